@@ -1,0 +1,25 @@
+namespace Ombra.Engine;
+
+/// <summary>The current runtime's time, in seconds.</summary>
+public static class Clock
+{
+    /// <summary>The length of a physics step.</summary>
+    public const float Step = (float)FrameClock.StepSeconds;
+
+    /// <summary>The length of this frame, or of the step while one runs. A stall counts for a quarter second at most.</summary>
+    public static float Delta => Runtime.Current.Clock.Delta;
+
+    /// <summary>Game time since the runtime began: the sum of the frames' <see cref="Delta"/>.</summary>
+    public static double Time => Runtime.Current.Clock.Time;
+
+    /// <summary>The length of this frame, stalls included.</summary>
+    public static float RealDelta => Runtime.Current.Clock.RealDelta;
+
+    /// <summary>Time since the runtime began, stalls included: for time-outs and countdowns.</summary>
+    public static double RealTime => Runtime.Current.Clock.RealTime;
+
+    public static long Frame => Runtime.Current.Clock.Frame;
+    public static DateTimeOffset UtcNow => Runtime.Current.Clock.UtcNow;
+    public static DateTimeOffset LocalNow => Runtime.Current.Clock.LocalNow;
+    public static long UnixSeconds => UtcNow.ToUnixTimeSeconds();
+}

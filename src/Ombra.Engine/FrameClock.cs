@@ -1,0 +1,48 @@
+namespace Ombra.Engine;
+
+/// <summary>One runtime's time: frames, fixed physics steps and the calendar. Game code reads it through <see cref="Clock"/>.</summary>
+public sealed class FrameClock
+{
+    public const double StepSeconds = 0.02;
+
+    /// <summary>Game time skips the rest of a longer stall, so that catching up cannot cause the next one.</summary>
+    const double LongestFrame = 0.25;
+
+    /// <summary>Keeps rounding from giving one frame no step and the next two.</summary>
+    internal const double Tolerance = 1e-7;
+
+    static readonly DateTimeOffset SimulatedStart = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
+    readonly TimeProvider? _wallClock;
+    double _unstepped;
+    float _frameDelta;
+
+    internal FrameClock(TimeProvider? wallClock) => _wallClock = wallClock;
+
+    public long Frame { get; private set; }
+    public double Time { get; private set; }
+    public double RealTime { get; private set; }
+    public float RealDelta { get; private set; }
+    public bool InStep { get; private set; }
+    public float Delta => InStep ? (float)StepSeconds : _frameDelta;
+    public DateTimeOffset UtcNow => _wallClock?.GetUtcNow() ?? SimulatedStart.AddSeconds(RealTime);
+    public DateTimeOffset LocalNow => _wallClock?.GetLocalNow() ?? UtcNow;
+
+    internal void BeginFrame(double elapsed)
+    {
+        var played = Math.Min(elapsed, LongestFrame);
+        Frame++;
+        RealTime += elapsed;
+        RealDelta = (float)elapsed;
+        Time += played;
+        _frameDelta = (float)played;
+        _unstepped += played;
+    }
+
+    internal bool BeginStep()
+    {
+        InStep = _unstepped + Tolerance >= StepSeconds;
+        if (InStep) _unstepped -= StepSeconds;
+        return InStep;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Ombra.Engine;
+
+/// <summary>An axis-aligned box.</summary>
+public readonly record struct Bounds(Vector3 Min, Vector3 Max)
+{
+    public Vector3 Center => (Min + Max) / 2;
+    public Vector3 Size => Max - Min;
+    public Vector3 Extents => Size / 2;
+
+    public static Bounds Around(Vector3 center, Vector3 extents) => new(center - extents, center + extents);
+
+    public Bounds Including(Vector3 point) => new(Vector3.Min(Min, point), Vector3.Max(Max, point));
+
+    public Bounds Including(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
+    public Bounds Grown(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
+
+    public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
+
+    public bool Contains(Vector3 point) => ClosestPoint(point) == point;
+
+    public bool Intersects(Bounds other) => Vector3.LessThanOrEqualAll(Min, other.Max) && Vector3.LessThanOrEqualAll(other.Min, Max);
+}

@@ -1,0 +1,22 @@
+namespace Ombra.Engine;
+
+/// <summary>What a runtime takes from the outside world. Programs start from <see cref="ForProcess"/>; tests inject their own.</summary>
+public sealed record RuntimeOptions
+{
+    /// <summary>The folder for everything this peer writes.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Receives every log line, from any thread.</summary>
+    public Action<LogLine> LogSink { get; init; } = Logger.ToConsole;
+
+    /// <summary>The calendar's source. Without one the calendar starts at a fixed date and follows the frames.</summary>
+    public TimeProvider? WallClock { get; init; }
+
+    /// <summary>Makes <see cref="Dice"/> repeatable.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>True where nobody looks at or listens to this peer.</summary>
+    public bool Headless { get; init; } = true;
+
+    public static RuntimeOptions ForProcess() => new() { DataFolder = Platform.Paths.ProcessDataFolder(), WallClock = TimeProvider.System };
+}

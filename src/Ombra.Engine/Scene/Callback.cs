@@ -1,0 +1,25 @@
+using System.Runtime.CompilerServices;
+
+namespace Ombra.Engine.Scene;
+
+/// <summary>A component's callbacks, each named as its method without "On". The recurring three come first.</summary>
+enum Callback
+{
+    Step,
+    Update,
+    LateUpdate,
+    Create,
+    Enable,
+    FirstFrame,
+    Quit,
+    BeforeDestroy,
+    Disable,
+    Destroy,
+}
+
+/// <summary>One number for each recurring callback.</summary>
+[InlineArray(3)]
+struct CallbackSlots
+{
+    int _first;
+}

@@ -1,0 +1,50 @@
+using System.Reflection;
+
+namespace Ombra.Engine.Scene;
+
+/// <summary>The running components that override one recurring callback, in the order they were enabled.</summary>
+sealed class CallbackList(Callback callback)
+{
+    readonly List<Component?> _members = [];
+    readonly Dictionary<Type, bool> _overrides = [];
+    bool _hasGaps;
+
+    public void Add(Component component)
+    {
+        if (!Overrides(component.GetType())) return;
+        _members.Add(component);
+        component.Slots[(int)callback] = _members.Count;
+    }
+
+    public void Remove(Component component)
+    {
+        // Slots count from 1, so that 0 means "not listed".
+        ref var slot = ref component.Slots[(int)callback];
+        if (slot == 0) return;
+        _members[slot - 1] = null;
+        slot = 0;
+        _hasGaps = true;
+    }
+
+    public void CallAll()
+    {
+        if (_hasGaps) CloseGaps();
+
+        // Whatever is enabled during the pass joins the next one.
+        for (int i = 0, count = _members.Count; i < count; i++) _members[i]?.Call(callback);
+    }
+
+    void CloseGaps()
+    {
+        _hasGaps = false;
+        _members.RemoveAll(member => member == null);
+        for (var i = 0; i < _members.Count; i++) _members[i]!.Slots[(int)callback] = i + 1;
+    }
+
+    bool Overrides(Type type)
+    {
+        if (_overrides.TryGetValue(type, out var known)) return known;
+        var method = type.GetMethod($"On{callback}", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return _overrides[type] = method!.DeclaringType != typeof(Component);
+    }
+}

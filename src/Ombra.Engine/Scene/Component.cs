@@ -1,0 +1,129 @@
+namespace Ombra.Engine.Scene;
+
+/// <summary>
+/// A piece of behaviour on a <see cref="SceneObject"/>. Callbacks come in the order they are declared here; one that
+/// is not overridden costs nothing, and one that throws is logged without stopping the others.
+/// </summary>
+public abstract partial class Component
+{
+    bool _created;
+    bool _removalAnnounced;
+
+    public SceneObject Object { get; private set; } = null!;
+    public Transform Transform => Object.Transform;
+
+    /// <summary>This component's own switch. Its routines go on while it is off.</summary>
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            field = value;
+            RefreshRunning();
+        }
+    } = true;
+
+    /// <summary>Enabled, and on an active object: between <see cref="OnEnable"/> and <see cref="OnDisable"/>.</summary>
+    public bool IsRunning { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Removes this component alone, at the end of the frame.</summary>
+    public void Remove() => Object.Graph.Doom(this);
+
+    /// <summary>Once, at instantiation, even on an inactive object. The template's other components exist already.</summary>
+    protected virtual void OnCreate() { }
+
+    protected virtual void OnEnable() { }
+
+    /// <summary>Once, before the first step or update that this component gets.</summary>
+    protected virtual void OnFirstFrame() { }
+
+    /// <summary>Every physics step.</summary>
+    protected virtual void OnStep() { }
+
+    protected virtual void OnUpdate() { }
+
+    /// <summary>Every frame, after the animators.</summary>
+    protected virtual void OnLateUpdate() { }
+
+    /// <summary>The program is ending, and nothing has been destroyed yet.</summary>
+    protected virtual void OnQuit() { }
+
+    /// <summary>Destruction begins, and the whole object is still intact and enabled.</summary>
+    protected virtual void OnBeforeDestroy() { }
+
+    protected virtual void OnDisable() { }
+
+    protected virtual void OnDestroy() { }
+
+    internal bool HasBegun { get; set; }
+
+    /// <summary>This component's place in the scene's step, update and late-update lists.</summary>
+    internal CallbackSlots Slots;
+
+    internal void AttachTo(SceneObject owner)
+    {
+        if (Object != null) throw new InvalidOperationException($"This {GetType().Name} is already on '{Object.Name}'.");
+        Object = owner;
+    }
+
+    internal void Create()
+    {
+        if (_created) return;
+        _created = true;
+        Call(Callback.Create);
+        Object.Graph.AnnounceCreation(this);
+    }
+
+    internal void RefreshRunning()
+    {
+        var running = _created && Enabled && !IsDestroyed && Object.IsActive;
+        if (running == IsRunning) return;
+        IsRunning = running;
+        if (running) Object.Graph.Enlist(this);
+        else Object.Graph.Delist(this);
+        Call(running ? Callback.Enable : Callback.Disable);
+    }
+
+    internal void AnnounceRemoval()
+    {
+        if (_removalAnnounced) return;
+        _removalAnnounced = true;
+        if (_created) Call(Callback.BeforeDestroy);
+    }
+
+    internal void Dismantle()
+    {
+        if (IsDestroyed) return;
+        AnnounceRemoval();
+        Enabled = false;
+        if (_created) Call(Callback.Destroy);
+        StopRoutines();
+        IsDestroyed = true;
+    }
+
+    internal void Call(Callback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Step: OnStep(); break;
+                case Callback.Update: OnUpdate(); break;
+                case Callback.LateUpdate: OnLateUpdate(); break;
+                case Callback.Create: OnCreate(); break;
+                case Callback.Enable: OnEnable(); break;
+                case Callback.FirstFrame: OnFirstFrame(); break;
+                case Callback.Quit: OnQuit(); break;
+                case Callback.BeforeDestroy: OnBeforeDestroy(); break;
+                case Callback.Disable: OnDisable(); break;
+                case Callback.Destroy: OnDestroy(); break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Object.Graph.Runtime.Log.Error($"{GetType().Name}.On{callback} of '{Object.Name}': {exception}");
+        }
+    }
+}

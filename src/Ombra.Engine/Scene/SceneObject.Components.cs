@@ -1,0 +1,60 @@
+namespace Ombra.Engine.Scene;
+
+// Adding and finding components. Lookups accept interfaces and base classes, and include inactive objects.
+public sealed partial class SceneObject
+{
+    // Replaced, never changed, so callbacks may add and remove components while it is being walked.
+    Component[] _components = [];
+
+    public ReadOnlySpan<Component> Components => _components;
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    /// <summary>Attaches a component. Outside a template it is created and enabled at once, so configure it first.</summary>
+    public T Add<T>(T component) where T : Component
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        component.AttachTo(this);
+        _components = [.. _components, component];
+        if (!IsAssembling)
+        {
+            component.Create();
+            component.RefreshRunning();
+        }
+
+        return component;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match) return match;
+        }
+
+        return null;
+    }
+
+    public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
+
+    /// <summary>Looks on this object, then upwards.</summary>
+    public T? GetInParents<T>() where T : class => Get<T>() ?? Parent?.GetInParents<T>();
+
+    /// <summary>Looks on this object, then downwards, depth first.</summary>
+    public T? GetInChildren<T>() where T : class
+    {
+        var found = Get<T>();
+        for (var i = 0; found == null && i < _children.Count; i++) found = _children[i].GetInChildren<T>();
+        return found;
+    }
+
+    /// <summary>Every match on this object and below it, depth first.</summary>
+    public List<T> GetAllInChildren<T>() where T : class
+    {
+        var found = new List<T>();
+        Visit(part => found.AddRange(part._components.OfType<T>()));
+        return found;
+    }
+
+    internal void Remove(Component component) => _components = [.. _components.Where(other => other != component)];
+}

@@ -1,0 +1,2 @@
+global using Ombra.Game.Data;
+global using Ombra.Game.Presentation;

@@ -1,0 +1,14 @@
+namespace Ombra.Game.Presentation;
+
+/// <summary>
+/// All that the simulation knows of screens and controls. The client provides each while it has one, tests record
+/// them, and on a dedicated server they are absent.
+/// </summary>
+public static class Face
+{
+    public static IHud? Hud => Runtime.Current.Find<IHud>();
+    public static IMenus? Menus => Runtime.Current.Find<IMenus>();
+    public static IMarkers? Markers => Runtime.Current.Find<IMarkers>();
+    public static ILocalControls? Controls => Runtime.Current.Find<ILocalControls>();
+    public static IOverlays? Overlays => Runtime.Current.Find<IOverlays>();
+}

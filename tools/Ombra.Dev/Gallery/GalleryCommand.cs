@@ -1,0 +1,37 @@
+using System.CommandLine;
+
+namespace Ombra.Dev.Gallery;
+
+/// <summary>A set of fixed views that are rendered to be looked at.</summary>
+interface IGallery
+{
+    /// <summary>"species", "world" or "ui".</summary>
+    string Group { get; }
+
+    /// <summary>Writes a PNG file into the folder for each picture whose name is wanted.</summary>
+    void Render(string folder, Predicate<string> wanted);
+}
+
+/// <summary><c>./dev gallery</c>.</summary>
+static class GalleryCommand
+{
+    public static Command Create()
+    {
+        var folder = new Argument<DirectoryInfo>("dir") { Description = "Where the pictures go." };
+        var group = new Argument<string?>("group") { Description = "Default: all three.", Arity = ArgumentArity.ZeroOrOne };
+        group.AcceptOnlyFromAmong("species", "world", "ui");
+        var only = new Option<string[]>("--only") { Description = "Only the pictures whose name contains this; may be repeated." };
+
+        var command = new Command("gallery", "Render fixed views to PNG files.") { folder, group, only };
+        command.SetAction(parsed =>
+        {
+            var target = Directory.CreateDirectory(parsed.GetRequiredValue(folder).FullName).FullName;
+            var filters = parsed.GetValue(only) ?? [];
+            foreach (var gallery in Discovery.All<IGallery>().Where(gallery => (parsed.GetValue(group) ?? gallery.Group) == gallery.Group))
+            {
+                gallery.Render(target, name => filters.Length == 0 || filters.Any(name.Contains));
+            }
+        });
+        return command;
+    }
+}
