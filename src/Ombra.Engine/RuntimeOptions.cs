@@ -18,5 +18,14 @@ public sealed record RuntimeOptions
     /// <summary>True where nobody looks at or listens to this peer.</summary>
     public bool Headless { get; init; } = true;
 
-    public static RuntimeOptions ForProcess() => new() { DataFolder = Platform.Paths.ProcessDataFolder(), WallClock = TimeProvider.System };
+    /// <summary>Lets a peer with a window keep its secrets in the system's key store instead of its data folder.</summary>
+    public bool UseSystemKeyStore { get; init; }
+
+    public static RuntimeOptions ForProcess() => new()
+    {
+        DataFolder = Platform.Paths.ProcessDataFolder(),
+        WallClock = TimeProvider.System,
+        // A chosen data folder holds everything the process writes.
+        UseSystemKeyStore = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("OMBRA_DATA")),
+    };
 }
