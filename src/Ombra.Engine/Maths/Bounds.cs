@@ -20,4 +20,24 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public bool Contains(Vector3 point) => ClosestPoint(point) == point;
 
     public bool Intersects(Bounds other) => Vector3.LessThanOrEqualAll(Min, other.Max) && Vector3.LessThanOrEqualAll(other.Min, Max);
+
+    /// <summary>The distances along a line at which it enters and leaves the box; false when it misses.</summary>
+    public bool Clip(Vector3 origin, Vector3 direction, out float enter, out float leave)
+    {
+        (enter, leave) = (float.NegativeInfinity, float.PositiveInfinity);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var (toMin, toMax) = (Min[axis] - origin[axis], Max[axis] - origin[axis]);
+            if (direction[axis] == 0)
+            {
+                if (toMin > 0 || toMax < 0) return false;
+                continue;
+            }
+
+            enter = MathF.Max(enter, MathF.Min(toMin / direction[axis], toMax / direction[axis]));
+            leave = MathF.Min(leave, MathF.Max(toMin / direction[axis], toMax / direction[axis]));
+        }
+
+        return enter <= leave;
+    }
 }

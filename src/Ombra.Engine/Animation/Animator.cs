@@ -1,0 +1,85 @@
+namespace Ombra.Engine.Animation;
+
+/// <summary>
+/// Plays a graph as game logic, with or without a screen. One update is: transitions, leave the old states, enter the new,
+/// per-frame hooks, clip events, root motion.
+/// </summary>
+public sealed partial class Animator : Component
+{
+    readonly AnimatorLayer[] _layers;
+    readonly Func<string, AnimatorState, StateHook>? _createHook;
+    readonly List<int> _usedTriggers = [];
+
+    /// <param name="createHook">Makes the hook of that name for a state, when the state is first entered.</param>
+    public Animator(AnimatorGraph graph, Func<string, AnimatorState, StateHook>? createHook = null)
+    {
+        Graph = graph;
+        _createHook = createHook;
+        _values = new float[graph.Parameters.Count];
+        _layers = [.. graph.Layers.Select(layer => new AnimatorLayer(this, layer))];
+    }
+
+    public event Action<ClipEvent>? EventRaised;
+
+    /// <summary>The world displacement that the playing clips ask for. Applying it is up to the listener.</summary>
+    public event Action<Vector3>? RootMotion;
+
+    /// <summary>A state was asked for by name: its layer's index and the state.</summary>
+    public event Action<int, AnimatorState>? Played;
+
+    public AnimatorGraph Graph { get; }
+    public IReadOnlyList<AnimatorLayer> Layers => _layers;
+
+    /// <summary>Enters the named state, in the first layer that has one, at the next update; false when none has.</summary>
+    public bool Play(AnimatorKey name)
+    {
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            if (_layers[i].Graph.Find(name) is not { } state) continue;
+            _layers[i].Play(state);
+            Played?.Invoke(i, state);
+            return true;
+        }
+
+        return false;
+    }
+
+    public bool IsPlaying(AnimatorKey name)
+    {
+        foreach (var layer in _layers)
+        {
+            if (layer.State.Key == name) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Announces an event as if a clip had.</summary>
+    public void Raise(ClipEvent clipEvent) => EventRaised?.Invoke(clipEvent);
+
+    /// <summary>One update. The runtime calls it every frame while the animator is running.</summary>
+    public void Advance(float delta)
+    {
+        foreach (var layer in _layers) layer.Choose(_values, _usedTriggers);
+
+        // Only now, so that one trigger can move several layers.
+        foreach (var trigger in _usedTriggers) _values[trigger] = 0;
+        _usedTriggers.Clear();
+
+        foreach (var layer in _layers) layer.Leave();
+        foreach (var layer in _layers) layer.Enter();
+        foreach (var layer in _layers) layer.Advance(_values, delta);
+        foreach (var layer in _layers) layer.RaiseEvents();
+
+        var displacement = Vector3.Zero;
+        foreach (var layer in _layers) displacement += layer.Displacement();
+        if (displacement != Vector3.Zero) RootMotion?.Invoke(Transform.Rotation.Rotate(displacement * Transform.Scale));
+    }
+
+    protected override void OnEnable() => Runtime.Current.Get<AnimatorSystem>().Add(this);
+
+    protected override void OnDisable() => Runtime.Current.Get<AnimatorSystem>().Remove(this);
+
+    internal StateHook[] CreateHooks(AnimatorState state) =>
+        _createHook is { } create ? [.. state.Hooks.Select(name => create(name, state))] : [];
+}
