@@ -1,2 +1,3 @@
 global using Ombra.Game.Data;
 global using Ombra.Game.Presentation;
+global using Ombra.Game.Species;
