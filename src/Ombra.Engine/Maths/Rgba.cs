@@ -11,6 +11,9 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1)
 
     public Vector3 Rgb => new(R, G, B);
 
+    /// <summary>The colour in linear light, in which shaders work.</summary>
+    public Vector3 ToLinear() => new(MathF.Pow(R, 2.2f), MathF.Pow(G, 2.2f), MathF.Pow(B, 2.2f));
+
     /// <summary>From a literal such as <c>0xa0522d</c>.</summary>
     public static Rgba Hex(uint rgb, float alpha = 1) => new((rgb >> 16 & 255) / 255f, (rgb >> 8 & 255) / 255f, (rgb & 255) / 255f, alpha);
 

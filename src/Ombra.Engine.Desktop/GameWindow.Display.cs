@@ -1,0 +1,62 @@
+using Ombra.Engine.Graphics;
+using Raylib_cs;
+
+namespace Ombra.Engine.Desktop;
+
+// Opening the window, and keeping it and the runtime's Display in agreement.
+public sealed partial class GameWindow
+{
+    const int LeastWidth = 640;
+    const int LeastHeight = 360;
+
+    int _frameRateLimit;
+
+    /// <exception cref="WindowException">There is no display, or it lacks OpenGL 3.3.</exception>
+    public static GameWindow Open(string title, int width = 1280, int height = 720)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new WindowException($"{title} needs a display to open its window on, and DISPLAY is not set.");
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new WindowException($"{title} could not open a window: it needs a display with OpenGL 3.3.");
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(Math.Min(width, LeastWidth), Math.Min(height, LeastHeight));
+        return new GameWindow();
+    }
+
+    /// <summary>Tells the runtime about the window and follows its wishes. Every frame does; call it to know them before the first.</summary>
+    public void Attach(Runtime runtime)
+    {
+        var display = runtime.Get<Display>();
+        Follow(display);
+
+        var monitor = Raylib.GetCurrentMonitor();
+        display.Monitor = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        (display.Width, display.Height) = (Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        display.Density = (float)display.Width / Math.Max(1, Raylib.GetScreenWidth());
+        (display.Device, display.IsSoftware) = (_renderer.Device, _renderer.IsSoftware);
+    }
+
+    void Follow(Display display)
+    {
+        if (display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (display.WantedSize is var (width, height) && !display.FullScreen)
+        {
+            Raylib.SetWindowSize((int)(width / display.Density), (int)(height / display.Density));
+            display.WantedSize = null;
+        }
+
+        if (display.VerticalSync != Raylib.IsWindowState(ConfigFlags.VSyncHint))
+        {
+            if (display.VerticalSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        if (display.FrameRateLimit != _frameRateLimit) Raylib.SetTargetFPS(_frameRateLimit = display.FrameRateLimit);
+    }
+}

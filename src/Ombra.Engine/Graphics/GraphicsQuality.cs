@@ -1,0 +1,48 @@
+namespace Ombra.Engine.Graphics;
+
+public enum QualityLevel
+{
+    Low,
+    Medium,
+    High,
+}
+
+/// <summary>How much work a picture may cost. Setting <see cref="Level"/> resets the rest, which can then be changed singly.</summary>
+public sealed class GraphicsQuality
+{
+    public GraphicsQuality() => Level = QualityLevel.High;
+
+    public static GraphicsQuality Current => Runtime.Current.Get<GraphicsQuality>();
+
+    public QualityLevel Level
+    {
+        get;
+        set
+        {
+            field = value;
+            (RenderScale, Samples, ShadowDistance, ShadowResolution, ShadowCascades) = value switch
+            {
+                QualityLevel.Low => (0.75f, 1, 45f, 1024, 1),
+                QualityLevel.Medium => (1f, 1, 80f, 2048, 1),
+                _ => (1f, 4, 190f, 2048, 2),
+            };
+        }
+    }
+
+    /// <summary>The size of the 3D picture relative to the window. Screens are always drawn at full size.</summary>
+    public float RenderScale { get; set; }
+
+    /// <summary>Samples a pixel, for smooth edges.</summary>
+    public int Samples { get; set; }
+
+    /// <summary>In metres; 0 for no shadows.</summary>
+    public float ShadowDistance { get; set; }
+
+    public int ShadowResolution { get; set; }
+
+    /// <summary>1, or 2 for a sharper map close to the camera.</summary>
+    public int ShadowCascades { get; set; }
+
+    /// <summary>The one of three values that belongs to the level.</summary>
+    public T Pick<T>(T low, T medium, T high) => Level switch { QualityLevel.Low => low, QualityLevel.Medium => medium, _ => high };
+}

@@ -1,0 +1,49 @@
+namespace Ombra.Engine.Graphics;
+
+/// <summary>The bones, four at most, that move one vertex, and their shares, which add up to 1.</summary>
+public readonly record struct BoneWeights(byte A, byte B, byte C, byte D, Vector4 Shares)
+{
+    public static BoneWeights Of(int bone) => new((byte)bone, 0, 0, 0, Vector4.UnitX);
+
+    /// <summary>All of <paramref name="from"/> at 0 and all of <paramref name="to"/> at 1.</summary>
+    public static BoneWeights Between(int from, int to, float t) => new((byte)from, (byte)to, 0, 0, new Vector4(1 - t, t, 0, 0));
+}
+
+/// <summary>One corner of a mesh. <see cref="Uv"/> and <see cref="Extra"/> mean whatever the shader makes of them.</summary>
+public record struct Vertex(Vector3 Position, Vector3 Normal = default, Vector2 Uv = default)
+{
+    public Rgba Colour { get; set; } = Rgba.White;
+    public Vector4 Extra { get; set; }
+    public BoneWeights Bones { get; set; }
+}
+
+/// <summary>
+/// Triangles that never change, so any number of renderers and runtimes may share them. A triangle (a, b, c) faces
+/// along <c>Cross(b - a, c - a)</c>, which is clockwise as a camera sees it.
+/// </summary>
+public sealed class MeshData
+{
+    readonly Vertex[] _vertices;
+    readonly int[] _indices;
+
+    public MeshData(Vertex[] vertices, int[] indices)
+    {
+        (_vertices, _indices) = (vertices, indices);
+        var first = vertices.Length > 0 ? vertices[0].Position : default;
+        Bounds = new Bounds(first, first);
+        foreach (var vertex in vertices) Bounds = Bounds.Including(vertex.Position);
+    }
+
+    /// <summary>A square from -1 to 1 in x and y that faces the negative z axis.</summary>
+    public static MeshData Quad { get; } = new(
+        [
+            new(new(-1, -1, 0), -Vector3.UnitZ, new(0, 1)), new(new(-1, 1, 0), -Vector3.UnitZ, new(0, 0)),
+            new(new(1, 1, 0), -Vector3.UnitZ, new(1, 0)), new(new(1, -1, 0), -Vector3.UnitZ, new(1, 1)),
+        ],
+        [0, 1, 2, 0, 2, 3]);
+
+    public ReadOnlySpan<Vertex> Vertices => _vertices;
+    public ReadOnlySpan<int> Indices => _indices;
+    public int TriangleCount => _indices.Length / 3;
+    public Bounds Bounds { get; }
+}
