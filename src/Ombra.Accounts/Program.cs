@@ -1,1 +1,19 @@
-return 0;
+using Ombra.Accounts;
+
+if (args.Length > 0)
+{
+    Console.WriteLine(ServiceOptions.Help);
+    return args is ["--help" or "-h"] ? 0 : 2;
+}
+
+try
+{
+    await using var service = await AccountService.Start(ServiceOptions.From(Environment.GetEnvironmentVariable));
+    await service.WaitForShutdown();
+    return 0;
+}
+catch (Exception exception) when (exception is SetupException or IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"The account service cannot start: {exception.Message}");
+    return 1;
+}

@@ -1,0 +1,41 @@
+using Ombra.Accounts.Market;
+using Ombra.Accounts.Users;
+using SQLite;
+
+namespace Ombra.Accounts;
+
+/// <summary>The service's one SQLite file. Every use is a transaction, and one runs at a time.</summary>
+sealed class Database : IDisposable
+{
+    readonly Lock _gate = new();
+    readonly SQLiteConnection _connection;
+
+    public Database(string path)
+    {
+        PrivateFiles.Open(path).Dispose();
+        _connection = new SQLiteConnection(path) { BusyTimeout = TimeSpan.FromSeconds(5) };
+        try
+        {
+            _connection.EnableWriteAheadLogging();
+            Use(db => db.CreateTables(CreateFlags.None, typeof(Account), typeof(Session), typeof(Identity), typeof(Report), typeof(OwnedSkin)));
+        }
+        catch (SQLiteException exception)
+        {
+            _connection.Dispose();
+            throw new SetupException($"{path} cannot be used, and was left as it is: {exception.Message}");
+        }
+    }
+
+    /// <summary>An exception, a refusal included, undoes all that the work did.</summary>
+    public T Use<T>(Func<SQLiteConnection, T> work)
+    {
+        lock (_gate)
+        {
+            T result = default!;
+            _connection.RunInTransaction(() => result = work(_connection));
+            return result;
+        }
+    }
+
+    public void Dispose() => _connection.Dispose();
+}

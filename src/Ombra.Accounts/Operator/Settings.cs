@@ -1,0 +1,22 @@
+using System.Text.Json.Nodes;
+
+namespace Ombra.Accounts.Operator;
+
+/// <summary>settings.json.</summary>
+sealed record Settings
+{
+    public int StartingAmber { get; init; }
+
+    /// <summary>User ids that may join full and private rooms, as may those of <see cref="WhiteList"/>.</summary>
+    public int[] Developers { get; init; } = [];
+
+    public int[] WhiteList { get; init; } = [];
+
+    /// <summary>Turns every call away, which makes clients sign out and quit.</summary>
+    public bool Closed { get; init; }
+
+    /// <summary>The answer to a version check, as it stands.</summary>
+    public JsonObject Versions { get; init; } = [];
+
+    public bool IsPrivileged(int userId) => Developers.Contains(userId) || WhiteList.Contains(userId);
+}

@@ -1,0 +1,95 @@
+using Ombra.Accounts.Api;
+using Ombra.Accounts.Operator;
+using Ombra.Accounts.Users;
+
+namespace Ombra.Accounts.Rooms;
+
+/// <summary>
+/// The directory of rooms, and the tickets that admit players to them. A room's id is derived from its secret key, so
+/// only the key's holder can speak for the room, and the id outlasts restarts of both room and service.
+/// </summary>
+sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions options)
+{
+    const int IdLength = 24;
+
+    /// <summary>The game recognises a refusal over versions by these words.</summary>
+    const string VersionsDiffer = "服务器版本不一致";
+
+    readonly Expiring<Room> _rooms = new(options.Time, TimeSpan.FromSeconds(180));
+    readonly Expiring<Ticket> _tickets = new(options.Time, TimeSpan.FromMinutes(10));
+    readonly Throttle _registrations = new(options.Time, 30, TimeSpan.FromMinutes(3));
+    readonly Throttle _joins = new(options.Time, 30, TimeSpan.FromMinutes(1));
+
+    long Now => options.Time.GetUtcNow().ToUnixTimeSeconds();
+
+    public void AddTo(Router router)
+    {
+        router.Post("room.register", Register);
+        router.Post("room.players", Report);
+        router.Post("room.ticket", CheckTicket);
+        router.Get("server.list", List);
+        router.Post("game.join", Join);
+    }
+
+    object Register(Call call)
+    {
+        _registrations.Count(call.Caller);
+        var key = call.Body.Optional("room_key") is { Length: Secrets.Length } earlier ? earlier : Secrets.New();
+        var sent = call.Body.Object("room");
+        var official = options.OfficialToken != null && Secrets.Match(options.OfficialToken, sent.Optional("Token") ?? "");
+        var room = _rooms.Put(IdOf(key), Room.Read(sent, IdOf(key), call.Address, official, Now));
+        return new { room_id = room.RoomId, room_key = key };
+    }
+
+    object? Report(Call call)
+    {
+        if (_rooms.Find(ProvenId(call)) is not { } room) return new { non_room = true };
+        _rooms.Put(room.RoomId, room with { Players = call.Body.Number("players"), LastTime = Now });
+        return null;
+    }
+
+    object List(Call call)
+    {
+        var showLan = bool.TryParse(call.Query("showLAN"), out var asked) && asked;
+        return _rooms.Values
+            .Where(room => showLan || room.Link != "LAN")
+            .OrderByDescending(room => room.IsOfficial).ThenByDescending(room => room.Players).ThenBy(room => room.Name)
+            .Select(room => room.SeenBy(call))
+            .ToList();
+    }
+
+    object Join(Call call)
+    {
+        var account = sessions.Require(call);
+        _joins.Count(account.OpenId);
+        var room = _rooms.Find(call.Body.Text("room_id")) ?? throw new Refusal("ROOM_NOT_FOUND_ERROR", "That room has closed.");
+        if (!files.Settings.IsPrivileged(account.Id))
+        {
+            if (room.Players >= room.MaxPlayers) throw new Refusal("ROOM_LIMIT_ERROR", "That room is full.");
+            if (!room.IsPublic) throw new Refusal("NOT_PUBLIC_ERROR", "That room is private.");
+        }
+
+        if (room.Version != call.Body.Text("Version")) throw new Refusal("ROOM_VS_ERROR", VersionsDiffer) { Details = { ["Version"] = room.Version } };
+
+        var ticket = Secrets.New();
+        _tickets.Put(Secrets.Digest(ticket), new Ticket(room.RoomId, account.Id, account.OpenId, account.Nickname));
+        return room.SeenBy(call) with { Token = ticket };
+    }
+
+    object CheckTicket(Call call)
+    {
+        var (roomId, userId) = (ProvenId(call), call.Body.Number("userid"));
+        var ticket = _tickets.Find(Secrets.Digest(call.Body.Text("ticket")));
+        if (ticket == null || ticket.RoomId != roomId || ticket.UserId != userId) throw Refusal.BadTicket;
+        return new { userid = ticket.UserId, openid = ticket.OpenId, nickname = ticket.Nickname };
+    }
+
+    static string IdOf(string key) => Secrets.Digest(key)[..IdLength];
+
+    static string ProvenId(Call call) =>
+        call.Body.Text("room_id") is var id && Secrets.Match(id, IdOf(call.Body.Text("room_key")))
+            ? id
+            : throw new Refusal("TOKEN_ERROR", "That is not this room's key.");
+
+    sealed record Ticket(string RoomId, int UserId, string OpenId, string Nickname);
+}

@@ -1,0 +1,46 @@
+using Ombra.Accounts.Api;
+
+namespace Ombra.Accounts.Users;
+
+/// <summary>Reports about other players, and the mutes and bans that the game asks for against its own player.</summary>
+sealed class ConductCalls(Database database, AccountBook accounts, Sessions sessions, TimeProvider time)
+{
+    const int LongestReport = 4000;
+
+    readonly Throttle _reports = new(time, 20, TimeSpan.FromHours(1));
+
+    long Now => time.GetUtcNow().ToUnixTimeSeconds();
+
+    public void AddTo(Router router)
+    {
+        router.Post("user.report", Report);
+        // A penalty only ever grows: the player it falls on is the one who asks.
+        router.Post("user.mute", call => Penalise(call, (account, until) => account.MutedUntil = Math.Max(account.MutedUntil, until)));
+        router.Post("user.ban", call => Penalise(call, (account, until) => account.BannedUntil = Math.Max(account.BannedUntil, until)));
+    }
+
+    object? Report(Call call)
+    {
+        var reporter = sessions.Require(call);
+        _reports.Count(reporter.OpenId);
+        var report = new Report
+        {
+            ReporterId = reporter.Id,
+            TargetId = call.Body.Number("target"),
+            Kind = call.Body.Number("type", most: byte.MaxValue),
+            Evidence = call.Body.Optional("report", LongestReport) ?? "",
+            Remark = call.Body.Optional("remark", LongestReport) ?? "",
+            MadeAt = Now,
+        };
+        database.Use(db => db.Find<Account>(report.TargetId) != null ? db.Insert(report) : throw new Refusal("ACCOUNT_NOT_FOUND", "No such player."));
+        return null;
+    }
+
+    object? Penalise(Call call, Action<Account, long> apply)
+    {
+        var account = sessions.Require(call);
+        var until = Now + call.Body.Number("expire");
+        accounts.Change(account.Id, row => apply(row, until));
+        return null;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Ombra.Accounts.Api;
+
+namespace Ombra.Accounts.Users;
+
+/// <summary>Hands out bearer tokens and tells whose a call's token is.</summary>
+sealed class Sessions(Database database, TimeProvider time)
+{
+    /// <summary>Three days, which is also how long the game trusts a stored login.</summary>
+    const int LifeSeconds = 259_200;
+
+    const int FullStanding = 100;
+    const int Usable = 1;
+    const int Barred = 2;
+
+    long Now => time.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>Signs the account in. A locked one gets its record too, which is how the game learns of the lock.</summary>
+    public object Open(Call call, Account account)
+    {
+        var token = Secrets.New();
+        var session = new Session { TokenDigest = Secrets.Digest(token), AccountId = account.Id, ExpiresAt = Now + LifeSeconds };
+        database.Use(db => db.Execute("delete from Session where ExpiresAt <= ?", Now) + db.Insert(session));
+
+        var user = new
+        {
+            id = account.Id,
+            token,
+            openid = account.OpenId,
+            refresh_token = "",
+            user_email = account.Email,
+            coin = account.Amber,
+            san = FullStanding,
+            game_time = 0,
+            mail_verify = account.MailVerified,
+            phone_verify = false,
+            user_login = account.Login,
+            user_nickname = account.Nickname,
+            last_login_time = Now,
+            expire_time = session.ExpiresAt,
+            user_status = Status(account.BannedUntil),
+            chat_status = Status(account.MutedUntil),
+            last_login_ip = call.Caller,
+            created_at = DateTimeOffset.FromUnixTimeSeconds(account.CreatedAt).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+        };
+        return new { user };
+    }
+
+    /// <summary>The caller's account, which must be signed in and not locked.</summary>
+    public Account Require(Call call) => Holder(call) is var account && account.BannedUntil > Now ? throw Refusal.Locked : account;
+
+    /// <summary>Gives the caller's token its full life again, and tells how the account stands.</summary>
+    public object Refresh(Call call)
+    {
+        var account = Holder(call);
+        database.Use(db => db.Execute("update Session set ExpiresAt = ? where TokenDigest = ?", Now + LifeSeconds, Secrets.Digest(call.Bearer)));
+        return new
+        {
+            san = FullStanding,
+            user_status = Status(account.BannedUntil),
+            chat_status = Status(account.MutedUntil),
+            ban_time = SecondsLeft(account.BannedUntil),
+            chat_time = SecondsLeft(account.MutedUntil),
+        };
+    }
+
+    /// <summary>Signs the account out everywhere but where this call came from.</summary>
+    public void CloseOthers(Call call, Account account) =>
+        database.Use(db => db.Execute("delete from Session where AccountId = ? and TokenDigest != ?", account.Id, Secrets.Digest(call.Bearer)));
+
+    Account Holder(Call call) =>
+        database.Use(db => db.FindWithQuery<Account>(
+            "select Account.* from Session join Account on Account.Id = AccountId where TokenDigest = ? and ExpiresAt > ?",
+            Secrets.Digest(call.Bearer), Now))
+        ?? throw Refusal.TokenExpired;
+
+    int Status(long barredUntil) => barredUntil > Now ? Barred : Usable;
+
+    int SecondsLeft(long until) => (int)Math.Clamp(until - Now, 0, int.MaxValue);
+}
