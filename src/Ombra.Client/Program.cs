@@ -1,1 +1,35 @@
-return 0;
+using System.Runtime.InteropServices;
+using Ombra.Client;
+using Ombra.Engine.Audio;
+using Ombra.Engine.Desktop;
+using Ombra.Engine.Desktop.Input;
+
+try
+{
+    using var window = GameWindow.Open("Ombra");
+    using var runtime = new Runtime(RuntimeOptions.ForProcess() with { Headless = false });
+    using var scope = runtime.Enter();
+    using var speakers = Speakers.Open(Mixer.Current);
+
+    // A hosted room must save before the process ends.
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitCleanly);
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitCleanly);
+
+    window.BeforeFrame += new DevicePump().Pump;
+    window.Attach(runtime);
+    ClientApp.Install();
+    new SceneObject("Start").Add<StartGame>();
+    window.Run(runtime);
+    return runtime.ExitCode;
+
+    void QuitCleanly(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        runtime.Quit();
+    }
+}
+catch (Exception exception) when (exception is WindowException or Ombra.Engine.Platform.ContentException)
+{
+    Console.Error.WriteLine(exception.Message);
+    return 1;
+}

@@ -14,6 +14,6 @@ public sealed class Binding(Key authored, Vector2 direction = default)
 
     public Key Key => Override ?? Authored;
     public Vector2 Direction { get; } = direction;
-    public string Group => Authored.Device() == Device.Gamepad ? Gamepad : KeyboardMouse;
+    public string Group => Authored.Device() == InputDevice.Gamepad ? Gamepad : KeyboardMouse;
     public string DisplayText => Key.DisplayText();
 }

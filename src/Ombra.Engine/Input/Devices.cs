@@ -83,7 +83,7 @@ public sealed partial class Devices
             case DeviceEventKind.Release:
                 SetHeld(happened.Key, false);
                 break;
-            case DeviceEventKind.Axis when happened.Key.Device() == Device.Gamepad:
+            case DeviceEventKind.Axis when happened.Key.Device() == InputDevice.Gamepad:
                 _axes[(int)happened.Key] = happened.Value;
                 break;
             case DeviceEventKind.Axis when !taken:

@@ -24,7 +24,7 @@ public sealed class GameAction
     public bool WasPressedThisFrame => _pressedFrame == Clock.Frame;
 
     /// <summary>The device behind the last <see cref="ReadVector"/>; none while it is at rest.</summary>
-    public Device ActiveDevice { get; private set; }
+    public InputDevice ActiveDevice { get; private set; }
 
     /// <summary>A button that is already down when the action is enabled counts from its next press.</summary>
     public bool Enabled
@@ -40,7 +40,7 @@ public sealed class GameAction
     /// <summary>The strongest of its axes and of its direction buttons, which add up to length 1 at most.</summary>
     public Vector2 ReadVector()
     {
-        ActiveDevice = Device.None;
+        ActiveDevice = InputDevice.None;
         if (!Enabled) return Vector2.Zero;
 
         var value = Vector2.Zero;

@@ -21,7 +21,7 @@ public enum Key
     Select, Start, LeftStickPress, RightStickPress, DpadUp, DpadDown, DpadLeft, DpadRight, LeftStick, RightStick,
 }
 
-public enum Device
+public enum InputDevice
 {
     None,
     Keyboard,

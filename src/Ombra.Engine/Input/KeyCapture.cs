@@ -32,7 +32,7 @@ public sealed class KeyCapture : IDisposable
 
     internal bool Offer(in DeviceEvent happened)
     {
-        if (happened.Kind != DeviceEventKind.Press || happened.Key.Device() == Device.Gamepad) return false;
+        if (happened.Kind != DeviceEventKind.Press || happened.Key.Device() == InputDevice.Gamepad) return false;
         Dispose();
         if (happened.Key == Key.Escape) _cancelled();
         else _captured(happened.Key);

@@ -8,12 +8,12 @@ public static partial class Keys
 {
     static readonly FrozenDictionary<string, Key> ByPath = Enum.GetValues<Key>().ToFrozenDictionary(Path);
 
-    public static Device Device(this Key key) => key switch
+    public static InputDevice Device(this Key key) => key switch
     {
-        Key.None => Input.Device.None,
-        < Key.MouseLeft => Input.Device.Keyboard,
-        < Key.ButtonSouth => Input.Device.Mouse,
-        _ => Input.Device.Gamepad,
+        Key.None => InputDevice.None,
+        < Key.MouseLeft => InputDevice.Keyboard,
+        < Key.ButtonSouth => InputDevice.Mouse,
+        _ => InputDevice.Gamepad,
     };
 
     public static bool IsAxis(this Key key) => key is Key.MouseDelta or Key.MouseScroll or Key.LeftStick or Key.RightStick;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
+using YamlDotNet.RepresentationModel;
 using YamlDotNet.Serialization;
 using YamlDotNet.Serialization.NamingConventions;
 
@@ -14,7 +15,6 @@ public static class ContentFile
 {
     static readonly IDeserializer Reader = new DeserializerBuilder()
         .WithNamingConvention(CamelCaseNamingConvention.Instance)
-        .WithDuplicateKeyChecking()
         .WithTypeConverter(new ValueConverter())
         .Build();
 
@@ -34,6 +34,8 @@ public static class ContentFile
     {
         try
         {
+            // Only this pass can tell a repeated key from one that overrides a merged one.
+            new YamlStream().Load(new StringReader(yaml));
             return Reader.Deserialize<T>(new MergingParser(new Parser(new StringReader(yaml))))
                 ?? throw new ContentException(file, 1, "the file is empty");
         }

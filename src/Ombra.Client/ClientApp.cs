@@ -1,0 +1,10 @@
+namespace Ombra.Client;
+
+/// <summary>Puts the whole client into the current runtime. It needs no window, so tests drive the real thing.</summary>
+public static class ClientApp
+{
+    /// <summary>Installs every feature; nothing is shown until <see cref="StartGame"/> runs.</summary>
+    public static void Install()
+    {
+    }
+}

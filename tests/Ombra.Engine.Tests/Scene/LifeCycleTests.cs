@@ -1,0 +1,132 @@
+namespace Ombra.Engine.Tests.Scene;
+
+public sealed class LifeCycleTests : IDisposable
+{
+    readonly TestRuntime _peer = new();
+    readonly List<string> _calls = [];
+
+    public void Dispose() => _peer.Dispose();
+
+    [Fact]
+    public void Callbacks_come_in_order_and_destruction_waits_for_the_end_of_the_frame()
+    {
+        var thing = new Template("thing", root =>
+        {
+            root.Add(new Probe("a", _calls));
+            root.AddChild("part").Add(new Probe("b", _calls));
+        }).Instantiate();
+        Assert.Equal("a.create b.create a.enable b.enable", TakeCalls());
+
+        thing.Destroy();
+        Assert.True(thing.Exists());
+        _peer.Frames();
+
+        Assert.Equal(
+            "a.first b.first a.step b.step a.update b.update a.late b.late a.disable b.disable a.destroy b.destroy", TakeCalls());
+        Assert.False(thing.Exists());
+        Assert.False(thing.GetInChildren<Probe>().Exists());
+    }
+
+    [Fact]
+    public void A_pooled_object_sleeps_loses_its_routines_and_is_only_enabled_again()
+    {
+        var pool = new ObjectPool(new Template("spark", root => root.Add(new Probe("a", _calls))));
+        var spark = pool.Take(Vector3.Zero, Quaternion.Identity);
+        spark.Require<Probe>().After(0.1f, () => _calls.Add("stale"));
+        _peer.Frames();
+        TakeCalls();
+
+        pool.Return(spark);
+        pool.Return(spark);
+        _peer.Frames(2);
+        Assert.Same(spark, pool.Take(Vector3.One, Quaternion.Identity));
+        Assert.NotSame(spark, pool.Take(Vector3.One, Quaternion.Identity));
+        Assert.Equal("a.disable a.enable a.create a.enable", TakeCalls());
+
+        _peer.Run(1);
+        Assert.DoesNotContain("stale", _calls);
+    }
+
+    [Fact]
+    public void A_failing_callback_routine_or_hook_is_logged_and_the_rest_go_on()
+    {
+        var faulty = new SceneObject("faulty").Add(new Probe("a", _calls) { Fails = true });
+        new SceneObject("sound").Add(new Probe("b", _calls));
+        faulty.After(0, () => throw new InvalidOperationException());
+        _peer.Runtime.Post(() => throw new InvalidOperationException());
+
+        _peer.Frames();
+
+        Assert.Equal(3, _peer.TakeErrors().Count);
+        Assert.Contains("b.update", _calls);
+        Assert.Contains("a.late", _calls);
+    }
+
+    [Theory]
+    [InlineData(0.02)]
+    [InlineData(1 / 144.0)]
+    [InlineData(0.15)]
+    public void Steps_and_timers_keep_their_rate_at_any_frame_rate(double frame)
+    {
+        var ticks = 0;
+        new SceneObject("clockwork").Add(new Probe("a", _calls)).Every(1, () => ticks++);
+
+        for (var i = 0; i < Math.Round(60 / frame); i++) _peer.Runtime.Frame(frame);
+
+        Assert.Equal(3000, _calls.Count(call => call == "a.step"));
+        Assert.Equal(60, ticks);
+    }
+
+    [Fact]
+    public void Loading_keeps_survivors_and_a_later_load_overtakes_an_earlier_one()
+    {
+        var survivor = new SceneObject("manager") { SurvivesLoad = true };
+        var old = new SceneObject("old");
+        Scenes.Current.Register("slow", _ => Routine.Once(5, () => _calls.Add("built too late")));
+        Scenes.Current.Register("quick", () => _ = new SceneObject("new"));
+        Scenes.Current.Loaded += _calls.Add;
+
+        var slow = Scenes.Current.Load("slow");
+        _peer.Run(1);
+        var quick = Scenes.Current.Load("quick");
+        _peer.Run(10);
+
+        Assert.Equal((true, false, true), (slow.IsDone, slow.Succeeded, quick.Succeeded));
+        Assert.Equal("quick", TakeCalls());
+        Assert.Equal((true, false), (survivor.Exists(), old.Exists()));
+    }
+
+    [Fact]
+    public void Every_quit_handler_runs_before_anything_is_destroyed()
+    {
+        new SceneObject("manager") { SurvivesLoad = true }.Add(new Probe("a", _calls));
+        new SceneObject("thing").Add(new Probe("b", _calls));
+        TakeCalls();
+
+        _peer.Runtime.Dispose();
+
+        Assert.Equal("a.quit b.quit b.disable b.destroy a.disable a.destroy", TakeCalls());
+    }
+
+    string TakeCalls()
+    {
+        var calls = string.Join(' ', _calls);
+        _calls.Clear();
+        return calls;
+    }
+
+    sealed class Probe(string name, List<string> calls) : Component
+    {
+        public bool Fails { get; init; }
+
+        protected override void OnCreate() => calls.Add($"{name}.create");
+        protected override void OnEnable() => calls.Add($"{name}.enable");
+        protected override void OnFirstFrame() => calls.Add($"{name}.first");
+        protected override void OnStep() => calls.Add($"{name}.step");
+        protected override void OnUpdate() => calls.Add(Fails ? throw new InvalidOperationException() : $"{name}.update");
+        protected override void OnLateUpdate() => calls.Add($"{name}.late");
+        protected override void OnQuit() => calls.Add($"{name}.quit");
+        protected override void OnDisable() => calls.Add($"{name}.disable");
+        protected override void OnDestroy() => calls.Add($"{name}.destroy");
+    }
+}

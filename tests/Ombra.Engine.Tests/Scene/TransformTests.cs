@@ -1,0 +1,38 @@
+namespace Ombra.Engine.Tests.Scene;
+
+public sealed class TransformTests
+{
+    [Theory]
+    [InlineData(0, 90, 0, 1, 0, 0)]
+    [InlineData(90, 0, 0, 0, -1, 0)]
+    [InlineData(-30, -90, 20, -0.866f, 0.5f, 0)]
+    public void Yaw_turns_right_pitch_noses_down_and_angles_read_back_positive(float pitch, float yaw, float roll, float x, float y, float z)
+    {
+        var rotation = Rotations.Euler(pitch, yaw, roll);
+
+        AssertNear(new Vector3(x, y, z), rotation.Rotate(Vector3.UnitZ));
+        AssertNear(new Vector3((pitch + 360) % 360, (yaw + 360) % 360, roll), rotation.ToEuler());
+        Assert.True(Rotations.Angle(rotation, Rotations.Look(rotation.Rotate(Vector3.UnitZ), rotation.Rotate(Vector3.UnitY))) < 0.01f);
+    }
+
+    [Fact]
+    public void A_child_follows_its_parent_and_keeps_its_place_when_it_leaves()
+    {
+        using var peer = new TestRuntime();
+        var body = new SceneObject("body");
+        var jaw = body.AddChild("head", new Vector3(0, 1, 2)).AddChild("jaw", Vector3.UnitZ);
+        AssertNear(new Vector3(0, 1, 3), jaw.Transform.Position);
+
+        body.Transform.Place(new Vector3(10, 0, 0), Rotations.Yaw(90));
+        body.Transform.LocalScale = new Vector3(2);
+        AssertNear(new Vector3(16, 2, 0), jaw.Transform.Position);
+
+        jaw.SetParent(null);
+        body.Transform.Position = Vector3.Zero;
+        AssertNear(new Vector3(16, 2, 0), jaw.Transform.Position);
+        AssertNear(Vector3.UnitX, jaw.Transform.Forward);
+        AssertNear(new Vector3(2), jaw.Transform.Scale);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"{actual} is not {expected}");
+}
