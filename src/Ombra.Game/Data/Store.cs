@@ -3,6 +3,11 @@ namespace Ombra.Game.Data;
 /// <summary>What a server keeps in memory beside its live objects. Main thread only.</summary>
 public static partial class Store
 {
+    /// <summary>The registered species, by code. Clients have them too.</summary>
+    public static Dictionary<string, CharacterAsset> Origin => GameResources.Instance.Origin;
+
+    public static IReadOnlyList<Types.Evoltree> Evolution => Now.Evolution;
+
     /// <summary>The role id of each user's living creature.</summary>
     public static Dictionary<int, string> MainCharacter => Now.MainCharacter;
 
@@ -27,6 +32,12 @@ public static partial class Store
 
     sealed class State
     {
+        public readonly List<Types.Evoltree> Evolution =
+        [
+            .. GameResources.Evolution.Select(edge =>
+                new Types.Evoltree { from = edge.From, race = edge.Race, probability = edge.Probability, rare = edge.Rare }),
+        ];
+
         public readonly Dictionary<int, string> MainCharacter = [];
         public readonly Dictionary<int, Types.Rebirth> Rebirth = [];
         public readonly Dictionary<int, Form.Collect> Collect = [];

@@ -32,6 +32,9 @@ public sealed partial class RoomPacket
     public List<RoomMods> Mods = [];
     public string ModString = "";
 
+    /// <summary>The room this peer runs or has joined; a default one until then.</summary>
+    public static RoomPacket Current { get => Runtime.Current.Get<RoomPacket>(); set => Runtime.Current.Set(value); }
+
     public void SetMap(Types.SceneMap map) => (Maps, MapsTag, MapsName) = (map.Maps, map.Tag, map.MapsName);
 
     /// <summary>Requires a mod, in place of any other version of it.</summary>
