@@ -57,6 +57,8 @@ public abstract partial class Component
 
     protected virtual void OnDestroy() { }
 
+    internal virtual void OnLayerChanged() { }
+
     internal bool HasBegun { get; set; }
 
     /// <summary>This component's place in the scene's step, update and late-update lists.</summary>

@@ -22,7 +22,17 @@ public sealed partial class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "";
-    public Layer Layer { get; set; }
+
+    public Layer Layer
+    {
+        get;
+        set
+        {
+            field = value;
+            foreach (var component in _components) component.OnLayerChanged();
+        }
+    }
+
     public Transform Transform { get; }
     public SceneObject? Parent { get; private set; }
     public SceneObject Root => Parent?.Root ?? this;

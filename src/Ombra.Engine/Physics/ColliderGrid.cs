@@ -1,0 +1,129 @@
+using System.Runtime.InteropServices;
+
+namespace Ombra.Engine.Physics;
+
+/// <summary>Where a collider is listed, and with which bounds.</summary>
+struct Placement
+{
+    public ColliderGrid? Grid;
+    public CellRange Cells;
+    public Bounds Bounds;
+    public bool IsStale;
+}
+
+/// <summary>A spatial hash of colliders by level cell. Very large ones are kept apart and always considered.</summary>
+sealed class ColliderGrid
+{
+    const float CellSize = 16;
+    const int MostCellsEach = 36;
+
+    readonly Dictionary<(int X, int Z), List<Collider>> _cells = [];
+    readonly Stack<List<Collider>> _spare = [];
+    readonly List<Collider> _large = [];
+    readonly List<Collider> _all = [];
+    readonly List<Collider> _stale = [];
+
+    public void Add(Collider collider)
+    {
+        collider.Placement = new Placement { Grid = this, Cells = CellRange.Empty };
+        _all.Add(collider);
+    }
+
+    /// <summary>The collider is relisted when this grid is next searched, however often it moves until then.</summary>
+    public void Invalidate(Collider collider)
+    {
+        if (!collider.Placement.IsStale) _stale.Add(collider);
+        collider.Placement.IsStale = true;
+    }
+
+    public void Remove(Collider collider)
+    {
+        Unlist(collider);
+        _all.Remove(collider);
+        if (collider.Placement.IsStale) _stale.Remove(collider);
+        collider.Placement = default;
+    }
+
+    /// <summary>Adds each collider whose bounds reach into the area, once.</summary>
+    public void Find(in Bounds area, List<Collider> found)
+    {
+        if (_all.Count == 0) return;
+        if (_stale.Count > 0) RelistStale();
+
+        var range = CellRange.Of(area, CellSize);
+        var fewerThanCells = _all.Count - _large.Count <= range.Count * 2;
+        foreach (var collider in fewerThanCells ? _all : _large)
+        {
+            if (collider.Placement.Bounds.Intersects(area)) found.Add(collider);
+        }
+
+        if (fewerThanCells) return;
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        {
+            for (var x = range.MinX; x <= range.MaxX; x++)
+            {
+                if (!_cells.TryGetValue((x, z), out var members)) continue;
+                foreach (var collider in members)
+                {
+                    ref readonly var placement = ref collider.Placement;
+                    if (placement.Bounds.Intersects(area) && range.FirstMeets(placement.Cells, x, z)) found.Add(collider);
+                }
+            }
+        }
+    }
+
+    void RelistStale()
+    {
+        foreach (var collider in _stale)
+        {
+            ref var placement = ref collider.Placement;
+            (placement.Bounds, placement.IsStale) = (collider.Bounds, false);
+            var cells = CellRange.Of(placement.Bounds, CellSize);
+            if (cells == placement.Cells) continue;
+            Unlist(collider);
+            placement.Cells = cells;
+            List(collider);
+        }
+
+        _stale.Clear();
+    }
+
+    void List(Collider collider)
+    {
+        var range = collider.Placement.Cells;
+        if (range.Count > MostCellsEach)
+        {
+            _large.Add(collider);
+            return;
+        }
+
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        {
+            for (var x = range.MinX; x <= range.MaxX; x++)
+            {
+                ref var members = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, (x, z), out _);
+                (members ??= _spare.TryPop(out var spare) ? spare : []).Add(collider);
+            }
+        }
+    }
+
+    void Unlist(Collider collider)
+    {
+        var range = collider.Placement.Cells;
+        if (range.Count > MostCellsEach)
+        {
+            _large.Remove(collider);
+            return;
+        }
+
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        {
+            for (var x = range.MinX; x <= range.MaxX; x++)
+            {
+                var members = _cells[(x, z)];
+                members.Remove(collider);
+                if (members.Count == 0 && _cells.Remove((x, z))) _spare.Push(members);
+            }
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using Ombra.Engine.Animation;
+using Ombra.Engine.Platform;
+
+namespace Ombra.Engine.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    const string Yaml = """
+        parameters: { Speed: float, hit: trigger, asleep: bool }
+        layers:
+          - name: body
+            anyState:
+              - { to: Sleep, when: asleep and Speed < 0.3 }
+            states:
+              - name: Walk
+                loop: true
+                hooks: [note]
+                events: [{ at: 0, name: left }, { at: 0.5, name: right }]
+                transitions: [{ to: Flinch, when: hit }]
+              - name: Flinch
+                length: 0.5
+                displacement: [0, 0, -2]
+                hooks: [note]
+                events: [{ at: 0, name: ouch }, { at: 1, name: done }]
+                transitions: [{ to: Walk, after: 1 }]
+              - { name: Sleep, loop: true, hooks: [note], transitions: [{ to: Walk, when: not asleep }] }
+          - name: mouth
+            states:
+              - { name: Shut, transitions: [{ to: Yelp, when: hit }] }
+              - { name: Yelp }
+        """;
+
+    readonly TestRuntime _runtime = new();
+    readonly List<string> _seen = [];
+    readonly Animator _animator;
+
+    public AnimatorTests()
+    {
+        _animator = new SceneObject("beast").Add(new Animator(Compile(Yaml), (_, _) => new Note(_seen)));
+        _animator.EventRaised += clipEvent => _seen.Add(clipEvent.Key.Name);
+    }
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void One_trigger_moves_every_layer_once_leaving_before_entering()
+    {
+        _runtime.Frames();
+        _animator.SetTrigger("hit");
+        _runtime.Run(0.6);
+
+        Assert.Equal(["+Walk", "left", "-Walk", "+Flinch", "ouch", "done", "-Flinch", "+Walk", "left"], _seen);
+        Assert.True(_animator.IsPlaying("Yelp"));
+        Assert.False(_animator.GetBool("hit"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(160)]
+    public void Events_fire_once_a_pass_however_long_the_frames(int frames)
+    {
+        for (var i = 0; i < frames; i++) _animator.Advance(2.25f / frames);
+
+        Assert.Equal(["+Walk", "left", "right", "left", "right", "left"], _seen);
+    }
+
+    [Fact]
+    public void An_any_state_transition_needs_all_its_tests_and_does_not_restart_its_state()
+    {
+        _animator.SetBool("asleep", true);
+        _animator.SetFloat("Speed", 0.3f);
+        _runtime.Frames(3);
+        Assert.True(_animator.IsPlaying("Walk"));
+
+        _animator.SetFloat("Speed", 0);
+        _runtime.Frames(3);
+        Assert.Single(_seen, "+Sleep");
+    }
+
+    [Fact]
+    public void A_played_state_carries_the_object_its_whole_displacement_and_no_further()
+    {
+        var moved = Vector3.Zero;
+        _animator.RootMotion += displacement => moved += displacement;
+        _animator.Transform.Rotation = Rotations.Yaw(90);
+        _animator.Transform.LocalScale = new Vector3(2);
+
+        Assert.True(_animator.Play("Flinch"));
+        for (var i = 0; i < 5; i++) _animator.Advance(0.3f);
+
+        Assert.Equal(0, Vector3.Distance(new Vector3(-4, 0, 0), moved), 0.001);
+    }
+
+    [Fact]
+    public void Missing_names_are_harmless()
+    {
+        _animator.SetBool("wings", true);
+
+        Assert.False(_animator.GetBool("wings"));
+        Assert.False(_animator.Play("Soar"));
+    }
+
+    [Theory]
+    [InlineData("to: Flinch", "to: Flunch", 11)]
+    [InlineData("when: not asleep", "when: not awake", 18)]
+    [InlineData("Speed < 0.3", "Speed ~ 0.3", 5)]
+    public void A_mistake_is_reported_at_its_line(string right, string wrong, int line)
+    {
+        var file = Paths.Data("graph.yaml");
+        File.WriteAllText(file, Yaml.Replace(right, wrong));
+
+        Assert.Equal(line, Assert.Throws<ContentException>(() => AnimatorGraph.Load(file)).Line);
+    }
+
+    static AnimatorGraph Compile(string yaml) => new(ContentFile.Parse<GraphDefinition>(yaml, "test"), "test");
+
+    sealed class Note(List<string> seen) : StateHook
+    {
+        public override void OnEnter(AnimatorLayer layer) => seen.Add($"+{layer.State}");
+
+        public override void OnExit(AnimatorLayer layer) => seen.Add($"-{layer.State}");
+    }
+}

@@ -1,0 +1,108 @@
+using Ombra.Engine.Physics;
+
+namespace Ombra.Engine.Tests.Physics;
+
+public sealed class CollisionTests : IDisposable
+{
+    static readonly Layer Bodies = new(3);
+    static readonly Layer Bones = new(4);
+
+    readonly TestRuntime _runtime = new();
+    readonly List<Collider> _found = [];
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void Queries_follow_colliders_that_move_grow_change_layer_and_switch_off()
+    {
+        var balls = Enumerable.Range(0, 300).Select(_ => Ball(Dice.InsideUnitSphere() * 100)).ToList();
+        for (var round = 0; round < 400; round++)
+        {
+            var ball = Dice.Pick(balls);
+            switch (round % 5)
+            {
+                case 0: ball.Transform.Position = Dice.InsideUnitSphere() * 100; break;
+                case 1: ball.Radius = Dice.Range(1f, 70f); break;
+                case 2: ball.Object.Layer = ball.Object.Layer == Bodies ? Bones : Bodies; break;
+                case 3: ball.Enabled = !ball.Enabled; break;
+                case 4: ball.Transform.Position = new Vector3(0, 0, -99999); break;
+            }
+
+            var probe = Shape.Sphere(Dice.InsideUnitSphere() * 100, 30);
+            Collisions.Overlap(probe, Bodies, _found);
+
+            var expected = balls.Where(other => other.Enabled && other.Object.Layer == Bodies && other.Shape.Overlaps(probe)).ToHashSet();
+            Assert.True(_found.Count == expected.Count && expected.SetEquals(_found.Cast<SphereCollider>()));
+            var distances = _found.Select(other => Vector3.Distance(other.ClosestPoint(probe.Center), probe.Center)).ToList();
+            Assert.Equal(distances.Order(), distances);
+        }
+    }
+
+    [Fact]
+    public void A_ray_takes_the_nearest_solid_and_triggers_only_on_request()
+    {
+        var trunks = Enumerable.Range(1, 50).Select(i => Shape.Capsule(new Vector3(i * 8, -5, 0), new Vector3(i * 8, 5, 0), 1));
+        var forest = new SceneObject("forest") { Layer = Bodies }.Add(new StaticCollider(new StaticShapes(trunks)));
+        var mist = Ball(new Vector3(12, 0, 0));
+        mist.IsTrigger = true;
+        var origin = new Vector3(10, 0, 0);
+
+        Assert.True(Collisions.Raycast(origin, Vector3.UnitX * 3, out var hit, float.PositiveInfinity, Bodies));
+        Assert.Equal(new RayHit(forest, new Vector3(15, 0, 0), -Vector3.UnitX, 5), hit);
+        Assert.True(Collisions.Raycast(origin, Vector3.UnitX, out hit, 100, Bodies, includeTriggers: true) && hit.Collider == mist);
+        Assert.False(Collisions.Raycast(origin, Vector3.UnitX, out _, 4.9f, Bodies));
+        Assert.Equal(new Vector3(401, 0, 0), forest.ClosestPoint(new Vector3(900, 0, 0)));
+    }
+
+    [Fact]
+    public void A_group_is_posed_only_for_a_query_that_comes_near_and_once_a_frame()
+    {
+        var body = new SceneObject("body") { Layer = Bones };
+        var head = body.AddChild("head");
+        var poses = 0;
+        body.Add(new ColliderGroup(5, () => head.Transform.LocalPosition = new Vector3(0, ++poses, 3)));
+        var skull = head.Add<SphereCollider>();
+        var atHead = Shape.Sphere(new Vector3(0, 1, 3), 0.1f);
+
+        Assert.False(Collisions.AnyOverlap(atHead.MovedBy(Vector3.UnitX * 20), Bones));
+        Assert.False(Collisions.AnyOverlap(atHead, Bodies));
+        Assert.Equal(0, poses);
+
+        Collisions.Overlap(atHead, Bones, _found);
+        Assert.Equal([skull], _found);
+        Assert.True(Collisions.AnyOverlap(atHead, Bones));
+        _runtime.Frames();
+        Assert.False(Collisions.AnyOverlap(atHead, Bones));
+        Assert.Equal(2, poses);
+    }
+
+    [Theory]
+    [InlineData("teleport")]
+    [InlineData("switch off")]
+    [InlineData("destroy")]
+    [InlineData("sensor off")]
+    public void A_still_trigger_is_entered_once_and_left_once(string ending)
+    {
+        var seen = new List<string>();
+        var pool = new SceneObject("pool").Add(new BoxCollider { Size = new Vector3(4000, 10, 4000), IsTrigger = true, Senses = Bodies });
+        pool.TriggerEntered += _ => seen.Add("enter");
+        pool.TriggerStayed += _ => seen.Add("stay");
+        pool.TriggerExited += _ => seen.Add("exit");
+        var swimmer = Ball(new Vector3(900, 5.4f, 0));
+        swimmer.IsTrigger = true;
+        _runtime.Frames(2);
+
+        switch (ending)
+        {
+            case "teleport": swimmer.Transform.Position += Vector3.UnitY; break;
+            case "switch off": swimmer.Object.SetActive(false); break;
+            case "destroy": swimmer.Object.Destroy(); break;
+            case "sensor off": pool.Enabled = false; break;
+        }
+
+        _runtime.Frames(3);
+        Assert.Equal(ending == "destroy" ? ["enter", "stay", "stay", "stay", "exit"] : ["enter", "stay", "stay", "exit"], seen);
+    }
+
+    static SphereCollider Ball(Vector3 at) => new SceneObject("ball") { Layer = Bodies, Transform = { Position = at } }.Add<SphereCollider>();
+}
