@@ -4,3 +4,4 @@ global using Ombra.Engine.Terrain;
 global using Ombra.Game.Data;
 global using Ombra.Game.Presentation;
 global using Ombra.Game.Species;
+global using Ombra.Game.Server;

@@ -58,6 +58,6 @@ public static partial class CONF
         public readonly List<(int, int)> Resolutions = [];
         public ENUM.GAME Mode = ENUM.GAME.GAME_MODE;
         public bool Audio = true, Music = true, SimulateMobile;
-        public string TokenSalt = "";
+        public string TokenSalt = "ombra.room";
     }
 }
