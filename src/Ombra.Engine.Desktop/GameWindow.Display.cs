@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Ombra.Engine.Graphics;
 using Raylib_cs;
 
@@ -8,13 +10,15 @@ public sealed partial class GameWindow
 {
     const int LeastWidth = 640;
     const int LeastHeight = 360;
+    const string NoWindow = "The window could not be opened: it needs a display with OpenGL 3.3.";
 
     int _frameRateLimit;
 
-    /// <exception cref="WindowException">There is no display, or it lacks OpenGL 3.3.</exception>
+    /// <summary>Opens the window. Where the display refuses it, the process ends with one line that says so.</summary>
+    /// <exception cref="WindowException">There is no display.</exception>
     public static GameWindow Open(string title, int width = 1280, int height = 720)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        WatchForFailure();
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             throw new WindowException($"{title} needs a display to open its window on, and DISPLAY is not set.");
@@ -22,7 +26,7 @@ public sealed partial class GameWindow
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new WindowException($"{title} could not open a window: it needs a display with OpenGL 3.3.");
+        if (!Raylib.IsWindowReady()) throw new WindowException(NoWindow);
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Min(width, LeastWidth), Math.Min(height, LeastHeight));
@@ -40,6 +44,21 @@ public sealed partial class GameWindow
         (display.Width, display.Height) = (Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         display.Density = (float)display.Width / Math.Max(1, Raylib.GetScreenWidth());
         (display.Device, display.IsSoftware) = (_renderer.Device, _renderer.IsSoftware);
+    }
+
+    static unsafe void WatchForFailure()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnWarning);
+    }
+
+    // Raylib carries on after this warning and crashes, and no exception can pass through it, so this is the last chance.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static unsafe void OnWarning(int level, sbyte* text, sbyte* arguments)
+    {
+        if (!new string(text).StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)) return;
+        Console.Error.WriteLine(NoWindow);
+        Environment.Exit(1);
     }
 
     void Follow(Display display)

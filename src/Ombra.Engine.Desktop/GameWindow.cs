@@ -59,14 +59,14 @@ public sealed partial class GameWindow : IDisposable
     public Bitmap Capture(Runtime runtime)
     {
         Draw(runtime);
-        var picture = _renderer.ReadScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var picture = SceneRenderer.ReadScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();
         return picture;
     }
 
     public void Screenshot(Runtime runtime, string path) => Png.Save(Capture(runtime), path);
 
-    /// <summary>A texture as Raylib's 2D drawing takes it, top row first. Ask again each frame: unused ones are released.</summary>
+    /// <summary>A texture as Raylib's 2D drawing takes it, top row first. Ask again each frame, in case it has changed.</summary>
     public Texture2D TextureOf(Texture texture) => new()
     {
         Id = _renderer.HandleOf(texture),

@@ -1,20 +1,143 @@
+using System.Runtime.InteropServices;
 using Ombra.Engine.Graphics;
 
 namespace Ombra.Engine.Desktop.Rendering;
 
-public readonly record struct DrawStatistics(int DrawCalls, int Triangles);
-
-/// <summary>Draws the current runtime's stage.</summary>
-sealed class SceneRenderer
+/// <summary>Draws the current runtime's stage: for each camera the shadows, then the meshes, then the finished picture.</summary>
+sealed unsafe partial class SceneRenderer
 {
-    public DrawStatistics Statistics => default;
-    public string Device => "";
-    public bool IsSoftware => false;
+    const int SweepEveryFrames = 120;
+    const int PortraitSamples = 4;
 
-    public void Draw() => Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+    static readonly string[] SoftwareDevices = ["llvmpipe", "softpipe", "Software", "Basic Render"];
 
-    public uint HandleOf(Texture texture) => 0;
+    readonly ShaderLibrary _shaders = new();
+    readonly GpuTextures _textures;
+    readonly MeshPass _meshes;
+    readonly uint _frameBuffer = Gl.New(Gl.GenBuffers);
+    readonly GpuCache<RenderTexture, SceneTarget> _textureTargets = new(texture => new((texture.Width, texture.Height, PortraitSamples)));
+    SceneTarget? _screenTarget;
+    ShadowMap? _shadows;
+    int _frames;
 
-    public unsafe Bitmap ReadScreen(int width, int height) =>
-        new(width, height, new Span<byte>(Raylib_cs.Rlgl.ReadScreenPixels(width, height), width * height * 4).ToArray());
+    public SceneRenderer()
+    {
+        Device = Marshal.PtrToStringAnsi(Gl.GetString(Gl.RendererName)) ?? "";
+        IsSoftware = SoftwareDevices.Any(Device.Contains);
+        _textures = new GpuTextures(cheap: IsSoftware);
+        _meshes = new MeshPass(_shaders, _textures);
+    }
+
+    public DrawStatistics Statistics => _meshes.Statistics;
+    public string Device { get; }
+    public bool IsSoftware { get; }
+
+    public uint HandleOf(Texture texture) => _textures.HandleOf(texture);
+
+    public void Draw()
+    {
+        _meshes.Statistics = default;
+        Gl.FrontFace(Gl.Clockwise);
+        Gl.BindBufferBase(Gl.UniformBuffer, 0, _frameBuffer);
+
+        // Backwards, because whoever receives a capture may switch its camera off.
+        var cameras = Stage.Current.Cameras;
+        for (var i = cameras.Count - 1; i >= 0; i--)
+        {
+            if (i < cameras.Count && cameras[i].Target is { } texture) DrawIntoTexture(cameras[i], texture);
+        }
+
+        DrawScreen(Camera.Main);
+        HandBackToRaylib();
+        if (++_frames % SweepEveryFrames == 0) ReleaseForgotten();
+    }
+
+    void DrawScreen(Camera? camera)
+    {
+        if (camera == null)
+        {
+            Gl.BindFramebuffer(Gl.Framebuffer, 0);
+            Gl.ClearColor(0, 0, 0, 1);
+            Gl.Clear(Gl.ColourBit);
+            return;
+        }
+
+        var quality = GraphicsQuality.Current;
+        var size = Vector2.Max(Display.Current.Size * quality.RenderScale, Vector2.One);
+        var shape = ((int)size.X, (int)size.Y, quality.Samples);
+        if (_screenTarget == null || _screenTarget.Shape != shape)
+        {
+            _screenTarget?.Dispose();
+            _screenTarget = new SceneTarget(shape);
+        }
+
+        var look = Stage.Current.CombinedLook();
+        DrawView(camera, _screenTarget, look.Exposure);
+        Gl.BindFramebuffer(Gl.Framebuffer, 0);
+        Present(camera, _screenTarget, look);
+    }
+
+    void DrawView(Camera camera, SceneTarget target, float exposure)
+    {
+        var lighting = camera.Lighting ?? Stage.Current.Lighting;
+        var frame = new FrameBlock(camera, lighting);
+        frame.Exposure *= exposure;
+        Gl.Enable(Gl.DepthTest);
+        DrawShadows(camera, lighting, ref frame);
+
+        target.Begin(camera.Background);
+        frame.Send(_frameBuffer, camera.View * camera.Projection);
+        _meshes.Draw(camera, camera.Frustum, lighting, shadows: false);
+        target.End();
+    }
+
+    void DrawShadows(Camera camera, Lighting lighting, ref FrameBlock frame)
+    {
+        var quality = GraphicsQuality.Current;
+        var shape = (Resolution: quality.ShadowResolution, Cascades: Math.Clamp(quality.ShadowCascades, 1, 2));
+        if (_shadows == null || _shadows.Shape != shape)
+        {
+            _shadows?.Dispose();
+            _shadows = new ShadowMap(shape);
+        }
+
+        if (lighting.CastsShadows && quality.ShadowDistance > 0)
+        {
+            _shadows.Begin();
+            Gl.Enable(Gl.DepthOffset);
+            Gl.PolygonOffset(2, 2);
+            for (var cascade = 0; cascade < shape.Cascades; cascade++)
+            {
+                var (view, grain) = _shadows.Aim(cascade, camera, lighting.SunDirection, MathF.Min(quality.ShadowDistance, camera.Far));
+                (frame.FarShadow, frame.FarShadowGrain) = (view, grain);
+                if (cascade == 0) (frame.NearShadow, frame.NearShadowGrain) = (view, grain);
+                frame.Send(_frameBuffer, view);
+                _meshes.Draw(camera, new Frustum(view), lighting, shadows: true);
+            }
+
+            Gl.Disable(Gl.DepthOffset);
+            (frame.ShadowCascades, frame.ShadowTexel) = (shape.Cascades, 1f / shape.Resolution);
+        }
+
+        Gl.Bind(ShaderProgram.ShadowUnit, _shadows.Texture);
+    }
+
+    static void HandBackToRaylib()
+    {
+        Gl.FrontFace(Gl.CounterClockwise);
+        Gl.Disable(Gl.DepthTest);
+        Gl.DepthMask(1);
+        Gl.Enable(Gl.CullFace);
+        Gl.Enable(Gl.Blend);
+        Gl.BlendFunc(Gl.SourceAlpha, Gl.OneMinusSourceAlpha);
+        Gl.BindVertexArray(0);
+        Gl.Bind(0, 0);
+    }
+
+    void ReleaseForgotten()
+    {
+        _meshes.ReleaseForgotten();
+        _textures.ReleaseForgotten();
+        _textureTargets.ReleaseForgotten();
+    }
 }

@@ -32,4 +32,7 @@ public sealed class Lighting
 
     /// <summary>How strongly beams fan out from the sun, where the quality allows them.</summary>
     public float SunShafts { get; set; }
+
+    /// <summary>Values for every shader drawn in this light, behind those of the renderer and the material.</summary>
+    public ShaderValues Values { get; } = new();
 }

@@ -10,9 +10,6 @@ public sealed class Stage
     public List<LookVolume> Looks { get; } = [];
     public Lighting Lighting { get; set; } = new();
 
-    /// <summary>Values for every shader, behind those of the renderer and the material.</summary>
-    public ShaderValues Values { get; } = new();
-
     /// <summary>The enabled full-screen looks, laid over each other.</summary>
     public ScreenLook CombinedLook()
     {

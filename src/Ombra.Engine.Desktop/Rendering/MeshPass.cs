@@ -1,0 +1,104 @@
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Engine.Desktop.Rendering;
+
+public readonly record struct DrawStatistics(int DrawCalls, int Triangles);
+
+/// <summary>Draws the renderers that one view sees: solid ones from near to far, then blended ones from far to near.</summary>
+sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures)
+{
+    /// <summary>Below this radius, as a share of half the picture's height, an object takes its far mesh.</summary>
+    const float SmallOnScreen = 0.3f;
+
+    readonly GpuCache<MeshData, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
+    readonly GpuCache<InstancedRenderer, GpuInstances> _instances = new(_ => new GpuInstances());
+    readonly List<Entry> _entries = [];
+
+    public DrawStatistics Statistics { get; set; }
+
+    public void Draw(Camera camera, Frustum frustum, Lighting lighting, bool shadows)
+    {
+        Gather(camera, frustum, shadows);
+        _entries.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
+        var quality = GraphicsQuality.Current.Level;
+        foreach (var (renderer, mesh, _) in _entries)
+        {
+            if (shaders.For(renderer.Material, VariantOf(renderer, shadows), quality) is not { } program) continue;
+            Gl.UseProgram(program.Handle);
+            program.SetValues(renderer.Values, renderer.Material.Values, lighting.Values, textures);
+            SetState(renderer.Material);
+            Submit(renderer, mesh, program);
+        }
+
+        _entries.Clear();
+    }
+
+    public void DrawQuad() => _meshes[MeshData.Quad].Draw();
+
+    public void ReleaseForgotten()
+    {
+        _meshes.ReleaseForgotten();
+        _instances.ReleaseForgotten();
+    }
+
+    void Gather(Camera camera, Frustum frustum, bool shadows)
+    {
+        var (eye, frame) = (camera.Transform.Position, Clock.Frame);
+        var spread = camera.OrthographicSize == null ? MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2) : 0;
+        foreach (var renderer in Stage.Current.Renderers)
+        {
+            var blended = renderer.Material.Blending != Blending.Opaque;
+            if (shadows ? blended || renderer.Shadows == ShadowCasting.Off : renderer.Shadows == ShadowCasting.Only) continue;
+            if (!camera.Mask.Contains(renderer.Object.Layer) || renderer is InstancedRenderer { Instances.IsEmpty: true }) continue;
+
+            var bounds = renderer.WorldBounds;
+            var distance = Vector3.Distance(eye, bounds.ClosestPoint(eye));
+            if (distance > renderer.DrawDistance || !frustum.Sees(bounds)) continue;
+
+            if (!shadows) renderer.LastSeenFrame = frame;
+            var coarse = shadows || bounds.Extents.Length() < SmallOnScreen * distance * spread;
+            var mesh = coarse ? renderer.FarMesh ?? renderer.Mesh : renderer.Mesh;
+            _entries.Add(new Entry(renderer, mesh, (blended, renderer.Material.Order, blended ? -distance : distance)));
+        }
+    }
+
+    static Variant VariantOf(Renderer renderer, bool shadows) =>
+        renderer switch { SkinnedRenderer => Variant.Skinned, InstancedRenderer => Variant.Instanced, _ => Variant.None }
+        | (shadows ? Variant.Shadow : Variant.None)
+        | (renderer.Material.Blending == Blending.Opaque ? Variant.None : Variant.Blended);
+
+    static void SetState(Material material)
+    {
+        var opaque = material.Blending == Blending.Opaque;
+        Gl.Switch(Gl.CullFace, !material.TwoSided);
+        Gl.Switch(Gl.Blend, !opaque);
+        Gl.DepthMask(opaque ? (byte)1 : (byte)0);
+        if (opaque) return;
+        Gl.BlendFuncSeparate(Gl.SourceAlpha, material.Blending == Blending.Alpha ? Gl.OneMinusSourceAlpha : Gl.One, Gl.One, Gl.OneMinusSourceAlpha);
+    }
+
+    void Submit(Renderer renderer, MeshData mesh, ShaderProgram program)
+    {
+        if (renderer is SkinnedRenderer skinned)
+        {
+            skinned.PoseFor(Clock.Frame);
+            program.SetBones(skinned.Bones);
+        }
+
+        var copies = 1;
+        if (renderer is InstancedRenderer instanced)
+        {
+            copies = instanced.Instances.Length;
+            _meshes[mesh].Draw(_instances[instanced].Refreshed(instanced), copies);
+        }
+        else
+        {
+            program.SetModel(renderer.Transform.Matrix);
+            _meshes[mesh].Draw();
+        }
+
+        Statistics = new DrawStatistics(Statistics.DrawCalls + 1, Statistics.Triangles + mesh.TriangleCount * copies);
+    }
+
+    readonly record struct Entry(Renderer Renderer, MeshData Mesh, (bool Blended, int Order, float Distance) Rank);
+}
