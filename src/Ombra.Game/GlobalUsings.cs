@@ -1,3 +1,4 @@
+global using Ombra.Game.Account;
 global using Ombra.Engine.Animation;
 global using Ombra.Engine.Physics;
 global using Ombra.Engine.Terrain;

@@ -11,4 +11,5 @@ public static class Face
     public static IMarkers? Markers => Runtime.Current.Find<IMarkers>();
     public static ILocalControls? Controls => Runtime.Current.Find<ILocalControls>();
     public static IOverlays? Overlays => Runtime.Current.Find<IOverlays>();
+    public static ILoginScreen? Login => Runtime.Current.Find<ILoginScreen>();
 }

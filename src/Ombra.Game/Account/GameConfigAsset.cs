@@ -1,0 +1,52 @@
+using Ombra.Engine.Platform;
+
+namespace Ombra.Game.Account;
+
+/// <summary>One place where the account service runs.</summary>
+public sealed record DomainNode
+{
+    public string name = "";
+
+    /// <summary>The base address, without "/api/".</summary>
+    public string url = "";
+
+    public ENUM.SERVORNODE type;
+}
+
+/// <summary>The build's version and where it finds the account service.</summary>
+public sealed record GameConfigAsset
+{
+    public const string File = "accounts/client.yaml";
+    public const string UrlVariable = "OMBRA_ACCOUNTS_URL";
+
+    /// <summary>A room and its players must have the same.</summary>
+    public static readonly string AppVersion = typeof(GameConfigAsset).Assembly.GetName().Version!.ToString(3);
+
+    public string GameVersion { get; init; } = AppVersion;
+
+    /// <summary>Leaves out the nodes in mainland China even for players there.</summary>
+    public bool OnlyGlobal { get; init; }
+
+    public List<DomainNode> ApiNodes { get; init; } = [];
+
+    /// <param name="serviceUrl">Takes the place of the file's nodes.</param>
+    public static GameConfigAsset Load(string? serviceUrl)
+    {
+        var config = ContentFile.Load<GameConfigAsset>(File);
+        var nodes = string.IsNullOrEmpty(serviceUrl)
+            ? config.ApiNodes
+            : [new DomainNode { name = serviceUrl, url = serviceUrl.TrimEnd('/'), type = ENUM.SERVORNODE.EU }];
+        return config with { ApiNodes = [.. nodes.Where(IsSafe)] };
+    }
+
+    static bool IsSafe(DomainNode node)
+    {
+        if (Uri.TryCreate(node.url, UriKind.Absolute, out var address) && (address.Scheme == "https" || address is { Scheme: "http", IsLoopback: true }))
+        {
+            return true;
+        }
+
+        Log.Error($"The account service at '{node.url}' will not be used: passwords go there, so beyond this machine it must be https.");
+        return false;
+    }
+}
