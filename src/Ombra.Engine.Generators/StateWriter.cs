@@ -1,0 +1,97 @@
+using System.Text;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
+namespace Ombra.Engine.Generators;
+
+/// <summary>Writes a component's synchronised properties, their dirty bits and hooks, and the registration of its lists.</summary>
+sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mistakes)
+{
+    const int MaskBits = 64;
+
+    readonly StringBuilder _members = new();
+    readonly StringBuilder _writes = new();
+    readonly StringBuilder _reads = new();
+    readonly StringBuilder _hooks = new();
+    readonly StringBuilder _lists = new();
+
+    public string Write()
+    {
+        var variables = type.SyncedMembers().Where(member => !IsList(member)).ToList();
+        var bit = type.Ancestors().Sum(ancestor => ancestor.SyncedMembers().Count(member => !IsList(member)));
+        if (bit + variables.Count > MaskBits) mistakes.Report(type, $"{type.Name} has more than {MaskBits} synchronised variables");
+        if (variables.Select(variable => variable.Syntax().SyntaxTree).Distinct().Count() > 1)
+        {
+            mistakes.Report(variables[variables.Count - 1], "Synchronised variables must stand in one file, since their order is their wire order");
+        }
+
+        foreach (var variable in variables)
+        {
+            if (variable is IPropertySymbol { IsPartialDefinition: true, SetMethod: not null } property) AddVariable(property, bit++);
+            else mistakes.Report(variable, $"{variable.Name} must be a partial property with a setter, or a SyncedList");
+        }
+
+        foreach (var list in type.SyncedMembers().Where(IsList)) AddList(list);
+        return $$"""
+            {{_members}}
+            protected override void WriteVariables(NetWriter writer, ulong mask) { base.WriteVariables(writer, mask);
+            {{_writes}}}
+            protected override void ReadVariables(NetReader reader, ulong mask) { base.ReadVariables(reader, mask);
+            {{_reads}}}
+            protected override void RunHook(int bit) { switch (bit) {
+            {{_hooks}}default: base.RunHook(bit); break; } }
+            protected override void RegisterLists() { base.RegisterLists();
+            {{_lists}}}
+
+            """;
+    }
+
+    static bool IsList(ISymbol member) => member.ValueType().Is("SyncedList");
+
+    void AddVariable(IPropertySymbol property, int bit)
+    {
+        var (name, valueType) = (property.Identifier(), property.Type);
+        var (get, read) = ("field", $"this.{name} = {codecs.Read(valueType, property)};");
+        if (valueType.IsObjectReference())
+        {
+            // The object may reach a client after the reference to it does, so a client keeps its number.
+            var id = $"__{property.Name}Id";
+            _members.AppendLine($"uint {id};");
+            get = $"IsClientOnly ? NetReference.Resolve<{valueType.FullName()}>({id}) : field";
+            read = $"{id} = reader.ReadUInt(); this.{name} = this.{name};";
+        }
+
+        var set = $"Assign(ref field, value, {bit});";
+        if (FindHook(property) is { } hook)
+        {
+            var old = $"__{property.Name}Before";
+            _members.AppendLine($"{valueType.AnnotatedName()} {old};");
+            _hooks.AppendLine($"case {bit}: {Invoke(hook, old, $"this.{name}")} break;");
+            read = $"{old} = this.{name}; {read}";
+            set = $"var old = field; if (!Assign(ref field, value, {bit})) return; "
+                + $"EnterHook({bit}); try {{ {Invoke(hook, "old", "value")} }} finally {{ LeaveHook({bit}); }}";
+        }
+
+        var access = ((AccessorDeclarationSyntax)property.SetMethod!.Syntax()).Modifiers;
+        _members.AppendLine($"{property.Modifiers()} {valueType.AnnotatedName()} {name} {{ get => {get}; {access} set {{ {set} }} }}");
+        _writes.AppendLine($"if ((mask & 1UL << {bit}) != 0) {codecs.Write(valueType, $"this.{name}", property)}");
+        _reads.AppendLine($"if ((mask & 1UL << {bit}) != 0) {{ {read} }}");
+    }
+
+    void AddList(ISymbol list)
+    {
+        var item = ((INamedTypeSymbol)list.ValueType()).TypeArguments[0];
+        var (write, read) = (codecs.Write(item, "item", list), codecs.Read(item, list));
+        _lists.AppendLine($"base.Register(this.{list.Identifier()}, static (writer, item) => {{ {write} }}, static reader => {read});");
+    }
+
+    IMethodSymbol? FindHook(IPropertySymbol property)
+    {
+        if (property.Attribute("Synced")!.Option("OnChange") is not string name) return null;
+        var hook = type.Methods(name).Where(method => method.Parameters.Length is 0 or 2).OrderBy(method => -method.Parameters.Length).FirstOrDefault();
+        if (hook == null) mistakes.Report(property, $"{name} must be a method that takes the old and the new value, or nothing");
+        return hook;
+    }
+
+    static string Invoke(IMethodSymbol hook, string old, string now) => $"{hook.Name}({(hook.Parameters.Length == 0 ? "" : $"{old}, {now}")});";
+}

@@ -1,0 +1,114 @@
+namespace Ombra.Engine.Net;
+
+// What the server sends.
+public sealed partial class ClientSession
+{
+    readonly Dictionary<uint, Handlers> _handlers = [];
+    readonly Queue<byte[]> _fromLocal = [];
+    readonly NetReader _batch = new();
+    readonly NetReader _message = new();
+
+    abstract class Handlers
+    {
+        public abstract void Run(NetReader reader);
+    }
+
+    sealed class Handlers<T> : Handlers where T : IMessage<T>
+    {
+        public Action<T>? All { get; set; }
+
+        public override void Run(NetReader reader)
+        {
+            var message = T.Read(reader);
+            reader.ExpectEnd();
+            All?.Invoke(message);
+        }
+    }
+
+    internal void On<T>(Action<T> handler) where T : IMessage<T>
+    {
+        _handlers.TryAdd(T.MessageId, new Handlers<T>());
+        var handlers = _handlers[T.MessageId] as Handlers<T>
+            ?? throw new InvalidOperationException($"{typeof(T).Name} has the number of another message; rename it.");
+        handlers.All = handlers.All - handler + handler;
+    }
+
+    internal void PostLocal(ReadOnlySpan<byte> message) => _fromLocal.Enqueue(message.ToArray());
+
+    /// <summary>May be entered again from a handler, which is why each message gets a reader of its own.</summary>
+    internal void ReceiveLocal()
+    {
+        while (_fromLocal.TryDequeue(out var message))
+        {
+            if (IsLinked) Handle(new NetReader(message));
+        }
+    }
+
+    void ITransportListener.OnPacket(int peer, ReadOnlyMemory<byte> packet, Channel channel)
+    {
+        LastMessageTime = Clock.RealTime;
+        try
+        {
+            for (_batch.Reset(packet); _batch.Remaining > 0;)
+            {
+                var message = _batch.NextMessage();
+                if (message.Span is [(byte)Envelope.Goodbye]) _transport!.Close(_peer);
+                if (IsLinked) Handle(_message.Reset(message));
+            }
+        }
+        catch (WireException fault)
+        {
+            Abandon(fault);
+        }
+    }
+
+    void Handle(NetReader reader)
+    {
+        try
+        {
+            var id = reader.ReadUInt();
+            if (id < Envelopes.FirstRegistered) Dispatch((Envelope)id, reader);
+
+            // Most messages only feed a screen, so a client without that screen has no use for them.
+            else _handlers.GetValueOrDefault(id)?.Run(reader);
+        }
+        catch (WireException fault)
+        {
+            Abandon(fault);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"A message from the server failed: {exception}");
+        }
+    }
+
+    void Dispatch(Envelope kind, NetReader reader)
+    {
+        switch (kind)
+        {
+            case Envelope.Welcome: OnWelcome(reader.ReadDouble()); break;
+            case Envelope.Goodbye: State = ClientState.Leaving; break;
+            case Envelope.Pong: Time.Measure(reader.ReadDouble(), reader.ReadDouble(), Clock.RealTime); break;
+            case Envelope.Spawn: OnSpawn(reader); break;
+            case Envelope.Despawn: Despawn(Find(reader.ReadUInt())); break;
+            case Envelope.Ownership: Find(reader.ReadUInt())?.SetOwnership(reader.ReadBool(), reader.ReadBool()); break;
+            case Envelope.State: OnState(reader); break;
+            case Envelope.Call: Find(reader.ReadUInt())?.Part(reader.ReadByte()).ReceiveCall(reader, sender: null); break;
+            default: throw new WireException($"message {(int)kind} is unknown");
+        }
+    }
+
+    void OnWelcome(double serverTime)
+    {
+        State = ClientState.Connected;
+        Time.Restart(IsLocal ? 0 : serverTime - Clock.RealTime);
+        _nextPing = 0;
+        Connected?.Invoke();
+    }
+
+    void Abandon(WireException fault)
+    {
+        if (IsLinked) Log.Error($"Left the server: {fault.Message.TrimEnd('.')}.");
+        Disconnect();
+    }
+}

@@ -1,0 +1,142 @@
+namespace Ombra.Engine.Net;
+
+// Synchronised state. The protected members are what the generated half of a component builds on.
+public abstract partial class NetComponent
+{
+    const ulong Everything = ulong.MaxValue;
+
+    readonly List<SyncedList> _lists = [];
+    byte _index;
+    ulong _dirty;
+    ulong _received;
+    ulong _hooksRunning;
+    bool _receiving;
+
+    /// <summary>The least time in seconds between two changes going out.</summary>
+    public float SendInterval { get; set; } = 0.1f;
+
+    internal bool HasChanges { get; private set; }
+    internal bool IsQueued { get; set; }
+    internal double NextSend { get; set; }
+
+    /// <summary>State written by hand, after the variables and lists: in full for a new observer, and with every change.</summary>
+    protected virtual void WriteExtra(NetWriter writer, bool full) { }
+
+    protected virtual void ReadExtra(NetReader reader, bool full) { }
+
+    protected virtual void WriteVariables(NetWriter writer, ulong mask) { }
+
+    protected virtual void ReadVariables(NetReader reader, ulong mask) { }
+
+    protected virtual void RunHook(int bit) { }
+
+    protected virtual void RegisterLists() { }
+
+    protected void Register<T>(SyncedList<T> list, Action<NetWriter, T> write, Func<NetReader, T> read)
+    {
+        list.Bind(this, write, read);
+        _lists.Add(list);
+    }
+
+    /// <summary>Has the server send a change, even though no variable or list has one.</summary>
+    protected internal void MarkChanged()
+    {
+        if (HasChanges || FindNet() is not { Server: { } server, Watchers.Count: > 0 }) return;
+        HasChanges = true;
+        server.QueueChanges(this);
+    }
+
+    /// <returns>Whether the variable's hook should run now, between <see cref="EnterHook"/> and <see cref="LeaveHook"/>.</returns>
+    protected bool Assign<T>(ref T variable, T value, int bit)
+    {
+        if (EqualityComparer<T>.Default.Equals(variable, value)) return false;
+        variable = value;
+        if (_receiving) _received |= 1UL << bit;
+        if (!IsServer) return false;
+        MarkChanged();
+        if (HasChanges) _dirty |= 1UL << bit;
+        return IsClient && (_hooksRunning & 1UL << bit) == 0;
+    }
+
+    protected void EnterHook(int bit) => _hooksRunning |= 1UL << bit;
+
+    protected void LeaveHook(int bit) => _hooksRunning &= ~(1UL << bit);
+
+    internal void Bind(byte index)
+    {
+        _index = index;
+        RegisterLists();
+    }
+
+    internal void WriteFull(NetWriter writer)
+    {
+        WriteVariables(writer, Everything);
+        foreach (var list in _lists) list.WriteFull(writer);
+        WriteExtra(writer, full: true);
+    }
+
+    internal void WriteChanges(NetWriter writer)
+    {
+        WriteAddress(writer);
+        writer.WriteULong(_dirty);
+        WriteVariables(writer, _dirty);
+        if (_lists.Count > 0) WriteListChanges(writer);
+        WriteExtra(writer, full: false);
+        (_dirty, HasChanges) = (0, false);
+    }
+
+    /// <summary>Stores what arrived; the hooks wait for <see cref="RunHooks"/>, so that each sees all of the new state.</summary>
+    internal void Read(NetReader reader, bool full)
+    {
+        _receiving = true;
+        try
+        {
+            ReadVariables(reader, full ? Everything : reader.ReadULong());
+        }
+        finally
+        {
+            _receiving = false;
+        }
+
+        var changedLists = full || _lists.Count == 0 ? 0 : reader.ReadULong();
+        for (var i = 0; i < _lists.Count; i++)
+        {
+            if (full) _lists[i].ReadFull(reader);
+            else if ((changedLists & 1UL << i) != 0) _lists[i].ReadChanges(reader);
+        }
+
+        ReadExtra(reader, full);
+    }
+
+    internal void RunHooks()
+    {
+        for (; _received != 0; _received &= _received - 1)
+        {
+            try
+            {
+                RunHook(BitOperations.TrailingZeroCount(_received));
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
+            }
+        }
+    }
+
+    void WriteListChanges(NetWriter writer)
+    {
+        ulong changed = 0;
+        for (var i = 0; i < _lists.Count; i++) changed |= _lists[i].HasChanges ? 1UL << i : 0;
+        writer.WriteULong(changed);
+        foreach (var list in _lists)
+        {
+            if (list.HasChanges) list.WriteChanges(writer);
+        }
+    }
+
+    void WriteAddress(NetWriter writer)
+    {
+        writer.WriteUInt(NetId);
+        writer.WriteByte(_index);
+    }
+}

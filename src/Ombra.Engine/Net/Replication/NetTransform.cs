@@ -1,0 +1,148 @@
+namespace Ombra.Engine.Net;
+
+/// <summary>
+/// Carries an object's position and rotation from the peer that drives it to everyone else: unreliable, quantised and
+/// played back smoothly. Poses are stamped with the number of the last teleport, so an older one never undoes it.
+/// </summary>
+public sealed class NetTransform : NetComponent
+{
+    /// <summary>All objects send on the same beat, so that their poses share packets.</summary>
+    const double BeatSeconds = 0.08;
+
+    /// <summary>Observers beyond this many metres get every <see cref="FarBeats"/>th pose only.</summary>
+    const float NearRange = 90;
+
+    const int FarBeats = 4;
+
+    /// <summary>A pose that no longer changes is sent this often more, in case the last was lost, and then once reliably.</summary>
+    const int Repeats = 2;
+
+    const int OwnerPose = 0, ObserverPose = 1, Teleported = 2;
+
+    readonly PoseBuffer _buffer = new();
+    Pose _sent;
+    Pose _reported;
+    long _beat;
+    int _stillBeats;
+    byte _teleports;
+
+    /// <summary>A player object is moved by its owner's client. Every other object is moved by the server.</summary>
+    public bool OwnerDriven { get; set; } = true;
+
+    /// <summary>This peer moves the object.</summary>
+    public bool IsDriver => IsServer ? !FollowsClient : OwnerDriven && IsLocalPlayer;
+
+    bool FollowsClient => OwnerDriven && Owner is { IsLocal: false } owner && owner.Player == Net;
+
+    /// <summary>Moves the object at once, on the server or on the client that drives it.</summary>
+    public void Teleport(Vector3 position, Quaternion? rotation = null)
+    {
+        Transform.Place(position, rotation ?? Transform.Rotation);
+        if (!IsServer) return;
+        _teleports++;
+        Settle();
+        if (BeginClientCall(Teleported) is not { } writer) return;
+        WriteExtra(writer, full: true);
+        writer.WriteVector3(position);
+        writer.WriteQuaternion(Transform.Rotation);
+        SendToObservers(writer, Channel.Reliable, exceptOwner: false);
+    }
+
+    public override RemoteCall? DescribeCall(int call) => call switch
+    {
+        OwnerPose => new RemoteCall(nameof(OwnerPose), CallKind.FromOwner),
+        ObserverPose => new RemoteCall(nameof(ObserverPose), CallKind.ToObservers),
+        Teleported => new RemoteCall(nameof(Teleported), CallKind.ToObservers),
+        _ => null,
+    };
+
+    protected override void OnStartServer() => Settle();
+
+    protected override void OnStartClient() => Settle();
+
+    protected override void WriteExtra(NetWriter writer, bool full) => writer.WriteByte(_teleports);
+
+    protected override void ReadExtra(NetReader reader, bool full) => _teleports = reader.ReadByte();
+
+    protected override void OnUpdate()
+    {
+        if (!_buffer.IsPlaying || IsDriver) return;
+        var pose = _buffer.Play(NetTime.Predicted, Clock.RealDelta);
+        Transform.Place(pose.Position, pose.Rotation);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var beat = (long)(Clock.RealTime / BeatSeconds + FrameClock.Tolerance);
+        if (beat == _beat) return;
+        _beat = beat;
+        if (IsDriver) SendIfMoving(new Pose(NetTime.Predicted, Transform.Position, Transform.Rotation));
+        else if (IsServer) SendIfMoving(_reported.Time > _sent.Time ? _reported : _sent with { Time = _sent.Time + 0.001 });
+    }
+
+    protected override void RunCall(int call, NetReader reader, Connection? sender)
+    {
+        if (call != OwnerPose && IsServer) return;
+        var teleports = reader.ReadByte();
+        if (call == Teleported)
+        {
+            _teleports = teleports;
+            Transform.Place(reader.ReadVector3(), reader.ReadQuaternion());
+            Settle();
+            return;
+        }
+
+        var pose = Pose.Read(reader, NetTime.Predicted);
+        reader.ExpectEnd();
+        if (teleports == _teleports && !IsDriver) Follow(pose);
+    }
+
+    void Follow(Pose pose)
+    {
+        if (IsServer)
+        {
+            if (pose.Time <= _reported.Time) return;
+            _reported = pose;
+        }
+
+        // Nobody watches a dedicated server, which is better off with the newest position than with a smooth one.
+        if (IsServerOnly) Transform.Place(pose.Position, pose.Rotation);
+        else _buffer.Add(pose, NetTime.Predicted, BeatSeconds);
+    }
+
+    void Settle()
+    {
+        _sent = _reported = new Pose(double.NegativeInfinity, Transform.Position, Transform.Rotation);
+        _stillBeats = int.MaxValue;
+        _buffer.Restart(_sent);
+    }
+
+    void SendIfMoving(Pose pose)
+    {
+        if (!_sent.IsNear(pose.Position, pose.Rotation)) _stillBeats = 0;
+        else if (_stillBeats > Repeats) return;
+        else _stillBeats++;
+
+        _sent = pose;
+        var last = _stillBeats > Repeats;
+        if ((IsServer ? BeginClientCall(ObserverPose) : BeginCommand(OwnerPose)) is not { } writer) return;
+        writer.WriteByte(_teleports);
+        pose.Write(writer);
+        if (IsServer) Relay(writer, pose.Position, last);
+        else SendCommand(writer, last ? Channel.Reliable : Channel.Unreliable);
+    }
+
+    void Relay(NetWriter writer, Vector3 position, bool last)
+    {
+        var toAll = last || (_beat + NetId) % FarBeats == 0;
+        var driver = FollowsClient ? Owner : null;
+        foreach (var observer in Net.Watchers)
+        {
+            if (observer.IsLocal || observer == driver) continue;
+            if (toAll || Vector3.DistanceSquared(observer.Viewpoint ?? position, position) <= NearRange * NearRange)
+            {
+                observer.Send(writer.Bytes, last ? Channel.Reliable : Channel.Unreliable);
+            }
+        }
+    }
+}

@@ -1,0 +1,75 @@
+namespace Ombra.Engine.Net;
+
+/// <summary>A client, as its server knows it.</summary>
+public sealed class Connection
+{
+    /// <summary>The number of a host's own client.</summary>
+    public const int LocalId = 0;
+
+    readonly ServerSession _server;
+    bool _refusalLogged;
+
+    internal Connection(ServerSession server, int id, string address, Outbox? outbox)
+    {
+        (_server, Id, Address, Outbox) = (server, id, address, outbox);
+        LinkedAt = LastMessageTime = Clock.RealTime;
+    }
+
+    public int Id { get; }
+    public string Address { get; }
+    public bool IsLocal => Id == LocalId;
+    public bool IsAuthenticated { get; internal set; }
+
+    /// <summary>The client has its scene and receives objects.</summary>
+    public bool IsReady { get; internal set; }
+
+    /// <summary>Nothing more is sent or heard.</summary>
+    public bool IsClosed { get; internal set; }
+
+    /// <summary>Whatever the authenticator learnt about the client.</summary>
+    public object? AuthData { get; set; }
+
+    /// <summary>The object that the client plays, and around which it sees the world.</summary>
+    public NetObject? Player { get; internal set; }
+
+    public IReadOnlyList<NetObject> Owned => Belongings;
+
+    /// <summary>On <see cref="Clock.RealTime"/>. The layer's own messages count, and a host's own client is never silent.</summary>
+    public double LastMessageTime
+    {
+        get => IsLocal ? Clock.RealTime : field;
+        internal set;
+    }
+
+    /// <summary>In seconds, as the client measures it.</summary>
+    public double RoundTrip { get; internal set; }
+
+    internal double LinkedAt { get; }
+    internal Outbox? Outbox { get; }
+    internal List<NetObject> Belongings { get; } = [];
+    internal HashSet<NetObject> Observed { get; } = [];
+
+    /// <summary>Where the client last had a player object.</summary>
+    internal Vector3? Viewpoint { get; set; }
+
+    public void Send<T>(T message, Channel channel = Channel.Reliable) where T : IMessage<T> => Send(_server.Scratch.Pack(message), channel);
+
+    /// <summary>What was sent before still arrives. The server's clean-up follows at the end of the frame.</summary>
+    public void Disconnect() => _server.Close(this);
+
+    public override string ToString() => $"connection {Id} ({Address})";
+
+    internal void Send(ReadOnlySpan<byte> message, Channel channel = Channel.Reliable)
+    {
+        if (IsClosed) return;
+        if (Outbox != null) Outbox.Add(message, channel);
+        else NetClient.Session.PostLocal(message);
+    }
+
+    /// <summary>A command may cross a change of owner on the wire, so this costs only one line however often it happens.</summary>
+    internal void NoteRefusal(string command, string target)
+    {
+        if (!_refusalLogged) Log.Warning($"Command {command} from {this} was dropped: it does not own '{target}'.");
+        _refusalLogged = true;
+    }
+}

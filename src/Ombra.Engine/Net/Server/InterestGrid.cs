@@ -1,0 +1,150 @@
+namespace Ombra.Engine.Net;
+
+/// <summary>An object's place in the <see cref="InterestGrid"/>.</summary>
+struct InterestEntry
+{
+    public List<NetObject>? Bucket;
+    public Vector3 Position;
+    public bool HasMoved;
+    public Action? OnMoved;
+}
+
+/// <summary>
+/// Decides who observes what: a ready client sees what it owns, what is always visible, and what lies within
+/// <see cref="Range"/> of its player object. Each client is looked at once a second, and a few of them every frame.
+/// </summary>
+public sealed class InterestGrid
+{
+    const float CellSize = 128;
+    const double RefreshSeconds = 1;
+
+    /// <summary>An object is kept a little farther than it is found, so that one on the edge does not flicker.</summary>
+    const float KeepFactor = 1.1f;
+
+    readonly ServerSession _server;
+    readonly Dictionary<(int X, int Z), List<NetObject>> _cells = [];
+    readonly List<NetObject> _everywhere = [];
+    readonly List<NetObject> _moved = [];
+    readonly List<NetObject> _lost = [];
+    double _refreshesDue;
+    int _next;
+
+    internal InterestGrid(ServerSession server) => _server = server;
+
+    /// <summary>In metres, along the ground.</summary>
+    public float Range { get; set; } = 300;
+
+    internal void Add(NetObject net)
+    {
+        net.Transform.Moved += net.Interest.OnMoved ??= () => NoteMove(net);
+        File(net);
+        Reconsider(net);
+    }
+
+    internal void Remove(NetObject net)
+    {
+        net.Transform.Moved -= net.Interest.OnMoved;
+        net.Interest.Bucket?.Remove(net);
+        net.Interest.Bucket = null;
+        while (net.Watchers.Count > 0) _server.Hide(net, net.Watchers[^1]);
+    }
+
+    /// <summary>Shows the object at once to every client that should see it.</summary>
+    internal void Reconsider(NetObject net)
+    {
+        if (net.Interest.Bucket == null) return;
+        File(net);
+        for (var i = 0; i < _server.Connections.Count; i++)
+        {
+            if (_server.Connections[i] is { IsReady: true } connection) Offer(net, connection);
+        }
+    }
+
+    internal void Forget(Connection connection)
+    {
+        foreach (var net in connection.Observed) net.Watchers.Remove(connection);
+        connection.Observed.Clear();
+    }
+
+    internal void Update()
+    {
+        foreach (var net in _moved)
+        {
+            net.Interest.HasMoved = false;
+            if (net.Interest.Bucket != null) File(net);
+        }
+
+        _moved.Clear();
+        var connections = _server.Connections;
+        _refreshesDue = Math.Min(_refreshesDue + connections.Count * Clock.RealDelta / RefreshSeconds, connections.Count);
+        for (; _refreshesDue >= 1 - FrameClock.Tolerance; _refreshesDue--) Refresh(connections[_next = (_next + 1) % connections.Count]);
+    }
+
+    internal void Refresh(Connection connection)
+    {
+        if (!connection.IsReady) return;
+        if (connection.Player is { } player) connection.Viewpoint = player.Transform.Position;
+        foreach (var net in connection.Observed)
+        {
+            if (!Sees(connection, net, Range * KeepFactor)) _lost.Add(net);
+        }
+
+        foreach (var net in _lost) _server.Hide(net, connection);
+        _lost.Clear();
+        OfferAll(_everywhere, connection);
+        OfferAll(connection.Belongings, connection);
+        if (connection.Viewpoint is { } viewpoint) OfferAround(viewpoint, connection);
+    }
+
+    void OfferAround(Vector3 viewpoint, Connection connection)
+    {
+        var (low, high) = (CellOf(viewpoint - new Vector3(Range)), CellOf(viewpoint + new Vector3(Range)));
+        for (var x = low.X; x <= high.X; x++)
+        {
+            for (var z = low.Z; z <= high.Z; z++)
+            {
+                if (_cells.TryGetValue((x, z), out var cell)) OfferAll(cell, connection);
+            }
+        }
+    }
+
+    void OfferAll(List<NetObject> candidates, Connection connection)
+    {
+        foreach (var net in candidates) Offer(net, connection);
+    }
+
+    void Offer(NetObject net, Connection connection)
+    {
+        if (net.Interest.Bucket != null && Sees(connection, net, Range) && !connection.Observed.Contains(net)) _server.Show(net, connection);
+    }
+
+    static bool Sees(Connection connection, NetObject net, float range) =>
+        net.AlwaysVisible || net.Owner == connection
+        || connection.Viewpoint is { } viewpoint && (net.Interest.Position - viewpoint).Flat().LengthSquared() <= range * range;
+
+    void NoteMove(NetObject net)
+    {
+        if (!net.Interest.HasMoved) _moved.Add(net);
+        net.Interest.HasMoved = true;
+    }
+
+    void File(NetObject net)
+    {
+        ref var entry = ref net.Interest;
+        var (before, position) = (entry.Position, net.Transform.Position);
+        entry.Position = position;
+        if (entry.Bucket != null && (net.AlwaysVisible ? entry.Bucket == _everywhere : entry.Bucket != _everywhere && CellOf(before) == CellOf(position))) return;
+
+        entry.Bucket?.Remove(net);
+        if (entry.Bucket is { Count: 0 } && entry.Bucket != _everywhere) _cells.Remove(CellOf(before));
+        entry.Bucket = net.AlwaysVisible ? _everywhere : CellAt(CellOf(position));
+        entry.Bucket.Add(net);
+    }
+
+    List<NetObject> CellAt((int X, int Z) key) => _cells.TryGetValue(key, out var cell) ? cell : _cells[key] = [];
+
+    /// <summary>Clamped, so that no position can make the search around it overflow.</summary>
+    static (int X, int Z) CellOf(Vector3 position) => (Coordinate(position.X), Coordinate(position.Z));
+
+    static int Coordinate(float metres) => (int)Math.Clamp(MathF.Floor(metres / CellSize), short.MinValue, short.MaxValue);
+}

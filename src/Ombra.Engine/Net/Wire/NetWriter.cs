@@ -1,0 +1,71 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Ombra.Engine.Net;
+
+/// <summary>A growing, reusable buffer that values are written to in their wire form.</summary>
+public sealed class NetWriter
+{
+    byte[] _buffer = new byte[64];
+
+    public int Length { get; private set; }
+    public ReadOnlySpan<byte> Bytes => _buffer.AsSpan(0, Length);
+
+    public void Clear() => Length = 0;
+
+    public void WriteByte(byte value) => Reserve(1)[0] = value;
+
+    public void WriteBool(bool value) => WriteByte(value ? (byte)1 : (byte)0);
+
+    public void WriteBytes(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Reserve(bytes.Length));
+
+    public void WriteUShort(ushort value) => BinaryPrimitives.WriteUInt16LittleEndian(Reserve(2), value);
+
+    public void WriteFixedInt(int value) => BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), value);
+
+    public void WriteFloat(float value) => BinaryPrimitives.WriteSingleLittleEndian(Reserve(4), value);
+
+    public void WriteDouble(double value) => BinaryPrimitives.WriteDoubleLittleEndian(Reserve(8), value);
+
+    /// <summary>Seven bits to a byte, lowest first.</summary>
+    public void WriteULong(ulong value)
+    {
+        for (; value >= 0x80; value >>= 7) WriteByte((byte)(value | 0x80));
+        WriteByte((byte)value);
+    }
+
+    public void WriteUInt(uint value) => WriteULong(value);
+
+    /// <summary>The sign goes in the lowest bit, so that small negative numbers stay short.</summary>
+    public void WriteLong(long value) => WriteULong((ulong)(value << 1 ^ value >> 63));
+
+    public void WriteInt(int value) => WriteLong(value);
+
+    /// <summary>The length of a list or text; null for one that is missing.</summary>
+    public void WriteCount(int? count) => WriteULong((ulong)(count + 1 ?? 0));
+
+    public void WriteString(string? value)
+    {
+        int? length = value == null ? null : Encoding.UTF8.GetByteCount(value);
+        WriteCount(length);
+        if (length is { } bytes) Encoding.UTF8.GetBytes(value, Reserve(bytes));
+    }
+
+    public void WriteVector2(Vector2 value) => WriteFloats(value.X, value.Y);
+
+    public void WriteVector3(Vector3 value) => WriteFloats(value.X, value.Y, value.Z);
+
+    public void WriteQuaternion(Quaternion value) => WriteFloats(value.X, value.Y, value.Z, value.W);
+
+    public void WriteFloats(params ReadOnlySpan<float> values)
+    {
+        foreach (var value in values) WriteFloat(value);
+    }
+
+    Span<byte> Reserve(int count)
+    {
+        if (Length + count > _buffer.Length) Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, Length + count));
+        Length += count;
+        return _buffer.AsSpan(Length - count, count);
+    }
+}
