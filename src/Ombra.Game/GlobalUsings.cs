@@ -1,4 +1,5 @@
 global using Ombra.Game.Account;
+global using Ombra.Engine.Net;
 global using Ombra.Engine.Animation;
 global using Ombra.Engine.Physics;
 global using Ombra.Engine.Terrain;
