@@ -22,7 +22,7 @@ public sealed class AnimatorGraph
     public IReadOnlyList<AnimatorParameter> Parameters { get; }
     public IReadOnlyList<GraphLayer> Layers { get; }
 
-    public static AnimatorGraph Load(string path) => new(ContentFile.Load<GraphDefinition>(path), Paths.Content(path));
+    public static AnimatorGraph Load(string path) => new(GraphDefinition.Load(Paths.Content(path)), Paths.Content(path));
 
     /// <summary>The parameter's place in <see cref="Parameters"/>, or -1.</summary>
     public int IndexOf(AnimatorKey key) => _hashes.AsSpan().IndexOf(key.Hash);

@@ -1,7 +1,7 @@
 namespace Ombra.Engine.Animation;
 
 /// <summary>Something a clip announces at the share <paramref name="At"/> of each pass.</summary>
-public readonly record struct ClipEvent(AnimatorKey Key, float Value = 0, float At = 0);
+public readonly record struct ClipEvent(AnimatorKey Key, float Value = 0, string Text = "", float At = 0);
 
 /// <summary>One state of a graph.</summary>
 public sealed class AnimatorState
@@ -19,7 +19,7 @@ public sealed class AnimatorState
         _definition = definition;
         (Key, Index, Length, Loops, Displacement) = (definition.Name, index, definition.Length, definition.Loop, definition.Displacement);
         RateParameter = definition.Rate is { } rate ? graph.Require(rate) : -1;
-        Timeline = [.. definition.Events.OrderBy(item => item.At).Select(item => new ClipEvent(item.Name, item.Value, item.At))];
+        Timeline = [.. definition.Events.OrderBy(item => item.At).Select(item => new ClipEvent(item.Name, item.Value, item.Text, item.At))];
     }
 
     public AnimatorKey Key { get; }

@@ -1,3 +1,5 @@
+using Ombra.Engine.Platform;
+
 namespace Ombra.Engine.Animation;
 
 public enum ParameterKind
@@ -13,8 +15,32 @@ public enum ParameterKind
 /// <summary>An animator graph as a content file gives it. <see cref="AnimatorGraph"/> is its checked, runnable form.</summary>
 public sealed record GraphDefinition
 {
+    /// <summary>A graph in the same folder that this one adds to: layers of the same name are joined.</summary>
+    public string? Extends { get; init; }
+
     public Dictionary<string, ParameterKind> Parameters { get; init; } = [];
     public List<LayerDefinition> Layers { get; init; } = [];
+
+    public static GraphDefinition Load(string file) => Load(file, []);
+
+    static GraphDefinition Load(string file, HashSet<string> seen)
+    {
+        if (!seen.Add(file)) throw ContentException.At(file, "extends", "the graph extends itself");
+        var own = ContentFile.Load<GraphDefinition>(file);
+        if (own.Extends == null) return own;
+
+        var inherited = Load(Path.Combine(Path.GetDirectoryName(file)!, $"{own.Extends}.yaml"), seen);
+        return new GraphDefinition
+        {
+            Parameters = inherited.Parameters.UnionBy(own.Parameters, parameter => parameter.Key).ToDictionary(),
+            Layers = [.. inherited.Layers.Concat(own.Layers).GroupBy(layer => layer.Name).Select(parts => new LayerDefinition
+            {
+                Name = parts.Key,
+                AnyState = [.. parts.SelectMany(part => part.AnyState)],
+                States = [.. parts.SelectMany(part => part.States)],
+            })],
+        };
+    }
 }
 
 /// <summary>One state machine of a graph. It starts in its first state.</summary>
@@ -74,4 +100,5 @@ public sealed record EventDefinition
     public float At { get; init; }
     public string Name { get; init; } = "";
     public float Value { get; init; }
+    public string Text { get; init; } = "";
 }
