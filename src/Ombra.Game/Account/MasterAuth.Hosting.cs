@@ -1,0 +1,83 @@
+using Ombra.Engine.Platform;
+
+namespace Ombra.Game.Account;
+
+// A room's side: getting listed, staying listed, and asking whose a ticket is.
+public sealed partial class MasterAuth
+{
+    const float ServerReportSeconds = 30;
+    const float HostReportSeconds = 60;
+    const int TicketTimeout = 10;
+
+    string _roomKey = "";
+
+    /// <summary>The service can switch a room's reports off until the program restarts.</summary>
+    public bool enableSync { get; private set; } = true;
+
+    static RoomPacket Room => RoomPacket.Current;
+
+    /// <summary>Lists a public room. A failure is not retried.</summary>
+    public void OnRegisterRoom(RoomPacket data)
+    {
+        if (!NetServer.Active || !data.IsPublic) return;
+
+        // The key of an earlier run brings back the same room id, and replaces that run's entry in the list.
+        var keyName = $"RoomKey {GameDomainManager.GetDomain()} {data.RoomPort}";
+        var body = new { room = RoomText.Describe(data, DeviceId), room_key = ProtectedStore.Current.GetString(keyName) };
+        HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api("room.register"), authorization: false, body, Registered, (status, error) =>
+        {
+            Log.Warning($"The room is not listed, and nobody can join it: {error}");
+            HandleError(status, error);
+        });
+
+        void Registered(JsonResponse reply, string _)
+        {
+            if (reply.Find("room_id") is not { } id)
+            {
+                Log.Warning($"The room is not listed, and nobody can join it: {reply.message}");
+                return;
+            }
+
+            (data.RoomId, _roomKey) = (id, reply.Find("room_key") ?? "");
+            ProtectedStore.Current.SetString(keyName, _roomKey);
+            ProtectedStore.Current.Save();
+            Log.Info($"The room is listed as {id}.");
+        }
+    }
+
+    public void OnSendRoom() => OnRegisterRoom(Room);
+
+    public void OnRoomsState()
+    {
+        if (!NetServer.Active || !Room.IsPublic || !enableSync || string.IsNullOrEmpty(Room.RoomId)) return;
+        var body = new { room_id = Room.RoomId, players = $"{NetServer.PlayerCount}", room_key = _roomKey };
+        HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api("room.players"), authorization: false, body, (reply, _) =>
+        {
+            if (reply.Find("disable") != null) enableSync = false;
+            if (reply.Find("enable") != null) enableSync = true;
+            if (reply.Find("non_room") != null) OnSendRoom();
+        });
+    }
+
+    /// <summary>Answers once: with the service's reply if it vouches for this user in this room, and otherwise with null.</summary>
+    public void CheckTicket(string ticket, int userid, Action<JsonResponse?> done)
+    {
+        JsonResponse? vouched = null;
+        var body = new { room_id = Room.RoomId, room_key = _roomKey, ticket, userid };
+        HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api("room.ticket"), authorization: false, body,
+            (reply, _) => vouched = reply.code == ReplyCode.Success ? reply : null,
+            (_, error) => Log.Warning($"A player was turned away because the account service did not answer: {error}"),
+            onFinish: () => done(vouched), timeout: TicketTimeout);
+    }
+
+    protected override void OnFirstFrame() => Run(Heartbeat());
+
+    IEnumerator<Wait> Heartbeat()
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(NetServer.Active && !NetClient.Active ? ServerReportSeconds : HostReportSeconds);
+            OnRoomsState();
+        }
+    }
+}

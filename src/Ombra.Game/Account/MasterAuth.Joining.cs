@@ -1,0 +1,58 @@
+namespace Ombra.Game.Account;
+
+// A player's side: from a row of the room list to a connection.
+public sealed partial class MasterAuth
+{
+    /// <summary>The words by which the service says that the room runs another version.</summary>
+    const string VersionsDiffer = "服务器版本不一致";
+
+    public void OnJoinRoom(string RoomId, string Version)
+    {
+        Face.Overlays?.ShowLoading("GAME_LOADING");
+        HttpService.Instance.Post<JsonRoomPacket>(
+            GameDomainManager.Api("game.join"), authorization: true, new { room_id = RoomId, Version, device_id = DeviceId },
+            (reply, text) =>
+            {
+                if (reply is { code: ReplyCode.Success, data: { } room }) Enter(room);
+                else HandleJoinFailure(Quib.FromJson<JsonResponse>(text));
+            },
+            HandleError, HandleJoinFailure, onFinish: () => Face.Login?.HideLoading());
+    }
+
+    static void Enter(RoomPacket room)
+    {
+        RoomText.ReadLists(room);
+        if (room.Mods.Count > 0)
+        {
+            // This build loads no mods, so every one that a room asks for is missing.
+            Alert(Languages.Format("GAME_LACK_MODS_ERROR", string.Join(", ", room.Mods.Select(mod => $"{mod.Name} {mod.Version}"))));
+            return;
+        }
+
+        if (CONF.SCENES.Find(map => map.Tag == room.MapsTag) is not { } known)
+        {
+            AlertPhrase("ROOM_MAPS_ERROR");
+            return;
+        }
+
+        // The scene's name is the host's word, so it is never taken from the record.
+        room.SetMap(known);
+        // AWAITS net: NetworkManage.singleton?.OnRunClient(room);
+    }
+
+    void HandleJoinFailure(JsonResponse reply)
+    {
+        if (reply.code == ReplyCode.Success)
+        {
+            AlertPhrase("ROOM_RECORD_ERROR");
+        }
+        else if (reply.code == ReplyCode.Refused && reply.message?.Contains(VersionsDiffer) == true)
+        {
+            Alert(Languages.Format("ROOM_VS_ERROR", GameDomainManager.gameVer, reply.Find("Version")));
+        }
+        else
+        {
+            HandleSetback(reply);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using Ombra.Engine.Platform;
+
+namespace Ombra.Game.Account;
+
+/// <summary>A client's first message. The token is its ticket for this room, never the account's own token.</summary>
+[Message]
+public partial struct AuthRequestMessage
+{
+    public string token;
+    public int userid;
+    public string deviceid;
+}
+
+/// <summary>Why the room turns a client away, as a phrase key.</summary>
+[Message]
+public partial struct AuthRefusalMessage
+{
+    public string lang;
+}
+
+/// <summary>The handshake. Anyone can host a room and anyone can connect to one, so both sides trust only the account service.</summary>
+public sealed class SessionAuthenticator : IAuthenticator
+{
+    const string NotProven = "TOKEN_ERROR";
+    const int LongestText = 128;
+
+    readonly HashSet<Connection> _waiting = [];
+
+    /// <summary>Who an accepted connection is.</summary>
+    public sealed record AuthData(int userid, string openid, string nickname, string deviceid);
+
+    /// <summary>The phrase key with which the last room refused this client, which the player has been shown; else null.</summary>
+    public string? Refusal { get; private set; }
+
+    public static SessionAuthenticator Instance => Runtime.Current.Get<SessionAuthenticator>();
+
+    public void OnServerStart() => NetServer.On<AuthRequestMessage>(OnRequest, beforeLogin: true);
+
+    public void OnClientLinked()
+    {
+        Refusal = null;
+        NetClient.On<AuthRefusalMessage>(OnRefusal);
+        NetClient.Send(new AuthRequestMessage
+        {
+            token = NetServer.Active ? "" : RoomPacket.Current.Token,
+            userid = Player.Client?.userid ?? 0,
+            deviceid = Device.Current.Id,
+        });
+    }
+
+    void OnRefusal(AuthRefusalMessage refusal)
+    {
+        Refusal = Languages.Has(refusal.lang) ? refusal.lang : NotProven;
+        Face.Overlays?.ShowAlert(Languages.Text(Refusal));
+    }
+
+    void OnRequest(Connection connection, AuthRequestMessage request)
+    {
+        if (connection.IsAuthenticated || _waiting.Contains(connection))
+        {
+            Refuse(connection, NotProven);
+        }
+        else if (connection.IsLocal)
+        {
+            Admit(connection, Player.Client is { } host ? new AuthData(host.userid, host.openid, host.nickname, Device.Current.Id) : null);
+        }
+        else if (request is { token.Length: > 0 and <= LongestText, deviceid.Length: <= LongestText } && MasterAuth.singleton is { } service)
+        {
+            _waiting.Add(connection);
+            service.CheckTicket(request.token, request.userid, reply =>
+            {
+                _waiting.Remove(connection);
+                if (!connection.IsClosed) Admit(connection, Holder(reply, request.deviceid));
+            });
+        }
+        else
+        {
+            Refuse(connection, NotProven);
+        }
+    }
+
+    static AuthData? Holder(JsonResponse? reply, string deviceid) =>
+        int.TryParse(reply?.Find("userid"), CultureInfo.InvariantCulture, out var userid) && reply.Find("openid") is { Length: > 0 } openid
+            ? new AuthData(userid, openid, reply.Find("nickname") ?? "", deviceid)
+            : null;
+
+    static void Admit(Connection connection, AuthData? user)
+    {
+        if (user == null)
+        {
+            Refuse(connection, NotProven);
+        }
+        else if (!connection.IsLocal && !HasPlaceFor(user.userid))
+        {
+            Refuse(connection, "ROOM_LIMIT_ERROR");
+        }
+        else
+        {
+            connection.AuthData = user;
+            NetServer.Accept(connection);
+        }
+    }
+
+    /// <summary>A user's own earlier connection, which has not timed out yet, takes no place from them.</summary>
+    static bool HasPlaceFor(int userid) => Quib.IsDevelop(userid) || Quib.IsWhite(userid)
+        || NetServer.Connections.Count(other => !other.IsClosed && other.AuthData is AuthData data && data.userid != userid) < RoomPacket.Current.MaxPlayers;
+
+    static void Refuse(Connection connection, string lang)
+    {
+        Log.Info($"Turned away {connection}: {lang}");
+        connection.Send(new AuthRefusalMessage { lang = lang });
+        connection.Disconnect();
+    }
+}

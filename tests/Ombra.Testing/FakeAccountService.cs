@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Ombra.Engine.Platform;
+
+namespace Ombra.Testing;
+
+/// <summary>
+/// An account service in memory that answers within a frame. It lists every room, honours the tickets it made, and
+/// otherwise says whatever a test has it say.
+/// </summary>
+public sealed class FakeAccountService
+{
+    public const string Url = "https://accounts.test";
+
+    readonly ConcurrentDictionary<string, Func<Request, HttpResponseMessage>> _answers = [];
+    readonly ConcurrentDictionary<string, Player.User> _tickets = [];
+
+    public FakeAccountService()
+    {
+        Answer("room.register", new { room_id = "room", room_key = "key" });
+        Answer("room.ticket", request => _tickets.TryGetValue((string)request.Body!["ticket"]!, out var user)
+            ? Envelope(ReplyCode.Success, new { user.userid, user.openid, user.nickname })
+            : Envelope(ReplyCode.Refused, new { lang = "TOKEN_ERROR" }));
+    }
+
+    public sealed record Request(string Path, string Query, JsonNode? Body, string? Authorization);
+
+    public ConcurrentQueue<Request> Requests { get; } = [];
+
+    /// <summary>Makes this the account service of the current runtime.</summary>
+    public void Install()
+    {
+        Runtime.Current.Add(new Web(new Transport(this)));
+        AccountServices.Install(Url);
+    }
+
+    /// <summary>Signs the current runtime in, and returns the ticket that belongs in the joined room's Token.</summary>
+    public string SignIn(int userid, string nickname)
+    {
+        var ticket = $"ticket-{userid}";
+        _tickets[ticket] = Player.Client = new Player.User { userid = userid, openid = $"open-{userid}", nickname = nickname };
+        return ticket;
+    }
+
+    public void Answer(string path, object? data, int code = ReplyCode.Success, string message = "ok") =>
+        Answer(path, _ => Envelope(code, data, message));
+
+    /// <summary>An answer that throws stands for no answer at all.</summary>
+    public void Answer(string path, Func<Request, HttpResponseMessage> answer) => _answers[path] = answer;
+
+    static HttpResponseMessage Envelope(int code, object? data, string message = "ok") =>
+        new(HttpStatusCode.OK) { Content = new StringContent(Quib.ToJson(new { code, data, message })) };
+
+    sealed class Transport(FakeAccountService service) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage message, CancellationToken cancellation)
+        {
+            var body = message.Content == null ? null : JsonSerializer.Deserialize<JsonNode>(message.Content.ReadAsStream(cancellation));
+            var request = new Request(message.RequestUri!.Segments[^1], message.RequestUri.Query, body, message.Headers.Authorization?.ToString());
+            service.Requests.Enqueue(request);
+            return Task.FromResult(service._answers.TryGetValue(request.Path, out var answer) ? answer(request) : Envelope(ReplyCode.Refused, null));
+        }
+    }
+}
