@@ -7,3 +7,5 @@ global using Ombra.Game.Data;
 global using Ombra.Game.Presentation;
 global using Ombra.Game.Species;
 global using Ombra.Game.Server;
+global using Ombra.Game.World;
+global using Ombra.Game.Navigation;

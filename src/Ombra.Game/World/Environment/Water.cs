@@ -1,0 +1,77 @@
+using Ombra.Engine.Physics;
+
+namespace Ombra.Game.World;
+
+/// <summary>A lake, a stretch of river or the sea: a trigger box whose object stands at the height of the surface.</summary>
+public sealed partial class Water : NetComponent
+{
+    const float SmallestVolume = 1_000_000;
+    const float VolumeReserve = 10_000;
+
+    /// <summary>The height of the surface at low tide.</summary>
+    [Synced] public partial float SeaLevel { get; set; } = 50;
+
+    [Synced] public partial float CurrentVolume { get; set; }
+
+    /// <summary>The height of the surface now.</summary>
+    [Synced(OnChange = nameof(MoveSurface))] public partial float Height { get; set; }
+
+    public ENUM.WATER Type { get; init; }
+
+    /// <summary>The server runs its tide and its rain.</summary>
+    public bool IsSync { get; init; } = true;
+
+    public bool IsTidal { get; init; }
+    public float TidalHeight { get; init; } = 55;
+
+    /// <summary>Touching it kills.</summary>
+    public bool IsTouchDead { get; init; }
+
+    /// <summary>Rain fills it and drinking drains it.</summary>
+    public bool IsVolume { get; init; }
+
+    public float MaxVolume { get; private set; }
+
+    /// <summary>Something else that is kept at the height of the surface.</summary>
+    public Transform? SyncWater { get; set; }
+
+    public BoxCollider WaterCollider { get; private set; } = null!;
+
+    /// <summary>Adds a body of water to the scene.</summary>
+    /// <param name="name">Unique in the scene: creatures tell bodies apart by it.</param>
+    /// <param name="surface">The middle of its surface.</param>
+    /// <param name="size">Its width, depth and length.</param>
+    public static Water Create(string name, Water water, Vector3 surface, Vector3 size, float yaw = 0)
+    {
+        new Template(name, body =>
+        {
+            body.Layer = Layers.Water;
+            body.Add(new NetObject { AlwaysVisible = true });
+            body.Add(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0, -size.Y / 2, 0) });
+            body.Add(water);
+        }).Instantiate(surface, Rotations.Yaw(yaw));
+        return water;
+    }
+
+    [FromOwner] public partial void CmdWaterVolume(float water);
+
+    public void ServWaterVolume(float water)
+    {
+        if (Side.Server()) CurrentVolume = Math.Clamp(CurrentVolume - water, 0, MaxVolume);
+    }
+
+    protected override void OnCreate()
+    {
+        WaterCollider = Object.Require<BoxCollider>();
+        Height = _targetHeight = SeaLevel = Transform.Position.Y;
+        var size = WaterCollider.Size * Transform.LocalScale;
+        CurrentVolume = MaxVolume = IsVolume ? Math.Max(MathF.Floor(size.X * size.Y * size.Z), SmallestVolume) + VolumeReserve : 0;
+        // AWAITS data: creature contact
+    }
+
+    void MoveSurface()
+    {
+        Transform.Position = Transform.Position with { Y = Height };
+        SyncWater?.Position = SyncWater.Position with { Y = Height };
+    }
+}
