@@ -20,7 +20,7 @@ public sealed partial class Weather
                 throw new JsonException("the date is not on the calendar");
             }
 
-            (Calendar.TimeOfDay, Calendar.Day, Calendar.Year) = saved;
+            (Calendar.TimeOfDay, Calendar.Day, Calendar.Year) = (saved.currentTime, saved.currentDay, saved.currentYear);
             Log.Info($"Weather loaded from disk: {saved.currentYear}-{saved.currentDay} {saved.currentTime}");
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
