@@ -1,3 +1,5 @@
+using Ombra.Client.Ui;
+
 namespace Ombra.Client;
 
 /// <summary>Puts the whole client into the current runtime. It needs no window, so tests drive the real thing.</summary>
@@ -6,5 +8,6 @@ public static class ClientApp
     /// <summary>Installs every feature; nothing is shown until <see cref="StartGame"/> runs.</summary>
     public static void Install()
     {
+        GlobalOverlays.Install();
     }
 }

@@ -3,6 +3,7 @@ using Ombra.Client;
 using Ombra.Engine.Audio;
 using Ombra.Engine.Desktop;
 using Ombra.Engine.Desktop.Input;
+using Ombra.Engine.Desktop.Ui;
 
 try
 {
@@ -17,6 +18,7 @@ try
 
     window.BeforeFrame += new DevicePump().Pump;
     window.Attach(runtime);
+    using var painter = new UiPainter(window);
     ClientApp.Install();
     new SceneObject("Start").Add<StartGame>();
     window.Run(runtime);

@@ -38,7 +38,8 @@ public partial class Element
 
     public bool IsDisplayed => this[Prop.Display].Keyword != Keyword.None;
 
-    internal void SetState(ElementState state, bool present)
+    /// <summary>The toolkit keeps the states itself; set one by hand only to show how it looks.</summary>
+    public void SetState(ElementState state, bool present)
     {
         if ((_state & state) != 0 == present) return;
         _state ^= state;
@@ -76,7 +77,7 @@ public partial class Element
     }
 
     /// <summary>Tells the painter that this element looks different.</summary>
-    protected void Repaint() => Document?.Revision++;
+    protected void Repaint() => Document?.Revision += 1;
 
     /// <summary>A property that changes how text is set has a new value.</summary>
     private protected virtual void OnTypeChanged() { }

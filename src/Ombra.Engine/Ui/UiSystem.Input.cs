@@ -58,7 +58,7 @@ public sealed partial class UiSystem
 
     bool Filter(in DeviceEvent happened)
     {
-        var isMouse = happened.Key.Device() == Input.Device.Mouse;
+        var isMouse = happened.Key.Device() == InputDevice.Mouse;
         try
         {
             switch (happened.Kind)
@@ -98,7 +98,7 @@ public sealed partial class UiSystem
         if (e.IsStopped) return true;
         if (key == Key.Tab) MoveFocus(focused, _devices.Shift ? -1 : 1);
         if (key == Key.Escape) SetFocus(null);
-        return key == Key.Tab || (focused is TextField && key.Device() == Input.Device.Keyboard);
+        return key == Key.Tab || (focused is TextField && key.Device() == InputDevice.Keyboard);
     }
 
     /// <summary>Tab goes round the form that holds the focus, or else round its document.</summary>

@@ -1,0 +1,12 @@
+namespace Ombra.Client.Ui;
+
+/// <summary>The order of the client's documents; a higher one lies on top.</summary>
+public static class UiLayers
+{
+    public const int Markers = 50;
+    public const int Hud = 100;
+    public const int Login = 100;
+    public const int Menu = 1000;
+    public const int Notifications = 8000;
+    public const int Loading = 9000;
+}
