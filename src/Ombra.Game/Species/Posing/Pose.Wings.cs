@@ -1,0 +1,50 @@
+namespace Ombra.Game.Species;
+
+// Wings, which beat in the air and serve as fore legs on the ground.
+public sealed partial class Pose
+{
+    /// <summary>What is left of the membrane's breadth when the wing is folded.</summary>
+    const float FurledChord = 0.12f;
+
+    void PlaceWing(Limb wing)
+    {
+        var bone = wing.FirstBone;
+        var spread = Maths.Clamp01(_stance[Channel.Spread] + _stance[Channel.Fall] * 0.75f);
+        Span<Vector3> folded = stackalloc Vector3[Bones.PerLimb];
+        Fold(wing, folded);
+
+        for (var i = 0; i < Bones.PerLimb; i++)
+        {
+            var beat = Wave(_gait.Stroke - i * 0.055f) * (26 + i * 6) * _stance[Channel.Flap];
+            var open = _rotations[Bones.Chest] * Rotations.Euler(0, 0, wing.Side * (_stance[Channel.WingLift] + beat + 7 - i * 4));
+            var outstretched = open.Rotate(wing.Span(i)).Normalized();
+            Join(bone + i, i == 0 ? wing.ParentBone : bone + i - 1);
+            _rotations[bone + i] = open;
+            Point(bone + i, wing.Span(i), Vector3.Lerp(folded[i], outstretched, spread));
+            if (_stance[Channel.Fall] > 0) RestOnGround(bone + i, wing[i + 1], wing.Joints[i].Deep);
+
+            var edge = Bones.MembraneOf(wing) + i;
+            var chord = body.Rest[edge] - wing[i];
+            _positions[edge] = _positions[bone + i] + _rotations[Bones.Belly].Rotate(chord) * (i == 0 ? 1 : float.Lerp(FurledChord, 1, spread));
+            _rotations[edge] = _rotations[bone + i];
+        }
+    }
+
+    /// <summary>The direction of each bone of a wing that stands on its knuckle, the long finger folded up along the arm.</summary>
+    void Fold(Limb wing, Span<Vector3> directions)
+    {
+        var bone = wing.FirstBone;
+        Join(bone, wing.ParentBone);
+        var shoulder = _positions[bone];
+        var hand = wing.Span(2).Length();
+        var step = _gait.FootOf(wing).Offset * (1 - _stance[Channel.Lie]);
+        var knuckle = new Vector3(wing[0].X + wing.Side * hand * 0.5f, wing.Joints[3].Deep + _gait.Ground[wing.Index], wing[0].Z + hand * 0.2f) + step;
+        var wrist = knuckle + Vector3.Lerp(new Vector3(0, 1, -0.05f), new Vector3(0, 0.2f, -1), _stance[Channel.Lie]).Normalized() * hand;
+        Bend(wing, wrist, new Vector3(wing.Side * 0.8f, 0.2f, -1));
+
+        directions[0] = (_positions[bone + 1] - shoulder).Normalized();
+        directions[1] = (_positions[bone + 2] - _positions[bone + 1]).Normalized();
+        directions[2] = (knuckle - _positions[bone + 2]).Normalized();
+        directions[3] = (new Vector3(wing.Side * 0.12f, 0, -0.5f) - directions[2]).Normalized();
+    }
+}

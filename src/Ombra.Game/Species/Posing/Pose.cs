@@ -1,0 +1,75 @@
+namespace Ombra.Game.Species;
+
+/// <summary>A skeleton in one stance: where each bone is and how it is turned from its rest, in the body's own axes.</summary>
+public sealed partial class Pose(Anatomy body)
+{
+    /// <summary>How much larger a hatchling's head is for its body than an adult's.</summary>
+    const float HatchlingHead = 0.5f;
+
+    readonly Vector3[] _positions = new Vector3[Bones.Count];
+    readonly Quaternion[] _rotations = [.. Enumerable.Repeat(Quaternion.Identity, Bones.Count)];
+    Stance _stance;
+    Gait _gait = null!;
+    float _breath;
+
+    public Anatomy Body => body;
+    public ReadOnlySpan<Vector3> Positions => _positions;
+    public ReadOnlySpan<Quaternion> Turns => _rotations;
+
+    /// <summary>From 0 for an adult to 1 for a hatchling.</summary>
+    public float Youth { get; set; }
+
+    public float EyesShut => Maths.Clamp01(_stance[Channel.EyesShut] + _stance[Channel.Fall]);
+    public Vector3 Mouth => Carry(Bones.Head, body.Skull.Mouth);
+
+    /// <summary>How much the legs bear the body, from 0 to 1.</summary>
+    float Standing => body.IsSwimmer
+        ? 0
+        : 1 - Maths.Clamp01(_stance[Channel.Tuck] + _stance[Channel.Swim] + _stance[Channel.Fall]);
+
+    float Striding => _gait.Moving * Standing * (1 - _stance[Channel.Lie]);
+
+    public void Solve(in Stance stance, Gait gait)
+    {
+        (_stance, _gait) = (stance, gait);
+        AddPosture();
+        AddMotion();
+        PlaceTrunk();
+        PlaceNeck();
+        PlaceTail();
+        foreach (var limb in body.Limbs) PlaceLimb(limb);
+    }
+
+    /// <summary>Where a bone takes a point of the rest pose.</summary>
+    public Vector3 Carry(int bone, Vector3 atRest) => _positions[bone] + _rotations[bone].Rotate((atRest - body.Rest[bone]) * ScaleOf(bone));
+
+    /// <summary>The same as <see cref="Carry"/>, for every bone, as matrices.</summary>
+    public void WriteMatrices(Span<Matrix4x4> matrices)
+    {
+        for (var bone = 0; bone < Bones.Count; bone++)
+        {
+            matrices[bone] = Matrix4x4.CreateScale(ScaleOf(bone)) * Matrix4x4.CreateFromQuaternion(_rotations[bone]);
+            matrices[bone].Translation = Carry(bone, Vector3.Zero);
+        }
+    }
+
+    Vector3 ScaleOf(int bone) => bone switch
+    {
+        Bones.Head or Bones.Jaw => new Vector3(1 + Youth * HatchlingHead * (body.IsSwimmer || body.IsFlyer ? 0.3f : 1)),
+        Bones.Belly or Bones.Chest => new Vector3(1 + _breath, 1 + _breath * 0.6f, 1),
+        _ => Vector3.One,
+    };
+
+    /// <summary>Joins a bone to its parent, turned by the given angles in the parent's axes.</summary>
+    void Join(int bone, int parent, float pitch = 0, float yaw = 0, float roll = 0)
+    {
+        _positions[bone] = Carry(parent, body.Rest[bone]);
+        _rotations[bone] = _rotations[parent] * Rotations.Euler(pitch, yaw, roll);
+    }
+
+    /// <summary>Turns a bone the shortest way so that what lay along <paramref name="atRest"/> lies along a direction.</summary>
+    void Point(int bone, Vector3 atRest, Vector3 direction) =>
+        _rotations[bone] = Rotations.FromTo(_rotations[bone].Rotate(atRest), direction) * _rotations[bone];
+
+    static float Wave(float cycles) => MathF.Sin(cycles * MathF.Tau);
+}

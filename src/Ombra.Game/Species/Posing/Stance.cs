@@ -1,0 +1,72 @@
+using System.Runtime.CompilerServices;
+
+namespace Ombra.Game.Species;
+
+/// <summary>
+/// The dials of a pose, which mean the same on every body. Angles are degrees, with pitch positive downwards and yaw to the
+/// right; the others run from 0 to 1.
+/// </summary>
+public enum Channel
+{
+    /// <summary>The hips move up, and forward, in hip heights.</summary>
+    Lift,
+    Surge,
+    Pitch,
+    Yaw,
+    Roll,
+
+    /// <summary>The whole spine curves sideways, head and tail to the same side.</summary>
+    Bend,
+    NeckPitch,
+    NeckYaw,
+    HeadPitch,
+    HeadRoll,
+    Jaw,
+    TailLift,
+    TailYaw,
+
+    /// <summary>The animal stoops; at 1 its mouth is at the ground.</summary>
+    Graze,
+
+    /// <summary>It lies down on its belly.</summary>
+    Lie,
+
+    /// <summary>It lies limp on its side.</summary>
+    Fall,
+
+    /// <summary>The feet leave the ground and trail.</summary>
+    Tuck,
+
+    /// <summary>The fore limbs reach out, off the ground.</summary>
+    Reach,
+
+    /// <summary>Legs paddle and the tail sculls.</summary>
+    Swim,
+
+    /// <summary>Wings open, beat, and rise by an angle.</summary>
+    Spread,
+    Flap,
+    WingLift,
+    EyesShut,
+
+    /// <summary>The head stops following what it looks at.</summary>
+    Absorbed,
+}
+
+/// <summary>A value for each <see cref="Channel"/>; all zero is standing still. Stances blend by adding.</summary>
+public struct Stance
+{
+    Values _values;
+
+    public float this[Channel channel]
+    {
+        readonly get => _values[(int)channel];
+        set => _values[(int)channel] = value;
+    }
+
+    [InlineArray((int)Channel.Absorbed + 1)]
+    struct Values
+    {
+        float _first;
+    }
+}
