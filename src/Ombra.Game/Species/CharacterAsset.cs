@@ -102,6 +102,10 @@ public sealed class CharacterAsset
 
     public List<SpeciesAttack> attacks { get; set; } = [];
     public SpeciesVoice voice { get; set; } = new();
+    public BodyShape body { get; set; } = new();
+
+    /// <summary>The <see cref="body"/>, completed from its plan and scaled to the <see cref="length"/>.</summary>
+    [YamlIgnore] public Anatomy Anatomy { get; set; } = null!;
 
     /// <summary>The built-in skins, which creatures name by number, then the market's.</summary>
     public List<SkinPalette> skins { get; set; } = [];

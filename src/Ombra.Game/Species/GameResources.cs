@@ -44,6 +44,8 @@ public sealed class GameResources
     {
         var asset = ContentFile.Load<CharacterAsset>(file);
         asset.race = Path.GetFileNameWithoutExtension(file);
+        asset.Anatomy = new Anatomy(asset.body.OverPlan(file), asset.length);
+        (asset.width, asset.height) = (asset.Anatomy.Bounds.Size.X, asset.Anatomy.Bounds.Size.Y);
         // AWAITS creature: asset.model = the creature template of this species
         // AWAITS data: asset.death = the corpse template of this species
         return asset;

@@ -8,6 +8,9 @@ public sealed partial class Anatomy
 
     public BodyZone[] Zones { get; }
 
+    /// <summary>One for each kind of attack, in the order of <see cref="ENUM.ATTACK"/>.</summary>
+    public AttackShape[] AttackShapes { get; }
+
     /// <summary>The standing body, without its ornaments.</summary>
     public Bounds Bounds { get; }
 

@@ -28,6 +28,7 @@ public sealed partial class Anatomy
         GrazingDepth = FindGrazingDepth();
         Zones = [.. BodyZone.Cover(this)];
         Bounds = MeasureStanding();
+        AttackShapes = [.. Enum.GetValues<ENUM.ATTACK>().Select(kind => AttackShape.Of(this, kind))];
     }
 
     public BodyShape Shape { get; }

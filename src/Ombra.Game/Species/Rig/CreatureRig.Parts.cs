@@ -1,0 +1,78 @@
+using Ombra.Engine.Physics;
+
+namespace Ombra.Game.Species;
+
+// The scene objects that ride on the bones: body parts, attack shapes and joints.
+public sealed partial class CreatureRig
+{
+    /// <summary>A swimmer breathes by the joint it carries with, so while empty that stays above this share of its height.</summary>
+    const float LowestAirway = 0.6f;
+
+    readonly List<(Transform Transform, int Bone, Vector3 Position, Quaternion Rotation)> _riders = [];
+
+    /// <summary>The parent of everything that rides on a bone.</summary>
+    public SceneObject Skeleton { get; private set; } = null!;
+
+    /// <summary>Between the jaws, where things are carried.</summary>
+    public Transform Contain { get; private set; } = null!;
+
+    /// <summary>The tip of the snout.</summary>
+    public Transform Bite { get; private set; } = null!;
+
+    /// <summary>A steady point above the back, for the camera to follow.</summary>
+    public Transform Focus { get; private set; } = null!;
+
+    /// <summary>Gives a creature that is being assembled its skeleton, body parts, attack shapes and joints.</summary>
+    public static CreatureRig Attach(SceneObject root, CharacterAsset species)
+    {
+        var rig = root.Add(new CreatureRig(species));
+        var body = species.Anatomy;
+        var reach = MathF.Max(body.Bounds.Min.Length(), body.Bounds.Max.Length());
+        rig.Skeleton = root.AddChild("Skeleton");
+        rig.Skeleton.Add(new ColliderGroup(MathF.Max(reach, body.Limbs[0][3].Length()) * 1.15f, rig.Solve));
+
+        foreach (var zone in body.Zones) rig.AddBodyPart(zone);
+        foreach (var attack in species.attacks) rig.AddAttack(attack, body.AttackShapes[(int)attack.Type]);
+        rig.Contain = rig.Mount("Contain", Bones.Head, body.Skull.Mouth).Transform;
+        rig.Bite = rig.Mount("Bite", Bones.Head, body.Skull.ToBody(Vector3.UnitZ)).Transform;
+        rig.Focus = root.AddChild("Focus", Vector3.UnitY * float.Lerp(body.BackHeight, body.Bounds.Max.Y, 0.4f)).Transform;
+
+        rig.Pose.Solve(default, rig.Gait);
+        rig.MoveRiders();
+        return rig;
+    }
+
+    /// <summary>Adds an object that follows a bone from a place in the rest pose.</summary>
+    public SceneObject Mount(string name, int bone, Vector3 position, Quaternion? rotation = null)
+    {
+        var rider = Skeleton.AddChild(name, position);
+        _riders.Add((rider.Transform, bone, position, rotation ?? Quaternion.Identity));
+        return rider;
+    }
+
+    void AddBodyPart(BodyZone zone)
+    {
+        var part = Mount(zone.Part.ToString(), zone.Bone, zone.Centre, zone.Rotation);
+        part.Layer = Layers.Hit;
+        part.Add(new BoxCollider { Size = zone.Size, IsTrigger = true });
+        // AWAITS creature: part.Add(HitPart.Of(zone.Part));
+    }
+
+    void AddAttack(SpeciesAttack attack, AttackShape shape)
+    {
+        Mount(attack.Name, shape.Bone, shape.Centre);
+        // AWAITS creature: add the AttackTrigger (species does this when it lands)
+    }
+
+    void MoveRiders()
+    {
+        foreach (var (transform, bone, position, rotation) in _riders)
+        {
+            transform.LocalPosition = Pose.Carry(bone, position);
+            transform.LocalRotation = Pose.Turns[bone] * rotation;
+        }
+
+        if (_stance is { IsCarrying: true }) return;
+        Contain.LocalPosition = Contain.LocalPosition with { Y = MathF.Max(Contain.LocalPosition.Y, Body.Bounds.Max.Y * LowestAirway) };
+    }
+}

@@ -1,0 +1,92 @@
+using Ombra.Engine.Animation;
+
+namespace Ombra.Game.Species;
+
+/// <summary>
+/// A creature's skeleton. It does no work of its own accord: whoever draws it, or scans for its body parts, has it posed
+/// from the animator's state and the way the creature has moved since the last time.
+/// </summary>
+public sealed partial class CreatureRig : Component
+{
+    /// <summary>After a longer pause nothing is known of how the creature moved.</summary>
+    const float LongestPause = 0.5f;
+
+    const float FallSeconds = 0.9f;
+    const float WidestGaze = 75;
+    const float SteepestGaze = 28;
+
+    AnimatorStance? _stance;
+    (Vector3 Position, float Heading, double Time) _last;
+    long _posedFrame = -1;
+    Vector2 _gaze;
+    float _fall;
+
+    CreatureRig(CharacterAsset species) => (Species, Pose, Gait) = (species, new Pose(species.Anatomy), new Gait(species.Anatomy));
+
+    public CharacterAsset Species { get; }
+    public Anatomy Body => Pose.Body;
+    public Pose Pose { get; }
+    public Gait Gait { get; }
+
+    /// <summary>The point in the world that the head turns to, and how far it does, from 0 to 1.</summary>
+    public Vector3 GazeTarget { get; set; }
+    public float GazeWeight { get; set; }
+
+    /// <summary>The body collapses on to its side.</summary>
+    public bool IsLimp { get; set; }
+
+    /// <summary>From 0 for an adult to 1 for a hatchling, by the body's scale.</summary>
+    public static float YouthAt(float size) => 1 - Maths.InverseLerp(0.35f, 0.92f, size);
+
+    /// <summary>Brings the gait up to this frame.</summary>
+    public void Follow()
+    {
+        var seconds = (float)(Clock.Time - _last.Time);
+        if (seconds <= 0) return;
+        var heading = Transform.EulerAngles.Y;
+        if (seconds < LongestPause)
+        {
+            Gait.Advance(-Transform.ToLocal(_last.Position), Maths.DeltaAngle(_last.Heading, heading), seconds, Transform.Scale.Y);
+        }
+
+        _last = (Transform.Position, heading, Clock.Time);
+        _gaze = Vector2.Lerp(_gaze, WantedGaze(), 1 - MathF.Exp(-seconds * 6));
+        _fall = Maths.MoveTowards(_fall, IsLimp ? 1 : 0, seconds / FallSeconds);
+    }
+
+    /// <summary>Brings the skeleton, and all that rides on it, into this frame's pose.</summary>
+    public void Solve()
+    {
+        if (_posedFrame == Clock.Frame) return;
+        _posedFrame = Clock.Frame;
+        Follow();
+
+        var stance = _fall > 0 ? new Stance { [Channel.Fall] = _fall * _fall, [Channel.Jaw] = 0.35f * _fall } : _stance?.Read() ?? default;
+        var attention = Maths.Clamp01(1 - stance[Channel.Absorbed] - _fall);
+        stance[Channel.NeckYaw] += _gaze.X * attention;
+        stance[Channel.NeckPitch] += _gaze.Y * attention * 0.4f;
+        stance[Channel.HeadPitch] += _gaze.Y * attention * 0.5f;
+        Pose.Youth = YouthAt(Transform.Scale.Y);
+        Pose.Solve(stance, Gait);
+        MoveRiders();
+    }
+
+    protected override void OnCreate()
+    {
+        if (Object.Get<Animator>() is { } animator) _stance = new AnimatorStance(Species, animator);
+        Gait.Time = Transform.Position.X + Transform.Position.Z;
+    }
+
+    protected override void OnEnable() => _last = (Transform.Position, Transform.EulerAngles.Y, Clock.Time);
+
+    /// <summary>Degrees to the right and down. The head gives up on what is right behind it.</summary>
+    Vector2 WantedGaze()
+    {
+        if (GazeWeight <= 0) return Vector2.Zero;
+        var towards = Transform.ToLocal(GazeTarget) - Body.Rest[Bones.Neck];
+        var yaw = MathF.Atan2(towards.X, towards.Z) * Maths.ToDegrees;
+        var pitch = MathF.Atan2(-towards.Y, towards.Flat().Length()) * Maths.ToDegrees;
+        var limits = new Vector2(WidestGaze, SteepestGaze);
+        return Vector2.Clamp(new Vector2(yaw, pitch), -limits, limits) * GazeWeight * Maths.SmoothStep(170, 120, MathF.Abs(yaw));
+    }
+}

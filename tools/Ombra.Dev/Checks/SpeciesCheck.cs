@@ -1,0 +1,56 @@
+using System.Text.Json;
+using Ombra.Engine.Platform;
+
+namespace Ombra.Dev.Checks;
+
+/// <summary>Each species file, against the graphs, poses, effects, phrases and catalogue that it relies on.</summary>
+sealed class SpeciesCheck : IContentCheck
+{
+    const int FewestSkins = 4;
+    const string Catalogue = "accounts/skins.json";
+
+    public IEnumerable<ContentException> Run() => GameResources.CharacterAssets.SelectMany(Check).Concat(CheckCatalogue());
+
+    static IEnumerable<ContentException> Check(CharacterAsset species) =>
+        Mistakes(species).Select(mistake => ContentException.At(GameResources.FileOf(species.race), mistake.Mention, mistake.Reason));
+
+    static IEnumerable<(string Mention, string Reason)> Mistakes(CharacterAsset species)
+    {
+        var graph = CreatureGraphs.Named(species.animator);
+        foreach (var state in graph.Layers.SelectMany(layer => layer.States).Where(state => PoseClip.Find(species, state.Name) == null))
+        {
+            yield return ("animator:", $"{PoseClip.File} has no pose for the state '{state.Name}'");
+        }
+
+        foreach (var attack in species.attacks.Where(attack => graph.IndexOf(attack.Name) < 0 && !graph.Layers.Any(layer => layer.Find(attack.Name) != null)))
+        {
+            yield return ($"name: {attack.Name}", $"the animator '{species.animator}' cannot play '{attack.Name}'");
+        }
+
+        var effects = species.attacks.Select(attack => attack.Skill).Append(species.gene).Append(species.skill);
+        foreach (var tag in effects.SelectMany(list => list.Split(';', StringSplitOptions.RemoveEmptyEntries)).Select(entry => entry.Split(',')[0]))
+        {
+            if (!Quib.IsBuffExists(tag)) yield return (tag, $"there is no effect '{tag}'");
+        }
+
+        foreach (var key in new[] { $"DINO_{species.race}", $"DINO_{species.race}_DESC" }.Select(key => key.ToUpperInvariant()))
+        {
+            if (Languages.GetText(key, "") == "") yield return ("name:", $"the phrase {key} is missing");
+        }
+
+        if (!species.attacks.Exists(attack => attack.Input == ENUM.ATTACK_INPUT.LEFT)) yield return ("attacks:", "there is no main attack");
+        if (species.skins.Count(skin => skin.Tag == "") < FewestSkins) yield return ("skins:", $"it needs {FewestSkins} built-in skins");
+        if (!ModelTags.Eggs.Contains(species.egg)) yield return ("egg:", $"there is no egg '{species.egg}'");
+        if (species.ropoda >= 0 && !ModelTags.Nests.Contains(species.nest)) yield return ("nest:", $"there is no nest '{species.nest}'");
+    }
+
+    static IEnumerable<ContentException> CheckCatalogue()
+    {
+        var file = Paths.Content(Catalogue);
+        using var rows = JsonDocument.Parse(File.ReadAllText(file));
+        var listed = rows.RootElement.EnumerateArray().Select(row => row.GetProperty("skinid").GetString() ?? "").ToList();
+        var drawn = GameResources.Skins.Select(skin => skin.skinid).ToList();
+        return listed.Except(drawn).Select(id => ContentException.At(file, id, $"no species has the skin '{id}'"))
+            .Concat(drawn.Except(listed).Select(id => new ContentException(file, 0, $"the market skin '{id}' has no row")));
+    }
+}
