@@ -3,7 +3,7 @@ namespace Ombra.Game.Species;
 // What is learnt about a body by posing it.
 public sealed partial class Anatomy
 {
-    /// <summary>How far the animal must stoop for its mouth to reach the ground; see <see cref="Channel.Graze"/>.</summary>
+    /// <summary>How far the animal must stoop for its mouth to reach the ground; see <see cref="Dial.Graze"/>.</summary>
     public float GrazingDepth { get; private set; }
 
     public BodyZone[] Zones { get; }
@@ -19,11 +19,11 @@ public sealed partial class Anatomy
 
     public float BackHeight => this[Station.Belly].Centre.Y + this[Station.Belly].Deep;
 
-    /// <summary>The pose of the adult standing still, with one channel set.</summary>
-    public Pose Posed(Channel channel = Channel.Graze, float value = 0)
+    /// <summary>The pose of the adult standing still, with one dial set.</summary>
+    public Pose Posed(Dial dial = Dial.Graze, float value = 0)
     {
         var pose = new Pose(this);
-        pose.Solve(new Stance { [channel] = value }, new Gait(this));
+        pose.Solve(new Stance { [dial] = value }, new Gait(this));
         return pose;
     }
 
@@ -34,7 +34,7 @@ public sealed partial class Anatomy
         var (best, lowest) = (0f, float.MaxValue);
         for (GrazingDepth = step; GrazingDepth < deepest && lowest > Skull.Length * 0.15f; GrazingDepth += step)
         {
-            var height = Posed(Channel.Graze, 1).Mouth.Y;
+            var height = Posed(Dial.Graze, 1).Mouth.Y;
             if (height < lowest) (best, lowest) = (GrazingDepth, height);
         }
 

@@ -13,7 +13,7 @@ public sealed record AttackShape(int Bone, Vector3 Centre, float Radius, Vector3
     public static AttackShape Of(Anatomy body, ENUM.ATTACK kind)
     {
         var chest = body[Station.Chest];
-        var snout = body.Posed(Channel.Graze, 0.45f).Mouth + Vector3.UnitZ * body.HipHeight * 0.1f;
+        var snout = body.Posed(Dial.Graze, 0.45f).Mouth + Vector3.UnitZ * body.HipHeight * 0.1f;
         switch (kind)
         {
             case ENUM.ATTACK.TAIL:

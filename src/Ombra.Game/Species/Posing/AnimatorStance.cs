@@ -27,7 +27,7 @@ public sealed class AnimatorStance(CharacterAsset species, Animator animator)
             _clips[i][layer.State.Index]?.AddTo(ref stance, layer.Phase, blend, direction < 0 ? -1 : 1);
         }
 
-        stance[Channel.NeckYaw] += direction * AimedStrike * Maths.Clamp01(stance[Channel.Surge] * 5);
+        stance[Dial.NeckYaw] += direction * AimedStrike * Maths.Clamp01(stance[Dial.Surge] * 5);
         return stance;
     }
 }

@@ -19,9 +19,9 @@ public sealed partial class Pose
 
     void PlaceArm(Limb limb)
     {
-        var (bone, reach) = (limb.FirstBone, _stance[Channel.Reach]);
+        var (bone, reach) = (limb.FirstBone, _stance[Dial.Reach]);
         var swing = Wave(_gait.PhaseOf(limb)) * 7 * Striding + _breath * 120;
-        var folded = MathF.Max(_gait.Running * Striding, _stance[Channel.Lie]);
+        var folded = MathF.Max(_gait.Running * Striding, _stance[Dial.Lie]);
         Join(bone, limb.ParentBone, swing + folded * 22 - reach * 75, roll: limb.Side * MathF.Max(0, reach) * 22);
         Join(bone + 1, bone, reach * 35 - folded * 30);
         Join(bone + 2, bone + 1, folded * 20 - reach * 25);
@@ -31,23 +31,23 @@ public sealed partial class Pose
     void PlaceFlipper(Limb limb)
     {
         var bone = limb.FirstBone;
-        var alive = 1 - _stance[Channel.Fall];
+        var alive = 1 - _stance[Dial.Fall];
         var phase = _gait.Stroke + (limb.IsFore ? 0 : 0.3f);
         var steering = limb.IsFore ? _gait.Turning * 0.08f * limb.Side : 0;
-        var raised = _stance[Channel.Lie] * 22 - (1 - alive) * 35;
+        var raised = _stance[Dial.Lie] * 22 - (1 - alive) * 35;
         Join(bone, limb.ParentBone, steering, limb.Side * (_gait.Running * 16 + Wave(phase + 0.25f) * 5 * alive), limb.Side * raised);
         for (var i = 1; i < Bones.PerLimb; i++) Join(bone + i, bone + i - 1, roll: limb.Side * Wave(phase - i * 0.1f) * 5 * alive);
     }
 
     void PlaceLeg(Limb limb)
     {
-        var (bone, lie) = (limb.FirstBone, _stance[Channel.Lie]);
+        var (bone, lie) = (limb.FirstBone, _stance[Dial.Lie]);
         var step = _gait.FootOf(limb);
         var length = limb[0].Y;
         var planted = limb[3] + step.Offset * (1 - lie) + new Vector3(limb.Side * lie * 0.14f, 0, lie * 0.32f) * length;
         planted.Y += _gait.Ground[limb.Index];
 
-        var loose = Maths.Clamp01(1 - Standing + (limb.IsFore ? _stance[Channel.Reach] : 0));
+        var loose = Maths.Clamp01(1 - Standing + (limb.IsFore ? _stance[Dial.Reach] : 0));
         var ball = Vector3.Lerp(planted, Carry(limb.ParentBone, limb[3] + Dangle(limb) * length), loose);
         var frame = Rotations.Slerp(Quaternion.Identity, _rotations[limb.ParentBone], loose);
         var curl = float.Lerp(step.Curl * (1 - lie), 0.7f, loose);
@@ -71,8 +71,8 @@ public sealed partial class Pose
         var paddling = new Vector3(0, 0.25f + Wave(stroke + 0.25f) * 0.12f, Wave(stroke) * 0.3f - 0.2f);
         var trailing = body.IsFlyer ? new Vector3(limb.Side * 0.1f, 0.85f, -0.9f) : new Vector3(0, 0.3f, limb.IsFore ? 0.1f : -0.15f);
         var limp = new Vector3(body.IsFlyer ? 0 : limb.Side > 0 ? -0.3f : 0.02f, body.IsFlyer ? 0.8f : 0.16f, limb.Side * 0.14f);
-        return paddling * _stance[Channel.Swim] + trailing * _stance[Channel.Tuck] + limp * _stance[Channel.Fall]
-            + (limb.IsFore ? new Vector3(0, 0.3f, 0.25f) * _stance[Channel.Reach] : default);
+        return paddling * _stance[Dial.Swim] + trailing * _stance[Dial.Tuck] + limp * _stance[Dial.Fall]
+            + (limb.IsFore ? new Vector3(0, 0.3f, 0.25f) * _stance[Dial.Reach] : default);
     }
 
     static Vector3 KneeDirection(Limb limb) => Maths.ProjectOnPlane(limb.Span(0), (limb[2] - limb[0]).Normalized()).Normalized();

@@ -9,61 +9,61 @@ public sealed partial class Pose
     static ReadOnlySpan<float> NeckShares => [0.42f, 0.28f, 0.18f, 0.12f];
 
     /// <summary>How hard the body waves from side to side to swim.</summary>
-    float Sculling => (body.IsSwimmer ? 1 : _stance[Channel.Swim] * (body.IsFlyer ? 0 : 0.7f))
-        * (1 - _stance[Channel.Fall]) * (0.4f + 0.6f * _gait.Moving);
+    float Sculling => (body.IsSwimmer ? 1 : _stance[Dial.Swim] * (body.IsFlyer ? 0 : 0.7f))
+        * (1 - _stance[Dial.Fall]) * (0.4f + 0.6f * _gait.Moving);
 
-    /// <summary>Spells out the channels that stand for a whole posture.</summary>
+    /// <summary>Spells out the dials that stand for a whole posture.</summary>
     void AddPosture()
     {
-        var stoop = _stance[Channel.Graze] * body.GrazingDepth;
-        _stance[Channel.Pitch] += stoop * (body.IsBiped ? 19 : 4);
-        _stance[Channel.Lift] -= body.IsSwimmer ? 0 : stoop * (body.IsBiped ? 0.11f : 0.03f);
-        _stance[Channel.NeckPitch] += stoop * 52;
-        _stance[Channel.HeadPitch] -= stoop * 30;
-        _stance[Channel.TailLift] -= stoop * (body.IsBiped ? 16 : 3);
+        var stoop = _stance[Dial.Graze] * body.GrazingDepth;
+        _stance[Dial.Pitch] += stoop * (body.IsBiped ? 19 : 4);
+        _stance[Dial.Lift] -= body.IsSwimmer ? 0 : stoop * (body.IsBiped ? 0.11f : 0.03f);
+        _stance[Dial.NeckPitch] += stoop * 52;
+        _stance[Dial.HeadPitch] -= stoop * 30;
+        _stance[Dial.TailLift] -= stoop * (body.IsBiped ? 16 : 3);
 
-        var fall = _stance[Channel.Fall];
+        var fall = _stance[Dial.Fall];
         var onItsSide = (body[Station.Belly].Wide * 0.92f - body.HipHeight) * fall;
-        _stance[Channel.Lift] += (onItsSide - _stance[Channel.Lie] * body.Clearance * 1.04f) / body.HipHeight;
-        _stance[Channel.Roll] += fall * (body.IsFlyer ? 20 : FallenRoll);
+        _stance[Dial.Lift] += (onItsSide - _stance[Dial.Lie] * body.Clearance * 1.04f) / body.HipHeight;
+        _stance[Dial.Roll] += fall * (body.IsFlyer ? 20 : FallenRoll);
 
         if (body.Shape.Perch is not { } perch) return;
-        perch *= Standing * (1 - _stance[Channel.Lie] * 0.8f) * (1 - Maths.Clamp01(stoop) * 0.6f);
-        _stance[Channel.Pitch] += perch.X;
-        _stance[Channel.NeckPitch] += perch.Y;
-        _stance[Channel.HeadPitch] += perch.Z;
+        perch *= Standing * (1 - _stance[Dial.Lie] * 0.8f) * (1 - Maths.Clamp01(stoop) * 0.6f);
+        _stance[Dial.Pitch] += perch.X;
+        _stance[Dial.NeckPitch] += perch.Y;
+        _stance[Dial.HeadPitch] += perch.Z;
     }
 
     /// <summary>Adds what the gait, turning and breathing do to the spine.</summary>
     void AddMotion()
     {
-        var alive = 1 - _stance[Channel.Fall];
+        var alive = 1 - _stance[Dial.Fall];
         var (striding, running) = (Striding, _gait.Running);
         _breath = Wave(_gait.Time * 0.3f) * 0.018f * alive;
 
         // A walker vaults over its planted leg; a runner sinks on to it.
         var bounce = _gait.Support * float.Lerp(0.012f, -0.028f, running) * (body.IsBiped ? 1 : 0.5f);
-        _stance[Channel.Lift] += (bounce - 0.035f - running * 0.04f) * striding;
-        _stance[Channel.Lift] += Wave(_gait.Stroke - 0.25f) * 0.07f * _stance[Channel.Flap];
-        _stance[Channel.Pitch] += body.IsBiped ? running * striding * 4 : 0;
-        _stance[Channel.Roll] += (Wave(_gait.Phase) * 1.8f - _gait.Turning * 0.035f * running) * striding;
-        _stance[Channel.Roll] -= _gait.Turning * 0.22f * _stance[Channel.Flap];
-        _stance[Channel.Yaw] += Wave(_gait.Phase + 0.25f) * 3 * striding + Wave(_gait.Stroke + 0.12f) * 4 * Sculling;
-        _stance[Channel.Bend] += _gait.Turning * 0.16f * alive;
-        _stance[Channel.NeckPitch] += running * striding * 12 + _gait.Support * 1.5f * striding + _breath * 40;
-        _stance[Channel.HeadPitch] -= running * striding * 14 + _gait.Support * 1.5f * striding;
-        _stance[Channel.Jaw] += running * striding * 0.14f;
+        _stance[Dial.Lift] += (bounce - 0.035f - running * 0.04f) * striding;
+        _stance[Dial.Lift] += Wave(_gait.Stroke - 0.25f) * 0.07f * _stance[Dial.Flap];
+        _stance[Dial.Pitch] += body.IsBiped ? running * striding * 4 : 0;
+        _stance[Dial.Roll] += (Wave(_gait.Phase) * 1.8f - _gait.Turning * 0.035f * running) * striding;
+        _stance[Dial.Roll] -= _gait.Turning * 0.22f * _stance[Dial.Flap];
+        _stance[Dial.Yaw] += Wave(_gait.Phase + 0.25f) * 3 * striding + Wave(_gait.Stroke + 0.12f) * 4 * Sculling;
+        _stance[Dial.Bend] += _gait.Turning * 0.16f * alive;
+        _stance[Dial.NeckPitch] += running * striding * 12 + _gait.Support * 1.5f * striding + _breath * 40;
+        _stance[Dial.HeadPitch] -= running * striding * 14 + _gait.Support * 1.5f * striding;
+        _stance[Dial.Jaw] += running * striding * 0.14f;
     }
 
     void PlaceTrunk()
     {
-        var shift = new Vector3(0, _stance[Channel.Lift], _stance[Channel.Surge]) * body.HipHeight;
+        var shift = new Vector3(0, _stance[Dial.Lift], _stance[Dial.Surge]) * body.HipHeight;
         _positions[Bones.Hip] = body.Rest[Bones.Hip] + shift;
-        _rotations[Bones.Hip] = Rotations.Euler(_stance[Channel.Pitch], _stance[Channel.Yaw], _stance[Channel.Roll]);
+        _rotations[Bones.Hip] = Rotations.Euler(_stance[Dial.Pitch], _stance[Dial.Yaw], _stance[Dial.Roll]);
 
         // The shoulders undo the swing of the hips, so that the head travels straight.
         var steadying = Wave(_gait.Phase + 0.25f) * 2 * Striding + Wave(_gait.Stroke + 0.12f) * 2.6f * Sculling;
-        var yaw = _stance[Channel.Bend] * 0.2f - steadying;
+        var yaw = _stance[Dial.Bend] * 0.2f - steadying;
         Join(Bones.Belly, Bones.Hip, yaw: yaw);
         Join(Bones.Chest, Bones.Belly, yaw: yaw);
     }
@@ -71,32 +71,32 @@ public sealed partial class Pose
     void PlaceNeck()
     {
         var suppleness = body.IsSwimmer ? 0.3f : 1;
-        var yaw = (_stance[Channel.NeckYaw] + _stance[Channel.Bend] * 0.6f) * suppleness / (Bones.NeckCount + 1);
+        var yaw = (_stance[Dial.NeckYaw] + _stance[Dial.Bend] * 0.6f) * suppleness / (Bones.NeckCount + 1);
         for (var i = 0; i < Bones.NeckCount; i++)
         {
             var bone = Bones.Neck + i;
-            Join(bone, bone - 1, _stance[Channel.NeckPitch] * NeckShares[i] * suppleness, yaw);
+            Join(bone, bone - 1, _stance[Dial.NeckPitch] * NeckShares[i] * suppleness, yaw);
             RestOnGround(bone, body.Rest[bone + 1], body.Thickness[bone + 1]);
         }
 
-        Join(Bones.Head, Bones.Head - 1, _stance[Channel.HeadPitch] * suppleness, yaw, _stance[Channel.HeadRoll]);
+        Join(Bones.Head, Bones.Head - 1, _stance[Dial.HeadPitch] * suppleness, yaw, _stance[Dial.HeadRoll]);
         var skull = body.Skull;
         RestOnGround(Bones.Head, skull.Mouth, skull.Length * MathF.Max(skull.JawDepth(0.8f), skull.HalfWidth(0.8f)));
-        Join(Bones.Jaw, Bones.Head, Maths.Clamp01(_stance[Channel.Jaw]) * WidestGape);
+        Join(Bones.Jaw, Bones.Head, Maths.Clamp01(_stance[Dial.Jaw]) * WidestGape);
     }
 
     void PlaceTail()
     {
-        var alive = 1 - _stance[Channel.Fall];
-        var curl = _stance[Channel.TailYaw] + _stance[Channel.Bend] * 0.5f + _gait.TailTurning * 0.16f * alive;
+        var alive = 1 - _stance[Dial.Fall];
+        var curl = _stance[Dial.TailYaw] + _stance[Dial.Bend] * 0.5f + _gait.TailTurning * 0.16f * alive;
         for (var i = 0; i < Bones.TailCount; i++)
         {
             var (bone, lag) = (Bones.Tail + i, i * 0.11f);
-            var sway = Wave(_gait.Time * 0.17f - lag) * 1.6f * alive * (1 - _stance[Channel.Lie] * 0.8f)
+            var sway = Wave(_gait.Time * 0.17f - lag) * 1.6f * alive * (1 - _stance[Dial.Lie] * 0.8f)
                 + Wave(_gait.Phase + 0.2f - lag) * 2.6f * Striding
                 + Wave(_gait.Stroke - lag) * (5 + i * 1.6f) * Sculling;
             var bob = Wave(_gait.Phase * 2 - lag * 1.5f) * (0.5f + _gait.Running) * Striding;
-            Join(bone, i == 0 ? Bones.Hip : bone - 1, _stance[Channel.TailLift] / Bones.TailCount + bob, sway - curl / Bones.TailCount);
+            Join(bone, i == 0 ? Bones.Hip : bone - 1, _stance[Dial.TailLift] / Bones.TailCount + bob, sway - curl / Bones.TailCount);
 
             var isLast = i == Bones.TailCount - 1;
             RestOnGround(bone, isLast ? body[Station.Tip].Centre : body.Rest[bone + 1], body.Thickness[isLast ? bone : bone + 1]);
@@ -106,11 +106,11 @@ public sealed partial class Pose
     /// <summary>Keeps a bone's far end out of the ground, and lets it sink to the ground as the body goes slack.</summary>
     void RestOnGround(int bone, Vector3 end, float thickness)
     {
-        var fall = _stance[Channel.Fall];
+        var fall = _stance[Dial.Fall];
         if (Standing + fall <= 0) return;
         var reach = Carry(bone, end) - _positions[bone];
         var floor = thickness * 0.85f - _positions[bone].Y;
-        var slack = fall + (bone >= Bones.Tail ? _stance[Channel.Lie] : 0);
+        var slack = fall + (bone >= Bones.Tail ? _stance[Dial.Lie] : 0);
         var height = MathF.Max(floor, float.Lerp(reach.Y, MathF.Max(floor, -0.4f * reach.Length()), Maths.Clamp01(slack)));
         if (height == reach.Y) return;
         var level = MathF.Sqrt(MathF.Max(reach.LengthSquared() - height * height, 1e-6f));

@@ -9,19 +9,19 @@ public sealed partial class Pose
     void PlaceWing(Limb wing)
     {
         var bone = wing.FirstBone;
-        var spread = Maths.Clamp01(_stance[Channel.Spread] + _stance[Channel.Fall] * 0.75f);
+        var spread = Maths.Clamp01(_stance[Dial.Spread] + _stance[Dial.Fall] * 0.75f);
         Span<Vector3> folded = stackalloc Vector3[Bones.PerLimb];
         Fold(wing, folded);
 
         for (var i = 0; i < Bones.PerLimb; i++)
         {
-            var beat = Wave(_gait.Stroke - i * 0.055f) * (26 + i * 6) * _stance[Channel.Flap];
-            var open = _rotations[Bones.Chest] * Rotations.Euler(0, 0, wing.Side * (_stance[Channel.WingLift] + beat + 7 - i * 4));
+            var beat = Wave(_gait.Stroke - i * 0.055f) * (26 + i * 6) * _stance[Dial.Flap];
+            var open = _rotations[Bones.Chest] * Rotations.Euler(0, 0, wing.Side * (_stance[Dial.WingLift] + beat + 7 - i * 4));
             var outstretched = open.Rotate(wing.Span(i)).Normalized();
             Join(bone + i, i == 0 ? wing.ParentBone : bone + i - 1);
             _rotations[bone + i] = open;
             Point(bone + i, wing.Span(i), Vector3.Lerp(folded[i], outstretched, spread));
-            if (_stance[Channel.Fall] > 0) RestOnGround(bone + i, wing[i + 1], wing.Joints[i].Deep);
+            if (_stance[Dial.Fall] > 0) RestOnGround(bone + i, wing[i + 1], wing.Joints[i].Deep);
 
             var edge = Bones.MembraneOf(wing) + i;
             var chord = body.Rest[edge] - wing[i];
@@ -37,9 +37,9 @@ public sealed partial class Pose
         Join(bone, wing.ParentBone);
         var shoulder = _positions[bone];
         var hand = wing.Span(2).Length();
-        var step = _gait.FootOf(wing).Offset * (1 - _stance[Channel.Lie]);
+        var step = _gait.FootOf(wing).Offset * (1 - _stance[Dial.Lie]);
         var knuckle = new Vector3(wing[0].X + wing.Side * hand * 0.5f, wing.Joints[3].Deep + _gait.Ground[wing.Index], wing[0].Z + hand * 0.2f) + step;
-        var wrist = knuckle + Vector3.Lerp(new Vector3(0, 1, -0.05f), new Vector3(0, 0.2f, -1), _stance[Channel.Lie]).Normalized() * hand;
+        var wrist = knuckle + Vector3.Lerp(new Vector3(0, 1, -0.05f), new Vector3(0, 0.2f, -1), _stance[Dial.Lie]).Normalized() * hand;
         Bend(wing, wrist, new Vector3(wing.Side * 0.8f, 0.2f, -1));
 
         directions[0] = (_positions[bone + 1] - shoulder).Normalized();

@@ -19,15 +19,15 @@ public sealed partial class Pose(Anatomy body)
     /// <summary>From 0 for an adult to 1 for a hatchling.</summary>
     public float Youth { get; set; }
 
-    public float EyesShut => Maths.Clamp01(_stance[Channel.EyesShut] + _stance[Channel.Fall]);
+    public float EyesShut => Maths.Clamp01(_stance[Dial.EyesShut] + _stance[Dial.Fall]);
     public Vector3 Mouth => Carry(Bones.Head, body.Skull.Mouth);
 
     /// <summary>How much the legs bear the body, from 0 to 1.</summary>
     float Standing => body.IsSwimmer
         ? 0
-        : 1 - Maths.Clamp01(_stance[Channel.Tuck] + _stance[Channel.Swim] + _stance[Channel.Fall]);
+        : 1 - Maths.Clamp01(_stance[Dial.Tuck] + _stance[Dial.Swim] + _stance[Dial.Fall]);
 
-    float Striding => _gait.Moving * Standing * (1 - _stance[Channel.Lie]);
+    float Striding => _gait.Moving * Standing * (1 - _stance[Dial.Lie]);
 
     public void Solve(in Stance stance, Gait gait)
     {

@@ -2,17 +2,17 @@ using Ombra.Engine.Platform;
 
 namespace Ombra.Game.Species;
 
-/// <summary>How a stance changes over one animator state: evenly spaced keys for each channel that it moves.</summary>
+/// <summary>How a stance changes over one animator state: evenly spaced keys for each dial that it moves.</summary>
 public sealed class PoseClip
 {
     public const string File = "poses.yaml";
 
     static readonly Lazy<Dictionary<string, PoseClip>> Library = new(() =>
-        ContentFile.Load<Dictionary<string, Dictionary<Channel, float[]>>>(File).ToDictionary(pair => pair.Key, pair => new PoseClip(pair.Value)));
+        ContentFile.Load<Dictionary<string, Dictionary<Dial, float[]>>>(File).ToDictionary(pair => pair.Key, pair => new PoseClip(pair.Value)));
 
-    readonly (Channel Channel, float[] Keys)[] _tracks;
+    readonly (Dial Dial, float[] Keys)[] _tracks;
 
-    PoseClip(Dictionary<Channel, float[]> tracks) => _tracks = [.. tracks.Select(pair => (pair.Key, pair.Value))];
+    PoseClip(Dictionary<Dial, float[]> tracks) => _tracks = [.. tracks.Select(pair => (pair.Key, pair.Value))];
 
     /// <summary>The clip for a state: its variant for the kind of attack, else for the body plan, else the plain one.</summary>
     public static PoseClip? Find(CharacterAsset species, string state)
@@ -27,10 +27,10 @@ public sealed class PoseClip
     public void AddTo(ref Stance stance, float phase, float weight = 1, int side = 1)
     {
         if (weight <= 0) return;
-        foreach (var (channel, keys) in _tracks)
+        foreach (var (dial, keys) in _tracks)
         {
-            var isSideways = channel is Channel.Yaw or Channel.Roll or Channel.Bend or Channel.NeckYaw or Channel.TailYaw;
-            stance[channel] += Curve.Across(keys, phase) * weight * (isSideways ? side : 1);
+            var isSideways = dial is Dial.Yaw or Dial.Roll or Dial.Bend or Dial.NeckYaw or Dial.TailYaw;
+            stance[dial] += Curve.Across(keys, phase) * weight * (isSideways ? side : 1);
         }
     }
 }

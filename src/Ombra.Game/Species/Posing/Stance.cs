@@ -3,10 +3,10 @@ using System.Runtime.CompilerServices;
 namespace Ombra.Game.Species;
 
 /// <summary>
-/// The dials of a pose, which mean the same on every body. Angles are degrees, with pitch positive downwards and yaw to the
+/// The controls of a pose, which mean the same on every body. Angles are degrees, with pitch positive downwards and yaw to the
 /// right; the others run from 0 to 1.
 /// </summary>
-public enum Channel
+public enum Dial
 {
     /// <summary>The hips move up, and forward, in hip heights.</summary>
     Lift,
@@ -53,18 +53,18 @@ public enum Channel
     Absorbed,
 }
 
-/// <summary>A value for each <see cref="Channel"/>; all zero is standing still. Stances blend by adding.</summary>
+/// <summary>A value for each <see cref="Dial"/>; all zero is standing still. Stances blend by adding.</summary>
 public struct Stance
 {
     Values _values;
 
-    public float this[Channel channel]
+    public float this[Dial dial]
     {
-        readonly get => _values[(int)channel];
-        set => _values[(int)channel] = value;
+        readonly get => _values[(int)dial];
+        set => _values[(int)dial] = value;
     }
 
-    [InlineArray((int)Channel.Absorbed + 1)]
+    [InlineArray((int)Dial.Absorbed + 1)]
     struct Values
     {
         float _first;

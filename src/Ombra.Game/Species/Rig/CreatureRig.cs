@@ -61,11 +61,11 @@ public sealed partial class CreatureRig : Component
         _posedFrame = Clock.Frame;
         Follow();
 
-        var stance = _fall > 0 ? new Stance { [Channel.Fall] = _fall * _fall, [Channel.Jaw] = 0.35f * _fall } : _stance?.Read() ?? default;
-        var attention = Maths.Clamp01(1 - stance[Channel.Absorbed] - _fall);
-        stance[Channel.NeckYaw] += _gaze.X * attention;
-        stance[Channel.NeckPitch] += _gaze.Y * attention * 0.4f;
-        stance[Channel.HeadPitch] += _gaze.Y * attention * 0.5f;
+        var stance = _fall > 0 ? new Stance { [Dial.Fall] = _fall * _fall, [Dial.Jaw] = 0.35f * _fall } : _stance?.Read() ?? default;
+        var attention = Maths.Clamp01(1 - stance[Dial.Absorbed] - _fall);
+        stance[Dial.NeckYaw] += _gaze.X * attention;
+        stance[Dial.NeckPitch] += _gaze.Y * attention * 0.4f;
+        stance[Dial.HeadPitch] += _gaze.Y * attention * 0.5f;
         Pose.Youth = YouthAt(Transform.Scale.Y);
         Pose.Solve(stance, Gait);
         MoveRiders();
