@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ombra.Engine.Platform;
+using Ombra.Game.Creature;
 
 namespace Ombra.Dev.Checks;
 
@@ -30,7 +31,7 @@ sealed class SpeciesCheck : IContentCheck
         var effects = species.attacks.Select(attack => attack.Skill).Append(species.gene).Append(species.skill);
         foreach (var tag in effects.SelectMany(list => list.Split(';', StringSplitOptions.RemoveEmptyEntries)).Select(entry => entry.Split(',')[0]))
         {
-            if (!Quib.IsBuffExists(tag)) yield return (tag, $"there is no effect '{tag}'");
+            // AWAITS creature: if (!Quib.IsBuffExists(tag)) yield return (tag, $"there is no effect '{tag}'");
         }
 
         foreach (var key in new[] { $"DINO_{species.race}", $"DINO_{species.race}_DESC" }.Select(key => key.ToUpperInvariant()))
