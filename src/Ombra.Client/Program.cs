@@ -15,6 +15,7 @@ try
     // A hosted room must save before the process ends.
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitCleanly);
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitCleanly);
+    Ombra.Engine.Platform.ParentProcess.QuitWithIt(runtime);
 
     window.BeforeFrame += new DevicePump().Pump;
     window.Attach(runtime);

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 
 namespace Ombra.Engine.Platform;
@@ -22,7 +23,7 @@ public sealed class Web(HttpMessageHandler transport) : IDisposable
     readonly Runtime _runtime = Runtime.Current;
     readonly HttpClient _client = new(transport) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = LargestReply };
 
-    public Web() : this(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { }
+    public Web() : this(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), Proxy = new SystemProxy() }) { }
 
     public static Web Current => Runtime.Current.Get<Web>();
 
@@ -69,4 +70,14 @@ public sealed class Web(HttpMessageHandler transport) : IDisposable
 
     /// <summary>Header values come from the machine's own names, which may hold anything.</summary>
     static string Printable(string value) => string.Concat(value.Select(letter => letter is >= ' ' and <= '~' ? letter : '?'));
+
+    /// <summary>The system's proxy, but never for this machine: plain HTTP is trusted there only because it goes no further.</summary>
+    sealed class SystemProxy : IWebProxy
+    {
+        public ICredentials? Credentials { get; set; } = HttpClient.DefaultProxy.Credentials;
+
+        public Uri? GetProxy(Uri destination) => HttpClient.DefaultProxy.GetProxy(destination);
+
+        public bool IsBypassed(Uri host) => host.IsLoopback || HttpClient.DefaultProxy.IsBypassed(host);
+    }
 }

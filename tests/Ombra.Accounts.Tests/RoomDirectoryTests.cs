@@ -1,0 +1,67 @@
+using System.Text.Json.Nodes;
+
+namespace Ombra.Accounts.Tests;
+
+public sealed class RoomDirectoryTests : IDisposable
+{
+    readonly RunningService _service = new(options => options with { OfficialToken = "house-token" });
+
+    public void Dispose() => _service.Dispose();
+
+    [Fact]
+    public void Only_the_holder_of_its_key_speaks_for_a_room_and_a_silent_one_is_dropped()
+    {
+        var (room_id, room_key) = Register("Mine");
+        var intruder = Register("Theirs", RoomId: room_id);
+        _service.Post("room.players", new { room_id, room_key = intruder.Key, players = "9" }).IsRefused("TOKEN_ERROR");
+
+        _service.Pass(100);
+        _service.Post("room.players", new { room_id, room_key, players = "2" }).Data();
+        _service.Pass(100);
+        Assert.Equal(("Mine", 2), Rooms().Select(room => (room.Name, room.Players)).Single());
+
+        _service.Pass(81);
+        Assert.NotNull(_service.Post("room.players", new { room_id, room_key, players = "2" }).Data()["non_room"]);
+        Assert.Equal(room_id, Register("Mine", room_key: room_key).Id);
+    }
+
+    [Fact]
+    public void A_rooms_own_secrets_are_never_sent_and_only_the_operators_token_makes_it_official()
+    {
+        var (room_id, _) = Register("House", Token: "house-token", Link: "OFFICIAL");
+        Register("Pretender", Token: "guess", Link: "OFFICIAL");
+        Register("Lounge", Link: "LAN");
+
+        Assert.Equal([("House", ENUM.LINK.OFFICIAL, true), ("Pretender", ENUM.LINK.PRIVACY, false)], Rooms().Select(room => (room.Name, room.Link, room.IsOfficial)));
+        var sent = $"{_service.Get("server.list?showLAN=True")}{Join(room_id, _service.Register("ada")).Data()}";
+        Assert.Contains("Lounge", sent);
+        Assert.DoesNotContain("house-token", sent);
+        Assert.DoesNotContain("sesame", sent);
+    }
+
+    [Fact]
+    public void Full_and_private_rooms_admit_only_the_privileged_and_another_version_nobody()
+    {
+        var (ada, dev) = (_service.Register("ada"), _service.Register("dev"));
+        File.WriteAllText(Path.Combine(_service.Folder, "settings.json"), $$"""{"developers": [{{dev.id}}]}""");
+
+        foreach (var (room, reason) in new[] { (Register("Full", Players: "4").Id, "ROOM_LIMIT_ERROR"), (Register("Shut", IsPublic: "False").Id, "NOT_PUBLIC_ERROR") })
+        {
+            Join(room, ada).IsRefused(reason);
+            Join(room, dev).Data();
+            Join(room, dev, "0.9").IsRefused("ROOM_VS_ERROR");
+        }
+    }
+
+    (string Id, string Key) Register(
+        string Name, string RoomId = "", string Token = "", string Link = "PRIVACY", string Players = "0", string IsPublic = "True", string? room_key = null)
+    {
+        var room = new { Name, RoomId, Token, Link, Players, IsPublic, Password = "sesame", Version = "1.0", RoomPort = "26666", MaxPlayers = "4" };
+        var reply = _service.Post("room.register", new { room, room_key }).Data();
+        return ((string)reply["room_id"]!, (string)reply["room_key"]!);
+    }
+
+    JsonNode Join(string room_id, JsonToken user, string Version = "1.0") => _service.Post("game.join", new { room_id, Version }, user.token);
+
+    List<RoomData> Rooms() => Quib.FromJson<JsonRoom>(_service.Get("server.list?showLAN=False").ToJsonString()).data!;
+}
