@@ -113,7 +113,7 @@ sealed class CodecWriter
 
     (string, string) Record(INamedTypeSymbol type, ISymbol user)
     {
-        var members = type.Ancestors().Reverse().Append(type).SelectMany(level => level.GetMembers()).Where(Travels).ToList();
+        var members = type.Ancestors().Reverse().Append(type).SelectMany(level => level.GetMembers()).Where(member => !member.IsOverride && Travels(member)).ToList();
         var writes = string.Join("\n", members.Select(member => Write(member.ValueType(), $"value.{member.Identifier()}", user)));
         var reads = string.Concat(members.Select(member => $"var _{member.Name} = {Read(member.ValueType(), user)};\n"));
 

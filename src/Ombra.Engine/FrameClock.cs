@@ -9,7 +9,7 @@ public sealed class FrameClock
     const double LongestFrame = 0.25;
 
     /// <summary>Keeps rounding from giving one frame no step and the next two.</summary>
-    internal const double Tolerance = 1e-7;
+    public const double Tolerance = 1e-7;
 
     static readonly DateTimeOffset SimulatedStart = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
 

@@ -9,3 +9,5 @@ global using Ombra.Game.Species;
 global using Ombra.Game.Server;
 global using Ombra.Game.World;
 global using Ombra.Game.Navigation;
+global using Ombra.Game.Creature;
+global using Ombra.Game.Net;

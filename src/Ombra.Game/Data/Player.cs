@@ -15,6 +15,9 @@ public static partial class Player
     /// <summary>Touch drags turn the camera; otherwise the head follows the joystick.</summary>
     public static bool JoystickTurnCamera { get => Now.JoystickTurnCamera; set => Now.JoystickTurnCamera = value; }
 
+    /// <summary>The creature this person plays; null before it exists and once it has died.</summary>
+    public static Character? Character { get => Now.Character.OrNull(); set => Now.Character = value; }
+
     public static float CameraSensitivity { get => cc.CameraSensitive; set => cc.CameraSensitive = value; }
 
     static State Now => Runtime.Current.Get<State>();
@@ -22,6 +25,7 @@ public static partial class Player
     sealed partial class State
     {
         public User? Client;
+        public Character? Character;
         public bool Locked, FreeMode, JoystickTurnCamera;
     }
 }

@@ -3,4 +3,22 @@ namespace Ombra.Game.Presentation;
 /// <summary>What is drawn over the running game: notices, prompts, vitals and damage numbers.</summary>
 public interface IHud
 {
+    /// <summary>A timed notice; a phrase key is shown in the player's language.</summary>
+    void Notice(string text) { }
+
+    // Lines that only this client sees, in the chat's channels.
+    void AddLocalSystemMessage(string text) { }
+    void AddLocalEventMessage(string text) { }
+    void AddLocalFightMessage(string text) { }
+
+    /// <summary>A number or word that floats up from a place in the world.</summary>
+    void ShowDamage(string text, Vector3 position, ENUM.DamageType style) { }
+
+    void ShowTeamInvitation(int userid, string teamid, string nickname, string race, int era, int power) { }
+    void ShowDuelInvitation(int userid, string roleid, string nickname, string race, int era, int power) { }
+
+    // The duel scoreboard.
+    void OnScoreboardInfo(PKScoreboardPacket data) { }
+    void OnShowVictory() { }
+    void OnHideScoreboard() { }
 }

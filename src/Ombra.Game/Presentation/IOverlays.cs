@@ -9,4 +9,6 @@ public interface IOverlays
     void ShowAlert(string text) { }
     void ShowLoading(string text) { }
     void HideLoading() { }
+
+    void OnUIReconnect(bool show) { }
 }

@@ -46,7 +46,7 @@ public sealed class GameResources
         asset.race = Path.GetFileNameWithoutExtension(file);
         asset.Anatomy = new Anatomy(asset.body.OverPlan(file), asset.length);
         (asset.width, asset.height) = (asset.Anatomy.Bounds.Size.X, asset.Anatomy.Bounds.Size.Y);
-        // AWAITS creature: asset.model = the creature template of this species
+        asset.model = CreatureTemplate.For(asset);
         // AWAITS data: asset.death = the corpse template of this species
         return asset;
     }

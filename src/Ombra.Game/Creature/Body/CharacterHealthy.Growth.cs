@@ -1,0 +1,74 @@
+namespace Ombra.Game.Creature;
+
+// Growing up and forming eggs, once a minute.
+public sealed partial class CharacterHealthy
+{
+    const float GoodFood = 50;
+    const float EggEnergy = 10;
+
+    long _lastGrowthTimer;
+
+    bool IsTooTroubledToThrive => Core.HasCrazy || Core.HasNervous;
+
+    public void OnServGrowth()
+    {
+        if (!Side.Server()) return;
+        var now = Quib.time();
+        var seconds = _lastGrowthTimer > 0 ? Math.Clamp(now - _lastGrowthTimer, 1, CONF.TIMER_ONE_MINUTE) : 1;
+        _lastGrowthTimer = now;
+
+        var limit = RoomPacket.Current.GetRulsValueFloat(ENUM.RULES.GROWTH_MAX);
+        if (Core.growth < limit) Grow(seconds, limit);
+        if (Core.size < Core.Adult.size)
+        {
+            var size = Quib.GetGrowthSize(Core.growth);
+            Core.size = limit <= 1 && size >= 1 ? Core.Adult.size : MathF.Min(size, Core.Adult.size);
+        }
+
+        OnGrowthProgress(Core.growth);
+        OnSizeProgress(Core.size);
+    }
+
+    public void OnEggs()
+    {
+        if (!Side.Server() || Core.gender == 0 || !Core.HasSexAdult) return;
+        var perSecond = breed / Core.Raw.ovumtime * RoomPacket.Current.GetRulsValueFloat(ENUM.RULES.EGG_SPEED);
+        var formed = perSecond * CONF.TIMER_ONE_MINUTE * Nourishment(EggEnergy);
+        if (IsTooTroubledToThrive) return;
+        Core.egg = MathF.Min(Core.egg + Core.ThroughGene(formed, EffectTags.Sire), Core.Adult.egg);
+    }
+
+    /// <summary>Recomputes the maxima for that growth. Present health stays as it is.</summary>
+    public void OnGrowthProgress(float newGrowth)
+    {
+        if (!Side.Server()) return;
+        var max = Core.max = Quib.GetCharacterMax(Core.Adult, newGrowth, Core.Raw, Core.age);
+        (Core.attack, Core.restore, Core.weight) = (max.attack, max.restore, max.weight);
+    }
+
+    public void OnSizeProgress(float _size)
+    {
+        if (Side.Server()) Core.ApplySize(_size);
+    }
+
+    /// <summary>Sets the age that goes with a growth, forwards or backwards. Growth neither makes nor unmakes the very young or old.</summary>
+    public void OnAgeStageForGrowth(float _growth)
+    {
+        if (Side.Server() && Core.age != ENUM.AGE.ELDERLY && Quib.GetAgeByGrowth(_growth) is not ENUM.AGE.CHILD and var stage) Core.age = stage;
+    }
+
+    void Grow(float seconds, float limit)
+    {
+        var price = MathF.Max((quality > GoodFood ? 5 : 10) * seconds / CONF.TIMER_ONE_MINUTE, 1);
+
+        // The rule stretches the time to grow up: a higher "speed" is slower.
+        var growingTime = Core.Raw.growtime * RoomPacket.Current.GetRulsValueFloat(ENUM.RULES.GROWTH_SPEED);
+        var gain = seconds * Nourishment(price) * Core.age switch { ENUM.AGE.STRONG => 0.5f, ENUM.AGE.ADULT => 0.75f, _ => 1 };
+        if (gain > 0 && !IsTooTroubledToThrive)
+            Core.growth = MathF.Min(Core.growth + Core.ThroughGene(gain, EffectTags.Metabolism) / MathF.Max(growingTime, 0), limit);
+        if (Quib.GetAgeByGrowth(Core.growth) > Core.age) Core.age++;
+    }
+
+    /// <summary>Pays for a minute's building work, and gives the rate at which energy, food and climate let it go on.</summary>
+    float Nourishment(float price) => ThroughClimate(SpendEnergy(price * Strain(energy)) * Quib.GetNutritionRate(quality));
+}

@@ -1,0 +1,73 @@
+namespace Ombra.Game.Creature;
+
+// The victim's side of a hit: remembering and hating the attacker, flinching and dying.
+public sealed partial class CharacterDamage
+{
+    /// <summary>Hate falls by 1 a second, so this is also the longest it lasts.</summary>
+    const float MostHate = 300;
+
+    /// <summary>Hates the attacker more, by the root of the damage. One that has left the world is forgotten.</summary>
+    public void OnHateList(string _roleid, float damage)
+    {
+        if (!Side.Server()) return;
+        var index = IndexOfHate(_roleid);
+        if (ROLE.GetId(_roleid) is not { } attacker)
+        {
+            if (index >= 0) Core.HateList.RemoveAt(index);
+            return;
+        }
+
+        GetHate(_roleid, out var hate);
+        var anger = MathF.Min(hate.anger + MathF.Sqrt(MathF.Max(damage, 0)), MostHate);
+        hate = new Hatred { roleid = _roleid, power = attacker.power, anger = anger, hit = hate.hit + 1 };
+        if (index >= 0) Core.HateList[index] = hate;
+        else Core.HateList.Add(hate);
+    }
+
+    public bool GetHate(string _name, out Hatred _result)
+    {
+        var index = IndexOfHate(_name);
+        _result = index >= 0 ? Core.HateList[index] : new Hatred();
+        return index >= 0;
+    }
+
+    int IndexOfHate(string roleid)
+    {
+        for (var i = 0; i < Core.HateList.Count; i++)
+        {
+            if (Core.HateList[i].roleid == roleid) return i;
+        }
+
+        return -1;
+    }
+
+    void RememberAttacker(Character attacker, Hit hit)
+    {
+        var index = AttackerGroups.FindIndex(known => known.roleid == attacker.roleid);
+        if (index < 0)
+        {
+            index = AttackerGroups.Count;
+            AttackerGroups.Add(new Player.Attacker { roleid = attacker.roleid, race = attacker.race, nickname = attacker.nickname });
+        }
+
+        var record = AttackerGroups[index];
+        record.buffs.Add(hit.Label);
+        AttackerGroups[index] = record with { power = attacker.power, damage = record.damage + hit.Damage, killer = Core.health <= 0 };
+    }
+
+    void OnTargetHurt(Character attacker, Hit hit)
+    {
+        Core.lastkill = attacker.roleid;
+        OnHateList(attacker.roleid, hit.Damage);
+        // AWAITS motion: if (Core.HasBone) Core.Movement.OnMoving(min(toSpeed, 0.5)); if (Core.HasDizzy) Core.Movement.OnMoving(0)
+
+        var isKilled = Core.health <= 0;
+        if (Core.ReadyPlayer is { } player)
+        {
+            var (damage, absorbed) = (MathF.Floor(hit.Damage), MathF.Floor(hit.Absorbed));
+            TargetDamageNotify(player, hit.Label, attacker.race, attacker.power, damage, absorbed, hit.Part, isKilled);
+        }
+
+        if (isKilled) Core.OnDeathEvent(hit.Label == HitLabels.Fatal ? ENUM.DEATH.FATAL : ENUM.DEATH.BATTLE);
+    }
+}

@@ -1,0 +1,112 @@
+namespace Ombra.Game.Creature;
+
+/// <summary>
+/// Turns a creature's hits into damage. Whoever drives the attacker reports the hit, and the server alone decides what it does.
+/// </summary>
+public sealed partial class CharacterDamage : NetComponent, ICreaturePart
+{
+    /// <summary>The least time between two hits on one victim.</summary>
+    const float HitCooldown = 0.5f;
+
+    /// <summary>When each recent victim, by role id, may be hit again.</summary>
+    readonly Dictionary<string, double> _damageInterval = [];
+
+    /// <summary>Raised on the attacker after each hit that counted, with the attacker, victim, damage and health left.</summary>
+    public event Action<Character, Character, float, float>? DamageStatusEvent;
+
+    public Character Core { get; set; } = null!;
+    public List<AttackTrigger> DamageGroups => Core.DamageGroups;
+
+    /// <summary>Everyone who has hurt this creature in the present fight.</summary>
+    public List<Player.Attacker> AttackerGroups { get; } = [];
+
+    /// <summary>Reports a hit found by an attack's shape. Only the report of the peer that drives the attacker counts.</summary>
+    public void OnHitDamage(
+        string _roleid, string attackName, string damageName, ENUM.BODY_PART HitName, Vector3 hitPoint, double clientAttackTime)
+    {
+        if (Core.State.dead || !ROLE.ExistId(_roleid)) return;
+        if (Core.isPlayer) CmdDamage(_roleid, attackName, damageName, HitName, hitPoint, clientAttackTime);
+        else if (Core.isAuthority) OnDamageEvent(_roleid, attackName, HitName, hitPoint);
+    }
+
+    [FromOwner]
+    public partial void CmdDamage(
+        string _roleid, string attackName, string damageName, ENUM.BODY_PART HitName, Vector3 hitPoint, double clientAttackTime);
+
+    /// <summary>Carries out one hit of this creature on another; false when it is refused.</summary>
+    public bool OnDamageEvent(string hurtid, string attackName, ENUM.BODY_PART HitName, Vector3 hitPoint)
+    {
+        if (!Side.Server() || ROLE.GetId(hurtid) is not { } victim || !Core.isAttack(victim, notice: true)) return false;
+        if (!StartCooldown(hurtid) || victim.State.flash || Core.FindAttack(attackName) is not { } attack) return false;
+
+        var hit = new Hit(victim, HitName);
+        var split = Split(attack, hit);
+        Core.fighting = victim.fighting = CombatSeconds;
+        WearShield(hit, split.damageToDefend);
+        if (split.isFullPenetration) OnSkillTrigger(victim);
+        OnBuffTrigger(victim, Quib.GetChartGenes(attack.TriggerSkill) ?? []);
+
+        hit.Damage = split.damageToHealth;
+        RunDamageHooks(hit);
+        Wound(hit);
+        victim.Damage.RememberAttacker(Core, hit);
+        DamageStatusEvent?.Invoke(Core, victim, hit.Damage, victim.health);
+
+        victim.Damage.RpcHurtEffect(hitPoint);
+        victim.Damage.OnTargetHurt(Core, hit);
+        if (hit.Damage > 0 && Core.ReadyPlayer is { } player)
+            TargetDamageTips(player, MathF.Floor(hit.Damage), hit.Label, victim.Transform.Position);
+        return true;
+    }
+
+    public void OnDamageStomach(float damage) => Core.Healthy.stomach = Injured(Core.Healthy.stomach, damage);
+
+    public void OnDamageLung(float damage) => Core.Healthy.lung = Injured(Core.Healthy.lung, damage);
+
+    public void OnDamageHeart(float damage) => Core.Healthy.heart = Injured(Core.Healthy.heart, damage);
+
+    public void OnDamageBreed(float damage) => Core.Healthy.breed = Injured(Core.Healthy.breed, damage);
+
+    /// <summary>A defence value, lowered by this creature's suppression of that species.</summary>
+    public float SuppressDefends(string _target, float _defend) =>
+        (1 - Core.suppress.FirstOrDefault(entry => entry.race == _target).value) * _defend;
+
+    public void OnWriteDamageLog(Form.DamageLog _damageLog)
+    {
+        if (Side.Server()) GameLog.Guard(() => Table.Insert(_damageLog));
+    }
+
+    void ServDamage(string _roleid, string attackName, string damageName, ENUM.BODY_PART HitName, Vector3 hitPoint, double clientAttackTime) =>
+        OnDamageEvent(_roleid, attackName, HitName, hitPoint);
+
+    float Injured(float organ, float damage) => Side.Server() ? MathF.Max(organ - damage, 0) : organ;
+
+    bool StartCooldown(string victim)
+    {
+        foreach (var (earlier, until) in _damageInterval)
+        {
+            if (until <= Clock.Time + FrameClock.Tolerance) _damageInterval.Remove(earlier);
+        }
+
+        return _damageInterval.TryAdd(victim, Clock.Time + HitCooldown);
+    }
+
+    /// <summary>One hit, as the steps that resolve it fill it in.</summary>
+    sealed class Hit(Character victim, ENUM.BODY_PART part)
+    {
+        public Character Victim => victim;
+        public ENUM.BODY_PART Part => part;
+        public string Label { get; set; } = HitLabels.Normal;
+
+        /// <summary>To health.</summary>
+        public float Damage { get; set; }
+
+        /// <summary>By the shield.</summary>
+        public float Absorbed { get; set; }
+
+        public void Reshape(float damage, string label)
+        {
+            if (damage != Damage) (Damage, Label) = (damage, label);
+        }
+    }
+}

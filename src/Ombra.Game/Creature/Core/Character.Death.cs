@@ -1,0 +1,96 @@
+namespace Ombra.Game.Creature;
+
+// Dying: the corpse, the way back that the player is owed, and the end of the creature.
+public sealed partial class Character
+{
+    const float FreshMeat = 100;
+
+    /// <summary>Kills the creature. Gives its corpse's record, or null when it is dead already or cannot die.</summary>
+    public Form.Death? OnDeathEvent(ENUM.DEATH cause)
+    {
+        if (!Side.Server() || State.dead || isGod || isLockHealth || !Store.Origin.ContainsKey(race)) return null;
+        State.dead = true;
+
+        // No failure of a step may leave a dead creature standing in the world.
+        var corpse = DescribeCorpse();
+        GameLog.Guard(() => Table.Insert(corpse));
+        GameLog.Guard(() => OnExecutionEvent(cause));
+        GameLog.Guard(() => DeathStatusEvent?.Invoke(this));
+        GameLog.Guard(play == ENUM.PLAY.PLAYER ? PrepareRebirth : FallWithoutPlayer);
+        if (Store.MainCharacter.GetValueOrDefault(userid) == roleid) Store.MainCharacter.Remove(userid);
+        GameLog.Guard(() => Table.DelCharacter(roleid)); // AWAITS data: Table.DeleteCharacterRoleid(roleid) instead
+
+        RpcDeathEvent(corpse);
+        ReadyPlayer?.Send(new PlayerDeathPacket
+        {
+            userid = userid,
+            race = race,
+            position = Transform.Position,
+            attackerGroups = Damage.AttackerGroups,
+        });
+        GameLog.Guard(() => LeaveCorpse(corpse));
+        NetServer.Destroy(Object);
+        return corpse;
+    }
+
+    [ToObservers] public partial void RpcDeathEvent(Form.Death data);
+
+    void OnRpcDeathEvent(Form.Death data) => State.dead = true;
+
+    Form.Death DescribeCorpse() => new()
+    {
+        userid = userid,
+        name = $"dead_{Guid.NewGuid():N}",
+        race = race,
+        skin = skin,
+        weight = weight,
+        quality = FreshMeat,
+        calorie = max.health,
+        size = size,
+        growth = growth,
+        x = Transform.Position.X,
+        y = Transform.Position.Y,
+        z = Transform.Position.Z,
+        angle = Transform.EulerAngles.Y,
+        add_time = Quib.time(),
+    };
+
+    void LeaveCorpse(Form.Death record)
+    {
+        // AWAITS data: NetworkObjectPool.SpawnToDeath(race, position, rotation), named record.name, Death.OnInit(record), spawned
+    }
+
+    void FallWithoutPlayer()
+    {
+        if (branch == ENUM.BRANCH.KING) OnKillKingBonusEvent();
+    }
+
+    void PrepareRebirth()
+    {
+        if ((RebirthFromEgg() ?? RebirthByLineage()) is { } rebirth) Store.Rebirth[userid] = rebirth;
+        else Store.Rebirth.Remove(userid);
+    }
+
+    Types.Rebirth? RebirthFromEgg()
+    {
+        // AWAITS data: EGG.GetRebirth(roleid) is { } egg => new() { rebirth = EGG, race = the egg's race, egg = its record }
+        return null;
+    }
+
+    Types.Rebirth? RebirthByLineage()
+    {
+        if (from == "") return null;
+        var room = RoomPacket.Current;
+
+        // Listing either of these rules, even as "False", replaces the male rebirth.
+        if (!room.IsRuls(ENUM.RULES.ALLOW_ERA_REBIRTH) && !room.IsRuls(ENUM.RULES.ALLOW_DOWNGRADE_REBIRTH))
+            return room.GetRulsValueBool(ENUM.RULES.ALLOW_MALE_REBIRTH) && gender == 0 ? Rebirth(ENUM.REBIRTH.FROM, from, 1) : null;
+
+        if (room.GetRulsValueBool(ENUM.RULES.ALLOW_ERA_REBIRTH) && era >= 2) return Rebirth(ENUM.REBIRTH.ERA, race, era - 1);
+        var mayDescend = room.GetRulsValueBool(ENUM.RULES.ALLOW_DOWNGRADE_REBIRTH) && nexus.originator == userid;
+        return mayDescend && Quib.GetParentCollectRace(race, userid) is { } ancestor ? Rebirth(ENUM.REBIRTH.ERA, ancestor, 1) : null;
+
+        Types.Rebirth Rebirth(ENUM.REBIRTH kind, string species, int generation) =>
+            new() { rebirth = kind, race = species, era = generation, gender = gender };
+    }
+}

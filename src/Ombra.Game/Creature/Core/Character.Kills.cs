@@ -1,0 +1,67 @@
+namespace Ombra.Game.Creature;
+
+// What a death means for the killer, and how those nearby hear of it.
+public sealed partial class Character
+{
+    const float DeathNewsRange = 500;
+
+    public int OnKillNumEvent(int value) => kill += value;
+
+    [ToClient]
+    public partial void TargetNearbyExecution(
+        Connection target, ENUM.DEATH _deathMode, string _race, int _power, ENUM.BRANCH _branch,
+        string _kill_race, int _kill_power, ENUM.BRANCH _kill_branch);
+
+    [ToObservers]
+    public partial void RpcKillKingNotice(string _nickname, string _race, string _kill_race, int _kill_power, string _gene, int _level);
+
+    /// <summary>Rewards and punishes whoever hurt this creature last.</summary>
+    void OnExecutionEvent(ENUM.DEATH cause)
+    {
+        if (ROLE.GetId(lastkill) is not { } killer) return;
+
+        // A much weaker victim teaches nothing.
+        var lesson = (power - killer.power) switch { <= -50 => 0, < 50 => 3, < 100 => 4, _ => 5 };
+        if (lesson > 0 && RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_KILL_SKILLFUL)) killer.RandomSkillful(ENUM.BUFF_UPGRADE.EXP, lesson);
+
+        if (play == ENUM.PLAY.PLAYER && killer.play == ENUM.PLAY.PLAYER)
+        {
+            killer.OnKillNumEvent(1);
+            if (!isPK(killer) && !HasCrazy) killer.OnCalculateSAN(power);
+        }
+
+        SendExecutionToNearby(cause, killer);
+    }
+
+    void SendExecutionToNearby(ENUM.DEATH cause, Character killer)
+    {
+        foreach (var witness in ROLE.Groups)
+        {
+            if (witness.ReadyPlayer is not { } player || witness.token == token) continue;
+            if (Vector3.Distance(witness.Transform.Position, Transform.Position) > DeathNewsRange) continue;
+
+            // Through the witness's own creature, which its client is sure to hold.
+            witness.TargetNearbyExecution(player, cause, killer.race, killer.power, killer.branch, race, power, branch);
+        }
+    }
+
+    void OnKillKingBonusEvent()
+    {
+        if (ROLE.GetId(lastkill) is not { } killer) return;
+        killer.AddGeneToCharacter(EffectTags.Fatal, 1);
+        killer.RpcKillKingNotice(killer.nickname, killer.race, race, power, EffectTags.Fatal, 1);
+    }
+
+    void OnTargetNearbyExecution(
+        ENUM.DEATH _deathMode, string _race, int _power, ENUM.BRANCH _branch, string _kill_race, int _kill_power, ENUM.BRANCH _kill_branch)
+    {
+        if (_deathMode == ENUM.DEATH.THIRST) return;
+        var victim = $"<color=red>{Quib.getRaceStr(_kill_race)}<{_kill_power}></color>";
+        var killer = $"<color=#6EFF00>{Quib.getRaceStr(_race)}<{_power}></color>";
+        Face.Hud?.AddLocalEventMessage(Languages.Format($"EVENT_DEATH_{_deathMode}", victim, killer));
+    }
+
+    void OnRpcKillKingNotice(string _nickname, string _race, string _kill_race, int _kill_power, string _gene, int _level) =>
+        Face.Hud?.AddLocalEventMessage(Languages.Format(
+            "SYS_MSG_KILL_KING", _nickname, Quib.getRaceStr(_race), Quib.getRaceStr(_kill_race), _kill_power, Quib.getGeneStr(_gene), _level));
+}

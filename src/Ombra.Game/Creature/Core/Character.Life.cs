@@ -1,0 +1,114 @@
+namespace Ombra.Game.Creature;
+
+// What happens when a creature enters and leaves the world, on each kind of peer.
+public sealed partial class Character
+{
+    const string DefaultSkin = "0";
+
+    /// <summary>Raised on the server, once, when the creature dies.</summary>
+    public event Action<Character>? DeathStatusEvent;
+
+    /// <summary>Raised on every peer when the creature's object is destroyed.</summary>
+    public event Action<Character>? DestroyStatusEvent;
+
+    /// <summary>Loads a stored row into this new creature.</summary>
+    public void SteupAttributes(Form.Character data)
+    {
+        // AWAITS data: Save.SteupAttributes(data)
+    }
+
+    protected override void OnStartServer()
+    {
+        Store.MainCharacter[userid] = roleid;
+        OnStartCharacter();
+        RefreshClientBuffCache();
+        // AWAITS motion: if (play != ENUM.PLAY.AI) AI.RpcClientOrder(order)
+        if (play == ENUM.PLAY.PLAYER) SpawnAuthority();
+        After(CONF.TIMER_SECOND, () =>
+        {
+            Healthy.OnServGrowth();
+            Healthy.OnAgeStageForGrowth(growth);
+        });
+    }
+
+    protected override void OnStartClient()
+    {
+        OnStartCharacter();
+        RefreshClientBuffCache();
+        if (skin == "") skin = DefaultSkin;
+        SkinChanged?.Invoke();
+    }
+
+    protected override void OnStartLocalPlayer()
+    {
+        isPlayer = true;
+        OnUpdateGrowth(growth, growth);
+        lookFocus.Enabled = true;
+        mAimController.target = lookFocus.Transform;
+        Player.Character = this;
+        Player.Locked = true;
+        Face.Controls?.SetupCameraConfig(this);
+        Face.Controls?.OnHiddenRebirth(true);
+        Face.Overlays?.OnUIReconnect(false);
+        Face.Hud?.OnHideScoreboard();
+        // AWAITS accounts: OnUpdateAttackControl()
+    }
+
+    protected override void OnFirstFrame()
+    {
+        ROLE.Add(this);
+        _gridPosition = Transform.Position;
+    }
+
+    protected override void OnStopLocalPlayer()
+    {
+        if (play != ENUM.PLAY.PLAYER || State.dead || isSwitch) return;
+        Face.Overlays?.ShowLoading("GAME_LOADING_SCENE");
+        NetClient.Disconnect();
+    }
+
+    protected override void OnBeforeDestroy()
+    {
+        DestroyStatusEvent?.Invoke(this);
+        if (IsServer) ServLeaveTeam();
+        ROLE.Remove(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        (DeathStatusEvent, DestroyStatusEvent, SkinChanged) = (null, null, null);
+        (VicinageState, Lock) = (new VicinageStatas(), new Locks());
+        buffEffect.Clear();
+        skillEffect.Clear();
+        geneEffect.Clear();
+    }
+
+    void OnStartCharacter()
+    {
+        Object.Name = roleid;
+        ResolveSpecies();
+        ApplySize(size);
+    }
+
+    /// <summary>Brings the player's stored eggs and nest into the world with it.</summary>
+    void SpawnAuthority()
+    {
+        // AWAITS data: NetworkManage.OnSpawnEgg(roleid, Owner); then Spawn.OnChangeNestModel(Raw.nest) or nestid = OnSpawnNest(...)
+    }
+
+    void ResolveSpecies()
+    {
+        if (!Store.Origin.TryGetValue(race, out var species)) return;
+        (Raw, branch, isJump) = (species, species.branch, species.jump);
+        (volume, habit, type, taste, spawn) = (species.volume, species.habit, species.type, species.taste, species.spawn);
+    }
+
+    void OnChangeRoleid(string old, string value) => Object.Name = value;
+
+    void OnChangeRace(string oldRace, string newRace) => ResolveSpecies();
+
+    void OnUpdateGrowth(float oldGrowth, float newGrowth)
+    {
+        if (Store.Origin.TryGetValue(race, out var species)) max = Quib.GetCharacterMax(Adult, newGrowth, species, age);
+    }
+}

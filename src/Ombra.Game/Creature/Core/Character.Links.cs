@@ -1,0 +1,50 @@
+namespace Ombra.Game.Creature;
+
+// The creature's other components. CreatureTemplate puts them on the object; they are found here when it is created.
+public sealed partial class Character
+{
+    public const string ObjectTag = "Player";
+
+    public CharacterStats State { get; private set; } = null!;
+    public CharacterHealthy Healthy { get; private set; } = null!;
+    public CharacterDamage Damage { get; private set; } = null!;
+
+    public Animator mAnimator { get; private set; } = null!;
+    public Joints mJoint { get; } = new();
+
+    /// <summary>Its attacks, in the order its species lists them.</summary>
+    public List<AttackTrigger> DamageGroups { get; } = [];
+
+    public List<HitPart> HitGroups { get; } = [];
+
+    // AWAITS motion: get and set Movement.area
+    public ENUM.AREA area { get; set; }
+
+    protected override void OnCreate()
+    {
+        foreach (var component in Object.Components)
+        {
+            if (component is ICreaturePart part) part.Core = this;
+        }
+
+        LinkSiblings();
+        InitComponent();
+    }
+
+    void LinkSiblings()
+    {
+        State = Object.Require<CharacterStats>();
+        Healthy = Object.Require<CharacterHealthy>();
+        Damage = Object.Require<CharacterDamage>();
+    }
+
+    void InitComponent()
+    {
+        mAnimator = Object.Require<Animator>();
+        AddLookFocus();
+        (Object.Tag, Object.Layer) = (ObjectTag, Layers.Game);
+        DamageGroups.AddRange(Object.GetAllInChildren<AttackTrigger>());
+        HitGroups.AddRange(Object.GetAllInChildren<HitPart>());
+        buffs.Changed += (_, _, _, _) => RefreshClientBuffCache();
+    }
+}

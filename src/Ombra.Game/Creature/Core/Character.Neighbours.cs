@@ -1,0 +1,63 @@
+namespace Ombra.Game.Creature;
+
+// What the creatures nearby do to this one: friends share their rallying buffs, and predators and prey make it nervous.
+public sealed partial class Character
+{
+    const float NeighbourRange = 50;
+    const int NeighbourCount = 10;
+
+    public void RangeBuffCalculation(float range)
+    {
+        var (hunt, unity) = (OwnRunningSkill(EffectTags.GroupsHunt), OwnRunningSkill(EffectTags.Unite));
+        if (hunt == null && unity == null) return;
+
+        foreach (var friend in Nearest(range, other => isFriend(other) || isTargetMaster(other)))
+        {
+            if (friend.race == race) Share(hunt, friend);
+            if (friend.type == type) Share(unity, friend);
+        }
+    }
+
+    public void NervousBuffCalculation()
+    {
+        if (play != ENUM.PLAY.PLAYER || safe > 0) return;
+        foreach (var other in Nearest(NeighbourRange, IsUnsettling))
+        {
+            if (other.taste == ENUM.TASTE.MEATS == (taste == ENUM.TASTE.MEATS)) continue;
+            if (GrowNervous() is { } nerves && ReadyOwner is { } owner)
+                TargetNervousNotice(owner, other.race, other.power, nerves.tag, nerves.level);
+            return;
+        }
+    }
+
+    [ToClient] public partial void TargetNervousNotice(Connection target, string _race, float _power, string _tag, float _level);
+
+    void OnTargetNervousNotice(string _race, float _power, string _tag, float _level) => Face.Hud?.AddLocalEventMessage(
+        Languages.Format("SYS_MSG_BUFF_NERVOUS", Quib.getRaceStr(_race), _power, $"{Quib.getGeneStr(_tag)} Lv{_level}"));
+
+    bool IsUnsettling(Character other) =>
+        other.safe <= 0 && !other.State.sleep && !isFriend(other) && !isTargetMaster(other) && Quib.IsNervous(other.power, power);
+
+    /// <summary>Gives the effect when it is new or has deepened, which is when the owner is told.</summary>
+    BuffEffect? GrowNervous()
+    {
+        if (buffEffect.TryGetValue(EffectTags.Nervous, out var nerves))
+        {
+            nerves.trigger(this, isRate: false, isWith: false);
+            return nerves.IncBuffSkilful(this, 1);
+        }
+
+        nerves = Quib.GetBuffEffectAsset(EffectTags.Nervous, 1);
+        return nerves?.trigger(this, isRate: false, isWith: false) == true ? nerves : null;
+    }
+
+    BuffEffect? OwnRunningSkill(string tag) => IsSkillsExist(tag) ? buffEffect.GetValueOrDefault(tag) : null;
+
+    void Share(BuffEffect? buff, Character friend)
+    {
+        if (buff != null && !friend.IsBuffsExist(buff.tag)) buff.trigger(this, friend, isRate: false, isWith: false);
+    }
+
+    List<Character> Nearest(float range, Func<Character, bool> counts) =>
+        ROLE.GetNearestCharacters(Transform.Position, NeighbourCount, range, roleid, null, other => !other.Object.IsActive || !counts(other));
+}

@@ -1,0 +1,99 @@
+namespace Ombra.Game.Creature;
+
+// The creature's periodic work: each frame, each physics step and, on the server, each second and each minute.
+public sealed partial class Character
+{
+    const float SPATIAL_UPDATE_INTERVAL = 0.2f;
+    const float RegridDistance = 1;
+
+    /// <summary>A world holds many creatures that no player drives, so they look around only once in this many frames.</summary>
+    const int EnvironmentFrames = 180;
+
+    /// <summary>Steps don't add up to a period exactly; without this a tick would come one step late.</summary>
+    const float TimerSlack = Clock.Step / 2;
+
+    float _timers = CONF.TIMER_SECOND;
+    float _minuteTimer = CONF.TIMER_ONE_MINUTE;
+    double _lastSpatialUpdateTime;
+    Vector3 _gridPosition;
+
+    protected override void OnUpdate()
+    {
+        if (play != ENUM.PLAY.PLAYER)
+        {
+            if (Clock.Time - _lastSpatialUpdateTime < SPATIAL_UPDATE_INTERVAL) return;
+            _lastSpatialUpdateTime = Clock.Time;
+        }
+
+        if (Vector3.Distance(Transform.Position, _gridPosition) <= RegridDistance) return;
+        _gridPosition = Transform.Position;
+        ROLE.SpatialUpdate(this);
+    }
+
+    protected override void OnStep()
+    {
+        if (State.dead) return;
+        if (play == ENUM.PLAY.PLAYER || Clock.Frame % EnvironmentFrames == 0) RefreshEnvironment();
+        if (isPlayer) StepOwner();
+        if (IsServer) StepServer();
+    }
+
+    void RefreshEnvironment()
+    {
+        // AWAITS motion: in a PVP room with a GameAera, camp = the camp of the first area holding the position, or PVP
+        if (!RoomPacket.Current.IsPVP) camp = ENUM.CAMP.PVE;
+        if (sleepTimer > 0) sleepTimer -= Clock.Step;
+        RealBounds = bounds.Size * size;
+        var waters = VicinageState.SenWaters;
+        VicinageState.Water = waters.Count == 1 ? waters[0] : waters.Find(body => body.Type == ENUM.WATER.FRESH);
+    }
+
+    void StepOwner()
+    {
+        // AWAITS data: OnClosePlayerForChild()
+        OnClosePlayerForPK();
+        // AWAITS data: OnClosePlayerForMate()
+        // AWAITS accounts: DriveClientUILogic()
+        // AWAITS net: OnClientHeartbeat(); OnClientHeartbeatCheck()
+    }
+
+    void StepServer()
+    {
+        fighting = MathF.Max(0, fighting - Clock.Step);
+        if (IsDue(ref _timers, CONF.TIMER_SECOND)) StatusTick();
+        if (!State.dead && IsDue(ref _minuteTimer, CONF.TIMER_ONE_MINUTE)) MinuteTick();
+        // AWAITS net: DriveServerHeartbeat()
+    }
+
+    static bool IsDue(ref float timer, float period)
+    {
+        timer -= Clock.Step;
+        if (timer > TimerSlack) return false;
+        timer = period;
+        return true;
+    }
+
+    void StatusTick()
+    {
+        Healthy.OnServStomach();
+        Healthy.OnServLung();
+        Healthy.OnServHeart();
+        Healthy.CallDefendRestore();
+        OnSafeBie();
+        OnCharacterEffect();
+        OnCharacterStatus();
+        Healthy.OnServViscera();
+        OnHateMinus();
+        OnCoolDown();
+        // AWAITS motion: AI.OnAINavMeshAgent()
+        OnDeathStatus();
+    }
+
+    void MinuteTick()
+    {
+        Healthy.OnServGrowth();
+        Healthy.OnEggs();
+        OnProgress();
+        lastkill = "";
+    }
+}

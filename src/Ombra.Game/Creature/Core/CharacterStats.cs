@@ -1,0 +1,48 @@
+namespace Ombra.Game.Creature;
+
+/// <summary>What a creature is doing at this moment. Every peer's animator sets its own copy, and the server's reaches all.</summary>
+public sealed partial class CharacterStats : NetComponent, ICreaturePart
+{
+    public Character Core { get; set; } = null!;
+
+    /// <summary>Airborne and falling.</summary>
+    [Synced] public partial bool drop { get; set; }
+
+    [Synced] public partial bool flying { get; set; }
+    [Synced] public partial bool jump { get; set; }
+    [Synced] public partial bool swim { get; set; }
+    [Synced] public partial bool walk { get; set; }
+    [Synced] public partial bool fast { get; set; }
+    [Synced] public partial bool run { get; set; }
+    [Synced] public partial bool attack { get; set; }
+    [Synced] public partial bool roar { get; set; }
+    [Synced] public partial bool sleep { get; set; }
+    [Synced] public partial bool pick { get; set; }
+    [Synced] public partial bool hurt { get; set; }
+    [Synced] public partial bool eat { get; set; }
+    [Synced] public partial bool drink { get; set; }
+    [Synced] public partial bool dead { get; set; }
+    [Synced] public partial bool spawn { get; set; }
+    [Synced] public partial bool idle { get; set; }
+    [Synced] public partial bool hang { get; set; }
+    [Synced] public partial bool hold { get; set; }
+
+    /// <summary>An action holds the creature in place.</summary>
+    [Synced] public partial bool stay { get; set; }
+
+    /// <summary>Dodging: hits miss.</summary>
+    [Synced] public partial bool flash { get; set; }
+
+    [Synced] public partial bool passive { get; set; }
+    [Synced] public partial bool relax { get; set; }
+    [Synced] public partial bool strand { get; set; }
+
+    /// <summary>It can draw air where it is.</summary>
+    [Synced] public partial bool breathe { get; set; }
+
+    public bool CannotJump() => Core.isNotWalkAction() || !HasFooting || jump;
+
+    bool HasFooting => Core.IsMarines
+        ? Core.area != ENUM.AREA.LAND // AWAITS motion: && Core.Movement.IsCloseSurfaceWater
+        : Core.area is ENUM.AREA.LAND or ENUM.AREA.WATER && !swim;
+}

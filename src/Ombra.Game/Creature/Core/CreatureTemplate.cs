@@ -1,0 +1,23 @@
+namespace Ombra.Game.Creature;
+
+/// <summary>What a creature's object is made of.</summary>
+public static class CreatureTemplate
+{
+    /// <summary>Vitals change once a second and the combat timer every step; observers need neither faster than this.</summary>
+    const float VitalsInterval = 0.1f;
+
+    public static Template For(CharacterAsset species) => new(species.race, root =>
+    {
+        root.Add<NetObject>();
+
+        // First, so that every other component finds its Core set when it is created.
+        root.Add(new Character { Raw = species, SendInterval = VitalsInterval });
+        root.Add<CharacterStats>();
+        root.Add<CharacterHealthy>();
+        root.Add<CharacterDamage>();
+
+        // AWAITS motion: the animator's hooks and clip events, controller, movement, water detection, AI, NetTransform, NetAnimator
+        root.Add(new Animator(CreatureGraphs.Named(species.animator)));
+        // AWAITS species: the rig: Character.bounds and mJoint, a BoxCollider with HitPart.Of(part), AttackTrigger.Of(attack)
+    });
+}

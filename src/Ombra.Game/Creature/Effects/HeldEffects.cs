@@ -1,0 +1,50 @@
+namespace Ombra.Game.Creature;
+
+/// <summary>
+/// A creature's genes, skills or buffs, kept in step in their two forms: the live effects that the server computes with
+/// and the records that observers see.
+/// </summary>
+public readonly record struct HeldEffects(Dictionary<string, BuffEffect> Live, SyncedList<Player.buff> Records)
+{
+    public void Add(BuffEffect effect, float shownTime)
+    {
+        Live[effect.tag] = effect;
+        Records.Add(new Player.buff
+        {
+            cate = effect.cate,
+            tag = effect.tag,
+            level = effect.level,
+            owner = effect.owner,
+            value = effect.value,
+            overtime = shownTime,
+        });
+    }
+
+    /// <summary>The place of the tag's first record, or -1.</summary>
+    public int IndexOf(string tag)
+    {
+        for (var i = 0; i < Records.Count; i++)
+        {
+            if (Records[i].tag == tag) return i;
+        }
+
+        return -1;
+    }
+
+    public void Rewrite(string tag, Func<Player.buff, Player.buff> change)
+    {
+        if (IndexOf(tag) is >= 0 and var index) Records[index] = change(Records[index]);
+    }
+
+    public void Remove(string tag)
+    {
+        Live.Remove(tag);
+        while (IndexOf(tag) is >= 0 and var index) Records.RemoveAt(index);
+    }
+
+    public void Clear()
+    {
+        Live.Clear();
+        Records.Clear();
+    }
+}

@@ -1,0 +1,108 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Ombra.Game.Data;
+
+/// <summary>This peer's live creatures. Where several match, the first registered answers.</summary>
+public static class ROLE
+{
+    /// <summary>In the order of registration.</summary>
+    public static List<Character> Groups => Live.All;
+
+    static Creatures Live => Runtime.Current.Get<Creatures>();
+
+    public static void Add(Character creature)
+    {
+        if (Groups.Contains(creature)) return;
+        Groups.Add(creature);
+        Live.Index(creature);
+        SpatialAdd(creature);
+    }
+
+    public static void Remove(Character creature)
+    {
+        if (Groups.Remove(creature)) Reindex();
+        SpatialRemove(creature);
+    }
+
+    /// <summary>Must follow a change to a registered creature's role id or user id.</summary>
+    public static void Reindex()
+    {
+        var live = Live;
+        live.ByRoleid.Clear();
+        live.ByUserid.Clear();
+        live.All.ForEach(live.Index);
+    }
+
+    public static void SpatialAdd(Character creature) => Live.Places.Add(creature);
+
+    public static void SpatialUpdate(Character creature) => Live.Places.Update(creature);
+
+    public static void SpatialRemove(Character creature) => Live.Places.Remove(creature);
+
+    public static Character? GetId(string? roleid) => string.IsNullOrEmpty(roleid) ? null : Live.ByRoleid.GetValueOrDefault(roleid);
+
+    public static bool ExistId(string? roleid) => GetId(roleid) != null;
+
+    public static bool GetRoleid(string? roleid, [NotNullWhen(true)] out Character? creature) => (creature = GetId(roleid)) != null;
+
+    public static Character? Get(int userid) => Live.ByUserid.GetValueOrDefault(userid);
+
+    public static bool Exist(int userid) => Get(userid) != null;
+
+    public static bool Get(int userid, [NotNullWhen(true)] out Character? creature) => (creature = Get(userid)) != null;
+
+    public static bool Get(string token, [NotNullWhen(true)] out Character? creature) =>
+        (creature = Groups.Find(other => other.token == token)) != null;
+
+    /// <summary>The player's creature of a connection. Others never match: a host's connection has the id they all start with.</summary>
+    public static bool GetPeerid(int connectionId, [NotNullWhen(true)] out Character? creature) =>
+        (creature = Groups.Find(other => other.peerid == connectionId && other.play == ENUM.PLAY.PLAYER)) != null;
+
+    /// <summary>The creature with that role id, or its mate.</summary>
+    public static Character? GetPlayerForNest(string? roleid) =>
+        string.IsNullOrEmpty(roleid) ? null : Groups.Find(other => other.roleid == roleid || other.mateid == roleid);
+
+    public static List<Character> GetPlayersForAll() => Groups.FindAll(other => other.play == ENUM.PLAY.PLAYER);
+
+    /// <param name="always">Includes those that stay active with no player near.</param>
+    public static List<Character> GetPlayersForAI(bool always) =>
+        Groups.FindAll(other => other.play == ENUM.PLAY.AI && (always || !other.always));
+
+    public static List<Character> GetTeamPlayers(string? teamid) =>
+        string.IsNullOrEmpty(teamid) ? [] : Groups.FindAll(other => other.team_id == teamid);
+
+    public static List<Character> GetPlayersForChild(string? roleid) =>
+        string.IsNullOrEmpty(roleid) ? [] : Groups.FindAll(other => other.masterId == roleid);
+
+    public static int CountByPlayer() => Groups.Count(other => other.play == ENUM.PLAY.PLAYER);
+
+    public static int CountByAI() => Groups.Count(other => other.play == ENUM.PLAY.AI);
+
+    public static int CountByTeam(string? teamid) => GetTeamPlayers(teamid).Count;
+
+    public static int CountByChilds(string? roleid) => GetPlayersForChild(roleid).Count;
+
+    public static List<Character> QueryCharactersInRange(Vector3 position, float range) =>
+        Groups.FindAll(other => Vector3.DistanceSquared(other.Transform.Position, position) <= range * range);
+
+    /// <summary>At most <paramref name="count"/> creatures within the distance, nearest first.</summary>
+    public static List<Character> GetNearestCharacters(
+        Vector3 position, int count, float maxDistance,
+        string? excludeSelf = null, ICollection<string>? excludeIds = null, Func<Character, bool>? excludeCondition = null) =>
+        Live.Places.Nearest(position, count, maxDistance, other =>
+            other.roleid != excludeSelf && excludeIds?.Contains(other.roleid) != true && excludeCondition?.Invoke(other) != true);
+
+    sealed class Creatures
+    {
+        public readonly List<Character> All = [];
+        public readonly Dictionary<string, Character> ByRoleid = [];
+        public readonly Dictionary<int, Character> ByUserid = [];
+        public readonly SpatialHash<Character> Places = new();
+
+        public void Index(Character creature)
+        {
+            ByRoleid.TryAdd(creature.roleid, creature);
+            ByUserid.TryAdd(creature.userid, creature);
+        }
+    }
+}
