@@ -1,3 +1,4 @@
+global using Ombra.Game.Net;
 global using Ombra.Game.Account;
 global using Ombra.Engine.Net;
 global using Ombra.Engine.Animation;
@@ -10,4 +11,3 @@ global using Ombra.Game.Server;
 global using Ombra.Game.World;
 global using Ombra.Game.Navigation;
 global using Ombra.Game.Creature;
-global using Ombra.Game.Net;

@@ -40,7 +40,7 @@ public sealed partial class GameSkinManage : NetComponent
     public static void OnGetOwnerSkins()
     {
         if (!Side.Client()) return;
-        // AWAITS net: NetClient.Send(new GetOwnerSkinsPacket { show = true });
+        NetClient.Send(new GetOwnerSkinsPacket { show = true });
     }
 
     public static void OnSaveHash(int userid, List<Player.UserSkin> userSkins)

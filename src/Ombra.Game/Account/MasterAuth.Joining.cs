@@ -37,7 +37,7 @@ public sealed partial class MasterAuth
 
         // The scene's name is the host's word, so it is never taken from the record.
         room.SetMap(known);
-        // AWAITS net: NetworkManage.singleton?.OnRunClient(room);
+        NetworkManage.singleton?.OnRunClient(room);
     }
 
     void HandleJoinFailure(JsonResponse reply)

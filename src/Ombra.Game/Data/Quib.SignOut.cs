@@ -8,6 +8,6 @@ public static partial class Quib
     {
         StoredLogin.Forget();
         Face.Login?.ShowLoginMethods();
-        // AWAITS accounts: with offline, leave for the network manager's offline scene
+        if (offline) NetworkManage.singleton?.Leave();
     }
 }

@@ -28,6 +28,9 @@ public static partial class Store
     public static Dictionary<string, Form.Biota> Biota => Now.Biota;
     public static Dictionary<string, Form.Object> Objects => Now.Objects;
 
+    /// <summary>Forgets the previous room.</summary>
+    public static void Reset() => Runtime.Current.Set(new State());
+
     static State Now => Runtime.Current.Get<State>();
 
     sealed class State

@@ -21,4 +21,6 @@ public interface IHud
     void OnScoreboardInfo(PKScoreboardPacket data) { }
     void OnShowVictory() { }
     void OnHideScoreboard() { }
+    void AddChatMessage(ChatPacket message) { }
+    void ShowServRulsDialog() { }
 }

@@ -8,4 +8,5 @@ public interface ILocalControls
 
     /// <summary>Ends the death view.</summary>
     void OnHiddenRebirth(bool isCamera) { }
+    void OnDelayDeath(Vector3 position) { }
 }

@@ -11,4 +11,5 @@ public interface IOverlays
     void HideLoading() { }
 
     void OnUIReconnect(bool show) { }
+    void OnServPlayAudio(string name) { }
 }

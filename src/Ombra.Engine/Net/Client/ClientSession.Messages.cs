@@ -52,8 +52,8 @@ public sealed partial class ClientSession
             for (_batch.Reset(packet); _batch.Remaining > 0;)
             {
                 var message = _batch.NextMessage();
-                if (message.Span is [(byte)Envelope.Goodbye]) _transport!.Close(_peer);
-                if (IsLinked) Handle(_message.Reset(message));
+                if (message.Span is [(byte)Envelope.Goodbye]) OnGoodbye();
+                else if (IsLinked) Handle(_message.Reset(message));
             }
         }
         catch (WireException fault)
@@ -106,9 +106,17 @@ public sealed partial class ClientSession
         Connected?.Invoke();
     }
 
+    /// <summary>It counts even when a message just before it has made this client hang up by itself.</summary>
+    void OnGoodbye()
+    {
+        _transport!.Close(_peer);
+        if (State != ClientState.Offline) (State, _departure) = (ClientState.Leaving, Departure.Dropped);
+    }
+
     void Abandon(WireException fault)
     {
         if (IsLinked) Log.Error($"Left the server: {fault.Message.TrimEnd('.')}.");
         Disconnect();
+        _departure = Departure.Dropped;
     }
 }

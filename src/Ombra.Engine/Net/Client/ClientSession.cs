@@ -11,6 +11,19 @@ public enum ClientState
     Leaving,
 }
 
+/// <summary>How a client's connection ended.</summary>
+public enum Departure
+{
+    /// <summary>No server answered.</summary>
+    Unreachable,
+
+    /// <summary>The server dismissed the client, or fell silent.</summary>
+    Dropped,
+
+    /// <summary>The client hung up.</summary>
+    Left,
+}
+
 /// <summary>One runtime's client: its connection, from link to clean-up. Game code mostly goes through <see cref="NetClient"/>.</summary>
 public sealed partial class ClientSession : ITransportListener, IDisposable
 {
@@ -20,7 +33,7 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
     ITransport? _transport;
     Outbox? _outbox;
     int _peer;
-    bool _reached;
+    Departure _departure;
     double _nextPing;
 
     public ClientSession()
@@ -33,8 +46,8 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
     /// <summary>The server has accepted this client.</summary>
     public event Action? Connected;
 
-    /// <summary>The connection ended or never came about; the argument tells whether a server answered at all.</summary>
-    public event Action<bool>? Disconnected;
+    /// <summary>The connection ended or never came about.</summary>
+    public event Action<Departure>? Disconnected;
 
     public ClientState State { get; private set; }
     public bool IsReady { get; private set; }
@@ -81,7 +94,7 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
         // The server hangs up when it reads this, and so after everything sent before it.
         Send([(byte)Envelope.Goodbye], Channel.Reliable);
         _outbox?.Flush();
-        State = ClientState.Leaving;
+        (State, _departure) = (ClientState.Leaving, Departure.Left);
     }
 
     /// <summary>Disconnects and cleans up at once.</summary>
@@ -127,13 +140,13 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
         Stop();
         _transport?.Dispose();
         _fromLocal.Clear();
-        (_transport, _outbox, _reached, IsLocal, State) = (null, null, false, local, ClientState.Linking);
+        (_transport, _outbox, _departure, IsLocal, State) = (null, null, Departure.Unreachable, local, ClientState.Linking);
         LastMessageTime = Clock.RealTime;
     }
 
     void BeginHandshake()
     {
-        (State, _reached) = (ClientState.SigningIn, true);
+        (State, _departure) = (ClientState.SigningIn, Departure.Dropped);
         _runtime.Guard(() => _runtime.Find<IAuthenticator>()?.OnClientLinked());
     }
 
@@ -171,6 +184,6 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
         _placed.Clear();
         (State, IsReady, IsLocal) = (ClientState.Offline, false, false);
         Time.Restart(0);
-        _runtime.Guard(() => Disconnected?.Invoke(_reached));
+        _runtime.Guard(() => Disconnected?.Invoke(_departure));
     }
 }

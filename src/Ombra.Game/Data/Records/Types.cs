@@ -10,7 +10,7 @@ public static class Types
         public string race = "";
         public int era;
         public byte gender;
-        public Form.Egg? egg;
+        [NotSent] public Form.Egg? egg;
     }
 
     /// <summary>How often a user has escaped from being stuck on one UTC day.</summary>

@@ -1,0 +1,41 @@
+namespace Ombra.Game.Net;
+
+/// <summary>What every room's scene holds besides its map. Server and clients place the same things in the same order.</summary>
+static class RoomManagers
+{
+    /// <summary>Stands in for a dead player's creature, so that its client keeps seeing the world.</summary>
+    public static readonly Template Observer = new(nameof(Observer), body => body.Add<NetObject>());
+
+    public static void Place()
+    {
+        RegisterTemplates(Plain<NetworkObjectPool>());
+        Plain<GameManage>();
+        Networked<GameUserManage>();
+        Networked<GameSkinManage>();
+        if (NetworkManage.IsModeClient) return;
+
+        Plain<GameCharacterManage>();
+        Plain<GameEggManage>();
+        Plain<GameNestManage>();
+    }
+
+    static void RegisterTemplates(NetworkObjectPool pools)
+    {
+        NetClient.Register(Observer);
+        foreach (var species in Store.Origin.Values)
+        {
+            if (species.model != null) NetClient.Register(species.model);
+            if (species.death != null) pools.Add(NetworkObjectPool.POOLS.DEATH, species.race, species.death);
+        }
+
+        // AWAITS data: pools.Add(POOLS.EGG / POOLS.NEST, model, template) for each egg and nest model
+    }
+
+    static T Plain<T>() where T : Component, new() => new SceneObject(typeof(T).Name).Add<T>();
+
+    static void Networked<T>() where T : NetComponent, new() => new Template(typeof(T).Name, body =>
+    {
+        body.Add(new NetObject { AlwaysVisible = true });
+        body.Add<T>();
+    }).Instantiate();
+}

@@ -1,0 +1,36 @@
+namespace Ombra.Game.Net;
+
+/// <summary>Runs one table's batch writer for as long as the room's scene stands, and hands it the last rows.</summary>
+public abstract class WriterManage<TRow> : Component where TRow : Form.Row
+{
+    bool _stopped;
+
+    /// <summary>The rows of what is still in the world when the room closes.</summary>
+    protected virtual IEnumerable<TRow> LastRows => [];
+
+    protected override void OnCreate() => AsyncBatchUpdater<TRow>.Start();
+
+    protected override void OnQuit() => Flush();
+
+    protected override void OnBeforeDestroy() => Flush();
+
+    void Flush()
+    {
+        if (_stopped) return;
+        _stopped = true;
+        GameLog.Guard(() => AsyncBatchUpdater<TRow>.EnqueueUpdates(LastRows));
+        AsyncBatchUpdater<TRow>.Stop();
+    }
+}
+
+public sealed class GameCharacterManage : WriterManage<Form.Character>
+{
+    // AWAITS net: LastRows
+}
+
+public sealed class GameEggManage : WriterManage<Form.Egg>
+{
+    // AWAITS data: protected override LastRows => the `data` row of every live egg
+}
+
+public sealed class GameNestManage : WriterManage<Form.Nest>;

@@ -1,0 +1,75 @@
+namespace Ombra.Game.Net;
+
+// What a client does with the server's messages: nearly all go straight to a screen. Menus listen for their own lists.
+public sealed partial class NetworkManage
+{
+    void RegisterClientHandlers()
+    {
+        NetClient.Session.Disconnected += OnClientDisconnect;
+        NetClient.On<ScenePacket>(OnClientScene);
+        NetClient.On<ReturnLogoutPacket>(packet => Leave(packet.lang));
+        NetClient.On<CodexBanPacket>(OnClientCodexEvent);
+        NetClient.On<PlayerStatusPacket>(OnClientStatusEvent);
+        NetClient.On<PlayerDeathPacket>(OnClientDeathEvent);
+        NetClient.On<ReturnIsPlayerPacket>(_ => HideLoading());
+        NetClient.On<DnaStoreListPacket>(_ => HideLoading());
+        NetClient.On<OwnerSkinsPacket>(OnClientOwnerSkins);
+
+        NetClient.On<ChatPacket>(packet => Face.Hud?.AddChatMessage(packet));
+        NetClient.On<PKScoreboardPacket>(packet => Face.Hud?.OnScoreboardInfo(packet));
+        NetClient.On<PKVictoryPacket>(_ => Face.Hud?.OnShowVictory());
+        NetClient.On<PKEndPacket>(_ => Face.Hud?.OnHideScoreboard());
+        NetClient.On<AudioPacket>(packet => Face.Overlays?.OnServPlayAudio(packet.name));
+
+        NetClient.On<SystemNoticePacket>(OnClientSystemNoticeEvent);
+        NetClient.On<ReturnTipsPacket>(packet => OnClientAnswer(packet.lang, packet.value, packet.navmenu, text => Face.Overlays?.ShowTip(text)));
+        NetClient.On<ReturnWarnPacket>(packet => OnClientAnswer(packet.lang, packet.value, packet.navmenu, text => Face.Overlays?.ShowWarn(text)));
+        NetClient.On<ReturnAlertPacket>(packet => OnClientAnswer(packet.lang, packet.value, packet.navmenu, text => Face.Overlays?.ShowAlert(text)));
+    }
+
+    static void OnClientCodexEvent(CodexBanPacket packet)
+    {
+        HideLoading();
+        Face.Menus?.ShowBannedPanel(packet.expire);
+    }
+
+    static void OnClientStatusEvent(PlayerStatusPacket packet)
+    {
+        HideLoading();
+        if (!packet.status) Face.Controls?.OnDelayDeath(packet.position);
+    }
+
+    static void OnClientDeathEvent(PlayerDeathPacket packet)
+    {
+        // AWAITS net: clear Player.Character
+        Face.Controls?.OnDelayDeath(packet.position);
+    }
+
+    static void OnClientOwnerSkins(OwnerSkinsPacket packet)
+    {
+        GameSkinManage.OnSaveLocalSkins(packet.skins ?? []);
+        if (packet.show) Face.Menus?.OpenSkinMarketPanel();
+    }
+
+    static void OnClientSystemNoticeEvent(SystemNoticePacket packet)
+    {
+        if (string.IsNullOrWhiteSpace(packet.lang)) return;
+        var text = Phrase(packet.lang, packet.value1, packet.value2);
+        if (Face.Menus is { isShow: true }) Face.Overlays?.ShowWarn(text);
+        else Face.Hud?.Notice(text);
+    }
+
+    /// <summary>The answer to a request, so whatever overlay waited for it can go.</summary>
+    static void OnClientAnswer(string lang, string? value, string? navmenu, Action<string> show)
+    {
+        if (string.IsNullOrWhiteSpace(lang)) return;
+        HideLoading();
+        show(Phrase(lang, value));
+        if (!string.IsNullOrEmpty(navmenu)) Face.Menus?.OnTabToName(navmenu);
+    }
+
+    static string Phrase(string lang, string? value1, string? value2 = null) =>
+        string.IsNullOrEmpty(value1) ? Languages.Text(lang)
+        : string.IsNullOrEmpty(value2) ? Languages.Format(lang, value1)
+        : Languages.Format(lang, value1, value2);
+}
