@@ -12,6 +12,9 @@ public sealed partial class GameWindow
     const int LeastHeight = 360;
     const string NoWindow = "The window could not be opened: it needs a display with OpenGL 3.3.";
 
+    /// <summary>The numbers are the window library's errors for a missing OpenGL, version and pixel format.</summary>
+    static readonly string[] FatalWarnings = ["GLFW: Failed to initialize", "Error: 65542", "Error: 65543", "Error: 65545"];
+
     int _frameRateLimit;
 
     /// <summary>Opens the window. Where the display refuses it, the process ends with one line that says so.</summary>
@@ -52,11 +55,12 @@ public sealed partial class GameWindow
         Raylib.SetTraceLogCallback(&OnWarning);
     }
 
-    // Raylib carries on after this warning and crashes, and no exception can pass through it, so this is the last chance.
+    // Raylib carries on after these warnings and crashes, and no exception can pass through it, so this is the last chance.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static unsafe void OnWarning(int level, sbyte* text, sbyte* arguments)
     {
-        if (!new string(text).StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)) return;
+        var warning = Logging.GetLogMessage((nint)text, (nint)arguments);
+        if (Raylib.IsWindowReady() || !FatalWarnings.Any(warning.Contains)) return;
         Console.Error.WriteLine(NoWindow);
         Environment.Exit(1);
     }

@@ -1,0 +1,34 @@
+namespace Ombra.Game.World;
+
+/// <summary>Plants a map's trees and strews its rocks, in groves and glades rather than evenly.</summary>
+static class PropScatter
+{
+    const float GroveSize = 110;
+
+    public static List<Prop> Over(GameMap map) =>
+        [.. map.Layout.Props.Index().AsParallel().AsOrdered().SelectMany(rule => Scatter(map, rule.Item, map.Layout.Seed + 100 + rule.Index * 10))];
+
+    static List<Prop> Scatter(GameMap map, MapLayout.Scattering rule, int seed) =>
+        map.Scatter(rule.Spacing, seed, point => Suits(map, rule, point, seed)).ConvertAll(point =>
+        {
+            var size = Roll(point, seed + 2);
+            var scale = Maths.Lerp(rule.Scale.X, rule.Scale.Y, rule.Kind == PropKind.Boulder ? size * size * size : size);
+            return new Prop(rule.Kind, point, scale, Roll(point, seed + 3) * 360);
+        });
+
+    static bool Suits(GameMap map, MapLayout.Scattering rule, Vector3 point, int seed)
+    {
+        var cover = MathF.Max(rule.Cover.GetValueOrDefault(map.BiomeAt(point)), rule.Banks * map.MoistureAt(point));
+        if (cover <= 0) return false;
+
+        // The thinner a kind's cover, the more it keeps to its groves.
+        var grove = Noise.Layered(point.X / GroveSize, point.Z / GroveSize, seed + 4, 2);
+        var chance = cover * Maths.SmoothStep(0.15f - cover * 0.9f, 0.5f - cover * 0.9f, grove) * (3.2f - 2.2f * MathF.Sqrt(cover)) + cover * 0.12f;
+        return Roll(point, seed + 1) < chance
+            && map.WaterDepthAt(point) < rule.MaxDepth
+            && map.SlopeAt(point) < rule.MaxSlope
+            && !map.Layout.Clearings.Exists(clearing => Plan.Length(Plan.Of(point) - clearing.At) < clearing.Radius);
+    }
+
+    static float Roll(Vector3 point, int seed) => Noise.Value((int)(point.X * 16), (int)(point.Z * 16), seed);
+}
