@@ -29,6 +29,9 @@ public sealed class MapLayout
     public float CellSize { get; init; } = 2;
     public float SeaLevel { get; init; } = 50;
 
+    /// <summary>How far the sea rises in the evening.</summary>
+    public float Tide { get; init; }
+
     /// <summary>How far the coast and the borders of regions stray from what is written here.</summary>
     public float Raggedness { get; init; }
 

@@ -16,6 +16,9 @@ public static class Maps
     /// <summary>What is placed on a map's ground, in this order.</summary>
     public static IReadOnlyList<IMapFeature> Features { get; } =
     [
+        new MapPicture(),
+        new MapClimates(),
+        new MapWaters(),
         new StartPoints(),
     ];
 

@@ -14,7 +14,9 @@ sealed class Landform(MapLayout layout)
     public (float Height, Biome Biome) At(Vector2 place)
     {
         var strayed = place + new Vector2(Layered(place, 430, 1, 5), Layered(place, 430, 7, 5)) * layout.Raggedness;
-        var (blend, biome) = BlendRegions(strayed);
+        var blend = BlendRegions(strayed).Blend;
+        var fringe = new Vector2(Layered(place, 130, 91, 4), Layered(place, 130, 95, 4)) * layout.Raggedness;
+        var biome = BlendRegions(strayed + fringe).Biome;
         var height = blend.Height + Relief(place, blend);
         if (layout.Volcano is { } volcano)
         {
@@ -59,7 +61,7 @@ sealed class Landform(MapLayout layout)
         if (blend.Mesas < 1) return relief;
 
         // Three benches, each a cliff on top of a scree slope.
-        var rock = Layered(place, 210, 41, 4);
+        var rock = Layered(place, 260, 41, 4) + 0.03f;
         var benches = 0f;
         for (var bench = 0; bench < 3; bench++)
         {
