@@ -89,6 +89,7 @@ sealed class CapsuleSweep
         var before = _feet;
         var gapBefore = Tightest(out _).Gap;
         _feet.Y += rise;
+        if (rise > 0) IsGrounded = false;
         for (var round = 0; round < SettlingRounds && Tightest(out _) is { Gap: < 0 } contact; round++)
         {
             var depth = MathF.Min(-contact.Gap, MathF.Abs(rise));

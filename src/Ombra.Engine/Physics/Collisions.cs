@@ -19,9 +19,9 @@ public static class Collisions
         return hit.Collider != null;
     }
 
-    public static bool AnyOverlap(in Shape shape, LayerMask layers, bool includeTriggers = false)
+    public static bool AnyOverlap(in Shape shape, LayerMask layers, bool includeTriggers = false, SceneObject? except = null)
     {
-        foreach (var collider in World.Near(shape.Bounds, new Filter(layers, includeTriggers)))
+        foreach (var collider in World.Near(shape.Bounds, new Filter(layers, includeTriggers, except)))
         {
             if (collider.Overlaps(shape)) return true;
         }

@@ -28,4 +28,16 @@ public sealed class TerrainCollider(HeightField ground) : Collider
         hit = found ? new RayHit(this, point, Ground.NormalAt(point), distance) : default;
         return found;
     }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Terrains.Current.Add(Ground);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Terrains.Current.Remove(Ground);
+    }
 }

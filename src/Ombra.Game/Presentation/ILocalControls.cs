@@ -3,6 +3,12 @@ namespace Ombra.Game.Presentation;
 /// <summary>The local player's input and cameras.</summary>
 public interface ILocalControls
 {
+    /// <summary>The player camera's pitch and yaw in degrees, which steering is relative to; null without one.</summary>
+    Vector2? CameraAngles => null;
+
+    /// <summary>The camera turns the wrong way, while the creature is confused.</summary>
+    bool InvertCamera { set { } }
+
     /// <summary>The player has a new creature: follow it, and point its <see cref="Character.lookFocus"/> at the camera.</summary>
     void SetupCameraConfig(Character creature) { }
 

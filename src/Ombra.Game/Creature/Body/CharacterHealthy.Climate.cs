@@ -51,7 +51,7 @@ public sealed partial class CharacterHealthy
         if (Weather.instance is { } weather)
         {
             weather.GetLocalWeather(Transform.Position, out var temperature, out var humidity);
-            Feel(temperature, humidity, Core.area != ENUM.AREA.LAND); // AWAITS motion: Core.WaterDetection.IsInWater() instead
+            Feel(temperature, humidity, Core.WaterDetection.IsInWater());
         }
 
         if (IsServer && seconds % SecondsBetweenClimateBuffs == 0) UpdateEnvironmentBuffs();

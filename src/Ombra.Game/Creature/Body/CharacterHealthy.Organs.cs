@@ -63,8 +63,12 @@ public sealed partial class CharacterHealthy
     /// <summary>How long a full store of oxygen lasts where the creature is; null while it breathes freely.</summary>
     float? SecondsOfHeldBreath() => Core.habit switch
     {
-        // AWAITS motion: by Core.WaterDetection.currentWaterState: OnLand => 60, DeepWater => 7200, else null
-        ENUM.HABIT.MARINEREPTILES => null,
+        ENUM.HABIT.MARINEREPTILES => Core.WaterDetection.currentWaterState switch
+        {
+            WaterState.OnLand => 60,
+            WaterState.DeepWater => 7200,
+            _ => null,
+        },
         _ when Core.State.breathe => null,
         ENUM.HABIT.HYDROPHILIC => 600,
         ENUM.HABIT.AMPHIBIANS => 1800,

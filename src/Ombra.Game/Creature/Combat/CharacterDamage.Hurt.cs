@@ -59,7 +59,8 @@ public sealed partial class CharacterDamage
     {
         Core.lastkill = attacker.roleid;
         OnHateList(attacker.roleid, hit.Damage);
-        // AWAITS motion: if (Core.HasBone) Core.Movement.OnMoving(min(toSpeed, 0.5)); if (Core.HasDizzy) Core.Movement.OnMoving(0)
+        if (Core.HasBone) Core.Movement.OnMoving(MathF.Min(Core.Movement.toSpeed, Pace.Walk));
+        if (Core.HasDizzy) Core.Movement.OnMoving(Pace.Stand);
 
         var isKilled = Core.health <= 0;
         if (Core.ReadyPlayer is { } player)

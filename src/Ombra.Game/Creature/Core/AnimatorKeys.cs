@@ -10,4 +10,10 @@ public static partial class AnimatorKeys
     public static readonly AnimatorKey isDrinking = nameof(isDrinking);
     public static readonly AnimatorKey isEating = nameof(isEating);
     public static readonly AnimatorKey isSleep = nameof(isSleep);
+    public static readonly AnimatorKey Area = nameof(Area);
+    public static readonly AnimatorKey isBounce = nameof(isBounce);
+    public static readonly AnimatorKey isDash = nameof(isDash);
+    public static readonly AnimatorKey isDrop = nameof(isDrop);
+    public static readonly AnimatorKey isFlying = nameof(isFlying);
+    public static readonly AnimatorKey isJump = nameof(isJump);
 }

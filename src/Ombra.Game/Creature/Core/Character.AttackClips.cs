@@ -27,7 +27,7 @@ public sealed partial class Character
 
     public void OnAttackDone()
     {
-        (AttackStage, State.attack, chargeValue, CurrentAttack) = (ENUM.ATTACK_STAGE.FINISH, false, 0, null);
+        (AttackStage, State.attack, chargeValue) = (ENUM.ATTACK_STAGE.FINISH, false, 0);
         attackHas.Clear();
         DisableAttack();
     }

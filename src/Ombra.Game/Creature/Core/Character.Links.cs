@@ -6,6 +6,8 @@ public sealed partial class Character
     public const string ObjectTag = "Player";
 
     public CharacterStats State { get; private set; } = null!;
+    public CharacterMovement Movement { get; private set; } = null!;
+    public WaterDetection WaterDetection { get; private set; } = null!;
     public CharacterHealthy Healthy { get; private set; } = null!;
     public CharacterDamage Damage { get; private set; } = null!;
 
@@ -17,8 +19,11 @@ public sealed partial class Character
 
     public List<HitPart> HitGroups { get; } = [];
 
-    // AWAITS motion: get and set Movement.area
-    public ENUM.AREA area { get; set; }
+    public ENUM.AREA area
+    {
+        get => Movement.area;
+        set => Movement.area = value;
+    }
 
     protected override void OnCreate()
     {
@@ -34,6 +39,8 @@ public sealed partial class Character
     void LinkSiblings()
     {
         State = Object.Require<CharacterStats>();
+        Movement = Object.Require<CharacterMovement>();
+        WaterDetection = Object.Require<WaterDetection>();
         Healthy = Object.Require<CharacterHealthy>();
         Damage = Object.Require<CharacterDamage>();
     }

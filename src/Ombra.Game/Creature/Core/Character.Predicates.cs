@@ -17,7 +17,7 @@ public sealed partial class Character
     public bool isAuthority => isPlayer || (IsServer && play != ENUM.PLAY.PLAYER);
 
     // AWAITS data: HasPick => Picker carries an object
-    // AWAITS motion: HasMoveing => Movement.toSpeed > 0
+    public bool HasMoveing => Movement.toSpeed > 0;
     public bool HasSleep => State.sleep || mAnimator.GetBool(AnimatorKeys.isSleep);
     public bool HasSexAdult => age is ENUM.AGE.ADULT or ENUM.AGE.STRONG;
     public bool isCruise => consume >= 1;

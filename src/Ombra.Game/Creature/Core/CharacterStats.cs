@@ -43,6 +43,6 @@ public sealed partial class CharacterStats : NetComponent, ICreaturePart
     public bool CannotJump() => Core.isNotWalkAction() || !HasFooting || jump;
 
     bool HasFooting => Core.IsMarines
-        ? Core.area != ENUM.AREA.LAND // AWAITS motion: && Core.Movement.IsCloseSurfaceWater
+        ? Core.area != ENUM.AREA.LAND && Core.Movement.IsCloseSurfaceWater
         : Core.area is ENUM.AREA.LAND or ENUM.AREA.WATER && !swim;
 }

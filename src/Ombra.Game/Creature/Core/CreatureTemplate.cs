@@ -16,8 +16,7 @@ public static class CreatureTemplate
         root.Add<CharacterHealthy>();
         root.Add<CharacterDamage>();
 
-        // AWAITS motion: the animator's hooks and clip events, controller, movement, water detection, AI, NetTransform, NetAnimator
-        root.Add(new Animator(CreatureGraphs.Named(species.animator)));
+        CreatureMotion.Attach(root, species);
         // AWAITS species: the rig: Character.bounds and mJoint, a BoxCollider with HitPart.Of(part), AttackTrigger.Of(attack)
     });
 }

@@ -1,0 +1,133 @@
+namespace Ombra.Game.Creature;
+
+// Standing on the ground, falling to it, and being put back on it.
+public sealed partial class CharacterMovement
+{
+    const float gravity = -9.81f;
+
+    /// <summary>The centres of the caps of the capsule that feels for ground, in body heights below the controller's lower cap.</summary>
+    const float CapsuleOffsetBottom = 0.5f, CapsuleOffsetTop = 1;
+
+    const float FatalFallSeconds = 6;
+    const float FatalFallSpeed = -2;
+
+    /// <summary>The share of each step's measured speed in the server's estimate, which must outlast a late packet.</summary>
+    const float FallEstimateBlend = 0.1f;
+
+    /// <summary>Rounding may leave the feet this far under the terrain.</summary>
+    const float GroundTolerance = 0.005f;
+
+    double groundGraceEndTime;
+    Vector3? _lastSupportedAt;
+    float? _lastHeight;
+
+    public bool isOnGround { get; private set; }
+
+    /// <summary>Kept by gravity on the owner's client; the server estimates it from the height.</summary>
+    public float verticalVelocity { get; private set; }
+
+    /// <summary>Seconds of the current fall.</summary>
+    public float dropTime { get; private set; }
+
+    /// <summary>Only the owner moves the controller every frame, so only there does its last move mean anything.</summary>
+    bool IsPressedToGround => Core.isPlayer && mChartController.IsGrounded;
+
+    bool IsInGroundGrace => Clock.Time < groundGraceEndTime;
+
+    /// <summary>The point on the terrain over or under a position; the zero vector stands for the creature's mouth.</summary>
+    public Vector3 OnPlacePosition(Vector3 _position)
+    {
+        if (_position == Vector3.Zero) _position = (Core.mJoint.Bite ?? Transform).Position;
+        return _position with { Y = Terrains.Current.HeightAt(_position) ?? Transform.Position.Y };
+    }
+
+    public bool IsUnderground() => GetUnderground(out _);
+
+    public bool GetUnderground(out Vector3 _result)
+    {
+        var position = Transform.Position;
+        _result = position with { Y = Terrains.Current.HeightAt(position) ?? position.Y };
+        return position.Y < _result.Y - GroundTolerance;
+    }
+
+    void OnHitGround()
+    {
+        var isCarried = State.jump || State.swim || State.flying || State.passive || State.hang || jumpRequested;
+        UpdateGroundState(isCarried || area != ENUM.AREA.LAND || IsInGroundGrace || IsPressedToGround || IsStillSupported());
+    }
+
+    /// <summary>A creature that has not moved since it last found ground is spared the test.</summary>
+    bool IsStillSupported()
+    {
+        var position = Transform.Position;
+        if (position != _lastSupportedAt) _lastSupportedAt = CheckCapsuleGround() ? position : null;
+        return _lastSupportedAt != null;
+    }
+
+    bool CheckCapsuleGround()
+    {
+        var (radius, height, up) = (mChartController.Radius * Core.size, mChartController.Height * Core.size, Transform.Up);
+        var cap = Transform.Position + up * radius;
+        var feeler = Shape.Capsule(cap - up * (height * CapsuleOffsetBottom), cap - up * (height * CapsuleOffsetTop), radius);
+
+        // The terrain nearly always settles it, and asking for the other layers would relist every creature that has moved.
+        return Collisions.AnyOverlap(feeler, GroundLayerMask) || Collisions.AnyOverlap(feeler, LayerMaskGround, except: Object);
+    }
+
+    void UpdateGroundState(bool grounded)
+    {
+        if (grounded == isOnGround) return;
+        isOnGround = grounded;
+        SetFalling(!grounded);
+    }
+
+    void SetFalling(bool falling)
+    {
+        State.drop = falling;
+        Animator.SetBool(AnimatorKeys.isDrop, falling);
+    }
+
+    void ApplyGravity()
+    {
+        if (State.swim && area != ENUM.AREA.LAND && State.drop) SetFalling(false);
+        if (State.swim && !Core.IsMarines)
+        {
+            EndJump();
+            jumpRequested = false;
+        }
+
+        if (State.swim || State.flying) verticalVelocity = 0;
+        else Fall();
+        _applyGravityHandledByMovement = false;
+    }
+
+    void Fall()
+    {
+        // On the ground a steady push keeps the controller pressed to it, down slopes too.
+        if (mChartController.IsGrounded) verticalVelocity = verticalVelocity < 0 ? gravity : 0;
+        else verticalVelocity += gravity * Clock.Delta;
+
+        if (jumpRequested && (isOnGround || mChartController.IsGrounded)) StartJump();
+        if (verticalVelocity < 0 && (State.drop || State.jump) && CheckCapsuleGround())
+        {
+            State.drop = false;
+            EndJump();
+        }
+
+        if (verticalVelocity != 0 && !_applyGravityHandledByMovement) mChartController.Move(Vector3.UnitY * (verticalVelocity * Clock.Delta));
+    }
+
+    void CountFallTime()
+    {
+        var isFalling = State.drop && !IsPressedToGround && !State.swim && !State.flying && !State.jump && area == ENUM.AREA.LAND;
+        dropTime = isFalling ? dropTime + Clock.Delta : 0;
+    }
+
+    void WatchForFatalFall()
+    {
+        var height = Transform.Position.Y;
+        if (!Core.isPlayer) verticalVelocity = Maths.Lerp(verticalVelocity, (height - (_lastHeight ?? height)) / Clock.Step, FallEstimateBlend);
+        _lastHeight = height;
+        if (State.drop && !State.dead && verticalVelocity < FatalFallSpeed && dropTime > FatalFallSeconds) Core.OnDeathEvent(ENUM.DEATH.FALL);
+    }
+}

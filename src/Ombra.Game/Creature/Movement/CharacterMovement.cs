@@ -1,0 +1,87 @@
+namespace Ombra.Game.Creature;
+
+/// <summary>
+/// Moves a creature's body. A player's creature moves on its owner's client, which reports its input; the server turns that
+/// into the target speed that everyone animates with. Other creatures are moved by their AI, and only animated here.
+/// </summary>
+public sealed partial class CharacterMovement : NetComponent, ICreaturePart
+{
+    /// <summary>Whatever holds a creature up or stands in its way.</summary>
+    public static readonly LayerMask LayerMaskGround =
+        Layers.Walkable | Layers.Trees | Layers.Object | Layers.Game | Layers.Nest | Layers.Prop | Layers.Biota;
+
+    /// <summary>What a creature tilts to and slides down.</summary>
+    public static readonly LayerMask GroundLayerMask = Layers.Walkable;
+
+    const int FramesPerFocusUpdate = 6;
+    const int FramesPerServerGroundFix = 10;
+
+    public Character Core { get; set; } = null!;
+    public CharacterController mChartController { get; private set; } = null!;
+
+    [Synced(OnChange = nameof(OnSyncArea))] public partial ENUM.AREA area { get; set; }
+    [Synced(OnChange = nameof(OnSyncRunning))] public partial bool isRunning { get; set; }
+
+    /// <summary>One of the <see cref="Pace"/> values; the animator's speed follows it.</summary>
+    [Synced(OnChange = nameof(OnSyncToSpeed))] public partial float toSpeed { get; set; }
+
+    /// <summary>The last input that the server accepted.</summary>
+    [Synced] public partial MovementInput lastInput { get; set; }
+
+    /// <summary>Seconds until a stuck creature is set free.</summary>
+    [Synced(OnChange = nameof(OnEscapeCountdownChanged))] public partial int escapeCountdown { get; set; }
+
+    CharacterStats State => Core.State;
+    Animator Animator => Core.mAnimator;
+
+    protected override void OnCreate() => mChartController = Object.Require<CharacterController>();
+
+    protected override void OnFirstFrame() => Animator.RootMotion += OnRootMotion;
+
+    protected override void OnStartClient() => ShowArea();
+
+    protected override void OnStep()
+    {
+        Core.WaterDetection.UpdateWaterDetection();
+        CheckBreathe();
+        if (Core.isPlayer) CountRolling();
+        if (IsServer && Core.play == ENUM.PLAY.PLAYER) WatchForFatalFall();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (State.dead) return;
+        OnHitGround();
+        if (!Core.isCruise) isRunning = false;
+        if (IsServer && Core.play != ENUM.PLAY.PLAYER) FollowTheAi();
+        if (Core.isPlayer) MoveAsTold();
+        OnMixMoveTree();
+        if (!Core.isPlayer) return;
+
+        UpdateWaterRotationReset();
+        if (fittingEnabled || IsSlopeDrop) FitToGround();
+        OnStandSlope();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (IsClient) Core.UpdateLookAtDirection(currentClientInput.forback);
+        CountFallTime();
+        if ((IsClient || Clock.Frame % FramesPerServerGroundFix == 0) && GetUnderground(out var surface)) Transform.Position = surface;
+    }
+
+    void FollowTheAi()
+    {
+        if (Clock.Frame % FramesPerFocusUpdate == 0 && Core.mAimController.target is { } target)
+        {
+            Core.lookFocus.Transform.Position = target.Position;
+        }
+
+        if (toSpeed > Pace.Moving) OnMoving(GoingPace);
+    }
+
+    void Notice(string key, params object[] values)
+    {
+        if (Core.isPlayer) Face.Hud?.Notice(values.Length == 0 ? Languages.Text(key) : Languages.Format(key, values));
+    }
+}

@@ -1,0 +1,41 @@
+namespace Ombra.Game.Creature;
+
+/// <summary>The part of a creature's template that moves and animates it.</summary>
+public static class CreatureMotion
+{
+    const float StepPerHeight = 0.3f;
+
+    /// <summary>The camera usually looks down a little; with this lift that is level flight, and a swimmer stays afloat.</summary>
+    const float LiftAgainstCamera = 0.25f;
+
+    public static void Attach(SceneObject creature, CharacterAsset species)
+    {
+        var animator = creature.Add(new Animator(CreatureGraphs.Named(species.animator), (name, state) =>
+            CreatureHooks.Create(name, state, creature.Require<Character>())));
+        animator.EventRaised += raised => ClipEvents.Dispatch(creature.Require<Character>(), raised);
+        CatchChargeTaps(animator);
+
+        var body = species.Anatomy;
+        creature.Add(new CharacterController
+        {
+            Radius = body.Girth,
+            Height = body.BackHeight,
+            Center = Vector3.UnitY * body.BackHeight / 2,
+            StepOffset = body.BackHeight * StepPerHeight,
+            BlockedBy = CharacterMovement.LayerMaskGround,
+        });
+        creature.Add(new CharacterMovement { vector = Vector3.UnitY * LiftAgainstCamera });
+        creature.Add<WaterDetection>();
+        creature.Add<NetTransform>();
+    }
+
+    /// <summary>A charge pressed and released within one frame would otherwise never start, and so never end.</summary>
+    static void CatchChargeTaps(Animator animator)
+    {
+        var charge = animator.Graph.IndexOf(AnimatorKeys.Charge);
+        animator.ParameterChanged += parameter =>
+        {
+            if (parameter == charge && animator[charge] == (int)ENUM.CHARGE.UP) animator.SetTrigger(AnimatorKeys.isCharging);
+        };
+    }
+}

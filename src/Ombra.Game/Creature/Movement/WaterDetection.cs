@@ -1,0 +1,117 @@
+namespace Ombra.Game.Creature;
+
+/// <summary>Decides on every peer how deep a creature is in water, and moves it between land and water accordingly.</summary>
+public sealed partial class WaterDetection : NetComponent, ICreaturePart
+{
+    const float stateDebounceTime = 0.15f;
+
+    // Shares of the body under water. A walker's thresholds lie to either side of these, by the hysteresis.
+    const float shallowThreshold = 0.3f, deepThreshold = 0.8f, shallowHysteresis = 0.05f;
+    const float groundedLandingBoost = 0.05f;
+    const float strandedThreshold = 0.4f;
+
+    /// <summary>The nearness to the surface above which a marine creature is at it.</summary>
+    const float surfaceThreshold = 0.85f;
+
+    WaterState pendingState;
+    float stateTransitionTimer;
+
+    public Character Core { get; set; } = null!;
+
+    [Synced(OnChange = nameof(OnWaterStateChanged))] public partial WaterState currentWaterState { get; set; }
+
+    public Water? currentWater { get; private set; }
+    public float waterSurfaceLevel { get; private set; }
+
+    /// <inheritdoc cref="Submersion.Share"/>
+    public float submersionRatio { get; private set; }
+
+    /// <inheritdoc cref="Submersion.Nearness"/>
+    public float surfaceDistanceRatio { get; private set; }
+
+    CharacterMovement Movement => Core.Movement;
+
+    public bool IsInWater() => IsWet(currentWaterState);
+
+    public bool IsInDeepWater() => currentWaterState == WaterState.DeepWater;
+
+    public bool IsAtSurface() => currentWaterState == WaterState.Surface;
+
+    public bool IsStranded() => currentWaterState == WaterState.Stranded;
+
+    public float GetWaterDepth() => currentWater == null ? 0 : MathF.Max(0, waterSurfaceLevel - Transform.Position.Y);
+
+    public void UpdateWaterDetection()
+    {
+        if (Core.State.dead) return;
+        currentWater = GetPriorityWater();
+        if (currentWater == null)
+        {
+            (submersionRatio, surfaceDistanceRatio) = (0, 0);
+            RequestStateChange(WaterState.OnLand);
+            return;
+        }
+
+        waterSurfaceLevel = currentWater.Transform.Position.Y;
+        (submersionRatio, surfaceDistanceRatio) = Submersion.Of(Core, waterSurfaceLevel);
+        RequestStateChange(Core.IsMarines ? StateOfSwimmer() : StateOfWalker());
+    }
+
+    static bool IsWet(WaterState state) => state is not (WaterState.OnLand or WaterState.Stranded);
+
+    /// <summary>The nearest fresh water that the creature touches, or else the nearest sea.</summary>
+    Water? GetPriorityWater()
+    {
+        Water? chosen = null;
+        foreach (var water in Core.VicinageState.SenWaters)
+        {
+            if (water.Exists() && (chosen == null || Rank(water).CompareTo(Rank(chosen)) < 0)) chosen = water;
+        }
+
+        return chosen;
+
+        (bool, float) Rank(Water water) => (water.Type == ENUM.WATER.SEA, Vector3.DistanceSquared(water.Transform.Position, Transform.Position));
+    }
+
+    WaterState StateOfSwimmer() =>
+        Movement.isOnGround && submersionRatio < strandedThreshold ? WaterState.Stranded
+        : surfaceDistanceRatio > surfaceThreshold ? WaterState.Surface
+        : submersionRatio >= deepThreshold ? WaterState.DeepWater
+        : WaterState.ShallowWater;
+
+    WaterState StateOfWalker()
+    {
+        var dryBelow = Movement.isOnGround ? shallowThreshold + shallowHysteresis + groundedLandingBoost : currentWaterState switch
+        {
+            WaterState.OnLand => shallowThreshold + shallowHysteresis,
+            WaterState.ShallowWater => shallowThreshold - shallowHysteresis,
+            _ => 0,
+        };
+        var deepFrom = IsInDeepWater() && !Core.IsAmphibians ? deepThreshold - shallowHysteresis : deepThreshold + shallowHysteresis;
+        return submersionRatio < dryBelow ? WaterState.OnLand : submersionRatio < deepFrom ? WaterState.ShallowWater : WaterState.DeepWater;
+    }
+
+    void RequestStateChange(WaterState target)
+    {
+        stateTransitionTimer = target != currentWaterState && target == pendingState ? stateTransitionTimer + Clock.Step : 0;
+        pendingState = target;
+        if (stateTransitionTimer < stateDebounceTime) return;
+
+        var previous = currentWaterState;
+        (currentWaterState, stateTransitionTimer) = (target, 0);
+        if (IsServer || Core.isPlayer) OnWaterStateChanged(previous, target);
+    }
+
+    void OnWaterStateChanged(WaterState old, WaterState now)
+    {
+        var area = now == WaterState.DeepWater ? ENUM.AREA.SEA : IsWet(now) ? ENUM.AREA.WATER : ENUM.AREA.LAND;
+        if (Movement.area != area) Movement.OnChangeArea(area);
+
+        Core.State.swim = IsWet(now) && (now != WaterState.ShallowWater || Core.IsMarines);
+        Core.State.strand = now == WaterState.Stranded;
+
+        if (now == WaterState.OnLand) Movement.ResetWaterRotation();
+        if (now == WaterState.OnLand || (old == WaterState.OnLand && IsWet(now))) Movement.BreakFall();
+        if (IsWet(now)) Core.mAnimator.SetBool(AnimatorKeys.isBounce, false);
+    }
+}
