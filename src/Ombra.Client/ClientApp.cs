@@ -1,3 +1,4 @@
+using Ombra.Client.Control;
 using Ombra.Client.Ui;
 
 namespace Ombra.Client;
@@ -9,5 +10,8 @@ public static class ClientApp
     public static void Install()
     {
         GlobalOverlays.Install();
+        Maps.Install();
+        NetworkManage.Install();
+        LocalControls.Install();
     }
 }

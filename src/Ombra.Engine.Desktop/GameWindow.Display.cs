@@ -41,6 +41,7 @@ public sealed partial class GameWindow
     {
         var display = runtime.Get<Display>();
         Follow(display);
+        display.SavePicture = Png.Save;
 
         var monitor = Raylib.GetCurrentMonitor();
         display.Monitor = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));

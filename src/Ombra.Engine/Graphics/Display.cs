@@ -30,4 +30,7 @@ public sealed class Display
 
     /// <summary>There is no graphics card: the processor draws every pixel.</summary>
     public bool IsSoftware { get; set; }
+
+    /// <summary>Writes a picture to a PNG file; absent without a window, when there are no pictures either.</summary>
+    public Action<Bitmap, string>? SavePicture { get; set; }
 }

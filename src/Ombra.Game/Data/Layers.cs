@@ -22,4 +22,7 @@ public static class Layers
 
     /// <summary>Whatever can be walked on.</summary>
     public static readonly LayerMask Walkable = Ground | DynamicGround;
+
+    /// <summary>What a view of the world shows: everything but the portrait studio.</summary>
+    public static readonly LayerMask Seen = LayerMask.All.Without(Skins);
 }

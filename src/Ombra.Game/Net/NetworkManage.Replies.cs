@@ -19,7 +19,7 @@ public sealed partial class NetworkManage
         NetClient.On<PKScoreboardPacket>(packet => Face.Hud?.OnScoreboardInfo(packet));
         NetClient.On<PKVictoryPacket>(_ => Face.Hud?.OnShowVictory());
         NetClient.On<PKEndPacket>(_ => Face.Hud?.OnHideScoreboard());
-        NetClient.On<AudioPacket>(packet => Face.Overlays?.OnServPlayAudio(packet.name));
+        NetClient.On<AudioPacket>(packet => PlayEffect.OnServPlayAudio(packet.name));
 
         NetClient.On<SystemNoticePacket>(OnClientSystemNoticeEvent);
         NetClient.On<ReturnTipsPacket>(packet => OnClientAnswer(packet.lang, packet.value, packet.navmenu, text => Face.Overlays?.ShowTip(text)));

@@ -23,4 +23,7 @@ public interface IHud
     void OnHideScoreboard() { }
     void AddChatMessage(ChatPacket message) { }
     void ShowServRulsDialog() { }
+
+    void SetHUDOpacity(float opacity) { }
+    void ShowChildOrder(string roleid) { }
 }

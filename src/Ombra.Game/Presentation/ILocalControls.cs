@@ -15,4 +15,7 @@ public interface ILocalControls
     /// <summary>Ends the death view.</summary>
     void OnHiddenRebirth(bool isCamera) { }
     void OnDelayDeath(Vector3 position) { }
+
+    /// <summary>What to press for an action on the device in use.</summary>
+    string GetActionHint(string actionName) => "";
 }

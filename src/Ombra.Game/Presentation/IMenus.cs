@@ -7,4 +7,6 @@ public interface IMenus
     void OnTabToName(string name) { }
     void OpenSkinMarketPanel() { }
     void ShowBannedPanel(float expire) { }
+    void OpenRebirthPanel(bool isRebirth) { }
+    void OnCloseMenu() { }
 }

@@ -11,5 +11,4 @@ public interface IOverlays
     void HideLoading() { }
 
     void OnUIReconnect(bool show) { }
-    void OnServPlayAudio(string name) { }
 }

@@ -25,7 +25,7 @@ public sealed partial class CharacterDamage
 
     void OnRpcHurtEffect(Vector3 hitPoint)
     {
-        // AWAITS lead: Core.Audio.onPlayEffect("hurt")
+        Core.Audio.onPlayEffect("hurt");
         Hurt?.Invoke(hitPoint);
     }
 

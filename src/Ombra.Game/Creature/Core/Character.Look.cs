@@ -12,7 +12,7 @@ public sealed partial class Character
     public HeadAim mAimController { get; } = new();
 
     /// <summary>The point the head and the attacks aim at. On the owner's client it follows the camera.</summary>
-    public FollowTarget lookFocus { get; private set; } = null!;
+    public CameraFollowTarget lookFocus { get; private set; } = null!;
 
     public bool lookAtWeight { get; set; } = true;
 
@@ -51,7 +51,7 @@ public sealed partial class Character
 
     void AddLookFocus()
     {
-        var follower = new FollowTarget { MoveSpeed = 100, Offset = FocusAhead + Vector3.UnitY, Enabled = false };
+        var follower = new CameraFollowTarget { PositionOffsetInTargetSpace = FocusAhead + Vector3.UnitY, Enabled = false };
         lookFocus = Object.AddChild("LookFocus", FocusAhead).Add(follower);
     }
 

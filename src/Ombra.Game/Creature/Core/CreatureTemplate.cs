@@ -13,6 +13,7 @@ public static class CreatureTemplate
         // First, so that every other component finds its Core set when it is created.
         root.Add(new Character { Raw = species, SendInterval = VitalsInterval });
         root.Add<CharacterStats>();
+        root.Add<CharacterAudio>();
         root.Add<CharacterHealthy>();
         root.Add<CharacterDamage>();
 

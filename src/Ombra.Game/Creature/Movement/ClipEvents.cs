@@ -1,10 +1,9 @@
 namespace Ombra.Game.Creature;
 
-/// <summary>What the events of a creature's clips do. Those that only make a sound are left to the client.</summary>
+/// <summary>What the events of a creature's clips do.</summary>
 public static class ClipEvents
 {
     public static readonly AnimatorKey onStep = nameof(onStep);
-    public static readonly AnimatorKey onPlayEffect = nameof(onPlayEffect);
 
     static readonly Dictionary<AnimatorKey, Action<Character, ClipEvent>> Operations = new()
     {
@@ -12,10 +11,12 @@ public static class ClipEvents
         ["OnAttackDone"] = (creature, _) => creature.OnAttackDone(),
         // AWAITS creature: onSwallow, onSuckin, OnBreathe
         // AWAITS data: onPickEvent
-        // AWAITS lead: OnServLongSpit, which every roar raises: only for branch KING
+        [onStep] = (creature, _) => creature.Audio.onStep(),
+        ["onPlayEffect"] = (creature, raised) => creature.Audio.onPlayEffect(raised.Text),
+        ["OnServLongSpit"] = (creature, _) => creature.Audio.OnServLongSpit(),
     };
 
-    public static bool Exists(AnimatorKey name) => name == onStep || name == onPlayEffect || Operations.ContainsKey(name);
+    public static bool Exists(AnimatorKey name) => Operations.ContainsKey(name);
 
     public static void Dispatch(Character creature, ClipEvent raised)
     {

@@ -1,0 +1,94 @@
+using Ombra.Engine.Audio;
+using Ombra.Engine.Input;
+
+namespace Ombra.Client.Control;
+
+/// <summary>The third-person camera of the local creature. It also owns the cursor lock.</summary>
+public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
+{
+    const float ZoomPerNotch = 0.5f;
+    const float StickDeadZone = 0.1f;
+
+    /// <summary>Degrees for a pixel of mouse motion, and for a second of full stick, at the least and the greatest sensitivity.</summary>
+    static readonly Vector2 MouseDegrees = new(0.01f, 0.2f), StickDegrees = new(18, 180);
+
+    /// <summary>By <see cref="ENUM.VOLUME"/>.</summary>
+    static readonly (float Nearest, float Farthest, float Height)[] Framings =
+        [(2, 8, 0.5f), (4, 10, 1), (5, 16, 1.5f), (5, 16, 2), (8, 16, 2.5f), (15, 35, 3)];
+
+    readonly ActionMap _map = controls.inputActions["Camera"];
+    readonly GameAction _look = controls.inputActions["Camera"]["Look"];
+    readonly GameAction _zoom = controls.inputActions["Camera"]["Zoom"];
+
+    public static PlayerCamera? singleton => Singleton.Of<PlayerCamera>();
+
+    public Camera MainCamera { get; private set; } = null!;
+    public SoundListener mAudioListener { get; private set; } = null!;
+    public Transform? ToFollow { get; private set; }
+
+    /// <summary>Both look axes run backwards.</summary>
+    public bool InvertCamera { get; set; }
+
+    public static void ShowCursor(bool show)
+    {
+        if (show) Cursor.Free();
+        else if (singleton != null) Cursor.Lock();
+    }
+
+    public void SetupCameraConfig(Character character, Transform toFollow)
+    {
+        Cursor.Lock();
+        var (nearest, farthest, height) = Framings[(int)character.volume];
+        DistanceRanges = new Vector2(nearest, farthest);
+        FollowingOffsetDirection = new Vector3(0, character.type == ENUM.TYPE.AQUAT ? 0 : height, 0);
+        RotationRanges = new Vector2(-45, character.type is ENUM.TYPE.FLYS or ENUM.TYPE.AQUAT ? 60 : 45);
+        SetCameraDistance(Quib.GetCameraDistance());
+        character.lookFocus.TargetTransform = Transform;
+        ToFollow = toFollow;
+
+        // Start behind the creature, instead of sweeping across the island to it.
+        targetPosition = toFollow.Position;
+        targetSphericRotation = targetSphericRotation with { X = character.Transform.EulerAngles.Y };
+    }
+
+    /// <param name="value">A share of the greatest distance.</param>
+    public void SetCameraDistance(float value) => targetDistance = Math.Clamp(DistanceRanges.Y * value, DistanceRanges.X, DistanceRanges.Y);
+
+    protected override void OnCreate()
+    {
+        Singleton.Claim(this);
+        (UpdateClock, HardFollowValue) = (ENUM.UPDATECLOCK.LATE_UPDATE, 0.2f);
+        targetDistance = animatedDistance = DistanceRanges.Y;
+        MainCamera = Object.Add(new Camera { FieldOfView = 50, Far = Quib.GetVisionDistance(cc.VisionDistance), Mask = Layers.Seen });
+        mAudioListener = Object.Add<SoundListener>();
+        Object.Add(new PlayerCameraListener(mAudioListener));
+        _map["ToggleCursor"].Performed += () =>
+        {
+            if (!controls.IsChatInputFocus) Cursor.Toggle();
+        };
+    }
+
+    protected override void OnEnable() => _map.Enabled = true;
+
+    protected override void OnDisable() => _map.Enabled = false;
+
+    protected override void Tick()
+    {
+        if (!Cursor.IsVisible && !Player.FreeMode) InputCalculations();
+        ZoomCalculations();
+        if (ToFollow is not { Object.IsDestroyed: false }) return;
+        FollowCalculations(ToFollow.Position);
+        RaycastCalculations(ToFollow.Position);
+    }
+
+    void InputCalculations()
+    {
+        if (!controls.IsChatInputFocus) targetDistance -= _zoom.ReadVector().Y * ZoomPerNotch;
+
+        var look = _look.ReadVector();
+        var turn = _look.ActiveDevice == InputDevice.Gamepad
+            ? look.WithDeadZone(StickDeadZone) * Maths.Lerp(StickDegrees.X, StickDegrees.Y, Player.CameraSensitivity) * Clock.Delta
+            : look * Maths.Lerp(MouseDegrees.X, MouseDegrees.Y, Player.CameraSensitivity);
+        targetSphericRotation += turn * (InvertCamera ? new Vector2(-1, 1) : new Vector2(1, -1));
+    }
+}

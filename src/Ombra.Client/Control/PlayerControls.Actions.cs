@@ -1,0 +1,111 @@
+using Ombra.Client.LegacyUi;
+
+namespace Ombra.Client.Control;
+
+// What each button does to the local creature and to the view.
+public sealed partial class PlayerControls
+{
+    /// <summary>A release reaches the creature whatever has opened since the press.</summary>
+    static Character? Released => Player.FreeMode ? null : Player.Character;
+
+    void BindActions()
+    {
+        OnCommand("Attack", creature => creature.OnAttack("isAttacking"));
+        OnCommand("AoeAttack", AreaAttack);
+        OnCommand("Spit", creature => creature.Audio.onServRoar());
+        // AWAITS data: OnCommand("ExSkill", creature => creature.OnClinetAnger());
+        // AWAITS data: OnCommand("Eating", creature => creature.onServEat(true));
+        // AWAITS data: OnCommand("Drinking", creature => creature.onServDrink(true));
+        // AWAITS data: OnCommand("Sleep", creature => creature.onServSleep());
+        OnCommand("Destroy", Break);
+        OnCommand("PickObject", PickOrDrop);
+        OnCommand("Mate", Court);
+        OnCommand("Child", OrderChild);
+        OnCommand("PK", Challenge);
+
+        // AWAITS data: _actions["Nest"].Performed += () => Commanded?.onNestPlan();
+        // AWAITS data: _actions["Spawn"].Performed += () => Commanded?.onServSpawn();
+        // AWAITS data: _actions["Eating"].Canceled += () => Released?.onServEat(false);
+        // AWAITS data: _actions["Drinking"].Canceled += () => Released?.onServDrink(false);
+        _actions["AoeAttack"].Canceled += ReleaseCharge;
+        _character["Space"].Started += OnJumpPressed;
+        _character["Space"].Canceled += OnJumpReleased;
+    }
+
+    void BindFeatures()
+    {
+        OnFeature("Night", () => UIPostProcess.instance?.OnNightMode());
+        OnFeature("MovieMode", () => UIClientManage.instance?.OnMovieMode());
+        OnFeature("DirectorMode", () => UIClientManage.instance?.OnDirectorMode());
+        OnFeature("FreeMode", () => UIClientManage.instance?.OnWatchMode());
+        OnFeature("HiddenMode", ToggleOwnBody);
+        // AWAITS accounts: OnFeature("Display", () => Player.Character?.Sense.OnDisplayHeadHUD());
+        // AWAITS accounts: OnFeature("Sense", () => Player.Character?.Sense.OnDisplaySenseHUD());
+
+        // AWAITS accounts: _features["Display"].Canceled += () => Player.Character?.Sense.OnHideHeadHUD();
+        // AWAITS accounts: _features["Sense"].Canceled += () => Player.Character?.Sense.OnHideSenseHUD();
+        _features["Screenshot"].Performed += () => Quib.CaptureScreenshot(Camera.Main);
+    }
+
+    /// <summary>While the left shoulder is held, the gamepad's buttons mean their chords instead.</summary>
+    void OnCommand(string action, Action<Character> command) => _actions[action].Performed += () =>
+    {
+        if (!isLBModifierActive && Commanded is { } creature) command(creature);
+    };
+
+    void OnFeature(string action, Action feature) => _features[action].Performed += () =>
+    {
+        if (IsUnobstructed) feature();
+    };
+
+    void ReleaseCharge()
+    {
+        if (Released is { isChargeAttack: true } creature) creature.OnChargeAttackHit(Commanded != null ? ENUM.CHARGE.DOWN : ENUM.CHARGE.CANCEL);
+    }
+
+    void ExecuteJump()
+    {
+        if (Commanded is not { } creature) return;
+        // AWAITS data: if (creature.mAnimator.Has("isFlash")) creature.OnFlash(); else
+        creature.Movement.OnServBehaviorMode();
+    }
+
+    static void AreaAttack(Character creature)
+    {
+        if (creature.isChargeAttack) creature.OnChargeAttack(ENUM.CHARGE.UP, "Charge");
+        else creature.OnAttack("isAoeAttacking");
+    }
+
+    static void Break(Character creature)
+    {
+        // AWAITS data: creature.OnPreBreakages();
+    }
+
+    static void PickOrDrop(Character creature)
+    {
+        // AWAITS data: creature.Picker.onPick(!creature.Picker.NetworkInPick.Exists());
+    }
+
+    static void Court(Character creature)
+    {
+        // AWAITS data: if (creature.isCloseMate) creature.OnInviteMateSpawn();
+        // AWAITS data: else if (creature.mateObject > 0) creature.OnInviteMate(creature.mateObject);
+    }
+
+    static void OrderChild(Character creature)
+    {
+        // AWAITS data: if (!string.IsNullOrEmpty(creature.PlayerChild)) Face.Hud?.ShowChildOrder(creature.PlayerChild);
+    }
+
+    static void Challenge(Character creature)
+    {
+        if (!string.IsNullOrEmpty(creature.PlayerPK)) creature.OnInvitePK(creature.PlayerPK);
+    }
+
+    static void ToggleOwnBody()
+    {
+        if (Player.Character is not { } creature) return;
+        creature.isPlayerMute = !creature.isPlayerMute;
+        creature.Object.GetInChildren<SkinnedRenderer>()?.Enabled ^= true;
+    }
+}

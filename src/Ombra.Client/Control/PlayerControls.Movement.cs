@@ -1,0 +1,103 @@
+using Ombra.Engine.Input;
+
+namespace Ombra.Client.Control;
+
+// The movement record that the local creature gets each frame.
+public sealed partial class PlayerControls
+{
+    const float KeyboardSmoothTime = 0.1f;
+    const float StickDeadZone = 0.2f;
+    const float StickRunsFrom = 0.95f;
+    const float StillAxis = 0.05f;
+
+    static readonly Key[] MovementKeys = [Key.W, Key.S, Key.A, Key.D, Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow];
+
+    GameAction _move = null!, _run = null!, _turn = null!, _autoForward = null!, _swimUp = null!, _swimDown = null!;
+    Vector2 _currentMoveVelocity, _currentSmoothInput, _lastRawInput;
+
+    public bool running { get; set; }
+    public bool isUp { get; set; }
+    public bool isDown { get; set; }
+    public bool isTurn { get; set; }
+    public bool isAutoForward { get; set; }
+
+    /// <summary>Auto-forward was switched on at a run, and keeps that pace.</summary>
+    public bool isAutoRun { get; private set; }
+
+    void FindMovementActions()
+    {
+        (_move, _run, _turn) = (_character["Move"], _character["Run"], _character["Turn"]);
+        (_autoForward, _swimUp, _swimDown) = (_character["AutoForward"], _character["SwimUp"], _character["SwimDown"]);
+    }
+
+    void ToggleAutoForward()
+    {
+        if (!_autoForward.WasPressedThisFrame) return;
+        isAutoForward = !isAutoForward;
+        isAutoRun = isAutoForward && running;
+    }
+
+    MovementInput CoastWhileTyping()
+    {
+        isUp = isDown = isTurn = false;
+        _currentMoveVelocity = _currentSmoothInput = Vector2.Zero;
+        running = isAutoForward && (running || isAutoRun);
+        return Record(Vector2.Zero);
+    }
+
+    MovementInput ReadMovement()
+    {
+        var raw = _move.ReadVector();
+        var byStick = _move.ActiveDevice == InputDevice.Gamepad;
+        if (isAutoForward && (byStick ? StickMoved(raw) : MovementKeyPressed())) isAutoForward = isAutoRun = false;
+        _lastRawInput = raw;
+
+        var axes = byStick ? _currentSmoothInput = raw.WithDeadZone(StickDeadZone) : SmoothKeys(raw);
+        if (RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_ALT_TURN)) isTurn = _turn.IsPressed;
+        (isUp, isDown) = (_swimUp.IsPressed, _swimDown.IsPressed);
+
+        var wantsToRun = _run.IsPressed || (byStick ? raw.Length() > StickRunsFrom : _devices.IsHeld(Key.LeftShift));
+        running = (wantsToRun || (isAutoForward && isAutoRun)) && (isAutoForward || !IsStill(axes)) && !isTurn;
+        var onlyVertical = (isUp || isDown) && !isAutoForward && IsStill(raw);
+        return Record(onlyVertical ? Vector2.Zero : axes);
+    }
+
+    /// <summary>Pushed further or another way; a stick that springs back does not count.</summary>
+    bool StickMoved(Vector2 raw) =>
+        raw.Length() > 0.1f
+        && (raw.Length() > _lastRawInput.Length() + 0.1f || Vector2.Dot(raw, _lastRawInput) < 0.8f * raw.Length() * _lastRawInput.Length());
+
+    bool MovementKeyPressed()
+    {
+        foreach (var key in MovementKeys)
+        {
+            if (_devices.WasPressed(key)) return true;
+        }
+
+        return false;
+    }
+
+    Vector2 SmoothKeys(Vector2 raw)
+    {
+        _currentSmoothInput = new Vector2(
+            Maths.SmoothDamp(_currentSmoothInput.X, raw.X, ref _currentMoveVelocity.X, KeyboardSmoothTime, Clock.Delta),
+            Maths.SmoothDamp(_currentSmoothInput.Y, raw.Y, ref _currentMoveVelocity.Y, KeyboardSmoothTime, Clock.Delta));
+        return Vector2.Clamp(_currentSmoothInput.WithDeadZone(0.001f), -Vector2.One, Vector2.One);
+    }
+
+    MovementInput Record(Vector2 axes) => new()
+    {
+        isUp = isUp,
+        isDown = isDown,
+        isRunning = running,
+        isTurn = isTurn,
+        autoForward = isAutoForward,
+        vHorizontal = axes.X,
+        vVertical = axes.Y,
+    };
+
+    static bool IsStill(Vector2 axes) => MathF.Abs(axes.X) <= StillAxis && MathF.Abs(axes.Y) <= StillAxis;
+
+    static void Write(Character creature, MovementInput input) =>
+        creature.Movement.currentClientInput = creature.isNotWalkAction() ? default : input;
+}

@@ -1,0 +1,67 @@
+using Ombra.Client.Control;
+using Ombra.Engine.Audio;
+
+namespace Ombra.Client.LegacyUi;
+
+/// <summary>Switches between the ways of viewing a room: without the HUD, through the director's camera, or flying free.</summary>
+public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerCamera) : Component
+{
+    SceneObject _directorCamera = null!, _freeCamera = null!;
+
+    public static UIClientManage? instance => Singleton.Of<UIClientManage>();
+
+    public bool isMovieMode { get; private set; }
+    public bool isDirectorMode => _directorCamera.ActiveSelf;
+
+    public void OnMovieMode()
+    {
+        isMovieMode = !isMovieMode;
+        Face.Hud?.SetHUDOpacity(isMovieMode ? 0 : 1);
+    }
+
+    public void OnDirectorMode() => Switch(_directorCamera, !isDirectorMode);
+
+    /// <summary>Only for a developer, or in a room of one's own.</summary>
+    public void OnWatchMode()
+    {
+        if (NetworkManage.IsModeClient && !Quib.IsDevelop(Player.Client?.userid ?? 0)) return;
+
+        var free = Player.FreeMode = !Player.FreeMode;
+        Face.Hud?.SetHUDOpacity(free ? 0 : 1);
+        if (Player.Character is { } creature)
+        {
+            creature.isGod = free;
+            creature.Object.GetInChildren<SkinnedRenderer>()?.Enabled = !free;
+        }
+
+        Switch(_freeCamera, free);
+        Player.Locked = !free;
+        if (!free) Cursor.Lock();
+    }
+
+    protected override void OnCreate()
+    {
+        Singleton.Claim(this);
+        _directorCamera = AddCamera(new DirectorMode(), priority: 1);
+        _freeCamera = AddCamera(new FreeCameraBehaviour(controls.inputActions["FreeCamera"]), priority: 2);
+        _freeCamera.Add<SoundListener>();
+    }
+
+    protected override void OnDestroy() => Player.FreeMode = false;
+
+    /// <summary>While it is on, a camera of higher priority takes the screen from the player's.</summary>
+    SceneObject AddCamera(Component driver, int priority)
+    {
+        var rig = Object.AddChild(driver.GetType().Name);
+        rig.SetActive(false);
+        rig.Add(new Camera { Priority = priority, Mask = playerCamera.MainCamera.Mask, FieldOfView = playerCamera.MainCamera.FieldOfView });
+        rig.Add(driver);
+        return rig;
+    }
+
+    void Switch(SceneObject rig, bool on)
+    {
+        rig.Require<Camera>().Far = playerCamera.MainCamera.Far;
+        rig.SetActive(on);
+    }
+}
