@@ -1,0 +1,116 @@
+// A creature's skin: countershading, markings, scales, eyes and wounds. Flesh.cs tells what the vertices carry.
+#include "include/surface.glsl"
+
+uniform vec3 backColour, flankColour, bellyColour, markColour, displayColour;
+uniform float pattern;
+uniform vec4 build;     // the trunk's half depth, the size that scales go by, how coarse they are, 1 for a swimmer
+uniform float hunter;   // 1 for a slit pupil under a frowning lid
+uniform float eyesShut;
+uniform vec3 _ScarMap;  // offset, and scale from 1 to 6
+uniform float _ScarIntensity;
+uniform vec2 decay;     // rotten, eaten
+
+#ifdef FRAGMENT
+float edge(float at, float value)
+{
+    float softness = max(fwidth(value), 0.06);
+    return smoothstep(at - softness, at + softness, value);
+}
+
+// The distance from the nearest of some scattered balls, in their radii.
+float dots(vec3 p)
+{
+    p = p * mat3(0.8, 0.36, -0.48, -0.6, 0.48, -0.64, 0.0, 0.8, 0.6);
+    vec3 cell = floor(p);
+    float chance = hash(cell.xy + cell.z * 17.3);
+    vec3 centre = 0.5 + (fract(chance * vec3(13.0, 71.0, 197.0)) - 0.5) * 0.22;
+    return length(p - cell - centre) / (0.3 + 0.1 * chance);
+}
+
+float markings(vec3 p, float along, float dorsal, float cloud)
+{
+    float upper = smoothstep(-0.45, 0.35, dorsal);
+    if (pattern < 0.5) return edge(1.15 - 1.25 * upper + 0.3 * (1.0 - dorsal), sin(along * 8.5 + dorsal * 1.6 + cloud * 7.0) + cloud * 0.8);
+    if (pattern < 1.5) return max(1.0 - edge(0.9 * upper, dots(p * 2.9 + cloud * 0.5)), 1.0 - edge(0.8 * upper, dots(p * 5.3 + 9.0))) * upper;
+    if (pattern < 2.5) return edge(1.25 - upper * 1.1, cloud * 3.4 + 0.35 * sin(along * 3.1));
+    if (pattern < 3.5) return edge(1.3 - 1.2 * upper, sin(along * 3.9 + cloud * 2.4 - dorsal * 0.8));
+    float ring = dots(p * 2.1 + cloud * 0.7);
+    return max((1.0 - edge(1.0, ring)) * (0.35 + 0.65 * edge(0.6, ring)), 1.0 - edge(0.6, dots(p * 5.9))) * upper;
+}
+
+// Sets of three claw marks; more of them open, and wider, as the wounds deepen.
+float slashes(vec3 p)
+{
+    vec2 plane = vec2(p.z, p.y + abs(p.x) * 0.6) * (0.75 + _ScarMap.z * 0.12) + _ScarMap.xy + step(0.0, p.x) * 7.0;
+    float chance = hash(floor(plane));
+    vec2 local = fract(plane) - 0.5;
+    float turn = fract(chance * 37.0) * 2.0 - 1.0;
+    local = local * mat2(cos(turn), sin(turn), -sin(turn), cos(turn));
+    local.x += local.y * local.y * 0.5;
+    float across = abs(local.x - clamp(floor(local.x / 0.14 + 0.5), -1.0, 1.0) * 0.14);
+    float width = (0.022 + 0.035 * _ScarIntensity) * (1.0 - local.y * local.y * 6.5 - abs(local.x) * 1.2);
+    return saturate((width - across) * 45.0) * saturate((_ScarIntensity * 1.1 - chance) * 8.0);
+}
+
+void describeEye(inout Surface surface)
+{
+    float opening = 0.56 * (1.0 - eyesShut) * sqrt(max(0.0, 1.0 - uv.x * uv.x * 1.9));
+    float lid = max(uv.y + hunter * (0.12 + uv.x * 0.22) * (1.0 - eyesShut), -uv.y) - opening;
+    float radius = length(uv);
+    float pupil = smoothstep(0.3, 0.26, length(uv * vec2(1.0 + hunter * 1.7, 1.0 - hunter * 0.35)) - build.w * 0.12);
+    vec3 iris = mix(vec3(0.3, 0.12, 0.02), vec3(0.85, 0.48, 0.04), hunter) * (1.35 - radius * radius * 2.2);
+    vec3 ball = mix(max(iris, 0.01), vec3(0.003), pupil) * smoothstep(0.0, -0.16, lid);
+    float open = smoothstep(0.01, -0.02, lid);
+    surface.albedo = mix(mix(backColour, flankColour, 0.4) * mix(0.25, 1.0, smoothstep(0.0, 0.22, lid)), ball, open);
+    surface.gloss = mix(0.2, 0.95, open);
+    surface.emission = (ball * 0.25 + smoothstep(0.1, 0.06, length(uv - vec2(0.14, 0.16))) * open * 0.9) * (skyLight + sunColour * 0.2);
+}
+
+void describe(inout Surface surface)
+{
+    vec3 p = vec3(abs(restPosition.x), restPosition.yz) / build.x;
+    float cloud = texture(noiseMap, vec2(p.z + p.x * 0.35, p.y - p.x * 0.8) * 0.21 + _ScarMap.xy).r - 0.5;
+    float dorsal = uv.y + cloud * 0.3;
+
+    vec3 skin = mix(flankColour, backColour, smoothstep(0.05, 0.9, dorsal));
+    skin = mix(skin, markColour, markings(p, uv.x / build.x, uv.y, cloud) * 0.85);
+    float belly = 1.0 - smoothstep(-0.62 + build.w * 0.3, -0.22, dorsal);
+    skin = mix(skin, bellyColour * 0.8, belly);
+    skin = mix(skin, displayColour, saturate(extra.x * (1.0 + cloud * 0.8)));
+    skin *= 1.0 + cloud * 0.5;
+    surface.gloss = max(mix(0.26, 0.6, build.w), extra.z);
+
+#if QUALITY > 0
+    float bare = 1.0 - colour.a * step(0.01, extra.z);
+    vec3 facing = pow(abs(normalize(restNormal)), vec3(6.0));
+    vec3 q = restPosition / build.y * mix(2.1, 1.05, build.z);
+    float scales = dot(facing, vec3(texture(noiseMap, q.zy).g, texture(noiseMap, q.zx).g, texture(noiseMap, q.xy).g)) / dot(facing, vec3(1.0));
+    scales = 1.0 - (1.0 - scales) * (1.0 - scales);
+    float creases = texture(noiseMap, vec2(uv.x / build.x * 1.3, uv.y * 0.11 + cloud * 0.05)).r;
+    float coarse = sqrt(build.z) * bare * (1.0 + min(extra.w, 0.0));
+    skin *= 1.0 + ((scales - 0.65) * 0.42 + (creases - 0.5) * 0.35) * coarse;
+    surface.normal = bump(surface.normal, (scales * 0.0045 * build.y + creases * (0.022 + belly * 0.02) * build.x) * coarse * length(dFdx(worldPosition)) / max(length(dFdx(restPosition)), 1e-7));
+#endif
+
+    surface.albedo = mix(skin, colour.rgb * (1.0 + cloud * 0.4), colour.a) * mix(0.45, 1.0, extra.y);
+    surface.occlusion = extra.y;
+    surface.translucency = max(-extra.w, 0.0) * 0.7;
+    if (extra.w > 0.5) describeEye(surface);
+
+    if (_ScarIntensity > 0.0 && extra.w < 0.5)
+    {
+        float wound = slashes(restPosition / build.x) * (1.0 - colour.a);
+        surface.albedo = mix(surface.albedo, mix(vec3(0.3, 0.03, 0.02), vec3(0.1, 0.004, 0.004), wound), saturate(wound * 2.5));
+        surface.gloss = max(surface.gloss, wound * 0.7);
+    }
+
+    if (decay != vec2(0.0))
+    {
+        float opened = edge(1.0, decay.y * 2.4 - length(vec2(p.z * 0.36, uv.y * 0.9)) + cloud * 1.3 + 0.85) * (1.0 - colour.a) * step(0.01, decay.y);
+        float rib = edge(1.25 - decay.y * 1.1, sin(p.z * 21.0 + uv.y * 2.0));
+        surface.albedo = mix(surface.albedo, mix(vec3(0.2, 0.015, 0.012) * (1.0 + cloud * 2.0), vec3(0.62, 0.52, 0.38), rib), opened);
+        surface.albedo = mix(surface.albedo, luminance(surface.albedo) * vec3(0.6, 0.62, 0.5), decay.x * 0.75);
+        surface.gloss = mix(surface.gloss, 0.65, opened * (1.0 - decay.x));
+    }
+}
+#endif

@@ -1,0 +1,127 @@
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Client.Looks;
+
+// The family's marks: horns, crests, plates, sails and frills.
+sealed partial class Sculptor
+{
+    /// <summary>Ornaments smaller than this share of the body's length are left off the coarse mesh.</summary>
+    const float Noticeable = 0.035f;
+
+    const float FrillSpan = 112 * Maths.ToRadians;
+
+    void AddOrnament(Ornament ornament)
+    {
+        var grown = ornament.Inborn ? 1 : 1 - _youth * 0.62f;
+        var size = ornament.To.Length() * (ornament.Head == null ? _body.Scale : Skull.Length) / _body.Bounds.Size.Z;
+        if (IsCoarse && size < Noticeable) return;
+
+        var fineness = size < Noticeable && ornament.Count > 1 ? (6, 4) : ornament.Shape == OrnamentShape.Knob ? (18, 14) : (12, 10);
+        if (ornament.Shape == OrnamentShape.Sail) AddSail(ornament, grown);
+        else if (ornament.Shape == OrnamentShape.Frill) AddFrill(ornament, float.Lerp(grown, 1, 0.3f));
+        else if (ornament.Head is { } root) AddToHead(ornament, root, grown, fineness);
+        else AddRow(ornament, grown, fineness);
+    }
+
+    void AddToHead(Ornament ornament, Vector3 root, float grown, (int Sides, int Rings) fineness)
+    {
+        foreach (var side in root.X == 0 ? [1] : (ReadOnlySpan<int>)[-1, 1])
+        {
+            var mirror = new Vector3(side, 1, 1);
+            var spike = new Spike(root * mirror, ornament.To * mirror * grown, ornament.Radius * MathF.Sqrt(grown), ornament.Shape)
+            {
+                Bow = ornament.Bow * mirror * grown,
+            };
+            Add(spike, fineness.Sides, fineness.Rings, (point, share) => OnHead(point).As(ornament.Tissue, share));
+        }
+    }
+
+    void AddRow(Ornament ornament, float grown, (int Sides, int Rings) fineness)
+    {
+        var (first, last) = (DistanceAt(ornament.Along.X), DistanceAt(ornament.Along.Y));
+        for (var i = 0; i < ornament.Count; i++)
+        {
+            var share = ornament.Count == 1 ? 0 : i / (ornament.Count - 1f);
+            var place = PlaceAt(float.Lerp(first, last, share));
+            var size = Curve.Across(ornament.Sizes, share) * grown * _body.Scale;
+            int[] sides = ornament.Around is 0 or 180 ? [1] : ornament.Stagger ? [i % 2 * 2 - 1] : [-1, 1];
+            foreach (var side in sides)
+            {
+                var angle = ornament.Around * side * Maths.ToRadians;
+                var skin = TrunkVertex(place, angle);
+                var frame = SpineFrame(place) * Rotations.About(Vector3.UnitZ, -ornament.Around * side);
+                var outward = frame.Rotate(Vector3.UnitY);
+                var sunk = ornament.Shape == OrnamentShape.Knob ? ornament.To.Y * size * 0.25f : _body.SpineAt(place).Radius * 0.08f;
+                var spike = new Spike(skin.Position - outward * sunk, frame.Rotate(ornament.To) * size, ornament.Radius * size, ornament.Shape)
+                {
+                    Bow = frame.Rotate(ornament.Bow) * size,
+                    Across = frame.Rotate(Vector3.UnitX),
+                    Upright = ornament.Shape == OrnamentShape.Fin ? outward : null,
+                };
+                var isBlade = ornament.Radius.X < ornament.Radius.Y * 0.2f;
+                Add(spike, fineness.Sides, fineness.Rings, (point, tip) =>
+                    Flesh.Hide(point, skin.Uv.X + point.Z - skin.Position.Z, float.Lerp(skin.Uv.Y, 0.8f, Maths.Clamp01(tip * 2)), skin.Bones)
+                        .As(ornament.Tissue, tip)
+                        .Thin(isBlade ? tip * 0.5f : 0));
+            }
+        }
+    }
+
+    /// <summary>The station that lies this far along the spine.</summary>
+    float PlaceAt(float distance)
+    {
+        var index = 0;
+        while (index < SpineSamples - 1 && _distances[index + 1] < distance) index++;
+        return (index + Maths.InverseLerp(_distances[index], _distances[index + 1], distance)) * LastStation / SpineSamples;
+    }
+
+    void AddSail(Ornament sail, float grown)
+    {
+        var (sides, rings) = (EvenCount(12), sail.Count * Count(4, 1) + 1);
+        _mesh.Sheet(sides, rings, (side, ring) =>
+        {
+            var share = ring / (rings - 1f);
+            var skin = TrunkVertex(float.Lerp(sail.Along.X, sail.Along.Y, share), 0);
+            var rib = MathF.Cos(share * sail.Count * MathF.Tau) * 0.5f + 0.5f;
+            var height = Curve.Across(sail.Sizes, share) * sail.To.Y * _body.Scale * grown * (0.95f + rib * 0.05f);
+            var (sin, cos) = MathF.SinCos(side * MathF.Tau / sides);
+            var up = cos * 0.5f + 0.5f;
+            var halfWidth = sail.Radius.X * _body.Scale * MathF.Sign(sin) * (MathF.Pow(1 - up, 3) * 1.3f + 0.1f + rib * 0.08f);
+            var fan = (share - 0.5f) * 0.35f * up * height;
+            var position = skin.Position + new Vector3(side == 0 || side * 2 == sides ? 0 : halfWidth, float.Lerp(-sail.Radius.X * _body.Scale, height, up), fan);
+            return Flesh.Hide(position, skin.Uv.X, 0.95f - up * 0.5f, skin.Bones)
+                .As(sail.Tissue, up * (1.05f - rib * 0.45f))
+                .Thin(up * (1 - rib) * 0.8f);
+        }, closed: true);
+    }
+
+    void AddFrill(Ornament frill, float grown)
+    {
+        var (sides, rings) = (EvenCount(20, 6), Count(31, 7));
+        _mesh.Sheet(sides, rings, (side, ring) =>
+        {
+            var angle = (ring * 2f / (rings - 1) - 1) * FrillSpan;
+            var (sin, cos) = MathF.SinCos(side * MathF.Tau / sides);
+            var reach = ring == 0 || ring == rings - 1 ? 0 : cos * 0.5f + 0.5f;
+            var point = At(angle, reach) - Vector3.UnitZ * SignedPower(sin, 0.5f) * frill.Radius.Y * (2.2f - reach * 1.5f);
+            var eyespot = Bell(reach - 0.66f, 0.1f) * Bell(MathF.Abs(angle) - 0.62f, 0.17f);
+            var vertex = OnHead(point) with { Uv = new Vector2(reach * Skull.Length, 0.35f) };
+            return vertex.Displaying(sin < 0.1f ? Bell(reach - 0.68f, 0.24f) * 0.95f : 0).Covered(Mud, MathF.Max(eyespot, Maths.SmoothStep(0.88f, 1, reach) * 0.7f));
+        }, closed: true);
+        if (IsCoarse) return;
+
+        for (var i = 0; i < frill.Count; i++)
+        {
+            var angle = (i * 2f / (frill.Count - 1) - 1) * FrillSpan * 0.88f;
+            var stud = new Spike(At(angle, 0.96f), (At(angle, 1.12f) - At(angle, 0.96f)) * grown, new Vector2(0.028f, 0.055f) * grown) { Across = Vector3.UnitZ };
+            Add(stud, 6, 4, (point, share) => OnHead(point).As(Tissue.Horn, share));
+        }
+
+        Vector3 At(float angle, float reach)
+        {
+            var (sin, cos) = MathF.SinCos(angle);
+            var rim = new Vector3(sin * frill.Radius.X, cos * frill.To.Y * (cos > 0 ? 1 : 0.6f), frill.To.Z * (0.75f + 0.25f * cos));
+            return frill.Head!.Value + rim * grown * reach * new Vector3(1, 1, 1.35f - 0.35f * reach);
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Client.Looks;
+
+/// <summary>Builds a creature's skinned mesh from its anatomy: one surface from tail to snout, with the limbs grown into it.</summary>
+sealed partial class Sculptor
+{
+    const int SpineSamples = 90;
+    const float LastStation = (float)Station.Nape;
+
+    readonly Anatomy _body;
+    readonly MeshBuilder _mesh = new();
+    readonly Section[] _spine = new Section[SpineSamples + 1];
+    readonly float[] _distances = new float[SpineSamples + 1];
+    readonly float _detail;
+    readonly float _youth;
+
+    Sculptor(Anatomy body, float detail, float youth)
+    {
+        (_body, _detail, _youth) = (body, detail, youth);
+        for (var i = 0; i <= SpineSamples; i++)
+        {
+            _spine[i] = body.SpineAt(i * LastStation / SpineSamples);
+            _distances[i] = i == 0 ? 0 : _distances[i - 1] + Vector3.Distance(_spine[i].Centre, _spine[i - 1].Centre);
+        }
+    }
+
+    /// <summary>Too coarse for teeth, eyes and claws to be worth their triangles.</summary>
+    bool IsCoarse => _detail < 0.35f;
+
+    /// <param name="detail">From 1 for a close-up down to about 0.25 for a shadow.</param>
+    /// <param name="youth">From 0 for an adult to 1 for a hatchling, whose eyes are large and whose ornaments are buds.</param>
+    public static MeshData Sculpt(Anatomy body, float detail, float youth)
+    {
+        var sculptor = new Sculptor(body, detail, youth);
+        sculptor.AddTrunk();
+        sculptor.AddFace();
+        foreach (var limb in body.Limbs) sculptor.AddLimb(limb);
+        foreach (var ornament in body.Shape.Ornaments) sculptor.AddOrnament(ornament);
+        return sculptor.Finish();
+    }
+
+    /// <summary>How many rings or sides to spend on something that takes this many in a close-up.</summary>
+    int Count(int atFullDetail, int least = 3) => Math.Max(least, (int)MathF.Round(atFullDetail * _detail));
+
+    int EvenCount(int atFullDetail, int least = 4) => Count(atFullDetail / 2, least / 2) * 2;
+
+    void Add(Spike spike, int sides, int rings, Func<Vector3, float, Vertex> paint) =>
+        spike.AddTo(_mesh, EvenCount(sides), Count(rings, Math.Min(rings, spike.Shape == OrnamentShape.Horn ? 2 : 4)), paint);
+
+    /// <summary>Darkens each vertex by how much of its sky the trunk and the thighs hide.</summary>
+    MeshData Finish()
+    {
+        var built = _mesh.Build();
+        var vertices = built.Vertices.ToArray();
+        Section[] masses =
+        [
+            .. _spine.Where((_, i) => i % 6 == 0),
+            .. _body.Limbs.SelectMany(limb => new[] { Section.Along(limb.Joints, 0.4f), limb.Joints[1] }),
+        ];
+        foreach (ref var vertex in vertices.AsSpan())
+        {
+            var hidden = 0f;
+            foreach (var mass in masses)
+            {
+                var towards = mass.Centre - vertex.Position;
+                var radius = MathF.Min(mass.Wide, mass.Deep);
+                var facing = Vector3.Dot(vertex.Normal, towards.Normalized());
+                if (facing > 0) hidden += facing * MathF.Min(1, radius * radius / towards.LengthSquared());
+            }
+
+            vertex = vertex.Shaded(MathF.Min(hidden * 0.55f, 0.6f));
+        }
+
+        return new MeshData(vertices, built.Indices.ToArray());
+    }
+
+    static float Bell(float distance, float width) => MathF.Exp(-distance * distance / (width * width));
+
+    static float SignedPower(float value, float exponent) => MathF.CopySign(MathF.Pow(MathF.Abs(value), exponent), value);
+}
