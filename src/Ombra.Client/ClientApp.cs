@@ -1,4 +1,5 @@
 using Ombra.Client.Control;
+using Ombra.Client.Looks;
 using Ombra.Client.Ui;
 
 namespace Ombra.Client;
@@ -13,5 +14,6 @@ public static class ClientApp
         Maps.Install();
         NetworkManage.Install();
         LocalControls.Install();
+        CreatureLook.Install();
     }
 }

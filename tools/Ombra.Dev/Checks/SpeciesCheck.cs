@@ -31,7 +31,7 @@ sealed class SpeciesCheck : IContentCheck
         var effects = species.attacks.Select(attack => attack.Skill).Append(species.gene).Append(species.skill);
         foreach (var tag in effects.SelectMany(list => list.Split(';', StringSplitOptions.RemoveEmptyEntries)).Select(entry => entry.Split(',')[0]))
         {
-            // AWAITS creature: if (!Quib.IsBuffExists(tag)) yield return (tag, $"there is no effect '{tag}'");
+            if (!Quib.IsBuffExists(tag)) yield return (tag, $"there is no effect '{tag}'");
         }
 
         foreach (var key in new[] { $"DINO_{species.race}", $"DINO_{species.race}_DESC" }.Select(key => key.ToUpperInvariant()))

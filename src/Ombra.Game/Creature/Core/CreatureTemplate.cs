@@ -18,6 +18,6 @@ public static class CreatureTemplate
         root.Add<CharacterDamage>();
 
         CreatureMotion.Attach(root, species);
-        // AWAITS species: the rig: Character.bounds and mJoint, a BoxCollider with HitPart.Of(part), AttackTrigger.Of(attack)
+        CreatureRig.Attach(root, species);
     });
 }

@@ -1,5 +1,3 @@
-using Ombra.Engine.Animation;
-
 namespace Ombra.Game.Species;
 
 /// <summary>Reads a stance off an animator: each layer's clip, cross-faded with the one before it, all added up.</summary>

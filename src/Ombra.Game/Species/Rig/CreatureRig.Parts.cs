@@ -1,5 +1,3 @@
-using Ombra.Engine.Physics;
-
 namespace Ombra.Game.Species;
 
 // The scene objects that ride on the bones: body parts, attack shapes and joints.
@@ -36,6 +34,7 @@ public sealed partial class CreatureRig
         rig.Contain = rig.Mount("Contain", Bones.Head, body.Skull.Mouth).Transform;
         rig.Bite = rig.Mount("Bite", Bones.Head, body.Skull.ToBody(Vector3.UnitZ)).Transform;
         rig.Focus = root.AddChild("Focus", Vector3.UnitY * float.Lerp(body.BackHeight, body.Bounds.Max.Y, 0.4f)).Transform;
+        if (root.Get<Character>() is { } creature) rig.Describe(creature);
 
         rig.Pose.Solve(default, rig.Gait);
         rig.MoveRiders();
@@ -50,18 +49,26 @@ public sealed partial class CreatureRig
         return rider;
     }
 
+    void Describe(Character creature)
+    {
+        creature.bounds = Body.Bounds;
+        (creature.mJoint.Role, creature.mJoint.Root) = (Transform, Skeleton.Transform);
+        (creature.mJoint.Bite, creature.mJoint.Contain) = (Bite, Contain);
+    }
+
     void AddBodyPart(BodyZone zone)
     {
         var part = Mount(zone.Part.ToString(), zone.Bone, zone.Centre, zone.Rotation);
         part.Layer = Layers.Hit;
         part.Add(new BoxCollider { Size = zone.Size, IsTrigger = true });
-        // AWAITS creature: part.Add(HitPart.Of(zone.Part));
+        part.Add(HitPart.Of(zone.Part));
     }
 
     void AddAttack(SpeciesAttack attack, AttackShape shape)
     {
-        Mount(attack.Name, shape.Bone, shape.Centre);
-        // AWAITS creature: add the AttackTrigger (species does this when it lands)
+        var trigger = Mount(attack.Name, shape.Bone, shape.Centre).Add(AttackTrigger.Of(attack));
+        (trigger.radius, trigger.boxSize) = (shape.Radius, shape.BoxSize);
+        (trigger.sweepRadius, trigger.sweepAngle, trigger.directionOffset) = (shape.Radius, AttackShape.TailSweep, -Vector3.UnitZ);
     }
 
     void MoveRiders()

@@ -1,5 +1,3 @@
-using Ombra.Engine.Animation;
-
 namespace Ombra.Game.Species;
 
 /// <summary>

@@ -1,0 +1,149 @@
+using Ombra.Client.Looks;
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Dev.Gallery;
+
+/// <summary>All species side by side, and for each body plan a close-up, a hatchling, its skins and strips of its motion.</summary>
+sealed class SpeciesGallery : IGallery
+{
+    const int PageWidth = 1920;
+    const int StripFrames = 6;
+
+    static readonly Vector2 Side = new(4, -90);
+    static readonly Vector2 Quarter = new(9, -125);
+
+    static readonly string[] OneOfEachPlan =
+        ["tyrannosaurus", "triceratops", "brachiosaurus", "pteranodon", "sarcosuchus", "mosasaurus", "cretoxyrhina"];
+
+    PhotoStudio _studio = null!;
+
+    public string Group => "species";
+
+    public void Render(string folder, Predicate<string> wanted)
+    {
+        List<(string Name, Action<ContactSheet> Fill)> pages = [("to-scale", ToScale), ("all", Bodies), ("heads", Heads)];
+        foreach (var species in GameResources.CharacterAssets.Where(species => OneOfEachPlan.Contains(species.race)))
+        {
+            pages.Add(($"{species.body.Plan}-looks", sheet => Looks(sheet, species)));
+            pages.Add(($"{species.body.Plan}-motion", sheet => Motion(sheet, species)));
+        }
+
+        pages.RemoveAll(page => !wanted($"species-{page.Name}"));
+        if (pages.Count == 0) return;
+        using var studio = _studio = new PhotoStudio();
+        foreach (var (name, fill) in pages)
+        {
+            var sheet = new ContactSheet(PageWidth);
+            fill(sheet);
+            sheet.Save(Path.Combine(folder, $"species-{name}.png"));
+        }
+    }
+
+    void ToScale(ContactSheet sheet)
+    {
+        const float PixelsPerMetre = 30;
+        foreach (var row in GameResources.CharacterAssets.OrderBy(species => species.length).GroupBy(species => (int)MathF.Min(3, species.length / 4.2f)))
+        {
+            var height = (int)((row.Max(species => species.height) + 2.4f) * PixelsPerMetre);
+            foreach (var species in row)
+            {
+                var bounds = Place(species, species.Anatomy.Posed()).MeasurePosed();
+                var frame = Bounds.Around(bounds.Center with { Y = height / PixelsPerMetre / 2 - 0.2f }, bounds.Extents);
+                var width = (int)MathF.Max(190, (bounds.Size.Z + 1) * PixelsPerMetre);
+                sheet.Add(_studio.Shoot(frame, new Vector2(0, -90), width, height, false, height / PixelsPerMetre), $"{species.name} {species.length} m");
+            }
+        }
+    }
+
+    void Bodies(ContactSheet sheet)
+    {
+        foreach (var species in GameResources.CharacterAssets)
+        {
+            var bounds = Place(species, Portrait.PoseOf(species)).MeasurePosed();
+            sheet.Add(_studio.Shoot(bounds, new Vector2(7, -108), PageWidth / 4, 230, !species.Anatomy.IsSwimmer), species.name);
+        }
+    }
+
+    void Heads(ContactSheet sheet)
+    {
+        foreach (var species in GameResources.CharacterAssets) sheet.Add(CloseUp(species, PageWidth / 6, 270), species.name);
+    }
+
+    void Looks(ContactSheet sheet, CharacterAsset species)
+    {
+        sheet.Add(CloseUp(species, PageWidth / 3, 520), species.name);
+        sheet.Add(_studio.Shoot(Place(species, species.Anatomy.Posed()).MeasurePosed(), new Vector2(20, -30), PageWidth / 3, 520), "Adult");
+        sheet.Add(_studio.Shoot(Place(species, Portrait.PoseOf(species, youth: 1)).MeasurePosed(), Quarter, PageWidth / 3, 520), "Hatchling");
+        foreach (var (number, skin) in species.skins.Index()) Tile(skin.Tag == "" ? $"Skin {number}" : skin.Tag, model => model.Wear(skin));
+        Tile("Wounded", model => model.ShowWounds(0.7f));
+        Tile("Corpse", model => model.ShowDecay(0.1f, 0.5f), species.Anatomy.Posed(Dial.Fall, 1));
+
+        void Tile(string caption, Action<CreatureModel> dress, Pose? pose = null)
+        {
+            var model = Place(species, pose ?? Portrait.PoseOf(species));
+            dress(model);
+            sheet.Add(_studio.Shoot(model.MeasurePosed(), new Vector2(pose == null ? 7 : 30, -108), PageWidth / 4, 250), caption);
+        }
+    }
+
+    void Motion(ContactSheet sheet, CharacterAsset species)
+    {
+        var body = species.Anatomy;
+        var frame = Place(species, body.Posed()).MeasurePosed().Grown(body.IsFlyer ? body.HipHeight : body.HipHeight * 0.15f);
+        _studio.Shoot(frame, Side, 8, 8);
+
+        var travel = body.IsFlyer ? "Flying" : body.IsSwimmer ? "Swin" : "Move";
+        Strip("Walk", body.IsSwimmer ? travel : "Move", species.speed);
+        Strip("Run", travel, MathF.Max(species.runSpeed, species.swim * 2));
+        foreach (var attack in species.attacks) Strip(attack.Name, attack.Name == "Charge" ? "ChargeStrike" : attack.Name, 0);
+        foreach (var state in (string[])["Eat", "Roar", "Sleep", "Swin", "Jump", "Hold"]) Still(state, state, 0.35f, new Gait(body), Quarter);
+
+        void Strip(string caption, string state, float speed)
+        {
+            for (var i = 0; i < StripFrames; i++)
+            {
+                var phase = (i + 0.5f) / StripFrames;
+                Still(i == 0 ? caption : "", state, phase, GaitAt(body, speed, phase, state != "Move"), state == "Flying" ? Quarter : Side);
+            }
+        }
+
+        void Still(string caption, string state, float phase, Gait gait, Vector2 view)
+        {
+            var (stance, pose) = (new Stance(), new Pose(body));
+            PoseClip.Find(species, state)!.AddTo(ref stance, phase);
+            if (state == "AirAttack") PoseClip.Find(species, "Flying")!.AddTo(ref stance, phase);
+            pose.Solve(stance, gait);
+            Place(species, pose);
+            sheet.Add(_studio.Shoot(frame, view, PageWidth / StripFrames, 190), caption);
+        }
+    }
+
+    /// <summary>A gait that has settled at a speed, stopped at a place in its stride or its stroke.</summary>
+    static Gait GaitAt(Anatomy body, float speed, float phase, bool byStroke)
+    {
+        const float Tick = 0.002f;
+        var gait = new Gait(body);
+        for (var time = 0f; speed > 0 && (time < 1 || MathF.Abs((byStroke ? gait.Stroke : gait.Phase) - phase) > 0.01f); time += Tick)
+        {
+            gait.Advance(Vector3.UnitZ * speed * Tick, 0, Tick);
+        }
+
+        return gait;
+    }
+
+    Bitmap CloseUp(CharacterAsset species, int width, int height)
+    {
+        var (skull, pose) = (species.Anatomy.Skull, species.Anatomy.Posed(Dial.Jaw, species.taste == ENUM.TASTE.MEATS ? 0.55f : 0));
+        Place(species, pose);
+        var centre = pose.Carry(Bones.Head, skull.ToBody(new Vector3(0, 0.12f, 0.36f)));
+        return _studio.Shoot(Bounds.Around(centre, new Vector3(skull.Length * 0.55f)), new Vector2(6, -122), width, height, floor: false);
+    }
+
+    CreatureModel Place(CharacterAsset species, Pose pose)
+    {
+        var model = new CreatureModel(_studio.Set.AddChild(species.race), species, pose.Youth);
+        model.Renderer.FarMesh = null;
+        model.Show(pose);
+        return model;
+    }
+}
