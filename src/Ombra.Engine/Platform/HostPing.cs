@@ -1,18 +1,52 @@
+using System.Diagnostics;
 using System.Net.NetworkInformation;
+using System.Net.Sockets;
+using LiteNetLib;
 
 namespace Ombra.Engine.Platform;
 
-/// <summary>One echo request to a host, measured in the background.</summary>
-public sealed class HostPing(string address, double timeoutSeconds)
+/// <summary>The round trip to a server, measured in the background: by ICMP or, where that is not allowed, at its port.</summary>
+public sealed class HostPing(string address, int port, double timeoutSeconds)
 {
-    readonly Task<int> _echo = Task.Run(() => Measure(address, TimeSpan.FromSeconds(timeoutSeconds)));
+    static readonly TimeSpan EchoHeadStart = TimeSpan.FromMilliseconds(500);
 
-    public bool IsDone => _echo.IsCompleted;
+    readonly Task<int> _measured = Task.Run(() => Measure(address, port, TimeSpan.FromSeconds(timeoutSeconds)));
 
-    /// <summary>The round trip; -1 while it is under way, and when no echo came.</summary>
-    public int Milliseconds => _echo.IsCompletedSuccessfully ? _echo.Result : -1;
+    public bool IsDone => _measured.IsCompleted;
 
-    static async Task<int> Measure(string address, TimeSpan timeout)
+    /// <summary>-1 while it is under way, and when no answer came.</summary>
+    public int Milliseconds => _measured.IsCompletedSuccessfully ? _measured.Result : -1;
+
+    /// <summary>Times how long a server takes to turn down a link that was asked for with the wrong key.</summary>
+    public static async Task<int> Knock(string address, int port, TimeSpan timeout)
+    {
+        var (events, watch, roundTrip) = (new EventBasedNetListener(), new Stopwatch(), (int?)null);
+        events.PeerDisconnectedEvent += (_, end) => roundTrip = end.Reason == DisconnectReason.ConnectionRejected ? (int)watch.ElapsedMilliseconds : -1;
+        var socket = new NetManager(events);
+        try
+        {
+            if (!socket.StartInManualMode(0) || socket.Connect(address, port, "ping") == null) return -1;
+            for (watch.Start(); roundTrip == null && watch.Elapsed < timeout; await Task.Delay(1)) socket.PollEvents();
+            return roundTrip ?? -1;
+        }
+        catch (Exception exception) when (exception is ArgumentException or SocketException)
+        {
+            return -1;
+        }
+        finally
+        {
+            socket.Stop(sendDisconnectMessages: false);
+        }
+    }
+
+    static async Task<int> Measure(string address, int port, TimeSpan timeout)
+    {
+        var echo = Echo(address, timeout);
+        if (await Task.WhenAny(echo, Task.Delay(EchoHeadStart)) == echo && await echo >= 0) return await echo;
+        return await Knock(address, port, timeout) is >= 0 and var knocked ? knocked : await echo;
+    }
+
+    static async Task<int> Echo(string address, TimeSpan timeout)
     {
         try
         {

@@ -1,0 +1,26 @@
+using Ombra.Engine.Audio;
+
+namespace Ombra.Client.Login;
+
+/// <summary>The game's front door: the login screen over a live view of the island.</summary>
+public static class LoginScene
+{
+    const float MusicVolume = 0.6f;
+
+    public static void Install()
+    {
+        AccountServices.Install();
+        Scenes.Current.Register(StartGame.LoginScene, Build);
+    }
+
+    static void Build()
+    {
+        new SceneObject("Login").Add<UILoginManagerUITK>();
+        if (Runtime.Current.Options.Headless) return;
+
+        // AWAITS world: add the live island backdrop here
+        var music = new SceneObject("Title music").Add(new SoundSource { Clip = SoundLibrary.Get("music-title"), Loop = true, Positional = false });
+        music.Every(CONF.TIMER_SECOND, () => music.Volume = CONF.IS_GAME_MUSIC ? MusicVolume : 0, firstAfter: 0);
+        music.Play();
+    }
+}

@@ -1,0 +1,39 @@
+namespace Ombra.Client.Login;
+
+/// <summary>The hints in the login screen's empty fields, which fade while a field has the focus.</summary>
+static class Placeholders
+{
+    const string LabelName = "vq-proxy-placeholder";
+    const float FocusedOpacity = 0.3f;
+
+    static readonly (string Field, string Phrase)[] Hints =
+    [
+        ("input-username", "LOGIN_PLACEHOLDER_USERNAME"),
+        ("input-password", "LOGIN_PLACEHOLDER_PASSWORD"),
+        ("reg-input-nickname", "SIGNUP_PLACEHOLDER_NICKNAME"),
+        ("reg-input-email", "LOGIN_MAIL_PLACEHOLDER"),
+        ("reg-input-code", "LOGIN_PLACEHOLDER_SMS"),
+        ("reg-input-password", "SIGNUP_PLACEHOLDER_PASSWORD"),
+        ("reg-input-confirm", "SIGNUP_PLACEHOLDER_CONFIRMATION"),
+    ];
+
+    /// <summary>Doing it again follows a language switch.</summary>
+    public static void BindAll(Element root)
+    {
+        foreach (var (field, phrase) in Hints) BindProxyPlaceholder(root.Find<TextField>(field), phrase);
+    }
+
+    static void BindProxyPlaceholder(TextField? field, string langKey)
+    {
+        if (field != null) (field.Find<Label>(LabelName) ?? Attach(field)).Text = Languages.Text(langKey);
+    }
+
+    static Label Attach(TextField field)
+    {
+        var hint = (field.Find<Element>(withClass: "field-window") ?? field).Add(new Label { Name = LabelName, Shown = field.Value == "" });
+        field.Changed += _ => hint.Shown = field.Value == "";
+        field.On(UiEventKind.Focus, _ => hint.Style.Opacity = FocusedOpacity);
+        field.On(UiEventKind.Blur, _ => hint.Style.Opacity = 1);
+        return hint;
+    }
+}

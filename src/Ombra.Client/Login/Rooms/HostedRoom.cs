@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text.Json;
+using Ombra.Engine.Platform;
+using static Ombra.Game.Data.ENUM.RULES;
+
+namespace Ombra.Client.Login;
+
+/// <summary>The room record that a player edits and hosts: how it is kept between runs, and what its rules accept.</summary>
+public static class HostedRoom
+{
+    const string Key = "RoomConfig";
+    const float LeastRate = 0.001f;
+    const float LeastStartGrowth = 0.1f;
+
+    public static readonly IReadOnlyList<ENUM.RULES> Switches =
+    [
+        ALLOW_ERA_REBIRTH, ALLOW_DOWNGRADE_REBIRTH, ALLOW_SINGLE_BREED, ALLOW_INVITE_HATCH, ALLOW_TEAMMATE_DAMAGE, ALLOW_EVOLUTION, ALLOW_LEARN_GENE,
+        ALLOW_AI, ALLOW_PK, ALLOW_CRAZY_GENE, ALLOW_GENE_SKILLFUL, ALLOW_KILL_SKILLFUL, ALLOW_ALT_TURN, ALLOW_CHILD_ATTRIBUTE_INHERIT,
+    ];
+
+    public static readonly IReadOnlyList<ENUM.RULES> Numbers =
+        [GROWTH_START, GROWTH_MAX, EGG_SPEED, GROWTH_SPEED, MAX_TEAM, EGG_GROWTH_SPEED, PROTECTION_TIME, MAX_CHILD, DEAD_DECAY_TIME, MAX_AI];
+
+    public static bool IsStored => Preferences.Current.Has(Key);
+
+    /// <summary>The stored record, or a new one; either way with rules and on a map that this build has.</summary>
+    public static RoomPacket Load()
+    {
+        var room = Stored() ?? new RoomPacket { Name = "The Ombra" };
+        room.Version = GameConfigAsset.AppVersion;
+        room.Mods = [];
+        room.Ruls ??= [];
+        if (room.Ruls.Count == 0) room.AddDefaultRuls();
+        if ((CONF.SCENES.Find(map => map.Tag == room.MapsTag) ?? CONF.SCENES.FirstOrDefault()) is { } known) room.SetMap(known);
+        return room;
+    }
+
+    public static void Save(RoomPacket room)
+    {
+        Preferences.Current.SetString(Key, Quib.ToJson(room));
+        Preferences.Current.Save();
+    }
+
+    /// <summary>Stores a typed rule, within its bounds. False, and nothing changes, when the text is not a number.</summary>
+    public static bool SetNumber(RoomPacket room, ENUM.RULES rule, string typed)
+    {
+        const NumberStyles Plain = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
+        if (!float.TryParse(typed, Plain, CultureInfo.InvariantCulture, out var number) || !float.IsFinite(number)) return false;
+
+        if (rule is GROWTH_SPEED or EGG_SPEED or EGG_GROWTH_SPEED) room.AddRuls(rule, Math.Max(number, LeastRate));
+        else if (rule != GROWTH_START) room.AddRuls(rule, typed);
+        else room.AddRuls(rule, number < LeastStartGrowth ? LeastStartGrowth : Math.Min(number, room.GetRulsValueFloat(GROWTH_MAX)));
+        return true;
+    }
+
+    static RoomPacket? Stored()
+    {
+        try
+        {
+            return Preferences.Current.GetString(Key) is { } json ? Quib.FromJson<RoomPacket>(json) : null;
+        }
+        catch (JsonException exception)
+        {
+            Log.Warning($"The stored room settings cannot be read, so the form starts afresh: {exception.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using Ombra.Client.Ui;
+using Ombra.Engine.Platform;
+
+namespace Ombra.Client.Login;
+
+/// <summary>The room browser: lists the service's rooms, and joins the chosen one.</summary>
+sealed class UIServerListController
+{
+    const string LastRoomKey = "LastRoomid";
+    const float RefreshLockSeconds = 5;
+
+    readonly Element _root;
+    readonly UILoginManagerUITK _manager;
+    readonly ScrollView _list;
+    readonly Toggle _showLan;
+    readonly List<RoomRow> _rows = [];
+    RoomData? _selectedRoom;
+    Routine? _refreshLock;
+    int _latestRequest;
+
+    public UIServerListController(Element root, UILoginManagerUITK manager)
+    {
+        (_root, _manager, _list, _showLan) = (root, manager, root.Require<ScrollView>("scroll-server-list"), root.Require<Toggle>("tog-show-lan"));
+        _showLan.Changed += _ => OnRefresh();
+        root.OnClick("btn-refresh", OnRefresh);
+        root.OnClick("btn-close-server-list", manager.ShowLoggedInView);
+        root.OnClick("btn-create-game", manager.ShowCreateServer);
+        root.OnClick("btn-last-server", () => Select(LastRow));
+        root.OnClick("btn-join-game", OnConnGameServ);
+        OnRefresh();
+    }
+
+    RoomRow? LastRow => _rows.Find(row => row.Room.RoomId == Preferences.Current.GetString(LastRoomKey));
+
+    public void OnRefresh()
+    {
+        if (_refreshLock is not { IsRunning: true }) _refreshLock = _manager.Run(LockRefresh());
+        _root.SetEnabled("btn-join-game", true);
+        _root.SetEnabled("btn-last-server", false);
+        _root.SetShown("rooms-empty", false);
+        _list.Clear();
+        _rows.Clear();
+        _selectedRoom = null;
+        OnSendRooms(_showLan.Value);
+    }
+
+    IEnumerator<Wait> LockRefresh()
+    {
+        _root.SetEnabled("btn-refresh", _showLan.Enabled = false);
+        yield return Wait.RealSeconds(RefreshLockSeconds);
+        _root.SetEnabled("btn-refresh", _showLan.Enabled = true);
+    }
+
+    void OnSendRooms(bool showLAN)
+    {
+        var request = ++_latestRequest;
+        _manager.ShowLoading();
+        HttpService.Instance.Get<JsonRoom>(GameDomainManager.Api($"server.list?showLAN={showLAN}"), authorization: true,
+            (reply, _) =>
+            {
+                if (IsCurrent()) OnReply(reply);
+            },
+            (status, _) => Face.Overlays?.ShowAlert($"{status} - {Languages.Text("HTTP_STATE_ERROR")}"),
+            onFinish: () =>
+            {
+                if (!IsCurrent()) return;
+                _manager.HideLoading();
+                _root.SetShown("rooms-empty", _rows.Count == 0);
+            });
+
+        bool IsCurrent() => request == _latestRequest && _manager.Exists();
+    }
+
+    void OnReply(JsonRoom reply)
+    {
+        switch (reply.code)
+        {
+            case ReplyCode.Success:
+                OnRefreshList(reply.data ?? []);
+                break;
+            case ReplyCode.TokenExpired:
+                Quib.CleanUserAuth(offline: false);
+                Face.Overlays?.ShowAlert("TOKEN_TIMEOUT_ERROR");
+                break;
+            case ReplyCode.Closed:
+                Face.Overlays?.ShowAlert("SERVICE_CLOSED");
+                Quib.CleanUserAuth(offline: false);
+                MasterAuth.singleton?.Quit();
+                break;
+            default:
+                Face.Overlays?.ShowAlert(reply.message ?? "HTTP_STATE_ERROR");
+                break;
+        }
+    }
+
+    void OnRefreshList(List<RoomData> rooms)
+    {
+        foreach (var row in rooms.Select(room => new RoomRow(room)))
+        {
+            _rows.Add(row);
+            _list.Add(row.Element).Clicked += () => OnRowClicked(row);
+            _manager.Run(row.MeasurePing());
+        }
+
+        _root.SetEnabled("btn-last-server", LastRow != null);
+    }
+
+    void OnRowClicked(RoomRow row)
+    {
+        // A LAN room that does not answer is on somebody else's network.
+        if (row is { Room.Link: ENUM.LINK.LAN, Ping: < 0 }) Face.Overlays?.ShowAlert("ROOM_PING_ERROR");
+        else Select(row);
+    }
+
+    void Select(RoomRow? chosen)
+    {
+        if (chosen == null) return;
+        _rows.Select(row => row.Element).MarkOnly(chosen.Element, "server-list-item-selected");
+        _list.ScrollTo(chosen.Element);
+        NetworkManage.RoomData = _selectedRoom = chosen.Room;
+    }
+
+    void OnConnGameServ()
+    {
+        if (RoomListing.Objection(_selectedRoom) is { } objection)
+        {
+            Face.Overlays?.ShowAlert(objection);
+            return;
+        }
+
+        Preferences.Current.SetString(LastRoomKey, _selectedRoom!.RoomId);
+        Preferences.Current.Save();
+        _root.SetEnabled("btn-join-game", false);
+        MasterAuth.singleton?.OnJoinRoom(_selectedRoom.RoomId, GameConfigAsset.AppVersion);
+    }
+}

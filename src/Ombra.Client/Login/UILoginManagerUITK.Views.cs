@@ -1,0 +1,60 @@
+using Ombra.Client.Ui;
+
+namespace Ombra.Client.Login;
+
+// The views, of which a switch leaves only the named ones showing.
+public sealed partial class UILoginManagerUITK
+{
+    static readonly string[] Views =
+    [
+        "view-login-method", "view-logged-in", "view-account-login", "view-register", "view-forgot-pwd", "view-third-bind", "view-third-create",
+        "view-server-list", "view-create-server", "view-server-rules", "view-domain-list", "view-game-setting",
+    ];
+
+    public void ShowLoginMethods() => ShowOnly("view-login-method");
+
+    public void ShowAccountLoginForm()
+    {
+        ShowOnly("view-account-login");
+        _accountController.FocusFirstEmptyField();
+    }
+
+    public void ShowRegisterForm()
+    {
+        _registerController.UpdateRegCodeBtnState();
+        ShowOnly("view-register");
+        _root.Find("reg-input-nickname")?.Focus();
+    }
+
+    public void OnCheckLoginStatus(bool status) => ShowLoggedInView();
+
+    public void ShowThirdPartyCreate(string platform, string email, string nickname) => ShowOnly("view-third-create");
+
+    public void ShowLoggedInView()
+    {
+        ShowOnly("view-logged-in");
+        _root.SetText("lbl-nickname", StoredLogin.Record?.user_nickname);
+
+        // No password waits in a form for the next person at this screen.
+        foreach (var field in _root.All<TextField>().Where(field => field.Masked)) field.Value = "";
+    }
+
+    public void ShowServerList()
+    {
+        ShowOnly("view-server-list");
+        _listController.OnRefresh();
+    }
+
+    public void ShowCreateServer() => ShowOnly("view-server-list", "view-create-server");
+
+    public void ShowServerRules()
+    {
+        ShowOnly("view-server-list", "view-create-server", "view-server-rules");
+        _rulesController.RefreshRulesFromConfig(_createController.RoomConfig);
+    }
+
+    void ShowOnly(params ReadOnlySpan<string> shown)
+    {
+        foreach (var view in Views) _root.SetShown(view, shown.Contains(view));
+    }
+}

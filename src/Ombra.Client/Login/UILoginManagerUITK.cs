@@ -1,0 +1,104 @@
+using Ombra.Client.Ui;
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Client.Login;
+
+/// <summary>The login screen. It owns the document and the controllers of its forms, and signs a returning player in.</summary>
+public sealed partial class UILoginManagerUITK : Component, ILoginScreen
+{
+    const string PolicyKey = "GAME_POLICY";
+    const float SignInDelay = 1;
+
+    Element _root = null!;
+    UILoginAccountController _accountController = null!;
+    UILoginRegisterController _registerController = null!;
+    UIServerListController _listController = null!;
+    UIServerCreateController _createController = null!;
+    UIServerRulesController _rulesController = null!;
+
+    public static UILoginManagerUITK? instance => Singleton.Of<UILoginManagerUITK>();
+
+    Toggle[] Consents => [_root.Require<Toggle>("tog-privacy"), _root.Require<Toggle>("tog-terms")];
+
+    public void ShowLoading() => Face.Overlays?.ShowLoading("GAME_LOADING");
+
+    public void HideLoading() => Face.Overlays?.HideLoading();
+
+    public UIServerCreateController GetCreateController() => _createController;
+
+    public void RefreshLanguage()
+    {
+        PhraseLabels.LocalizeDocument(_root);
+        Placeholders.BindAll(_root);
+        UpdateServerButtonLabel();
+        _createController.InitOptions();
+    }
+
+    protected override void OnCreate()
+    {
+        Singleton.Claim(this);
+        Runtime.Current.Set<ILoginScreen>(this);
+        _root = Object.Add(new UiDocument("login/frame", UiLayers.Login)).Root;
+        InitializeUI();
+        Languages.Changed += RefreshLanguage;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        ShowLoginMethods();
+        After(SignInDelay, AutoLoginCheckStatus);
+        Run(LiftCurtain());
+    }
+
+    protected override void OnDestroy()
+    {
+        Languages.Changed -= RefreshLanguage;
+        if (Face.Login == this) Runtime.Current.Set<ILoginScreen>(null);
+    }
+
+    void InitializeUI()
+    {
+        _root.OnClick("btn-method-account", ShowAccountLoginForm);
+        _root.OnClick("btn-start-game", OnStartGameClick);
+        _root.OnClick("btn-quit", () => Runtime.Current.Quit());
+        _root.SetText("lbl-version", $"Game version {GameDomainManager.gameVer}");
+        foreach (var consent in Consents) consent.Value = PlayerPrefsCheat.GetInt(PolicyKey) == 1;
+
+        _accountController = new UILoginAccountController(_root, this);
+        _registerController = new UILoginRegisterController(_root, this);
+        _listController = new UIServerListController(_root, this);
+        _createController = new UIServerCreateController(_root, this);
+        _rulesController = new UIServerRulesController(_root, this);
+        // AWAITS ui: initialise the settings panel on "view-game-setting", show "btn-setting" and let it open and close the panel
+        BindDomainList();
+        BindConfirmDialog();
+        RefreshLanguage();
+    }
+
+    void AutoLoginCheckStatus()
+    {
+        if (MasterAuth.singleton?.RestoreLogin() == true) return;
+
+        // A player who was quicker than this check is not pulled out of the form they chose.
+        if (PlayerPrefsCheat.GetLastLoginMethod == ENUM.APP_CHANNEL.KESTRUNE && _root.Require<Element>("view-login-method").Shown) ShowAccountLoginForm();
+    }
+
+    void OnStartGameClick()
+    {
+        if (!Consents.All(consent => consent.Value))
+        {
+            UIGlobalNotificationManager.ShowAlert("LOGIN_AGREE_POLICY");
+            return;
+        }
+
+        PlayerPrefsCheat.SetInt(PolicyKey, 1);
+        PlayerPrefsCheat.Save();
+        ShowServerList();
+    }
+
+    IEnumerator<Wait> LiftCurtain()
+    {
+        yield return Wait.Until(() => Camera.Main != null);
+        _root.Find("login-curtain")?.AddClass("lifted");
+    }
+}
