@@ -1,5 +1,6 @@
 using Ombra.Client.Control;
 using Ombra.Client.Looks;
+using Ombra.Client.Login;
 using Ombra.Client.Ui;
 
 namespace Ombra.Client;
@@ -15,5 +16,6 @@ public static class ClientApp
         NetworkManage.Install();
         LocalControls.Install();
         CreatureLook.Install();
+        LoginScene.Install();
     }
 }

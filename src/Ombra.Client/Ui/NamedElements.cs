@@ -1,6 +1,6 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>One-line operations on a named element below a root. Each does nothing when the element is missing.</summary>
+/// <summary>One-line operations on a named element below a root. All but one do nothing when the element is missing.</summary>
 public static class NamedElements
 {
     /// <summary>Sets the text of a label or a button.</summary>
@@ -16,6 +16,10 @@ public static class NamedElements
     public static void SetEnabled(this Element? root, string name, bool enabled) => root?.Find(name)?.Enabled = enabled;
 
     public static void OnClick(this Element? root, string name, Action action) => root?.Find(name)?.Clicked += action;
+
+    /// <summary>For an element without which the screen cannot work.</summary>
+    public static T Require<T>(this Element root, string name) where T : Element =>
+        root.Find<T>(name) ?? throw new InvalidOperationException($"{root} has no {typeof(T).Name} '{name}'.");
 
     /// <summary>Gives the class to the chosen element and takes it from the others.</summary>
     public static void MarkOnly(this IEnumerable<Element?> elements, Element? chosen, string withClass = "active")

@@ -1,0 +1,82 @@
+using System.Net;
+using Ombra.Engine.Platform;
+
+namespace Ombra.Game.Tests.Account;
+
+public sealed class ServiceClientTests : IDisposable
+{
+    readonly TestRuntime _peer = new();
+    readonly FakeAccountService _service = new();
+
+    public ServiceClientTests() => _service.Install();
+
+    public void Dispose() => _peer.Dispose();
+
+    [Theory]
+    [InlineData(200, """{"code":1,"data":[]}""", "success finish")]
+    [InlineData(200, """{"code":0,"data":{"lang":"X"}}""", "failure finish")]
+    [InlineData(200, "<html>", "finish")]
+    [InlineData(404, "", "error finish")]
+    public void Finish_follows_every_outcome_even_a_throwing_callback(int status, string text, string expected)
+    {
+        _service.Answer("call", _ => new HttpResponseMessage((HttpStatusCode)status) { Content = new StringContent(text) });
+        var heard = new List<string>();
+
+        HttpService.Instance.Get<JsonRoom>(GameDomainManager.Api("call"), authorization: true, (_, _) => heard.Add("success"), (_, _) =>
+        {
+            heard.Add("error");
+            throw new InvalidOperationException();
+        }, _ => heard.Add("failure"), onFinish: () => heard.Add("finish"));
+        _peer.Frames(2);
+
+        Assert.Equal(expected, string.Join(' ', heard));
+        Assert.Null(_service.Requests.Single().Authorization);
+        Assert.Equal(status == 404 ? 1 : 0, _peer.TakeErrors().Count);
+    }
+
+    [Fact]
+    public void Whatever_is_not_a_string_arrives_as_json_text()
+    {
+        var reply = Quib.FromJson<JsonResponse>("""{"code":1,"data":{"a":"x","b":5,"c":null,"d":{ "e": [1, "龙"] }}}""");
+        Assert.Equal(["x", "5", "null", """{"e":[1,"龙"]}"""], reply.data!.Values);
+        Assert.Empty(Quib.FromJson<JsonResponse>("""{"code":1,"data":[1]}""").data!);
+    }
+
+    [Fact]
+    public void The_device_query_is_encoded_and_a_locked_account_is_stored_but_not_signed_in()
+    {
+        _peer.Runtime.Set(new Device { Name = "Ada & Bob's #1" });
+        _service.Answer("user.login", new { user = new JsonToken { id = 3, openid = "o", user_status = 2 } });
+
+        MasterAuth.singleton!.OnSendLogin("ada", "secret");
+        _peer.Frames(2);
+
+        Assert.Equal("Ada & Bob's #1", System.Web.HttpUtility.ParseQueryString(_service.Requests.Single().Query)["device_name"]);
+        Assert.Equal((3, null), (StoredLogin.Record?.id, Player.Client));
+    }
+
+    [Fact]
+    public void A_failed_node_is_passed_over_for_ten_minutes_even_across_a_restart_but_an_only_node_never_is()
+    {
+        GameDomainManager.OnNetworkError(GameDomainManager.Api("call"));
+        Assert.Equal(FakeAccountService.Url, GameDomainManager.GetDomain());
+
+        Restart();
+        GameDomainManager.OnNetworkError("a/api/one");
+        GameDomainManager.OnNetworkError("a/api/two");
+        Restart().SetCurrentNode(0, "a");
+        Assert.Equal("b", GameDomainManager.GetDomain());
+
+        _peer.Runtime.Frame(600);
+        GameDomainManager.Instance!.SetCurrentNode(0, "a");
+        Assert.Equal("a", GameDomainManager.GetDomain());
+
+        GameDomainManager Restart()
+        {
+            GameDomainManager.Instance!.Object.Destroy();
+            _peer.Frames();
+            DomainNode[] nodes = [new() { name = "cn", url = "cn" }, .. "abc".Select(id => new DomainNode { name = $"{id}", url = $"{id}", type = ENUM.SERVORNODE.EU })];
+            return new SceneObject("Domains").Add(new GameDomainManager { Config = new GameConfigAsset { ApiNodes = [.. nodes], OnlyGlobal = true } });
+        }
+    }
+}
