@@ -56,5 +56,6 @@ public sealed partial class UILoginManagerUITK
     void ShowOnly(params ReadOnlySpan<string> shown)
     {
         foreach (var view in Views) _root.SetShown(view, shown.Contains(view));
+        _root.SetShown("login-column", !shown.Contains("view-server-list"));
     }
 }

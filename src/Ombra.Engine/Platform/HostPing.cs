@@ -25,7 +25,7 @@ public sealed class HostPing(string address, int port, double timeoutSeconds)
         var socket = new NetManager(events);
         try
         {
-            if (!socket.StartInManualMode(0) || socket.Connect(address, port, "ping") == null) return -1;
+            if (port == 0 || !socket.StartInManualMode(0) || socket.Connect(address, port, "ping") == null) return -1;
             for (watch.Start(); roundTrip == null && watch.Elapsed < timeout; await Task.Delay(1)) socket.PollEvents();
             return roundTrip ?? -1;
         }

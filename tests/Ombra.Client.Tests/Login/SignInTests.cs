@@ -10,7 +10,7 @@ public sealed class SignInTests
     {
         using var screen = new LoginScreen();
         var ui = screen.Ui;
-        screen.Service.Answer("user.send-code", null);
+        screen.Service.Answer("user.send-code", new { });
         screen.Service.Answer("user.register", new { user = LoginScreen.Ada });
 
         ui.Click("btn-go-register");

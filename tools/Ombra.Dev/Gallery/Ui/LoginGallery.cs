@@ -1,12 +1,13 @@
 using Ombra.Client;
 using Ombra.Client.Login;
-using Ombra.Client.Ui;
 
 namespace Ombra.Dev.Gallery;
 
 /// <summary>The login screen's views.</summary>
 sealed class LoginGallery : UiGallery
 {
+    const int PingMilliseconds = 300;
+
     protected override IEnumerable<(string, Action<UiShot>)> Pictures =>
     [
         ("login-sign-in", shot => Open(shot)),
@@ -28,8 +29,7 @@ sealed class LoginGallery : UiGallery
             Room("Ninho dos Amigos", ENUM.LINK.LAN, ENUM.SERVORIGIN.SA, ENUM.DIFFICULTY.EASY, 3),
         });
         service.Install();
-        GlobalOverlays.Install();
-        LoginScene.Install();
+        ClientApp.Install();
         Scenes.Current.Load(StartGame.LoginScene);
         shot.Peer.Run(2);
         return UILoginManagerUITK.instance!;
@@ -54,6 +54,8 @@ sealed class LoginGallery : UiGallery
     static void Rooms(UiShot shot)
     {
         SignIn(shot).ShowServerList();
+        shot.Peer.Frames(2);
+        Thread.Sleep(PingMilliseconds);
         shot.Peer.Run(6);
         shot.Driver.Click(shot.Driver.OnScreen<Element>("room-row").ElementAt(1));
     }
@@ -71,6 +73,7 @@ sealed class LoginGallery : UiGallery
         IsPublic = true,
         Players = players,
         MaxPlayers = 72,
+        RoomIp = "127.0.0.1",
         MapsTag = "Ombra",
         Version = GameConfigAsset.AppVersion,
     };
