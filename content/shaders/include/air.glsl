@@ -4,6 +4,7 @@
 uniform vec2 mapArea;         // xz * x + y is a place in the textures that cover the map
 uniform sampler2D hillShade;  // the height below which hills hide the sun
 uniform vec4 cloudLayer;      // xy: drift. z: cover from 0 to 1. w: how dark the shadows are; 0 under no sky
+uniform float viewRange;      // where the camera stops drawing, if everything should have faded by then
 
 const float CLOUD_SCALE = 1.0 / 9000.0;
 
@@ -23,7 +24,9 @@ vec4 hazeAt(vec3 position)
     float range = length(ray) + 0.001;
     float climb = ray.y * fogFalloff;
     float thinning = abs(climb) < 0.01 ? 1.0 : (1.0 - exp(-climb)) / climb;
-    return vec4(hazeColour(ray / range), 1.0 - exp(-fogDensity * range * thinning));
+    float clear = exp(-fogDensity * range * thinning);
+    if (viewRange > 0.0) clear *= saturate(3.4 - 3.7 * range / viewRange);
+    return vec4(hazeColour(ray / range), 1.0 - clear);
 }
 
 // The share of sunlight that gets past hills and clouds.

@@ -3,6 +3,7 @@
 // and, if it defines DISPLACE first, for VERTEX a function that may change any of the varyings below:
 //     void displace()
 // CUTOUT drops what has an alpha below one half, in shadows too. MATTE leaves out the highlights.
+// KEEP_NORMAL lights a back face like its front. NO_CAST_SHADOWS spares reading the sun's depth map.
 #include "lighting.glsl"
 #include "vertex.glsl"
 
@@ -61,7 +62,11 @@ void main()
     Surface surface = Surface(colour.rgb, colour.a, normal, 0.15, 0.0, 1.0, daylight, vec3(0.0));
     describe(surface);
 #endif
-#ifdef CUTOUT
+#if defined(CUTOUT) && QUALITY > 1 && !defined(SHADOW)
+#define SOFT_CUTOUT
+    surface.alpha = (surface.alpha - 0.5) / max(fwidth(surface.alpha), 0.0001) + 0.5;
+    if (surface.alpha <= 0.0) discard;
+#elif defined(CUTOUT)
     if (surface.alpha < 0.5) discard;
 #endif
 #ifndef SHADOW
@@ -71,7 +76,7 @@ void main()
     vec3 light = shade(surface, worldPosition, sunShadow(worldPosition, normal));
 #endif
     result = vec4(develop(mix(light, haze.rgb, haze.a)), 1.0);
-#ifdef BLENDED
+#if defined(BLENDED) || defined(SOFT_CUTOUT)
     result.a = surface.alpha;
 #endif
 #endif

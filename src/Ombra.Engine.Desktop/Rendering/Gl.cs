@@ -9,7 +9,7 @@ namespace Ombra.Engine.Desktop.Rendering;
 static unsafe partial class Gl
 {
     public const uint Triangles = 4, Clockwise = 0x900, CounterClockwise = 0x901, RendererName = 0x1F01;
-    public const uint CullFace = 0xB44, DepthTest = 0xB71, Blend = 0xBE2, DepthOffset = 0x8037;
+    public const uint CullFace = 0xB44, DepthTest = 0xB71, Blend = 0xBE2, DepthOffset = 0x8037, AlphaToCoverage = 0x809E;
     public const uint One = 1, SourceAlpha = 0x302, OneMinusSourceAlpha = 0x303, DepthBit = 0x100, ColourBit = 0x4000;
     public const uint Byte = 0x1401, UnsignedInt = 0x1405, Float = 0x1406, Vec2 = 0x8B50, Vec3 = 0x8B51, Sampler = 0x8B5E;
     public const uint Depth = 0x1902, Red = 0x1903, Rgba = 0x1908, Rgba8 = 0x8058, Depth24 = 0x81A6, Red32 = 0x822E;

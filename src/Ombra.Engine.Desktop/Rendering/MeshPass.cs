@@ -27,9 +27,11 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures)
             Gl.UseProgram(program.Handle);
             program.SetValues(renderer.Values, renderer.Material.Values, lighting.Values, textures);
             SetState(renderer.Material);
+            Gl.Switch(Gl.AlphaToCoverage, !shadows && quality == QualityLevel.High && renderer.Material.Blending == Blending.Opaque);
             Submit(renderer, mesh, program);
         }
 
+        Gl.Disable(Gl.AlphaToCoverage);
         _entries.Clear();
     }
 

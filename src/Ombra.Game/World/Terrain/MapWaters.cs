@@ -3,16 +3,18 @@ namespace Ombra.Game.World;
 /// <summary>Fills the sea, and the beds that the generator cut, with bodies of water.</summary>
 public sealed class MapWaters : IMapFeature
 {
-    public const string SeaName = "Sea";
-
     /// <summary>How far a box reaches below the bed, so that nothing standing on it is outside.</summary>
     const float SpareDepth = 2;
+
+    /// <summary>The loaded map's sea.</summary>
+    public static Water? Sea => Runtime.Current.Find<Placed>()?.Sea.OrNull();
 
     public void Place(GameMap map)
     {
         var layout = map.Layout;
         var sea = new Water { Type = ENUM.WATER.SEA, IsTidal = layout.Tide > 0, TidalHeight = map.SeaLevel + layout.Tide };
-        Water.Create(SeaName, sea, new Vector3(0, map.SeaLevel, 0), new Vector3(layout.Size * 2, map.SeaLevel + SpareDepth, layout.Size * 2));
+        Runtime.Current.Set(new Placed(sea));
+        Water.Create("Sea", sea, new Vector3(0, map.SeaLevel, 0), new Vector3(layout.Size * 2, map.SeaLevel + SpareDepth, layout.Size * 2));
         foreach (var lake in layout.Lakes) PlaceLake(lake);
         foreach (var river in layout.Rivers) PlaceRiver(river, map.SeaLevel);
     }
@@ -45,4 +47,6 @@ public sealed class MapWaters : IMapFeature
             return Water.Create($"{river.Name} {++count}", water, ((start + end) / 2) with { Y = level }, size, Rotations.Look(run).ToEuler().Y);
         }
     }
+
+    sealed record Placed(Water Sea);
 }

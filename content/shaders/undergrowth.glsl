@@ -1,0 +1,60 @@
+// A patch of small plants, each set on the ground by itself. meshExtra: flutter, rank, and the root's x and z in the patch.
+#define DISPLACE
+#define CUTOUT
+#define MATTE
+#define KEEP_NORMAL
+#include "include/surface.glsl"
+#include "include/land.glsl"
+
+uniform sampler2D leaves;
+uniform sampler2D growthMap;
+uniform vec4 channel;   // picks this kind from the growth map
+uniform vec2 thinning;  // the range, and the share of the plants that stand close by
+uniform vec4 parting;   // a place around which plants lie low, and its radius
+
+#ifdef VERTEX
+void displace()
+{
+    vec3 root = instancePlace.xyz + turn(instanceRotation, vec3(extra.z, 0.0, extra.w));
+    vec3 offset = worldPosition - root;
+    vec2 spot = onMap(root.xz);
+    root.y = groundHeight(root.xz);
+
+    float range = distance(root, eye);
+    float away = range / thinning.x;
+    float share = thinning.y * min(1.0, 0.2 * (1.0 - away) / max(away, 0.01)) * dot(textureLod(growthMap, spot, 0.0), channel);
+    float chance = hash(root.xz * 7.0);
+    float size = saturate((share / extra.y - 1.0) * 4.0) * (0.65 + 0.7 * chance) * (1.0 - snowAt(root.y) * 0.6);
+
+    // The few that are left far away spread out, to cover as much ground.
+    offset *= size * vec3(1.0 + away * 1.1, 1.0 + away * 0.3, 1.0 + away * 1.1);
+    offset.y *= 0.25 + 0.75 * saturate(min(distance(root, parting.xyz) / max(parting.w, 0.001), range * 0.45) * 1.6 - 0.6);
+#ifdef SEAWEED
+    offset.xz += vec2(wave(time * 0.15 + chance + offset.y * 0.2), wave(time * 0.11 + chance * 3.0)) * offset.y * 0.13;
+#else
+    offset += (gust(root.xz) + vec3(0.0, 0.4, 0.3) * wave(time * 0.6 + chance)) * extra.x * size;
+#endif
+    worldPosition = root + offset;
+
+#ifdef GROUND_COLOURED
+    colour.rgb *= toLinear(textureLod(coverMap, spot, 0.0).rgb) * season.rgb * 1.45;
+#else
+    colour.rgb = leafColour(colour.rgb, 0.25 * chance);
+#endif
+    colour.rgb *= mix(vec3(0.8, 0.92, 0.9), vec3(1.22, 1.08, 0.9), fract(chance * 13.0));
+    colour.rgb = mix(colour.rgb, SNOW, snowAt(root.y) * 0.4);
+
+    vec4 relief = textureLod(reliefMap, spot, 0.0);
+    worldNormal += vec3(relief.x - 0.5, 0.0, relief.y - 0.5) * 2.0;
+    extra.x = 0.25 + 0.75 * relief.z;
+}
+#else
+void describe(inout Surface surface)
+{
+    vec4 leaf = texture(leaves, uv);
+    surface.albedo *= leaf.r * leaf.r * 1.15;
+    surface.alpha = keepCoverage(leaf.a, uv, 1024.0);
+    surface.translucency = 0.45;
+    surface.occlusion = extra.x;
+}
+#endif

@@ -1,0 +1,89 @@
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Client.Looks;
+
+/// <summary>
+/// Draws each chunk of ground as copies of one flat patch, smaller towards the camera. The shader lifts them to the ground's
+/// height and melts each into the next size before they meet, so there is neither a seam nor a pop.
+/// </summary>
+public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollower
+{
+    /// <summary>From above the sea nothing shows of ground that lies this far under it.</summary>
+    const float UnseenDepth = 22;
+
+    /// <summary>The pixel error of a terrain for which the detail below is meant.</summary>
+    const float UsualPixelError = 5;
+
+    static readonly MeshData CoarsePatch = Patch(16), FinePatch = Patch(32);
+
+    readonly Material _material = new("ground") { Order = 2 };
+    readonly Dictionary<(Vector2 Corner, float Size), Bounds> _bounds = [];
+    readonly List<InstancedRenderer> _renderers = [];
+    View _view;
+
+    protected override void OnCreate()
+    {
+        foreach (var tile in tiles)
+        {
+            _renderers.Add(tile.Object.Add(new InstancedRenderer(CoarsePatch, _material)
+            {
+                Shadows = ShadowCasting.Off,
+                LocalBounds = Bounds.Around(default, new Vector3(0.5f, 1, 0.5f)),
+            }));
+        }
+    }
+
+    protected override void Follow(Camera camera)
+    {
+        var (patch, cells, reach) = GraphicsQuality.Current.Pick((CoarsePatch, 16, 1.6f), (CoarsePatch, 16, 2.6f), (FinePatch, 32, 2.1f));
+        var eye = camera.Transform.Position;
+        reach = MathF.Max(1.5f, reach * MathF.Sqrt(UsualPixelError / tiles[0].PixelError));
+        _view = new View(eye, MathF.Max(0, map.Ground.Clearance(eye)) * 0.7f, camera.Frustum, cells * map.Ground.CellSize, reach);
+        _material.Values.Set("patches", new Vector4(cells, reach, _view.Altitude, GameMap.ChunkSize));
+
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            _renderers[i].Mesh = patch;
+            _renderers[i].Clear();
+            Cover(_renderers[i], tiles[i].Corner, tiles[i].Size);
+        }
+    }
+
+    void Cover(InstancedRenderer renderer, Vector2 corner, float size)
+    {
+        var bounds = BoundsOf(corner, size);
+        if (!_view.Frustum.Sees(bounds) || (_view.Eye.Y > map.SeaLevel + 1 && bounds.Max.Y < map.SeaLevel - UnseenDepth)) return;
+
+        var distance = ((bounds.ClosestPoint(_view.Eye) - _view.Eye) with { Y = _view.Altitude }).Length();
+        if (size <= _view.SmallestPatch || distance >= size * _view.Reach)
+        {
+            renderer.Add(new Instance(bounds.Center, size, Quaternion.Identity, Vector4.One));
+            return;
+        }
+
+        for (var quarter = 0; quarter < 4; quarter++) Cover(renderer, corner + new Vector2(quarter % 2, quarter / 2) * (size / 2), size / 2);
+    }
+
+    Bounds BoundsOf(Vector2 corner, float size)
+    {
+        if (_bounds.TryGetValue((corner, size), out var known)) return known;
+        const int Steps = 32;
+        var bounds = Bounds.Around(map.OnGround(corner), default);
+        for (var i = 0; i < (Steps + 1) * (Steps + 1); i++)
+        {
+            bounds = bounds.Including(map.OnGround(corner + new Vector2(i % (Steps + 1), i / (Steps + 1)) * (size / Steps)));
+        }
+
+        return _bounds[(corner, size)] = bounds;
+    }
+
+    static MeshData Patch(int cells)
+    {
+        var patch = new MeshBuilder();
+        patch.Sheet(cells + 1, cells + 1, (x, z) => new Vertex(new Vector3(x, 0, z) / cells - new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, new(x, z)));
+        return patch.Build();
+    }
+
+    /// <param name="Reach">A patch is split while it is nearer than this many times its size.</param>
+    readonly record struct View(Vector3 Eye, float Altitude, Frustum Frustum, float SmallestPatch, float Reach);
+}

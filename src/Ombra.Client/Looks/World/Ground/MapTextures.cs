@@ -1,0 +1,105 @@
+using System.Runtime.CompilerServices;
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Client.Looks;
+
+/// <summary>What shaders know of a map, as textures that cover it from south to north. They are painted once a process.</summary>
+public sealed class MapTextures
+{
+    static readonly ConditionalWeakTable<GameMap, MapTextures> Painted = [];
+
+    readonly GameMap _map;
+    readonly NumberTexture _heights;
+    readonly Bitmap _cover, _relief, _growth;
+
+    MapTextures(GameMap map)
+    {
+        _map = map;
+        _heights = new NumberTexture(map.Ground.Columns, map.Ground.Rows, map.Ground.Heights.ToArray());
+        _cover = GroundCover.Paint(map);
+        _cover = new Bitmap(_cover.Width, _cover.Height, _cover.Pixels) { Mipmapped = true };
+        var canopy = Canopy();
+        _relief = Paint(map.Ground, (ground, column, row) => Relief(ground, column, row, canopy[row * map.Ground.Columns + column]));
+        _growth = Paint(map.FreshWater, (ground, column, row) => Growth(ground, _cover[column, row].A));
+    }
+
+    /// <summary>Safe from any thread.</summary>
+    public static MapTextures Of(GameMap map) => Painted.GetValue(map, _ => new MapTextures(map));
+
+    /// <summary>How thickly grass, ferns, horsetails and seaweed grow there.</summary>
+    public Vector4 GrowthAt(Vector3 point)
+    {
+        var at = (point - _map.Ground.Bounds.Min) / _map.FreshWater.CellSize;
+        var (r, g, b, a) = _growth[Math.Clamp((int)at.X, 0, _growth.Width - 1), Math.Clamp((int)at.Z, 0, _growth.Height - 1)];
+        return new Vector4(r, g, b, a);
+    }
+
+    public void Offer(ShaderValues values) => values
+        .Set("mapArea", new Vector2(1 / (_map.Layout.Size + _map.Layout.CellSize), 0.5f))
+        .Set("heightMap", _heights)
+        .Set("coverMap", _cover)
+        .Set("reliefMap", _relief)
+        .Set("growthMap", _growth);
+
+    Bitmap Paint(HeightField grid, Func<Vector3, int, int, Rgba> paint)
+    {
+        var bitmap = new Bitmap(grid.Columns, grid.Rows) { Mipmapped = true };
+        Parallel.For(0, grid.Rows, row =>
+        {
+            for (var column = 0; column < grid.Columns; column++)
+            {
+                var ground = _map.OnGround(new Vector2(column, row) * grid.CellSize + new Vector2(grid.Bounds.Min.X, grid.Bounds.Min.Z));
+                bitmap[column, row] = paint(ground, column, row);
+            }
+        });
+        return bitmap;
+    }
+
+    /// <summary>For each height sample, the share of the sky that trees and rocks leave open.</summary>
+    float[] Canopy()
+    {
+        var (side, cell) = (_map.Ground.Columns, _map.Ground.CellSize);
+        var open = new float[side * side];
+        Array.Fill(open, 1);
+        foreach (var prop in _map.Props.Where(prop => prop.Kind is not (PropKind.Snag or PropKind.Log)))
+        {
+            var radius = (2 + Prop.Trunk(prop.Kind).Height * 0.24f) * prop.Scale / cell + 0.5f;
+            var at = (prop.Position - _map.Ground.Bounds.Min) / cell;
+            for (var z = Math.Max(0, (int)(at.Z - radius)); z <= Math.Min(side - 1, at.Z + radius); z++)
+            {
+                for (var x = Math.Max(0, (int)(at.X - radius)); x <= Math.Min(side - 1, at.X + radius); x++)
+                {
+                    open[z * side + x] *= 1 - 0.5f * Maths.SmoothStep(radius, 0, new Vector2(x - at.X, z - at.Z).Length());
+                }
+            }
+        }
+
+        return open;
+    }
+
+    /// <summary>The normal's x and z, how open the sky is, and how far the rock is the badlands' banded kind.</summary>
+    Rgba Relief(Vector3 ground, int column, int row, float open)
+    {
+        const int Around = 4;
+        var h = _map.Ground;
+        var normal = Vector3.Normalize(new Vector3(h[column - 1, row] - h[column + 1, row], 2 * h.CellSize, h[column, row - 1] - h[column, row + 1]));
+        var hollow = (h[column - Around, row] + h[column + Around, row] + h[column, row - Around] + h[column, row + Around]) / 4 - ground.Y;
+        var cover = _cover[column / 2, row / 2];
+        return new Rgba(normal.X / 2 + 0.5f, normal.Z / 2 + 0.5f, open * (1 - Math.Clamp(hollow * 0.3f, 0, 0.45f)), (cover.R - cover.G - 0.04f) * 11);
+    }
+
+    Rgba Growth(Vector3 ground, float lushness)
+    {
+        var (biome, depth, moisture) = (_map.BiomeAt(ground), _map.WaterDepthAt(ground), _map.MoistureAt(ground));
+        var footing = Maths.SmoothStep(0.85f, 0.55f, _map.SlopeAt(ground));
+        var dry = Maths.SmoothStep(-0.15f, -0.4f, depth) * footing;
+        var thicket = Noise.Layered(ground.X / 28, ground.Z / 28, 3, 2);
+        var ferns = biome switch { Biome.Plain => 0.02f, Biome.Forest or Biome.Cycads => 0.22f, Biome.Swamp => 0.1f, _ => -0.2f };
+        var trodden = _map.Layout.Clearings.Exists(clearing => Vector2.Distance(clearing.At, new(ground.X, ground.Z)) < clearing.Radius * 0.9f);
+        return new Rgba(
+            lushness * dry * (trodden ? 0.25f : 1),
+            trodden ? 0 : Maths.SmoothStep(0.3f, 0.7f, lushness) * dry * (0.04f + Maths.SmoothStep(-0.1f, 0.3f, thicket + ferns)),
+            Maths.SmoothStep(0.8f, 1, moisture) * Maths.SmoothStep(0.6f, 0.2f, MathF.Abs(depth + 0.05f)) * Maths.SmoothStep(0.1f, -0.15f, thicket),
+            biome == Biome.Volcano ? 0 : Maths.SmoothStep(2.5f, 6, depth) * Maths.SmoothStep(-0.1f, 0.3f, thicket) * footing);
+    }
+}

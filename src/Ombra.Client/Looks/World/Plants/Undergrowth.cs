@@ -1,0 +1,108 @@
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Client.Looks;
+
+/// <summary>
+/// Grass, ferns, horsetails and seaweed. Each is one square patch of plants repeated around the camera; the shader sets every
+/// plant on the ground, and shrinks it away where it does not grow or is too far for its rank.
+/// </summary>
+public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile settings) : ViewFollower
+{
+    /// <summary>The grass distance of a terrain for which the ranges below are meant.</summary>
+    const float UsualGrassDistance = 250;
+
+    /// <summary>The share of a patch's plants that each of its meshes holds.</summary>
+    static readonly float[] Thinnings = [1, 0.5f, 0.25f, 0.12f];
+
+    static readonly Kind[] Kinds =
+    [
+        new(0, 8, 300, 75, "GROUND_COLOURED", seed => PlantShapes.Tuft(seed, Leaf.Grass, new(0.95f, 0.46f), Rgba.White, cards: 1)),
+        new(1, 16, 70, 115, "", PlantShapes.Fern),
+        new(2, 16, 130, 110, "", seed => PlantShapes.Tuft(seed, Leaf.Horsetail, new(0.9f, 1.5f), Rgba.Hex(0x80a04e), cards: 2)),
+        new(3, 16, 40, 110, "SEAWEED", seed => PlantShapes.Tuft(seed, Leaf.Kelp, new(1.3f, 2.6f), Rgba.Hex(0x7f8a3c), cards: 2, joints: 3)),
+    ];
+
+    InstancedRenderer[][] _renderers = [];
+
+    protected override void OnCreate() => _renderers = [.. Kinds.Select(kind =>
+    {
+        var material = new Material("undergrowth") { Defines = kind.Defines, TwoSided = true, Order = 1 };
+        material.Values.Set("leaves", LeafAtlas.Texture).Set("channel", Vector4.Zero.WithElement(kind.Channel, 1));
+        return kind.Patches.Select(patch => Object.Add(new InstancedRenderer(patch, material) { Shadows = ShadowCasting.Off })).ToArray();
+    })];
+
+    protected override void Follow(Camera camera)
+    {
+        var (rangeShare, density) = GraphicsQuality.Current.Pick((0.45f, 0.5f), (0.75f, 1f), (1.15f, 1f));
+        rangeShare *= MathF.Sqrt(settings.GrassDistance / UsualGrassDistance);
+        for (var i = 0; i < Kinds.Length; i++) Cover(Kinds[i], _renderers[i], camera, Kinds[i].Range * rangeShare, density * settings.GrassDensity);
+
+        // A hatchling would vanish in the ferns, so they make room for the player's creature.
+        var player = Player.Character.OrNull()?.Transform.Position;
+        Stage.Current.Lighting.Values.Set("parting", player is { } at ? new Vector4(at, 1.8f) : default);
+    }
+
+    void Cover(Kind kind, InstancedRenderer[] renderers, Camera camera, float range, float density)
+    {
+        var (eye, frustum) = (camera.Transform.Position, camera.Frustum);
+        foreach (var renderer in renderers) renderer.Clear();
+        renderers[0].Material.Values.Set("thinning", new Vector2(range, density));
+
+        var (middle, reach) = (Vector3.Round(eye / kind.PatchSize), (int)(range / kind.PatchSize) + 1);
+        for (var z = (int)middle.Z - reach; z <= middle.Z + reach; z++)
+        {
+            for (var x = (int)middle.X - reach; x <= middle.X + reach; x++)
+            {
+                var (centre, radius) = (map.OnGround(new Vector2(x, z) * kind.PatchSize), kind.PatchSize * 0.72f);
+                var distance = Vector3.Distance(eye, centre) - radius;
+                if (distance > range || !frustum.Sees(centre, radius + 2)) continue;
+
+                var share = density * ShareAt(distance / range) * Thickest(kind, centre);
+                if (share < 0.005f) continue;
+                var mesh = Thinnings.Length - 1;
+                while (mesh > 0 && Thinnings[mesh] < share) mesh--;
+                renderers[mesh].Add(new Instance(centre, 1, Rotations.Yaw(Noise.Hash(x, z, 0) % 4 * 90), Vector4.One));
+            }
+        }
+    }
+
+    /// <summary>The share of the plants that stand at a share of the range; undergrowth.glsl has the same curve.</summary>
+    static float ShareAt(float away) => MathF.Min(1, 0.2f * (1 - away) / MathF.Max(away, 0.01f));
+
+    float Thickest(Kind kind, Vector3 centre)
+    {
+        var (thickest, half) = (0f, kind.PatchSize / 2);
+        for (var z = -half; z <= half; z += 4)
+        {
+            for (var x = -half; x <= half; x += 4) thickest = MathF.Max(thickest, textures.GrowthAt(centre + new Vector3(x, 0, z))[kind.Channel]);
+        }
+
+        return thickest;
+    }
+
+    /// <param name="Channel">Its part of <see cref="MapTextures.GrowthAt"/>.</param>
+    sealed record Kind(int Channel, float PatchSize, int Plants, float Range, string Defines, Func<int, MeshData> Grow)
+    {
+        public MeshData[] Patches => field ??= [.. Thinnings.Select(Patch)];
+
+        /// <summary>In <see cref="Vertex.Extra"/>, x is the flutter, y the plant's rank from 0 to 1, and z and w are its root.</summary>
+        MeshData Patch(float share)
+        {
+            var patch = new MeshBuilder();
+            for (var plant = 0; plant < Plants * share; plant++)
+            {
+                // This sequence spreads evenly however early it is cut off.
+                var even = new Vector2(plant * 0.7548777f % 1, plant * 0.5698403f % 1) - new Vector2(0.5f);
+                var root = even * PatchSize + new Vector2(Noise.Value(plant, 1, 0), Noise.Value(plant, 2, 0)) * PatchSize / MathF.Sqrt(Plants);
+                var first = patch.Vertices.Count;
+                patch.Append(Grow(plant), Matrix4x4.CreateRotationY(plant * 2.4f) * Matrix4x4.CreateTranslation(root.X, 0, root.Y));
+                for (var i = first; i < patch.Vertices.Count; i++)
+                {
+                    patch.Vertices[i] = patch.Vertices[i] with { Extra = new(patch.Vertices[i].Extra.X, (plant + 0.5f) / Plants, root.X, root.Y) };
+                }
+            }
+
+            return patch.Build();
+        }
+    }
+}

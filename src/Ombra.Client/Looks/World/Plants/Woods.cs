@@ -1,0 +1,126 @@
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Client.Looks;
+
+/// <summary>
+/// Draws a map's trees and rocks: near ones as instances, picked each frame, and all the trees of a chunk as one mesh of
+/// pictures, which the shaders dissolve into the near ones.
+/// </summary>
+public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
+{
+    const int Variants = 2;
+    const float CellSize = 32;
+
+    /// <summary>Rocks have no pictures; one of scale 1 is dropped at this share of the trees' range, and a larger one later.</summary>
+    const float RockRange = 0.8f;
+
+    const float FarthestRock = 2.5f;
+
+    static readonly MeshData[] Meshes = [.. Enum.GetValues<PropKind>().SelectMany(kind =>
+        Enumerable.Range(0, Variants).Select(variant => kind == PropKind.Boulder ? RockShape.Of(variant) : PlantShapes.Of(kind, variant)))];
+
+    static readonly TreePictures Pictures = new(Meshes[..((int)PropKind.Log * Variants)]);
+
+    readonly Material _leaves = new("plant") { TwoSided = true, Order = 1 }, _stone = new("rock");
+    readonly Material _pictures = new("far-tree") { TwoSided = true, Order = 3 };
+    readonly Dictionary<(int X, int Z), List<(int Mesh, Instance Instance)>> _cells = [];
+    readonly List<(int Mesh, Instance Instance, float Distance)> _picked = [];
+    InstancedRenderer[] _seen = [], _casting = [];
+
+    protected override void OnCreate()
+    {
+        _leaves.Values.Set("leaves", LeafAtlas.Texture);
+        _pictures.Values.Set("pictures", Pictures.Texture);
+        (_seen, _casting) = (AddRenderers(ShadowCasting.Off), AddRenderers(ShadowCasting.Only));
+        foreach (var cell in map.Props.GroupBy(prop => CellOf(prop.Position))) _cells[cell.Key] = [.. cell.Select(Describe)];
+        foreach (var tile in tiles) AddPictures(tile);
+    }
+
+    protected override void Follow(Camera camera)
+    {
+        var quality = GraphicsQuality.Current;
+        var range = MathF.Min(quality.Pick(85f, 140f, 220f), MathF.Max(40, tiles[0].TreeDistance));
+        Stage.Current.Lighting.Values.Set("treeRange", range);
+        foreach (var renderer in _seen) renderer.Clear();
+        foreach (var renderer in _casting) renderer.Clear();
+
+        var (eye, frustum) = (camera.Transform.Position, camera.Frustum);
+        var (least, most) = (CellOf(eye - new Vector3(range * FarthestRock)), CellOf(eye + new Vector3(range * FarthestRock)));
+        for (var z = least.Z; z <= most.Z; z++)
+        {
+            for (var x = least.X; x <= most.X; x++)
+            {
+                if (_cells.TryGetValue((x, z), out var props)) Pick(props, eye, frustum, range, quality.ShadowDistance);
+            }
+        }
+
+        // Nearest first, so that what they hide is never shaded.
+        _picked.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (mesh, instance, _) in _picked) _seen[mesh].Add(instance);
+        _picked.Clear();
+    }
+
+    void Pick(List<(int Mesh, Instance Instance)> props, Vector3 eye, in Frustum frustum, float range, float shadowRange)
+    {
+        var sun = Stage.Current.Lighting.SunDirection;
+        foreach (var (mesh, instance) in props)
+        {
+            var distance = Vector3.Distance(eye, instance.Position);
+            if (distance > range * instance.Tint.W) continue;
+
+            var bounds = Meshes[mesh].Bounds;
+            var (centre, radius) = (instance.Position + Vector3.UnitY * bounds.Center.Y * instance.Scale, bounds.Extents.Length() * instance.Scale);
+            if (frustum.Sees(centre, radius)) _picked.Add((mesh, instance, distance));
+
+            var shadowLength = MathF.Min(radius * 2 / sun.Y, radius * 6);
+            if (distance < shadowRange + shadowLength / 2 && frustum.Sees(centre - sun * shadowLength / 3, radius + shadowLength / 3)) _casting[mesh].Add(instance);
+        }
+    }
+
+    InstancedRenderer[] AddRenderers(ShadowCasting shadows) => [.. Meshes.Select((mesh, index) =>
+        Object.Add(new InstancedRenderer(mesh, index / Variants == (int)PropKind.Boulder ? _stone : _leaves) { Shadows = shadows }))];
+
+    void AddPictures(TerrainTile tile)
+    {
+        var mesh = new MeshBuilder();
+        var cells = (int)(tile.Size / CellSize);
+        var first = CellOf(new Vector3(tile.Corner.X, 0, tile.Corner.Y));
+        for (var cell = 0; cell < cells * cells; cell++)
+        {
+            foreach (var (index, tree) in _cells.GetValueOrDefault((first.X + cell % cells, first.Z + cell / cells)) ?? [])
+            {
+                if (index / Variants < (int)PropKind.Log) AddPicture(mesh, index, tree with { Position = tree.Position - tile.Transform.Position });
+            }
+        }
+
+        if (mesh.Indices.Count == 0) return;
+        var built = mesh.Build();
+        tile.Object.Add(new MeshRenderer(built, _pictures) { Shadows = ShadowCasting.Off, LocalBounds = built.Bounds.Grown(45) });
+    }
+
+    /// <summary>Four vertices at the tree's foot, which the shader spreads to face the camera.</summary>
+    static void AddPicture(MeshBuilder mesh, int index, Instance tree)
+    {
+        var (extent, count) = (TreePictures.Extent(Meshes[index]) * tree.Scale, (int)PropKind.Log * Variants);
+        mesh.Sheet(2, 2, (x, y) => new Vertex(tree.Position, tree.Tint.AsVector3(), new Vector2((float)(index + x) / count, 1 - y))
+        {
+            Extra = new Vector4((x * 2 - 1) * extent.X, y * extent.Y, index / Variants == (int)PropKind.Ginkgo ? 1 : 0, tree.Tint.W),
+        });
+    }
+
+    /// <summary>The tint's fourth part is the share of the range at which this one gives way to its picture.</summary>
+    static (int Mesh, Instance Instance) Describe(Prop prop)
+    {
+        var (hue, light) = (Noise.Smooth(prop.Position.X / 60, prop.Position.Z / 60, 3) * 0.3f + prop.Yaw * 7 % 1 * 0.3f, 0.85f + prop.Yaw * 3 % 1 * 0.35f);
+        var range = prop.Kind switch
+        {
+            PropKind.Boulder => MathF.Min(FarthestRock, RockRange * prop.Scale),
+            PropKind.Cycad or PropKind.TreeFern => 0.7f,
+            _ => 1,
+        };
+        var tint = new Vector4(new Vector3(0.9f + hue, 1, 1 - hue * 0.6f) * light, range);
+        return ((int)prop.Kind * Variants + (int)prop.Yaw % Variants, new Instance(prop.Position, prop.Scale, Rotations.Yaw(prop.Yaw), tint));
+    }
+
+    static (int X, int Z) CellOf(Vector3 point) => ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize));
+}

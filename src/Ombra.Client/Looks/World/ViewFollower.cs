@@ -1,0 +1,18 @@
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Client.Looks;
+
+/// <summary>A look that is fitted to the screen's camera each frame, once that has moved.</summary>
+public abstract class ViewFollower : Component
+{
+    protected abstract void Follow(Camera camera);
+
+    protected override void OnEnable() => Runtime.Current.On(Phase.Present, FollowMainCamera);
+
+    protected override void OnDisable() => Runtime.Current.Off(Phase.Present, FollowMainCamera);
+
+    void FollowMainCamera()
+    {
+        if (Camera.Main is { } camera) Follow(camera);
+    }
+}
