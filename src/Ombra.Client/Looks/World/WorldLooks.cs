@@ -5,11 +5,10 @@ namespace Ombra.Client.Looks;
 /// <summary>Gives every map that is loaded its ground, plants, waters and sky.</summary>
 public static class WorldLooks
 {
-    public static void Install() => Runtime.Current.Scene.WhenCreated<MapRoot>(root =>
+    public static void Install()
     {
-        root.Object.Add<UIPostProcess>();
-        if (!Runtime.Current.Options.Headless) Dress(root);
-    });
+        if (!Runtime.Current.Options.Headless) Runtime.Current.Scene.WhenCreated<MapRoot>(Dress);
+    }
 
     static void Dress(MapRoot root)
     {

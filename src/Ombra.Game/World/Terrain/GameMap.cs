@@ -29,7 +29,7 @@ public sealed class GameMap
     /// <summary>The surface of lakes and rivers, reaching a little way under their banks; 0 elsewhere.</summary>
     public HeightField FreshWater { get; }
 
-    public IReadOnlyList<Prop> Props { get; }
+    public IReadOnlyList<MapProp> Props { get; }
     public StaticShapes Trunks { get; }
     public StaticShapes Rocks { get; }
 

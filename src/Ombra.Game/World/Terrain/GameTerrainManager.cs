@@ -26,7 +26,7 @@ public sealed class GameTerrainManager : Component
 
     protected override void OnCreate()
     {
-        var pureClient = false; // AWAITS net: NetworkManage.IsModeClient
+        var pureClient = NetworkManage.IsModeClient;
         FindAllTerrainChunks(shown: !pureClient);
         if (!pureClient) return;
         Runtime.Current.On(Phase.Present, UpdateTerrainVisibility);

@@ -1,3 +1,4 @@
+using Ombra.Client.LegacyUi;
 using Ombra.Client.Looks;
 using Ombra.Engine.Desktop;
 using Ombra.Engine.Graphics;
@@ -23,6 +24,7 @@ sealed class IslandStudio : IDisposable
         Map = GameMap.Current ?? throw new InvalidOperationException("The island did not load.");
         Atmosphere = Runtime.Scene.FindAll<Atmosphere>()[0];
         Camera = new SceneObject("Camera").Add(new Camera { FieldOfView = 55 });
+        Camera.Object.Add<UIPostProcess>();
     }
 
     public GameWindow Window { get; }

@@ -63,7 +63,7 @@ public sealed class MapTextures
         Array.Fill(open, 1);
         foreach (var prop in _map.Props.Where(prop => prop.Kind is not (PropKind.Snag or PropKind.Log)))
         {
-            var radius = (2 + Prop.Trunk(prop.Kind).Height * 0.24f) * prop.Scale / cell + 0.5f;
+            var radius = (2 + MapProp.Trunk(prop.Kind).Height * 0.24f) * prop.Scale / cell + 0.5f;
             var at = (prop.Position - _map.Ground.Bounds.Min) / cell;
             for (var z = Math.Max(0, (int)(at.Z - radius)); z <= Math.Min(side - 1, at.Z + radius); z++)
             {

@@ -10,7 +10,7 @@ public static class PlantShapes
     public static MeshData Of(PropKind kind, int seed)
     {
         var plant = new PlantBuilder(seed * 31 + (int)kind);
-        var (radius, height) = Prop.Trunk(kind);
+        var (radius, height) = MapProp.Trunk(kind);
         Action<PlantBuilder, float, float> grow = kind switch
         {
             PropKind.Conifer => Conifer,
@@ -149,7 +149,7 @@ public static class PlantShapes
     }
 
     static void Log(PlantBuilder plant, float radius, float height) => plant.Stem(
-        t => new Vector3(MathF.Sin(t * 5) * 0.1f, 0.1f, (t - 0.5f) * Prop.LogLength),
+        t => new Vector3(MathF.Sin(t * 5) * 0.1f, 0.1f, (t - 0.5f) * MapProp.LogLength),
         t => t is 0 or 1 ? 0 : radius * (1.15f - 0.35f * t),
         7,
         10,

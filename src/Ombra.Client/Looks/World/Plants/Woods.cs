@@ -109,7 +109,7 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     }
 
     /// <summary>The tint's fourth part is the share of the range at which this one gives way to its picture.</summary>
-    static (int Mesh, Instance Instance) Describe(Prop prop)
+    static (int Mesh, Instance Instance) Describe(MapProp prop)
     {
         var (hue, light) = (Noise.Smooth(prop.Position.X / 60, prop.Position.Z / 60, 3) * 0.3f + prop.Yaw * 7 % 1 * 0.3f, 0.85f + prop.Yaw * 3 % 1 * 0.35f);
         var range = prop.Kind switch

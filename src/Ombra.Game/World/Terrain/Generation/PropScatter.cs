@@ -5,15 +5,15 @@ static class PropScatter
 {
     const float GroveSize = 110;
 
-    public static List<Prop> Over(GameMap map) =>
+    public static List<MapProp> Over(GameMap map) =>
         [.. map.Layout.Props.Index().AsParallel().AsOrdered().SelectMany(rule => Scatter(map, rule.Item, map.Layout.Seed + 100 + rule.Index * 10))];
 
-    static List<Prop> Scatter(GameMap map, MapLayout.Scattering rule, int seed) =>
+    static List<MapProp> Scatter(GameMap map, MapLayout.Scattering rule, int seed) =>
         map.Scatter(rule.Spacing, seed, point => Suits(map, rule, point, seed)).ConvertAll(point =>
         {
             var size = Roll(point, seed + 2);
             var scale = Maths.Lerp(rule.Scale.X, rule.Scale.Y, rule.Kind == PropKind.Boulder ? size * size * size : size);
-            return new Prop(rule.Kind, point, scale, Roll(point, seed + 3) * 360);
+            return new MapProp(rule.Kind, point, scale, Roll(point, seed + 3) * 360);
         });
 
     static bool Suits(GameMap map, MapLayout.Scattering rule, Vector3 point, int seed)

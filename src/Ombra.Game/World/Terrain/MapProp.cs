@@ -14,7 +14,7 @@ public enum PropKind : byte
 }
 
 /// <summary>One tree or rock of a map.</summary>
-public readonly record struct Prop(PropKind Kind, Vector3 Position, float Scale, float Yaw)
+public readonly record struct MapProp(PropKind Kind, Vector3 Position, float Scale, float Yaw)
 {
     public const float LogLength = 8;
 
