@@ -4,6 +4,7 @@
 #include "include/land.glsl"
 
 uniform sampler2D pictures;
+uniform float forestRange;
 
 VARYING vec2 uv;
 VARYING vec3 light;
@@ -20,7 +21,8 @@ void main()
     // It leans back from a camera above, or a forest would look bald from the air.
     vec3 up = normalize(vec3(0.0, 1.0, 0.0) - vec3(toEye.x, 0.0, toEye.z) * max(toEye.y, 0.0) * 0.9);
     hidden = nearness(root, meshExtra.w);
-    vec3 position = hidden >= 1.0 ? root : root + across * meshExtra.x + up * meshExtra.y;
+    float size = hidden >= 1.0 ? 0.0 : saturate((meshExtra.w * meshExtra.w - distance(root, eye) / forestRange) * 6.0);
+    vec3 position = root + (across * meshExtra.x + up * meshExtra.y) * size;
 
     vec3 normal = normalize(across * sign(meshExtra.x) * 0.8 + toEye * 0.6 + vec3(0.0, 0.7, 0.0));
     float behind = saturate(-dot(toEye, sunDirection));

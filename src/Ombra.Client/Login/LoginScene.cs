@@ -1,3 +1,4 @@
+using Ombra.Client.Looks;
 using Ombra.Engine.Audio;
 
 namespace Ombra.Client.Login;
@@ -18,7 +19,7 @@ public static class LoginScene
         new SceneObject("Login").Add<UILoginManagerUITK>();
         if (Runtime.Current.Options.Headless) return;
 
-        // AWAITS world: add the live island backdrop here
+        new SceneObject("Backdrop").Add<IslandBackdrop>();
         var music = new SceneObject("Title music").Add(new SoundSource { Clip = SoundLibrary.Get("music-title"), Loop = true, Positional = false });
         music.Every(CONF.TIMER_SECOND, () => music.Volume = CONF.IS_GAME_MUSIC ? MusicVolume : 0, firstAfter: 0);
         music.Play();

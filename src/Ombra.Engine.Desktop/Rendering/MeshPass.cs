@@ -55,7 +55,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures)
 
             var bounds = renderer.WorldBounds;
             var distance = Vector3.Distance(eye, bounds.ClosestPoint(eye));
-            if (distance > renderer.DrawDistance || !frustum.Sees(bounds)) continue;
+            if (distance > renderer.DrawDistance || (distance > camera.Far && !renderer.IsScenery) || !frustum.Sees(bounds)) continue;
 
             if (!shadows) renderer.LastSeenFrame = frame;
             var coarse = shadows || bounds.Extents.Length() < SmallOnScreen * distance * spread;

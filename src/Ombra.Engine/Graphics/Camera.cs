@@ -26,6 +26,10 @@ public sealed class Camera : Component
 
     public float Near { get; set; } = 0.2f;
     public float Far { get; set; } = 6000;
+
+    /// <summary>How far scenery is drawn, where that is beyond <see cref="Far"/>.</summary>
+    public float Horizon { get => MathF.Max(field, Far); set; }
+
     public LayerMask Mask { get; set; } = LayerMask.All;
     public int Priority { get; set; }
     public RenderTexture? Target { get; set; }
@@ -45,8 +49,8 @@ public sealed class Camera : Component
 
     /// <summary>Maps depth to 0..1.</summary>
     public Matrix4x4 Projection => OrthographicSize is { } size
-        ? Matrix4x4.CreateOrthographicLeftHanded(2 * size * Aspect, 2 * size, Near, Far)
-        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * Maths.ToRadians, Aspect, Near, Far);
+        ? Matrix4x4.CreateOrthographicLeftHanded(2 * size * Aspect, 2 * size, Near, Horizon)
+        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * Maths.ToRadians, Aspect, Near, Horizon);
 
     public Frustum Frustum => new(View * Projection);
 

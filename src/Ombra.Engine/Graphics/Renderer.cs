@@ -23,6 +23,9 @@ public abstract class Renderer(MeshData mesh, Material material) : Component
     /// <summary>Nothing is drawn when its bounds are farther than this from the camera.</summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>Part of the landscape, and so drawn past the camera's far distance up to its horizon.</summary>
+    public bool IsScenery { get; set; }
+
     /// <summary>A coarser mesh with the same bones, for shadows and for wherever the object looks small.</summary>
     public MeshData? FarMesh { get; set; }
 

@@ -28,6 +28,7 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
             _renderers.Add(tile.Object.Add(new InstancedRenderer(CoarsePatch, _material)
             {
                 Shadows = ShadowCasting.Off,
+                IsScenery = true,
                 LocalBounds = Bounds.Around(default, new Vector3(0.5f, 1, 0.5f)),
             }));
         }

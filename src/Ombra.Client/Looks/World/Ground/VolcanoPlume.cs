@@ -34,7 +34,7 @@ public static class VolcanoPlume
         var vent = parent.AddChild("Plume", map.OnGround(volcano.At) + Vector3.UnitY * 30);
         foreach (var style in new[] { Smoke, Glow })
         {
-            var emitter = vent.Add(new ParticleEmitter(style));
+            var emitter = vent.Add(new ParticleEmitter(style) { IsScenery = true });
             for (var second = 0; second < style.Lifetime; second++) emitter.Advance(1);
         }
     }

@@ -16,6 +16,9 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
 
     const float FarthestRock = 2.5f;
 
+    /// <summary>Pictures of trees reach this many times the camera's far distance.</summary>
+    const float ForestRange = 2.4f;
+
     static readonly MeshData[] Meshes = [.. Enum.GetValues<PropKind>().SelectMany(kind =>
         Enumerable.Range(0, Variants).Select(variant => kind == PropKind.Boulder ? RockShape.Of(variant) : PlantShapes.Of(kind, variant)))];
 
@@ -25,6 +28,7 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     readonly Material _pictures = new("far-tree") { TwoSided = true, Order = 3 };
     readonly Dictionary<(int X, int Z), List<(int Mesh, Instance Instance)>> _cells = [];
     readonly List<(int Mesh, Instance Instance, float Distance)> _picked = [];
+    readonly List<MeshRenderer> _forests = [];
     InstancedRenderer[] _seen = [], _casting = [];
 
     protected override void OnCreate()
@@ -41,6 +45,8 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         var quality = GraphicsQuality.Current;
         var range = MathF.Min(quality.Pick(85f, 140f, 220f), MathF.Max(40, tiles[0].TreeDistance));
         Stage.Current.Lighting.Values.Set("treeRange", range);
+        _pictures.Values.Set("forestRange", camera.Far * ForestRange);
+        foreach (var forest in _forests) forest.DrawDistance = camera.Far * ForestRange;
         foreach (var renderer in _seen) renderer.Clear();
         foreach (var renderer in _casting) renderer.Clear();
 
@@ -95,7 +101,12 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
 
         if (mesh.Indices.Count == 0) return;
         var built = mesh.Build();
-        tile.Object.Add(new MeshRenderer(built, _pictures) { Shadows = ShadowCasting.Off, LocalBounds = built.Bounds.Grown(45) });
+        _forests.Add(tile.Object.Add(new MeshRenderer(built, _pictures)
+        {
+            Shadows = ShadowCasting.Off,
+            IsScenery = true,
+            LocalBounds = built.Bounds.Grown(45),
+        }));
     }
 
     /// <summary>Four vertices at the tree's foot, which the shader spreads to face the camera.</summary>

@@ -14,6 +14,7 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
     /// <summary>The sine of the sun's height below which the moon casts the shadows.</summary>
     const float MoonTakesOver = -0.04f;
 
+    const float Horizon = 6000;
     const float WeatherFadeSeconds = 6;
     const float UnderwaterFog = 0.021f;
 
@@ -65,6 +66,7 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
         var eye = camera.Transform.Position;
         var depth = MathF.Max(WaterLook.SeaHeight(map), map.FreshWater.HeightAt(eye)) - eye.Y;
         IsUnderwater = depth > 0;
+        camera.Horizon = IsUnderwater ? 0 : Horizon;
 
         var sun = Daylight.SunAt(Now.Hour);
         var overcast = Maths.SmoothStep(0.5f, 0.95f, Now.Sky.Cloud);
@@ -78,7 +80,7 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
         _cloudDrift += new Vector2(-1, -0.2f) * (0.0004f + Now.Sky.Wind * 0.0016f) * Clock.Delta;
         _lighting.Values
             .Set("cloudLayer", new Vector4(_cloudDrift, Now.Sky.Cloud, 0.6f - 0.55f * overcast))
-            .Set("viewRange", camera.Far)
+            .Set("viewRange", camera.Horizon)
             .Set("submerged", IsUnderwater ? 1 : 0)
             .Set("seaLevel", WaterLook.SeaHeight(map));
     }

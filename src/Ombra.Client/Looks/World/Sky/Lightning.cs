@@ -26,7 +26,7 @@ public sealed class Lightning(Atmosphere atmosphere, GameMap map) : ViewFollower
     }
 
     protected override void OnCreate() => _bolt = Object.AddChild("Bolt").Add(
-        new MeshRenderer(MeshData.Quad, new Material("bolt") { Blending = Blending.Additive, TwoSided = true }) { Enabled = false });
+        new MeshRenderer(MeshData.Quad, new Material("bolt") { Blending = Blending.Additive, TwoSided = true }) { Enabled = false, IsScenery = true });
 
     protected override void Follow(Camera camera)
     {

@@ -17,7 +17,10 @@ public sealed class WaterLook(GameMap map) : ViewFollower
         _sea = Object.AddChild("Sea").Add(new MeshRenderer(SeaDisc(), Surface("SEA", order: -2)));
 
         var (fresh, lava) = (Surface("", order: -1), new Material("lava"));
-        foreach (var (mesh, isLava) in FreshWaterMeshes.Of(map)) Object.Add(new MeshRenderer(mesh, isLava ? lava : fresh) { Shadows = ShadowCasting.Off });
+        foreach (var (mesh, isLava) in FreshWaterMeshes.Of(map))
+        {
+            Object.Add(new MeshRenderer(mesh, isLava ? lava : fresh) { Shadows = ShadowCasting.Off, IsScenery = true });
+        }
     }
 
     protected override void Follow(Camera camera) => _sea.Transform.Position = camera.Transform.Position with { Y = SeaHeight(map) };
