@@ -1,0 +1,90 @@
+namespace Ombra.Game.Family;
+
+/// <summary>Chooses, once a second and on every peer, the nearest things that its creature could act on.</summary>
+public sealed class BiteTrigger : Component, ICreaturePart
+{
+    const int MostCandidates = 10;
+
+    Routine? _cycle;
+    Vector3 _bite;
+
+    public Character Core { get; set; } = null!;
+
+    /// <summary>The reach, as a squared distance.</summary>
+    public float OnDistanceRange() => Core.size * Core.volume switch
+    {
+        ENUM.VOLUME.TINY => 5,
+        ENUM.VOLUME.LIGHT => 8,
+        ENUM.VOLUME.MEDIUM => 10,
+        ENUM.VOLUME.LARGE => 15,
+        _ => 50,
+    };
+
+    protected override void OnEnable() => _cycle = Run(Cycle());
+
+    protected override void OnDisable() => _cycle?.Stop();
+
+    /// <summary>One search a frame.</summary>
+    IEnumerator<Wait> Cycle()
+    {
+        Action[] playerSearches = [OnRayEgg, OnRayNest, OnRayObjective, OnRayFood, OnRayPick];
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            if (Core.State.dead) yield break;
+            _bite = Core.Transform.Position;
+            OnRayPlayer();
+            if (Core.play != ENUM.PLAY.PLAYER) continue;
+            foreach (var search in playerSearches)
+            {
+                yield return Wait.NextFrame;
+                search();
+            }
+        }
+    }
+
+    void OnRayPlayer() =>
+        Core.Lock.Player = Choose<Character>(ROLE.GetNearestCharacters(_bite, MostCandidates, MathF.Sqrt(OnDistanceRange()), Core.roleid))?.Object;
+
+    void OnRayEgg() => Core.Lock.Egg = Choose<Eggs>(EGG.GetNearestEggs(_bite, MostCandidates, MathF.Sqrt(OnDistanceRange())));
+
+    void OnRayNest() => Core.Lock.Nest = Choose<Nest>(NEST.Groups);
+
+    void OnRayObjective() => Core.Lock.Objective = Choose<Objective>(OBJECTIVE.Groups);
+
+    void OnRayFood()
+    {
+        var food = Core.taste is ENUM.TASTE.MEATS or ENUM.TASTE.OMNIV ? Choose(BIOTA.Groups, OnRayMeat(), Suits) : null;
+        if (Core.taste != ENUM.TASTE.MEATS) food = Choose(PLANT.Groups, food, Suits);
+        (Core.Lock.Food, Core.VicinageState.Foods) = (food, food != null);
+    }
+
+    Eatables? OnRayMeat() => Choose(MEAT.Groups, Choose<Eatables>(DEATH.Groups));
+
+    void OnRayPick()
+    {
+        if (Core.State.pick || Core.HasPick) return;
+        Picks?[] near = [OnRayMeat(), Core.Lock.Egg, Core.Lock.Objective];
+        Core.VicinageState.Pick = near.OfType<Picks>().MinBy(load => Vector3.DistanceSquared(load.Transform.Position, Transform.Position));
+    }
+
+    bool Suits(Eatables food) => food.Enable && (food.IsMeat
+        ? (food.Volume.Count == 0 || food.Volume.Contains(Core.volume)) && (food.Habit.Count == 0 || food.Habit.Contains(Core.habit))
+        : Core.taste == ENUM.TASTE.OMNIV || food.Type == Core.taste);
+
+    /// <summary>The nearest in reach, of the candidates and the choice so far. Of equally near ones the last wins.</summary>
+    T? Choose<T>(IReadOnlyList<T> candidates, T? choice = null, Func<T, bool>? suits = null) where T : Component
+    {
+        var nearest = choice == null ? OnDistanceRange() : Vector3.DistanceSquared(choice.Transform.Position, _bite);
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var distance = Vector3.DistanceSquared(candidates[i].Transform.Position, _bite);
+            if (distance <= nearest && candidates[i].Object.IsActive && suits?.Invoke(candidates[i]) != false)
+            {
+                (choice, nearest) = (candidates[i], distance);
+            }
+        }
+
+        return choice;
+    }
+}
