@@ -11,3 +11,4 @@ global using Ombra.Game.Server;
 global using Ombra.Game.World;
 global using Ombra.Game.Navigation;
 global using Ombra.Game.Creature;
+global using Ombra.Game.Family;

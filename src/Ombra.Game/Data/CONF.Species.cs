@@ -17,6 +17,9 @@ public static partial class CONF
 
     public static IReadOnlyList<SkinsAsset> SKINS => GameResources.Skins;
 
+    /// <summary>The model tags of the nests.</summary>
+    public static IReadOnlyList<string> NESTS => ModelTags.Nests;
+
     static Lazy<string[]> Races(Func<CharacterAsset, bool> wanted) => new(() =>
         [.. GameResources.CharacterAssets.Where(species => species.branch != ENUM.BRANCH.KING).Where(wanted).Select(species => species.race)]);
 }

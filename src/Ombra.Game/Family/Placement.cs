@@ -1,5 +1,3 @@
-using Ombra.Engine.Physics;
-
 namespace Ombra.Game.Family;
 
 /// <summary>Where things that lie about come to rest.</summary>

@@ -88,7 +88,7 @@ public sealed partial class NetworkManage
     void PopulateWorld()
     {
         NetServer.Session.SpawnSceneObjects();
-        // AWAITS data: respawn the corpses of Store.Death (skip a row whose species is not in Store.Origin)
+        GameDeathManage.RespawnStored();
         if (IsModeHost) Run(EnterOwnRoom());
     }
 
@@ -104,6 +104,7 @@ public sealed partial class NetworkManage
         yield return Wait.NextFrame;
         _banCountdown?.Stop();
         DismissEveryone();
+        GameDeathManage.SaveAll();
         NetClient.Session.Stop();
         NetServer.Session.Stop();
 

@@ -15,6 +15,11 @@ public interface IHud
     void ShowDamage(string text, Vector3 position, ENUM.DamageType style) { }
 
     void ShowTeamInvitation(int userid, string teamid, string nickname, string race, int era, int power) { }
+    void ShowMateInvitation(int userid, string nickname, string race, int era, int power) { }
+    void ShowMateSpawnInvitation(int userid, string nickname, string race, int era, int power) { }
+    void ShowMateDismissal(int userid, string nickname, string race, int era, int power) { }
+    void ShowEggInvitation(
+        string nickname, int era, string eggName, int eggUid, string eggRace, float eggGrowth, float eggSize, float eggWeight, float eggPower) { }
     void ShowDuelInvitation(int userid, string roleid, string nickname, string race, int era, int power) { }
 
     // The duel scoreboard.

@@ -9,4 +9,7 @@ public interface IMenus
     void ShowBannedPanel(float expire) { }
     void OpenRebirthPanel(bool isRebirth) { }
     void OnCloseMenu() { }
+
+    /// <summary>Asks over the eggs panel whether to break an egg or a nest; agreeing runs the action and closes the menu.</summary>
+    void ConfirmBreakage(string question, Action confirmed) { }
 }

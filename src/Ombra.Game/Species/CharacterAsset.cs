@@ -78,6 +78,9 @@ public sealed class CharacterAsset
     public float growtime { get; set; }
     public float ovumtime { get; set; }
 
+    /// <summary>Seconds that its egg takes to ripen on warm ground.</summary>
+    public float hatching { get; set; } = Eggs.DefaultHatching;
+
     public float tempMin { get; set; }
     public float tempMax { get; set; }
     public float humidMin { get; set; }

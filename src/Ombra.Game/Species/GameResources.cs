@@ -47,7 +47,7 @@ public sealed class GameResources
         asset.Anatomy = new Anatomy(asset.body.OverPlan(file), asset.length);
         (asset.width, asset.height) = (asset.Anatomy.Bounds.Size.X, asset.Anatomy.Bounds.Size.Y);
         asset.model = CreatureTemplate.For(asset);
-        // AWAITS data: asset.death = the corpse template of this species
+        asset.death = FamilyTemplates.Corpse(asset.race);
         return asset;
     }
 

@@ -16,4 +16,9 @@ public static partial class AnimatorKeys
     public static readonly AnimatorKey isDrop = nameof(isDrop);
     public static readonly AnimatorKey isFlying = nameof(isFlying);
     public static readonly AnimatorKey isJump = nameof(isJump);
+    public static readonly AnimatorKey isAttacking = nameof(isAttacking);
+    public static readonly AnimatorKey isFlash = nameof(isFlash);
+    public static readonly AnimatorKey isRelax = nameof(isRelax);
+    public static readonly AnimatorKey isPick = nameof(isPick);
+    public static readonly AnimatorKey isHold = nameof(isHold);
 }

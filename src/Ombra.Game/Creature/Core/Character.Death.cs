@@ -18,7 +18,7 @@ public sealed partial class Character
         GameLog.Guard(() => DeathStatusEvent?.Invoke(this));
         GameLog.Guard(play == ENUM.PLAY.PLAYER ? PrepareRebirth : FallWithoutPlayer);
         if (Store.MainCharacter.GetValueOrDefault(userid) == roleid) Store.MainCharacter.Remove(userid);
-        GameLog.Guard(() => Table.DelCharacter(roleid)); // AWAITS data: Table.DeleteCharacterRoleid(roleid) instead
+        GameLog.Guard(() => Table.DeleteCharacterRoleid(roleid));
 
         RpcDeathEvent(corpse);
         ReadyPlayer?.Send(new PlayerDeathPacket
@@ -57,7 +57,8 @@ public sealed partial class Character
 
     void LeaveCorpse(Form.Death record)
     {
-        // AWAITS data: NetworkObjectPool.SpawnToDeath(race, position, rotation), named record.name, Death.OnInit(record), spawned
+        Store.Death[record.name] = record;
+        Death.Spawn(record);
     }
 
     void FallWithoutPlayer()
@@ -71,11 +72,9 @@ public sealed partial class Character
         else Store.Rebirth.Remove(userid);
     }
 
-    Types.Rebirth? RebirthFromEgg()
-    {
-        // AWAITS data: EGG.GetRebirth(roleid) is { } egg => new() { rebirth = EGG, race = the egg's race, egg = its record }
-        return null;
-    }
+    Types.Rebirth? RebirthFromEgg() => EGG.GetRebirth(roleid)?.data is { } stored
+        ? new() { rebirth = ENUM.REBIRTH.EGG, race = stored.race, era = stored.era, gender = stored.gender, egg = stored }
+        : null;
 
     Types.Rebirth? RebirthByLineage()
     {

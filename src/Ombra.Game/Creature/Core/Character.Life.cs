@@ -12,10 +12,7 @@ public sealed partial class Character
     public event Action<Character>? DestroyStatusEvent;
 
     /// <summary>Loads a stored row into this new creature.</summary>
-    public void SteupAttributes(Form.Character data)
-    {
-        // AWAITS data: Save.SteupAttributes(data)
-    }
+    public void SteupAttributes(Form.Character data) => Save.SteupAttributes(data);
 
     protected override void OnStartServer()
     {
@@ -88,12 +85,6 @@ public sealed partial class Character
         Object.Name = roleid;
         ResolveSpecies();
         ApplySize(size);
-    }
-
-    /// <summary>Brings the player's stored eggs and nest into the world with it.</summary>
-    void SpawnAuthority()
-    {
-        // AWAITS data: NetworkManage.OnSpawnEgg(roleid, Owner); then Spawn.OnChangeNestModel(Raw.nest) or nestid = OnSpawnNest(...)
     }
 
     void ResolveSpecies()

@@ -11,6 +11,10 @@ public sealed partial class Character
     public CharacterAudio Audio { get; private set; } = null!;
     public CharacterHealthy Healthy { get; private set; } = null!;
     public CharacterDamage Damage { get; private set; } = null!;
+    public CharacterSave Save { get; private set; } = null!;
+    public CharacterPicker Picker { get; private set; } = null!;
+    public CharacterSpawn Spawn { get; private set; } = null!;
+    public BiteTrigger Reach { get; private set; } = null!;
 
     public Animator mAnimator { get; private set; } = null!;
     public Joints mJoint { get; } = new();
@@ -45,6 +49,10 @@ public sealed partial class Character
         Audio = Object.Require<CharacterAudio>();
         Healthy = Object.Require<CharacterHealthy>();
         Damage = Object.Require<CharacterDamage>();
+        Save = Object.Require<CharacterSave>();
+        Picker = Object.Require<CharacterPicker>();
+        Spawn = Object.Require<CharacterSpawn>();
+        Reach = Object.Require<BiteTrigger>();
     }
 
     void InitComponent()

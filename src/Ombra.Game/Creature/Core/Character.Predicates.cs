@@ -16,7 +16,7 @@ public sealed partial class Character
     /// <summary>This peer drives the creature.</summary>
     public bool isAuthority => isPlayer || (IsServer && play != ENUM.PLAY.PLAYER);
 
-    // AWAITS data: HasPick => Picker carries an object
+    public bool HasPick => Picker.InPick != null;
     public bool HasMoveing => Movement.toSpeed > 0;
     public bool HasSleep => State.sleep || mAnimator.GetBool(AnimatorKeys.isSleep);
     public bool HasSexAdult => age is ENUM.AGE.ADULT or ENUM.AGE.STRONG;

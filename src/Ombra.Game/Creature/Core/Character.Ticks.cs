@@ -50,9 +50,9 @@ public sealed partial class Character
 
     void StepOwner()
     {
-        // AWAITS data: OnClosePlayerForChild()
+        OnClosePlayerForChild();
         OnClosePlayerForPK();
-        // AWAITS data: OnClosePlayerForMate()
+        OnClosePlayerForMate();
         // AWAITS accounts: DriveClientUILogic()
         // AWAITS net: OnClientHeartbeat(); OnClientHeartbeatCheck()
     }

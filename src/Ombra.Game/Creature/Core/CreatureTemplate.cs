@@ -16,6 +16,10 @@ public static class CreatureTemplate
         root.Add<CharacterAudio>();
         root.Add<CharacterHealthy>();
         root.Add<CharacterDamage>();
+        root.Add<CharacterSave>();
+        root.Add<CharacterPicker>();
+        root.Add<CharacterSpawn>();
+        root.Add<BiteTrigger>();
 
         CreatureMotion.Attach(root, species);
         CreatureRig.Attach(root, species);

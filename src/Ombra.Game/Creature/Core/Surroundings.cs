@@ -9,7 +9,9 @@ public sealed class VicinageStatas
     /// <summary>The one of <see cref="SenWaters"/> that it would drink from.</summary>
     public Water? Water { get; set; }
 
-    // AWAITS data: Picks? Pick
+    /// <summary>What it would pick up.</summary>
+    public Picks? Pick { get; set; }
+
     public List<Water> SenWaters { get; } = [];
     public List<SceneObject> SenTeamer { get; } = [];
     public List<SceneObject> SenMeats { get; } = [];
@@ -27,5 +29,8 @@ public sealed class Locks
     /// <summary>Another creature.</summary>
     public SceneObject? Player { get; set; }
 
-    // AWAITS data: Objective? Objective, Eatables? Food, Eggs? Egg, Nest? Nest
+    public Objective? Objective { get; set; }
+    public Eatables? Food { get; set; }
+    public Eggs? Egg { get; set; }
+    public Nest? Nest { get; set; }
 }

@@ -73,6 +73,6 @@ public sealed partial class CharacterMovement
         if (RollingStage == 0) return;
 
         var (_, level, request) = RollingStages[RollingStage - 1];
-        // AWAITS creature: if (!Core.IsClientBuffsExist(EffectTags.Bone, level)) Core.CmdRolling(request);
+        if (!Core.IsClientBuffsExist(EffectTags.Bone, level)) Core.CmdRolling(request);
     }
 }

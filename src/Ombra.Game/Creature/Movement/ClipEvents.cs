@@ -9,11 +9,13 @@ public static class ClipEvents
     {
         ["OnAttacking"] = (creature, raised) => creature.OnAttacking((int)raised.Value),
         ["OnAttackDone"] = (creature, _) => creature.OnAttackDone(),
-        // AWAITS creature: onSwallow, onSuckin, OnBreathe
-        // AWAITS data: onPickEvent
         [onStep] = (creature, _) => creature.Audio.onStep(),
         ["onPlayEffect"] = (creature, raised) => creature.Audio.onPlayEffect(raised.Text),
         ["OnServLongSpit"] = (creature, _) => creature.Audio.OnServLongSpit(),
+        ["onSwallow"] = (creature, _) => creature.onSwallow(),
+        ["onSuckin"] = (creature, _) => creature.onSuckin(),
+        ["OnBreathe"] = (creature, _) => creature.OnBreathe(),
+        ["onPickEvent"] = (creature, _) => creature.Picker.onPickEvent(),
     };
 
     public static bool Exists(AnimatorKey name) => Operations.ContainsKey(name);

@@ -27,6 +27,7 @@ public static partial class Quib
         taste = (int)asset.taste,
         size = asset.size,
         growth = asset.growth,
+        hatching = asset.hatching,
         health = asset.health,
         attack = asset.attack,
         defend = asset.defend,

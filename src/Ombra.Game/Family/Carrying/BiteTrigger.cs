@@ -4,6 +4,7 @@ namespace Ombra.Game.Family;
 public sealed class BiteTrigger : Component, ICreaturePart
 {
     const int MostCandidates = 10;
+    const float Leeway = 5;
 
     Routine? _cycle;
     Vector3 _bite;
@@ -19,6 +20,9 @@ public sealed class BiteTrigger : Component, ICreaturePart
         ENUM.VOLUME.LARGE => 15,
         _ => 50,
     };
+
+    /// <summary>Within reach, allowing for how far a client's view of the creature may be from the server's.</summary>
+    public bool IsNear(Vector3 position) => Vector3.Distance(position, Core.Transform.Position) <= MathF.Sqrt(OnDistanceRange()) + Leeway;
 
     protected override void OnEnable() => _cycle = Run(Cycle());
 

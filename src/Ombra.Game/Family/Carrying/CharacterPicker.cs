@@ -25,7 +25,7 @@ public sealed partial class CharacterPicker : NetComponent, ICreaturePart
         Core.PlayEffect("breathe");
         if (!Core.isAuthority) return;
         if (InPick != null) CmdDropHandle();
-        else if (_state) Core.FireTrigger("isPick");
+        else if (_state) Core.FireTrigger(AnimatorKeys.isPick);
     }
 
     /// <summary>Raised by the pick-up animation when the jaws close.</summary>
@@ -85,7 +85,7 @@ public sealed partial class CharacterPicker : NetComponent, ICreaturePart
     void Hold(Picks? load)
     {
         InPick = load;
-        Core.mAnimator.SetBool("isHold", load != null);
+        Core.mAnimator.SetBool(AnimatorKeys.isHold, load != null);
         Core.SetLookAtWeight(load != null ? 0 : 1);
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class Eggs
     public void OnOfflineSave()
     {
         data = null;
-        NetworkObjectPool.Return(Object);
+        NetworkObjectPool.ReturnToEgg(model, Object);
     }
 
     /// <summary>Ends the egg, whether it hatched or was eaten, broken or orphaned.</summary>

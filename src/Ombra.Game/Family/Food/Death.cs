@@ -38,7 +38,7 @@ public sealed class Death(string race) : Carrion
         if (Id != 0) Table.Delete(meat);
         Store.Death.Remove(Name);
         meat = null;
-        NetworkObjectPool.Return(Object);
+        NetworkObjectPool.ReturnToDeath(race, Object);
     }
 
     public void OnSaveToDB()

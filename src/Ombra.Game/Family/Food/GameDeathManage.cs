@@ -6,25 +6,17 @@ public sealed class GameDeathManage : Component
     const int MostCorpses = 100;
     const float TrimSeconds = 300;
 
+    /// <summary>The corpse of a species that is not loaded waits for a run in which it is.</summary>
     public static void RespawnStored()
     {
-        foreach (var row in Table.GetAllDeath())
-        {
-            if (row.race == "")
-            {
-                Table.Delete(row);
-                continue;
-            }
-
-            // The corpse of a species that is not loaded waits for a run in which it is.
-            Store.Death[row.name] = row;
-            if (Store.Origin.ContainsKey(row.race) && !DEATH.Exist(row.name)) Death.Spawn(row);
-        }
+        foreach (var row in Store.Death.Values.Where(row => Store.Origin.ContainsKey(row.race))) Death.Spawn(row);
     }
 
     public static void SaveAll() => DEATH.Groups.ForEach(corpse => GameLog.Guard(corpse.OnSaveToDB));
 
     protected override void OnEnable() => Every(TrimSeconds, Trim);
+
+    protected override void OnQuit() => SaveAll();
 
     static void Trim()
     {

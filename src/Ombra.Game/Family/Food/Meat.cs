@@ -26,7 +26,7 @@ public sealed partial class Meat : Carrion
 
     protected override void OnBitten() { }
 
-    protected override void OnEatenUp() => NetworkObjectPool.Return(Object);
+    protected override void OnEatenUp() => NetServer.Destroy(Object);
 
     void Spoil()
     {

@@ -49,6 +49,6 @@ public sealed partial class Nest
     public void Retire()
     {
         data = null;
-        NetworkObjectPool.Return(Object);
+        NetworkObjectPool.ReturnToNest(model, Object);
     }
 }

@@ -1,5 +1,3 @@
-using Ombra.Engine.Physics;
-
 namespace Ombra.Game.Family;
 
 /// <summary>A stone or a piece of wood. Dropped by an unfinished nest it becomes part of it, and later reappears at home.</summary>

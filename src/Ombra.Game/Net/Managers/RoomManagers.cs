@@ -17,6 +17,7 @@ static class RoomManagers
         Plain<GameCharacterManage>();
         Plain<GameEggManage>();
         Plain<GameNestManage>();
+        Plain<GameDeathManage>();
     }
 
     static void RegisterTemplates(NetworkObjectPool pools)
@@ -28,7 +29,7 @@ static class RoomManagers
             if (species.death != null) pools.Add(NetworkObjectPool.POOLS.DEATH, species.race, species.death);
         }
 
-        // AWAITS data: pools.Add(POOLS.EGG / POOLS.NEST, model, template) for each egg and nest model
+        FamilyTemplates.Register(pools);
     }
 
     static T Plain<T>() where T : Component, new() => new SceneObject(typeof(T).Name).Add<T>();

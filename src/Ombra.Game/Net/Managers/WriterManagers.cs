@@ -30,7 +30,7 @@ public sealed class GameCharacterManage : WriterManage<Form.Character>
 
 public sealed class GameEggManage : WriterManage<Form.Egg>
 {
-    // AWAITS data: protected override LastRows => the `data` row of every live egg
+    protected override IEnumerable<Form.Egg> LastRows => EGG.All().Select(egg => egg.data!);
 }
 
 public sealed class GameNestManage : WriterManage<Form.Nest>;

@@ -1,5 +1,3 @@
-using Ombra.Engine.Physics;
-
 namespace Ombra.Game.World;
 
 /// <summary>A lake, a stretch of river or the sea: a trigger box whose object stands at the height of the surface.</summary>
@@ -38,7 +36,7 @@ public sealed partial class Water : NetComponent
     public BoxCollider WaterCollider { get; private set; } = null!;
 
     /// <summary>Adds a body of water to the scene.</summary>
-    /// <param name="name">Unique in the scene: creatures tell bodies apart by it.</param>
+    /// <param name="name">The same on every peer.</param>
     /// <param name="surface">The middle of its surface.</param>
     /// <param name="size">Its width, depth and length.</param>
     public static Water Create(string name, Water water, Vector3 surface, Vector3 size, float yaw = 0)
@@ -66,7 +64,7 @@ public sealed partial class Water : NetComponent
         Height = _targetHeight = SeaLevel = Transform.Position.Y;
         var size = WaterCollider.Size * Transform.LocalScale;
         CurrentVolume = MaxVolume = IsVolume ? Math.Max(MathF.Floor(size.X * size.Y * size.Z), SmallestVolume) + VolumeReserve : 0;
-        // AWAITS data: creature contact
+        SenseCreatures();
     }
 
     void MoveSurface()
