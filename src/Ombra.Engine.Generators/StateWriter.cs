@@ -65,7 +65,7 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
         if (FindHook(property) is { } hook)
         {
             var old = $"__{property.Name}Before";
-            _members.AppendLine($"{valueType.AnnotatedName()} {old};");
+            _members.AppendLine($"{valueType.AnnotatedName()} {old} = default!;");
             _hooks.AppendLine($"case {bit}: {Invoke(hook, old, $"this.{name}")} break;");
             read = $"{old} = this.{name}; {read}";
             set = $"var old = field; if (!Assign(ref field, value, {bit})) return; "

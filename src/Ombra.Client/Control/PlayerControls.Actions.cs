@@ -13,20 +13,20 @@ public sealed partial class PlayerControls
         OnCommand("Attack", creature => creature.OnAttack("isAttacking"));
         OnCommand("AoeAttack", AreaAttack);
         OnCommand("Spit", creature => creature.Audio.onServRoar());
-        // AWAITS data: OnCommand("ExSkill", creature => creature.OnClinetAnger());
-        // AWAITS data: OnCommand("Eating", creature => creature.onServEat(true));
-        // AWAITS data: OnCommand("Drinking", creature => creature.onServDrink(true));
-        // AWAITS data: OnCommand("Sleep", creature => creature.onServSleep());
+        OnCommand("ExSkill", creature => creature.OnClinetAnger());
+        OnCommand("Eating", creature => creature.onServEat(true));
+        OnCommand("Drinking", creature => creature.onServDrink(true));
+        OnCommand("Sleep", creature => creature.onServSleep());
         OnCommand("Destroy", Break);
         OnCommand("PickObject", PickOrDrop);
         OnCommand("Mate", Court);
         OnCommand("Child", OrderChild);
         OnCommand("PK", Challenge);
 
-        // AWAITS data: _actions["Nest"].Performed += () => Commanded?.onNestPlan();
-        // AWAITS data: _actions["Spawn"].Performed += () => Commanded?.onServSpawn();
-        // AWAITS data: _actions["Eating"].Canceled += () => Released?.onServEat(false);
-        // AWAITS data: _actions["Drinking"].Canceled += () => Released?.onServDrink(false);
+        _actions["Nest"].Performed += () => Commanded?.onNestPlan();
+        _actions["Spawn"].Performed += () => Commanded?.onServSpawn();
+        _actions["Eating"].Canceled += () => Released?.onServEat(false);
+        _actions["Drinking"].Canceled += () => Released?.onServDrink(false);
         _actions["AoeAttack"].Canceled += ReleaseCharge;
         _character["Space"].Started += OnJumpPressed;
         _character["Space"].Canceled += OnJumpReleased;
@@ -66,8 +66,8 @@ public sealed partial class PlayerControls
     void ExecuteJump()
     {
         if (Commanded is not { } creature) return;
-        // AWAITS data: if (creature.mAnimator.Has("isFlash")) creature.OnFlash(); else
-        creature.Movement.OnServBehaviorMode();
+        if (creature.mAnimator.Has("isFlash")) creature.OnFlash();
+        else creature.Movement.OnServBehaviorMode();
     }
 
     static void AreaAttack(Character creature)
@@ -76,25 +76,19 @@ public sealed partial class PlayerControls
         else creature.OnAttack("isAoeAttacking");
     }
 
-    static void Break(Character creature)
-    {
-        // AWAITS data: creature.OnPreBreakages();
-    }
+    static void Break(Character creature) => creature.OnPreBreakages();
 
-    static void PickOrDrop(Character creature)
-    {
-        // AWAITS data: creature.Picker.onPick(!creature.Picker.NetworkInPick.Exists());
-    }
+    static void PickOrDrop(Character creature) => creature.Picker.onPick(!creature.HasPick);
 
     static void Court(Character creature)
     {
-        // AWAITS data: if (creature.isCloseMate) creature.OnInviteMateSpawn();
-        // AWAITS data: else if (creature.mateObject > 0) creature.OnInviteMate(creature.mateObject);
+        if (creature.isCloseMate) creature.OnInviteMateSpawn();
+        else if (creature.mateObject > 0) creature.OnInviteMate(creature.mateObject);
     }
 
     static void OrderChild(Character creature)
     {
-        // AWAITS data: if (!string.IsNullOrEmpty(creature.PlayerChild)) Face.Hud?.ShowChildOrder(creature.PlayerChild);
+        if (!string.IsNullOrEmpty(creature.PlayerChild)) Face.Hud?.ShowChildOrder(creature.PlayerChild);
     }
 
     static void Challenge(Character creature)

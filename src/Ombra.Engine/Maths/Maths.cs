@@ -73,6 +73,8 @@ public static class Maths
     /// <summary>The vector without its height.</summary>
     public static Vector3 Flat(this Vector3 vector) => vector with { Y = 0 };
 
+    public static void Deconstruct(this Vector3 vector, out float x, out float y, out float z) => (x, y, z) = (vector.X, vector.Y, vector.Z);
+
     public static Vector3 ProjectOnPlane(Vector3 vector, Vector3 unitNormal) => vector - unitNormal * Vector3.Dot(vector, unitNormal);
 
     /// <summary>The unsigned angle between two directions; 0 when either is zero.</summary>

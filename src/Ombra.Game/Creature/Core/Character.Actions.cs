@@ -55,7 +55,7 @@ public sealed partial class Character
     /// <summary>Shows a phrase on the HUD, if this is the creature of the person at this client.</summary>
     internal void ShowNotice(string key)
     {
-        if (isPlayer) Face.Hud?.Notice(Languages.Text(key));
+        if (isPlayer) Face.Hud?.Notice(key);
     }
 
     internal void PlayEffect(string sound) => Audio.onPlayEffect(sound);

@@ -133,9 +133,4 @@ public sealed partial class Character
         consume = Within(consume - max.consume * attack.UseCruise, max.consume);
         stamina = Within(stamina - max.stamina * attack.UseStamina, max.stamina);
     }
-
-    void ShowNotice(string key)
-    {
-        if (isPlayer) Face.Hud?.Notice(key);
-    }
 }
