@@ -8,6 +8,7 @@ uniform float hunter;   // 1 for a slit pupil under a frowning lid
 uniform float eyesShut;
 uniform vec3 _ScarMap;  // offset, and scale from 1 to 6
 uniform float _ScarIntensity;
+uniform vec2 bellyAt;   // forward and up
 uniform vec2 decay;     // rotten, eaten
 
 #ifdef FRAGMENT
@@ -58,12 +59,12 @@ void describeEye(inout Surface surface)
     float lid = max(uv.y + hunter * (0.12 + uv.x * 0.22) * (1.0 - eyesShut), -uv.y) - opening;
     float radius = length(uv);
     float pupil = smoothstep(0.3, 0.26, length(uv * vec2(1.0 + hunter * 1.7, 1.0 - hunter * 0.35)) - build.w * 0.12);
-    vec3 iris = mix(vec3(0.3, 0.12, 0.02), vec3(0.85, 0.48, 0.04), hunter) * (1.35 - radius * radius * 2.2);
+    vec3 iris = mix(vec3(0.3, 0.12, 0.02), vec3(0.62, 0.27, 0.025), hunter) * (1.35 - radius * radius * 2.2);
     vec3 ball = mix(max(iris, 0.01), vec3(0.003), pupil) * smoothstep(0.0, -0.16, lid);
     float open = smoothstep(0.01, -0.02, lid);
-    surface.albedo = mix(mix(backColour, flankColour, 0.4) * mix(0.25, 1.0, smoothstep(0.0, 0.22, lid)), ball, open);
+    surface.albedo = mix(backColour * 0.7 * mix(0.25, 1.0, smoothstep(0.0, 0.22, lid)), ball, open);
     surface.gloss = mix(0.2, 0.95, open);
-    surface.emission = (ball * 0.25 + smoothstep(0.1, 0.06, length(uv - vec2(0.14, 0.16))) * open * 0.9) * (skyLight + sunColour * 0.2);
+    surface.emission = (ball * 0.15 + smoothstep(0.1, 0.06, length(uv - vec2(0.14, 0.16))) * open * 0.9) * (skyLight + sunColour * 0.2);
 }
 
 void describe(inout Surface surface)
@@ -72,12 +73,14 @@ void describe(inout Surface surface)
     float cloud = texture(noiseMap, vec2(p.z + p.x * 0.35, p.y - p.x * 0.8) * 0.21 + _ScarMap.xy).r - 0.5;
     float dorsal = uv.y + cloud * 0.3;
 
-    vec3 skin = mix(flankColour, backColour, smoothstep(0.05, 0.9, dorsal));
-    skin = mix(skin, markColour, markings(p, uv.x / build.x, uv.y, cloud) * 0.85);
+    vec3 skin = mix(flankColour, backColour, smoothstep(-0.1, 0.8, dorsal));
+    skin = mix(skin, markColour, markings(p, uv.x / build.x, uv.y, cloud) * (0.72 + cloud * 0.6) * (1.0 + min(extra.w, 0.0) * 0.4));
     float belly = 1.0 - smoothstep(-0.62 + build.w * 0.3, -0.22, dorsal);
-    skin = mix(skin, bellyColour * 0.8, belly);
+    skin = mix(skin, bellyColour * 0.9, belly);
     skin = mix(skin, displayColour, saturate(extra.x * (1.0 + cloud * 0.8)));
-    skin *= 1.0 + cloud * 0.5;
+    // Dust and weather: no animal is one clean colour.
+    float weather = sin(p.z * 1.3 + cloud * 5.0) * 0.5 + cloud;
+    skin = mix(skin, luminance(skin) * vec3(1.25, 1.0, 0.68), 0.2 + weather * 0.14) * (0.68 + cloud * 0.4);
     surface.gloss = max(mix(0.26, 0.6, build.w), extra.z);
 
 #if QUALITY > 0
@@ -88,7 +91,8 @@ void describe(inout Surface surface)
     scales = 1.0 - (1.0 - scales) * (1.0 - scales);
     float creases = texture(noiseMap, vec2(uv.x / build.x * 1.3, uv.y * 0.11 + cloud * 0.05)).r;
     float coarse = sqrt(build.z) * bare * (1.0 + min(extra.w, 0.0));
-    skin *= 1.0 + ((scales - 0.65) * 0.42 + (creases - 0.5) * 0.35) * coarse;
+    creases = (creases - 0.5) * max(1.0 - build.w, -extra.w);
+    skin *= 1.0 + (scales - 0.65) * 0.5 * coarse + creases * (0.4 * coarse - min(extra.w, 0.0) * 1.6);
     surface.normal = bump(surface.normal, (scales * 0.0045 * build.y + creases * (0.022 + belly * 0.02) * build.x) * coarse * length(dFdx(worldPosition)) / max(length(dFdx(restPosition)), 1e-7));
 #endif
 
@@ -106,9 +110,13 @@ void describe(inout Surface surface)
 
     if (decay != vec2(0.0))
     {
-        float opened = edge(1.0, decay.y * 2.4 - length(vec2(p.z * 0.36, uv.y * 0.9)) + cloud * 1.3 + 0.85) * (1.0 - colour.a) * step(0.01, decay.y);
-        float rib = edge(1.25 - decay.y * 1.1, sin(p.z * 21.0 + uv.y * 2.0));
-        surface.albedo = mix(surface.albedo, mix(vec3(0.2, 0.015, 0.012) * (1.0 + cloud * 2.0), vec3(0.62, 0.52, 0.38), rib), opened);
+        // A ragged wound spreads over the belly, and the ribs come to show in its depth.
+        vec2 fromBelly = p.zy - bellyAt / build.x;
+        float depth = sqrt(decay.y) * 1.25 - length(fromBelly * vec2(0.8, 1.15)) + cloud * 0.9 - 0.1;
+        float opened = saturate(depth * 14.0) * (1.0 - colour.a) * step(0.01, decay.y);
+        float rib = edge(0.55, sin((p.z - fromBelly.y * fromBelly.y * 0.2) * 24.0)) * saturate(depth * 6.0 - 1.2) * smoothstep(-0.6, -0.4, fromBelly.y);
+        vec3 flesh = mix(vec3(0.17, 0.018, 0.014), vec3(0.025, 0.003, 0.003), saturate(depth * 2.2 + cloud * 2.0));
+        surface.albedo = mix(surface.albedo, mix(flesh, vec3(0.4, 0.29, 0.2), rib), opened);
         surface.albedo = mix(surface.albedo, luminance(surface.albedo) * vec3(0.6, 0.62, 0.5), decay.x * 0.75);
         surface.gloss = mix(surface.gloss, 0.65, opened * (1.0 - decay.x));
     }

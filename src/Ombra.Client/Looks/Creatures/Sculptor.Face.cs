@@ -4,7 +4,7 @@ namespace Ombra.Client.Looks;
 sealed partial class Sculptor
 {
     /// <summary>The ball includes the lids, which the shader draws, and is larger than life so that it reads from afar.</summary>
-    const float EyeBall = 1.55f;
+    const float EyeBall = 1.4f;
 
     static readonly Rgba Tongue = Rgba.Hex(0xb85c5c);
 
@@ -41,7 +41,7 @@ sealed partial class Sculptor
         var frame = Rotations.Look(gaze);
         var radius = EyeRadius * EyeBall;
 
-        var ball = new Spike(surface - gaze * radius * 0.78f, gaze * radius * 1.3f, new Vector2(radius), OrnamentShape.Knob) { Across = Vector3.UnitZ };
+        var ball = new Spike(surface - gaze * radius * 0.72f, gaze * radius * 1.15f, new Vector2(radius), OrnamentShape.Knob) { Across = Vector3.UnitZ };
         Add(ball, 16, 10, (point, share) =>
         {
             var seen = Quaternion.Conjugate(frame).Rotate(point - surface) / radius;

@@ -62,8 +62,10 @@ sealed partial class Sculptor
         var right = Maths.ProjectOnPlane(isBlade ? Vector3.UnitY : Vector3.UnitX, forward).Normalized();
         var (sin, cos) = MathF.SinCos(angle);
         var position = centre + (right * sin * section.Wide + Vector3.Cross(forward, right) * cos * section.Deep) * fullness;
+        var sinew = isBlade ? 0 : Bell(MathF.Abs(sin) - 0.93f, 0.06f) * Bell(place - 0.75f, 0.6f);
+        position -= right * sin * section.Wide * sinew * 0.06f;
         var dorsal = isBlade ? sin * 2 : sin * limb.Side * 0.42f - 0.02f + Maths.SmoothStep(1.2f, 2.6f, place) * 0.35f;
-        var vertex = Flesh.Hide(position, place, Math.Clamp(dorsal, -1, 0.7f), LimbWeights(limb, place));
+        var vertex = Flesh.Hide(position, place, Math.Clamp(dorsal, -1, 0.7f), LimbWeights(limb, place)).Shaded(sinew * 0.2f);
         return limb.Walks ? vertex.Covered(Mud, Maths.SmoothStep(1.6f, 3.2f, place) * 0.45f) : vertex;
     }
 
@@ -79,15 +81,16 @@ sealed partial class Sculptor
     {
         var place = vertex.Uv.X;
         var (trunk, gap) = NearestOnTrunk(vertex.Position);
-        var reach = limb.Joints[0].Wide * 0.9f;
+        var reach = limb.Joints[0].Wide * 0.6f;
         var merged = Maths.SmoothStep(reach, 0, gap) * Maths.SmoothStep(1, 0.6f, place);
         var own = Maths.SmoothStep(0.1f, 0.9f, place) * (1 - merged);
         var downTheLimb = MathF.Max(0, place - 0.5f) * limb.Span(1).Length() * 0.9f;
 
         vertex.Position += Maths.ProjectOnPlane(vertex.Normal, trunk.Normal) * merged * merged * reach * 0.4f;
-        vertex.Normal = Vector3.Lerp(vertex.Normal, trunk.Normal, merged * 0.9f).Normalized();
+        vertex.Normal = Vector3.Lerp(vertex.Normal, trunk.Normal, merged * 0.8f).Normalized();
         var rootDorsal = limb.Walks ? float.Lerp(MathF.Max(trunk.Uv.Y, vertex.Uv.Y), trunk.Uv.Y, merged) : trunk.Uv.Y;
         vertex.Uv = new Vector2(trunk.Uv.X + downTheLimb, float.Lerp(rootDorsal, vertex.Uv.Y, own));
+        vertex = vertex.Shaded(merged * (1 - merged) * 1.1f * Maths.SmoothStep(-0.1f, 0.4f, place));
         vertex.Bones = Flesh.Mix(vertex.Bones, trunk.Bones, MathF.Max(merged * Maths.SmoothStep(0.8f, 0.1f, place), Maths.SmoothStep(0.3f, -0.2f, place)));
         return vertex;
     }
@@ -105,10 +108,12 @@ sealed partial class Sculptor
                 var camber = MathF.Sin(chord * MathF.PI) * (leading.Centre.Z - trailing.Z) * 0.06f + face * wing.Joints[3].Wide * 0.12f;
                 var position = Vector3.Lerp(leading.Centre, trailing, chord) + Vector3.UnitY * camber;
 
+                // Beyond the last joint the membrane narrows, and the bone behind it has that much less to fold.
+                var breadth = place < 3 ? 1 : (leading.Centre.Z - trailing.Z) / (wing[3].Z - _body.TrailingEdge(wing, 3).Z);
                 var front = LimbWeights(wing, place);
                 var offset = Bones.MembraneOf(wing) - wing.FirstBone;
                 var back = front with { A = (byte)(front.A + offset), B = (byte)(front.B + offset) };
-                return Flesh.Hide(position, MathF.Abs(position.X) * 0.5f, face > 0 ? 0.75f - chord * 0.7f : -0.3f, Flesh.Mix(front, back, chord))
+                return Flesh.Hide(position, MathF.Abs(position.X) * 0.3f, face > 0 ? 1.1f - chord * 0.9f : -0.1f, Flesh.Mix(front, back, chord * breadth))
                     .Displaying(Maths.SmoothStep(0.45f, 1, chord) * 0.55f + Maths.SmoothStep(3.3f, 4, place) * 0.45f)
                     .Thin();
             });

@@ -16,7 +16,7 @@ sealed partial class Sculptor
         var size = ornament.To.Length() * (ornament.Head == null ? _body.Scale : Skull.Length) / _body.Bounds.Size.Z;
         if (IsCoarse && size < Noticeable) return;
 
-        var fineness = size < Noticeable && ornament.Count > 1 ? (6, 4) : ornament.Shape == OrnamentShape.Knob ? (18, 14) : (12, 10);
+        var fineness = size < Noticeable && ornament.Count > 1 ? (6, 4) : ornament.Shape is OrnamentShape.Knob or OrnamentShape.Dome ? (18, 12) : (12, 10);
         if (ornament.Shape == OrnamentShape.Sail) AddSail(ornament, grown);
         else if (ornament.Shape == OrnamentShape.Frill) AddFrill(ornament, float.Lerp(grown, 1, 0.3f));
         else if (ornament.Head is { } root) AddToHead(ornament, root, grown, fineness);
@@ -32,7 +32,10 @@ sealed partial class Sculptor
             {
                 Bow = ornament.Bow * mirror * grown,
             };
-            Add(spike, fineness.Sides, fineness.Rings, (point, share) => OnHead(point).As(ornament.Tissue, share));
+            Add(spike, fineness.Sides, fineness.Rings, (point, share) =>
+                (OnHead(point) with { Uv = new Vector2(OnHead(point).Uv.X, 0.7f) })
+                    .As(ornament.Tissue, share * 0.8f)
+                    .Thin(ornament.Radius.X < ornament.Radius.Y * 0.2f ? Maths.Clamp01(share) * 0.6f : 0));
         }
     }
 
@@ -51,7 +54,7 @@ sealed partial class Sculptor
                 var skin = TrunkVertex(place, angle);
                 var frame = SpineFrame(place) * Rotations.About(Vector3.UnitZ, -ornament.Around * side);
                 var outward = frame.Rotate(Vector3.UnitY);
-                var sunk = ornament.Shape == OrnamentShape.Knob ? ornament.To.Y * size * 0.25f : _body.SpineAt(place).Radius * 0.08f;
+                var sunk = ornament.Shape == OrnamentShape.Knob ? ornament.To.Y * size * 0.25f : _body.SpineAt(place).Radius * (place < 0.6f ? 0.9f : 0.08f);
                 var spike = new Spike(skin.Position - outward * sunk, frame.Rotate(ornament.To) * size, ornament.Radius * size, ornament.Shape)
                 {
                     Bow = frame.Rotate(ornament.Bow) * size,
@@ -60,9 +63,13 @@ sealed partial class Sculptor
                 };
                 var isBlade = ornament.Radius.X < ornament.Radius.Y * 0.2f;
                 Add(spike, fineness.Sides, fineness.Rings, (point, tip) =>
-                    Flesh.Hide(point, skin.Uv.X + point.Z - skin.Position.Z, float.Lerp(skin.Uv.Y, 0.8f, Maths.Clamp01(tip * 2)), skin.Bones)
-                        .As(ornament.Tissue, tip)
-                        .Thin(isBlade ? tip * 0.5f : 0));
+                {
+                    // Measured across the blade, so that markings and grain fan out from its root like rays.
+                    var along = skin.Uv.X + (point - spike.At(tip)).Z * (1 + tip * 1.5f);
+                    return Flesh.Hide(point, along, float.Lerp(skin.Uv.Y, 0.8f, Maths.Clamp01(tip * 2)), skin.Bones)
+                        .As(ornament.Tissue, tip * 0.85f)
+                        .Thin(isBlade ? Maths.Clamp01(tip * 2) * 0.6f : 0);
+                });
             }
         }
     }
@@ -105,8 +112,8 @@ sealed partial class Sculptor
             var reach = ring == 0 || ring == rings - 1 ? 0 : cos * 0.5f + 0.5f;
             var point = At(angle, reach) - Vector3.UnitZ * SignedPower(sin, 0.5f) * frill.Radius.Y * (2.2f - reach * 1.5f);
             var eyespot = Bell(reach - 0.66f, 0.1f) * Bell(MathF.Abs(angle) - 0.62f, 0.17f);
-            var vertex = OnHead(point) with { Uv = new Vector2(reach * Skull.Length, 0.35f) };
-            return vertex.Displaying(sin < 0.1f ? Bell(reach - 0.68f, 0.24f) * 0.95f : 0).Covered(Mud, MathF.Max(eyespot, Maths.SmoothStep(0.88f, 1, reach) * 0.7f));
+            var vertex = OnHead(point) with { Uv = new Vector2(angle * Skull.Length * 0.6f, 0.35f) };
+            return vertex.Displaying(Bell(reach - 0.68f, 0.22f) * (sin < 0.1f ? 0.9f : 0.45f)).Covered(Mud, MathF.Max(eyespot, Maths.SmoothStep(0.88f, 1, reach) * 0.7f));
         }, closed: true);
         if (IsCoarse) return;
 
@@ -120,7 +127,7 @@ sealed partial class Sculptor
         Vector3 At(float angle, float reach)
         {
             var (sin, cos) = MathF.SinCos(angle);
-            var rim = new Vector3(sin * frill.Radius.X, cos * frill.To.Y * (cos > 0 ? 1 : 0.6f), frill.To.Z * (0.75f + 0.25f * cos));
+            var rim = new Vector3(sin * frill.Radius.X, cos * frill.To.Y * (cos > 0 ? 1 : 0.6f), frill.To.Z * (0.62f + 0.38f * cos));
             return frill.Head!.Value + rim * grown * reach * new Vector3(1, 1, 1.35f - 0.35f * reach);
         }
     }

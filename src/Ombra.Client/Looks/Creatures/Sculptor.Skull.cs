@@ -67,7 +67,7 @@ sealed partial class Sculptor
         var palate = Maths.SmoothStep(-0.72f, -0.9f, MathF.Cos(angle)) * Maths.SmoothStep(0.75f, 0.45f, Throat(along));
         var nostril = Bell(along - (HasBeak ? Head.Beak!.Value - 0.04f : 0.89f), 0.03f) * Bell(point.Y / height - 0.62f, 0.11f);
         return WithBeak(vertex, along)
-            .Displaying(Bell(along - EyeAt.Z - 0.1f, 0.14f) * Bell(point.Y / height - 0.6f, 0.3f) * 0.3f * Bony)
+            .Displaying(Bell(along - EyeAt.Z - 0.1f, 0.14f) * Bell(point.Y / height - 0.6f, 0.3f) * 0.14f * Bony)
             .Covered(Nostril, _body.IsSwimmer ? 0 : Maths.Clamp01(nostril * 1.4f))
             .As(Tissue.Mouth, palate);
     }
@@ -85,8 +85,8 @@ sealed partial class Sculptor
         var temple = Patch(eye.Z - 0.15f, height * 0.55f, 0.05f, height * 0.3f);
         var cheekbone = Patch(eye.Z - 0.02f, height * 0.22f, 0.13f, height * 0.14f);
         var snout = Patch(0.87f, height * 0.78f, 0.06f, height * 0.2f);
-        var relief = brow * 0.2f + cheekbone * 0.1f + snout * 0.12f - socket * 0.12f - window * 0.2f - temple * 0.09f;
-        return (relief * width * Bony, (socket * 0.55f + window * 0.3f + temple * 0.25f) * Maths.Clamp01(Bony));
+        var relief = brow * 0.26f + cheekbone * 0.13f + snout * 0.12f - socket * 0.12f - window * 0.24f - temple * 0.09f;
+        return (relief * width * Bony, (socket * 0.7f + window * 0.45f + temple * 0.35f) * Maths.Clamp01(Bony));
 
         float Patch(float along, float up, float length, float depth) => Bell(point.Z - along, length) * Bell(point.Y - up, depth);
     }

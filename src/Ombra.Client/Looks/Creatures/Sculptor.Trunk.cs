@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ombra.Engine.Graphics;
 
 namespace Ombra.Client.Looks;
@@ -15,6 +16,22 @@ sealed partial class Sculptor
             if (ring <= spineRings) return TrunkVertex((ring - 1f) / (spineRings - 1) * LastStation, angle);
             return SkullVertex(TowardsTheTip((ring - spineRings) / (float)headRings), angle);
         }, closed: true);
+
+        var window = Count(4, 1);
+        RoundOff(spineRings - window, spineRings + window + 1, sides);
+    }
+
+    /// <summary>Irons the corner out of a stretch of rings, where the neck turns into the head.</summary>
+    void RoundOff(int firstRing, int lastRing, int sides)
+    {
+        var vertices = CollectionsMarshal.AsSpan(_mesh.Vertices);
+        for (var pass = 0; pass < Count(4, 1); pass++)
+        {
+            for (var i = firstRing * sides; i < lastRing * sides; i++)
+            {
+                vertices[i].Position = Vector3.Lerp(vertices[i].Position, (vertices[i - sides].Position + vertices[i + sides].Position) / 2, 0.7f);
+            }
+        }
     }
 
     /// <summary>Crowds evenly spaced rings towards the end, where a rounded tip needs them.</summary>
@@ -32,10 +49,13 @@ sealed partial class Sculptor
         var ridge = Bell(1 - cos, 0.035f) * 0.05f * lean;
         var waist = Bell(place - 4.45f, 0.3f) * Bell(cos - 0.1f, 0.5f) * 0.07f * lean;
         var tailMuscle = Bell(place - 3, 1.2f) * Bell(cos - 0.3f, 0.14f) * 0.06f * lean;
+        var neckMuscle = Bell(place - 7.7f, 1) * Bell(cos + 0.25f, 0.2f) * 0.09f * lean;
+        var shoulder = Bell(place - 6.1f - cos * -0.5f, 0.3f) * Bell(cos - 0.15f, 0.5f) * 0.06f * lean;
+        var hollow = waist + tailMuscle + neckMuscle;
         var folds = MathF.Sin(place * 21) * Bell(place - 7.8f, 0.9f) * Maths.SmoothStep(0.5f, -0.6f, cos) * 0.022f * lean * _detail;
-        var offset = new Vector3(sin * section.Wide * (1 - cos * 0.13f - waist - tailMuscle), cos * section.Deep * (1 + ridge), 0);
+        var offset = new Vector3(sin * section.Wide * (1 - cos * 0.13f - hollow + shoulder), cos * section.Deep * (1 + ridge), 0);
         var position = section.Centre + SpineFrame(place).Rotate(offset * (1 + folds));
-        return Flesh.Hide(position, DistanceAt(place), cos, SpineWeights(place)).Shaded(waist * 2 + tailMuscle * 2 - folds * 6);
+        return Flesh.Hide(position, DistanceAt(place), cos, SpineWeights(place)).Shaded(hollow * 2.5f - folds * 6);
     }
 
     /// <summary>Looks along the spine, and comes round to the head's axes at the nape.</summary>

@@ -23,7 +23,7 @@ readonly record struct Spike(Vector3 Root, Vector3 To, Vector2 Radius, OrnamentS
         mesh.Sheet(sides, rings, (side, ring) =>
         {
             var share = spike.ShareOf(ring / (rings - 1f));
-            var forward = spike.Upright ?? (spike.At(share + 0.01f) - spike.At(share)).Normalized();
+            var forward = spike.Upright ?? (spike.To + spike.Bow * (4 - 8 * share)).Normalized();
             var right = Maths.ProjectOnPlane(spike.Across, forward).Normalized();
             if (right == Vector3.Zero) right = Vector3.Cross(Vector3.UnitZ, forward).Normalized();
             var (sin, cos) = MathF.SinCos(side * MathF.Tau / sides);
@@ -37,6 +37,7 @@ readonly record struct Spike(Vector3 Root, Vector3 To, Vector2 Radius, OrnamentS
     {
         OrnamentShape.Knob => 0.5f - MathF.Cos(ring * MathF.PI) / 2,
         OrnamentShape.Tube => MathF.Sin(ring * MathF.PI / 2),
+        OrnamentShape.Dome => float.Lerp(-0.35f, 1, MathF.Sin(ring * MathF.PI / 2)),
         _ => float.Lerp(-0.15f, 1, ring),
     };
 
@@ -44,6 +45,7 @@ readonly record struct Spike(Vector3 Root, Vector3 To, Vector2 Radius, OrnamentS
     {
         OrnamentShape.Knob => 2 * MathF.Sqrt(MathF.Max(0, share * (1 - share))),
         OrnamentShape.Tube => MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(share, 22))),
+        OrnamentShape.Dome => share > 0 ? MathF.Sqrt(MathF.Max(0, 1 - share * share)) : 1 + share * share,
         OrnamentShape.Plate => Curve.Across([0.62f, 0.9f, 1, 0.8f, 0.45f, 0], share),
         OrnamentShape.Fin => Curve.Across([1, 0.72f, 0.52f, 0.3f, 0], share) - MathF.Min(0, share) * 2,
         _ => Curve.Across([1, 0.8f, 0.58f, 0.33f, 0], share),

@@ -9,6 +9,9 @@ public enum OrnamentShape
     Tube,
     Fin,
 
+    /// <summary>A swelling that flares out of what it stands on.</summary>
+    Dome,
+
     /// <summary>One sheet over the whole stretch of spine, with a rib for each of the count.</summary>
     Sail,
 

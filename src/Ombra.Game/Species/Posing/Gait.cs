@@ -60,8 +60,8 @@ public sealed class Gait(Anatomy body)
         var pace = speed * MathF.Sqrt(size / (Gravity * _leg));
         Moving = Maths.SmoothStep(0.01f, 0.14f, pace);
         Running = Maths.SmoothStep(0.7f, 1.5f, pace);
-        _strideLength = MathF.Max(_leg * (0.9f + 1.05f * MathF.Min(pace, 2.4f)), speed / MostStridesPerSecond);
-        _duty = MathF.Min(0.64f, _leg * (body.IsBiped ? 1.05f : 0.9f) / _strideLength);
+        _strideLength = MathF.Max(_leg * (0.9f + 1.05f * MathF.Min(pace, 2.4f)) * (body.IsBiped ? 1.08f : 0.85f), speed / MostStridesPerSecond);
+        _duty = MathF.Min(0.64f, _leg * (body.IsBiped ? 1.1f : 0.8f) / _strideLength);
         Phase = Maths.Repeat(Phase + MathF.Max(moved.Flat().Length(), shuffle * seconds) / _strideLength, 1);
 
         var length = body.Bounds.Size.Z;
@@ -84,7 +84,7 @@ public sealed class Gait(Anatomy body)
 
         var swing = (phase - _duty) / (1 - _duty);
         var arc = MathF.Sin(MathF.Pow(swing, 0.8f) * MathF.PI);
-        var height = arc * _leg * float.Lerp(0.09f, body.IsBiped ? 0.26f : 0.16f, Running) * Moving;
+        var height = arc * _leg * (body.IsBiped ? float.Lerp(0.1f, 0.26f, Running) : float.Lerp(0.055f, 0.13f, Running)) * Moving;
         var curl = MathF.Min(1, arc + 0.35f * (1 - swing)) * (1 - swing * swing) * Moving;
         return new Footfall(travel * (Maths.SmoothStep(0, 1, swing) - 0.5f) + Vector3.UnitY * height, curl);
     }

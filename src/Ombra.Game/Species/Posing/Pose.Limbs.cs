@@ -47,6 +47,10 @@ public sealed partial class Pose
         var planted = limb[3] + step.Offset * (1 - lie) + new Vector3(limb.Side * lie * 0.14f, 0, lie * 0.32f) * length;
         planted.Y += _gait.Ground[limb.Index];
 
+        // Standing, one foot rests a little ahead of the other. A hatchling's fore feet keep under its shorter trunk.
+        planted.Z += limb.Side * (limb.IsFore ? -0.04f : 0.08f) * length * (1 - _gait.Moving) * (1 - lie);
+        if (limb.IsFore) planted.Z += body.TrunkLength * HatchlingTrunk.Z * Youth * 0.65f;
+
         var loose = Maths.Clamp01(1 - Standing + (limb.IsFore ? _stance[Dial.Reach] : 0));
         var ball = Vector3.Lerp(planted, Carry(limb.ParentBone, limb[3] + Dangle(limb) * length), loose);
         var frame = Rotations.Slerp(Quaternion.Identity, _rotations[limb.ParentBone], loose);
@@ -54,7 +58,7 @@ public sealed partial class Pose
 
         // The foot leans with the leg, so that the ankle stays within the knee's reach.
         var lean = -step.Offset.Z / length * 38 * (1 - loose);
-        var foot = frame * Rotations.Euler((lean + curl * 32) * (1 - lie) - lie * (limb.Kind == LimbKind.Leg ? 58 : 80), 0, 0);
+        var foot = frame * Rotations.Euler((lean + curl * (limb.Kind == LimbKind.Leg ? 32 : 24)) * (1 - lie) - lie * (limb.Kind == LimbKind.Leg ? 58 : 80), 0, 0);
         Join(bone, limb.ParentBone);
         Bend(limb, ball - foot.Rotate(limb.Span(2)), _rotations[bone].Rotate(KneeDirection(limb) + Vector3.UnitX * limb.Side * lie * 0.5f));
         _rotations[bone + 2] = foot;

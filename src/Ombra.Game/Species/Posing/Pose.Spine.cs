@@ -22,6 +22,8 @@ public sealed partial class Pose
         _stance[Dial.HeadPitch] -= stoop * 30;
         _stance[Dial.TailLift] -= stoop * (body.IsBiped ? 16 : 3);
 
+        _stance[Dial.Lift] += (_gait.Ground[2] + _gait.Ground[3]) / 2 / body.HipHeight;
+
         var fall = _stance[Dial.Fall];
         var onItsSide = (body[Station.Belly].Wide * 0.92f - body.HipHeight) * fall;
         _stance[Dial.Lift] += (onItsSide - _stance[Dial.Lie] * body.Clearance * 1.04f) / body.HipHeight;
@@ -43,7 +45,7 @@ public sealed partial class Pose
 
         // A walker vaults over its planted leg; a runner sinks on to it.
         var bounce = _gait.Support * float.Lerp(0.012f, -0.028f, running) * (body.IsBiped ? 1 : 0.5f);
-        _stance[Dial.Lift] += (bounce - 0.035f - running * 0.04f) * striding;
+        _stance[Dial.Lift] += (bounce - (body.IsBiped ? 0.02f : 0.012f) - running * 0.03f) * striding;
         _stance[Dial.Lift] += Wave(_gait.Stroke - 0.25f) * 0.07f * _stance[Dial.Flap];
         _stance[Dial.Pitch] += body.IsBiped ? running * striding * 4 : 0;
         _stance[Dial.Roll] += (Wave(_gait.Phase) * 1.8f - _gait.Turning * 0.035f * running) * striding;
@@ -76,7 +78,7 @@ public sealed partial class Pose
         {
             var bone = Bones.Neck + i;
             Join(bone, bone - 1, _stance[Dial.NeckPitch] * NeckShares[i] * suppleness, yaw);
-            RestOnGround(bone, body.Rest[bone + 1], body.Thickness[bone + 1]);
+            RestOnGround(bone, body.Rest[bone + 1], body.Thickness[bone + 1] * 1.25f);
         }
 
         Join(Bones.Head, Bones.Head - 1, _stance[Dial.HeadPitch] * suppleness, yaw, _stance[Dial.HeadRoll]);
@@ -110,8 +112,8 @@ public sealed partial class Pose
         if (Standing + fall <= 0) return;
         var reach = Carry(bone, end) - _positions[bone];
         var floor = thickness * 0.85f - _positions[bone].Y;
-        var slack = fall + (bone >= Bones.Tail ? _stance[Dial.Lie] : 0);
-        var height = MathF.Max(floor, float.Lerp(reach.Y, MathF.Max(floor, -0.4f * reach.Length()), Maths.Clamp01(slack)));
+        var slack = fall + _stance[bone is >= Bones.Tail and < Bones.Limbs ? Dial.Lie : Dial.Asleep];
+        var height = MathF.Max(floor, float.Lerp(reach.Y, MathF.Max(floor, -0.5f * reach.Length()), Maths.Clamp01(slack)));
         if (height == reach.Y) return;
         var level = MathF.Sqrt(MathF.Max(reach.LengthSquared() - height * height, 1e-6f));
         Point(bone, end - body.Rest[bone], reach.Flat().Normalized() * level + Vector3.UnitY * height);

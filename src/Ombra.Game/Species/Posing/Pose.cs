@@ -3,8 +3,9 @@ namespace Ombra.Game.Species;
 /// <summary>A skeleton in one stance: where each bone is and how it is turned from its rest, in the body's own axes.</summary>
 public sealed partial class Pose(Anatomy body)
 {
-    /// <summary>How much larger a hatchling's head is for its body than an adult's.</summary>
-    const float HatchlingHead = 0.5f;
+    /// <summary>How a hatchling's proportions differ from an adult's: a large, short head on a small trunk and tail.</summary>
+    static readonly Vector3 HatchlingHead = new(0.55f, 0.5f, 0.1f);
+    static readonly Vector3 HatchlingTrunk = new(-0.1f, -0.12f, -0.16f);
 
     readonly Vector3[] _positions = new Vector3[Bones.Count];
     readonly Quaternion[] _rotations = [.. Enumerable.Repeat(Quaternion.Identity, Bones.Count)];
@@ -19,7 +20,7 @@ public sealed partial class Pose(Anatomy body)
     /// <summary>From 0 for an adult to 1 for a hatchling.</summary>
     public float Youth { get; set; }
 
-    public float EyesShut => Maths.Clamp01(_stance[Dial.EyesShut] + _stance[Dial.Fall]);
+    public float EyesShut => Maths.Clamp01(_stance[Dial.Asleep] + _stance[Dial.Fall]);
     public Vector3 Mouth => Carry(Bones.Head, body.Skull.Mouth);
 
     /// <summary>How much the legs bear the body, from 0 to 1.</summary>
@@ -55,8 +56,10 @@ public sealed partial class Pose(Anatomy body)
 
     Vector3 ScaleOf(int bone) => bone switch
     {
-        Bones.Head or Bones.Jaw => new Vector3(1 + Youth * HatchlingHead * (body.IsSwimmer || body.IsFlyer ? 0.3f : 1)),
-        Bones.Belly or Bones.Chest => new Vector3(1 + _breath, 1 + _breath * 0.6f, 1),
+        Bones.Head or Bones.Jaw => Vector3.One + HatchlingHead * Youth * (body.IsSwimmer ? 0.3f : 1),
+        Bones.Head - 1 => Vector3.One + (HatchlingHead with { Z = 0 }) * Youth * (body.IsSwimmer ? 0.1f : 0.3f),
+        Bones.Belly or Bones.Chest => new Vector3(1 + _breath, 1 + _breath * 0.6f, 1) + HatchlingTrunk * Youth,
+        >= Bones.Tail and < Bones.Limbs => Vector3.One + HatchlingTrunk * Youth * (bone == Bones.Tail ? 0.4f : 1),
         _ => Vector3.One,
     };
 

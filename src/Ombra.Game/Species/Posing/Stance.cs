@@ -47,7 +47,9 @@ public enum Dial
     Spread,
     Flap,
     WingLift,
-    EyesShut,
+
+    /// <summary>The eyes close, and the neck sinks to the ground.</summary>
+    Asleep,
 
     /// <summary>The head stops following what it looks at.</summary>
     Absorbed,

@@ -32,7 +32,7 @@ sealed class PhotoStudio : IDisposable
         var seen = Vector3.Abs(Quaternion.Conjugate(rotation).Rotate(Vector3.UnitX)) * subject.Extents.X
             + Vector3.Abs(Quaternion.Conjugate(rotation).Rotate(Vector3.UnitY)) * subject.Extents.Y
             + Vector3.Abs(Quaternion.Conjugate(rotation).Rotate(Vector3.UnitZ)) * subject.Extents.Z;
-        var distance = MathF.Max(seen.Y, seen.X * height / width) / MathF.Tan(FieldOfView / 2 * Maths.ToRadians) + seen.Z * 0.5f;
+        var distance = MathF.Max(seen.Y, seen.X * height / width) / MathF.Tan(FieldOfView / 2 * Maths.ToRadians) + seen.Z * 0.85f;
         GraphicsQuality.Current.ShadowDistance = distance * 2;
         if (floor) AddFloor(distance * 20);
 

@@ -3,7 +3,7 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Dev.Gallery;
 
-/// <summary>All species side by side, and for each body plan a close-up, a hatchling, its skins and strips of its motion.</summary>
+/// <summary>All species side by side, a page for each with its hatchling and skins, and strips of each body plan's motion.</summary>
 sealed class SpeciesGallery : IGallery
 {
     const int PageWidth = 1920;
@@ -22,10 +22,10 @@ sealed class SpeciesGallery : IGallery
     public void Render(string folder, Predicate<string> wanted)
     {
         List<(string Name, Action<ContactSheet> Fill)> pages = [("to-scale", ToScale), ("all", Bodies), ("heads", Heads)];
-        foreach (var species in GameResources.CharacterAssets.Where(species => OneOfEachPlan.Contains(species.race)))
+        foreach (var species in GameResources.CharacterAssets)
         {
-            pages.Add(($"{species.body.Plan}-looks", sheet => Looks(sheet, species)));
-            pages.Add(($"{species.body.Plan}-motion", sheet => Motion(sheet, species)));
+            pages.Add((species.race, sheet => Looks(sheet, species)));
+            if (OneOfEachPlan.Contains(species.race)) pages.Add(($"motion-{species.body.Plan}", sheet => Motion(sheet, species)));
         }
 
         pages.RemoveAll(page => !wanted($"species-{page.Name}"));
