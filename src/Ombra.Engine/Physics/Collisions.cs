@@ -42,4 +42,10 @@ public static class Collisions
         distances.Sort(CollectionsMarshal.AsSpan(found));
         return found.Count;
     }
+
+    /// <summary>Adds the solids, other than terrain, that may reach into the area.</summary>
+    public static void ListShapes(in Bounds area, LayerMask layers, List<Shape> shapes)
+    {
+        foreach (var collider in World.Near(area, new Filter(layers))) collider.ListShapes(area, shapes);
+    }
 }

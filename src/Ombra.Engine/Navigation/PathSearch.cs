@@ -1,0 +1,99 @@
+using System.Runtime.InteropServices;
+
+namespace Ombra.Engine.Navigation;
+
+/// <summary>One best-first search over a grid's cells, which can be put down and taken up again. It is reused.</summary>
+sealed class PathSearch
+{
+    /// <summary>Beyond this the search settles for the cell that came nearest.</summary>
+    const int MostCells = 12_000;
+
+    /// <summary>Trusting the straight line a little more than it deserves looks at far fewer cells for a slightly longer path.</summary>
+    const float Greed = 1.4f;
+
+    /// <summary>What a step outside the preferred areas costs.</summary>
+    const float DetourWorth = 3;
+
+    const float Diagonal = 1.41421f;
+
+    readonly Dictionary<Cell, (float Cost, Cell From, bool IsClosed)> _seen = [];
+    readonly PriorityQueue<Cell, float> _open = new();
+    readonly List<Cell> _cells = [];
+    NavGrid _grid = null!;
+    NavAreas _allowed, _preferred;
+    Cell _start, _goal, _nearest;
+    int _closed;
+
+    public bool ReachedGoal => _nearest == _goal;
+
+    public void Begin(NavGrid grid, Vector3 from, Vector3 to, NavAreas allowed, NavAreas preferred)
+    {
+        (_grid, _allowed, _preferred, _closed) = (grid, allowed, preferred, 0);
+        (_start, _goal) = (grid.CellAt(from), grid.CellAt(to));
+        _nearest = _start;
+        _seen.Clear();
+        _open.Clear();
+        _seen[_start] = (0, _start, false);
+        _open.Enqueue(_start, 0);
+    }
+
+    /// <summary>Looks at cells until the search is over, which gives true, or the budget is spent.</summary>
+    public bool Continue(ref int budget)
+    {
+        for (; budget > 0; budget--)
+        {
+            if (ReachedGoal || _closed >= MostCells || !_open.TryDequeue(out var cell, out _)) return true;
+            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_seen, cell);
+            if (entry.IsClosed) continue;
+            entry.IsClosed = true;
+            _closed++;
+            if (Estimate(cell) < Estimate(_nearest)) _nearest = cell;
+            OpenAround(cell, entry.Cost);
+        }
+
+        return false;
+    }
+
+    /// <summary>Lists the corners of the way found, last first, skipping every one that a straight line can.</summary>
+    public void ListCorners(List<Vector3> corners)
+    {
+        _cells.Clear();
+        for (var cell = _nearest; cell != _start; cell = _seen[cell].From) _cells.Add(cell);
+        _cells.Add(_start);
+
+        corners.Clear();
+        corners.Add(_grid.MiddleOf(_nearest));
+
+        // A short cut may enter only the areas that the stretch it replaces does.
+        var crossed = _preferred | _grid[_nearest];
+        for (var i = 1; i < _cells.Count; i++)
+        {
+            crossed |= _grid[_cells[i]];
+            if (i == 1 || _grid.IsClear(corners[^1], _grid.MiddleOf(_cells[i]), crossed)) continue;
+            corners.Add(_grid.MiddleOf(_cells[i - 1]));
+            crossed = _preferred | _grid[_cells[i - 1]] | _grid[_cells[i]];
+        }
+    }
+
+    void OpenAround(Cell cell, float cost)
+    {
+        for (var z = -1; z <= 1; z++)
+        {
+            for (var x = -1; x <= 1; x++)
+            {
+                var (next, isDiagonal) = (new Cell(cell.X + x, cell.Z + z), x != 0 && z != 0);
+                var area = _grid[next] & _allowed;
+                if (next == cell || area == 0) continue;
+                if (isDiagonal && ((_grid[cell with { X = next.X }] & _allowed) == 0 || (_grid[cell with { Z = next.Z }] & _allowed) == 0)) continue;
+
+                var total = cost + (isDiagonal ? Diagonal : 1) * ((area & _preferred) != 0 ? 1 : DetourWorth);
+                ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, next, out var isKnown);
+                if (isKnown && (entry.IsClosed || entry.Cost <= total)) continue;
+                entry = (total, cell, false);
+                _open.Enqueue(next, total + Greed * Estimate(next));
+            }
+        }
+    }
+
+    float Estimate(Cell cell) => new Vector2(cell.X - _goal.X, cell.Z - _goal.Z).Length();
+}

@@ -1,0 +1,136 @@
+namespace Ombra.Game.World;
+
+/// <summary>
+/// On the server, drives a creature that no player steers: it waits for firm footing, then runs the graph for the creature's
+/// order. On a player's creature it only carries orders to its children.
+/// </summary>
+public sealed partial class CharacterAI : NetComponent, ICreaturePart
+{
+    /// <summary>Seconds between two searches of one creature.</summary>
+    public const float ENEMY_SEARCH_INTERVAL = 0.5f, TEAM_SEARCH_INTERVAL = 2;
+
+    /// <summary>Seconds before each try for the mesh, and between binding a graph and running it.</summary>
+    const float SettlingTime = 3;
+
+    AiBlackboard? _blackboard;
+    Routine? _starting;
+    Routine? _enabling;
+    Routine? _watching;
+
+    public Character Core { get; set; } = null!;
+    public NavAgent mNavMeshAgent { get; private set; } = null!;
+    public BehaviourAgent? mBehaviorAgent { get; private set; }
+
+    /// <summary>A graph has been bound since the creature was last switched on.</summary>
+    public bool isAgentBehavior { get; private set; }
+
+    public double lastEnemySearchTime { get; set; }
+    public double lastTeamSearchTime { get; set; }
+
+    /// <summary>Where it first stood. Swimmers and flyers roam around it.</summary>
+    public Vector3 Birthplace { get; private set; }
+
+    /// <summary>A child's order as its observers know it, those who come later included.</summary>
+    [Synced(OnChange = nameof(OnClientOrderChanged))] public partial ENUM.ORDER announcedOrder { get; set; }
+
+    [FromOwner] public partial void CmdServOrder(string roleid, ENUM.ORDER order);
+
+    public bool isNavEnable() => Core.play != ENUM.PLAY.PLAYER;
+
+    /// <summary>Gives an order to one of this player's children.</summary>
+    public void OnClientOrder(string roleid, ENUM.ORDER order) => CmdServOrder(roleid, order);
+
+    public void OnChildOrderHanld(ENUM.ORDER order)
+    {
+        if (!Side.Server() || mBehaviorAgent == null) return;
+        announcedOrder = Core.order = order;
+        Bind(BehaviorTreeManager.For(order));
+    }
+
+    public void OnBehaviorOrderHanld(string order)
+    {
+        if (Side.Server() && mBehaviorAgent != null) Bind(BehaviorTreeManager.For(order));
+    }
+
+    /// <summary>Stops the creature where it is, until it is next switched on.</summary>
+    public void Halt()
+    {
+        _starting?.Stop();
+        _enabling?.Stop();
+        _watching?.Stop();
+        EndGraph();
+        mNavMeshAgent.Enabled = isAgentBehavior = false;
+    }
+
+    protected override void OnCreate() => mNavMeshAgent = Object.Require<NavAgent>();
+
+    protected override void OnStartServer()
+    {
+        announcedOrder = Core.order;
+        if (!isNavEnable()) return;
+        Birthplace = Transform.Position;
+        _blackboard ??= new AiBlackboard(Core);
+        mBehaviorAgent ??= Object.Add(new BehaviourAgent(AiNodes.Library, _blackboard.Variables));
+        Wake();
+    }
+
+    protected override void OnStartClient() => OnClientOrderChanged();
+
+    protected override void OnEnable()
+    {
+        if (mBehaviorAgent != null) Wake();
+    }
+
+    protected override void OnDisable() => Halt();
+
+    void Wake()
+    {
+        Halt();
+        _starting = Run(StartNavMesh());
+        _watching = Every(AvoidanceReviewPeriod, DynamicBehaviorUpdate);
+    }
+
+    IEnumerator<Wait> StartNavMesh()
+    {
+        while (!isAgentBehavior)
+        {
+            yield return Wait.Seconds(SettlingTime);
+            if (Core.State.dead) yield break;
+            if (TakeFooting()) OnAgentBehavior();
+        }
+    }
+
+    void OnAgentBehavior()
+    {
+        if (!Core.IsMarines && Dice.Chance(0.5f)) Core.Audio.onServRoar();
+        isAgentBehavior = true;
+        if (Core.play == ENUM.PLAY.CHILD) OnChildOrderHanld(Core.order);
+        else OnBehaviorOrderHanld(Core.behaviorOrder);
+    }
+
+    void Bind(BehaviourGraph graph)
+    {
+        _enabling?.Stop();
+        EndGraph();
+        mBehaviorAgent!.Graph = graph;
+        _blackboard!.Aggression.Value = Core.aggression;
+        OnAINavMeshAgent();
+        _enabling = After(SettlingTime, mBehaviorAgent.Restart);
+    }
+
+    void EndGraph()
+    {
+        _blackboard?.Forget();
+        mBehaviorAgent?.End();
+    }
+
+    void OnCmdServOrder(string roleid, ENUM.ORDER order)
+    {
+        if (ROLE.GetRoleid(roleid, out var child) && child.isTargetMaster(Core)) child.AI.OnChildOrderHanld(order);
+    }
+
+    void OnClientOrderChanged()
+    {
+        if (!IsServer) Core.order = announcedOrder;
+    }
+}

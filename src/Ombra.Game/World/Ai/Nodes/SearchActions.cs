@@ -1,0 +1,109 @@
+namespace Ombra.Game.World;
+
+/// <summary>Looks for the nearest creature to fight: one that it hates or, when aggressive, any that it may hurt.</summary>
+class FoundEnemyAction : Node
+{
+    const int MostCandidates = 10;
+
+    /// <summary>How far out of its own areas, or above them, an enemy can be and still be got at.</summary>
+    const float Stretch = 5;
+
+    readonly IValue<bool> IsAggression;
+    readonly Variable<Character?> Enemy;
+    readonly IValue<List<string>> TeamList;
+    readonly IValue<float> Range;
+
+    /// <summary>Leaves out those in an element that the creature cannot enter.</summary>
+    readonly IValue<bool> MustReach;
+
+    readonly Func<Character, bool> _isSpared;
+
+    public FoundEnemyAction(NodeFields fields)
+    {
+        Agent = fields.Agent();
+        IsAggression = fields.Read(nameof(IsAggression), false);
+        Enemy = fields.Share<Character?>(nameof(Enemy));
+        TeamList = fields.Read<List<string>>(nameof(TeamList), []);
+        Range = fields.Read(nameof(Range), 200f);
+        MustReach = fields.Read(nameof(MustReach), false);
+        _isSpared = other => !other.Object.IsActive || !Agent.isAttack(other, false);
+    }
+
+    protected Character Agent { get; }
+
+    /// <summary>Someone else whose enemies count too.</summary>
+    protected virtual Character? Ward => null;
+
+    protected override Status OnUpdate()
+    {
+        if (Clock.Time - Agent.AI.lastEnemySearchTime >= CharacterAI.ENEMY_SEARCH_INTERVAL)
+        {
+            Agent.AI.lastEnemySearchTime = Clock.Time;
+            Enemy.Value = IsAggression.Value || Agent.HateList.Count > 0 || Ward?.HateList.Count > 0 ? Nearest() : null;
+            Agent.foundTargetName = Enemy.Value?.roleid ?? "";
+        }
+
+        return Enemy.Value.Exists() ? Status.Success : Status.Failure;
+    }
+
+    Character? Nearest()
+    {
+        foreach (var other in ROLE.GetNearestCharacters(Agent.Transform.Position, MostCandidates, Range.Value, Agent.roleid, TeamList.Value, _isSpared))
+        {
+            var isWanted = IsAggression.Value || Agent.Damage.GetHate(other.roleid, out _) || Ward?.Damage.GetHate(other.roleid, out _) == true;
+            if (isWanted && (!MustReach.Value || CanReach(other.Transform.Position))) return other;
+        }
+
+        return null;
+    }
+
+    bool CanReach(Vector3 position) =>
+        Runtime.Current.Require<NavGrid>().Sample(position, Stretch + Agent.RealBounds.Z / 2, Agent.AI.mNavMeshAgent.Areas, out var near)
+        && position.Y - near.Y <= Stretch + Agent.RealBounds.Y;
+}
+
+/// <summary>The enemy search that also takes up the leader's quarrels.</summary>
+sealed class FoundTeamEnemyAction(NodeFields fields) : FoundEnemyAction(fields)
+{
+    readonly IValue<Character?> Leader = fields.Read<Character?>(nameof(Leader));
+
+    protected override Character? Ward => Leader.Value.OrNull();
+}
+
+/// <summary>Lists the creature and its team mates nearby, and notes its leader when that is among them.</summary>
+sealed class SeeTeamAction : Node
+{
+    readonly Character Agent;
+    readonly Variable<Character?> Leader;
+    readonly IValue<List<string>> TeamList;
+    readonly IValue<int> Max;
+    readonly IValue<float> Range;
+    readonly Func<Character, bool> _isStranger;
+
+    public SeeTeamAction(NodeFields fields)
+    {
+        Agent = fields.Agent();
+        Leader = fields.Share<Character?>(nameof(Leader));
+        TeamList = fields.Read<List<string>>(nameof(TeamList), []);
+        Max = fields.Read(nameof(Max), 10);
+        Range = fields.Read(nameof(Range), 200f);
+        _isStranger = other => !Agent.isTargetTeam(other);
+    }
+
+    protected override Status OnUpdate()
+    {
+        var team = TeamList.Value;
+        if (Clock.Time - Agent.AI.lastTeamSearchTime < CharacterAI.TEAM_SEARCH_INTERVAL && team.Count > 0) return Status.Success;
+
+        Agent.AI.lastTeamSearchTime = Clock.Time;
+        team.Clear();
+        team.Add(Agent.roleid);
+        foreach (var member in ROLE.GetNearestCharacters(Agent.Transform.Position, Max.Value, Range.Value, Agent.roleid, null, _isStranger))
+        {
+            if (Agent.isTargetLeader(member)) Leader.Value = member;
+            team.Add(member.roleid);
+        }
+
+        return Status.Success;
+    }
+}
