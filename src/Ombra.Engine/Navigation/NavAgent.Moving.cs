@@ -59,7 +59,8 @@ public sealed partial class NavAgent
         var (position, delta) = (Transform.Position, Clock.Delta);
         var wanted = IsStopped ? Vector3.Zero : Steer(position.Flat(), delta);
         var aside = Avoid(wanted);
-        if (wanted == Vector3.Zero && aside == Vector3.Zero && Velocity == Vector3.Zero && position == _settledAt) return;
+        var isUnderWay = HasPath && !IsStopped;
+        if (!isUnderWay && aside == Vector3.Zero && Velocity == Vector3.Zero && position == _settledAt) return;
 
         Velocity = Maths.MoveTowards(Velocity, wanted + aside, Acceleration * delta);
         var next = Advance(grid, position, Velocity * delta, delta);
@@ -70,7 +71,7 @@ public sealed partial class NavAgent
 
         var footing = grid.Ground.Clearance(next) < Arrived ? grid.Ground.NormalAt(next) : Vector3.UnitY;
         _up = Maths.Lerp(_up, footing, TiltRate * delta);
-        TurnTowards(UpdateRotation && HasPath && !IsStopped ? NextCorner - next : Vector3.Zero, AngularSpeed * delta);
+        TurnTowards(UpdateRotation && isUnderWay ? NextCorner - next : Vector3.Zero, AngularSpeed * delta);
     }
 
     /// <summary>The velocity that follows the path, braking so as to end on the stopping distance.</summary>

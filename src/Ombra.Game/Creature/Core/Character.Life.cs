@@ -19,7 +19,6 @@ public sealed partial class Character
         Store.MainCharacter[userid] = roleid;
         OnStartCharacter();
         RefreshClientBuffCache();
-        // AWAITS motion: if (play != ENUM.PLAY.AI) AI.RpcClientOrder(order)
         if (play == ENUM.PLAY.PLAYER) SpawnAuthority();
         After(CONF.TIMER_SECOND, () =>
         {

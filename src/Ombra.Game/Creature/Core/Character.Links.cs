@@ -8,6 +8,7 @@ public sealed partial class Character
     public CharacterStats State { get; private set; } = null!;
     public CharacterMovement Movement { get; private set; } = null!;
     public WaterDetection WaterDetection { get; private set; } = null!;
+    public CharacterAI AI { get; private set; } = null!;
     public CharacterAudio Audio { get; private set; } = null!;
     public CharacterHealthy Healthy { get; private set; } = null!;
     public CharacterDamage Damage { get; private set; } = null!;
@@ -46,6 +47,7 @@ public sealed partial class Character
         State = Object.Require<CharacterStats>();
         Movement = Object.Require<CharacterMovement>();
         WaterDetection = Object.Require<WaterDetection>();
+        AI = Object.Require<CharacterAI>();
         Audio = Object.Require<CharacterAudio>();
         Healthy = Object.Require<CharacterHealthy>();
         Damage = Object.Require<CharacterDamage>();

@@ -40,7 +40,7 @@ public sealed partial class Character
 
     void RefreshEnvironment()
     {
-        // AWAITS motion: in a PVP room with a GameAera, camp = the camp of the first area holding the position, or PVP
+        // AWAITS world: in a PVP room with a GameAera, camp = the camp of the first area holding the position, or PVP
         if (!RoomPacket.Current.IsPVP) camp = ENUM.CAMP.PVE;
         if (sleepTimer > 0) sleepTimer -= Clock.Step;
         RealBounds = bounds.Size * size;
@@ -85,7 +85,7 @@ public sealed partial class Character
         Healthy.OnServViscera();
         OnHateMinus();
         OnCoolDown();
-        // AWAITS motion: AI.OnAINavMeshAgent()
+        AI.OnAINavMeshAgent();
         OnDeathStatus();
     }
 

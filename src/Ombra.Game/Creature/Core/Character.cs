@@ -69,7 +69,6 @@ public sealed partial class Character : NetComponent
     public ENUM.ORDER order { get; set; }
     public string behaviorOrder { get; set; } = "";
     public bool aggression { get; set; } = true;
-    public bool isAgentBehavior { get; set; }
     public List<SceneObject> waypoints { get; set; } = [];
     public SceneObject? GuardHome { get; set; }
 

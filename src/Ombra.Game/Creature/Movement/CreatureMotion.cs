@@ -26,6 +26,8 @@ public static class CreatureMotion
         });
         creature.Add(new CharacterMovement { vector = Vector3.UnitY * LiftAgainstCamera });
         creature.Add<WaterDetection>();
+        creature.Add(new NavAgent { Enabled = false, Avoids = Layers.Game });
+        creature.Add<CharacterAI>();
         creature.Add<NetTransform>();
     }
 

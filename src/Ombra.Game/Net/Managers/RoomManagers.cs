@@ -14,6 +14,7 @@ static class RoomManagers
         Networked<GameSkinManage>();
         if (NetworkManage.IsModeClient) return;
 
+        Plain<GameAnimalManage>();
         Plain<GameCharacterManage>();
         Plain<GameEggManage>();
         Plain<GameNestManage>();

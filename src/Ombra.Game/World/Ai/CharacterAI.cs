@@ -30,10 +30,9 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
     /// <summary>Where it first stood. Swimmers and flyers roam around it.</summary>
     public Vector3 Birthplace { get; private set; }
 
-    /// <summary>A child's order as its observers know it, those who come later included.</summary>
-    [Synced(OnChange = nameof(OnClientOrderChanged))] public partial ENUM.ORDER announcedOrder { get; set; }
-
     [FromOwner] public partial void CmdServOrder(string roleid, ENUM.ORDER order);
+
+    [ToObservers] public partial void RpcClientOrder(ENUM.ORDER order);
 
     public bool isNavEnable() => Core.play != ENUM.PLAY.PLAYER;
 
@@ -43,7 +42,8 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
     public void OnChildOrderHanld(ENUM.ORDER order)
     {
         if (!Side.Server() || mBehaviorAgent == null) return;
-        announcedOrder = Core.order = order;
+        Core.order = order;
+        RpcClientOrder(order);
         Bind(BehaviorTreeManager.For(order));
     }
 
@@ -62,11 +62,14 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
         mNavMeshAgent.Enabled = isAgentBehavior = false;
     }
 
-    protected override void OnCreate() => mNavMeshAgent = Object.Require<NavAgent>();
+    protected override void OnCreate()
+    {
+        mNavMeshAgent = Object.Require<NavAgent>();
+        Core.DeathStatusEvent += _ => Halt();
+    }
 
     protected override void OnStartServer()
     {
-        announcedOrder = Core.order;
         if (!isNavEnable()) return;
         Birthplace = Transform.Position;
         _blackboard ??= new AiBlackboard(Core);
@@ -74,7 +77,10 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
         Wake();
     }
 
-    protected override void OnStartClient() => OnClientOrderChanged();
+    // An observer that comes after an order was given learns it with the creature.
+    protected override void WriteExtra(NetWriter writer, bool full) => writer.WriteByte((byte)Core.order);
+
+    protected override void ReadExtra(NetReader reader, bool full) => OnRpcClientOrder((ENUM.ORDER)reader.ReadByte());
 
     protected override void OnEnable()
     {
@@ -129,8 +135,8 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
         if (ROLE.GetRoleid(roleid, out var child) && child.isTargetMaster(Core)) child.AI.OnChildOrderHanld(order);
     }
 
-    void OnClientOrderChanged()
+    void OnRpcClientOrder(ENUM.ORDER order)
     {
-        if (!IsServer) Core.order = announcedOrder;
+        if (!IsServer) Core.order = order;
     }
 }

@@ -20,6 +20,7 @@ public static class Maps
         new MapClimates(),
         new MapWaters(),
         new StartPoints(),
+        new MapNavigation(),
     ];
 
     public static IReadOnlyList<MapSource> All => Sources.Value;

@@ -1,0 +1,82 @@
+using Ombra.Engine.Behaviour;
+using Ombra.Engine.Platform;
+
+namespace Ombra.Engine.Tests.Behaviour;
+
+public sealed class BehaviourGraphTests : IDisposable
+{
+    const string Yaml = """
+        do: Priority
+        of:
+          - do: Sequence
+            while: [{ do: Flag, with: { Value: $Alarmed } }]
+            of:
+              - { do: For, with: { Seconds: 1 }, of: [{ do: Act, with: { Name: stare } }] }
+              - { do: Act, with: { Name: flee } }
+          - { do: Act, with: { Name: graze } }
+        """;
+
+    readonly TestRuntime _runtime = new();
+    readonly List<string> _seen = [];
+    readonly Blackboard _blackboard = new();
+    readonly Variable<bool> _alarmed;
+
+    public BehaviourGraphTests() => _alarmed = _blackboard.Declare("Alarmed", false);
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void Whatever_is_broken_off_is_ended_before_the_next_thing_starts()
+    {
+        var agent = AgentOf(Yaml);
+        agent.Restart();
+        _runtime.Run(1);
+        _alarmed.Value = true;
+        _runtime.Run(2);
+        _alarmed.Value = false;
+        _runtime.Frames();
+        agent.Object.SetActive(false);
+
+        Assert.Equal(["+graze", "-graze", "+stare", "-stare", "+flee", "-flee", "+graze", "-graze"], _seen);
+    }
+
+    [Theory]
+    [InlineData("$Alarmed", "$Scared", 4)]
+    [InlineData("Seconds: 1", "Seconds: soon", 6)]
+    [InlineData("Seconds: 1", "Minutes: 1", 6)]
+    [InlineData("Name: flee", "Name: $Alarmed", 4)]
+    [InlineData("do: Sequence", "do: Series", 3)]
+    public void A_mistake_points_into_the_file(string right, string wrong, int line) =>
+        Assert.Equal(line, Assert.Throws<ContentException>(() => AgentOf(Yaml.Replace(right, wrong))).Line);
+
+    BehaviourAgent AgentOf(string yaml)
+    {
+        File.WriteAllText(Paths.Data("graph.yaml"), yaml);
+        var library = new NodeLibrary().Add(fields => new Act(fields, _seen)).Add(fields => new Flag(fields));
+        var agent = new SceneObject("beast").Add(new BehaviourAgent(library, _blackboard));
+        agent.Graph = BehaviourGraph.Load(Paths.Data("graph.yaml"));
+        return agent;
+    }
+
+    sealed class Flag(NodeFields fields) : Condition
+    {
+        readonly IValue<bool> _value = fields.Read<bool>("Value");
+
+        public override bool IsTrue() => _value.Value;
+    }
+
+    sealed class Act(NodeFields fields, List<string> seen) : Node
+    {
+        readonly IValue<string> _name = fields.Read("Name", "");
+
+        protected override Status OnStart()
+        {
+            seen.Add($"+{_name.Value}");
+            return Status.Running;
+        }
+
+        protected override Status OnUpdate() => Status.Running;
+
+        protected override void OnEnd() => seen.Add($"-{_name.Value}");
+    }
+}

@@ -1,0 +1,112 @@
+using Ombra.Engine.Navigation;
+using Ombra.Engine.Physics;
+using Ombra.Engine.Terrain;
+
+namespace Ombra.Engine.Tests.Navigation;
+
+public sealed class NavAgentTests : IDisposable
+{
+    static readonly Layer Bodies = new(2);
+
+    readonly TestRuntime _runtime = new();
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void Agents_cross_a_dense_forest_without_touching_a_trunk_or_dawdling()
+    {
+        Shape[] trunks = [.. Enumerable.Range(0, 900).Select(_ => Dice.InsideUnitSphere().Flat() * 120).Select(at => Shape.Capsule(at, at + Vector3.UnitY * 9, 0.5f))];
+        Land((_, _) => 0, trunks);
+        var agents = Enumerable.Range(0, 30).Select(i => Agent(Rotations.Yaw(i * 12).Rotate(Vector3.UnitZ) * 130)).ToList();
+        var goals = agents.ConvertAll(agent => -agent.Transform.Position);
+        foreach (var (agent, goal) in agents.Zip(goals)) agent.SetDestination(goal);
+
+        for (var second = 0; second < 70; second++)
+        {
+            _runtime.Run(1);
+            Assert.DoesNotContain(agents, agent => trunks.Any(trunk => trunk.Contains(agent.Transform.Position + Vector3.UnitY)));
+        }
+
+        Assert.All(agents.Zip(goals), pair => Assert.Equal(0, Vector3.Distance(pair.First.Transform.Position, pair.Second), 0.1));
+    }
+
+    [Fact]
+    public void A_long_search_is_spread_over_steps_and_goes_round_a_wall()
+    {
+        Land((_, _) => 0, Shape.Box(Vector3.Zero, new Vector3(100, 5, 1), Quaternion.Identity));
+        var agent = Agent(new Vector3(0, 0, -10));
+
+        agent.SetDestination(new Vector3(0, 0, 10));
+        _runtime.Frames();
+        Assert.True(agent.PathPending);
+        _runtime.RunUntil(() => !agent.PathPending);
+        Assert.InRange(agent.RemainingDistance, 200, 225);
+
+        _runtime.RunUntil(() => !agent.HasPath, 60);
+        Assert.Equal(10, agent.Transform.Position.Z, 0.1);
+    }
+
+    [Fact]
+    public void An_agent_sent_up_a_mesa_stops_at_its_foot_and_counts_as_arrived()
+    {
+        Land((x, z) => MathF.Abs(x) < 20 && MathF.Abs(z) < 20 ? 15 : 0);
+        var agent = Agent(new Vector3(0, 0, -80));
+
+        agent.SetDestination(new Vector3(0, 15, 0));
+        _runtime.RunUntil(() => !agent.PathPending && agent.RemainingDistance == 0);
+
+        Assert.InRange(agent.Transform.Position.Length(), 19, 24);
+        Assert.Equal(0, agent.Transform.Position.Y, 0.01);
+    }
+
+    [Theory]
+    [InlineData(8, -2, false)]
+    [InlineData(400, -2, true)]
+    [InlineData(400, -9, false)]
+    public void Water_is_skirted_when_it_is_small_swum_when_it_is_long_and_never_when_it_is_deep(float halfLength, float bed, bool swims)
+    {
+        Land((x, z) => MathF.Abs(z) < 10 && MathF.Abs(x) < halfLength ? bed * (1 - z * z / 100) : 0);
+        var agent = Agent(new Vector3(0, 0, -30));
+        agent.Draught = 0.5f;
+        agent.SetDestination(new Vector3(0, 0, 30));
+
+        var lowest = 0f;
+        _runtime.RunUntil(() => (lowest = MathF.Min(lowest, agent.Transform.Position.Y)) < -5 || (!agent.PathPending && !agent.HasPath), 60);
+
+        Assert.Equal(bed > -5, agent.Transform.Position.Z > 29);
+        if (bed > -5) Assert.Equal(swims, lowest < -0.65f);
+        Assert.InRange(lowest, -0.71, 0);
+    }
+
+    [Fact]
+    public void Two_that_meet_head_on_pass_each_other()
+    {
+        Land((_, _) => 0);
+        NavAgent[] pair = [Agent(new Vector3(0, 0, -20)), Agent(new Vector3(0, 0, 20))];
+        foreach (var agent in pair)
+        {
+            (agent.Avoids, agent.Avoidance, agent.Radius, agent.Speed, agent.Object.Layer) = (Bodies, AvoidanceQuality.High, 1, 3, Bodies);
+            agent.Object.Add(new SphereCollider { Radius = 1, Center = Vector3.UnitY });
+            agent.SetDestination(-agent.Transform.Position);
+        }
+
+        var closest = float.MaxValue;
+        _runtime.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(pair[0].Transform.Position, pair[1].Transform.Position));
+            return !pair[0].HasPath && !pair[1].HasPath;
+        });
+
+        Assert.InRange(closest, 1.5, 5);
+        Assert.Equal(20, pair[0].Transform.Position.Z, 0.1);
+    }
+
+    static void Land(Func<float, float, float> height, params Shape[] solids)
+    {
+        new SceneObject("solids").Add(new StaticCollider(new StaticShapes(solids)));
+        Runtime.Current.Set(new NavGrid(HeightField.Square(300, 2, height), _ => -0.2f, new Layer(0)));
+    }
+
+    static NavAgent Agent(Vector3 at) =>
+        new SceneObject("agent") { Transform = { Position = at } }.Add(new NavAgent { Speed = 5, Acceleration = 150, AngularSpeed = 180 });
+}
