@@ -21,6 +21,7 @@ public static class Maps
         new MapWaters(),
         new StartPoints(),
         new MapNavigation(),
+        new Forage(),
     ];
 
     public static IReadOnlyList<MapSource> All => Sources.Value;
