@@ -16,12 +16,10 @@ sealed partial class PhraseCheck : IContentCheck
     ];
 
     /// <summary>Texts that look like phrase keys but name preferences, variables, models and the like.</summary>
-    static readonly string[] NotPhrases =
-    [
-        PlayerPrefsCheat.AccessTokenKey, PlayerPrefsCheat.LastLoginMethodKey, "APP_CHANNEL", "EVENT_DEATH", .. ModelTags.Eggs, .. ModelTags.Nests,
-    ];
+    static readonly string[] NotPhrases = ["GAME_POLICY", "EVENT_DEATH", .. ModelTags.Eggs, .. ModelTags.Nests];
 
-    static readonly string[] NotPhrasePrefixes = ["KESTRUNE_", "OMBRA_", "LC_"];
+    /// <summary>Only a text that begins as some phrase does is taken for a key, which leaves out shader switches and such.</summary>
+    static readonly Lazy<HashSet<string>> Topics = new(() => [.. Languages.English.Phrases.Keys.Select(TopicOf)]);
 
     public IEnumerable<ContentException> Run() => [.. Untranslated(), .. Unnamed(), .. Unwritten()];
 
@@ -62,8 +60,10 @@ sealed partial class PhraseCheck : IContentCheck
 
     static IEnumerable<ContentException> UnknownKeys(string file, Regex pattern) => pattern.Matches(File.ReadAllText(file))
         .Select(match => match.Groups[1].Value)
-        .Where(key => !Languages.Has(key) && !NotPhrases.Contains(key) && !NotPhrasePrefixes.Any(key.StartsWith))
+        .Where(key => !Languages.Has(key) && !NotPhrases.Contains(key) && Topics.Value.Contains(TopicOf(key)))
         .Select(key => ContentException.At(file, key, $"{key} has no phrase"));
+
+    static string TopicOf(string key) => key.Split('_')[0];
 
     static HashSet<string> PlaceholdersOf(string phrase) => [.. Placeholder().Matches(phrase).Select(match => match.Groups[1].Value)];
 
