@@ -15,7 +15,7 @@ sealed class AttackAction(NodeFields fields) : CreatureAction(fields)
         Go(Pace.Stand);
         if (Agent.State.attack || Agent.AttackStage == ENUM.ATTACK_STAGE.ATTACKING) return Status.Running;
 
-        // AWAITS data: if (Agent.anger >= 1) Agent.OnClinetAnger();
+        if (Agent.anger >= 1) Agent.OnClinetAnger();
         Agent.DisableAttack();
         Agent.OnAttack(AttackName.Value != "" ? AttackName.Value : DrawAttack());
         return Status.Success;
