@@ -1,6 +1,6 @@
 namespace Ombra.Game.Net;
 
-// What a client does with the server's messages: nearly all go straight to a screen. Menus listen for their own lists.
+// What a client does with the server's messages: nearly all go straight to a screen.
 public sealed partial class NetworkManage
 {
     void RegisterClientHandlers()
@@ -11,9 +11,17 @@ public sealed partial class NetworkManage
         NetClient.On<CodexBanPacket>(OnClientCodexEvent);
         NetClient.On<PlayerStatusPacket>(OnClientStatusEvent);
         NetClient.On<PlayerDeathPacket>(OnClientDeathEvent);
-        NetClient.On<ReturnIsPlayerPacket>(_ => HideLoading());
-        NetClient.On<DnaStoreListPacket>(_ => HideLoading());
+        NetClient.On<ReturnIsPlayerPacket>(OnClientIsPlayerEvent);
+        NetClient.On<PrePlayerPacket>(OnClientSkinsEvent);
+        NetClient.On<DnaStoreListPacket>(OnClientDnaStoreEvent);
         NetClient.On<OwnerSkinsPacket>(OnClientOwnerSkins);
+
+        NetClient.On<SafeSwitchPacket>(_ => Face.Menus?.StartSwitchCountdown());
+        NetClient.On<OwnerEggsPacket>(packet => Face.Menus?.OnEggsList(packet.roleid, packet.value ?? []));
+        NetClient.On<RankingPacket>(packet => Face.Menus?.OnUpdRanking(packet));
+        NetClient.On<CollectsPacket>(packet => Face.Menus?.OnUpdateCollects(packet.value ?? []));
+        NetClient.On<GetRebirthPacket>(packet => Face.Menus?.OnRebirthPlayer(packet.value ?? ""));
+        NetClient.On<GetRebirthFromPacket>(packet => Face.Menus?.OnRebirthFromPlayer(packet.value));
 
         NetClient.On<ChatPacket>(packet => Face.Hud?.AddChatMessage(packet));
         NetClient.On<PKScoreboardPacket>(packet => Face.Hud?.OnScoreboardInfo(packet));
@@ -41,8 +49,27 @@ public sealed partial class NetworkManage
 
     static void OnClientDeathEvent(PlayerDeathPacket packet)
     {
-        // AWAITS net: clear Player.Character
+        Player.Character = null;
         Face.Controls?.OnDelayDeath(packet.position);
+    }
+
+    static void OnClientIsPlayerEvent(ReturnIsPlayerPacket packet)
+    {
+        if (packet.exist) return;
+        HideLoading();
+        Face.Menus?.OpenRebirthPanel(true);
+    }
+
+    static void OnClientSkinsEvent(PrePlayerPacket packet)
+    {
+        HideLoading();
+        Face.Menus?.OpenSelectSkinPanel(packet);
+    }
+
+    static void OnClientDnaStoreEvent(DnaStoreListPacket packet)
+    {
+        HideLoading();
+        Face.Menus?.OnDnaStoreList(packet);
     }
 
     static void OnClientOwnerSkins(OwnerSkinsPacket packet)
@@ -59,11 +86,12 @@ public sealed partial class NetworkManage
         else Face.Hud?.Notice(text);
     }
 
-    /// <summary>The answer to a request, so whatever overlay waited for it can go.</summary>
+    /// <summary>The answer to a request, so whatever waited for it, an overlay or a creature to be replaced, waits no more.</summary>
     static void OnClientAnswer(string lang, string? value, string? navmenu, Action<string> show)
     {
         if (string.IsNullOrWhiteSpace(lang)) return;
         HideLoading();
+        Player.Character?.isSwitch = false;
         show(Phrase(lang, value));
         if (!string.IsNullOrEmpty(navmenu)) Face.Menus?.OnTabToName(navmenu);
     }

@@ -3,27 +3,172 @@ namespace Ombra.Game.Net;
 // A connection's life on the server, from its acceptance to its last save.
 public sealed partial class NetworkManage
 {
+    const string NotSignedIn = "TOKEN_ERROR";
+
+    /// <summary>A banned client shows its notice and then quits by itself; one that does not keeps a place no longer than this.</summary>
+    const float BannedLingerSeconds = 90;
+
+    const float ObserverSeconds = 10;
+
+    readonly SkinLedger _skins = new();
+
+    /// <summary>Those that have asked for their creature, which each may do once.</summary>
+    readonly HashSet<Connection> _arrived = [];
+
+    /// <summary>Those that have passed the login check: at most one for each user, and none that is banned.</summary>
+    readonly HashSet<Connection> _admitted = [];
+
     /// <summary>Tells the client why, and closes its connection.</summary>
-    public static void Dismiss(Connection conn, string lang)
+    public static void Dismiss(Connection conn, string lang = NotSignedIn)
     {
         conn.Send(new ReturnLogoutPacket(lang));
         conn.Disconnect();
     }
 
-    void RegisterServerHandlers()
-    {
-        NetServer.Session.Accepted += conn => conn.Send(new ScenePacket(RoomConfig.Maps));
-        NetServer.Session.Disconnected += TakeOffline;
-        NetServer.On<LoginPacket>((conn, _) => conn.Send(new ReturnIsPlayerPacket(false)));
-    }
-
+    /// <summary>Saves the connection's creature with its eggs, nest and children. The host's own connection closes the room.</summary>
+    /// <param name="destoroy">Also takes the creature out of the world and closes the connection.</param>
     public void OnServerSaveOffline(int connectionId, bool destoroy)
     {
-        // AWAITS net: save
+        if (NetServer.Find(connectionId) is not { } conn || conn.Creature() is not { } creature) return;
+        if (conn.IsLocal)
+        {
+            StopHost();
+            return;
+        }
+
+        SaveHousehold(creature);
+        if (!destoroy) return;
+        Remove(creature);
+        conn.Disconnect();
+    }
+
+    void RegisterServerHandlers()
+    {
+        NetServer.Session.Accepted += OnServerConnect;
+        NetServer.Session.Disconnected += OnServerDisconnect;
+        NetServer.On<LoginPacket>((conn, _) => OnLogin(conn));
+        NetServer.On<ObserverPacket>(OnServObserver);
+        NetServer.On<GetOwnerSkinsPacket>((conn, ask) => conn.Send(new OwnerSkinsPacket(ask.show, SkinLedger.Of(conn.User()!.userid))));
+        NetServer.On<PlayerSkinOnePacket>((conn, bought) => _skins.OnGetUserSkin(conn.User()!.userid, bought.skinid));
+        NetServer.On<ChatPacket>(ServChat.OnHandle);
+        RegisterEntryHandlers();
+        ServGame.Register();
+    }
+
+    void OnServerConnect(Connection conn)
+    {
+        conn.Send(new ScenePacket(RoomConfig.Maps));
+        if (conn.User() is { } user) _skins.OnGetUserSkins(user.userid);
+    }
+
+    void OnLogin(Connection conn)
+    {
+        if (!conn.IsReady || !_arrived.Add(conn)) return;
+        Run(AdmitOnceWorldStands());
+
+        IEnumerator<Wait> AdmitOnceWorldStands()
+        {
+            if (!IsWorldReady) yield return Wait.Until(() => IsWorldReady || conn.IsClosed);
+            if (!conn.IsClosed) Answering(conn, () => OnLoginCheck(conn));
+        }
+    }
+
+    /// <summary>Gives a user back the creature that is still in the world or that they played last, or else the choice of one.</summary>
+    void OnLoginCheck(Connection conn)
+    {
+        if (conn.User() is not { } user)
+        {
+            Dismiss(conn);
+        }
+        else if (BanOf(user.userid) is { } ban)
+        {
+            conn.Send(new CodexBanPacket(ban.mark, ban.band));
+            After(BannedLingerSeconds, conn.Disconnect);
+        }
+        else if (_admitted.FirstOrDefault(other => other.User()!.userid == user.userid) is { IsLocal: true })
+        {
+            Dismiss(conn, "ROOM_SIGNED_IN_ELSEWHERE");
+        }
+        else
+        {
+            TakeOverFromEarlierLogin(conn, user.userid);
+            _admitted.Add(conn);
+            if (conn.Creature() == null) Resume(conn, user.userid);
+        }
+    }
+
+    static void Resume(Connection conn, int userid)
+    {
+        var main = Table.GetChartByOwner(userid, Store.MainCharacter.GetValueOrDefault(userid));
+        if (main != null && Store.Origin.ContainsKey(main.race)) EnterWorld(conn, main);
+        else if (Store.Rebirth.ContainsKey(userid)) conn.Send(new PlayerStatusPacket(false, StartPoint.GetPosition()?.Position ?? default));
+        else ServGame.OnServDnaStore(conn, default);
+    }
+
+    void TakeOverFromEarlierLogin(Connection conn, int userid)
+    {
+        if (_admitted.FirstOrDefault(other => other.User()!.userid == userid) is not { } earlier) return;
+        _admitted.Remove(earlier);
+        Dismiss(earlier, "ROOM_SIGNED_IN_ELSEWHERE");
+        if (earlier.Creature() is not { } creature) return;
+
+        creature.Movement.OnStandbyEvent();
+        creature.Save.OnSaveToDB(isSync: true);
+        (creature.peerid, creature.isAds) = (conn.Id, false);
+        NetServer.SetPlayer(conn, creature.Object);
+        foreach (var belonging in earlier.Owned.ToArray()) NetServer.SetOwner(belonging.Object, conn);
+    }
+
+    void OnServerDisconnect(Connection conn)
+    {
+        _arrived.Remove(conn);
+        _admitted.Remove(conn);
+        TakeOffline(conn);
+        if (conn.User() is { } user && !NetServer.Connections.Any(other => !other.IsClosed && other.User()?.userid == user.userid))
+        {
+            _skins.Forget(user.userid);
+        }
+    }
+
+    void OnServObserver(Connection conn, ObserverPacket packet)
+    {
+        if (!_admitted.Contains(conn) || conn.Player != null) return;
+        var observer = RoomManagers.Observer.Instantiate(packet.position);
+        NetServer.SetPlayer(conn, observer);
+        After(ObserverSeconds, observer.Destroy);
     }
 
     static void TakeOffline(Connection conn)
     {
-        // AWAITS net: save
+        if (conn.Creature() is not { } creature)
+        {
+            // A dead player's eggs and nest are still in the world.
+            StoreBelongings(conn);
+            return;
+        }
+
+        creature.Movement.OnStandbyEvent();
+        SaveHousehold(creature);
+        Remove(creature);
+    }
+
+    /// <summary>Each step stands alone, so that one failure does not cost the player the rest.</summary>
+    static void SaveHousehold(Character creature)
+    {
+        creature.Save.OnSaveToDB(isSync: true);
+        if (creature.Owner is { } owner) StoreBelongings(owner);
+        GameLog.Guard(() => Table.OfflineChildForMaster(creature.roleid, isDel: false));
+    }
+
+    static void StoreBelongings(Connection conn)
+    {
+        // AWAITS data: (guarded) write the eggs in conn.Owned at once and save the nest, each going offline; a nest without its user's creature too
+    }
+
+    static void Remove(Character creature)
+    {
+        NetServer.Unspawn(creature.Object);
+        creature.Object.SetActive(false);
+        creature.Object.Destroy();
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class NetworkManage : Component
     {
         Singleton.Claim(this);
         AccountServices.Install();
+        Maps.Install();
         RegisterServerHandlers();
         RegisterClientHandlers();
     }

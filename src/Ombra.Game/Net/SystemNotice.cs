@@ -1,7 +1,7 @@
 namespace Ombra.Game.Net;
 
 /// <summary>How the server tells players things: notices by phrase key, and system chat lines of finished text.</summary>
-public static partial class SystemNotice
+public static class SystemNotice
 {
     const string Speaker = "system";
 
@@ -18,6 +18,16 @@ public static partial class SystemNotice
     public static void SendToChannel(Connection? conn, string? content)
     {
         if (conn is { IsReady: true } && !string.IsNullOrWhiteSpace(content)) conn.Send(SystemLine(content));
+    }
+
+    public static void SendToTeam(string? teamId, string? lang, string? content)
+    {
+        if (!string.IsNullOrWhiteSpace(lang)) ServChat.SendToPlayers(ROLE.GetTeamPlayers(teamId), new SystemNoticePacket(lang, content));
+    }
+
+    public static void SendToNearby(Transform target, string? content)
+    {
+        if (!string.IsNullOrWhiteSpace(content)) ServChat.SendToPlayers(ServChat.PlayersNear(target), SystemLine(content));
     }
 
     public static void SendToChannelAll(string? content)

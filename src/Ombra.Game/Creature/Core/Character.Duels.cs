@@ -27,8 +27,8 @@ public sealed partial class Character
         else if (rival.play == ENUM.PLAY.AI) StartDuel(challenger: rival);
         else if (!SpeaksForItsSide || !rival.SpeaksForItsSide) Notify("SYS_MSG_DUEL_NOT_LEADER");
         else if (rival.ReadyPlayer is not { } player) return;
-        // AWAITS net: else if (GameUserManage.IsBlock(rival.userid, userid)) Notify("SYS_MSG_BLOCK_INVITE");
-        // AWAITS net: else if (GameUserManage.IsReject(rival.userid, userid, ENUM.REJECT.PK)) Notify("SYS_MSG_REJECT_INVITE");
+        else if (GameUserManage.IsBlock(rival.userid, userid)) Notify("SYS_MSG_BLOCK_INVITE");
+        else if (GameUserManage.IsReject(rival.userid, userid, ENUM.REJECT.PK)) Notify("SYS_MSG_REJECT_INVITE");
         else
         {
             rival._challengedBy = roleid;

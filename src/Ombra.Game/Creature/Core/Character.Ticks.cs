@@ -54,7 +54,8 @@ public sealed partial class Character
         OnClosePlayerForPK();
         OnClosePlayerForMate();
         // AWAITS accounts: DriveClientUILogic()
-        // AWAITS net: OnClientHeartbeat(); OnClientHeartbeatCheck()
+        OnClientHeartbeat();
+        OnClientHeartbeatCheck();
     }
 
     void StepServer()
@@ -62,7 +63,7 @@ public sealed partial class Character
         fighting = MathF.Max(0, fighting - Clock.Step);
         if (IsDue(ref _timers, CONF.TIMER_SECOND)) StatusTick();
         if (!State.dead && IsDue(ref _minuteTimer, CONF.TIMER_ONE_MINUTE)) MinuteTick();
-        // AWAITS net: DriveServerHeartbeat()
+        DriveServerHeartbeat();
     }
 
     static bool IsDue(ref float timer, float period)

@@ -71,7 +71,7 @@ public partial record struct ObserverPacket(Vector3 position);
 [Message]
 public partial record struct ReturnIsPlayerPacket(bool exist);
 
-/// <summary>With <c>status</c> false: the user's creature died while they were reconnecting.</summary>
+/// <summary>With <c>status</c> false: the arriving user's last creature died, and a rebirth waits for them.</summary>
 [Message]
 public partial record struct PlayerStatusPacket(bool status, Vector3 position);
 

@@ -1,0 +1,72 @@
+namespace Ombra.Game.Net;
+
+// From a row to a creature in the world.
+public sealed partial class NetworkManage
+{
+    /// <summary>The <c>peerid</c> of a creature that no player drives.</summary>
+    const int NoConnection = -1;
+
+    /// <summary>
+    /// Makes the row the connection's creature, storing it first if it is new. The creature that this replaces is kept when
+    /// it is locked, and is otherwise gone for good.
+    /// </summary>
+    public static Character EnterWorld(Connection conn, Form.Character row)
+    {
+        if (row.Id == 0)
+        {
+            Table.Insert(row);
+            Table.SaveToCollect(row.race, row.userid);
+            Store.Rebirth.Remove(row.userid);
+        }
+
+        var replaced = conn.Creature();
+        if (replaced != null) Retire(replaced);
+        conn.Player?.Object.Destroy();
+        var creature = SpawnCreature(row, conn);
+        foreach (var child in Table.GetChartForMaster(row.roleid))
+        {
+            if (Store.Origin.ContainsKey(child.race) && !ROLE.ExistId(child.roleid)) SpawnCreature(child);
+        }
+
+        return creature;
+    }
+
+    /// <summary>Puts a creature into the world where its row says: a player's, or without one a creature that the server drives.</summary>
+    /// <param name="prepare">Runs once the row is applied, before the creature starts.</param>
+    public static Character SpawnCreature(Form.Character row, Connection? player = null, Action<Character>? prepare = null)
+    {
+        Table.StoreToCharacter(row);
+        var body = Store.Origin[row.race].model!.Instantiate(new Vector3(row.x, row.y, row.z), Rotations.Yaw(row.angle));
+        try
+        {
+            var creature = body.Require<Character>();
+            (creature.token, creature.peerid, creature.Adult) = (row.token, player?.Id ?? NoConnection, row.adult);
+            creature.SteupAttributes(row);
+            creature.ApplySize(creature.size);
+            creature.Movement.RotationYAxis = row.angle;
+            prepare?.Invoke(creature);
+            if (player != null) NetServer.SetPlayer(player, body);
+            else NetServer.Spawn(body);
+            return creature;
+        }
+        catch
+        {
+            body.Destroy();
+            throw;
+        }
+    }
+
+    /// <summary>The start point for that kind of creature that is nearest to a position; the position itself when there is none.</summary>
+    public static Vector3 GetCloseStartPosition(Vector3 position, ENUM.TYPE type, ENUM.PLAY play)
+    {
+        var nearest = StartPoint.GetPositions(type, play)?.MinBy(start => Vector3.DistanceSquared(start.Position, position));
+        return (nearest ?? StartPoint.GetPosition(type, play))?.Position ?? position;
+    }
+
+    static void Retire(Character creature)
+    {
+        SaveHousehold(creature);
+        if (!creature.locked) Table.DeleteCharacterRoleid(creature.roleid);
+        Remove(creature);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Ombra.Game.Server;
+
+/// <summary>The game masters' chat commands. One that is refused, or lacks an argument, does nothing and answers nothing.</summary>
+public static partial class ServGM
+{
+    /// <summary>The other words of <see cref="CONF.COMMANDS"/> are accepted and do nothing.</summary>
+    static readonly IReadOnlyDictionary<string, Action<GMCommand>> Handlers = new Dictionary<string, Action<GMCommand>>
+    {
+        ["status"] = OnGetStatus,
+        ["fps"] = OnGetFPS,
+        ["GC"] = OnGC,
+        ["byte_count"] = OnByteCOunt,
+        ["growth"] = OnSetGrowth,
+        ["change"] = OnChangeChart,
+        ["rebirth"] = OnRebirthChart,
+        ["full"] = OnSetFull,
+        ["safe"] = OnSetSafe,
+        ["isGod"] = OnSetGod,
+        ["nodead"] = OnSetNoDead,
+        ["addBuff"] = OnAddBuffToPlayer,
+        ["addGene"] = OnAddGeneToPlayer,
+        ["addSkill"] = OnAddSkillToPlayer,
+        ["move"] = OnMovePlayer,
+        ["moveTo"] = OnMoveToPlayer,
+        ["band"] = OnAddBandPlayer,
+        ["deband"] = OnDelBandPlayer,
+        ["kickAll"] = OnkickAllConn,
+        ["kickPlayers"] = OnkickAllConn,
+        ["hunter"] = OnHunter,
+        ["wars"] = OnWarsMode,
+        ["kill_ai_all"] = GodDeathAI,
+        // AWAITS net: spawning, eggs, nests and corpses
+    };
+
+    public static void OnHandle(Connection conn, string? mode, string? command)
+    {
+        if (string.IsNullOrEmpty(command) || mode == null || !conn.IsGameMaster() || !Handlers.TryGetValue(mode, out var handler)) return;
+        GameLog.Guard(() => handler(new GMCommand(conn, conn.Creature()!, command.Split(' '))));
+    }
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Ombra.Game.Data;
+using Ombra.Game.Net;
+
+namespace Ombra.Server;
+
+/// <summary>One run of a dedicated room: it listens from its construction, and has saved everything once disposed.</summary>
+public sealed class DedicatedRoom : IDisposable
+{
+    readonly DailyRestart? _restart;
+
+    /// <param name="variable">Looks up one of the variables of <see cref="RoomSettings"/>.</param>
+    /// <param name="prepare">Runs in the new runtime before anything else does.</param>
+    public DedicatedRoom(Func<string, string?> variable, RuntimeOptions options, Action? prepare = null)
+    {
+        Runtime = new Runtime(options);
+        using var scope = Runtime.Enter();
+        try
+        {
+            prepare?.Invoke();
+            var manager = NetworkManage.Install();
+            var settings = RoomSettings.Read(variable);
+            var room = NetworkManage.RoomConfig = settings.Room;
+            if (settings.LogToFiles) GameLog.Open();
+            manager.OnRunServ();
+            if (settings.AutoRestart) _restart = manager.Object.Add<DailyRestart>();
+            GameLog.Info($"Room \"{room.Name}\" listens on UDP port {room.RoomPort}: {room.MapsTag}, up to {room.MaxPlayers} players.");
+        }
+        catch
+        {
+            Runtime.Dispose();
+            throw;
+        }
+    }
+
+    public Runtime Runtime { get; }
+    public bool WantsRestart => _restart is { IsDue: true };
+
+    /// <summary>Steps the room in real time until it quits or is stopped.</summary>
+    /// <param name="stepped">Told how long each step took.</param>
+    public void Run(CancellationToken stop, Action<TimeSpan>? stepped = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var played = 0.0;
+        while (!Runtime.QuitRequested && !stop.IsCancellationRequested)
+        {
+            var behind = clock.Elapsed.TotalSeconds - played;
+            if (behind < FrameClock.StepSeconds)
+            {
+                Thread.Sleep((int)Math.Ceiling((FrameClock.StepSeconds - behind) * 1000));
+                continue;
+            }
+
+            // Whole steps, so that a frame is exactly one unless the room has fallen behind.
+            var elapsed = Math.Floor(behind / FrameClock.StepSeconds) * FrameClock.StepSeconds;
+            var started = clock.Elapsed;
+            played += elapsed;
+            Runtime.Frame(elapsed);
+            stepped?.Invoke(clock.Elapsed - started);
+        }
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
