@@ -1,0 +1,151 @@
+using Ombra.Engine.Net;
+using static Ombra.Engine.Tests.Net.Lab;
+
+namespace Ombra.Engine.Tests.Net;
+
+public sealed class ReplicationTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Spawn_state_lists_calls_late_join_and_interest_converge(bool realUdp)
+    {
+        using var lab = new Lab(realUdp ? null : new MemoryNetwork { Delay = 0.1, Loss = 0.05 });
+        var (ann, annOnServer) = lab.Join();
+        var probe = Spawn(new Vector3(10, 0, 0));
+        (probe.Title, probe.Friend) = (new string('x', 5000), annOnServer);
+        probe.Notes.AddRange([new Note("a", 1), new Note("b", -2)]);
+        As(ann, () => Copy(ann, annOnServer)!.CmdGrow(2, Mood.Angry));
+        lab.RunUntil(() => Copy(ann, annOnServer)!.Size == -2 && Copy(ann, probe)?.Notes.Count == 2);
+
+        var (bob, _) = lab.Join();
+        probe.Notes.Insert(1, new Note("c", 3));
+        probe.Notes[0] = new Note("d", 4);
+        probe.Notes.RemoveAt(2);
+        probe.RpcShout("hi");
+        lab.RunUntil(() => new[] { ann, bob }.All(client => Copy(client, probe)?.Heard.Contains("shout hi") == true));
+        foreach (var client in new[] { ann, bob })
+        {
+            Assert.Equal(probe.Notes, Copy(client, probe)!.Notes);
+            Assert.Equal(probe.Title, Copy(client, probe)!.Title);
+            Assert.Same(Copy(client, annOnServer), As(client, () => Copy(client, probe)!.Friend));
+        }
+
+        As(bob, () => Copy(bob, probe)!.CmdPoke());
+        lab.RunUntil(() => Copy(bob, probe)!.Heard.Contains("whisper ouch"));
+        Assert.DoesNotContain("whisper ouch", Copy(ann, probe)!.Heard);
+
+        probe.Transform.Position = new Vector3(0, 0, -99999);
+        lab.RunUntil(() => Copy(ann, probe) == null && Copy(bob, probe) == null);
+        probe.Notes.Clear();
+        probe.Transform.Position = default;
+        lab.RunUntil(() => Copy(ann, probe) != null);
+        Assert.Empty(Copy(ann, probe)!.Notes);
+    }
+
+    [Fact]
+    public void A_list_change_made_as_an_observer_arrives_is_not_applied_twice()
+    {
+        using var lab = new Lab(new MemoryNetwork());
+        var (ann, _) = lab.Join();
+        var (bob, _) = lab.Join(new Vector3(5000, 0, 0));
+        var probe = Spawn();
+        probe.Notes.Add(new Note("once", 1));
+        probe.Net.AlwaysVisible = true;
+        lab.Frames(20);
+
+        Assert.Single(Copy(ann, probe)!.Notes);
+        Assert.Single(Copy(bob, probe)!.Notes);
+    }
+
+    [Fact]
+    public void Hooks_run_on_clients_before_their_start_and_never_on_a_dedicated_server()
+    {
+        using var lab = new Lab(new MemoryNetwork());
+        var (ann, player) = lab.Join();
+        var probe = Probe.Template.Instantiate().Require<Probe>();
+        probe.Size = 1;
+        NetServer.Spawn(probe.Object);
+        probe.Size = 1;
+        probe.Notes.Add(new Note("a", 1));
+        lab.Frames(10);
+
+        Assert.Equal(["server", "Add 0"], probe.Heard);
+        Assert.Equal(["size 0.4>1", "client", "Add 0"], Copy(ann, probe)!.Heard);
+        Assert.Equal(["client", "authority", "player"], Copy(ann, player)!.Heard);
+    }
+
+    [Fact]
+    public void A_host_runs_commands_and_hooks_at_once_and_hears_calls_before_an_unspawn()
+    {
+        using var lab = new Lab(new MemoryNetwork());
+        NetClient.Session.ConnectLocally();
+        var probe = Probe.Template.Instantiate().Require<Probe>();
+        probe.Size = 1;
+        NetServer.SetPlayer(NetServer.LocalConnection!, probe.Object);
+        probe.CmdGrow(3, Mood.Calm);
+        probe.RpcShout("bye");
+        NetServer.Unspawn(probe.Object);
+
+        Assert.Equal(["server", "client", "authority", "player", "size 1>3", "shout bye", "no player", "no client"], probe.Heard);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_is_sent_just_before_a_destroy_or_a_disconnect_arrives_first(bool realUdp)
+    {
+        using var lab = new Lab(realUdp ? null : new MemoryNetwork { Delay = 0.1, Loss = 0.3 });
+        var (ann, player) = lab.Join();
+        var (bob, leaver) = lab.Join();
+        var probe = Spawn();
+        lab.RunUntil(() => Copy(ann, probe) != null);
+        var (copy, own) = (Copy(ann, probe)!, Copy(ann, player)!);
+
+        As(bob, () =>
+        {
+            Copy(bob, leaver)!.CmdGrow(7, Mood.Calm);
+            NetClient.Disconnect();
+        });
+        probe.Size = 5;
+        probe.RpcShout("last");
+        probe.Object.Destroy();
+        lab.Frames();
+        player.TargetWhisper(null, "go");
+        player.Owner!.Disconnect();
+        lab.RunUntil(() => !As(ann, () => NetClient.Active) && leaver.IsDestroyed);
+
+        Assert.Equal(["client", "size 0.4>5", "shout last", "no client"], copy.Heard);
+        Assert.Equal(["whisper go", "no player", "no client"], own.Heard[^3..]);
+        Assert.Equal(7, leaver.Size);
+        Assert.Empty(NetServer.Connections);
+    }
+
+    [Fact]
+    public void Scene_objects_sleep_on_a_client_until_the_server_shows_them()
+    {
+        using var lab = new Lab(new MemoryNetwork());
+        var (ann, _) = lab.Join();
+        static Probe[] Build() => [.. new[] { 0f, 900 }.Select(x => Probe.Template.Instantiate(new Vector3(x, 0, 0)).Require<Probe>())];
+        var copies = As(ann, Build);
+        As(ann, () => NetClient.Session.PrepareSceneObjects());
+        Build()[0].Title = "near";
+        NetServer.Session.SpawnSceneObjects();
+        lab.Frames(5);
+
+        Assert.Equal([("near", true), (null, false)], copies.Select(copy => (copy.Title, copy.Object.IsActive)));
+    }
+
+    [Fact]
+    public void Clients_learn_the_servers_clock_and_the_round_trip()
+    {
+        using var lab = new Lab(new MemoryNetwork { Delay = 0.12 });
+        lab.Frames(1000);
+        var (ann, player) = lab.Join();
+        lab.Frames(300);
+
+        Assert.Equal(NetTime.Now, As(ann, () => NetTime.Predicted), tolerance: 0.04);
+        Assert.Equal(0.24, player.Owner!.RoundTrip, tolerance: 0.05);
+        Assert.Equal(ConnectionQuality.Fair, As(ann, () => NetTime.Quality));
+    }
+}
