@@ -67,7 +67,7 @@ public sealed partial class NetworkManage
         SpawnMode.Create => request.race,
         SpawnMode.Switch => Table.GetChartByOwner(user.userid, request.roleid)?.race,
         SpawnMode.Rebirth or SpawnMode.From => Store.Rebirth.GetValueOrDefault(user.userid)?.race,
-        _ => Table.GetEggByName(request.egg ?? "")?.race,
+        _ => EGG.Get(request.egg, out var egg) ? egg.race : null,
     };
 
     static void OnServPlayer(Connection conn, User user, PlayerPacket request)
@@ -104,8 +104,8 @@ public sealed partial class NetworkManage
         if (Table.GetNestByNestid(egg.nestid) is { } nest) row.PlaceAt(new Vector3(nest.x, nest.y, nest.z), nest.angle);
         else AtStart(row);
         BeginLife(conn, row, request.skin);
-        // AWAITS data: the live egg of that name, if any, gets OnHatched()
-        Table.Delete(egg);
+        if (EGG.Get(egg.name, out var live)) live.OnHatched();
+        else Table.Delete(egg);
     }
 
     static void OnRebirthFromCharacter(Connection conn, User user, PlayerPacket request)
@@ -155,10 +155,8 @@ public sealed partial class NetworkManage
         if (conn.Creature()?.roleid != packet.roleid) ServGame.OnServDnaStore(conn, default);
     }
 
-    static void OnServSafeSwitch(Connection conn, User user, SafeSwitchPacket packet)
-    {
-        Answering(conn, () => conn.Send(new SafeSwitchPacket(Resting(conn, user, packet.roleid).roleid, NetTime.Now + SwitchSeconds)));
-    }
+    static void OnServSafeSwitch(Connection conn, User user, SafeSwitchPacket packet) =>
+        conn.Send(new SafeSwitchPacket(Resting(conn, user, packet.roleid).roleid, NetTime.Now + SwitchSeconds));
 
     static void OnServDelete(Connection conn, User user, DeleteCharacterPacket packet) =>
         Table.DeleteCharacterRoleid(Resting(conn, user, packet.roleid).roleid);

@@ -118,8 +118,8 @@ public sealed partial class NetworkManage
     {
         foreach (var connection in NetServer.Connections.ToArray())
         {
-            GameLog.Guard(() => TakeOffline(connection));
             if (!connection.IsLocal) Dismiss(connection, "ROOM_CLOSED");
+            GameLog.Guard(() => TakeOffline(connection));
         }
     }
 

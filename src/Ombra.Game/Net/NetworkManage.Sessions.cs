@@ -36,10 +36,15 @@ public sealed partial class NetworkManage
             return;
         }
 
-        SaveHousehold(creature);
-        if (!destoroy) return;
-        Remove(creature);
-        conn.Disconnect();
+        if (destoroy)
+        {
+            TakeOffline(conn);
+            conn.Disconnect();
+            return;
+        }
+
+        SaveFamily(creature);
+        NEST.Get(creature.userid)?.OnSaveToDb(isForm: true, isSync: true);
     }
 
     void RegisterServerHandlers()
@@ -110,13 +115,15 @@ public sealed partial class NetworkManage
         if (_admitted.FirstOrDefault(other => other.User()!.userid == userid) is not { } earlier) return;
         _admitted.Remove(earlier);
         Dismiss(earlier, "ROOM_SIGNED_IN_ELSEWHERE");
-        if (earlier.Creature() is not { } creature) return;
+        if (earlier.Creature() is { } creature)
+        {
+            creature.Movement.OnStandbyEvent();
+            creature.Save.OnSaveToDB(isSync: true);
+            (creature.peerid, creature.isAds) = (conn.Id, false);
+            NetServer.SetPlayer(conn, creature.Object);
+        }
 
-        creature.Movement.OnStandbyEvent();
-        creature.Save.OnSaveToDB(isSync: true);
-        (creature.peerid, creature.isAds) = (conn.Id, false);
-        NetServer.SetPlayer(conn, creature.Object);
-        foreach (var belonging in earlier.Owned.ToArray()) NetServer.SetOwner(belonging.Object, conn);
+        foreach (var belonging in earlier.Owned.Where(owned => owned != earlier.Player).ToArray()) NetServer.SetOwner(belonging.Object, conn);
     }
 
     void OnServerDisconnect(Connection conn)
@@ -140,29 +147,25 @@ public sealed partial class NetworkManage
 
     static void TakeOffline(Connection conn)
     {
-        if (conn.Creature() is not { } creature)
+        var creature = conn.Creature();
+        if (creature != null)
         {
-            // A dead player's eggs and nest are still in the world.
-            StoreBelongings(conn);
-            return;
+            creature.Movement.OnStandbyEvent();
+            SaveFamily(creature);
         }
 
-        creature.Movement.OnStandbyEvent();
-        SaveHousehold(creature);
-        Remove(creature);
+        // A dead player's eggs and nest are still in the world.
+        GameLog.Guard(() => StoreEggs(egg => egg.Owner == conn));
+        if (conn.User() is { } user && NEST.Get(user.userid) is { } nest && nest.Owner == conn) GameLog.Guard(nest.OnOfflineSave);
+        if (creature != null) Remove(creature);
     }
 
     /// <summary>Each step stands alone, so that one failure does not cost the player the rest.</summary>
-    static void SaveHousehold(Character creature)
+    static void SaveFamily(Character creature)
     {
         creature.Save.OnSaveToDB(isSync: true);
-        if (creature.Owner is { } owner) StoreBelongings(owner);
+        GameLog.Guard(() => StoreEggs(egg => egg.roleid == creature.roleid));
         GameLog.Guard(() => Table.OfflineChildForMaster(creature.roleid, isDel: false));
-    }
-
-    static void StoreBelongings(Connection conn)
-    {
-        // AWAITS data: (guarded) write the eggs in conn.Owned at once and save the nest, each going offline; a nest without its user's creature too
     }
 
     static void Remove(Character creature)

@@ -19,13 +19,12 @@ public sealed partial class NetworkManage
             Store.Rebirth.Remove(row.userid);
         }
 
-        var replaced = conn.Creature();
-        if (replaced != null) Retire(replaced);
+        if (conn.Creature() is { } replaced) Retire(replaced);
         conn.Player?.Object.Destroy();
         var creature = SpawnCreature(row, conn);
         foreach (var child in Table.GetChartForMaster(row.roleid))
         {
-            if (Store.Origin.ContainsKey(child.race) && !ROLE.ExistId(child.roleid)) SpawnCreature(child);
+            if (Store.Origin.ContainsKey(child.race) && ROLE.GetId(child.roleid) is not { Object.IsDoomed: false }) SpawnCreature(child);
         }
 
         return creature;
@@ -65,8 +64,8 @@ public sealed partial class NetworkManage
 
     static void Retire(Character creature)
     {
-        SaveHousehold(creature);
         if (!creature.locked) Table.DeleteCharacterRoleid(creature.roleid);
+        SaveFamily(creature);
         Remove(creature);
     }
 }

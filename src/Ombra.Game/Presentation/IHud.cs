@@ -32,4 +32,5 @@ public interface IHud
 
     void SetHUDOpacity(float opacity) { }
     void ShowChildOrder(string roleid) { }
+    int GetCurrentFPS() => 0;
 }

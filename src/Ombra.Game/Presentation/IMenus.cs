@@ -12,4 +12,13 @@ public interface IMenus
 
     /// <summary>Asks over the eggs panel whether to break an egg or a nest; agreeing runs the action and closes the menu.</summary>
     void ConfirmBreakage(string question, Action confirmed) { }
+    void OpenSelectSkinPanel(PrePlayerPacket packet) { }
+    void OnDnaStoreList(DnaStoreListPacket packet) { }
+    void StartSwitchCountdown() { }
+    void OnEggsList(string roleid, List<OwnerEggs> eggs) { }
+    void OnUpdRanking(RankingPacket packet) { }
+    void OnUpdateCollects(List<string> races) { }
+    void OnRebirthPlayer(string race) { }
+    void OnRebirthFromPlayer(Types.Rebirth rebirth) { }
+    void OnUpdateSafeOffline(float time) { }
 }

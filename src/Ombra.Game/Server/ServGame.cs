@@ -41,7 +41,9 @@ public static partial class ServGame
         NetServer.On<PreDnaStorePacket>(OnServDnaStore);
         NetServer.On<GetRebirthPacket>(OnServRebirth);
         NetServer.On<RankingPacket>(OnServRankingPlayers);
-        // AWAITS net: eggs and simulated battles
+        NetServer.On<OwnerEggsPacket>(OnServOwnerEggs);
+        NetServer.On<EggInvitePacket>(OnServEggInvite);
+        // AWAITS net: simulated battles
     }
 
     static RankingItemPacket RankingItem(Character player) => new()

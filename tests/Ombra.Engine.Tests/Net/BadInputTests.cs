@@ -12,7 +12,7 @@ public sealed class BadInputTests
     {
         ["cut short"] = (Greeting, packet => [(byte)(packet[0] - 1), .. packet[1..^1]]),
         ["longer than its contents"] = (Greeting, packet => [(byte)(packet[0] + 1), .. packet[1..], 0]),
-        ["exceeds its message"] = (Greeting, packet => [(byte)(packet[0] + 4), .. packet[1..4], 0xFF, 0xFF, 0xFF, 0xFF, 0x07, .. packet[5..]]),
+        ["exceeds its message"] = (Greeting, packet => LieAboutName(packet)),
         ["is unknown"] = (Greeting, packet => [.. packet[..1], (byte)(packet[1] ^ 1), .. packet[2..]]),
         ["too large"] = (Greeting with { Name = new string('x', 20_000) }, null),
         ["not finite"] = (Greeting with { Height = float.NaN }, null),
@@ -113,6 +113,12 @@ public sealed class BadInputTests
             Assert.True(As(bob, () => NetClient.IsConnected));
             Assert.Equal((0.4f, Vector3.Zero), (bystander.Size, bystander.Transform.Position));
         }, iter: 400, threads: 1);
+
+    static byte[] LieAboutName(byte[] packet)
+    {
+        var name = packet.AsSpan().IndexOf("Ann"u8);
+        return [(byte)(packet[0] + 4), .. packet[1..(name - 1)], 0xFF, 0xFF, 0xFF, 0xFF, 0x07, .. packet[name..]];
+    }
 
     sealed class NeverAnswers : IAuthenticator
     {

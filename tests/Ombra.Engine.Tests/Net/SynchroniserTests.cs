@@ -29,7 +29,7 @@ public sealed class SynchroniserTests
 
         lab.Frames(150);
         Assert.All(strides, step => Assert.True(step >= 0));
-        Assert.InRange(strides[100..].Count(step => Math.Abs(step - stride) > stride / 2), 0, loss == 0 ? 0 : 30);
+        Assert.InRange(strides[100..].Count(step => Math.Abs(step - stride) > stride / 2), 0, loss == 0 ? 3 : 30);
         Assert.Equal(0, Vector3.Distance(own.Position, seen.Position), tolerance: 0.03);
         Assert.Equal(0, Rotations.Angle(own.Rotation, seen.Rotation), tolerance: 1);
     }

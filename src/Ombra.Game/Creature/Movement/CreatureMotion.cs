@@ -8,6 +8,8 @@ public static class CreatureMotion
     /// <summary>The camera usually looks down a little; with this lift that is level flight, and a swimmer stays afloat.</summary>
     const float LiftAgainstCamera = 0.25f;
 
+    static readonly IReadOnlyList<AnimatorKey> WrittenByEachPeer = ["Speed", "Area", "isDrop", "isHold", "isRoaring", "isCharging"];
+
     public static void Attach(SceneObject creature, CharacterAsset species)
     {
         var animator = creature.Add(new Animator(CreatureGraphs.Named(species.animator), (name, state) =>
@@ -29,6 +31,7 @@ public static class CreatureMotion
         creature.Add(new NavAgent { Enabled = false, Avoids = Layers.Game });
         creature.Add<CharacterAI>();
         creature.Add<NetTransform>();
+        creature.Add(new NetAnimator { LeftOut = WrittenByEachPeer });
     }
 
     /// <summary>A charge pressed and released within one frame would otherwise never start, and so never end.</summary>

@@ -1,6 +1,6 @@
 namespace Ombra.Game.Server;
 
-// Commands that change living creatures.
+// Commands that change living creatures and what they leave behind.
 public static partial class ServGM
 {
     const float FullNutrition = 100;
@@ -40,7 +40,20 @@ public static partial class ServGM
         (chart.health, chart.defend, chart.hunger, chart.water) = (max.health, max.defend, max.hunger, max.water);
         (chart.oxygen, chart.stamina, chart.consume, chart.egg) = (max.oxygen, max.stamina, max.consume, max.egg);
         chart.Healthy.quality = FullNutrition;
+        MyEggDone(command);
     }
+
+    static void MyEggDone(GMCommand command)
+    {
+        foreach (var egg in EGG.GetAllByOwner(command.Chart.roleid)) egg.growth = egg.data!.growth = 1;
+    }
+
+    static void OnNestTime(GMCommand command)
+    {
+        if (command.Number(1) is { } seconds) NEST.Get(command.Chart.userid)?.data?.lost_time = seconds;
+    }
+
+    static void OnClearDeath(GMCommand command) => DEATH.All.ForEach(corpse => corpse.OnRecovering());
 
     static void OnSetSafe(GMCommand command)
     {

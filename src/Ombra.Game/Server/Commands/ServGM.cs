@@ -29,7 +29,10 @@ public static partial class ServGM
         ["hunter"] = OnHunter,
         ["wars"] = OnWarsMode,
         ["kill_ai_all"] = GodDeathAI,
-        // AWAITS net: spawning, eggs, nests and corpses
+        ["egg_done"] = MyEggDone,
+        ["nest_time"] = OnNestTime,
+        ["clearDeath"] = OnClearDeath,
+        // AWAITS net: spawning
     };
 
     public static void OnHandle(Connection conn, string? mode, string? command)
