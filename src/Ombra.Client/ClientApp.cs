@@ -15,6 +15,7 @@ public static class ClientApp
         Maps.Install();
         NetworkManage.Install();
         LocalControls.Install();
+        UIGameMenuManager.Install();
         WorldLooks.Install();
         CreatureLook.Install();
         LoginScene.Install();

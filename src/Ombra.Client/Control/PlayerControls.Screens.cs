@@ -1,3 +1,5 @@
+using Ombra.Client.Ui;
+
 namespace Ombra.Client.Control;
 
 // The keys that open menus and work the chat.
@@ -6,12 +8,28 @@ public sealed partial class PlayerControls
     /// <summary>In the order of the chat's channel numbers.</summary>
     static readonly string[] ChannelActions = ["ChannelAll", "ChannelWorld", "ChannelTeam", "ChannelNearby", "ChannelSystem"];
 
+    static readonly (string Action, string Panel)[] PanelKeys =
+    [
+        ("NavProfile", "Profile"), ("NavDna", "DnaStore"), ("NavMaps", "Map"),
+        ("NavEgg", "Eggs"), ("NavRebrith", "Rebirth"), ("NavRanking", "Ranking"),
+    ];
+
     static bool IsMenuShown => Face.Menus?.isShow == true;
 
     void BindScreens()
     {
-        // AWAITS ui: with OnKey(_navigation[..]) bind Menu and BackMenu, and the six Nav toggles and _features["Profile"] (not in Player.FreeMode)
+        OnKey(_navigation["Menu"], () => (IsMenuShown ? UIGameMenuManager.OnCloseMenu : (Action)UIGameMenuManager.OpenSettingPanel)());
+        OnKey(_navigation["BackMenu"], UIGameMenuManager.OnCloseMenu);
+        OnKey(_features["Profile"], () => TogglePanel("Profile"));
+        foreach (var (action, panel) in PanelKeys) OnKey(_navigation[action], () => TogglePanel(panel));
         // AWAITS accounts: with OnKey(_chat[..]) bind ChannelActions to SwitchChannel(index), and OpenChat (no menu shown) to the chat's OpenChat
+    }
+
+    static void TogglePanel(string panel)
+    {
+        if (Player.FreeMode) return;
+        if (IsMenuShown && UIGameMenuManager.singleton?.currentPanelId == panel) UIGameMenuManager.OnCloseMenu();
+        else UIGameMenuManager.OnTabToName(panel);
     }
 
     void OnKey(Ombra.Engine.Input.GameAction action, Action handler) => action.Performed += () =>

@@ -69,10 +69,18 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
         _listController = new UIServerListController(_root, this);
         _createController = new UIServerCreateController(_root, this);
         _rulesController = new UIServerRulesController(_root, this);
-        // AWAITS ui: initialise the settings panel on "view-game-setting", show "btn-setting" and let it open and close the panel
+        BindGameSetting();
         BindDomainList();
         BindConfirmDialog();
         RefreshLanguage();
+    }
+
+    void BindGameSetting()
+    {
+        var settings = new UIGameSettingPanelController();
+        settings.onCloseCallback = settings.OnHide;
+        settings.Initialize(_root.Find("view-game-setting"));
+        _root.OnClick("btn-setting", settings.OnShow);
     }
 
     void AutoLoginCheckStatus()

@@ -105,7 +105,7 @@ public sealed partial class UiSystem
     void MoveFocus(Element from, int direction)
     {
         var scope = from;
-        while (scope is not Form && scope.Parent != null) scope = scope.Parent;
+        while (scope is not FormBox && scope.Parent != null) scope = scope.Parent;
         var stops = scope.All<Element>().FindAll(element => element is { Focusable: true, IsOnScreen: true, IsUsable: true });
         if (stops.Count == 0) return;
         var next = stops[(stops.IndexOf(from) + direction + stops.Count) % stops.Count];

@@ -85,7 +85,7 @@ static class ElementKinds
         "dropdown" => new Dropdown(),
         "field" => new TextField(),
         "scroll" => new ScrollView(),
-        "form" => new Form(),
+        "form" => new FormBox(),
         "bar" => new Bar(),
         "ring" => new Ring(),
         "stroke" => new Stroke(),

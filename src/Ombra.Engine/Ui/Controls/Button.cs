@@ -60,16 +60,3 @@ public sealed class Button : Element
         return true;
     }
 }
-
-/// <summary>Fields that belong together: Tab goes round them, and Enter clicks the button of class "submit".</summary>
-public sealed class Form : Element
-{
-    public Form(string classes = "") : base(classes) => On(UiEventKind.KeyDown, e =>
-    {
-        if (e.Key != Key.Enter || All<Button>("submit").Find(button => button.IsOnScreen) is not { } submit) return;
-        e.Stop();
-        submit.Click();
-    });
-
-    public override string Tag => "form";
-}

@@ -1,0 +1,49 @@
+using static Ombra.Client.Ui.UIGameMenuManager;
+
+namespace Ombra.Client.Ui;
+
+/// <summary>The menu as the simulation sees it. A reply of the server reaches a panel only while that panel is on screen.</summary>
+sealed class MenuFace(UIGameMenuManager menu) : IMenus
+{
+    public bool isShow => UIGameMenuManager.isShow;
+
+    public void OnTabToName(string name) => UIGameMenuManager.OnTabToName(name);
+
+    public void OnCloseMenu() => UIGameMenuManager.OnCloseMenu();
+
+    public void OpenRebirthPanel(bool isRebirth) => UIGameMenuManager.OpenRebirthPanel(isRebirth);
+
+    public void OpenSelectSkinPanel(PrePlayerPacket skinsData) => UIGameMenuManager.OpenSelectSkinPanel(skinsData);
+
+    // AWAITS accounts: ShowBannedPanel(expire) => a MenuPage without a tab, opened like OpenSelectSkinPanel
+
+    public void ConfirmBreakage(string question, Action confirmed)
+    {
+        OpenEggsPanel();
+        menu.ShowConfirmDialog(question, () =>
+        {
+            confirmed();
+            OnCloseMenu();
+        });
+    }
+
+    public void OnDnaStoreList(DnaStoreListPacket data)
+    {
+        if (Showing<UIDnaStorePanelController>() == null && Player.Character == null) OpenDnaStorePanel();
+        Showing<UIDnaStorePanelController>()?.OnDnaStoreList(data);
+    }
+
+    public void StartSwitchCountdown() => Showing<UIDnaStorePanelController>()?.StartCountdown();
+
+    public void OnRebirthPlayer(string egg) => Showing<UIRebirthController>()?.OnRebirthPlayer(egg);
+
+    public void OnRebirthFromPlayer(Types.Rebirth rebirth) => Showing<UIRebirthController>()?.OnRebirthFromPlayer(rebirth);
+
+    public void OnEggsList(string roleid, List<OwnerEggs> eggs) => Showing<UIEggsPanelController>()?.OnEggsList(eggs);
+
+    public void OnUpdRanking(RankingPacket data) => Showing<UIRankingPanelController>()?.OnUpdRanking(data);
+
+    public void OnUpdateCollects(List<string> collects) => Showing<UIPokedexPanelController>()?.OnUpdateCollects(collects);
+
+    public void OnUpdateSafeOffline(float time) => Showing<UISafeOfflinePanelController>()?.OnUpdateSafeOffline(time);
+}

@@ -1,0 +1,79 @@
+using Ombra.Client.Control;
+using Ombra.Engine.Graphics;
+using Ombra.Engine.Platform;
+using Ombra.Game.World;
+
+namespace Ombra.Client.Ui;
+
+/// <summary>Stores the player's settings and makes them take effect, at start-up and when a screen changes one.</summary>
+public static class GameSettings
+{
+    public const string LanguagePreference = "Languages";
+
+    const int LowestQuality = 2;
+
+    static readonly (int Width, int Height)[] UsualSizes = [(3840, 2160), (2560, 1440), (1920, 1080), (1600, 900), (1280, 720)];
+
+    /// <summary>"DISABLE", "CLOSE", "NORMAL" or "FAR".</summary>
+    public static string Grass => Preferences.Current.GetString(TerrainSettings.GrassPreference) is { Length: > 0 } level ? level : "NORMAL";
+
+    /// <summary>Applies what is stored. A first run takes the system's language and, without a graphics card, the lowest quality.</summary>
+    public static void ApplyStored()
+    {
+        var (stored, display) = (Preferences.Current, Display.Current);
+        CONF.RESOLUTIONS.Clear();
+        CONF.RESOLUTIONS.AddRange(UsualSizes.Where(size => size.Width <= display.Monitor.Width && size.Height <= display.Monitor.Height)
+            .Prepend(display.Monitor).Distinct());
+
+        if (stored.Has(LanguagePreference)) Languages.Index = stored.GetInt(LanguagePreference);
+        else if (!Runtime.Current.Options.Headless) Languages.Current = Quib.SystemLanguage;
+        cc.VisionDistance = stored.Has("GameVision") ? stored.GetString("GameVision") : cc.VisionDistance;
+        Quib.GetCameraSensitive();
+        Quib.GetJoystickSensitive();
+        Quib.GetTouchMode();
+
+        SetQuality(!stored.Has("Quality") && display.IsSoftware ? LowestQuality : Quib.GetQuality());
+        display.FullScreen = Quib.GetFullScreen();
+        if (stored.Has("Resolution")) Quib.SwitchResolution(Quib.GetResolution(), display.FullScreen);
+    }
+
+    public static void SetLanguage(int index)
+    {
+        if (index < 0 || index >= Languages.All.Count) return;
+        Preferences.Current.SetInt(LanguagePreference, index);
+        Preferences.Current.Save();
+        Languages.Index = index;
+    }
+
+    /// <summary>0 is the highest quality.</summary>
+    public static void SetQuality(int value)
+    {
+        Quib.SwitchQuality(value);
+        if (!Quib.GetGameShadows()) GraphicsQuality.Current.ShadowDistance = 0;
+    }
+
+    public static void SetShadows(bool on)
+    {
+        Quib.SetGameShadows(on);
+        SetQuality(Quib.GetQuality());
+    }
+
+    public static void SetCameraDistance(float fraction)
+    {
+        Quib.SetCameraDistance(fraction);
+        PlayerCamera.singleton?.SetCameraDistance(fraction);
+    }
+
+    public static void SetGrass(string level)
+    {
+        TerrainSettings.ApplyDetailObject(level);
+        Preferences.Current.SetString(TerrainSettings.GrassPreference, level);
+        Preferences.Current.Save();
+    }
+
+    public static void SetVisionDistance(ENUM.SET_DISTANCE distance)
+    {
+        Quib.SetVisionDistance(distance);
+        PlayerCamera.singleton?.MainCamera.Far = Quib.GetVisionDistanceValue(distance);
+    }
+}

@@ -1,0 +1,62 @@
+namespace Ombra.Client.Ui;
+
+/// <summary>The requests that put a player's creature into the world.</summary>
+public static class SpawnRequests
+{
+    const byte Female = 1;
+
+    /// <summary>A creature that is still here after this long was not replaced: the server refused.</summary>
+    const float AnswerSeconds = 15;
+
+    public static void Create(string race) => Ask(race, null, new PlayerPacket { mode = "Create", gender = Female, race = race, skin = "0" });
+
+    public static void Rebirth(string egg) => Ask(null, egg, new PlayerPacket { mode = "Rebirth", egg = egg });
+
+    public static void From(Types.Rebirth parent) =>
+        Ask(parent.race, null, new PlayerPacket { mode = "From", race = parent.race, era = parent.era, gender = parent.gender });
+
+    public static void Switch(string roleid, string race) => Ask(race, null, new PlayerPacket { mode = "Switch", roleid = roleid, race = race });
+
+    public static void Evolve(string egg) => Ask(null, egg, new PlayerPacket { mode = "Eggs", egg = egg });
+
+    public static void HatchChild(string egg) =>
+        Send(new PreChildPlayerPacket { egg = egg, values = new PlayerPacket { mode = "HatchChild", egg = egg } });
+
+    /// <summary>Sends the request that the server handed back for the choice of a skin.</summary>
+    public static void Complete(PlayerPacket request)
+    {
+        ExpectReplacement();
+        Send(request);
+    }
+
+    /// <summary>No new creature is on its way, so losing the present one means a lost connection again.</summary>
+    public static void Suspend()
+    {
+        Runtime.Current.Get<Pending>().Timeout?.Stop();
+        Player.Character?.isSwitch = false;
+    }
+
+    static void Ask(string? race, string? egg, PlayerPacket request)
+    {
+        ExpectReplacement();
+        Send(new PrePlayerPacket { race = race, egg = egg, values = request });
+    }
+
+    static void ExpectReplacement()
+    {
+        Suspend();
+        if (Player.Character is not { } creature) return;
+        creature.isSwitch = true;
+        Runtime.Current.Get<Pending>().Timeout = creature.After(AnswerSeconds, () => creature.isSwitch = false);
+    }
+
+    static void Send<T>(T message) where T : struct, IMessage<T>
+    {
+        if (NetClient.IsConnected) NetClient.Send(message);
+    }
+
+    sealed class Pending
+    {
+        public Routine? Timeout { get; set; }
+    }
+}
