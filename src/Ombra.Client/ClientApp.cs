@@ -11,6 +11,7 @@ public static class ClientApp
     /// <summary>Installs every feature; nothing is shown until <see cref="StartGame"/> runs.</summary>
     public static void Install()
     {
+        GameSettings.ApplyStored();
         GlobalOverlays.Install();
         Maps.Install();
         NetworkManage.Install();
