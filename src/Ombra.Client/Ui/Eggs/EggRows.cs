@@ -95,16 +95,38 @@ public static class EggRows
 
     static Form.Attributes ValuesOf(OwnerEggs egg) => new()
     {
-        size = egg.size, weight = egg.weight, health = egg.health, attack = egg.attack, defend = egg.defend, restore = egg.restore,
-        hunger = egg.hunger, water = egg.water, consume = egg.consume, speed = egg.speed, runSpeed = egg.runSpeed, swim = egg.swim,
-        flying = egg.flying, turnSpeed = egg.turnSpeed,
+        size = egg.size,
+        weight = egg.weight,
+        health = egg.health,
+        attack = egg.attack,
+        defend = egg.defend,
+        restore = egg.restore,
+        hunger = egg.hunger,
+        water = egg.water,
+        consume = egg.consume,
+        speed = egg.speed,
+        runSpeed = egg.runSpeed,
+        swim = egg.swim,
+        flying = egg.flying,
+        turnSpeed = egg.turnSpeed,
     };
 
     static Form.Attributes ValuesOf(Player.Attributes start) => new()
     {
-        size = start.size, weight = start.weight, health = start.health, attack = start.attack, defend = start.defend, restore = start.restore,
-        hunger = start.hunger, water = start.water, consume = start.consume, speed = start.speed, runSpeed = start.runSpeed, swim = start.swim,
-        flying = start.flying, turnSpeed = start.turnSpeed,
+        size = start.size,
+        weight = start.weight,
+        health = start.health,
+        attack = start.attack,
+        defend = start.defend,
+        restore = start.restore,
+        hunger = start.hunger,
+        water = start.water,
+        consume = start.consume,
+        speed = start.speed,
+        runSpeed = start.runSpeed,
+        swim = start.swim,
+        flying = start.flying,
+        turnSpeed = start.turnSpeed,
     };
 
     sealed record Stat(string Key, Func<Form.Attributes, float> Read);

@@ -27,7 +27,7 @@ public static class GameSettings
 
         if (stored.Has(LanguagePreference)) Languages.Index = stored.GetInt(LanguagePreference);
         else if (!Runtime.Current.Options.Headless) Languages.Current = Quib.SystemLanguage;
-        cc.VisionDistance = stored.Has("GameVision") ? stored.GetString("GameVision") : cc.VisionDistance;
+        cc.VisionDistance = stored.GetString("GameVision") ?? cc.VisionDistance;
         Quib.GetCameraSensitive();
         Quib.GetJoystickSensitive();
         Quib.GetTouchMode();

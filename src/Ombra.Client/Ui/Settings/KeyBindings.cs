@@ -39,11 +39,8 @@ public sealed class KeyBindings(ActionSet actions)
 
     public void RevertToSaved()
     {
-        var stored = Preferences.Current;
-        if (!stored.Has(PlayerControls.BindingsPreference) || !actions.LoadOverrides(stored.GetString(PlayerControls.BindingsPreference)))
-        {
-            actions.ClearOverrides();
-        }
+        var stored = Preferences.Current.GetString(PlayerControls.BindingsPreference);
+        if (stored == null || !actions.LoadOverrides(stored)) actions.ClearOverrides();
     }
 
     public void RestoreDefaults()

@@ -44,7 +44,8 @@ public sealed class UIRebirthController : BaseMenuPanel
     {
         base.OnHide();
         (_eggOffer, _parentOffer) = (null, null);
-        _btnRest?.Enabled = _btnEvol?.Enabled = false;
+        _btnRest?.Enabled = false;
+        _btnEvol?.Enabled = false;
         _countdown.Stop();
     }
 
