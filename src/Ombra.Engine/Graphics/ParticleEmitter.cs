@@ -86,7 +86,13 @@ public sealed class ParticleEmitter : InstancedRenderer
         _particles.RemoveRange(alive, _particles.Count - alive);
     }
 
-    protected override void OnLateUpdate() => Advance(Clock.Delta);
+    protected override void OnLateUpdate()
+    {
+        var outOfSight = float.IsFinite(DrawDistance)
+            && Camera.Main is { } camera
+            && Vector3.Distance(camera.Transform.Position, Transform.Position) > DrawDistance * 1.2f;
+        if (!outOfSight) Advance(Clock.Delta);
+    }
 
     void Show(Particle particle)
     {

@@ -1,3 +1,4 @@
+using Ombra.Client.Looks;
 using Ombra.Engine.Platform;
 
 namespace Ombra.Dev.Checks;
@@ -5,6 +6,7 @@ namespace Ombra.Dev.Checks;
 /// <summary>Generates every map and asks each feature whether it fits the ground.</summary>
 sealed class MapCheck : IContentCheck
 {
-    public IEnumerable<ContentException> Run() =>
-        Maps.All.Select(source => source.Load().Result).SelectMany(map => Maps.Features.SelectMany(feature => feature.Check(map)));
+    public IEnumerable<ContentException> Run() => Maps.All
+        .Select(source => source.Load().Result)
+        .SelectMany(map => Maps.Features.Append(MapAmbience.Instance).SelectMany(feature => feature.Check(map)));
 }

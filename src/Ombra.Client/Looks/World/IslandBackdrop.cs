@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>The live island behind the login screens. It appears once the map is ready, and its camera drifts along the river.</summary>

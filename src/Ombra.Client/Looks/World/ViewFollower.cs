@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>A look that is fitted to the screen's camera each frame, once that has moved.</summary>

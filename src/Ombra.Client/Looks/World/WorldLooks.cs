@@ -1,13 +1,22 @@
-using Ombra.Engine.Graphics;
+using Ombra.Client.Sounds;
 
 namespace Ombra.Client.Looks;
 
-/// <summary>Gives every map that is loaded its ground, plants, waters and sky.</summary>
+/// <summary>Gives every map that is loaded its ground, plants, waters, sky and small life.</summary>
 public static class WorldLooks
 {
     public static void Install()
     {
-        if (!Runtime.Current.Options.Headless) Runtime.Current.Scene.WhenCreated<MapRoot>(Dress);
+        if (Runtime.Current.Options.Headless) return;
+        var scene = Runtime.Current.Scene;
+        scene.WhenCreated<MapRoot>(Dress);
+        scene.WhenCreated<Cavern>(cavern => cavern.Object.Add(new CaveLook(cavern)));
+        scene.WhenCreated<JumpTrigger>(jump => Vents.Geyser.Instantiate(parent: jump.Object));
+        scene.WhenCreated<Biota>(prey =>
+        {
+            if (prey.Tag != Biota.FishSwarm) return;
+            prey.Object.Add(new FishSwarmManager { fishCount = 110, spawnRadius = 3.2f, minRadius = 0.7f, fishScale = 0.36f, DrawDistance = 80 });
+        });
     }
 
     static void Dress(MapRoot root)
@@ -17,11 +26,12 @@ public static class WorldLooks
         var looks = root.Object.AddChild("Looks");
         var atmosphere = looks.Add(new Atmosphere(map, textures));
         looks.Add(new Downpour(atmosphere));
-        looks.Add(new Lightning(atmosphere, map));
+        looks.Add(new Soundscape(map, atmosphere, looks.Add(new Lightning(atmosphere, map))));
         looks.Add(new GroundLook(map, tiles));
         looks.Add(new WaterLook(map));
         looks.Add(new Woods(map, tiles));
         looks.Add(new Undergrowth(map, textures, tiles[0]));
         if (map.Layout.Volcano is { } volcano) VolcanoPlume.Raise(map, volcano, looks);
+        MapAmbience.Instance.Place(map);
     }
 }

@@ -9,6 +9,7 @@ public static class GroundCover
 
     static readonly Rgba Bank = Rgba.Hex(0x4f7030, 1);
     static readonly Rgba Mud = Rgba.Hex(0x5d523b, 0);
+    static readonly Rgba Trodden = Rgba.Hex(0x756a54, 0);
     static readonly Rgba Sand = Rgba.Hex(0xd2bf96, 0);
 
     /// <summary>Its rows run from south to north.</summary>
@@ -42,6 +43,12 @@ public static class GroundCover
         var moisture = map.MoistureAt(ground);
         var colour = Rgba.Lerp(new Rgba(sum.X, sum.Y, sum.Z, sum.W), Bank, moisture * 0.75f * Maths.SmoothStep(1, 4, ground.Y - map.SeaLevel));
         colour = Rgba.Lerp(colour, Mud, moisture * Maths.SmoothStep(-0.45f, 0.05f, map.FreshWater.HeightAt(ground) - ground.Y));
+        foreach (var clearing in map.Layout.Clearings)
+        {
+            var fromMiddle = Vector2.Distance(clearing.At, Plan.Of(ground)) / clearing.Radius + patch * 0.2f;
+            colour = Rgba.Lerp(colour, Trodden, Maths.SmoothStep(1.1f, 0.8f, fromMiddle) * MathF.Min(1, colour.A * 3));
+        }
+
         return Rgba.Lerp(colour, Sand, Maths.SmoothStep(2.2f, 1, MathF.Abs(ground.Y - map.SeaLevel)) * (1 - moisture * 0.6f));
     }
 

@@ -93,6 +93,9 @@ public sealed class MapLayout
 
         /// <summary>Its bends from source to mouth, as (x, level, z). Between two levels it falls halfway.</summary>
         public List<Vector3> Course { get; init; } = [];
+
+        /// <summary>The length of the slope down which it falls.</summary>
+        public static float RapidsLength(float drop) => 6 + drop * 0.9f;
     }
 
     /// <summary>Level ground with nothing on it, for something to be placed by name.</summary>

@@ -19,6 +19,7 @@ public static class Maps
         new MapPicture(),
         new MapClimates(),
         new MapWaters(),
+        new MapVolumes(),
         new StartPoints(),
         new MapNavigation(),
         new Forage(),

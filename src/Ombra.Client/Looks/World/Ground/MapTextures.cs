@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Ombra.Engine.Graphics;
 
 namespace Ombra.Client.Looks;
 
@@ -95,10 +94,9 @@ public sealed class MapTextures
         var dry = Maths.SmoothStep(-0.15f, -0.4f, depth) * footing;
         var thicket = Noise.Layered(ground.X / 28, ground.Z / 28, 3, 2);
         var ferns = biome switch { Biome.Plain => 0.02f, Biome.Forest or Biome.Cycads => 0.22f, Biome.Swamp => 0.1f, _ => -0.2f };
-        var trodden = _map.Layout.Clearings.Exists(clearing => Vector2.Distance(clearing.At, new(ground.X, ground.Z)) < clearing.Radius * 0.9f);
         return new Rgba(
-            lushness * dry * (trodden ? 0.25f : 1),
-            trodden ? 0 : Maths.SmoothStep(0.3f, 0.7f, lushness) * dry * (0.04f + Maths.SmoothStep(-0.1f, 0.3f, thicket + ferns)),
+            lushness * dry,
+            Maths.SmoothStep(0.3f, 0.7f, lushness) * dry * (0.04f + Maths.SmoothStep(-0.1f, 0.3f, thicket + ferns)),
             Maths.SmoothStep(0.8f, 1, moisture) * Maths.SmoothStep(0.6f, 0.2f, MathF.Abs(depth + 0.05f)) * Maths.SmoothStep(0.1f, -0.15f, thicket),
             biome == Biome.Volcano ? 0 : Maths.SmoothStep(2.5f, 6, depth) * Maths.SmoothStep(-0.1f, 0.3f, thicket) * footing);
     }

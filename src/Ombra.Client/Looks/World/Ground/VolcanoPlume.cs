@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>The smoke over the volcano, and the glow of the lava on it.</summary>

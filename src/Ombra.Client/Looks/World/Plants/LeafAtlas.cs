@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>The cells of the leaf atlas, each a spray that grows from the bottom of its cell.</summary>

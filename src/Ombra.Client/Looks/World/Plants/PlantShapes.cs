@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>How each kind of tree and ground plant grows. A different seed gives a different individual.</summary>

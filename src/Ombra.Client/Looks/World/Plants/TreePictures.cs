@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>Side views of the trees, which stand in for them from afar. They are drawn here, pixel by pixel, from the meshes themselves.</summary>

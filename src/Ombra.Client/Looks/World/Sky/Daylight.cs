@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>The sun's and the moon's places, and the colours of a clear sky, at an hour of the day. Colours are in linear light.</summary>

@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>Rain and snow: each one mesh of many drops, which the shader lets fall through a box that goes with the camera.</summary>

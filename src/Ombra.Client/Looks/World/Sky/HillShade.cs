@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>The long shadows of hills, too large for the sun's depth map: for each place, the height below which the sun is hidden.</summary>

@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>A storm's strikes: a forked bolt somewhere in view and a flicker over everything.</summary>

@@ -1,11 +1,10 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Looks;
 
 /// <summary>The surfaces of a map's waters: the sea as a disc that goes with the camera, and lakes, rivers and lava cut to their beds.</summary>
 public sealed class WaterLook(GameMap map) : ViewFollower
 {
     const float SeaRadius = 5600;
+    const float LeastFallWithSpray = 8;
 
     MeshRenderer _sea = null!;
 
@@ -20,6 +19,14 @@ public sealed class WaterLook(GameMap map) : ViewFollower
         foreach (var (mesh, isLava) in FreshWaterMeshes.Of(map))
         {
             Object.Add(new MeshRenderer(mesh, isLava ? lava : fresh) { Shadows = ShadowCasting.Off, IsScenery = true });
+        }
+
+        foreach (var (from, to) in map.Layout.Rivers.SelectMany(river => river.Course.Zip(river.Course.Skip(1))))
+        {
+            if (from.Y - to.Y < LeastFallWithSpray) continue;
+            var downstream = (to - from).Flat().Normalized();
+            var foot = ((from + to) / 2 + downstream * MapLayout.River.RapidsLength(from.Y - to.Y)) with { Y = to.Y };
+            Vents.Spray.Instantiate(foot, Rotations.Look(downstream), Object);
         }
     }
 

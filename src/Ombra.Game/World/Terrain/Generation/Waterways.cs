@@ -17,9 +17,6 @@ sealed class Waterways(MapLayout layout)
     const float ValleyReach = 150;
     const float DampReach = 45;
 
-    /// <summary>The length of the slope down which a river falls.</summary>
-    static float RapidsLength(float drop) => 6 + drop * 0.9f;
-
     public Bed Carve(Vector2 place, float height)
     {
         var bed = new Bed(height);
@@ -59,15 +56,16 @@ sealed class Waterways(MapLayout layout)
 
         var (from, to) = (river.Course[leg], river.Course[leg + 1]);
         var (half, boxHalf, length) = (river.Width / 2, river.Width * RiverBoxWidths / 2, Plan.Length(Plan.Of(to - from)));
+        var rapids = MapLayout.River.RapidsLength(from.Y - to.Y);
         var aside = MathF.Max(0, distance - boxHalf);
-        var fallen = Maths.InverseLerp(MathF.Max(0, length / 2 - aside), MathF.Min(length, length / 2 + RapidsLength(from.Y - to.Y) + aside), along);
+        var fallen = Maths.InverseLerp(MathF.Max(0, length / 2 - aside), MathF.Min(length, length / 2 + rapids + aside), along);
         var level = Maths.Lerp(from.Y, to.Y, fallen);
 
         var stray = new Vector2(Noise.Smooth(place.X / 75, place.Y / 75, layout.Seed + 81), Noise.Smooth(place.X / 75, place.Y / 75, layout.Seed + 82));
         var ashore = NearestLeg(place + stray * (half * 1.2f), river.Course).Distance - half * (1 + 0.25f * Noise.Smooth(place.X / 23, place.Y / 23, layout.Seed));
 
         // The bed comes up at a fall, which makes each one a ford.
-        var pool = from.Y == to.Y ? 1 : 0.14f + 0.86f * Maths.SmoothStep(RapidsLength(from.Y - to.Y), 45, MathF.Abs(along - length / 2));
+        var pool = from.Y == to.Y ? 1 : 0.14f + 0.86f * Maths.SmoothStep(rapids, 45, MathF.Abs(along - length / 2));
         var bank = level + MathF.Min(BankHeight, ashore * 0.15f) + MathF.Max(0, ashore - 6) * 0.05f;
         var valley = Maths.Lerp(bank, bed.Height, Maths.SmoothStep(half, ValleyReach * (bed.Height > level ? 0.75f : 1), distance + half - boxHalf / 2));
         var carved = ashore < 0 ? level - river.Depth * pool * Ease(-ashore / half) : MathF.Max(valley, bank - aside * 0.3f);
