@@ -19,6 +19,7 @@ public static class ClientApp
         UIGameMenuManager.Install();
         WorldLooks.Install();
         CreatureLook.Install();
+        WoundLook.Install();
         LoginScene.Install();
     }
 }

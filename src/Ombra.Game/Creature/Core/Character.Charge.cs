@@ -44,7 +44,6 @@ public sealed partial class Character
         if (State.dead || FindAttack(attack) is not { } chosen) return;
         Arm(chosen);
         Animate(attack, direction, (int)charge);
-        mAnimator.SetTrigger(AnimatorKeys.isCharging);
     }
 
     [FromOwner] public partial void CmdChargeAttack(ENUM.CHARGE _charge, string _attack, int _direction, double clientAttackTime);

@@ -16,10 +16,15 @@ public sealed partial class Character
 
     protected override void OnStartServer()
     {
-        Store.MainCharacter[userid] = roleid;
         OnStartCharacter();
         RefreshClientBuffCache();
-        if (play == ENUM.PLAY.PLAYER) SpawnAuthority();
+        if (play == ENUM.PLAY.PLAYER)
+        {
+            Store.MainCharacter[userid] = roleid;
+            CombatHistory.Attach(this);
+            SpawnAuthority();
+        }
+
         After(CONF.TIMER_SECOND, () =>
         {
             Healthy.OnServGrowth();
@@ -63,10 +68,11 @@ public sealed partial class Character
         NetClient.Disconnect();
     }
 
+    protected override void OnStopServer() => ServLeaveTeam();
+
     protected override void OnBeforeDestroy()
     {
         DestroyStatusEvent?.Invoke(this);
-        if (IsServer) ServLeaveTeam();
         ROLE.Remove(this);
     }
 

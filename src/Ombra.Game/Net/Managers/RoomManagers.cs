@@ -12,6 +12,9 @@ static class RoomManagers
         Plain<GameManage>();
         Networked<GameUserManage>();
         Networked<GameSkinManage>();
+        Networked<ChallengeManage>();
+        Networked<GameEventManager>();
+        Networked<TrackingManage>();
         if (NetworkManage.IsModeClient) return;
 
         Plain<GameAnimalManage>();

@@ -104,6 +104,17 @@ public sealed class MapLayout
         public string Name { get; init; } = "";
         public Vector2 At { get; init; }
         public float Radius { get; init; }
+
+        /// <summary>The circles of trees or rocks that mark it.</summary>
+        public List<Ring> Rings { get; init; } = [];
+    }
+
+    public sealed class Ring
+    {
+        public PropKind Kind { get; init; }
+        public int Count { get; init; }
+        public float Radius { get; init; }
+        public float Scale { get; init; } = 1;
     }
 
     /// <summary>Where one kind of tree or rock stands.</summary>

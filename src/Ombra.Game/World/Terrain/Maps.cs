@@ -23,6 +23,7 @@ public static class Maps
         new StartPoints(),
         new MapNavigation(),
         new Forage(),
+        new EventSites(),
     ];
 
     public static IReadOnlyList<MapSource> All => Sources.Value;

@@ -53,8 +53,6 @@ public sealed class AttackCollisionRecorder(CapsuleCollider attackCollider) : Co
         return true;
     }
 
-    protected override void OnFirstFrame() => Enabled = CONF.GAME_MODE != ENUM.GAME.GAME_MODE;
-
     protected override void OnUpdate()
     {
         var centre = attackCollider.Bounds.Center;

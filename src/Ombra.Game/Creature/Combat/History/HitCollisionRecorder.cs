@@ -31,7 +31,5 @@ public sealed class HitCollisionRecorder(BoxCollider hitCollider) : Component
         }
     }
 
-    protected override void OnFirstFrame() => Enabled = CONF.GAME_MODE != ENUM.GAME.GAME_MODE;
-
     protected override void OnUpdate() => RecordSnapshot();
 }

@@ -6,7 +6,17 @@ static class PropScatter
     const float GroveSize = 110;
 
     public static List<MapProp> Over(GameMap map) =>
-        [.. map.Layout.Props.Index().AsParallel().AsOrdered().SelectMany(rule => Scatter(map, rule.Item, map.Layout.Seed + 100 + rule.Index * 10))];
+    [
+        .. map.Layout.Props.Index().AsParallel().AsOrdered().SelectMany(rule => Scatter(map, rule.Item, map.Layout.Seed + 100 + rule.Index * 10)),
+        .. map.Layout.Clearings.SelectMany(clearing => clearing.Rings.SelectMany(ring => Encircle(map, clearing.At, ring))),
+    ];
+
+    static IEnumerable<MapProp> Encircle(GameMap map, Vector2 centre, MapLayout.Ring ring) => Enumerable.Range(0, ring.Count).Select(place =>
+    {
+        var point = map.OnGround(centre + Plan.Of(Rotations.Yaw(360f * place / ring.Count).Rotate(Vector3.UnitZ)) * ring.Radius);
+        var luck = Noise.Value(place, ring.Count, map.Layout.Seed);
+        return new MapProp(ring.Kind, point, ring.Scale * Maths.Lerp(0.8f, 1.2f, luck), luck * 3600);
+    });
 
     static List<MapProp> Scatter(GameMap map, MapLayout.Scattering rule, int seed) =>
         map.Scatter(rule.Spacing, seed, point => Suits(map, rule, point, seed)).ConvertAll(point =>

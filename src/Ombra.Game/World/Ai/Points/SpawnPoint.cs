@@ -1,0 +1,78 @@
+namespace Ombra.Game.World;
+
+/// <summary>A place on the map where the server raises computer-driven creatures and keeps count of them.</summary>
+public abstract class SpawnPoint : NetComponent
+{
+    const int SkinNumbers = 10;
+    const float FullVigour = 100;
+
+    /// <summary>The species it raises: those listed here and those that <see cref="Filter"/> admits.</summary>
+    public List<string> chartlist { get; init; } = [];
+
+    public SpeciesFilter? Filter { get; init; }
+
+    /// <summary>The range from which a creature's growth is drawn.</summary>
+    public Vector2 size { get; init; } = new(0.4f, 1);
+
+    /// <summary>The creatures it has raised, until <see cref="CountLiving"/> finds them gone.</summary>
+    public List<Character> groups { get; } = [];
+
+    protected static bool AreCreaturesAllowed => RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_AI);
+
+    /// <summary>The row of a computer-driven creature, under an account made up for it. It is never stored.</summary>
+    public static Form.Character NewRow(CharacterAsset species, float growth, string team, Vector3 position, ENUM.METTLE? mettle = null)
+    {
+        var row = Quib.ConvertToFormCharacter(species, initAdult: true)!;
+        var temperament = mettle ?? Quib.GetRandomMettle();
+        (row.roleid, row.userid, row.play) = (Guid.NewGuid().ToString("N"), UnusedId(), (int)ENUM.PLAY.AI);
+        (row.uname, row.token, row.nickname) = ($"{row.userid}", Table.MakeToken($"{row.userid}"), species.name);
+        (row.gender, row.skin, row.mettle) = (0, $"{Dice.Range(0, SkinNumbers)}", (int)temperament);
+        (row.quality, row.san, row.team_id) = (FullVigour, FullVigour, team);
+        row.SetGenes(Quib.GetMettleGenes(temperament));
+        row.SetSkills(Quib.GetChartGenes(species.skill));
+        row.GrowTo(growth);
+        row.PlaceAt(position);
+        return row;
+    }
+
+    protected static string NewTeamId() => $"{UnusedId()}";
+
+    /// <summary>Forgets its creatures that are dead or gone, and counts the rest.</summary>
+    protected int CountLiving()
+    {
+        groups.RemoveAll(creature => !creature.Exists() || creature.State.dead);
+        return groups.Count;
+    }
+
+    protected float DrawGrowth() => Dice.Range(size.X, size.Y);
+
+    /// <summary>One of its species; null when it has none, or the room lacks the one drawn.</summary>
+    protected CharacterAsset? DrawSpecies()
+    {
+        var candidates = chartlist.Union(Store.Origin.Values.Where(species => Filter?.Admits(species) == true).Select(species => species.race)).ToList();
+        return candidates.Count > 0 ? Store.Origin.GetValueOrDefault(Dice.Pick(candidates)) : null;
+    }
+
+    /// <summary>Puts a creature into the world. A king is heralded by thunder.</summary>
+    /// <param name="prepare">Runs before the creature starts: the place for its orders and listeners.</param>
+    protected Character Raise(Form.Character row, Action<Character>? prepare = null)
+    {
+        if (row.branch == (int)ENUM.BRANCH.KING) NetServer.SendToReady(new AudioPacket("thunder"));
+        groups.Add(NetworkManage.SpawnCreature(row, prepare: prepare));
+        return groups[^1];
+    }
+
+    /// <summary>Creatures of one user id spare each other, so no two made-up ids may ever be the same.</summary>
+    static int UnusedId()
+    {
+        var issued = Runtime.Current.Get<IssuedIds>();
+        return issued.Last = Math.Max(issued.Last + 1, (int)(Quib.time() % int.MaxValue) + IssuedIds.LeastLead);
+    }
+
+    sealed class IssuedIds
+    {
+        public const int LeastLead = 1000;
+
+        public int Last { get; set; }
+    }
+}

@@ -1,0 +1,66 @@
+namespace Ombra.Game.Tests.Creature;
+
+public sealed class DeathTests
+{
+    [Fact]
+    public void A_kill_leaves_one_corpse_costs_sanity_and_is_told_to_those_it_concerns()
+    {
+        using var room = TestRoom.Dedicated(rules => rules.AddRuls(ENUM.RULES.ALLOW_CRAZY_GENE, true));
+        var killer = room.Join("tyrannosaurus", edit: row => row.san = 20);
+        var prey = room.Join("coelophysis", inFrontOf: killer);
+        var (victim, roleid) = (prey.OnServer, prey.OnServer.roleid);
+        room.Run(1);
+        killer.OnServer.san = 20;
+
+        killer.OnServer.Damage.OnDamageEvent(roleid, Character.MainAttack, ENUM.BODY_PART.NECK, default);
+        Assert.Null(victim.OnDeathEvent(ENUM.DEATH.FALL));
+        room.Run(1);
+
+        Assert.Equal("coelophysis", Table.GetAllDeath().Single().race);
+        Assert.Null(Table.GetChartByRoleid(roleid));
+        Assert.True(prey.Received<PlayerDeathPacket>().Single().attackerGroups.Single().killer);
+        Assert.True(prey.Get(() => NetClient.IsConnected));
+        Assert.Contains("killed you", (string)prey.Screen.CallsOf(nameof(IHud.AddLocalFightMessage)).Single()[0]!);
+
+        Assert.Equal(1, killer.OnServer.kill);
+        Assert.True(killer.Creature.HasCrazy);
+        Assert.Contains("SYS_MSG_YOU_CRAZY", killer.Notices);
+        Assert.Contains(killer.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)), line => ((string)line[0]!).Contains("was killed by"));
+    }
+
+    [Fact]
+    public void A_death_is_finished_even_when_its_corpse_cannot_be_stored()
+    {
+        using var paddock = new Paddock();
+        var creature = paddock.Add();
+        DatabaseManager.Execute(db => db.Execute("DROP TABLE Death"));
+
+        creature.health = 0;
+        creature.OnDeathEvent(ENUM.DEATH.HUNGER);
+        paddock.Run(0.1);
+
+        Assert.False(creature.Exists());
+        Assert.NotEmpty(paddock.Room.Server.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData(null, 0, 3, ENUM.REBIRTH.FROM, "sinraptor", 1)]
+    [InlineData(null, 1, 3, null, null, 0)]
+    [InlineData(false, 0, 3, null, null, 0)]
+    [InlineData(true, 1, 3, ENUM.REBIRTH.ERA, "allosaurus", 2)]
+    [InlineData(true, 0, 1, null, null, 0)]
+    public void The_rules_decide_how_a_player_comes_back(bool? eraRule, byte gender, int era, ENUM.REBIRTH? kind, string? race, int newEra)
+    {
+        using var room = TestRoom.Dedicated(rules =>
+        {
+            rules.AddRuls(ENUM.RULES.ALLOW_MALE_REBIRTH, true);
+            if (eraRule is { } listed) rules.AddRuls(ENUM.RULES.ALLOW_ERA_REBIRTH, listed);
+        });
+        var player = room.Join("allosaurus", edit: row => (row.from, row.gender, row.era) = ("sinraptor", gender, era));
+
+        player.OnServer.OnDeathEvent(ENUM.DEATH.FALL);
+
+        var rebirth = Store.Rebirth.GetValueOrDefault(player.UserId);
+        Assert.Equal((kind, race, newEra), (rebirth?.rebirth, rebirth?.race, rebirth?.era ?? 0));
+    }
+}

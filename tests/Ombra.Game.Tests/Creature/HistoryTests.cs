@@ -1,0 +1,32 @@
+namespace Ombra.Game.Tests.Creature;
+
+public sealed class HistoryTests
+{
+    [Fact]
+    public void A_history_forgets_what_is_old_and_answers_with_the_nearest_capture()
+    {
+        var history = new SnapshotHistory<Snapshot3D>(keptSeconds: 1);
+        foreach (var time in new[] { 0, 1, 1.8, 1.2 }) history.Add(At(time));
+
+        Assert.Equal([1, 1.2, 1.8], history.GetRecentSnapshots(9).Select(capture => capture.timestamp));
+        Assert.Equal(1.2, history.GetClosestSnapshot(1.4)?.timestamp);
+        Assert.Null(history.GetClosestSnapshot(2.11));
+        Assert.Equal([At(1), At(1.2)], history.GetSnapshotsInTimeWindow(1.1, 0.15));
+        Assert.Equal([At(1.8)], history.GetSnapshotsInTimeWindow(5, 0.1));
+    }
+
+    [Fact]
+    public void A_recorder_keeps_fifty_captures_and_blends_between_them()
+    {
+        var recorder = new AttackCollisionRecorder(new CapsuleCollider());
+        for (var second = 0; second <= 50; second++) recorder.positionHistory.Push(At(second));
+
+        Assert.False(recorder.TryGetLerpHistoricalPosition(0.5, out _));
+        Assert.True(recorder.TryGetLerpHistoricalPosition(1.5, out var between));
+        Assert.True(recorder.TryGetLerpHistoricalPosition(99, out var latest));
+        Assert.Equal((1.5f, 50f), (between.position.X, latest.position.X));
+        Assert.Equal([At(48), At(49), At(50)], recorder.GetHistoricalIntervalRange(49, forwardSamples: 3, backwardSamples: 1, sampleInterval: 1));
+    }
+
+    static Snapshot3D At(double time) => new(time, Vector3.UnitX * (float)time, Quaternion.Identity, Vector3.One, Vector3.One, default, 1);
+}
