@@ -21,12 +21,16 @@ public sealed partial class NetworkManage
         return row.nestid;
     }
 
-    /// <summary>Stores the eggs that match and takes them out of the world.</summary>
-    static void StoreEggs(Predicate<Eggs> match)
+    /// <summary>Stores the connection's eggs and nest, and takes them out of the world.</summary>
+    static void StoreBelongings(Connection conn)
     {
-        var eggs = EGG.All().FindAll(match);
-        eggs.ForEach(egg => egg.OnUpdateEgg());
-        EggAsyncBatchUpdater.immediateUpdates(eggs.ConvertAll(egg => egg.data!));
-        eggs.ForEach(egg => egg.OnOfflineSave());
+        GameLog.Guard(() =>
+        {
+            var eggs = EGG.All().FindAll(egg => egg.Owner == conn);
+            eggs.ForEach(egg => egg.OnUpdateEgg());
+            EggAsyncBatchUpdater.immediateUpdates(eggs.ConvertAll(egg => egg.data!));
+            eggs.ForEach(egg => egg.OnOfflineSave());
+        });
+        GameLog.Guard(() => NEST.Groups.Find(nest => nest.Owner == conn)?.OnOfflineSave());
     }
 }

@@ -37,7 +37,15 @@ public static partial class Table
         }
     }
 
-    public static void CheckEggForParents(string roleid) => EGG.GetAllByNexus(roleid).ForEach(egg => egg.OnCheckForParents());
+    /// <summary>Ends the creature's eggs that have no stored parent left, whether they are in the world or not.</summary>
+    public static void CheckEggForParents(string roleid)
+    {
+        EGG.GetAllByNexus(roleid).ForEach(egg => egg.OnCheckForParents());
+        foreach (var egg in Rows<Form.Egg>("motherid = ? OR fatherid = ?", roleid, roleid))
+        {
+            if (!IsChartParentExist(egg.motherid, egg.fatherid)) Delete(egg);
+        }
+    }
 
     static void RemoveCharacter(string roleid)
     {

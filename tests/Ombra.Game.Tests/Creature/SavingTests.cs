@@ -1,0 +1,63 @@
+using Ombra.Game.Tests.Family;
+
+namespace Ombra.Game.Tests.Creature;
+
+public sealed class SavingTests
+{
+    [Fact]
+    public void Every_species_comes_back_as_it_was_saved()
+    {
+        using var room = TestRoom.Dedicated();
+        var player = room.Connect();
+        foreach (var species in GameResources.CharacterAssets)
+        {
+            room.Spawn(player, species.race, growth: 0.5f, edit: row =>
+            {
+                row.buffs = [new() { cate = (int)ENUM.GENE_CATE.BUFF, tag = EffectTags.Bone, level = 2, overtime = 40 }, new() { tag = "Gone" }];
+                row.suppress = [new("rival", 0.5f)];
+            });
+            var saved = player.OnServer.Save.OnUpdateToPlayer()!.Copy();
+            player.OnServer.Save.OnSaveToDB(isSync: true);
+
+            var restored = species.model.Instantiate(new Vector3(saved.x, saved.y, saved.z), Rotations.Yaw(saved.angle)).Require<Character>();
+            restored.Adult = saved.adult;
+            restored.SteupAttributes(Table.GetChartByRoleid(saved.roleid)!);
+            var again = restored.Save.OnUpdateToPlayer()!;
+            restored.Object.SetActive(false);
+            restored.Object.Destroy();
+
+            Assert.Equal((EffectTags.Bone, 2), (Assert.Single(again.buffs).tag, again.buffs[0].level));
+            Assert.InRange(again.buffs[0].overtime, 38, 40);
+            (again.area, again.angle, again.speed, again.swim) = (saved.area, saved.angle, saved.speed, saved.swim);
+            (again.flying, again.runSpeed, again.turnSpeed) = (saved.flying, saved.runSpeed, saved.turnSpeed);
+            Assert.Equal(Quib.ToJson(saved), Quib.ToJson(again));
+        }
+    }
+
+    [Fact]
+    public void A_player_is_saved_every_ten_minutes()
+    {
+        using var room = TestRoom.Dedicated();
+        var player = room.Join(FamilyScene.Grazer, growth: 0.3f);
+
+        room.Run(590);
+        Assert.Equal(0.3f, Table.GetChartByRoleid(player.OnServer.roleid)!.growth);
+        room.Run(12);
+        Assert.True(Table.GetChartByRoleid(player.OnServer.roleid)!.growth > 0.3f);
+    }
+
+    [Fact]
+    public void A_creature_whose_restore_failed_never_overwrites_its_row()
+    {
+        using var room = TestRoom.Dedicated();
+        var row = new Form.Character { roleid = "modded", race = "gone", health = 77 };
+        Table.Insert(row);
+        var creature = Store.Origin[FamilyScene.Grazer].model.Instantiate().Require<Character>();
+
+        creature.SteupAttributes(row);
+        creature.Save.OnSaveToDB(isSync: true);
+
+        Assert.Contains("Race=gone", Assert.Single(room.Server.TakeErrors()));
+        Assert.Equal(77, Table.GetChartByRoleid("modded")!.health);
+    }
+}

@@ -1,0 +1,91 @@
+namespace Ombra.Game.Tests.Data;
+
+public sealed class RulesTests : IDisposable
+{
+    readonly TestRuntime _peer = new();
+
+    public void Dispose() => _peer.Dispose();
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    public void Every_species_grows_from_positive_maxima_to_exactly_its_adult(float growthMax)
+    {
+        RoomPacket.Current.AddRuls(ENUM.RULES.GROWTH_MAX, growthMax);
+        foreach (var species in GameResources.CharacterAssets)
+        {
+            var adult = Quib.GetAdult(species);
+            var born = Quib.GetCharacterMax(adult, 0, species, ENUM.AGE.CHILD);
+            var grown = Quib.GetCharacterMax(adult, growthMax, species, ENUM.AGE.STRONG);
+
+            Assert.All([born.size, born.health, born.attack, born.hunger, born.water, born.oxygen, born.stamina, born.speed], value => Assert.True(value > 0));
+            Assert.Equal(adult with { anger = grown.anger, pen = species.pen, ten = species.ten, size = grown.size }, grown);
+            Assert.Equal(species.health * growthMax, grown.health);
+        }
+    }
+
+    [Fact]
+    public void A_room_survives_json_and_a_dedicated_one_does_not_list_the_rebirth_rules()
+    {
+        var room = Quib.FromJson<RoomPacket>("""{"Origin":"EU","Mode":1,"RoomPort":"7","Ruls":[{"Name":"MAX_TEAM","Value":"3"}],"Other":0}""");
+        room.AddDefaultRuls(dedicated: true);
+        room = Quib.FromJson<RoomPacket>(Quib.ToJson(room));
+
+        Assert.Equal((ENUM.SERVORIGIN.EU, ENUM.MODE.SANDBOX, 7), (room.Origin, room.Mode, (int)room.RoomPort));
+        Assert.Equal((3, 0.1f, -1), (room.GetRulsValueInt(ENUM.RULES.MAX_TEAM), room.GetRulsValueFloat(ENUM.RULES.GROWTH_START), room.GetRulsValueInt(ENUM.RULES.MAX_AI)));
+        Assert.False(room.IsRuls(ENUM.RULES.ALLOW_ERA_REBIRTH));
+    }
+
+    [Theory]
+    [InlineData(" <color=#f00>red</COLOR>\n  text ", "redtext")]
+    [InlineData("&lt;size=900&gt;big", "big")]
+    [InlineData("<<b>b>nested<script>x</script>", "nested")]
+    [InlineData("2 < 3 &amp; 4 > 1", "2 < 3 & 4 > 1")]
+    public void No_markup_gets_through_the_word_filter(string typed, string shown) => Assert.Equal(shown, BadWord.Delete(typed));
+
+    [Theory]
+    [InlineData("en-GB", "you SHIT!", true)]
+    [InlineData("en-GB", "Scunthorpe", false)]
+    [InlineData("pt-BR", "disputa no computador", false)]
+    [InlineData("zh-CN", "你是脑残吗", true)]
+    public void Bad_words_are_those_of_the_systems_language_and_match_whole(string locale, string text, bool bad)
+    {
+        _peer.Runtime.Set(new Engine.Platform.Device { Locale = locale });
+        Assert.Equal(bad, BadWord.IsInvaild(text));
+    }
+
+    [Fact]
+    public void The_login_token_stays_out_of_the_readable_preferences()
+    {
+        PlayerPrefsCheat.SetString(PlayerPrefsCheat.AccessTokenKey, "secret");
+        PlayerPrefsCheat.SetString("Other", "plain");
+        PlayerPrefsCheat.Save();
+
+        var readable = File.ReadAllText(Engine.Platform.Paths.Data("preferences.json"));
+        Assert.Equal((true, false), (readable.Contains("plain"), readable.Contains("secret")));
+    }
+
+    [Fact]
+    public void The_spatial_hash_finds_what_a_full_scan_finds()
+    {
+        var (hash, all) = (new SpatialHash<Marker>(), new List<Marker>());
+        for (var i = 0; i < 400; i++)
+        {
+            all.Add(new SceneObject("marker").Add<Marker>());
+            hash.Add(all[i]);
+            all[i].Transform.Position = Dice.InsideUnitSphere() * 600;
+            hash.Update(all[i]);
+        }
+
+        foreach (var range in (float[])[0, 60, 150, 5000, float.MaxValue])
+        {
+            var from = all[Dice.Range(0, all.Count)].Transform.Position;
+            var scanned = all.Where(marker => Distance(marker) <= range).OrderBy(Distance).Take(7);
+            Assert.Equal(scanned, hash.Nearest(from, 7, range, _ => true));
+
+            float Distance(Marker marker) => Vector3.Distance(marker.Transform.Position, from);
+        }
+    }
+
+    sealed class Marker : Component;
+}

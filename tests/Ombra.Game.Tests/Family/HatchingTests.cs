@@ -1,0 +1,115 @@
+using static Ombra.Game.Tests.Family.FamilyScene;
+
+namespace Ombra.Game.Tests.Family;
+
+public sealed class HatchingTests : IDisposable
+{
+    readonly TestRoom _room = TestRoom.Dedicated(rules => rules.AddRuls(ENUM.RULES.ALLOW_EVOLUTION, false));
+    readonly TestPeer _mother;
+
+    public HatchingTests() => _mother = _room.Join(Grazer, at: Field(x: -30));
+
+    public void Dispose() => _room.Dispose();
+
+    [Fact]
+    public void A_grown_egg_becomes_its_owners_next_life_with_what_it_inherited()
+    {
+        var (mother, egg) = (_mother.OnServer.roleid, _room.Lay(_mother));
+        _room.Lay(_mother);
+        _room.Hatch(_mother, SpawnMode.Eggs, egg.Name);
+        Assert.Equal(mother, _mother.OnServer.roleid);
+
+        egg.growth = 1;
+        var laid = egg.data!;
+        _room.Hatch(_mother, SpawnMode.Eggs, egg.Name);
+
+        var born = _mother.Creature;
+        Assert.Equal((1, mother, laid.gender, laid.skin, ENUM.AGE.CHILD), (born.era, born.nexus.motherid, born.gender, born.skin, born.age));
+        Assert.Equal((laid.health, laid.runSpeed), (born.Adult.health, born.Adult.runSpeed));
+        Assert.Equal(laid.genes.Select(gene => gene.tag), born.genes.Select(gene => gene.tag));
+        Assert.Equal(-30, born.Transform.Position.X, 1.0);
+        Assert.Empty(Table.GetAllEgg());
+    }
+
+    [Fact]
+    public void Children_are_limited_have_ids_of_their_own_and_follow_their_parent_out_and_back()
+    {
+        var (first, second) = (_room.Lay(_mother, grown: true).Name, _room.Lay(_mother, grown: true).Name);
+        _room.Config.AddRuls(ENUM.RULES.MAX_CHILD, 1);
+
+        foreach (var egg in (string[])[first, second]) _mother.Send(new PreChildPlayerPacket { egg = egg });
+        _room.Run(0.5);
+
+        var child = Assert.Single(ROLE.GetPlayersForChild(_mother.OnServer.roleid));
+        Assert.Equal((ENUM.PLAY.CHILD, second), (child.play, Assert.Single(EGG.All()).Name));
+        Assert.NotEqual(_mother.UserId, child.userid);
+
+        _room.LogOut(_mother);
+        Assert.Empty(ROLE.Groups);
+        _room.Reconnect(_mother);
+        _room.RunUntil(() => ROLE.ExistId(child.roleid), 1);
+    }
+
+    [Fact]
+    public void Another_player_hatches_an_egg_only_once_its_owner_has_offered_it()
+    {
+        var (guest, stranger) = (_room.Join(Grazer), _room.Join(Grazer, at: Field(z: 30)));
+        var (before, egg) = (guest.OnServer, _room.Lay(_mother, grown: true).Name);
+
+        stranger.Do(creature => creature.OnInviteEgg(guest.UserId, egg));
+        _room.Run(0.2);
+        _room.Hatch(guest, SpawnMode.Invited, egg);
+        _room.Hatch(guest, SpawnMode.Eggs, egg);
+        Assert.Same(before, guest.OnServer);
+
+        _mother.Do(creature => creature.OnInviteEgg(guest.UserId, egg));
+        _room.Run(0.2);
+        _room.Hatch(guest, SpawnMode.Invited, egg);
+        Assert.Equal(_mother.OnServer.roleid, guest.Creature.nexus.motherid);
+        Assert.Empty(EGG.All());
+    }
+
+    [Fact]
+    public void A_dead_parent_is_reborn_from_its_egg_in_the_nest()
+    {
+        var nest = _room.PlanNest(_mother, finished: true);
+        var egg = _room.Lay(_mother, grown: true);
+        egg.OnEggForNest(nest.nestid);
+
+        _mother.OnServer.OnDeathEvent(ENUM.DEATH.FALL);
+        _room.Run(1);
+        _mother.Send(new PrePlayerPacket { values = new PlayerPacket { mode = SpawnMode.Rebirth } });
+        _room.RunUntil(() => _mother.HasCreature && _mother.Creature.era == 1);
+
+        Assert.True(nest.IsBeside(_mother.OnServer.Transform.Position));
+        Assert.Equal((_mother.OnServer.roleid, nest.nestid, 0), (nest.roleid, _mother.OnServer.nestid, nest.count));
+        Assert.Single(DEATH.All);
+    }
+
+    [Fact]
+    public void Laying_stops_at_six_eggs_and_a_failed_insert_costs_nothing()
+    {
+        var layer = _mother.OnServer;
+        layer.egg = 3;
+        DatabaseManager.Execute(db => db.Execute("CREATE TRIGGER full BEFORE INSERT ON Egg BEGIN SELECT RAISE(FAIL, 'disk full'); END"));
+        Assert.False(layer.Spawn.OnSpawnEvent(layer));
+        Assert.Equal((3, 1), (layer.egg, _room.Server.TakeErrors().Count));
+
+        DatabaseManager.Execute(db => db.Execute("DROP TRIGGER full"));
+        layer.egg = 7;
+        Assert.Equal(6, Enumerable.Range(0, 7).Count(_ => layer.Spawn.OnSpawnEvent(layer)));
+    }
+
+    [Fact]
+    public void Every_miss_makes_evolution_likelier()
+    {
+        var layer = _mother.OnServer;
+        layer.Healthy.quality = 10;
+
+        // Starved, the roll is raised by 1, and each miss lowers it by a quarter: the eighth egg is sure to evolve.
+        var races = Enumerable.Range(0, 8).Select(_ => layer.Spawn.GetEvolutionRace()).ToList();
+
+        Assert.Equal(Grazer, races[0]);
+        Assert.Contains("parasaurolophus", races);
+    }
+}
