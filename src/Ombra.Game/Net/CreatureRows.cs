@@ -34,6 +34,7 @@ public static class CreatureRows
         (row.motherid, row.fatherid, row.originator) = (egg.motherid, egg.fatherid, egg.originator);
         (row.motherName, row.fatherName, row.originatorName) = (egg.motherName, egg.fatherName, egg.originatorName);
         (row.tempMin, row.tempMax, row.humidMin, row.humidMax) = (egg.tempMin, egg.tempMax, egg.humidMin, egg.humidMax);
+        row.skin = egg.skin;
         row.SetGenes(egg.genes);
         row.SetSkills(egg.skills);
         row.SetAdult(Table.CreateAdultEgg(egg, species.volume));

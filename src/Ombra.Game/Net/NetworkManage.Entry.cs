@@ -23,7 +23,7 @@ public sealed partial class NetworkManage
         OnRequest<PreJoinGamePacket>(OnServPreJoin);
         OnRequest<SafeSwitchPacket>(OnServSafeSwitch);
         OnRequest<DeleteCharacterPacket>(OnServDelete);
-        // AWAITS data: OnRequest<PreChildPlayerPacket>(OnHatchChildCharacter); refuse by throwing RequestRefused
+        OnRequest<PreChildPlayerPacket>(OnHatchChildCharacter);
     }
 
     void OnRequest<T>(Action<Connection, User, T> handler) where T : IMessage<T> => NetServer.On<T>((conn, packet) =>
@@ -78,7 +78,7 @@ public sealed partial class NetworkManage
             case SpawnMode.Switch: OnJoinGame(conn, user, request); break;
             case SpawnMode.Rebirth: OnRebirthCharacter(conn, user, request); break;
             case SpawnMode.From: OnRebirthFromCharacter(conn, user, request); break;
-            // AWAITS data: case SpawnMode.Eggs or SpawnMode.Invited: OnHatchedCharacter (CreatureRows.FromEgg, PlaceAt, BeginLife, then OnHatched)
+            case SpawnMode.Eggs or SpawnMode.Invited: OnHatchedCharacter(conn, user, request); break;
             default: throw new RequestRefused("SPAWN_FAILED");
         }
     }
@@ -104,8 +104,7 @@ public sealed partial class NetworkManage
         if (Table.GetNestByNestid(egg.nestid) is { } nest) row.PlaceAt(new Vector3(nest.x, nest.y, nest.z), nest.angle);
         else AtStart(row);
         BeginLife(conn, row, request.skin);
-        if (EGG.Get(egg.name, out var live)) live.OnHatched();
-        else Table.Delete(egg);
+        EndEgg(egg);
     }
 
     static void OnRebirthFromCharacter(Connection conn, User user, PlayerPacket request)

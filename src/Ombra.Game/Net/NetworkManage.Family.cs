@@ -21,16 +21,12 @@ public sealed partial class NetworkManage
         return row.nestid;
     }
 
-    /// <summary>Stores the connection's eggs and nest, and takes them out of the world.</summary>
-    static void StoreBelongings(Connection conn)
+    /// <summary>Stores the eggs that match and takes them out of the world.</summary>
+    static void StoreEggs(Predicate<Eggs> match)
     {
-        GameLog.Guard(() =>
-        {
-            var eggs = EGG.All().FindAll(egg => egg.Owner == conn);
-            eggs.ForEach(egg => egg.OnUpdateEgg());
-            EggAsyncBatchUpdater.immediateUpdates(eggs.ConvertAll(egg => egg.data!));
-            eggs.ForEach(egg => egg.OnOfflineSave());
-        });
-        GameLog.Guard(() => NEST.Groups.Find(nest => nest.Owner == conn)?.OnOfflineSave());
+        var eggs = EGG.All().FindAll(match);
+        eggs.ForEach(egg => egg.OnUpdateEgg());
+        EggAsyncBatchUpdater.immediateUpdates(eggs.ConvertAll(egg => egg.data!));
+        eggs.ForEach(egg => egg.OnOfflineSave());
     }
 }
