@@ -52,6 +52,7 @@ public sealed class FeedingTests
         room.Run(5);
 
         Assert.Equal(fresh, drinker.Creature.water > 20);
+        Assert.Equal(!fresh, drinker.Screen.Saw("Notice", "SYS_MSG_NOT_FRESH"));
         Assert.Equal(fresh, drinker.OnServer.VicinageState.Water is { } source && source.CurrentVolume < source.MaxVolume);
     }
 
@@ -118,6 +119,7 @@ public sealed class FeedingTests
 
         for (var i = 0; i < 5; i++) point.OnCreateDead();
         Assert.Equal([Grazer, Grazer, Grazer], DEATH.All.Select(corpse => corpse.Race));
+        Assert.Equal(3, GameEventManager.singleton!.activeEvents.Count);
 
         DEATH.All[0].OnRecovering();
         point.OnCreateDead();

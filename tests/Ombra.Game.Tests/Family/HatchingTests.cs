@@ -32,6 +32,41 @@ public sealed class HatchingTests : IDisposable
     }
 
     [Fact]
+    public void A_male_hatches_from_an_egg_laid_alone_and_bonds_with_a_founder()
+    {
+        var founder = _room.Join(Grazer, at: Field(x: 30));
+        var egg = _room.Lay(_mother, grown: true);
+        while (egg.gender != 0)
+        {
+            egg.OnHatched();
+            egg = _room.Lay(_mother, grown: true);
+        }
+
+        _room.Hatch(_mother, SpawnMode.Eggs, egg.Name);
+        _room.Bond(_mother, founder);
+
+        Assert.Equal((0, founder.OnServer.roleid), (_mother.Creature.gender, _mother.Creature.mateid));
+        Assert.True(_mother.Creature.Adult.attack > founder.Creature.Adult.attack * 1.15f);
+    }
+
+    [Theory]
+    [InlineData(35, 0.7)]
+    [InlineData(10, 0.3)]
+    public void A_warm_mother_lays_more_females(float bodyTemp, double share)
+    {
+        var layer = _mother.OnServer;
+        (layer.Healthy.bodyTemp, layer.egg) = (bodyTemp, 400);
+        var females = 0;
+        while (layer.Spawn.OnSpawnEvent(layer))
+        {
+            females += EGG.All()[0].gender;
+            EGG.All()[0].OnHatched();
+        }
+
+        Assert.Equal(share, females / 400.0, 0.08);
+    }
+
+    [Fact]
     public void Children_are_limited_have_ids_of_their_own_and_follow_their_parent_out_and_back()
     {
         var (first, second) = (_room.Lay(_mother, grown: true).Name, _room.Lay(_mother, grown: true).Name);

@@ -70,6 +70,24 @@ public sealed class NestTests
     }
 
     [Fact]
+    public void A_host_carries_its_egg_in_and_its_next_species_rebuilds_the_nest()
+    {
+        using var room = TestRoom.Hosted();
+        var host = room.Server;
+        room.Spawn(host, Small, edit: row => row.locked = true);
+        var built = room.PlanNest(host, finished: true).data!.Copy();
+        room.PickUpAndDrop(host, room.Lay(host));
+        Assert.Equal(1, NEST.Groups[0].count);
+
+        var other = Store.Origin.Values.First(species => species.nest != built.model && CONF.NESTS.Contains(species.nest));
+        room.Spawn(host, other.race);
+
+        var nest = Assert.Single(NEST.Groups);
+        Assert.Equal((other.nest, built.nestid, built.add_time, ENUM.NEST.FINISH), (nest.model, nest.nestid, nest.data!.add_time, nest.progress));
+        Assert.Equal((built.nestid, built.nestid), (host.Creature.nestid, Assert.Single(Table.GetAllEgg()).nestid));
+    }
+
+    [Fact]
     public void Raiding_needs_reach_and_no_protection_and_takes_the_eggs_with_the_nest()
     {
         using var room = TestRoom.Dedicated();

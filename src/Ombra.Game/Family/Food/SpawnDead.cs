@@ -4,7 +4,7 @@ namespace Ombra.Game.Family;
 public sealed class SpawnDead : Component
 {
     const int EarliestSeconds = 600, LatestSeconds = 3600;
-    const float AnnouncedSeconds = 1800;
+    const long AnnouncedSeconds = 1800;
     const int Descriptions = 5;
 
     readonly List<string> _corpses = [];
@@ -72,6 +72,8 @@ public sealed class SpawnDead : Component
     {
         var kind = species.type is ENUM.TYPE.AQUAT or ENUM.TYPE.CARNI or ENUM.TYPE.FLYS ? species.type : ENUM.TYPE.HERBI;
         var description = $"EVENT_{kind}_00{Dice.Range(1, Descriptions + 1)}";
-        // AWAITS motion: GameEventManager AddEvent("EVENT_DEATH", "EVENT_DEATH_TITLE", description, ["[RACE]" + species.race], Transform.Position, AnnouncedSeconds, Occurred, RoundRange, Event)
+        GameEventManager.singleton?.AddEvent(
+            "EVENT_DEATH", "EVENT_DEATH_TITLE", description, [GameEvent.RaceArgument + species.race],
+            Transform.Position, AnnouncedSeconds, EventState.Occurred, RoundRange);
     }
 }
