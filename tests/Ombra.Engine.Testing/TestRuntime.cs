@@ -15,10 +15,11 @@ public sealed class TestRuntime : IDisposable
 
     /// <param name="dataFolder">A folder that outlives this runtime, for tests that restart.</param>
     /// <param name="enter">False for a peer among several, which is entered only while it is stepped or asked.</param>
-    public TestRuntime(int seed = 1, string? dataFolder = null, bool enter = true)
+    /// <param name="watched">True for a peer that a window will draw.</param>
+    public TestRuntime(int seed = 1, string? dataFolder = null, bool enter = true, bool watched = false)
     {
         _scratch = dataFolder == null ? Directory.CreateTempSubdirectory("ombra-test-") : null;
-        Runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder ?? _scratch!.FullName, Seed = seed, LogSink = Record });
+        Runtime = new Runtime(new RuntimeOptions { DataFolder = dataFolder ?? _scratch!.FullName, Seed = seed, LogSink = Record, Headless = !watched });
         if (enter) _scope = Runtime.Enter();
     }
 

@@ -7,8 +7,8 @@ public sealed class TestPeer : IDisposable
     readonly TestRuntime _runtime;
     readonly List<object> _received = [];
 
-    internal TestPeer(TestRoom room, int userid, int seed, string? dataFolder) =>
-        (_room, UserId, _runtime) = (room, userid, new TestRuntime(seed, dataFolder, enter: false));
+    internal TestPeer(TestRoom room, int userid, int seed, string? dataFolder, bool watched) =>
+        (_room, UserId, _runtime) = (room, userid, new TestRuntime(seed, dataFolder, enter: false, watched));
 
     public int UserId { get; }
     public Runtime Runtime => _runtime.Runtime;

@@ -48,9 +48,9 @@ public sealed class TestRoom : IDisposable
 
     /// <summary>A client that has signed in and got the server's first answer: its creature, its saved ones, or that it has none.</summary>
     /// <param name="install">Runs in the new runtime first, for instance to install the real client in place of the recorders.</param>
-    public TestPeer Connect(int? userid = null, Action<TestPeer>? install = null)
+    public TestPeer Connect(int? userid = null, Action<TestPeer>? install = null, bool watched = false)
     {
-        var peer = AddPeer(userid ?? ++_lastUserId, dataFolder: null, install, withScreen: true);
+        var peer = AddPeer(userid ?? ++_lastUserId, dataFolder: null, install, withScreen: true, watched);
         Reconnect(peer);
         return peer;
     }
@@ -142,9 +142,9 @@ public sealed class TestRoom : IDisposable
         if (failures.Count > 0) throw new InvalidOperationException(string.Join('\n', failures));
     }
 
-    TestPeer AddPeer(int userid, string? dataFolder, Action<TestPeer>? install, bool withScreen)
+    TestPeer AddPeer(int userid, string? dataFolder, Action<TestPeer>? install, bool withScreen, bool watched = false)
     {
-        var peer = new TestPeer(this, userid, seed: _peers.Count + 1, dataFolder);
+        var peer = new TestPeer(this, userid, seed: _peers.Count + 1, dataFolder, watched);
         _peers.Add(peer);
         peer.Do(() => peer.Start(install, withScreen));
         return peer;

@@ -41,6 +41,14 @@ sealed class IslandStudio : IDisposable
         UIPostProcess.instance!.OnUnderwaterVisionMode(height < 0);
     }
 
+    /// <summary>Lets the looks follow the camera, saves the picture, and lets any flash fade.</summary>
+    public void Shoot(string path)
+    {
+        for (var frame = 0; frame < 3; frame++) Runtime.Frame();
+        Window.Screenshot(Runtime, path);
+        for (var frame = 0; frame < 3; frame++) Runtime.Frame(1);
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -43,11 +43,7 @@ sealed class LandscapeGallery : IGallery
             studio.Atmosphere.Fixed = conditions;
             studio.Stand(view.At, view.Height, view.Bearing, view.Rise);
             if (conditions.Sky.Lightning > 0) Strike(studio);
-            studio.Runtime.Frame();
-            studio.Runtime.Frame();
-            studio.Window.Screenshot(studio.Runtime, Path.Combine(folder, $"world-{name}.png"));
-            studio.Runtime.Frame(1);
-            studio.Runtime.Frame(1);
+            studio.Shoot(Path.Combine(folder, $"world-{name}.png"));
         }
 
         if (wanted("world-map")) Png.Save(MapPicture.Draw(studio.Map), Path.Combine(folder, "world-map.png"));
@@ -57,7 +53,6 @@ sealed class LandscapeGallery : IGallery
     [
         .. Landscapes.SelectMany(view => Times.Select(time => new Shot($"{view.Name}-{time.Name}", view, new(time.Hour, Summer, Fair)))),
         new("above", new("", new(-300, -2300), 1500, 8, -36), new(16, Summer, Fair with { Cloud = 0.15f })),
-        new("underwater", new("", new(130, -1480), -9, 200, 2), new(12, Summer, Fair)),
         new("storm", Plain, new(15, Summer, new SkyState(1, 1, 0, 0.5f, 1, 1))),
         new("mist", Forest, new(8, Summer, new SkyState(0.5f, 0, 0, 0.8f, 0.05f, 0))),
         new("autumn", River, new(16.5f, 0.65f, Fair)),

@@ -1,0 +1,97 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Text.Json;
+using Ombra.Client;
+using Ombra.Engine.Desktop;
+using Ombra.Engine.Desktop.Ui;
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Dev.Bench;
+
+/// <summary>The whole client, screens included, among thirty creatures in the forest. Its server is stepped outside the clock.</summary>
+sealed class ClientBench : IBenchmark
+{
+    const int Creatures = 30;
+    const int WarmUpFrames = 30;
+
+    static readonly Vector2 Glade = new(-800, -190);
+    static readonly string[] Races = ["iguanodon", "parasaurolophus", "stegosaurus", "triceratops", "pachycephalosaurus", "ankylosaurus"];
+
+    public Command CreateCommand()
+    {
+        var quality = new Option<string>("--quality") { Description = "low, medium or high; or 0 to 2.", DefaultValueFactory = _ => "low" };
+        quality.AcceptOnlyFromAmong("low", "medium", "high", "0", "1", "2");
+        var frames = new Option<int>("--frames") { DefaultValueFactory = _ => 200 };
+        var picture = new Option<string?>("--picture") { Description = "Saves the last frame as this PNG file." };
+
+        var command = new Command("client", "Thirty creatures in the forest at 1280 × 720.") { quality, frames, picture };
+        command.SetAction(parsed =>
+        {
+            var level = Enum.Parse<QualityLevel>(parsed.GetRequiredValue(quality), ignoreCase: true);
+            Run(level, Math.Max(1, parsed.GetValue(frames)), parsed.GetValue(picture));
+        });
+        return command;
+    }
+
+    static void Run(QualityLevel quality, int frames, string? picture)
+    {
+        using var window = GameWindow.Open("Ombra");
+        using var painter = new UiPainter(window);
+        using var room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island);
+        var player = room.Connect(watched: true, install: peer =>
+        {
+            ClientApp.Install();
+            GraphicsQuality.Current.Level = quality;
+            (Display.Current.FullScreen, Display.Current.WantedSize) = (false, null);
+            (Display.Current.VerticalSync, Display.Current.FrameRateLimit) = (false, 0);
+        });
+        Populate(room, player);
+        room.Run(3);
+
+        player.IsFrozen = true;
+        Measure(room, player, window, WarmUpFrames);
+        var (game, drawing, drawCalls) = Measure(room, player, window, frames);
+        if (picture != null) window.Screenshot(player.Runtime, picture);
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            quality = quality.ToString().ToLowerInvariant(),
+            fps = Math.Round(frames / (game + drawing).TotalSeconds, 1),
+            game_ms = Math.Round(game.TotalMilliseconds / frames, 2),
+            draw_calls = drawCalls,
+            triangles = window.Statistics.Triangles,
+            device = player.Runtime.Get<Display>().Device,
+        }));
+    }
+
+    static void Populate(TestRoom room, TestPeer player)
+    {
+        var map = GameMap.Current!;
+        room.Spawn(player, Races[0], at: map.OnGround(Glade) + Vector3.UnitY, edit: row => row.angle = 0);
+        for (var i = 1; i < Creatures; i++)
+        {
+            var row = CreatureRows.New(Store.Origin[Races[i % Races.Length]], player.Connection.User()!);
+            (row.play, row.userid) = ((int)ENUM.PLAY.AI, -i);
+            row.GrowTo(1);
+            row.PlaceAt(map.OnGround(Glade + new Vector2(i % 6 - 2.5f, 1.2f + i / 6) * 10) + Vector3.UnitY, i * 70);
+            NetworkManage.SpawnCreature(row);
+        }
+    }
+
+    static (TimeSpan Game, TimeSpan Drawing, int MostDrawCalls) Measure(TestRoom room, TestPeer player, GameWindow window, int frames)
+    {
+        var (game, drawing, drawCalls) = (new Stopwatch(), new Stopwatch(), 0);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            room.Frames();
+            game.Start();
+            player.Runtime.Frame();
+            game.Stop();
+            drawing.Start();
+            window.Show(player.Runtime);
+            drawing.Stop();
+            drawCalls = Math.Max(drawCalls, window.Statistics.DrawCalls);
+        }
+
+        return (game.Elapsed, drawing.Elapsed, drawCalls);
+    }
+}
