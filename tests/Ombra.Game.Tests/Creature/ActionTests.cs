@@ -50,12 +50,13 @@ public sealed class ActionTests : IDisposable
     }
 
     [Fact]
-    public void Only_a_real_fracture_can_be_asked_for()
+    public void A_client_can_ask_for_no_buff_but_a_fracture_and_cannot_choose_its_camp()
     {
         var roller = _room.Join("iguanodon");
         roller.Do(creature => creature.CmdRolling("Excitement,3;"));
         roller.Do(creature => creature.CmdRolling("Bone,5;Excitement,3;"));
-        _room.Run(0.3);
+        roller.Do(creature => creature.CmdServCamp(ENUM.CAMP.PVE));
+        for (var i = 0; i < 15; i++, _room.Frames()) Assert.Equal(ENUM.CAMP.PVP, roller.OnServer.camp);
 
         Assert.False(roller.OnServer.IsBuffsExist(EffectTags.Bone) || roller.OnServer.IsBuffsExist("Excitement"));
     }

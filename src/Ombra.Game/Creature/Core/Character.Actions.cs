@@ -52,6 +52,9 @@ public sealed partial class Character
     /// <summary>Asks for the fracture that rolling down a slope has earned.</summary>
     [FromOwner] public partial void CmdRolling(string buff);
 
+    /// <summary>Only a host may choose its camp: anyone else could leave a fight by it.</summary>
+    [FromOwner] public partial void CmdServCamp(ENUM.CAMP value);
+
     /// <summary>Shows a phrase on the HUD, if this is the creature of the person at this client.</summary>
     internal void ShowNotice(string key)
     {
@@ -94,6 +97,11 @@ public sealed partial class Character
 
         var skill = skills.FirstOrDefault(entry => entry.cate == ENUM.GENE_CATE.EX).tag ?? "";
         if (skillEffect.GetValueOrDefault(skill)?.trigger(this, isRate: false, isWith: false) != null) anger = 0;
+    }
+
+    void OnCmdServCamp(ENUM.CAMP value, Connection sender)
+    {
+        if (sender.IsLocal) camp = value;
     }
 
     void OnCmdRolling(string buff)
