@@ -93,6 +93,19 @@ public sealed class FeedingTests
     }
 
     [Fact]
+    public void Corpses_are_bounded_by_their_pool_and_trimmed_to_the_newest_hundred()
+    {
+        using var room = TestRoom.Dedicated();
+        var rows = Enumerable.Range(0, 102).Select(i =>
+            new Form.Death { name = $"dead_{i}", race = i == 101 ? "allosaurus" : Grazer, size = 1, add_time = Quib.time() + i });
+
+        Assert.Equal(101, rows.Count(row => Death.Spawn(row) != null));
+        room.Run(301);
+
+        Assert.Equal((100, false), (DEATH.All.Count, DEATH.Exist("dead_0")));
+    }
+
+    [Fact]
     public void A_load_has_one_carrier_and_leaves_its_mouth_when_it_is_removed()
     {
         using var room = TestRoom.Dedicated();

@@ -93,10 +93,16 @@ public sealed class HatchingTests : IDisposable
 
         stranger.Do(creature => creature.OnInviteEgg(guest.UserId, egg));
         _room.Run(0.2);
+        guest.Do(() => GameUserManage.SetBlock(guest.UserId, _mother.UserId));
+        _room.Run(0.2);
+        _mother.Do(creature => creature.Spawn.CmdInviteEgg(guest.UserId, egg));
+        _room.Run(0.2);
         _room.Hatch(guest, SpawnMode.Invited, egg);
         _room.Hatch(guest, SpawnMode.Eggs, egg);
         Assert.Same(before, guest.OnServer);
 
+        guest.Do(() => GameUserManage.RemBlock(guest.UserId, _mother.UserId));
+        _room.Run(0.5);
         _mother.Do(creature => creature.OnInviteEgg(guest.UserId, egg));
         _room.Run(0.2);
         _room.Hatch(guest, SpawnMode.Invited, egg);

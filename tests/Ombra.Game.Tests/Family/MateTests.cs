@@ -57,6 +57,18 @@ public sealed class MateTests : IDisposable
     }
 
     [Fact]
+    public void A_mating_that_lays_nothing_is_not_celebrated()
+    {
+        _room.Bond(_he, _she);
+        DatabaseManager.Execute(db => db.Execute("CREATE TRIGGER full BEFORE INSERT ON Egg BEGIN SELECT RAISE(FAIL, 'disk full'); END"));
+
+        Ask(he => he.OnInviteMateSpawn(), she => she.OnMateSpawn());
+
+        Assert.Equal((2, 2), (_room.Server.TakeErrors().Count, (int)_she.OnServer.egg));
+        Assert.False(_he.Screen.Saw("AddLocalSystemMessage", Languages.Text("MATE_SPAWNING_DONE")));
+    }
+
+    [Fact]
     public void Half_siblings_may_not_bond()
     {
         _she.OnServer.nexus = new Player.Nexus { motherid = "mother", fatherid = "one" };

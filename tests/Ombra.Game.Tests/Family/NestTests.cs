@@ -9,7 +9,7 @@ public sealed class NestTests
     [Fact]
     public void A_nest_is_built_of_carried_material_takes_an_egg_and_broods_it()
     {
-        using var room = TestRoom.Dedicated();
+        using var room = TestRoom.Dedicated(rules => rules.Ruls.RemoveAll(rule => rule.Name == ENUM.RULES.EGG_GROWTH_SPEED));
         var mother = room.Join(Small);
         var nest = room.PlanNest(mother);
         var types = (string[])["stone", "stone", "wood", "stone", "wood"];
