@@ -57,6 +57,6 @@ public sealed class UIPokedexPanelController : BaseMenuPanel
             column.Add(BuildEvolutionBranch(next, count == 1 ? null : i == 0 ? "tree-line-first" : i == count - 1 ? "tree-line-last" : "tree-line-mid"));
         }
 
-        return row.With(new Element("tree-line-h"), column);
+        return row.With(new Element(count > 1 ? "tree-line-h" : "tree-line-h direct"), column);
     }
 }

@@ -3,24 +3,23 @@ namespace Ombra.Client.Ui;
 /// <summary>The requests that put a player's creature into the world.</summary>
 public static class SpawnRequests
 {
-    const byte Female = 1;
-
     /// <summary>A creature that is still here after this long was not replaced: the server refused.</summary>
     const float AnswerSeconds = 15;
 
-    public static void Create(string race) => Ask(race, null, new PlayerPacket { mode = "Create", gender = Female, race = race, skin = "0" });
+    public static void Create(string race) =>
+        Ask(race, null, new PlayerPacket { mode = SpawnMode.Create, gender = CreatureRows.Female, race = race, skin = CreatureRows.DefaultSkin });
 
-    public static void Rebirth(string egg) => Ask(null, egg, new PlayerPacket { mode = "Rebirth", egg = egg });
+    public static void Rebirth(string egg) => Ask(null, egg, new PlayerPacket { mode = SpawnMode.Rebirth, egg = egg });
 
     public static void From(Types.Rebirth parent) =>
-        Ask(parent.race, null, new PlayerPacket { mode = "From", race = parent.race, era = parent.era, gender = parent.gender });
+        Ask(parent.race, null, new PlayerPacket { mode = SpawnMode.From, race = parent.race, era = parent.era, gender = parent.gender });
 
-    public static void Switch(string roleid, string race) => Ask(race, null, new PlayerPacket { mode = "Switch", roleid = roleid, race = race });
+    public static void Switch(string roleid, string race) => Ask(race, null, new PlayerPacket { mode = SpawnMode.Switch, roleid = roleid, race = race });
 
-    public static void Evolve(string egg) => Ask(null, egg, new PlayerPacket { mode = "Eggs", egg = egg });
+    public static void Evolve(string egg) => Ask(null, egg, new PlayerPacket { mode = SpawnMode.Eggs, egg = egg });
 
     public static void HatchChild(string egg) =>
-        Send(new PreChildPlayerPacket { egg = egg, values = new PlayerPacket { mode = "HatchChild", egg = egg } });
+        Send(new PreChildPlayerPacket { egg = egg, values = new PlayerPacket { mode = SpawnMode.HatchChild, egg = egg } });
 
     /// <summary>Sends the request that the server handed back for the choice of a skin.</summary>
     public static void Complete(PlayerPacket request)

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ombra.Client.Ui;
 using Ombra.Engine.Desktop;
 using Ombra.Engine.Desktop.Ui;
@@ -9,7 +10,7 @@ namespace Ombra.Dev.Gallery;
 abstract class UiGallery : IGallery
 {
     /// <summary>Long enough for every transition to end.</summary>
-    const double SettlingSeconds = 0.6;
+    public const double SettlingSeconds = 0.6;
 
     public string Group => "ui";
 
@@ -33,16 +34,15 @@ abstract class UiGallery : IGallery
             Languages.Current = language;
             var shot = new UiShot(peer, window);
             arrange(shot);
+            if (Camera.Main == null) UiShot.AddBackdrop();
             peer.Run(SettlingSeconds);
-            if (Camera.Main == null) shot.PaintBackdrop();
-            window.Screenshot(peer.Runtime, Path.Combine(folder, file + ".png"));
-            foreach (var label in shot.Driver.OnScreen<Label>().Where(label => label.IsCut)) Console.WriteLine($"{file}: cut short: {label.Text}");
+            UiShot.Save(window, shot.Driver, Path.Combine(folder, file + ".png"));
         }
     }
 }
 
 /// <summary>What a picture of a screen is arranged with.</summary>
-sealed class UiShot(TestRuntime peer, GameWindow window)
+sealed partial class UiShot(TestRuntime peer, GameWindow window)
 {
     public TestRuntime Peer => peer;
     public UiDriver Driver { get; } = new(peer.Runtime);
@@ -62,9 +62,20 @@ sealed class UiShot(TestRuntime peer, GameWindow window)
     }
 
     /// <summary>Stands in for the world behind translucent panels.</summary>
-    public void PaintBackdrop()
-    {
+    public static void AddBackdrop() =>
         new SceneObject("Backdrop").Add(new UiDocument(order: int.MinValue)).Root.Style.Set("background: linear-gradient(#6f8f9c, #2f4026)");
-        peer.Frames();
+
+    /// <summary>Writes the current runtime's picture, and reports each text that is cut short or is a raw phrase key.</summary>
+    public static void Save(GameWindow window, UiDriver driver, string path)
+    {
+        window.Screenshot(Runtime.Current, path);
+        foreach (var label in driver.OnScreen<Label>())
+        {
+            if (label.IsCut) Console.WriteLine($"{Path.GetFileName(path)}: cut short: {label.Text}");
+            if (RawKey().IsMatch(label.Text)) Console.WriteLine($"{Path.GetFileName(path)}: raw key: {label.Text}");
+        }
     }
+
+    [GeneratedRegex("[A-Z]{2,}_[A-Z]{2,}")]
+    private static partial Regex RawKey();
 }
