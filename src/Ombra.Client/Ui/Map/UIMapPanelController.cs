@@ -29,6 +29,7 @@ public sealed partial class UIMapPanelController : BaseMenuPanel
         _mapContent?.Style.Set($"size: {size.X} {size.Y}; margin-left: {-size.X / 2}; margin-top: {-size.Y / 2}");
         ShowLegend();
         _view.Open(Player.Character is { } creature ? PixelOf(creature.Transform.Position) - size / 2 : Vector2.Zero);
+        _lastEventListHash = null;
         UpdateTransform();
         _updateLoop = rootVisualElement?.Every(RefreshMilliseconds, UpdateMapIconsAndEvents);
     }
@@ -81,8 +82,10 @@ public sealed partial class UIMapPanelController : BaseMenuPanel
 
     void UpdateMapIconsAndEvents()
     {
+        UpdateEventsList();
         if (MinimapManager.instance is not { mapConfig: not null } registry || _mapIcons == null) return;
         _seen.Clear();
+        DrawEvents(registry);
         foreach (var element in registry.activeElements)
         {
             if (element is { IsVisibleOnMap: true, MapIcon: not null } && MapMark.Of(element, registry) is { } mark) DrawIcon(element, mark, element.Position);

@@ -25,9 +25,18 @@ public record struct GameEvent()
     public readonly string Title => Languages.Text(titleKey);
     public readonly string Description => Describe(descKey, args);
 
-    /// <summary>A description in the player's language.</summary>
-    public static string Describe(string descKey, string[]? args) =>
-        args is not { Length: > 0 } ? Languages.Text(descKey) : Languages.Format(descKey, [.. args.Select(Expand)]);
+    /// <summary>A description in the player's language; as it stands when its placeholders do not fit the arguments.</summary>
+    public static string Describe(string descKey, string[]? args)
+    {
+        try
+        {
+            return args is not { Length: > 0 } ? Languages.Text(descKey) : Languages.Format(descKey, [.. args.Select(Expand)]);
+        }
+        catch (FormatException)
+        {
+            return Languages.Text(descKey);
+        }
+    }
 
     static string? Expand(string? argument) =>
         argument == null ? null

@@ -98,7 +98,11 @@ sealed class MenuGallery : IGallery
         room.Join("tyrannosaurus");
         peer.Do(own => own.OnInviteTeam(friend.OnServer.roleid));
         room.Run(0.5);
-        friend.Do(own => own.OnJoinTeam(creature.team_id));
+        friend.Do(own => own.OnJoinTeam(creature.roleid));
+        var events = GameEventManager.singleton!;
+        events.AddEvent("EVENT_DEATH", "EVENT_DEATH_TITLE", "EVENT_HERBI_001", ["[RACE]stegosaurus"], spot + new Vector3(-220, 0, 130), 600,
+            EventState.Occurred, radius: 6, MapIconType.Meat);
+        events.AddEvent("EVENT_MIGRATION", "EVENT_MIGRATION_TITLE", "EVENT_MIGRATION_HERBI", ["[RACE]iguanodon", "6"], spot + new Vector3(260, 0, -90), 600);
         room.Run(2);
     }
 

@@ -1,0 +1,72 @@
+using Ombra.Client.Control;
+using Ombra.Client.Tests.Login;
+using Ombra.Engine.Graphics;
+using Ombra.Engine.Input;
+using Ombra.Engine.Platform;
+
+namespace Ombra.Client.Tests.Ui;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void Settings_apply_and_survive_a_restart()
+    {
+        using var seat = new Seat();
+        seat.Press(Key.Escape);
+        seat.Click("btn-vd-close", "btn-cancel");
+        Assert.False(seat.Peer.Get(() => Preferences.Current.Has("GameVision")));
+
+        seat.Press(Key.Escape);
+        seat.Ui.Choose("dp-language", 3);
+        Assert.Equal("Mapa", seat.Ui.TextOf("btn-tab-map"));
+        seat.Click("btn-edit-keyboard", "btn-kb-NavMaps");
+        seat.Press(Key.T);
+        seat.Click("btn-kb-save", "btn-quality-low", "btn-vd-normal", "btn-apply");
+        seat.Press(Key.T);
+        Assert.Equal(("Map", 1000), (seat.Page, seat.Peer.Get(() => PlayerCamera.singleton!.MainCamera.Far)));
+
+        using var restarted = new TestRuntime(dataFolder: seat.Peer.Runtime.Options.DataFolder);
+        ClientApp.Install();
+        var controls = new SceneObject("Controls").Add<PlayerControls>();
+        Assert.Equal((Languages.Portuguese, QualityLevel.Low, "NORMAL"), (Languages.Current, GraphicsQuality.Current.Level, cc.VisionDistance));
+        Assert.Equal(Key.T, controls.inputActions.Find("NavMaps")!.Bindings[0].Key);
+    }
+
+    [Fact]
+    public void A_capture_refuses_a_taken_key_and_ends_with_escape_or_with_the_page()
+    {
+        using var seat = new Seat();
+        seat.Press(Key.Escape);
+        seat.Click("btn-edit-keyboard", "btn-kb-Eating");
+        seat.Press(Key.MouseLeft);
+        Assert.Contains(seat.Ui.Texts(), text => text.Contains("“Attack”"));
+
+        seat.Click("btn-kb-Eating");
+        seat.Press(Key.Escape);
+        Assert.Equal(("Setting", "E"), (seat.Page, seat.Ui.TextOf("btn-kb-Eating")));
+
+        seat.Click("btn-kb-Eating");
+        seat.Press(Key.T);
+        seat.Click("btn-kb-cancel", "btn-edit-keyboard");
+        Assert.Equal("E", seat.Ui.TextOf("btn-kb-Eating"));
+
+        seat.Click("btn-kb-Eating");
+        seat.Peer.Do(() => Face.Menus!.OnCloseMenu());
+        seat.Press(Key.M);
+        Assert.Equal("Map", seat.Page);
+    }
+
+    [Fact]
+    public void The_login_screen_hosts_the_panel_without_what_needs_a_creature()
+    {
+        using var screen = new LoginScreen();
+        screen.Ui.Click("btn-setting");
+        Assert.False(screen.Ui.IsShown("btn-escape") || screen.Ui.IsShown("btn-edit-keyboard") || screen.Ui.IsShown("tg-touch-mode"));
+        Assert.DoesNotContain(["Languages", "FullScreen", "Resolution", "CameraSensitive", "GameGrassObject"], Preferences.Current.Has);
+
+        screen.Ui.Choose("dp-language", 0);
+        Assert.Equal("取消", screen.Ui.TextOf("btn-cancel"));
+        screen.Ui.Click("btn-cancel");
+        Assert.False(screen.Ui.IsShown("view-game-setting"));
+    }
+}
