@@ -1,0 +1,71 @@
+namespace Ombra.Client.Ui;
+
+// From the field to the server. A line that is held back stays in the field; one that is punished is lost.
+public sealed partial class UIGameChatController
+{
+    readonly ChatDiscipline _discipline = new();
+
+    static bool IsDeveloper => Player.Client is { } account && Quib.IsDevelop(account.userid);
+
+    void SendMsg()
+    {
+        var channel = _currentChannel == ChatChannel.All ? ChatChannel.World : _currentChannel;
+        var own = Player.Character.OrNull();
+        if (own != null && _discipline.Punish())
+        {
+            _input.Value = "";
+        }
+        else if (own != null && channel != ChatChannel.System && (IsDeveloper || MaySpeak(channel)))
+        {
+            var isCommand = _input.Value.StartsWith('/');
+            var sent = isCommand ? SendCommand(own, _input.Value.Replace("/", "")) : SendLine(channel, _input.Value);
+            if (isCommand && !sent) return;
+            if (sent)
+            {
+                _input.Value = "";
+                own.Audio.OnPlayAudio("breathe");
+            }
+        }
+
+        LockInput();
+    }
+
+    /// <summary>Says why not.</summary>
+    bool MaySpeak(ChatChannel channel)
+    {
+        if (ChatDiscipline.MutedFor(channel) is { } muted)
+        {
+            AddLocalMessage(ChatChannel.System, Languages.Format("CHAT_SEND_MUTE", Quib.FormatSeconds(muted)));
+            return false;
+        }
+
+        if (_discipline.CooldownOf(channel) is not (> 0 and var seconds)) return true;
+        Face.Hud?.Notice(Languages.Format("CHAT_SEND_OFTEN", $"{Math.Ceiling(seconds):#0}"));
+        return false;
+    }
+
+    static bool SendCommand(Character own, string command)
+    {
+        var mode = command.Split(' ')[0];
+        if ((NetworkManage.IsModeClient && !IsDeveloper) || !CONF.COMMANDS.Contains(mode)) return false;
+        own.isSwitch = true;
+        own.OnGameManager(mode, command);
+        return true;
+    }
+
+    bool SendLine(ChatChannel channel, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        _discipline.StartCooldown(channel);
+        if (BadWord.IsInvaild(text))
+        {
+            _discipline.CountViolation();
+            _input.Value = "";
+            AddLocalMessage(ChatChannel.System, $"<color=#F31F21>{Languages.Text("CHAT_SEND_BAN_WORD")}</color>");
+            return false;
+        }
+
+        NetClient.Send(new ChatPacket { channel = (int)channel, content = BadWord.Delete(text.ReplaceLineEndings(" ")) });
+        return true;
+    }
+}

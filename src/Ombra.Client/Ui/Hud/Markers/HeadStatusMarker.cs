@@ -1,0 +1,45 @@
+namespace Ombra.Client.Ui;
+
+/// <summary>The plate over a child or a teammate: who it is, and how its organs fare.</summary>
+sealed class HeadStatusMarker : IMarker
+{
+    readonly Label _target, _name;
+    readonly (Element Fill, Label Figure) _heart, _lung, _stomach;
+
+    public HeadStatusMarker()
+    {
+        (_target, _name) = (Root.Require<Label>("lbl-target-name"), Root.Require<Label>("lbl-player-name"));
+        (_heart, _lung, _stomach) = (Gauge("heart"), Gauge("lung"), Gauge("stomach"));
+
+        (Element, Label) Gauge(string organ) => (Root.Require<Element>($"fill-{organ}"), Root.Require<Label>($"lbl-{organ}"));
+    }
+
+    public Element Root { get; } = UiTemplate.Load("hud/head-status").Clone();
+
+    public void Show(Character creature, bool isChild, Vector2 point)
+    {
+        var (species, era) = (Quib.getRaceStr(creature.race), CreatureNames.Era(creature.era));
+        Root.Style.Translate = point;
+        _name.Text = isChild ? $"[{Languages.Text($"CHILD_ORDER_{creature.order}")}] {species}（{era}）" : $"{creature.nickname}（{species} {era}）";
+        _target.Shown = isChild;
+        if (isChild) _target.Text = Pursuit(creature);
+
+        // The heart's figure is the creature's health, which is what a friend wants to know.
+        Show(_heart, creature.Healthy.heart, Levels.Share(creature.health, creature.max.health));
+        Show(_lung, creature.Healthy.lung, creature.Healthy.lung);
+        Show(_stomach, creature.Healthy.stomach, creature.Healthy.stomach);
+    }
+
+    static string Pursuit(Character child) => ROLE.GetId(child.foundTargetName).OrNull() switch
+    {
+        null => "",
+        var master when master.roleid == child.masterId => $"{Languages.Text("CHILD_ORDER_FOLLOW")} {master.nickname}",
+        var quarry => $">> {Quib.getRaceStr(quarry.race)}",
+    };
+
+    static void Show((Element Fill, Label Figure) gauge, float level, float figure)
+    {
+        gauge.Fill.FillTo(level);
+        gauge.Figure.Text = figure < 0 ? "??" : $"{figure * 100:#0}%";
+    }
+}

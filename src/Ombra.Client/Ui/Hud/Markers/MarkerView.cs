@@ -1,0 +1,33 @@
+namespace Ombra.Client.Ui;
+
+/// <summary>Where places in the world fall on the HUD in this frame, in layout units.</summary>
+public readonly struct MarkerView(Camera camera, Vector2 size)
+{
+    const float EdgeMargin = 60;
+
+    /// <summary>Null behind the camera.</summary>
+    public Vector2? InFront(Vector3 world) => Project(world) is (var point, false) ? point : null;
+
+    /// <summary>Kept on the screen; what lies behind the camera goes to the lower edge.</summary>
+    public Vector2 OnScreen(Vector3 world)
+    {
+        var (point, behind) = Project(world);
+        return Vector2.Clamp(behind ? new Vector2(size.X - point.X, size.Y) : point, new Vector2(EdgeMargin), size - new Vector2(EdgeMargin));
+    }
+
+    /// <summary>On the border of an inner rectangle, in the direction of the place.</summary>
+    public Vector2 Towards(Vector3 world)
+    {
+        var (point, behind) = Project(world);
+        var centre = size / 2;
+        var direction = point == centre ? Vector2.UnitX : (point - centre) * (behind ? -1 : 1);
+        var reach = (centre - new Vector2(MathF.Min(centre.X, centre.Y) / 2)) / Vector2.Abs(direction);
+        return centre + direction * MathF.Min(reach.X, reach.Y);
+    }
+
+    (Vector2 Point, bool Behind) Project(Vector3 world)
+    {
+        var seen = camera.WorldToViewport(world);
+        return (new Vector2(seen.X, seen.Y) * size, seen.Z < 0);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Ombra.Client.Ui;
+
+/// <summary>An icon over something sensed, with its distance or, for food close by, its quality.</summary>
+sealed class SenseMarker : IMarker
+{
+    readonly Icon _icon = new(classes: "sense-marker-icon");
+    readonly Label _label = new("", "sense-marker-label");
+    (int? Metres, int? Quality) _written;
+
+    public SenseMarker() => Root.With(new Element("sense-marker-icon-shadow"), _icon, _label);
+
+    public Element Root { get; } = new("sense-marker-root");
+
+    public void Show(string? icon, Rgba colour, Vector2 point, float scale, float opacity)
+    {
+        _icon.Source = icon;
+        (Root.Style.Color, Root.Style.Translate, Root.Style.Scale, Root.Style.Opacity) = (colour, point, scale, opacity);
+    }
+
+    /// <summary>The quality if there is one, else the distance, else nothing.</summary>
+    public void Write(float? distance, float? quality = null)
+    {
+        var figures = (Metres: Whole(distance), Quality: Whole(quality));
+        if (figures == _written) return;
+        _written = figures;
+        _label.Text = figures switch
+        {
+            (_, { } percent) => $" <color={QualityColour(percent)}>{Math.Clamp(percent, 0, 100)}%</color>",
+            ({ } metres, _) => $"{metres}m",
+            _ => "",
+        };
+
+        static int? Whole(float? value) => value is { } some ? (int)MathF.Round(some) : null;
+    }
+
+    static string QualityColour(int percent) => percent switch
+    {
+        <= 20 => "#ef4444",
+        <= 40 => "#f59e0b",
+        <= 60 => "#0ea5e9",
+        _ => "#06FF00",
+    };
+}

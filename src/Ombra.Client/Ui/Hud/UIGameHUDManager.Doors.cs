@@ -1,0 +1,69 @@
+using Ombra.Client.Control;
+
+namespace Ombra.Client.Ui;
+
+// What the rest of the game asks of the HUD.
+public sealed partial class UIGameHUDManager : IHud, IMarkers
+{
+    public void Notice(string text) => SystemNoticeController.LocalText(Languages.Text(text));
+
+    public void AddChatMessage(ChatPacket message) => ChatController.AddMessage(message);
+
+    public void AddLocalSystemMessage(string text) => ChatController.AddLocalMessage(ChatChannel.System, text);
+
+    public void AddLocalEventMessage(string text) => ChatController.AddLocalMessage(ChatChannel.Event, text);
+
+    public void AddLocalFightMessage(string text) => ChatController.AddLocalMessage(ChatChannel.Fight, text);
+
+    public void ShowDamage(string text, Vector3 position, ENUM.DamageType style) => DamageNumberController.ShowDamage(text, position, style);
+
+    public void UpdateGuideText(string? text) => (_guide.Text, _guide.Shown) = (text ?? "", !string.IsNullOrWhiteSpace(text));
+
+    public void SetHUDOpacity(float opacity) => _root.Style.Opacity = opacity;
+
+    public void ShowServRulsDialog() => ServRulsController.OnShow();
+
+    public void ShowChildOrder(string roleid)
+    {
+        ChildOrderController.SetOrder(roleid);
+        PlayerCamera.ShowCursor(true);
+    }
+
+    public void ShowReportDialog(int targetId, string targetName, ENUM.REPORT type, string content)
+    {
+        ReportController.ShowReport(targetId, targetName, type, content);
+        PlayerCamera.ShowCursor(true);
+    }
+
+    public void ShowTeamInvitation(int userid, string teamid, string nickname, string race, int era, int power) =>
+        TeamInvitedController.OnSetupInvited(new Asker(userid, nickname, race, power), teamid);
+
+    public void ShowDuelInvitation(int userid, string roleid, string nickname, string race, int era, int power) =>
+        PkInvitedController.OnSetupInvited(new Asker(userid, nickname, race, power), roleid);
+
+    public void ShowMateInvitation(int userid, string nickname, string race, int era, int power) =>
+        MateInvitedController.OnSetupInvited(new Asker(userid, nickname, race, power));
+
+    public void ShowMateSpawnInvitation(int userid, string nickname, string race, int era, int power) =>
+        MateSpawnController.OnSetupInvited(new Asker(userid, nickname, race, power));
+
+    public void ShowMateDismissal(int userid, string nickname, string race, int era, int power) =>
+        MateDismissController.OnSetupInvited(new Asker(userid, nickname, race, power));
+
+    public void ShowEggInvitation(
+        string nickname, int era, string eggName, int eggUid, string eggRace, float eggGrowth, float eggSize, float eggWeight, float eggPower) =>
+        EggInvitedController.OnSetupEgg(nickname, era, eggName, eggUid, eggRace, eggGrowth, eggSize, eggPower);
+
+    public void OnScoreboardInfo(PKScoreboardPacket data) => PkScoreboardController.OnScoreboardInfo(data);
+
+    public void OnShowVictory() => PkScoreboardController.OnShowVictory();
+
+    public void OnHideScoreboard() => PkScoreboardController.OnHideScoreboard();
+
+    public void SetHeadStatusVisible(bool visible) => HeadStatusController.SetVisible(visible);
+
+    public void SetSenseVisible(bool visible) => SenseController.IsVisible = visible;
+
+    public void AddRemoteRoar(string roleid, string nickname, string race, int era, Vector3 position) =>
+        HeadStatusController.AddRemoteRoar(roleid, nickname, race, era, position);
+}

@@ -1,0 +1,129 @@
+using Ombra.Engine.Audio;
+
+namespace Ombra.Client.Ui;
+
+/// <summary>The head-up display. It owns the document and its controllers, and steps those that follow the world.</summary>
+public sealed partial class UIGameHUDManager : Component
+{
+    const float FrameRateWindow = 1.5f;
+
+    Element _root = null!;
+    Label _guide = null!;
+    int _frameCount;
+    float _passedTime;
+
+    public static UIGameHUDManager? singleton => Singleton.Of<UIGameHUDManager>();
+
+    public UIGameChatController ChatController { get; } = new();
+    public UIHUDLifeStatusController LifeStatusController { get; } = new();
+    public UIHUDBuffStatusController BuffStatusController { get; } = new();
+    public UIHUDSystemNoticeController SystemNoticeController { get; } = new();
+    public UIHUDDamageNumberController DamageNumberController { get; } = new();
+    public UIHUDPkScoreboardController PkScoreboardController { get; } = new();
+    public UIHUDEggInvitedController EggInvitedController { get; } = new();
+    public UIHUDMateInvitedController MateInvitedController { get; } = new();
+    public UIHUDTeamInvitedController TeamInvitedController { get; } = new();
+    public UIHUDPkInvitedController PkInvitedController { get; } = new();
+    public UIHUDMateSpawnController MateSpawnController { get; } = new();
+    public UIHUDMateDismissController MateDismissController { get; } = new();
+    public UIHUDChildOrderController ChildOrderController { get; } = new();
+    public UIGameReportController ReportController { get; } = new();
+    public UIGameServRulsController ServRulsController { get; } = new();
+    public UIHUDSenseController SenseController { get; } = new();
+    public UIHUDHeadStatusController HeadStatusController { get; } = new();
+    public UIHUDNestDemandController NestDemandController { get; } = new();
+
+    /// <summary>0 until the first window of frames has been counted.</summary>
+    public int CurrentFPS { get; private set; }
+
+    public static void Install() => RoomScene.WhenLoaded(() =>
+    {
+        if (!NetworkManage.IsModeServer) new SceneObject("HUD").Add<UIGameHUDManager>();
+    });
+
+    protected override void OnCreate()
+    {
+        Singleton.Claim(this);
+        _root = Object.Add(new UiDocument("hud/frame", UiLayers.Hud)).Root;
+        _guide = _root.Require<Label>("lbl-hud-guide");
+        InitializeHUD();
+        LocalizeUI();
+        Languages.Changed += LocalizeUI;
+        Runtime.Current.Set<IHud>(this);
+        Runtime.Current.Set<IMarkers>(this);
+
+        var statusLine = new StatusLine(_root);
+        Every(CONF.TIMER_SECOND, () => statusLine.UpdateNavInfo(CurrentFPS), firstAfter: 0);
+    }
+
+    protected override void OnUpdate()
+    {
+        CountFrame();
+        PkScoreboardController.CheckPlayerStatus();
+        ServRulsController.KeepCursorFree();
+        if (!Player.Character.Exists()) _guide.Shown = false;
+    }
+
+    protected override void OnEnable() => Runtime.Current.On(Phase.Present, FollowWorld, first: true);
+
+    protected override void OnDisable() => Runtime.Current.Off(Phase.Present, FollowWorld);
+
+    protected override void OnDestroy()
+    {
+        Languages.Changed -= LocalizeUI;
+        Runtime.Current.Set<IHud>(null);
+        Runtime.Current.Set<IMarkers>(null);
+    }
+
+    void InitializeHUD()
+    {
+        (BaseMenuPanel Panel, string Element)[] panels =
+        [
+            (ChatController, "hud-chat-container"),
+            (PkScoreboardController, "hud-pk-scoreboard-container"),
+            (EggInvitedController, "invite-hatch"),
+            (MateInvitedController, "invite-mate"),
+            (TeamInvitedController, "invite-team"),
+            (PkInvitedController, "invite-duel"),
+            (MateSpawnController, "invite-egg"),
+            (MateDismissController, "invite-mate-break"),
+            (ChildOrderController, "hud-child-order-overlay"),
+            (ReportController, "global-report-overlay"),
+        ];
+        foreach (var (panel, element) in panels) panel.Initialize(_root.Require<Element>(element));
+        ChatController.OnShow();
+        PkScoreboardController.SetAudio(AddLoop());
+
+        LifeStatusController.Initialize(_root, AddLoop());
+        BuffStatusController.Initialize(_root.Require<Element>("hud-buff-status-container"));
+        SystemNoticeController.Initialize(_root.Require<Element>("hud-system-notice-container"));
+        DamageNumberController.Initialize(_root.Require<Element>("hud-damage-container"));
+        ServRulsController.Initialize(_root.Require<Element>("serv-ruls-overlay"));
+        SenseController.Initialize(_root.Require<Element>("hud-sense-overlay"));
+        HeadStatusController.Initialize(_root.Require<Element>("hud-head-status-overlay"));
+        NestDemandController.Initialize(_root);
+
+        SoundSource AddLoop() => Object.Add(new SoundSource { Loop = true, Positional = false });
+    }
+
+    void LocalizeUI() => PhraseLabels.LocalizeDocument(_root);
+
+    /// <summary>After the cameras have moved and before the layout, or markers would trail a turning view by a frame.</summary>
+    void FollowWorld()
+    {
+        if (Camera.Main is not { } camera) return;
+        var view = new MarkerView(camera, UiSystem.Current.Size);
+        var own = Player.Character.OrNull();
+        DamageNumberController.OnUpdate(view, Clock.Delta);
+        SenseController.OnUpdate(view, own);
+        HeadStatusController.OnUpdate(view, own);
+        NestDemandController.OnUpdate(view, SenseController.IsVisible ? own : null);
+    }
+
+    void CountFrame()
+    {
+        _frameCount++;
+        _passedTime += Clock.RealDelta;
+        if (_passedTime >= FrameRateWindow) (CurrentFPS, _frameCount, _passedTime) = ((int)(_frameCount / _passedTime), 0, 0);
+    }
+}

@@ -1,0 +1,46 @@
+namespace Ombra.Client.Ui;
+
+/// <summary>A chip for each affliction and boon that the local creature carries, with its level and the time it has left.</summary>
+public sealed class UIHUDBuffStatusController
+{
+    const float TickMilliseconds = 1000;
+
+    static readonly (string Tag, string Icon, bool IsBoon)[] Known =
+    [
+        ("Bleed", "drop", false), ("Blood", "drops", false), ("Scars", "claw", false), ("Venom", "fang", false),
+        ("Bone", "bone", false), ("Blindness", "eye-off", false), ("Dizzy", "spiral", false), ("Chaos", "swap", false),
+        ("Weak", "arrow-down", false), ("Exhaust", "drained", false), ("GroupsHunt", "track", true), ("Unite", "users", true),
+        ("Retaliation", "swords", true), ("Nervous", "pulse", false), ("Comfortable", "leaf", true), ("Heatstroke", "flame", false),
+        ("Hypothermia", "snow", false), ("Humid", "rain", false), ("Arid", "sun", false),
+    ];
+
+    readonly List<Chip> _chips = [];
+
+    public void Initialize(Element container)
+    {
+        foreach (var (tag, icon, isBoon) in Known)
+        {
+            var chip = new Chip(tag, new Element(isBoon ? "hud-buff boon" : "hud-buff") { Name = $"buff-{tag}", Shown = false },
+                new Element { Name = "fill" }, new Label { Name = "level" });
+            _chips.Add(chip);
+            container.Add(chip.Root).With(
+                new Element("hud-buff-tile").With(chip.Fill, new Icon(icon)),
+                new Element().With(new Label($"@GENE_{tag.ToUpperInvariant()}", "hud-buff-name"), chip.Level));
+        }
+
+        container.Every(TickMilliseconds, OnTimers);
+    }
+
+    void OnTimers()
+    {
+        if (Player.Character.OrNull() is not { } own) return;
+        foreach (var chip in _chips)
+        {
+            if (!(chip.Root.Shown = own.GetClientBuffEffect(chip.Tag, out var buff))) continue;
+            chip.Fill.FillTo(Quib.GetExSkillDuration(buff.tag, buff.level) is > 0 and var duration ? buff.overtime / duration : 1);
+            chip.Level.Text = $"LV{buff.level}";
+        }
+    }
+
+    sealed record Chip(string Tag, Element Root, Element Fill, Label Level);
+}
