@@ -17,6 +17,7 @@ public static class ClientApp
         NetworkManage.Install();
         LocalControls.Install();
         UIGameMenuManager.Install();
+        UIGameHUDManager.Install();
         WorldLooks.Install();
         CreatureLook.Install();
         WoundLook.Install();

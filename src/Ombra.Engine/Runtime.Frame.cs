@@ -5,8 +5,9 @@ public sealed partial class Runtime
 {
     readonly Action[][] _hooks = [.. Enum.GetValues<Phase>().Select(_ => Array.Empty<Action>())];
 
-    /// <summary>Calls the hook in that phase of every frame, after the hooks added before it.</summary>
-    public void On(Phase phase, Action hook) => _hooks[(int)phase] = [.. _hooks[(int)phase], hook];
+    /// <summary>Calls the hook in that phase of every frame, after the hooks added before it unless it must be first.</summary>
+    public void On(Phase phase, Action hook, bool first = false) =>
+        _hooks[(int)phase] = first ? [hook, .. _hooks[(int)phase]] : [.. _hooks[(int)phase], hook];
 
     public void Off(Phase phase, Action hook) => _hooks[(int)phase] = [.. _hooks[(int)phase].Where(other => other != hook)];
 

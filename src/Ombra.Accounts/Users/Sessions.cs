@@ -11,7 +11,9 @@ sealed class Sessions(Database database, TimeProvider time)
 
     const int FullStanding = 100;
     const int Usable = 1;
-    const int Barred = 2;
+    const int Locked = 2;
+    const int ChatBanned = 0;
+    const int LongestCountedMute = 86_400;
 
     long Now => time.GetUtcNow().ToUnixTimeSeconds();
 
@@ -38,8 +40,8 @@ sealed class Sessions(Database database, TimeProvider time)
             user_nickname = account.Nickname,
             last_login_time = Now,
             expire_time = session.ExpiresAt,
-            user_status = Status(account.BannedUntil),
-            chat_status = Status(account.MutedUntil),
+            user_status = UserStatus(account),
+            chat_status = ChatStatus(account),
             last_login_ip = call.Caller,
             created_at = DateTimeOffset.FromUnixTimeSeconds(account.CreatedAt).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
         };
@@ -57,8 +59,8 @@ sealed class Sessions(Database database, TimeProvider time)
         return new
         {
             san = FullStanding,
-            user_status = Status(account.BannedUntil),
-            chat_status = Status(account.MutedUntil),
+            user_status = UserStatus(account),
+            chat_status = ChatStatus(account),
             ban_time = SecondsLeft(account.BannedUntil),
             chat_time = SecondsLeft(account.MutedUntil),
         };
@@ -74,7 +76,10 @@ sealed class Sessions(Database database, TimeProvider time)
             Secrets.Digest(call.Bearer), Now))
         ?? throw Refusal.TokenExpired;
 
-    int Status(long barredUntil) => barredUntil > Now ? Barred : Usable;
+    int UserStatus(Account account) => account.BannedUntil > Now ? Locked : Usable;
+
+    /// <summary>The game counts a short mute down by itself, but holds to a chat ban until it signs in again.</summary>
+    int ChatStatus(Account account) => SecondsLeft(account.MutedUntil) > LongestCountedMute ? ChatBanned : Usable;
 
     int SecondsLeft(long until) => (int)Math.Clamp(until - Now, 0, int.MaxValue);
 }

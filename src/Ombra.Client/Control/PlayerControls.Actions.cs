@@ -39,11 +39,11 @@ public sealed partial class PlayerControls
         OnFeature("DirectorMode", () => UIClientManage.instance?.OnDirectorMode());
         OnFeature("FreeMode", () => UIClientManage.instance?.OnWatchMode());
         OnFeature("HiddenMode", ToggleOwnBody);
-        // AWAITS accounts: OnFeature("Display", () => Player.Character?.Sense.OnDisplayHeadHUD());
-        // AWAITS accounts: OnFeature("Sense", () => Player.Character?.Sense.OnDisplaySenseHUD());
+        OnFeature("Display", () => Player.Character?.Sense.OnDisplayHeadHUD());
+        OnFeature("Sense", () => Player.Character?.Sense.OnDisplaySenseHUD());
 
-        // AWAITS accounts: _features["Display"].Canceled += () => Player.Character?.Sense.OnHideHeadHUD();
-        // AWAITS accounts: _features["Sense"].Canceled += () => Player.Character?.Sense.OnHideSenseHUD();
+        _features["Display"].Canceled += () => Player.Character?.Sense.OnHideHeadHUD();
+        _features["Sense"].Canceled += () => Player.Character?.Sense.OnHideSenseHUD();
         _features["Screenshot"].Performed += () => Quib.CaptureScreenshot(Camera.Main);
     }
 

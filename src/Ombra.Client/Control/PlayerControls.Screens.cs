@@ -16,13 +16,20 @@ public sealed partial class PlayerControls
 
     static bool IsMenuShown => Face.Menus?.isShow == true;
 
+    static UIGameChatController? Chat => UIGameHUDManager.singleton?.ChatController;
+
     void BindScreens()
     {
         OnKey(_navigation["Menu"], () => (IsMenuShown ? UIGameMenuManager.OnCloseMenu : (Action)UIGameMenuManager.OpenSettingPanel)());
         OnKey(_navigation["BackMenu"], UIGameMenuManager.OnCloseMenu);
         OnKey(_features["Profile"], () => TogglePanel("Profile"));
         foreach (var (action, panel) in PanelKeys) OnKey(_navigation[action], () => TogglePanel(panel));
-        // AWAITS accounts: with OnKey(_chat[..]) bind ChannelActions to SwitchChannel(index), and OpenChat (no menu shown) to the chat's OpenChat
+
+        foreach (var (index, action) in ChannelActions.Index()) OnKey(_chat[action], () => Chat?.SwitchChannel((ChatChannel)index));
+        OnKey(_chat["OpenChat"], () =>
+        {
+            if (!IsMenuShown) Chat?.OpenChat();
+        });
     }
 
     static void TogglePanel(string panel)

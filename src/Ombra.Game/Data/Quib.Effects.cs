@@ -26,6 +26,9 @@ public static partial class Quib
         return effect;
     }
 
+    /// <summary>How long any effect lasts at that level, in seconds; 0 for an unknown tag.</summary>
+    public static float GetExSkillDuration(string? tag, int level) => IsBuffExists(tag) ? CONF.GENES[tag].getBuff(level).duration : 0;
+
     public static ENUM.GENE_CATE GetGeneCate(string? tag) => IsBuffExists(tag) ? CONF.GENES[tag].cate : ENUM.GENE_CATE.GENE;
 
     public static bool IsSameGene(ENUM.GENE_CATE cate, ENUM.BUFF_TYPE type, IEnumerable<BuffEffect> effects) =>

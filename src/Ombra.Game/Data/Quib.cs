@@ -28,5 +28,9 @@ public static partial class Quib
 
     public static bool IsDevelop(int userid) => CONF.DEVER.Contains(userid);
 
+    /// <summary>The signed-in player has blocked that user or, with a kind, refuses such requests of theirs for now.</summary>
+    public static bool IsBlock(int target, ENUM.REJECT? type = null) => Player.Client is { userid: var own }
+        && (GameUserManage.IsBlock(own, target) || (type is { } kind && GameUserManage.IsReject(own, target, kind)));
+
     public static bool IsWhite(int userid) => CONF.WHITE.Contains(userid);
 }

@@ -30,6 +30,9 @@ public interface IHud
     void AddChatMessage(ChatPacket message) { }
     void ShowServRulsDialog() { }
 
+    /// <summary>The line that names what the creature could do now; a blank text hides it.</summary>
+    void UpdateGuideText(string? text) { }
+
     void SetHUDOpacity(float opacity) { }
     void ShowChildOrder(string roleid) { }
     int GetCurrentFPS() => 0;

@@ -19,6 +19,9 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
 
     public void UpdateGuideText(string? text) => (_guide.Text, _guide.Shown) = (text ?? "", !string.IsNullOrWhiteSpace(text));
 
+    /// <summary>0 until the first window of frames has been counted.</summary>
+    public int GetCurrentFPS() => _realtimeFPS;
+
     public void SetHUDOpacity(float opacity) => _root.Style.Opacity = opacity;
 
     public void ShowServRulsDialog() => ServRulsController.OnShow();

@@ -9,7 +9,7 @@ public sealed partial class UIGameHUDManager : Component
 
     Element _root = null!;
     Label _guide = null!;
-    int _frameCount;
+    int _frameCount, _realtimeFPS;
     float _passedTime;
 
     public static UIGameHUDManager? singleton => Singleton.Of<UIGameHUDManager>();
@@ -33,9 +33,6 @@ public sealed partial class UIGameHUDManager : Component
     public UIHUDHeadStatusController HeadStatusController { get; } = new();
     public UIHUDNestDemandController NestDemandController { get; } = new();
 
-    /// <summary>0 until the first window of frames has been counted.</summary>
-    public int CurrentFPS { get; private set; }
-
     public static void Install() => RoomScene.WhenLoaded(() =>
     {
         if (!NetworkManage.IsModeServer) new SceneObject("HUD").Add<UIGameHUDManager>();
@@ -53,7 +50,7 @@ public sealed partial class UIGameHUDManager : Component
         Runtime.Current.Set<IMarkers>(this);
 
         var statusLine = new StatusLine(_root);
-        Every(CONF.TIMER_SECOND, () => statusLine.UpdateNavInfo(CurrentFPS), firstAfter: 0);
+        Every(CONF.TIMER_SECOND, () => statusLine.UpdateNavInfo(_realtimeFPS), firstAfter: 0);
     }
 
     protected override void OnUpdate()
@@ -124,6 +121,6 @@ public sealed partial class UIGameHUDManager : Component
     {
         _frameCount++;
         _passedTime += Clock.RealDelta;
-        if (_passedTime >= FrameRateWindow) (CurrentFPS, _frameCount, _passedTime) = ((int)(_frameCount / _passedTime), 0, 0);
+        if (_passedTime >= FrameRateWindow) (_realtimeFPS, _frameCount, _passedTime) = ((int)(_frameCount / _passedTime), 0, 0);
     }
 }

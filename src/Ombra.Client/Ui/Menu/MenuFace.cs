@@ -15,7 +15,7 @@ sealed class MenuFace(UIGameMenuManager menu) : IMenus
 
     public void OpenSelectSkinPanel(PrePlayerPacket skinsData) => UIGameMenuManager.OpenSelectSkinPanel(skinsData);
 
-    // AWAITS accounts: ShowBannedPanel(expire) => a MenuPage without a tab, opened like OpenSelectSkinPanel
+    public void ShowBannedPanel(float expire) => UIGameMenuManager.ShowBannedPanel(expire);
 
     public void ConfirmBreakage(string question, Action confirmed)
     {

@@ -52,7 +52,6 @@ public sealed partial class Character
         Face.Controls?.OnHiddenRebirth(true);
         Face.Overlays?.OnUIReconnect(false);
         Face.Hud?.OnHideScoreboard();
-        // AWAITS accounts: OnUpdateAttackControl()
     }
 
     protected override void OnFirstFrame()

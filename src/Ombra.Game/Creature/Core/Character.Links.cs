@@ -15,6 +15,7 @@ public sealed partial class Character
     public CharacterSave Save { get; private set; } = null!;
     public CharacterPicker Picker { get; private set; } = null!;
     public CharacterSpawn Spawn { get; private set; } = null!;
+    public CharacterSense Sense { get; private set; } = null!;
     public BiteTrigger Reach { get; private set; } = null!;
 
     public Animator mAnimator { get; private set; } = null!;
@@ -49,6 +50,7 @@ public sealed partial class Character
         WaterDetection = Object.Require<WaterDetection>();
         AI = Object.Require<CharacterAI>();
         Audio = Object.Require<CharacterAudio>();
+        Sense = Object.Require<CharacterSense>();
         Healthy = Object.Require<CharacterHealthy>();
         Damage = Object.Require<CharacterDamage>();
         Save = Object.Require<CharacterSave>();

@@ -54,7 +54,7 @@ public sealed partial class Character
         OnClosePlayerForChild();
         OnClosePlayerForPK();
         OnClosePlayerForMate();
-        // AWAITS accounts: DriveClientUILogic()
+        DriveClientUILogic();
         OnClientHeartbeat();
         OnClientHeartbeatCheck();
     }

@@ -19,6 +19,7 @@ public static class CreatureTemplate
         root.Add<CharacterSave>();
         root.Add<CharacterPicker>();
         root.Add<CharacterSpawn>();
+        root.Add<CharacterSense>();
         root.Add<BiteTrigger>();
 
         CreatureMotion.Attach(root, species);

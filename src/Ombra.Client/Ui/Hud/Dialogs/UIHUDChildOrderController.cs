@@ -23,7 +23,7 @@ public sealed class UIHUDChildOrderController : BaseMenuPanel
     void SendOrder(ENUM.ORDER order)
     {
         if (Player.Character.OrNull() is not { } own || !_childCharacter.Exists()) return;
-        own.Object.Get<CharacterAI>()?.OnClientOrder(_childCharacter.roleid, order);
+        own.AI.OnClientOrder(_childCharacter.roleid, order);
         ShowInForce(order);
     }
 
