@@ -24,11 +24,11 @@ public sealed partial class UIGameMenuManager
 
     public static void OpenSelectSkinPanel(PrePlayerPacket skinsData) => (Open(MenuPage.SelectSkin) as UISelectSkinPanelController)?.SetupSkin(skinsData);
 
-    /// <summary>The game ends a little later, even if the panel is closed meanwhile.</summary>
+    /// <summary>The game ends a little later, even if the panel or the room is gone by then.</summary>
     public static void ShowBannedPanel(float expire)
     {
         (Open(MenuPage.Banned) as UIGameBannedPanelController)?.ShowBan(expire);
-        singleton?.After(UIGameBannedPanelController.QuitSeconds, () => Runtime.Current.Quit());
+        NetworkManage.singleton?.After(UIGameBannedPanelController.QuitSeconds, () => Runtime.Current.Quit());
     }
 
     /// <summary>Opens a tab by its id; any other name does nothing.</summary>
