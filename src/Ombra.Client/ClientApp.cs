@@ -21,6 +21,7 @@ public static class ClientApp
         WorldLooks.Install();
         CreatureLook.Install();
         WoundLook.Install();
+        ThingLooks.Install();
         LoginScene.Install();
     }
 }

@@ -24,14 +24,14 @@ public sealed class CreatureLook(Character creature, CreatureRig rig) : Componen
         if (rig.Object.Get<Character>() is { } creature) rig.Object.Add(new CreatureLook(creature, rig));
     });
 
-    bool IsOnFoot => _animator.Layers[0].State.Key == Walking && !rig.IsLimp;
+    bool IsOnFoot => _animator.Layers[0].State.Key == Walking;
 
     // Not at creation: size and skin arrive after that, and decide which mesh is needed.
     protected override void OnFirstFrame()
     {
         _animator = Object.Require<Animator>();
         _model = new CreatureModel(Object, rig.Species, CreatureRig.YouthAt(Transform.Scale.Y));
-        _model.Individualise();
+        _model.Markings = CreatureModel.RollMarkings();
         _model.Renderer.Poser = Pose;
         creature.SkinChanged += WearSkin;
         WearSkin();
@@ -41,9 +41,13 @@ public sealed class CreatureLook(Character creature, CreatureRig rig) : Componen
     {
         var aim = creature.mAimController;
         (rig.GazeTarget, rig.GazeWeight) = aim.target is { } target ? (target.Position, aim.weight) : (default, 0);
-        rig.IsLimp = creature.State.dead;
         rig.Follow();
         AnnounceFootfall();
+    }
+
+    protected override void OnBeforeDestroy()
+    {
+        if (creature.State.dead && _model != null) Runtime.Current.Get<RecentDeaths>().Note(Transform.Position, _model.Markings);
     }
 
     void WearSkin() => _model.Wear(creature.skin);

@@ -30,6 +30,15 @@ public sealed class CreatureModel
 
     public SkinnedRenderer Renderer { get; }
 
+    /// <summary>The offset and scale that make one animal's markings and scars lie like no other's.</summary>
+    public Vector3 Markings
+    {
+        get;
+        set => Renderer.Values.Set("_ScarMap", field = value);
+    }
+
+    public static Vector3 RollMarkings() => new(Dice.Range(0f, 50), Dice.Range(0f, 50), Dice.Range(1f, 6));
+
     public void Wear(SkinPalette skin) => Renderer.Values
         .Set("backColour", skin.Back).Set("flankColour", skin.Flank).Set("bellyColour", skin.Belly)
         .Set("markColour", skin.Marks).Set("displayColour", skin.Display).Set("pattern", (int)skin.Pattern);
@@ -39,9 +48,6 @@ public sealed class CreatureModel
     {
         if (SkinChoice.Find(_species, skinId) is { } skin) Wear(skin);
     }
-
-    /// <summary>Gives this one animal scars, and markings, that lie like no other's.</summary>
-    public void Individualise() => Renderer.Values.Set("_ScarMap", new Vector3(Dice.Range(0f, 50), Dice.Range(0f, 50), Dice.Range(1f, 6)));
 
     /// <summary>From 0 unhurt to 1 at death's door.</summary>
     public void ShowWounds(float intensity) => Renderer.Values.Set("_ScarIntensity", intensity);

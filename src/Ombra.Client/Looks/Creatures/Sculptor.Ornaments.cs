@@ -54,7 +54,7 @@ sealed partial class Sculptor
                 var skin = TrunkVertex(place, angle);
                 var frame = SpineFrame(place) * Rotations.About(Vector3.UnitZ, -ornament.Around * side);
                 var outward = frame.Rotate(Vector3.UnitY);
-                var sunk = ornament.Shape == OrnamentShape.Knob ? ornament.To.Y * size * 0.25f : _body.SpineAt(place).Radius * (place < 0.6f ? 0.9f : 0.08f);
+                var sunk = ornament.Shape == OrnamentShape.Knob ? ornament.To.Y * size * 0.25f : _body.SpineAt(place).Radius * (place < 0.6f ? 0.9f : 0.08f + Maths.SmoothStep(8.3f, 9, place) * 0.22f);
                 var spike = new Spike(skin.Position - outward * sunk, frame.Rotate(ornament.To) * size, ornament.Radius * size, ornament.Shape)
                 {
                     Bow = frame.Rotate(ornament.Bow) * size,

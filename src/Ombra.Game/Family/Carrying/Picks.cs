@@ -63,7 +63,7 @@ public abstract partial class Picks : NetComponent
 
     protected void RaiseChanged() => Changed?.Invoke();
 
-    protected virtual void OnChangePickStatus() { }
+    protected virtual void OnChangePickStatus() => RaiseChanged();
 
     /// <summary>On the server, once the dropped object lies on the ground.</summary>
     protected virtual void OnnDropStatusCallback() { }

@@ -58,7 +58,11 @@ public sealed partial class Objective : Picks
         _icon.Show(live && IsClient && available);
     }
 
-    protected override void OnChangePickStatus() => Object.Get<BoxCollider>()?.IsTrigger = isPick;
+    protected override void OnChangePickStatus()
+    {
+        base.OnChangePickStatus();
+        Object.Get<BoxCollider>()?.IsTrigger = isPick;
+    }
 
     protected override void OnnDropStatusCallback()
     {

@@ -12,6 +12,9 @@ public enum OrnamentShape
     /// <summary>A swelling that flares out of what it stands on.</summary>
     Dome,
 
+    /// <summary>Blunt at both ends.</summary>
+    Rod,
+
     /// <summary>One sheet over the whole stretch of spine, with a rib for each of the count.</summary>
     Sail,
 

@@ -9,7 +9,6 @@ public sealed partial class CreatureRig : Component
     /// <summary>After a longer pause nothing is known of how the creature moved.</summary>
     const float LongestPause = 0.5f;
 
-    const float FallSeconds = 0.9f;
     const float WidestGaze = 75;
     const float SteepestGaze = 28;
 
@@ -17,7 +16,6 @@ public sealed partial class CreatureRig : Component
     (Vector3 Position, float Heading, double Time) _last;
     long _posedFrame = -1;
     Vector2 _gaze;
-    float _fall;
 
     CreatureRig(CharacterAsset species) => (Species, Pose, Gait) = (species, new Pose(species.Anatomy), new Gait(species.Anatomy));
 
@@ -29,9 +27,6 @@ public sealed partial class CreatureRig : Component
     /// <summary>The point in the world that the head turns to, and how far it does, from 0 to 1.</summary>
     public Vector3 GazeTarget { get; set; }
     public float GazeWeight { get; set; }
-
-    /// <summary>The body collapses on to its side.</summary>
-    public bool IsLimp { get; set; }
 
     /// <summary>From 0 for an adult to 1 for a hatchling, by the body's scale.</summary>
     public static float YouthAt(float size) => 1 - Maths.InverseLerp(0.35f, 0.92f, size);
@@ -49,7 +44,6 @@ public sealed partial class CreatureRig : Component
 
         _last = (Transform.Position, heading, Clock.Time);
         _gaze = Vector2.Lerp(_gaze, WantedGaze(), 1 - MathF.Exp(-seconds * 6));
-        _fall = Maths.MoveTowards(_fall, IsLimp ? 1 : 0, seconds / FallSeconds);
     }
 
     /// <summary>Brings the skeleton, and all that rides on it, into this frame's pose.</summary>
@@ -59,8 +53,8 @@ public sealed partial class CreatureRig : Component
         _posedFrame = Clock.Frame;
         Follow();
 
-        var stance = _fall > 0 ? new Stance { [Dial.Fall] = _fall * _fall, [Dial.Jaw] = 0.35f * _fall } : _stance?.Read() ?? default;
-        var attention = Maths.Clamp01(1 - stance[Dial.Absorbed] - _fall);
+        var stance = _stance?.Read() ?? default;
+        var attention = Maths.Clamp01(1 - stance[Dial.Absorbed]);
         stance[Dial.NeckYaw] += _gaze.X * attention;
         stance[Dial.NeckPitch] += _gaze.Y * attention * 0.4f;
         stance[Dial.HeadPitch] += _gaze.Y * attention * 0.5f;

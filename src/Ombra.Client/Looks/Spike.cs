@@ -35,7 +35,7 @@ readonly record struct Spike(Vector3 Root, Vector3 To, Vector2 Radius, OrnamentS
     /// <summary>A round end needs its rings close together; a pointed shape starts below its root, inside what it grows from.</summary>
     float ShareOf(float ring) => Shape switch
     {
-        OrnamentShape.Knob => 0.5f - MathF.Cos(ring * MathF.PI) / 2,
+        OrnamentShape.Knob or OrnamentShape.Rod => 0.5f - MathF.Cos(ring * MathF.PI) / 2,
         OrnamentShape.Tube => MathF.Sin(ring * MathF.PI / 2),
         OrnamentShape.Dome => float.Lerp(-0.35f, 1, MathF.Sin(ring * MathF.PI / 2)),
         _ => float.Lerp(-0.15f, 1, ring),
@@ -46,6 +46,7 @@ readonly record struct Spike(Vector3 Root, Vector3 To, Vector2 Radius, OrnamentS
         OrnamentShape.Knob => 2 * MathF.Sqrt(MathF.Max(0, share * (1 - share))),
         OrnamentShape.Tube => MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow(share, 22))),
         OrnamentShape.Dome => share > 0 ? MathF.Sqrt(MathF.Max(0, 1 - share * share)) : 1 + share * share,
+        OrnamentShape.Rod => share is < 0.001f or > 0.999f ? 0 : 1.1f - share * 0.3f,
         OrnamentShape.Plate => Curve.Across([0.62f, 0.9f, 1, 0.8f, 0.45f, 0], share),
         OrnamentShape.Fin => Curve.Across([1, 0.72f, 0.52f, 0.3f, 0], share) - MathF.Min(0, share) * 2,
         _ => Curve.Across([1, 0.8f, 0.58f, 0.33f, 0], share),

@@ -1,0 +1,142 @@
+using Ombra.Engine.Graphics;
+using static Ombra.Client.Looks.ThingBuilder;
+
+namespace Ombra.Client.Looks;
+
+/// <summary>Food and nest material. Whatever can be eaten bears bright fruit, which sets it apart from the scenery.</summary>
+static class ForageShapes
+{
+    static readonly Rgba Bark = Rgba.Hex(0x6c563c);
+
+    public static MeshData Bush(int seed)
+    {
+        var (plant, fruit) = (new PlantBuilder(seed) { Crown = Vector3.UnitY * 0.1f }, new ThingBuilder(seed) { Gloss = 0.7f });
+        for (var i = 0; i < 11; i++)
+        {
+            plant.Spray(Leaf.Cycad, default, i * GoldenAngle, 42 - i * 2, 55, new Vector2(0.7f, 1.6f), Rgba.Hex(0x5c9440), joints: 3, fold: -0.1f);
+        }
+
+        for (var i = 0; i < 16; i++)
+        {
+            plant.Spray(Leaf.Ginkgo, default, i * GoldenAngle, 86 - i * 3, 30, new Vector2(0.85f, 1.5f) * plant.Roll(0.85f, 1.15f), Rgba.Hex(0x86b444));
+        }
+
+        for (var i = 0; i < 12; i++) Cluster(fruit, PlantBuilder.Heading(i * GoldenAngle, 80 - i * 4.5f) * fruit.Roll(1.05f, 1.35f), 0.06f, Rgba.Hex(0xd8302a));
+        return Join(plant.Build(), fruit.Build());
+    }
+
+    /// <summary>A broad, low tree whose crown hangs where a long neck reaches.</summary>
+    public static MeshData Tree(int seed)
+    {
+        const int Limbs = 13;
+        const float Height = 8.5f;
+        var (plant, fruit) = (new PlantBuilder(seed) { Crown = Vector3.UnitY * Height * 0.7f }, new ThingBuilder(seed) { Gloss = 0.5f });
+        var lean = Around(plant.Roll(0, 360), 0.6f);
+        Vector3 Trunk(float t) => Vector3.UnitY * (t * Height - 0.5f) + lean * t * t;
+        plant.Stem(Trunk, t => 0.42f * (1 - t * 0.8f + MathF.Exp(-t * 14)), 8, 7, Bark);
+        for (var limb = 0; limb < Limbs; limb++)
+        {
+            var share = limb / (Limbs - 1f);
+            var (root, bearing) = (Trunk(0.45f + share * 0.55f), limb * GoldenAngle);
+            var end = root + PlantBuilder.Heading(bearing, 18 + share * 35) * (3.8f - share * share * 2.6f);
+            plant.Stem(t => Vector3.Lerp(root, end, t), t => 0.14f - t * 0.1f, 4, 2, Bark);
+            for (var spray = 0; spray < 7; spray++)
+            {
+                var size = new Vector2(1.9f, 2.8f) * plant.Roll(0.8f, 1.1f);
+                var at = Vector3.Lerp(root, end, plant.Roll(0.55f, 1));
+                plant.Spray(Leaf.Ginkgo, at, bearing + plant.Roll(-120, 120), plant.Roll(-10, 50), 55, size, Rgba.Hex(0xa4bc48));
+            }
+
+            Cluster(fruit, end + Around(bearing, 1.1f, -0.7f), 0.2f, Rgba.Hex(0xf08c1c));
+        }
+
+        return Join(plant.Build(), fruit.Build());
+    }
+
+    public static MeshData AntHill(int seed)
+    {
+        var hill = new ThingBuilder(seed) { Speckles = 0.6f };
+        for (var i = 0; i < 5; i++)
+        {
+            var spire = Matrix4x4.CreateScale(i == 0 ? 1 : hill.Roll(0.4f, 0.7f)) * Matrix4x4.CreateTranslation(Around(i * 95, i == 0 ? 0 : 0.42f));
+            hill.Turn(
+                [new(0, 1.3f), new(0.08f, 1.45f), new(0.16f, 1.3f), new(0.27f, 0.8f), new(0.48f, 0.3f), new(1, -0.1f)],
+                share => share < 0.12f ? Rgba.Hex(0x1c120c) : Rgba.Lerp(Rgba.Hex(0xb4744a), Rgba.Hex(0x80502e), share), 0.22f, spire, 12);
+        }
+
+        (hill.Gloss, hill.Speckles) = (0.8f, 0);
+        for (var i = 0; i < 22; i++) hill.Lump(Around(i * 21, 0.85f + i * 0.025f, 0.05f), new Vector3(0.02f, 0.02f, 0.045f), Rgba.Hex(0x24140e), 4);
+        return hill.Build();
+    }
+
+    /// <summary>A bed of mussels with a few coiled ammonites among them.</summary>
+    public static MeshData Shells(int seed)
+    {
+        var bed = new ThingBuilder(seed) { Gloss = 0.7f };
+        for (var i = 0; i < 18; i++)
+        {
+            var (at, length) = (Around(i * GoldenAngle, 0.24f * MathF.Sqrt(i + 2), 0.02f), bed.Roll(0.22f, 0.36f));
+            var mussel = new Spike(at, Around(bed.Roll(0, 360), length, length * 0.4f), new Vector2(0.18f, 0.34f) * length, OrnamentShape.Knob) { Across = Vector3.UnitY };
+            bed.Add(mussel, share => Rgba.Lerp(Rgba.Hex(0xb8b0a4), Rgba.Hex(i % 3 == 0 ? 0xb47858u : 0x2c3450u), share * 1.8f), 8, 6);
+        }
+
+        for (var shell = 0; shell < 3; shell++)
+        {
+            var (centre, tilt) = (Around(shell * 130, 0.6f, 0.17f), Rotations.Euler(bed.Roll(15, 40), bed.Roll(0, 360), 0));
+            for (var chamber = 0; chamber < 26; chamber++)
+            {
+                var radius = 0.24f * MathF.Pow(0.935f, chamber);
+                bed.Lump(centre + tilt.Rotate(Around(chamber * 24, radius)), new Vector3(radius * 0.45f), Rgba.Hex(chamber % 2 == 0 ? 0xe0ccacu : 0xa8683cu), 6);
+            }
+        }
+
+        return bed.Build();
+    }
+
+    /// <summary>A haunch one metre long.</summary>
+    public static MeshData Meat()
+    {
+        var meat = new ThingBuilder(3) { Gloss = 0.75f };
+        var flesh = new Spike(new Vector3(0, 0.19f, -0.45f), new Vector3(0, -0.03f, 0.72f), new Vector2(0.27f, 0.2f), OrnamentShape.Knob);
+        meat.Add(flesh, share => Rgba.Lerp(Rgba.Hex(0x7c1c18), Rgba.Hex(0xc89480), MathF.Pow(MathF.Abs(MathF.Sin(share * 11)), 8) * 0.6f + share * share * 0.4f), 12, 18);
+        meat.Gloss = 0.3f;
+        var bone = Rgba.Hex(0xd8c8a8);
+        meat.Stick(new Vector3(0, 0.16f, 0.1f), new Vector3(0, 0.12f, 0.52f), 0.051f, bone);
+        foreach (var side in (ReadOnlySpan<float>)[-0.045f, 0.045f]) meat.Lump(new Vector3(side, 0.12f, 0.54f), new Vector3(0.068f), bone);
+        return meat.Build();
+    }
+
+    public static MeshData Stone(int seed)
+    {
+        var stone = new ThingBuilder(seed) { Speckles = 0.5f };
+        stone.Stone(Vector3.UnitY * 0.17f, 0.3f, Rgba.Hex(0xaaa498));
+        return stone.Build();
+    }
+
+    /// <summary>A forked branch, which lies across the jaws that carry it.</summary>
+    public static MeshData Wood(int seed)
+    {
+        var (wood, colour) = (new ThingBuilder(seed), Rgba.Hex(0x9a7c54));
+        wood.Stick(new Vector3(-0.8f, 0.08f, 0), new Vector3(0.8f, 0.1f, 0.05f), 0.075f, colour, new Vector3(0, 0.03f, wood.Roll(-0.12f, 0.12f)));
+        for (var i = 0; i < 3; i++)
+        {
+            var root = new Vector3(i * 0.35f - 0.3f, 0.11f, 0);
+            wood.Stick(root, root + new Vector3(0.4f, wood.Roll(0.02f, 0.25f), (i % 2 - 0.5f) * 0.6f), 0.03f, colour);
+        }
+
+        return wood.Build();
+    }
+
+    static void Cluster(ThingBuilder fruit, Vector3 at, float radius, Rgba colour)
+    {
+        for (var i = 0; i < 4; i++) fruit.Lump(at + Around(i * 120, i == 3 ? 0 : radius * 1.1f, i == 3 ? -radius * 1.4f : 0), new Vector3(radius), Shade(colour, fruit.Roll(0.8f, 1)), 6);
+    }
+
+    static MeshData Join(MeshData plant, MeshData fruit)
+    {
+        var whole = new MeshBuilder();
+        whole.Append(plant, Matrix4x4.Identity);
+        whole.Append(fruit, Matrix4x4.Identity);
+        return whole.Build();
+    }
+}

@@ -1,0 +1,32 @@
+using Ombra.Client.Looks;
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Dev.Gallery;
+
+/// <summary>Eggs, the three stages of each nest, food and nest material.</summary>
+sealed class ThingsGallery : IGallery
+{
+    const string Name = "species-things";
+
+    public string Group => "species";
+
+    public void Render(string folder, Predicate<string> wanted)
+    {
+        if (!wanted(Name)) return;
+        using var studio = new PhotoStudio();
+        var sheet = new ContactSheet(1920);
+        foreach (var nest in ModelTags.Nests)
+        {
+            Show($"{nest}, begun", ThingModels.Nest(nest, false, 0, 0, 0), 28);
+            Show("half built", ThingModels.Nest(nest, false, 2, 1, 0), 28);
+            Show("finished", ThingModels.Nest(nest, true, 3, 2, 5), 28);
+        }
+
+        foreach (var egg in ModelTags.Eggs) Show(egg, ThingModels.Egg(egg), 15);
+        foreach (var kind in Enum.GetValues<ThingKind>()) Show(kind.ToString(), ThingModels.Of(kind), kind == ThingKind.Tree ? 4 : 20);
+        sheet.Save(Path.Combine(folder, Name + ".png"));
+
+        void Show(string caption, MeshRenderer renderer, float pitch) =>
+            sheet.Add(studio.Shoot(studio.Set.AddChild(caption).Add(renderer).Mesh.Bounds, new Vector2(pitch, -110), 384, 280), caption);
+    }
+}
