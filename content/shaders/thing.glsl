@@ -4,6 +4,7 @@
 #define DISPLACE
 #define CUTOUT
 #define KEEP_NORMAL
+#define MATTE
 #endif
 #include "include/surface.glsl"
 #include "include/land.glsl"

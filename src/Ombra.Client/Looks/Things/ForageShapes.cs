@@ -18,36 +18,76 @@ static class ForageShapes
 
         for (var i = 0; i < 16; i++)
         {
-            plant.Spray(Leaf.Ginkgo, default, i * GoldenAngle, 86 - i * 3, 30, new Vector2(0.85f, 1.5f) * plant.Roll(0.85f, 1.15f), Rgba.Hex(0x86b444));
+            plant.Spray(Leaf.Ginkgo, default, i * GoldenAngle, 86 - i * 3, 30, new Vector2(0.85f, 1.5f) * plant.Roll(0.85f, 1.15f), Rgba.Hex(0x6c9c3c));
         }
 
         for (var i = 0; i < 12; i++) Cluster(fruit, PlantBuilder.Heading(i * GoldenAngle, 80 - i * 4.5f) * fruit.Roll(1.05f, 1.35f), 0.06f, Rgba.Hex(0xd8302a));
         return Join(plant.Build(), fruit.Build());
     }
 
+    /// <summary>A lush crown with golden fiddleheads uncurling from its middle.</summary>
+    public static MeshData Fern(int seed)
+    {
+        var (plant, shoots) = (new PlantBuilder(seed) { Crown = -Vector3.UnitY * 0.3f }, new ThingBuilder(seed) { Gloss = 0.4f });
+        for (var i = 0; i < 18; i++)
+        {
+            plant.Spray(Leaf.Fern, default, i * GoldenAngle, 78 - i * 2.4f, 70, new Vector2(0.9f, 2) * plant.Roll(0.85f, 1.1f), Rgba.Hex(0x7cb040), joints: 3);
+        }
+
+        for (var i = 0; i < 6; i++)
+        {
+            var (bearing, colour) = (i * GoldenAngle, Rgba.Hex(0xe0a428));
+            var top = Around(bearing, 0.12f + i * 0.06f, shoots.Roll(1.3f, 1.75f));
+            shoots.Stick(default, top, 0.026f, Rgba.Hex(0xa4a838));
+            for (var bead = 0; bead < 9; bead++)
+            {
+                var curl = Rotations.Euler(bead * 48, bearing, 0).Rotate(-Vector3.UnitZ) * (0.13f - bead * 0.011f);
+                shoots.Lump(top + Around(bearing, 0.13f) + curl, new Vector3(0.052f), colour, 5);
+            }
+        }
+
+        return Join(plant.Build(), shoots.Build());
+    }
+
+    /// <summary>A stand of stems, each tipped with an orange cone.</summary>
+    public static MeshData Horsetail(int seed)
+    {
+        var (plant, cones) = (new PlantBuilder(seed) { Crown = -Vector3.UnitY * 5 }, new ThingBuilder(seed) { Gloss = 0.4f });
+        for (var i = 0; i < 12; i++)
+        {
+            var root = Around(i * GoldenAngle, 0.16f * MathF.Sqrt(i));
+            plant.Spray(Leaf.Horsetail, root, i * GoldenAngle, 88 - i * 1.5f, 0, new Vector2(1, 1.7f) * plant.Roll(0.8f, 1.1f), Rgba.Hex(0x84b848), joints: 1);
+            var top = root * 1.6f + Vector3.UnitY * cones.Roll(1.3f, 1.9f);
+            cones.Stick(root, top, 0.02f, Rgba.Hex(0x84a040));
+            cones.Add(new Spike(top - Vector3.UnitY * 0.04f, Vector3.UnitY * 0.28f, new Vector2(0.06f), OrnamentShape.Knob), Rgba.Hex(0xe07c24), 6, 5);
+        }
+
+        return Join(plant.Build(), cones.Build());
+    }
+
     /// <summary>A broad, low tree whose crown hangs where a long neck reaches.</summary>
     public static MeshData Tree(int seed)
     {
         const int Limbs = 13;
-        const float Height = 8.5f;
+        const float Height = 5.6f;
         var (plant, fruit) = (new PlantBuilder(seed) { Crown = Vector3.UnitY * Height * 0.7f }, new ThingBuilder(seed) { Gloss = 0.5f });
         var lean = Around(plant.Roll(0, 360), 0.6f);
         Vector3 Trunk(float t) => Vector3.UnitY * (t * Height - 0.5f) + lean * t * t;
-        plant.Stem(Trunk, t => 0.42f * (1 - t * 0.8f + MathF.Exp(-t * 14)), 8, 7, Bark);
+        plant.Stem(Trunk, t => 0.24f * (1 - t * 0.8f + MathF.Exp(-t * 14)), 8, 7, Bark);
         for (var limb = 0; limb < Limbs; limb++)
         {
             var share = limb / (Limbs - 1f);
-            var (root, bearing) = (Trunk(0.45f + share * 0.55f), limb * GoldenAngle);
-            var end = root + PlantBuilder.Heading(bearing, 18 + share * 35) * (3.8f - share * share * 2.6f);
-            plant.Stem(t => Vector3.Lerp(root, end, t), t => 0.14f - t * 0.1f, 4, 2, Bark);
+            var (root, bearing) = (Trunk(0.38f + share * 0.62f), limb * GoldenAngle);
+            var end = root + PlantBuilder.Heading(bearing, 18 + share * 35) * (2.5f - share * share * 1.7f);
+            plant.Stem(t => Vector3.Lerp(root, end, t), t => 0.09f - t * 0.06f, 4, 2, Bark);
             for (var spray = 0; spray < 7; spray++)
             {
-                var size = new Vector2(1.9f, 2.8f) * plant.Roll(0.8f, 1.1f);
+                var size = new Vector2(1.4f, 2) * plant.Roll(0.8f, 1.1f);
                 var at = Vector3.Lerp(root, end, plant.Roll(0.55f, 1));
-                plant.Spray(Leaf.Ginkgo, at, bearing + plant.Roll(-120, 120), plant.Roll(-10, 50), 55, size, Rgba.Hex(0xa4bc48));
+                plant.Spray(Leaf.Ginkgo, at, bearing + plant.Roll(-120, 120), plant.Roll(-10, 50), 55, size, Rgba.Hex(0x84a63e));
             }
 
-            Cluster(fruit, end + Around(bearing, 1.1f, -0.7f), 0.2f, Rgba.Hex(0xf08c1c));
+            Cluster(fruit, end + Around(bearing, 0.8f, -0.5f), 0.14f, Rgba.Hex(0xf08c1c));
         }
 
         return Join(plant.Build(), fruit.Build());
@@ -61,7 +101,7 @@ static class ForageShapes
             var spire = Matrix4x4.CreateScale(i == 0 ? 1 : hill.Roll(0.4f, 0.7f)) * Matrix4x4.CreateTranslation(Around(i * 95, i == 0 ? 0 : 0.42f));
             hill.Turn(
                 [new(0, 1.3f), new(0.08f, 1.45f), new(0.16f, 1.3f), new(0.27f, 0.8f), new(0.48f, 0.3f), new(1, -0.1f)],
-                share => share < 0.12f ? Rgba.Hex(0x1c120c) : Rgba.Lerp(Rgba.Hex(0xb4744a), Rgba.Hex(0x80502e), share), 0.22f, spire, 12);
+                share => share < 0.12f ? Rgba.Hex(0x1c120c) : Rgba.Lerp(Rgba.Hex(0x966444), Rgba.Hex(0x6c4c30), share), 0.22f, spire, 12);
         }
 
         (hill.Gloss, hill.Speckles) = (0.8f, 0);
@@ -83,10 +123,10 @@ static class ForageShapes
         for (var shell = 0; shell < 3; shell++)
         {
             var (centre, tilt) = (Around(shell * 130, 0.6f, 0.17f), Rotations.Euler(bed.Roll(15, 40), bed.Roll(0, 360), 0));
-            for (var chamber = 0; chamber < 26; chamber++)
+            for (var chamber = 0; chamber < 34; chamber++)
             {
-                var radius = 0.24f * MathF.Pow(0.935f, chamber);
-                bed.Lump(centre + tilt.Rotate(Around(chamber * 24, radius)), new Vector3(radius * 0.45f), Rgba.Hex(chamber % 2 == 0 ? 0xe0ccacu : 0xa8683cu), 6);
+                var radius = 0.24f * MathF.Pow(0.95f, chamber);
+                bed.Lump(centre + tilt.Rotate(Around(chamber * 20, radius)), new Vector3(radius * 0.45f), Rgba.Hex(chamber % 2 == 0 ? 0xa88c68u : 0x8c6a48u), 6);
             }
         }
 
@@ -96,9 +136,9 @@ static class ForageShapes
     /// <summary>A haunch one metre long.</summary>
     public static MeshData Meat()
     {
-        var meat = new ThingBuilder(3) { Gloss = 0.75f };
+        var meat = new ThingBuilder(3) { Gloss = 0.33f, Speckles = 0.5f };
         var flesh = new Spike(new Vector3(0, 0.19f, -0.45f), new Vector3(0, -0.03f, 0.72f), new Vector2(0.27f, 0.2f), OrnamentShape.Knob);
-        meat.Add(flesh, share => Rgba.Lerp(Rgba.Hex(0x7c1c18), Rgba.Hex(0xc89480), MathF.Pow(MathF.Abs(MathF.Sin(share * 11)), 8) * 0.6f + share * share * 0.4f), 12, 18);
+        meat.Add(flesh, share => Rgba.Lerp(Rgba.Hex(0x58140f), Rgba.Hex(0x9c6450), MathF.Pow(share, 4)), 12, 18);
         meat.Gloss = 0.3f;
         var bone = Rgba.Hex(0xd8c8a8);
         meat.Stick(new Vector3(0, 0.16f, 0.1f), new Vector3(0, 0.12f, 0.52f), 0.051f, bone);
@@ -109,14 +149,14 @@ static class ForageShapes
     public static MeshData Stone(int seed)
     {
         var stone = new ThingBuilder(seed) { Speckles = 0.5f };
-        stone.Stone(Vector3.UnitY * 0.17f, 0.3f, Rgba.Hex(0xaaa498));
+        stone.Stone(Vector3.UnitY * 0.17f, 0.3f, Rgba.Hex(0x908a80));
         return stone.Build();
     }
 
     /// <summary>A forked branch, which lies across the jaws that carry it.</summary>
     public static MeshData Wood(int seed)
     {
-        var (wood, colour) = (new ThingBuilder(seed), Rgba.Hex(0x9a7c54));
+        var (wood, colour) = (new ThingBuilder(seed), Rgba.Hex(0x7e6646));
         wood.Stick(new Vector3(-0.8f, 0.08f, 0), new Vector3(0.8f, 0.1f, 0.05f), 0.075f, colour, new Vector3(0, 0.03f, wood.Roll(-0.12f, 0.12f)));
         for (var i = 0; i < 3; i++)
         {

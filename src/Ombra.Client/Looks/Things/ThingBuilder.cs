@@ -55,7 +55,7 @@ sealed class ThingBuilder(int seed)
         _mesh.Sheet(sides, rings, (side, ring) =>
         {
             var share = ring / (rings - 1f);
-            var point = Around(side * -360f / sides, Curve.Across(distances, share), Curve.Across(heights, share));
+            var point = Around(side * 360f / sides, Curve.Across(distances, share), Curve.Across(heights, share));
             point *= 1 + Noise.Layered(point.X * 2.5f + point.Y * 3, point.Z * 2.5f - point.Y, seed, 2) * roughness;
             return Paint(new Vertex(Vector3.Transform(point, placing ?? Matrix4x4.Identity)), colour(share));
         }, closed: true);

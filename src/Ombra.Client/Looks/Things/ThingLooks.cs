@@ -30,6 +30,8 @@ public static class ThingLooks
             Eatables { Enable: false } or Objective { available: false } => default,
             Eggs egg => (ThingModels.Egg(egg.model), 0.2f + 0.02f * MathF.Cbrt(egg.Weight)),
             Meat meat => (ThingModels.Of(ThingKind.Meat), 0.45f + 0.3f * (int)meat.Model),
+            Plant { Tag: "Fern" } => (ThingModels.Of(ThingKind.Fern, individual), 1),
+            Plant { Tag: "Horsetail" } => (ThingModels.Of(ThingKind.Horsetail, individual), 1),
             Plant plant => (ThingModels.Of(plant.IsTree ? ThingKind.Tree : ThingKind.Bush, individual), 1),
             Biota { Tag: Biota.Ant } ants => (ThingModels.Of(ThingKind.AntHill, individual), 0.55f + 0.45f * ants.CaloriePercent),
             Biota { Tag: Biota.Shell } shells => (ThingModels.Of(ThingKind.Shells, individual), 0.55f + 0.45f * shells.CaloriePercent),

@@ -6,6 +6,8 @@ namespace Ombra.Client.Looks;
 /// <summary>The kinds of things that lie about or grow on the island and have one look each.</summary>
 public enum ThingKind
 {
+    Fern,
+    Horsetail,
     Bush,
     Tree,
     AntHill,
@@ -35,6 +37,8 @@ public static class ThingModels
         var seed = (int)((uint)individual % Variants);
         var mesh = Built.GetOrAdd((kind, seed), _ => kind switch
         {
+            ThingKind.Fern => ForageShapes.Fern(seed),
+            ThingKind.Horsetail => ForageShapes.Horsetail(seed),
             ThingKind.Bush => ForageShapes.Bush(seed),
             ThingKind.Tree => ForageShapes.Tree(seed),
             ThingKind.AntHill => ForageShapes.AntHill(seed),
@@ -43,7 +47,7 @@ public static class ThingModels
             ThingKind.Stone => ForageShapes.Stone(seed),
             _ => ForageShapes.Wood(seed),
         });
-        return Draw(mesh, kind is ThingKind.Bush or ThingKind.Tree ? Leafy.Value : Solid);
+        return Draw(mesh, kind is ThingKind.Fern or ThingKind.Horsetail or ThingKind.Bush or ThingKind.Tree ? Leafy.Value : Solid);
     }
 
     public static MeshRenderer Egg(string model) => Draw(Built.GetOrAdd(model, _ => NestShapes.Egg(model)), Solid);
