@@ -28,15 +28,15 @@ float dots(vec3 p)
     return length(p - cell - centre) / (0.3 + 0.1 * chance);
 }
 
+// Above 0 inside a mark, and falling to about -1 well away from one.
 float markings(vec3 p, float along, float dorsal, float cloud)
 {
-    float upper = smoothstep(-0.45, 0.35, dorsal);
-    if (pattern < 0.5) return edge(1.15 - 1.25 * upper + 0.3 * (1.0 - dorsal), sin(along * 8.5 + dorsal * 1.6 + cloud * 7.0) + cloud * 0.8);
-    if (pattern < 1.5) return max(1.0 - edge(0.9 * upper, dots(p * 2.9 + cloud * 0.5)), 1.0 - edge(0.8 * upper, dots(p * 5.3 + 9.0))) * upper;
-    if (pattern < 2.5) return edge(1.25 - upper * 1.1, cloud * 3.4 + 0.35 * sin(along * 3.1));
-    if (pattern < 3.5) return edge(1.3 - 1.2 * upper, sin(along * 3.9 + cloud * 2.4 - dorsal * 0.8));
-    float ring = dots(p * 2.1 + cloud * 0.7);
-    return max((1.0 - edge(1.0, ring)) * (0.35 + 0.65 * edge(0.6, ring)), 1.0 - edge(0.6, dots(p * 5.9))) * upper;
+    float faded = 1.0 - smoothstep(-0.5, 0.35, dorsal);
+    if (pattern < 0.5) return sin(along * 8.5 + dorsal * 1.6 + cloud * 6.0) + cloud * 0.8 - 0.05 - faded * 1.3 - 0.3 * (1.0 - dorsal);
+    if (pattern < 1.5) return (max(0.9 - dots(p * 2.9 + cloud * 0.5), 0.8 - dots(p * 5.3 + 9.0)) - faded * 0.9) * 1.8;
+    if (pattern < 2.5) return cloud * 4.5 + 0.4 * sin(along * 3.1) - 0.15 - faded * 1.4;
+    if (pattern < 3.5) return sin(along * 4.6 + cloud * 2.4 - dorsal * 0.8) - 0.15 - faded * 1.3;
+    return (max(0.22 - abs(dots(p * 2.1 + cloud * 0.7) - 0.8), 0.6 - dots(p * 5.9)) - faded * 0.6) * 2.2;
 }
 
 // Sets of three claw marks; more of them open, and wider, as the wounds deepen.
@@ -73,8 +73,12 @@ void describe(inout Surface surface)
     float cloud = texture(noiseMap, vec2(p.z + p.x * 0.35, p.y - p.x * 0.8) * 0.21 + _ScarMap.xy).r - 0.5;
     float dorsal = uv.y + cloud * 0.3;
 
-    vec3 skin = mix(flankColour, backColour, smoothstep(-0.1, 0.8, dorsal));
-    skin = mix(skin, markColour, markings(p, uv.x / build.x, uv.y, cloud) * (0.72 + cloud * 0.6) * (1.0 + min(extra.w, 0.0) * 0.4));
+    vec3 skin = mix(flankColour, backColour, smoothstep(-0.1, 0.9, dorsal) * 0.85);
+
+    // A pale seam around each mark keeps it readable on the dark back, which is what a player sees most.
+    float mark = markings(p, uv.x / build.x, uv.y, cloud);
+    skin = mix(skin, mix(flankColour, bellyColour, 0.3), smoothstep(-0.75, 0.0, mark) * 0.42 * (1.0 - build.w * 0.6));
+    skin = mix(skin, markColour, edge(0.0, mark) * (0.82 + cloud * 0.5) * (1.0 + min(extra.w, 0.0) * 0.4));
     float belly = 1.0 - smoothstep(-0.62 + build.w * 0.3, -0.22, dorsal);
     skin = mix(skin, bellyColour * 0.9, belly);
     skin = mix(skin, displayColour, saturate(extra.x * (1.0 + cloud * 0.8)));

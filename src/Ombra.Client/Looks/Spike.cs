@@ -38,7 +38,7 @@ readonly record struct Spike(Vector3 Root, Vector3 To, Vector2 Radius, OrnamentS
         OrnamentShape.Knob or OrnamentShape.Rod => 0.5f - MathF.Cos(ring * MathF.PI) / 2,
         OrnamentShape.Tube => MathF.Sin(ring * MathF.PI / 2),
         OrnamentShape.Dome => float.Lerp(-0.35f, 1, MathF.Sin(ring * MathF.PI / 2)),
-        _ => float.Lerp(-0.15f, 1, ring),
+        _ => float.Lerp(-0.22f, 1, ring),
     };
 
     float Thickness(float share) => Shape switch

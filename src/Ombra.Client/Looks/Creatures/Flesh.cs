@@ -10,7 +10,7 @@ namespace Ombra.Client.Looks;
 static class Flesh
 {
     static readonly Rgba HornRoot = Rgba.Hex(0x5c4c38);
-    static readonly Rgba HornTip = Rgba.Hex(0xdccca4);
+    static readonly Rgba HornTip = Rgba.Hex(0xc4b28a);
     static readonly Rgba Gum = Rgba.Hex(0x8e3c3c);
     static readonly Rgba Enamel = Rgba.Hex(0xf2e8cc);
     static readonly Rgba Talon = Rgba.Hex(0x241e1a);

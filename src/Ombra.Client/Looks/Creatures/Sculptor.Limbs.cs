@@ -127,7 +127,7 @@ sealed partial class Sculptor
         {
             var share = i / (count - 1f);
             var place = float.Lerp(0.8f, 3.2f, MathF.Pow(share, 1.3f));
-            var direction = Vector3.Lerp(new Vector3(0.3f * arm.Side, -0.3f, -1), new Vector3(0.25f * arm.Side, -1, -0.25f), share).Normalized();
+            var direction = Vector3.Lerp(new Vector3(0.4f * arm.Side, 0.1f, -1), new Vector3(0.35f * arm.Side, -0.55f, -0.8f), share).Normalized();
             var size = arm.Span(1).Length() * length * (0.6f + 0.5f * share);
             var feather = new Spike(Section.Along(arm.Joints, place).Centre, direction * size, new Vector2(0.015f, 0.13f) * size, OrnamentShape.Plate);
             Add(feather, 4, 6, (point, tip) => Flesh.Hide(point, tip * size, 0.7f, LimbWeights(arm, place)).As(Tissue.Display, tip - 0.3f).Thin(0.4f));

@@ -54,19 +54,20 @@ sealed partial class Sculptor
                 var skin = TrunkVertex(place, angle);
                 var frame = SpineFrame(place) * Rotations.About(Vector3.UnitZ, -ornament.Around * side);
                 var outward = frame.Rotate(Vector3.UnitY);
-                var sunk = ornament.Shape == OrnamentShape.Knob ? ornament.To.Y * size * 0.25f : _body.SpineAt(place).Radius * (place < 0.6f ? 0.9f : 0.08f + Maths.SmoothStep(8.3f, 9, place) * 0.22f);
+                var sunk = ornament.Shape == OrnamentShape.Knob ? ornament.To.Y * size * 0.25f : _body.SpineAt(place).Radius * (place < 0.6f ? 0.9f : 0.06f * grown * grown + Maths.SmoothStep(8.3f, 9, place) * 0.22f);
                 var spike = new Spike(skin.Position - outward * sunk, frame.Rotate(ornament.To) * size, ornament.Radius * size, ornament.Shape)
                 {
                     Bow = frame.Rotate(ornament.Bow) * size,
                     Across = frame.Rotate(Vector3.UnitX),
                     Upright = ornament.Shape == OrnamentShape.Fin ? outward : null,
                 };
+                var isPlumage = ornament is { Shape: OrnamentShape.Plate, Tissue: Tissue.Hide };
                 var isBlade = ornament.Radius.X < ornament.Radius.Y * 0.2f;
                 Add(spike, fineness.Sides, fineness.Rings, (point, tip) =>
                 {
                     // Measured across the blade, so that markings and grain fan out from its root like rays.
                     var along = skin.Uv.X + (point - spike.At(tip)).Z * (1 + tip * 1.5f);
-                    return Flesh.Hide(point, along, float.Lerp(skin.Uv.Y, 0.8f, Maths.Clamp01(tip * 2)), skin.Bones)
+                    return Flesh.Hide(point, along, isPlumage ? skin.Uv.Y - tip * 0.25f : float.Lerp(MathF.Max(skin.Uv.Y, place < 1 ? 0.5f : -1), 0.8f, Maths.Clamp01(tip * 2)), skin.Bones)
                         .As(ornament.Tissue, tip * 0.85f)
                         .Thin(isBlade ? Maths.Clamp01(tip * 2) * 0.6f : 0);
                 });
@@ -113,7 +114,7 @@ sealed partial class Sculptor
             var point = At(angle, reach) - Vector3.UnitZ * SignedPower(sin, 0.5f) * frill.Radius.Y * (2.2f - reach * 1.5f);
             var eyespot = Bell(reach - 0.66f, 0.1f) * Bell(MathF.Abs(angle) - 0.62f, 0.17f);
             var vertex = OnHead(point) with { Uv = new Vector2(angle * Skull.Length * 0.6f, 0.35f) };
-            return vertex.Displaying(Bell(reach - 0.68f, 0.22f) * (sin < 0.1f ? 0.9f : 0.45f)).Covered(Mud, MathF.Max(eyespot, Maths.SmoothStep(0.88f, 1, reach) * 0.7f));
+            return vertex.Displaying(Bell(reach - 0.68f, 0.22f) * (sin < 0.1f ? 0.9f : 0.75f)).Thin(reach * 0.9f).Covered(Mud, MathF.Max(eyespot, Maths.SmoothStep(0.88f, 1, reach) * 0.7f));
         }, closed: true);
         if (IsCoarse) return;
 

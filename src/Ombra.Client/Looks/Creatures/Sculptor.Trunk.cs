@@ -55,7 +55,7 @@ sealed partial class Sculptor
         var folds = MathF.Sin(place * 21) * Bell(place - 7.8f, 0.9f) * Maths.SmoothStep(0.5f, -0.6f, cos) * 0.022f * lean * _detail;
         var offset = new Vector3(sin * section.Wide * (1 - cos * 0.13f - hollow + shoulder), cos * section.Deep * (1 + ridge), 0);
         var position = section.Centre + SpineFrame(place).Rotate(offset * (1 + folds));
-        return Flesh.Hide(position, DistanceAt(place), cos, SpineWeights(place)).Shaded(hollow * 2.5f - folds * 6);
+        return Flesh.Hide(position, DistanceAt(place), _body.IsSwimmer ? float.Lerp(0.6f, cos, Maths.SmoothStep(0.3f, 2.2f, place)) : cos, SpineWeights(place)).Shaded(hollow * 2.5f - folds * 6);
     }
 
     /// <summary>Looks along the spine, and comes round to the head's axes at the nape.</summary>

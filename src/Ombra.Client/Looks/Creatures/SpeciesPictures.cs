@@ -29,7 +29,8 @@ public sealed class SpeciesPictures
         studio.Transform.Position = -Vector3.UnitY * StudioSpacing * number;
 
         var sitter = studio.AddChild("Sitter");
-        sitter.Transform.LocalRotation = Rotations.Euler(-8, 0, 0) * Rotations.Yaw(species.Anatomy.IsFlyer ? 128 : 122);
+        var view = Portrait.ViewOf(species);
+        sitter.Transform.LocalRotation = Quaternion.Conjugate(Rotations.Euler(view.X, view.Y, 0));
         var model = new CreatureModel(sitter, species, quality: QualityLevel.Medium) { Renderer = { FarMesh = null } };
         model.Show(Portrait.PoseOf(species));
         var bounds = model.MeasurePosed(sitter.Transform.LocalRotation);

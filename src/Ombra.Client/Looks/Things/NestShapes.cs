@@ -11,7 +11,7 @@ static class NestShapes
 
     const float Rim = 1.35f;
 
-    static readonly Rgba Earth = Rgba.Hex(0x6e5438);
+    static readonly Rgba Earth = Rgba.Hex(0x5e4c36);
     static readonly Rgba Damp = Rgba.Hex(0x43321f);
     static readonly Rgba Straw = Rgba.Hex(0xa08a4c);
     static readonly Rgba Bark = Rgba.Hex(0x655038);

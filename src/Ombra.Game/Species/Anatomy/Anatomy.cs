@@ -66,7 +66,7 @@ public sealed partial class Anatomy
     {
         var root = this[Station.Hip].Centre with { X = wing[0].X * 0.6f, Y = wing[0].Y };
         var leading = Section.Along(wing.Joints, place).Centre;
-        var chord = (wing[0].Z - root.Z) * Curve.At([1.1f, 1, 1.08f, 0.92f, 0], place);
+        var chord = (wing[0].Z - root.Z) * Curve.At([1.15f, 1.1f, 1.25f, 1.12f, 0], place);
         return leading - Vector3.UnitZ * chord;
     }
 

@@ -28,6 +28,10 @@ public sealed partial class Pose
             _positions[edge] = _positions[bone + i] + _rotations[Bones.Belly].Rotate(chord) * (i == 0 ? 1 : float.Lerp(FurledChord, 1, spread));
             _rotations[edge] = _rotations[bone + i];
         }
+
+        // The innermost stretch of the edge stays taut from the hip to behind the elbow.
+        var root = Bones.MembraneOf(wing);
+        Point(root, body.Rest[root + 1] - body.Rest[root], _positions[root + 1] - _positions[root]);
     }
 
     /// <summary>The direction of each bone of a wing that stands on its knuckle, the long finger folded up along the arm.</summary>

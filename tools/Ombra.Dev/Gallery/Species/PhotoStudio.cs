@@ -27,17 +27,24 @@ sealed class PhotoStudio : IDisposable
     /// <param name="metresHigh">Takes a flat picture at this scale instead.</param>
     public Bitmap Shoot(Bounds subject, Vector2 view, int width, int height, bool floor = true, float? metresHigh = null)
     {
+        var turn = Quaternion.Conjugate(Rotations.Euler(view.X, view.Y, 0));
+        var seen = Vector3.Abs(turn.Rotate(Vector3.UnitX)) * subject.Extents.X
+            + Vector3.Abs(turn.Rotate(Vector3.UnitY)) * subject.Extents.Y
+            + Vector3.Abs(turn.Rotate(Vector3.UnitZ)) * subject.Extents.Z;
+        return Shoot(subject.Center, seen, view, width, height, floor, metresHigh);
+    }
+
+    /// <param name="seen">How far the subject reaches from its centre along the camera's axes.</param>
+    public Bitmap Shoot(Vector3 centre, Vector3 seen, Vector2 view, int width, int height, bool floor, float? metresHigh = null)
+    {
         const float FieldOfView = 24;
         var rotation = Rotations.Euler(view.X, view.Y, 0);
-        var seen = Vector3.Abs(Quaternion.Conjugate(rotation).Rotate(Vector3.UnitX)) * subject.Extents.X
-            + Vector3.Abs(Quaternion.Conjugate(rotation).Rotate(Vector3.UnitY)) * subject.Extents.Y
-            + Vector3.Abs(Quaternion.Conjugate(rotation).Rotate(Vector3.UnitZ)) * subject.Extents.Z;
-        var distance = MathF.Max(seen.Y, seen.X * height / width) / MathF.Tan(FieldOfView / 2 * Maths.ToRadians) + seen.Z * 0.85f;
+        var distance = MathF.Max(seen.Y, seen.X * height / width) / MathF.Tan(FieldOfView / 2 * Maths.ToRadians) * 1.04f + seen.Z * 0.85f;
         GraphicsQuality.Current.ShadowDistance = distance * 2;
         if (floor) AddFloor(distance * 20);
 
         Bitmap? picture = null;
-        var camera = Set.AddChild("Camera", subject.Center - rotation.Rotate(Vector3.UnitZ) * distance);
+        var camera = Set.AddChild("Camera", centre - rotation.Rotate(Vector3.UnitZ) * distance);
         camera.Transform.LocalRotation = rotation;
         camera.Add(new Camera
         {

@@ -10,6 +10,7 @@ sealed class SpeciesGallery : IGallery
     const int StripFrames = 6;
 
     static readonly Vector2 Side = new(4, -90);
+    static readonly Vector2 Above = new(38, -120);
     static readonly Vector2 Quarter = new(9, -125);
 
     static readonly string[] OneOfEachPlan =
@@ -21,7 +22,7 @@ sealed class SpeciesGallery : IGallery
 
     public void Render(string folder, Predicate<string> wanted)
     {
-        List<(string Name, Action<ContactSheet> Fill)> pages = [("to-scale", ToScale), ("all", Bodies), ("heads", Heads)];
+        List<(string Name, Action<ContactSheet> Fill)> pages = [("to-scale", ToScale), ("all", Bodies), ("heads", Heads), ("behind", Behind)];
         foreach (var species in GameResources.CharacterAssets)
         {
             pages.Add((species.race, sheet => Looks(sheet, species)));
@@ -59,9 +60,27 @@ sealed class SpeciesGallery : IGallery
     {
         foreach (var species in GameResources.CharacterAssets)
         {
-            var bounds = Place(species, Portrait.PoseOf(species)).MeasurePosed();
-            sheet.Add(_studio.Shoot(bounds, new Vector2(7, -108), PageWidth / 4, 230, !species.Anatomy.IsSwimmer), species.name);
+            var model = Place(species, Portrait.PoseOf(species));
+            var grounded = IsGrounded(species);
+            sheet.Add(Shoot(model, grounded ? new Vector2(6, -102) : Portrait.ViewOf(species), PageWidth / 4, 230, grounded), species.name);
         }
+    }
+
+    /// <summary>As the player's camera sees them.</summary>
+    void Behind(ContactSheet sheet)
+    {
+        foreach (var species in GameResources.CharacterAssets)
+        {
+            sheet.Add(Shoot(Place(species, species.Anatomy.Posed(Dial.NeckYaw, 20)), new Vector2(20, -18), PageWidth / 7, 300), species.name);
+        }
+    }
+
+    /// <summary>Fills the frame with the model's outline, which is tighter than its box.</summary>
+    Bitmap Shoot(CreatureModel model, Vector2 view, int width, int height, bool floor = true)
+    {
+        var rotation = Rotations.Euler(view.X, view.Y, 0);
+        var seen = model.MeasurePosed(Quaternion.Conjugate(rotation));
+        return _studio.Shoot(rotation.Rotate(seen.Center), seen.Extents, view, width, height, floor);
     }
 
     void Heads(ContactSheet sheet)
@@ -72,8 +91,8 @@ sealed class SpeciesGallery : IGallery
     void Looks(ContactSheet sheet, CharacterAsset species)
     {
         sheet.Add(CloseUp(species, PageWidth / 3, 520), species.name);
-        sheet.Add(_studio.Shoot(Place(species, species.Anatomy.Posed()).MeasurePosed(), new Vector2(20, -30), PageWidth / 3, 520), "Adult");
-        sheet.Add(_studio.Shoot(Place(species, Portrait.PoseOf(species, youth: 1)).MeasurePosed(), Quarter, PageWidth / 3, 520), "Hatchling");
+        sheet.Add(Shoot(Place(species, species.Anatomy.Posed()), new Vector2(12, -50), PageWidth / 3, 520), "Adult");
+        sheet.Add(Shoot(Place(species, Portrait.PoseOf(species, youth: 1)), Portrait.ViewOf(species), PageWidth / 3, 520, IsGrounded(species)), "Hatchling");
         foreach (var (number, skin) in species.skins.Index()) Tile(skin.Tag == "" ? $"Skin {number}" : skin.Tag, model => model.Wear(skin));
         Tile("Wounded", model => model.ShowWounds(0.7f));
         Tile("Corpse", model => model.ShowDecay(0.1f, 0.5f), species.Anatomy.Posed(Dial.Fall, 1));
@@ -81,8 +100,9 @@ sealed class SpeciesGallery : IGallery
         void Tile(string caption, Action<CreatureModel> dress, Pose? pose = null)
         {
             var model = Place(species, pose ?? Portrait.PoseOf(species));
+            var view = pose == null ? Portrait.ViewOf(species) : new Vector2(35, -108);
             dress(model);
-            sheet.Add(_studio.Shoot(model.MeasurePosed(), new Vector2(pose == null ? 7 : 30, -108), PageWidth / 4, 250), caption);
+            sheet.Add(Shoot(model, view, PageWidth / 4, 250, pose != null || IsGrounded(species)), caption);
         }
     }
 
@@ -103,7 +123,7 @@ sealed class SpeciesGallery : IGallery
             for (var i = 0; i < StripFrames; i++)
             {
                 var phase = (i + 0.5f) / StripFrames;
-                Still(i == 0 ? caption : "", state, phase, GaitAt(body, speed, phase, state != "Move"), state == "Flying" ? Quarter : Side);
+                Still(i == 0 ? caption : "", state, phase, GaitAt(body, speed, phase, state != "Move"), state is "Flying" or "Swin" ? Above : Side);
             }
         }
 
@@ -114,7 +134,7 @@ sealed class SpeciesGallery : IGallery
             if (state == "AirAttack") PoseClip.Find(species, "Flying")!.AddTo(ref stance, phase);
             pose.Solve(stance, gait);
             Place(species, pose);
-            sheet.Add(_studio.Shoot(frame, view, PageWidth / StripFrames, 190), caption);
+            sheet.Add(_studio.Shoot(frame, view, PageWidth / StripFrames, 190, !body.IsSwimmer && !state.Contains("Air") && state != "Flying"), caption);
         }
     }
 
@@ -138,6 +158,8 @@ sealed class SpeciesGallery : IGallery
         var centre = pose.Carry(Bones.Head, skull.ToBody(new Vector3(0, 0.12f, 0.36f)));
         return _studio.Shoot(Bounds.Around(centre, new Vector3(skull.Length * 0.55f)), new Vector2(6, -122), width, height, floor: false);
     }
+
+    static bool IsGrounded(CharacterAsset species) => species.Anatomy is { IsSwimmer: false, IsFlyer: false };
 
     CreatureModel Place(CharacterAsset species, Pose pose)
     {

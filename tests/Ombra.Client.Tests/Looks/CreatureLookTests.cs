@@ -1,0 +1,83 @@
+using Ombra.Client.Looks;
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Client.Tests.Looks;
+
+public sealed class CreatureLookTests
+{
+    [Fact]
+    public void Every_species_has_sound_meshes_within_the_budget_of_the_lowest_quality()
+    {
+        using var peer = new TestRuntime();
+        Assert.All(GameResources.CharacterAssets, species =>
+        {
+            var renderer = new CreatureModel(new SceneObject("Model"), species, quality: QualityLevel.Low).Renderer;
+            Assert.True(renderer.Mesh.TriangleCount < 7000, $"{species.race}: {renderer.Mesh.TriangleCount} triangles");
+            Assert.True(renderer.FarMesh!.TriangleCount < 1700, $"{species.race}: {renderer.FarMesh.TriangleCount} triangles afar");
+            Assert.DoesNotContain(renderer.Mesh.Vertices.ToArray(), vertex =>
+                !float.IsFinite(vertex.Position.Length() + vertex.Normal.Length() + vertex.Extra.Length())
+                || MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f);
+        });
+    }
+
+    [Fact]
+    public void An_observer_sees_skin_and_wounds_change_and_the_same_body_fall_as_a_corpse()
+    {
+        using var room = TestRoom.Dedicated();
+        var victim = room.Join("coelophysis", growth: 1);
+        var watcher = room.Join("coelophysis", growth: 1, inFrontOf: victim, install: _ =>
+        {
+            CreatureLook.Install();
+            ThingLooks.Install();
+        });
+        room.Run(1.5);
+        var living = watcher.Sees(victim).Object.Require<SkinnedRenderer>();
+
+        (victim.OnServer.skin, victim.OnServer.health) = ("2", victim.OnServer.max.health / 4);
+        room.Run(0.3);
+        Draw(living);
+        Assert.Equal(Store.Origin["coelophysis"].skins[2].Flank.ToLinear(), Value(living, "flankColour").AsVector3());
+        Assert.Equal(0.75f, Value(living, "_ScarIntensity").X, 0.05f);
+
+        victim.OnServer.OnDeath(default);
+        room.RunUntil(() => watcher.Get(() => Runtime.Current.Scene.FindAll<CorpseLook>().Any(look => look.IsRunning)));
+        var dead = watcher.Get(() => Runtime.Current.Scene.FindAll<CorpseLook>().Single(look => look.IsRunning).Object.GetInChildren<SkinnedRenderer>()!);
+        Draw(dead);
+        Assert.Equal(Value(living, "flankColour"), Value(dead, "flankColour"));
+        Assert.Equal(Value(living, "_ScarMap"), Value(dead, "_ScarMap"));
+        Assert.True(dead.Bones[Bones.Hip].M22 > 0.9f, "It is still upright.");
+        for (var frame = 0; frame < 60; frame++) Draw(dead);
+        Assert.True(dead.Bones[Bones.Hip].M22 < 0.2f, "It lies on its side.");
+
+        void Draw(SkinnedRenderer renderer)
+        {
+            room.Frames();
+            watcher.Do(() => renderer.PoseFor(Clock.Frame));
+        }
+    }
+
+    [Fact]
+    public void The_skin_preview_fits_its_model_to_the_frame_and_turns_it()
+    {
+        using var peer = new TestRuntime();
+        var preview = new SceneObject("Preview").Add<SkinPreviewRenderer>();
+        var camera = preview.Object.GetInChildren<Camera>()!;
+        preview.SetVisible(true);
+        Assert.False(camera.Enabled);
+
+        var pictures = 0;
+        preview.OnModelReady += _ => pictures++;
+        preview.LoadSkin(GameResources.Skins[0]);
+        preview.LoadSkin(GameResources.Skins.First(skin => skin.race == "diplodocus"));
+        preview.RotateModel(-50);
+        peer.Frames();
+
+        Assert.True(camera.Enabled);
+        Assert.Equal(2, pictures);
+        Assert.Equal(Layers.Skins, Assert.Single(Stage.Current.Renderers).Object.Layer);
+        Assert.Equal(2.8f / 25, preview.Model!.Transform.LocalScale.X, 0.005f);
+        Assert.Equal(140, preview.Model.Transform.EulerAngles.Y, 0.01f);
+    }
+
+    static Vector4 Value(Renderer renderer, string name) => renderer.Values.TryGet(name, out var value) ? value : default;
+}
