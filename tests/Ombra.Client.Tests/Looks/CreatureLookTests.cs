@@ -39,7 +39,7 @@ public sealed class CreatureLookTests
         Assert.Equal(Store.Origin["coelophysis"].skins[2].Flank.ToLinear(), Value(living, "flankColour").AsVector3());
         Assert.Equal(0.75f, Value(living, "_ScarIntensity").X, 0.05f);
 
-        victim.OnServer.OnDeath(default);
+        victim.OnServer.OnDeathEvent(default);
         room.RunUntil(() => watcher.Get(() => Runtime.Current.Scene.FindAll<CorpseLook>().Any(look => look.IsRunning)));
         var dead = watcher.Get(() => Runtime.Current.Scene.FindAll<CorpseLook>().Single(look => look.IsRunning).Object.GetInChildren<SkinnedRenderer>()!);
         Draw(dead);

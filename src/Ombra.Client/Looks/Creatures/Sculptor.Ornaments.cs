@@ -6,7 +6,7 @@ namespace Ombra.Client.Looks;
 sealed partial class Sculptor
 {
     /// <summary>Ornaments smaller than this share of the body's length are left off the coarse mesh.</summary>
-    const float Noticeable = 0.035f;
+    const float Noticeable = 0.042f;
 
     const float FrillSpan = 112 * Maths.ToRadians;
 
@@ -14,7 +14,10 @@ sealed partial class Sculptor
     {
         var grown = ornament.Inborn ? 1 : 1 - _youth * 0.62f;
         var size = ornament.To.Length() * (ornament.Head == null ? _body.Scale : Skull.Length) / _body.Bounds.Size.Z;
-        if (IsCoarse && size < Noticeable) return;
+
+        // A row of quills or feathers counts by their breadth as well.
+        if (ornament is { Count: > 2, Head: null, Shape: not OrnamentShape.Sail }) size *= MathF.Sqrt(2 * MathF.Max(ornament.Radius.X, ornament.Radius.Y) / ornament.To.Length());
+        if (IsCoarse && size < Noticeable * (ornament.Count > 2 ? 1 : 0.5f)) return;
 
         var fineness = size < Noticeable && ornament.Count > 1 ? (6, 4) : ornament.Shape is OrnamentShape.Knob or OrnamentShape.Dome ? (18, 12) : (12, 10);
         if (ornament.Shape == OrnamentShape.Sail) AddSail(ornament, grown);
@@ -41,6 +44,8 @@ sealed partial class Sculptor
 
     void AddRow(Ornament ornament, float grown, (int Sides, int Rings) fineness)
     {
+        var isPlumage = ornament is { Shape: OrnamentShape.Plate, Tissue: Tissue.Hide };
+        if (isPlumage && _detail < 0.5f && ornament.Around > 40) return;
         var (first, last) = (DistanceAt(ornament.Along.X), DistanceAt(ornament.Along.Y));
         for (var i = 0; i < ornament.Count; i++)
         {
@@ -61,7 +66,6 @@ sealed partial class Sculptor
                     Across = frame.Rotate(Vector3.UnitX),
                     Upright = ornament.Shape == OrnamentShape.Fin ? outward : null,
                 };
-                var isPlumage = ornament is { Shape: OrnamentShape.Plate, Tissue: Tissue.Hide };
                 var isBlade = ornament.Radius.X < ornament.Radius.Y * 0.2f;
                 Add(spike, fineness.Sides, fineness.Rings, (point, tip) =>
                 {

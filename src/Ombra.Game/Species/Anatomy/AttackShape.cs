@@ -28,7 +28,14 @@ public sealed record AttackShape(int Bone, Vector3 Centre, float Radius, Vector3
             default:
                 var radius = MathF.Max(MathF.Max(SmallestRadius, body.Skull.Length * 0.65f), snout.Y * 0.62f);
                 var height = body.IsSwimmer ? snout.Y : MathF.Min(snout.Y, radius);
-                return new AttackShape(Bones.Belly, new Vector3(0, height, snout.Z - radius * 0.25f), radius);
+                return new AttackShape(Bones.Belly, AtRest(body, new Vector3(0, height, snout.Z - radius * 0.25f)), radius);
         }
+    }
+
+    /// <summary>Where a point of the standing animal lies in its rest pose, which for a flyer is the pose of flight.</summary>
+    static Vector3 AtRest(Anatomy body, Vector3 standing)
+    {
+        var pose = body.Posed();
+        return body.Rest[Bones.Belly] + Quaternion.Conjugate(pose.Turns[Bones.Belly]).Rotate(standing - pose.Positions[Bones.Belly]);
     }
 }

@@ -33,7 +33,7 @@ public sealed class Stroller(GameMap map, CharacterAsset species) : Component
         _pose.Youth = CreatureRig.YouthAt(Size);
         _model = new CreatureModel(Object, species, _pose.Youth);
         _model.Wear(species.skins[Skin % species.skins.Count]);
-        _model.Individualise();
+        _model.Markings = CreatureModel.RollMarkings();
 
         // Walks on the spot for a while, so that no two are in step.
         for (var step = Dice.Range(60, 160); step > 0; step--) Stride(Clock.Step);
