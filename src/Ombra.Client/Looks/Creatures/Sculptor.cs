@@ -46,7 +46,7 @@ sealed partial class Sculptor
     int EvenCount(int atFullDetail, int least = 4) => Count(atFullDetail / 2, least / 2) * 2;
 
     void Add(Spike spike, int sides, int rings, Func<Vector3, float, Vertex> paint) =>
-        spike.AddTo(_mesh, EvenCount(sides), Count(rings, Math.Min(rings, spike.Shape == OrnamentShape.Horn ? 2 : 4)), paint);
+        spike.AddTo(_mesh, EvenCount(sides), Count(rings, spike.Shape == OrnamentShape.Horn ? 2 : rings < 8 ? 3 : 4), paint);
 
     /// <summary>Darkens each vertex by how much of its sky the trunk and the thighs hide.</summary>
     MeshData Finish()
