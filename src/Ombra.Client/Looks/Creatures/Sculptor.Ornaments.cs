@@ -45,7 +45,7 @@ sealed partial class Sculptor
     void AddRow(Ornament ornament, float grown, (int Sides, int Rings) fineness)
     {
         var isPlumage = ornament is { Shape: OrnamentShape.Plate, Tissue: Tissue.Hide };
-        if (isPlumage && _detail < 0.5f && ornament.Around > 40) return;
+        if (isPlumage && (IsCoarse || (_detail < 0.5f && ornament.Around > 40))) return;
         var (first, last) = (DistanceAt(ornament.Along.X), DistanceAt(ornament.Along.Y));
         for (var i = 0; i < ornament.Count; i++)
         {

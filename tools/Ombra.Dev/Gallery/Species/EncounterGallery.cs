@@ -4,7 +4,7 @@ using Ombra.Engine.Graphics;
 namespace Ombra.Dev.Gallery;
 
 /// <summary>A scene of creatures and food on the island, in the island's own light, at the best and the lowest quality.</summary>
-sealed class WildlifeGallery : IGallery
+sealed class EncounterGallery : IGallery
 {
     static readonly Vector2 Viewpoint = new(-100, -600);
 
@@ -26,7 +26,7 @@ sealed class WildlifeGallery : IGallery
     {
         foreach (var quality in (QualityLevel[])[QualityLevel.High, QualityLevel.Low])
         {
-            var name = $"species-wild-{quality.ToString().ToLowerInvariant()}";
+            var name = $"species-encounter-{quality.ToString().ToLowerInvariant()}";
             if (!wanted(name)) continue;
             using var island = new IslandStudio();
             GraphicsQuality.Current.Level = quality;
