@@ -13,7 +13,7 @@ public sealed class SpeciesAttack
     /// <summary>Where it may be used; empty for anywhere.</summary>
     public List<ENUM.AREA> Area { get; init; } = [];
 
-    /// <summary>The factor on the species' attack.</summary>
+    /// <summary>The factor on the damage of an area attack; the other modes have none.</summary>
     public float Modify { get; init; } = 1;
 
     /// <summary>Added to the species' penetration.</summary>

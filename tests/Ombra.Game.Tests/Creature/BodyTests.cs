@@ -60,16 +60,16 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
-    public void Growth_that_passes_two_stages_ages_one_stage_a_minute()
+    public void Age_catches_up_with_sudden_growth_one_stage_a_minute()
     {
         var creature = _paddock.Add(growth: 0.35f);
-        creature.growth = 0.65f;
+        creature.growth = 1;
 
         creature.Healthy.OnServGrowth();
         Assert.Equal(ENUM.AGE.YOUTH, creature.age);
         creature.Healthy.OnServGrowth();
         Assert.Equal(ENUM.AGE.ADULT, creature.age);
-        Assert.Equal(0.87f, creature.Transform.Scale.X, 0.001f);
+        Assert.Equal(1, creature.Transform.Scale.X, 0.001f);
     }
 
     [Fact]

@@ -28,6 +28,11 @@ sealed class SpeciesCheck : IContentCheck
             yield return ($"name: {attack.Name}", $"the animator '{species.animator}' cannot play '{attack.Name}'");
         }
 
+        foreach (var attack in species.attacks.Where(attack => attack.Modify != 1 && attack.DamageMode != ENUM.DAMAGE.AOE))
+        {
+            yield return ($"name: {attack.Name}", "only an attack with damageMode AOE is scaled by modify");
+        }
+
         var effects = species.attacks.Select(attack => attack.Skill).Append(species.gene).Append(species.skill);
         foreach (var tag in effects.SelectMany(list => list.Split(';', StringSplitOptions.RemoveEmptyEntries)).Select(entry => entry.Split(',')[0]))
         {

@@ -19,6 +19,9 @@ public sealed partial class CharacterHealthy
 
         var limit = RoomPacket.Current.GetRulsValueFloat(ENUM.RULES.GROWTH_MAX);
         if (Core.growth < limit) Grow(seconds, limit);
+
+        // One stage a minute, and still after growth has ended: fast growth leaves age behind.
+        if (Quib.GetAgeByGrowth(Core.growth) > Core.age) Core.age++;
         if (Core.size < Core.Adult.size)
         {
             var size = Quib.GetGrowthSize(Core.growth);
@@ -66,7 +69,6 @@ public sealed partial class CharacterHealthy
         var gain = seconds * Nourishment(price) * Core.age switch { ENUM.AGE.STRONG => 0.5f, ENUM.AGE.ADULT => 0.75f, _ => 1 };
         if (gain > 0 && !IsTooTroubledToThrive)
             Core.growth = MathF.Min(Core.growth + Core.ThroughGene(gain, EffectTags.Metabolism) / MathF.Max(growingTime, 0), limit);
-        if (Quib.GetAgeByGrowth(Core.growth) > Core.age) Core.age++;
     }
 
     /// <summary>Pays for a minute's building work, and gives the rate at which energy, food and climate let it go on.</summary>
