@@ -19,13 +19,13 @@ void displace()
     daylight = daylightAt(worldPosition);
 }
 #else
-vec3 rockColour(float banded, vec3 cover, vec4 broad, vec4 face)
+vec3 rockColour(float banded, vec3 cover, vec4 broad, float face)
 {
-    vec3 grey = mix(vec3(0.19, 0.175, 0.155), cover, 0.25) * min(1.0, 0.2 + luminance(cover) * 8.0);
-    float layer = worldPosition.y * 0.11 + broad.r * 0.22;
-    float band = wave(layer) * 0.5 + wave(layer * 2.7) * 0.3 + wave(layer * 7.3) * 0.2;
-    vec3 red = mix(vec3(0.3, 0.105, 0.05), vec3(0.52, 0.33, 0.18), saturate(band + 0.45));
-    return mix(grey * (1.0 + band * 0.16), red, banded) * (0.45 + face.r * 0.9) * (0.72 + 0.28 * saturate(face.g * 5.0));
+    vec3 grey = mix(vec3(0.15, 0.135, 0.12), cover, 0.2) * min(1.0, luminance(cover) * 11.0);
+    float layer = worldPosition.y * 0.09 + broad.r * 0.3 + face * 0.12;
+    float band = wave(layer) * 0.45 + wave(layer * 2.7) * 0.3 + wave(layer * 7.3) * 0.15;
+    vec3 red = mix(vec3(0.24, 0.095, 0.05), vec3(0.4, 0.24, 0.13), saturate(band + 0.45));
+    return mix(grey * (1.0 + band * 0.2 + (broad.r - 0.5) * vec3(1.2, 0.8, 0.3)), red, banded) * (0.1 + face * mix(2.0, 1.7, banded));
 }
 
 void describe(inout Surface surface)
@@ -37,41 +37,41 @@ void describe(inout Surface surface)
     vec4 relief = texture(reliefMap, spot);
     vec3 normal = vec3(relief.x * 2.0 - 1.0, 0.0, relief.y * 2.0 - 1.0);
     normal.y = sqrt(saturate(1.0 - dot(normal, normal)));
-    float rocky = smoothstep(0.83, 0.76, normal.y + (broad.r - 0.5) * 0.3 - relief.a * 0.08);
+    float steep = 0.795 - normal.y - (broad.r - 0.5) * 0.3 + relief.a * 0.08;
+    vec2 tilt = (broad.ba - 0.5) * 0.35;
 
 #if QUALITY == 0
-    vec4 fine = texture(noiseMap, rocky > 0.5 ? vec2(ground.x + ground.y, worldPosition.y * 0.6) / 47.0 : ground / 5.3);
-    vec4 face = fine;
+    vec4 detail = texture(detailMap, steep > 0.0 ? vec2(ground.x + ground.y, worldPosition.y) / 38.0 : ground / 5.5);
+    float face = detail.a, patchy = broad.g * 0.4 + 0.3, rocky = saturate(steep * 40.0);
 #else
-    vec4 fine = texture(noiseMap, ground / 5.3);
-    float sideways = saturate((abs(normal.x) - abs(normal.z)) * 3.0 + 0.5);
-    vec2 stretch = vec2(1.0, 0.55) / 41.0;
-    vec4 face = mix(texture(noiseMap, worldPosition.xy * stretch), texture(noiseMap, worldPosition.zy * stretch), sideways);
-    vec4 grain = texture(noiseMap, ground.yx / 0.9);
-    fine.r += (grain.r - 0.5) * 0.55;
-    fine.ba += (grain.ba - 0.5) * 0.5;
+    vec4 detail = texture(detailMap, ground / 5.5);
+    vec4 middling = texture(noiseMap, ground.yx / 17.0);
+    float sideways = saturate((abs(normal.x) - abs(normal.z)) * 4.0 + 0.5);
+    float face = mix(texture(detailMap, worldPosition.xy / 38.0).a, texture(detailMap, worldPosition.zy / 38.0).a, sideways);
+    face += (texture(detailMap, vec2(ground.x + ground.y, worldPosition.y) / 7.0).a - 0.5) * 0.5;
+    float patchy = middling.r, rocky = saturate((steep + (face - 0.5) * 0.15) * 22.0 + 0.5);
+    tilt += (middling.ba - 0.5) * 0.5;
 #endif
 
-    vec3 soil = toLinear(cover.rgb);
-    vec3 albedo = soil * mix(vec3(1.0), season.rgb, cover.a);
-    albedo *= 1.0 + (broad.r - 0.5) * vec3(1.0, 0.7, 0.5) * (0.5 + cover.a) + (fine.r - 0.5) * (0.45 + cover.a * 1.1);
+    // Turf where it is lush, litter where the green thins out, gravel where nothing grows.
+    vec3 soil = toLinear(cover.rgb) * (1.0 + (broad.r - 0.5) * vec3(1.0, 0.7, 0.5) * (0.6 + cover.a * 0.9) + (patchy - 0.5) * 0.5);
+    vec3 turf = soil * season.rgb * (0.15 + detail.r * 1.6);
+    vec3 litter = mix(vec3(0.105, 0.072, 0.04), soil, 0.3) * (detail.g * 2.0);
+    vec3 gravel = soil * (0.2 + detail.b * 1.6);
+    float thin = saturate((broad.r * 0.5 + patchy * 0.6 - detail.r * 0.35 + 0.12 - cover.a * 0.72) * 7.0);
+    vec3 albedo = mix(gravel, mix(turf, litter, thin), saturate(cover.a * 4.0 - 0.3));
+    albedo = mix(albedo, rockColour(relief.a, toLinear(cover.rgb), broad, face), rocky);
+    normal = normalize(normal + vec3(tilt.x, (face - 0.5) * rocky, tilt.y));
 
-    // Earth shows through thin green, and dry ground is cracked.
-    float bare = saturate((broad.r * 0.6 + fine.r * 0.6 - 0.22 - cover.a * 0.62) * 5.0) * saturate(cover.a * 4.0);
-    albedo = mix(albedo, vec3(0.115, 0.082, 0.048) * (0.5 + fine.r), bare * 0.7);
-    albedo *= 1.0 - relief.a * 0.4 * saturate(1.0 - fine.g * 7.0) * saturate(broad.r * 6.0 - 2.6);
-    albedo = mix(albedo, rockColour(relief.a, soil, broad, face), rocky);
-
-    vec2 tilt = (fine.ba - 0.5) * 0.45 + (broad.ba - 0.5) * 0.3;
-    vec2 crag = (face.ba - 0.5) * 2.2;
-    normal = normalize(normal + mix(vec3(tilt.x, 0.0, tilt.y), vec3(crag.x, crag.y, crag.x), rocky));
+    // Lava glows in the gullies under the crater.
+    surface.emission = vec3(1.6, 0.2, 0.01) * saturate((worldPosition.y - 400.0) / 130.0) * saturate((0.9 - relief.z) * 9.0) * saturate(broad.r * 5.0 - 2.2);
 
     float snow = saturate(snowAt(worldPosition.y + (broad.r - 0.5) * 70.0) * 2.0 - rocky * 1.4 - (1.0 - relief.z));
     float wet = max(weather.y * 0.6, saturate((seaLevel + 0.45 - worldPosition.y) * 3.5) * (1.0 - submerged));
-    surface.albedo = mix(albedo * (1.0 - wet * 0.38), SNOW, snow);
+    surface.albedo = mix(albedo * (1.0 - wet * 0.38), SNOW * (0.85 + detail.b * 0.3), snow);
     surface.normal = normal;
     surface.gloss = wet * 0.45 * (1.0 - cover.a * 0.7);
-    surface.occlusion = 0.25 + 0.75 * relief.z;
+    surface.occlusion = 0.5 + 0.5 * relief.z;
 
     // Beyond the sun's depth map, the dark under the trees stands in for their shadows.
     float far = saturate(distance(worldPosition, eye) / (farShadowGrain / max(shadowTexel, 0.0001) + 1.0) * 2.0 - 0.8);
@@ -80,7 +80,7 @@ void describe(inout Surface surface)
 #if QUALITY > 0
     if (submerged > 0.0 || worldPosition.y < seaLevel)
     {
-        float net = min(textureLod(noiseMap, ground / 31.0 + time * 0.011 + fine.ba * 0.01, 0.0).g, textureLod(noiseMap, ground / 43.0 - time * 0.009, 0.0).g);
+        float net = min(textureLod(noiseMap, ground / 31.0 + time * 0.011 + tilt * 0.03, 0.0).g, textureLod(noiseMap, ground / 43.0 - time * 0.009, 0.0).g);
         surface.sunlight *= 0.8 + saturate(1.0 - net * 6.0) * 0.7 * saturate(1.0 - distance(worldPosition, eye) / 70.0);
     }
 #endif

@@ -20,20 +20,22 @@ void displace()
     colour.rgb = mix(meshColour.rgb * instanceTint.g, leafColour(colour.rgb, extra.z), extra.y);
     colour.rgb = mix(colour.rgb, SNOW, snowAt(root.y) * saturate(worldNormal.y * 2.0 - 1.0) * 0.6);
 
-    // What is in the camera's way dissolves too.
+    // Leaves between the camera and the player's creature wither away.
+    vec3 sight = parting.w > 0.0 ? parting.xyz + vec3(0.0, 1.5, 0.0) - eye : viewForward;
+    vec3 fromEye = worldPosition - eye;
+    float inTheWay = length(fromEye - sight * saturate(dot(fromEye, sight) / dot(sight, sight)) * 0.8) / (1.5 + length(sight) * 0.28);
+    colour.a = mix(1.0, saturate(inTheWay - 0.4), extra.y);
     extra.w = nearness(root, instanceTint.w);
-#ifndef SHADOW
-    extra.w = min(extra.w, distance(worldPosition, eye) * 0.7 - 0.5 + (1.0 - extra.y) * 9.0);
-#endif
-    extra.x = 0.6 + 0.4 * saturate(height / 9.0 + extra.y * 0.6);
+    extra.x = 0.8 + 0.2 * saturate(height / 9.0 + extra.y);
 }
 #else
 void describe(inout Surface surface)
 {
     vec4 leaf = texture(leaves, uv);
     surface.albedo *= leaf.r * leaf.r * 1.15;
-    surface.alpha = keepCoverage(leaf.a, uv, 1024.0);
+    surface.alpha = keepCoverage(leaf.a, uv, 800.0);
 #ifndef SHADOW
+    surface.alpha *= colour.a;
     if (extra.w <= dither()) discard;
 #endif
     surface.translucency = extra.y * 0.8;

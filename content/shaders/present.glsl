@@ -57,7 +57,8 @@ void main()
     if (shafts.z > 0.0) colour += (1.0 - colour) * develop(sunColour * 0.3) * beams(at) * shafts.z;
 #endif
     colour = mix(vec3(luminance(colour)), colour, grade.x) * tint;
-    colour = (colour - 0.45) * grade.y + 0.45;
+    colour = saturate(colour);
+    colour = mix(colour, colour * colour * (3.0 - 2.0 * colour), (grade.y - 1.0) * 2.0);
     vec2 offCentre = spot - 0.5;
     result = vec4(colour * (1.0 - grade.z * 2.0 * dot(offCentre, offCentre)), 1.0);
 #endif

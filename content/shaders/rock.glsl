@@ -11,7 +11,7 @@ void displace()
     vec2 spot = onMap(worldPosition.xz);
     vec4 cover = textureLod(coverMap, spot, 1.0);
     vec3 soil = toLinear(cover.rgb);
-    vec3 stone = mix(vec3(0.2, 0.19, 0.175) * min(1.0, 0.3 + luminance(soil) * 8.0), soil, 0.65 * (1.0 - cover.a));
+    vec3 stone = mix(vec3(0.16, 0.15, 0.135) * min(1.0, 0.3 + luminance(soil) * 8.0), soil, 0.65 * (1.0 - cover.a));
 #ifdef INSTANCED
     worldPosition.y -= (1.0 - nearness(instancePlace.xyz, instanceTint.w)) * instancePlace.w * 1.3;
     stone *= instanceTint.g;
@@ -26,18 +26,18 @@ void describe(inout Surface surface)
     vec3 at = worldPosition / (grain > 0.0 ? grain : 11.0);
     vec3 facing = surface.normal * surface.normal;
 #if QUALITY == 0
-    vec4 pattern = texture(noiseMap, facing.y > 0.5 ? at.xz : facing.x > facing.z ? at.zy : at.xy);
+    vec4 detail = texture(detailMap, facing.y > 0.5 ? at.xz : facing.x > facing.z ? at.zy : at.xy);
 #else
     facing *= facing;
     facing /= facing.x + facing.y + facing.z;
-    vec4 pattern = texture(noiseMap, at.zy) * facing.x + texture(noiseMap, at.xz) * facing.y + texture(noiseMap, at.xy) * facing.z;
+    vec4 detail = texture(detailMap, at.zy) * facing.x + texture(detailMap, at.xz) * facing.y + texture(detailMap, at.xy) * facing.z;
 #endif
-    surface.normal = normalize(surface.normal + (pattern.bab - 0.5) * 1.3);
-    surface.albedo *= (0.4 + pattern.r * 1.2) * (0.85 + 0.15 * saturate(pattern.g * 6.0)) * (1.0 - weather.y * 0.3);
-    float top = surface.normal.y + pattern.r - 0.5;
-    surface.albedo = mix(surface.albedo, extra.rgb * (0.4 + pattern.r), smoothstep(0.6, 0.9, top) * extra.w * 0.85);
+    surface.normal = normalize(surface.normal + vec3(0.0, detail.a - 0.5, 0.0));
+    surface.albedo *= (detail.a * 1.7 + detail.g * 0.5 - 0.1) * (1.0 - weather.y * 0.3);
+    float top = surface.normal.y + (detail.r - 0.5) * 0.5;
+    surface.albedo = mix(surface.albedo, extra.rgb * (0.3 + detail.r * 1.2), smoothstep(0.62, 0.85, top) * extra.w * 0.85);
     surface.albedo = mix(surface.albedo, SNOW, snowAt(worldPosition.y) * smoothstep(0.3, 0.6, top));
     surface.gloss = 0.08 + weather.y * 0.4;
-    surface.occlusion = 0.5 + 0.5 * uv.x;
+    surface.occlusion = 0.65 + 0.35 * uv.x;
 }
 #endif

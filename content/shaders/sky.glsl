@@ -17,15 +17,15 @@ void main()
 #else
 vec3 night(vec3 direction, float haze)
 {
-    vec2 chart = direction.xz / (1.0 + abs(direction.y)) * 150.0;
+    vec2 chart = direction.xz / (1.0 + abs(direction.y)) * 190.0;
     vec2 cell = floor(chart);
     float chance = hash(cell);
     vec2 offCentre = chart - cell - 0.25 - 0.5 * fract(chance * vec2(71.0, 313.0));
     float bright = saturate(chance * 12.0 - 11.0);
-    float star = saturate(1.0 - dot(offCentre, offCentre) * 16.0) * (0.05 + bright * bright * bright) * step(0.86, chance);
+    float star = saturate(1.0 - dot(offCentre, offCentre) * 16.0) * (0.06 + bright * bright * bright * bright * bright) * step(0.9, chance);
 
     float band = saturate(1.0 - abs(dot(direction, vec3(0.72, 0.3, 0.62))) * 4.0);
-    vec3 light = vec3(0.8, 0.88, 1.0) * star * 0.8 + vec3(0.012, 0.013, 0.022) * band * band * haze * haze * 4.0;
+    vec3 light = vec3(0.8, 0.88, 1.0) * star * 0.45 + vec3(0.012, 0.013, 0.022) * band * band * haze * haze * 4.0;
 
     vec3 fromMoon = direction - moon.xyz;
     float away = dot(fromMoon, fromMoon);
@@ -45,7 +45,10 @@ void main()
     vec2 spot = direction.xz / (abs(direction.y) + 0.16) * 0.085 + eye.xz * CLOUD_SCALE * 0.3 + cloudLayer.xy * 0.5;
     float shape = cloudAt(spot);
     float detail = cloudAt(spot * 4.3 + cloudLayer.xy) - 0.5;
-    float thickness = shape + detail * 0.24 - 0.69 + cloudLayer.z * 0.46;
+#if QUALITY > 0
+    detail += (cloudAt(spot * 13.7 - cloudLayer.yx) - 0.5) * 0.38;
+#endif
+    float thickness = shape + detail * 0.27 - 0.69 + cloudLayer.z * 0.46;
 
     vec3 fromSun = direction - trueSun.xyz;
     float away = dot(fromSun, fromSun);
@@ -55,11 +58,11 @@ void main()
 
     // A cloud is bright on the side where it thins towards the sun, and dark where it is thick.
     float sunward = cloudAt(spot + (sunDirection.xz - direction.xz * 0.8) * 0.012);
-    float lit = saturate(0.62 + (shape - sunward) * 5.5 + detail * 0.5 - thickness * 2.1);
-    vec3 shadowed = mix(fogColour, skyLight, 0.5) * (0.95 - saturate(thickness * 1.5 + detail * 0.5) * 0.62);
+    float lit = saturate(0.62 + (shape - sunward) * 5.5 + detail * 0.9 - thickness * 2.1);
+    vec3 shadowed = mix(fogColour, skyLight, 0.35 * (1.0 - trueSun.w)) * (0.95 - saturate(thickness * 1.5 + detail * 0.5) * 0.62);
     vec3 cloud = shadowed + (sunColour * (0.5 + 0.05 / (away + 0.06)) + fogGlow * 0.25) * lit;
     cloud = mix(hazeColour(direction), cloud, saturate(direction.y * 5.0 + 0.1));
-    light = mix(light, cloud, smoothstep(0.0, 0.11, thickness) * above);
+    light = mix(light, cloud, smoothstep(0.0, 0.075, thickness) * above);
 
     // Thick fog and deep water swallow the sky.
     float veiled = 1.0 - exp(-fogDensity * fogDensity * 9000.0 / max(direction.y, 0.03));

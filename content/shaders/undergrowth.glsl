@@ -10,7 +10,6 @@ uniform sampler2D leaves;
 uniform sampler2D growthMap;
 uniform vec4 channel;   // picks this kind from the growth map
 uniform vec2 thinning;  // the range, and the share of the plants that stand close by
-uniform vec4 parting;   // a place around which plants lie low, and its radius
 
 #ifdef VERTEX
 void displace()
@@ -22,12 +21,20 @@ void displace()
 
     float range = distance(root, eye);
     float away = range / thinning.x;
-    float share = thinning.y * min(1.0, 0.2 * (1.0 - away) / max(away, 0.01)) * dot(textureLod(growthMap, spot, 0.0), channel);
+    float share = thinning.y * min(1.0, 0.2 * (1.0 - away) / max(away, 0.01));
+    share *= dot(textureLod(growthMap, spot, 0.0), channel) + (channel.x < 0.0 ? 0.8 : 0.0);
     float chance = hash(root.xz * 7.0);
-    float size = saturate((share / extra.y - 1.0) * 4.0) * (0.65 + 0.7 * chance) * (1.0 - snowAt(root.y) * 0.6);
+    float size = saturate((share / extra.y - 1.0) * 4.0) * (0.65 + 0.7 * chance) * (1.0 - snowAt(root.y));
+
+#ifdef GRASS
+    offset = viewRight * (meshColour.a - 0.5) * 0.75 + normalize(viewUp + vec3(0.0, 1.0, 0.0)) * offset.y;
+#endif
 
     // The few that are left far away spread out, to cover as much ground.
     offset *= size * vec3(1.0 + away * 1.1, 1.0 + away * 0.3, 1.0 + away * 1.1);
+#ifdef STONES
+    offset *= step(0.4, 1.0 - length(textureLod(reliefMap, spot, 0.0).xy - 0.5) * 2.0);
+#endif
     offset.y *= 0.25 + 0.75 * saturate(min(distance(root, parting.xyz) / max(parting.w, 0.001), range * 0.45) * 1.6 - 0.6);
 #ifdef SEAWEED
     offset.xz += vec2(wave(time * 0.15 + chance + offset.y * 0.2), wave(time * 0.11 + chance * 3.0)) * offset.y * 0.13;
@@ -36,25 +43,31 @@ void displace()
 #endif
     worldPosition = root + offset;
 
-#ifdef GROUND_COLOURED
-    colour.rgb *= toLinear(textureLod(coverMap, spot, 0.0).rgb) * season.rgb * 1.45;
+#if defined(GRASS)
+    float swathe = textureLod(noiseMap, root.xz / 83.0, 0.0).r - 0.5;
+    colour.rgb *= toLinear(textureLod(coverMap, spot, 0.0).rgb) * season.rgb * (1.0 + swathe * vec3(1.5, 1.0, 0.7)) * (0.8 + meshPosition.y * 2.1);
+#elif defined(STONES)
+    colour.rgb *= mix(toLinear(textureLod(coverMap, spot, 0.0).rgb), vec3(0.16), 0.4) * 1.4;
 #else
     colour.rgb = leafColour(colour.rgb, 0.25 * chance);
 #endif
-    colour.rgb *= mix(vec3(0.8, 0.92, 0.9), vec3(1.22, 1.08, 0.9), fract(chance * 13.0));
-    colour.rgb = mix(colour.rgb, SNOW, snowAt(root.y) * 0.4);
+    colour.rgb *= mix(vec3(0.85, 0.93, 0.92), vec3(1.16, 1.06, 0.95), fract(chance * 13.0));
 
     vec4 relief = textureLod(reliefMap, spot, 0.0);
     worldNormal += vec3(relief.x - 0.5, 0.0, relief.y - 0.5) * 2.0;
-    extra.x = 0.25 + 0.75 * relief.z;
+    extra.x = 0.55 + 0.45 * relief.z;
 }
 #else
 void describe(inout Surface surface)
 {
     vec4 leaf = texture(leaves, uv);
     surface.albedo *= leaf.r * leaf.r * 1.15;
-    surface.alpha = keepCoverage(leaf.a, uv, 1024.0);
-    surface.translucency = 0.45;
+#ifdef GRASS
+    surface.alpha = keepCoverage(leaf.a, uv, 450.0);
+#else
+    surface.alpha = keepCoverage(leaf.a, uv, 700.0);
+#endif
+    surface.translucency = 0.3;
     surface.occlusion = extra.x;
 }
 #endif

@@ -41,7 +41,7 @@ vec4 ripples()
 #endif
 }
 
-vec3 mirrored(vec3 direction, vec3 light)
+vec3 mirrored(vec3 direction, vec3 light, float blur)
 {
     vec3 colour = skyColour(direction);
 #if QUALITY > 0
@@ -49,9 +49,9 @@ vec3 mirrored(vec3 direction, vec3 light)
     float reach = 1700.0;
     for (int i = 0; i < 2 + QUALITY * 2; i++, reach *= 0.52 - 0.16 * float(2 - QUALITY))
     {
-        vec3 spot = position + direction * reach;
+        vec3 spot = position + (direction + vec3(direction.z, 0.0, -direction.x) * blur) * reach;
         float height = groundHeight(spot.xz) - position.y;
-        float covered = saturate((height + min(height, 6.0) - direction.y * reach) / reach * 70.0);
+        float covered = saturate((height + min(height, 6.0) - direction.y * reach) / reach * 40.0) * 0.8;
         colour = mix(colour, mix(vec3(0.045, 0.06, 0.03) * light, fogColour, saturate(reach * fogDensity * 0.7)), covered);
     }
 #endif
@@ -90,9 +90,13 @@ void main()
 #else
     float murk = 1.0 - exp(-depth * 1.0);
     vec3 body = deepColour;
-    float foam = flow.z * 1.15 + saturate(1.0 - depth * 12.0) * 0.25;
+    float foam = flow.z * 0.62 + saturate(1.0 - depth * 12.0) * 0.2;
+
+    // White water runs in streaks down a fall.
+    float streaks = texture(noiseMap, vec2((position.x + position.z * 0.3) / 14.0, position.y / 60.0 + time * 0.16)).r;
+    ripple.r = mix(ripple.r, streaks * 1.7 - 0.35, flow.z * 0.75);
 #endif
-    foam = saturate(foam * 2.2 - 0.35 - ripple.g * 0.7 - (ripple.r - 0.5) * 2.5) * saturate(foam * 6.0);
+    foam = saturate(foam * 2.0 - 0.2 - ripple.g * 0.45 - (ripple.r - 0.5) * 3.0) * saturate(foam * 6.0);
 
     float grazing = 1.0 - saturate(dot(normal, toEye));
     float mirror = 0.03 + 0.72 * grazing * grazing * grazing * grazing * grazing;
@@ -102,9 +106,16 @@ void main()
     float glint = 0.00002 / (offSun * offSun + 0.000006) + 0.002 / (offSun + 0.02);
 
     float alpha = mix(murk, 1.0, mirror);
-    vec3 colour = (body * light * murk * (1.0 - mirror) + mirrored(bounce, light) * mirror) / max(alpha, 0.01);
+    vec3 colour = (body * light * murk * (1.0 - mirror) + mirrored(bounce, light, (ripple.r - 0.5) * choppy * 0.9) * mirror) / max(alpha, 0.01);
     colour += sunColour * daylight * glint * (0.15 + mirror);
-    colour = mix(colour, light * (0.42 + ripple.r * 0.4), foam);
+    colour = mix(colour, light * vec3(0.5, 0.56, 0.58), foam);
+
+#ifndef SEA
+    // Still, peaty water is patched with floating weed.
+    float weed = saturate((deepColour.r - deepColour.b) * 90.0) * smoothstep(0.5, 0.56, texture(noiseMap, position.xz / 60.0).r + (ripple.g - 0.5) * 0.07 + 0.1 - depth * 0.08);
+    colour = mix(colour, vec3(0.06, 0.095, 0.022) * light * (0.7 + ripple.g * 0.5), weed);
+    alpha = max(alpha, weed);
+#endif
     result = vec4(develop(mix(colour, haze.rgb, haze.a)), max(alpha, foam * 0.9) * saturate(depth * 14.0));
 }
 #endif

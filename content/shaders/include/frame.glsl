@@ -39,6 +39,6 @@ float hash(vec2 cell)
 // From light to what the screen shows: a film-like curve with the display's gamma built in.
 vec3 develop(vec3 light)
 {
-    vec3 x = max(light * exposure * 0.8, 0.0);
-    return x * (6.2 * x + 0.5) / (x * (6.2 * x + 1.7) + 0.06);
+    vec3 x = max(light * exposure * 0.64, 0.0);
+    return x * (6.8 * x + 0.5) / (x * (6.2 * x + 1.7) + 0.06);
 }

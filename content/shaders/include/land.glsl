@@ -4,6 +4,8 @@
 uniform sampler2D heightMap;
 uniform sampler2D coverMap;   // the ground's colour; alpha: how much of it is living green
 uniform sampler2D reliefMap;  // the normal's x and z, how open the sky is, how banded the rock is
+uniform sampler2D detailMap;  // tiles: turf, litter, gravel, rock
+uniform vec4 parting;         // where the player's creature is, and within what radius plants make room for it
 uniform vec4 season;          // what green is multiplied by; w: how far leaves have turned
 uniform vec4 weather;         // wind, wetness, the height of the snow line, rain
 uniform float seaLevel;

@@ -38,7 +38,9 @@ float sunShadow(vec3 position, vec3 normal)
     vec3 b = vec3(-0.4 * across, 1.1, 0.0) * shadowTexel;
     float lit = (texture(shadowMap, spot + a) + texture(shadowMap, spot - a) + texture(shadowMap, spot + b) + texture(shadowMap, spot - b)) / 4.0;
 #endif
-    return max(lit, outside);
+    
+    // A little sunlight always finds its way round, which keeps shade from going cold and flat.
+    return max(lit * 0.88 + 0.12, outside);
 }
 
 vec3 shade(Surface surface, vec3 position, float shadow)
@@ -51,7 +53,7 @@ vec3 shade(Surface surface, vec3 position, float shadow)
     float behind = saturate(-dot(toEye, sunDirection));
     float through = surface.translucency * (0.3 * (1.0 - saturate(facing)) + behind * behind * behind * 0.9);
     vec3 ambient = mix(groundLight, skyLight, normal.y * 0.5 + 0.5) * surface.occlusion;
-    vec3 light = surface.albedo * (ambient + sun * (saturate(facing * 0.92 + 0.08) + through * vec3(1.0, 1.0, 0.6)));
+    vec3 light = surface.albedo * (ambient + sun * (saturate(facing * 0.92 + 0.08) + through * vec3(1.0, 1.0, 0.75)));
 
 #ifndef MATTE
     float sharpness = 6.0 + 120.0 * surface.gloss * surface.gloss;

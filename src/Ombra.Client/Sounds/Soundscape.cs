@@ -65,8 +65,8 @@ public sealed class Soundscape(GameMap map, Atmosphere atmosphere, Lightning lig
             map.BiomeAt(ear),
             atmosphere.Now.Sky,
             Day: Maths.SmoothStep(-0.1f, 0.15f, Daylight.SunAt(atmosphere.Now.Hour).Y),
-            Open: atmosphere.IsUnderwater ? 0 : 1 - atmosphere.Shelter,
-            atmosphere.Shelter,
+            Open: atmosphere.IsUnderwater || atmosphere.Cave != null ? 0 : 1,
+            Shelter: atmosphere.Cave != null ? 1 : 0,
             exposure,
             Shore: Maths.Clamp01(sea * 2.5f) * (1 - sea * 0.6f) * (1 - exposure),
             River: map.BiomeAt(ear) == Biome.Swamp ? 0 : MathF.Min(falls, 0.7f) * (1 - exposure));

@@ -7,9 +7,6 @@ public readonly record struct DrawStatistics(int DrawCalls, int Triangles);
 /// <summary>Draws the renderers that one view sees: solid ones from near to far, then blended ones from far to near.</summary>
 sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures)
 {
-    /// <summary>Below this radius, as a share of half the picture's height, an object takes its far mesh.</summary>
-    const float SmallOnScreen = 0.3f;
-
     readonly GpuCache<MeshData, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
     readonly GpuCache<InstancedRenderer, GpuInstances> _instances = new(_ => new GpuInstances());
     readonly List<Entry> _entries = [];
@@ -46,7 +43,10 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures)
     void Gather(Camera camera, Frustum frustum, bool shadows)
     {
         var (eye, frame) = (camera.Transform.Position, Clock.Frame);
-        var spread = camera.OrthographicSize == null ? MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2) : 0;
+
+        // Below this radius, as a share of half the picture's height, an object takes its far mesh.
+        var small = camera.Target == null ? GraphicsQuality.Current.Pick(0.42f, 0.22f, 0.12f) : 0;
+        var spread = camera.OrthographicSize == null ? small * MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2) : 0;
         foreach (var renderer in Stage.Current.Renderers)
         {
             var blended = renderer.Material.Blending != Blending.Opaque;
@@ -58,7 +58,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures)
             if (distance > renderer.DrawDistance || (distance > camera.Far && !renderer.IsScenery) || !frustum.Sees(bounds)) continue;
 
             if (!shadows) renderer.LastSeenFrame = frame;
-            var coarse = shadows || bounds.Extents.Length() < SmallOnScreen * distance * spread;
+            var coarse = shadows || renderer.Mesh.Bounds.Extents.Length() * renderer.Transform.Scale.Y < distance * spread;
             var mesh = coarse ? renderer.FarMesh ?? renderer.Mesh : renderer.Mesh;
             _entries.Add(new Entry(renderer, mesh, (blended, renderer.Material.Order, blended ? -distance : distance)));
         }

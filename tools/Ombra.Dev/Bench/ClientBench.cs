@@ -5,6 +5,7 @@ using Ombra.Client;
 using Ombra.Engine.Desktop;
 using Ombra.Engine.Desktop.Ui;
 using Ombra.Engine.Graphics;
+using Ombra.Engine.Input;
 
 namespace Ombra.Dev.Bench;
 
@@ -36,17 +37,19 @@ sealed class ClientBench : IBenchmark
     static void Run(QualityLevel quality, int frames, string? picture)
     {
         using var window = GameWindow.Open("Ombra");
-        using var painter = new UiPainter(window);
         using var room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island);
         var player = room.Connect(watched: true, install: peer =>
         {
+            peer.Runtime.Add(new UiPainter(window));
             ClientApp.Install();
             GraphicsQuality.Current.Level = quality;
             (Display.Current.FullScreen, Display.Current.WantedSize) = (false, null);
             (Display.Current.VerticalSync, Display.Current.FrameRateLimit) = (false, 0);
         });
         Populate(room, player);
-        room.Run(3);
+        room.Run(1);
+        player.Do(() => Devices.Current.Tap(Key.Enter));
+        room.Run(2);
 
         player.IsFrozen = true;
         Measure(room, player, window, WarmUpFrames);

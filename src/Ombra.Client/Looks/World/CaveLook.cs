@@ -3,8 +3,6 @@ namespace Ombra.Client.Looks;
 /// <summary>A cavern's rock from without and within, its mouth, its dripstones and glowing fungi, and the dark inside.</summary>
 public sealed class CaveLook(Cavern cavern) : ViewFollower
 {
-    public static readonly Vector3 Gloom = new(0.13f, 0.2f, 0.26f);
-
     const int Sides = 96;
 
     /// <summary>Radius and height from the foot to the middle of the top.</summary>
@@ -24,20 +22,34 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
 
     Atmosphere _atmosphere = null!;
 
+    /// <summary>Replaces the light outside with a glow from the fungi below and a little day from the mouth.</summary>
+    public static void Light(Lighting lighting, Cavern cave)
+    {
+        (lighting.SunDirection, lighting.SunColour) = (Vector3.Normalize(cave.Transform.Forward + Vector3.UnitY * 0.25f), new Vector3(0.75f, 0.55f, 0.3f));
+        (lighting.SkyLight, lighting.GroundLight) = (new Vector3(0.14f, 0.24f, 0.32f), new Vector3(0.16f, 0.5f, 0.55f));
+        (lighting.FogColour, lighting.FogGlow) = (new Vector3(0.012f, 0.05f, 0.07f), new Vector3(0.08f, 0.05f, 0.01f));
+        (lighting.FogDensity, lighting.FogFalloff, lighting.Exposure, lighting.SunShafts, lighting.CastsShadows) = (0.012f, 0, 1.3f, 0, false);
+        lighting.Values.Set("cloudLayer", 0).Set("weather", new Vector4(0, 0.5f, float.MaxValue, 0));
+    }
+
     protected override void OnCreate()
     {
         _atmosphere = Singleton.Of<MapRoot>()!.Object.GetInChildren<Atmosphere>()!;
         var (stone, glow) = (new Material("rock"), new Material());
-        stone.Values.Set("grain", 26);
+        stone.Values.Set("grain", 22);
         glow.Values.Set("emission", new Vector3(0.1f, 1.1f, 0.85f));
         Object.Add(new MeshRenderer(Crag(), stone) { IsScenery = true });
         Object.Add(new MeshRenderer(Hollow(), stone) { Shadows = ShadowCasting.Off, DrawDistance = 1 });
         Object.Add(new MeshRenderer(Fungi(), glow) { Shadows = ShadowCasting.Off, DrawDistance = 1 });
         AddOpening(Cavern.OuterRadius + 1.2f, Vector3.Zero);
-        AddOpening(Cavern.InnerRadius - 1.2f, new Vector3(2.2f, 2.4f, 1.9f));
+        AddOpening(Cavern.InnerRadius - 1.2f, new Vector3(1.9f, 1.7f, 1));
     }
 
-    protected override void Follow(Camera camera) => _atmosphere.Shelter = cavern.Holds(camera.Transform.Position) ? 1 : 0;
+    protected override void Follow(Camera camera)
+    {
+        if (cavern.Holds(camera.Transform.Position)) _atmosphere.Cave = cavern;
+        else if (_atmosphere.Cave == cavern) _atmosphere.Cave = null;
+    }
 
     static MeshData Crag()
     {

@@ -10,17 +10,17 @@ sealed class LandscapeGallery : IGallery
     const float Summer = 0.25f;
 
     static readonly SkyState Fair = new(Cloud: 0.35f, Rain: 0, Snow: 0, Fog: 0, Wind: 0.3f, Lightning: 0);
-    static readonly (string Name, float Hour)[] Times = [("dawn", 6.1f), ("noon", 12.5f), ("dusk", 18.8f), ("night", 23)];
+    static readonly (string Name, float Hour)[] Times = [("dawn", 6.1f), ("noon", 12.5f), ("dusk", 18.95f), ("night", 23)];
 
     static readonly View Plain = new("plain", new(-10, -600), 3, 25, 5);
-    static readonly View Forest = new("forest", new(-760, -170), 2.6f, 280, 6);
+    static readonly View Forest = new("forest", new(-775, -185), 3, 262, 5);
     static readonly View Lake = new("lake", new(-520, 500), 4, 15, 4);
     static readonly View River = new("river", new(-225, -235), 3, 350, 3);
 
     static readonly View[] Landscapes =
     [
         Plain, Forest, Lake, River,
-        new("beach", new(330, -1335), 3, 265, 0),
+        new("beach", new(330, -1300), 3, 255, -2),
         new("cycads", new(745, -935), 2.6f, 30, 4),
         new("swamp", new(-760, -1020), 2.6f, 60, 3),
         new("falls", new(-352, 290), 4, 338, 12),

@@ -9,7 +9,7 @@ public sealed class MapTextures
 
     readonly GameMap _map;
     readonly NumberTexture _heights;
-    readonly Bitmap _cover, _relief, _growth;
+    readonly Bitmap _cover, _relief, _growth, _detail = GroundDetail.Texture;
 
     MapTextures(GameMap map)
     {
@@ -38,7 +38,8 @@ public sealed class MapTextures
         .Set("heightMap", _heights)
         .Set("coverMap", _cover)
         .Set("reliefMap", _relief)
-        .Set("growthMap", _growth);
+        .Set("growthMap", _growth)
+        .Set("detailMap", _detail);
 
     Bitmap Paint(HeightField grid, Func<Vector3, int, int, Rgba> paint)
     {
@@ -94,10 +95,11 @@ public sealed class MapTextures
         var dry = Maths.SmoothStep(-0.15f, -0.4f, depth) * footing;
         var thicket = Noise.Layered(ground.X / 28, ground.Z / 28, 3, 2);
         var ferns = biome switch { Biome.Plain => 0.02f, Biome.Forest or Biome.Cycads => 0.22f, Biome.Swamp => 0.1f, _ => -0.2f };
+        var shore = Maths.SmoothStep(0.8f, 1, moisture) * Maths.SmoothStep(0.7f, 0.2f, MathF.Abs(depth)) * Maths.SmoothStep(0.4f, 0.25f, _map.SlopeAt(ground));
         return new Rgba(
             lushness * dry,
             Maths.SmoothStep(0.3f, 0.7f, lushness) * dry * (0.04f + Maths.SmoothStep(-0.1f, 0.3f, thicket + ferns)),
-            Maths.SmoothStep(0.8f, 1, moisture) * Maths.SmoothStep(0.6f, 0.2f, MathF.Abs(depth + 0.05f)) * Maths.SmoothStep(0.1f, -0.15f, thicket),
+            shore * Maths.SmoothStep(0.05f, -0.2f, thicket - (biome == Biome.Swamp ? 0.25f : 0)),
             biome == Biome.Volcano ? 0 : Maths.SmoothStep(2.5f, 6, depth) * Maths.SmoothStep(-0.1f, 0.3f, thicket) * footing);
     }
 }

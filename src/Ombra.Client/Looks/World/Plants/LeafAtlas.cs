@@ -16,7 +16,7 @@ public enum Leaf
 /// <summary>The one texture of all plants, painted blade by blade. It holds shape and shading; meshes bring the colour.</summary>
 public sealed class LeafAtlas
 {
-    const int CellWidth = 256, CellHeight = 512, Columns = 4, Rows = 2;
+    const int CellWidth = 256, CellHeight = 512, Columns = 4, Rows = 2, Margin = 5;
 
     readonly Bitmap _bitmap = new(CellWidth * Columns, CellHeight * Rows) { Mipmapped = true };
     Leaf _cell;
@@ -46,34 +46,34 @@ public sealed class LeafAtlas
                 var (root, heading, shade) = (new Vector2(0, t * 500 + side * 3), side * (78 - t * 30), Roll(0.72f, 0.95f));
                 for (var s = 0.06f; s < 1; s += 8.5f / length)
                 {
-                    foreach (var half in Sides) Blade(root + Towards(heading) * length * s, heading + half * 58, 5 + 13 * (1 - s) * (1.1f - t), 3.6f, shade + s * 0.1f);
+                    foreach (var half in Sides) Leaflet(root + Blade.Towards(heading) * length * s, heading + half * 58, 5 + 13 * (1 - s) * (1.1f - t), 3.6f, shade + s * 0.1f);
                 }
 
-                Blade(root, heading, length, 2.5f, shade);
+                Leaflet(root, heading, length, 2.5f, shade);
             }
         }
 
-        Blade(default, 0, 505, 3.2f, 0.6f, blunt: true);
+        Leaflet(default, 0, 505, 3.2f, 0.6f, blunt: true);
     }
 
     void Cycad()
     {
         for (var t = 0.1f; t < 0.93f; t += 0.026f)
         {
-            foreach (var side in Sides) Blade(new(0, t * 470), side * (66 - t * t * 52), 128 * MathF.Sin((0.2f + t * 0.68f) * MathF.PI), 4.8f, Roll(0.68f, 1));
+            foreach (var side in Sides) Leaflet(new(0, t * 470), side * (66 - t * t * 52), 128 * MathF.Sin((0.2f + t * 0.68f) * MathF.PI), 4.8f, Roll(0.68f, 1));
         }
 
-        Blade(default, 0, 470, 4, 0.95f, blunt: true);
+        Leaflet(default, 0, 470, 4, 0.95f, blunt: true);
     }
 
     void Needles()
     {
-        Blade(default, 0, 470, 4, 0.35f, blunt: true);
-        for (var t = 0.1f; t < 0.95f; t += 0.055f)
+        Leaflet(default, 0, 470, 4, 0.35f, blunt: true);
+        for (var t = 0.1f; t < 0.95f; t += 0.085f)
         {
             foreach (var side in Sides)
             {
-                var length = 135 * MathF.Sin((0.22f + t * 0.72f) * MathF.PI) * Roll(0.65f, 1);
+                var length = 145 * MathF.Sin((0.22f + t * 0.72f) * MathF.PI) * Roll(0.65f, 1);
                 Twig(new Vector2(0, t * 450), side * Roll(38, 56), length, 0.55f + t * 0.2f);
             }
         }
@@ -85,28 +85,28 @@ public sealed class LeafAtlas
     {
         for (var s = 0f; s < 1; s += 4.5f / length)
         {
-            foreach (var side in Sides) Blade(root + Towards(heading) * length * s, heading + side * Roll(25, 55), 24 - s * 8, 2.6f, shade + s * 0.3f + Roll(-0.08f, 0.08f));
+            foreach (var side in Sides) Leaflet(root + Blade.Towards(heading) * length * s, heading + side * Roll(25, 55), 19 - s * 7, 2.2f, shade + s * 0.3f + Roll(-0.08f, 0.08f));
         }
     }
 
     void Ginkgo()
     {
-        Blade(default, 0, 400, 4, 0.3f, blunt: true);
+        Leaflet(default, 0, 400, 4, 0.3f, blunt: true);
         for (var leaf = 0; leaf < 150; leaf++)
         {
             var t = Roll(0.12f, 0.9f);
             var (at, heading) = (new Vector2(Roll(-98, 98) * MathF.Sin((0.1f + t * 0.85f) * MathF.PI), t * 520), Roll(0, 360));
             var shade = 0.55f + leaf / 150f * 0.35f + Roll(0, 0.1f);
-            for (var rib = -2; rib <= 2; rib++) Blade(at, heading + rib * 21, 27, 5.5f, shade);
+            for (var rib = -2; rib <= 2; rib++) Leaflet(at, heading + rib * 21, 27, 5.5f, shade);
         }
     }
 
     void Grass()
     {
-        for (var blade = 0; blade < 46; blade++)
+        for (var blade = 0; blade < 26; blade++)
         {
-            var root = Roll(-98, 98);
-            Stalk(new Vector2(root, 0), Roll(-3, 3), Roll(-1.3f, 1.3f) - root * 0.004f, Roll(200, 500) * (1 - MathF.Abs(root) / 210), 2.7f, Roll(0.72f, 1));
+            var fan = Roll(-1, 1);
+            Stalk(new Vector2(fan * 40, 0), fan * 5, fan * 1.5f + Roll(-0.7f, 0.7f), Roll(260, 500) * (1 - MathF.Abs(fan) * 0.3f), 3.4f, Roll(0.75f, 1));
         }
     }
 
@@ -117,10 +117,10 @@ public sealed class LeafAtlas
             var (root, heading, height) = (new Vector2(stem * 28 - 70, 0), Roll(-3, 3), Roll(300, 500));
             for (var joint = 50f; joint < height - 10; joint += 30)
             {
-                for (var whorl = -2; whorl <= 2; whorl++) Blade(root + Towards(heading) * joint, whorl * 29, 52 * (1.15f - joint / height), 1.8f, Roll(0.75f, 1));
+                for (var whorl = -2; whorl <= 2; whorl++) Leaflet(root + Blade.Towards(heading) * joint, whorl * 29, 52 * (1.15f - joint / height), 1.8f, Roll(0.75f, 1));
             }
 
-            Blade(root, heading, height, 4, 0.72f, blunt: true);
+            Leaflet(root, heading, height, 4, 0.72f, blunt: true);
         }
     }
 
@@ -134,49 +134,34 @@ public sealed class LeafAtlas
         for (var i = 0; i < CellWidth * CellHeight; i++)
         {
             var (u, v) = (i % CellWidth / (float)CellWidth, i / CellWidth / (float)CellHeight);
-            var furrow = Maths.Clamp01(Noise.Cells(u * 16 + Noise.Smooth(u * 8, v * 16, 2, 8) * 0.6f, v * 6, 1, 16) * 2.6f);
-            Plot(i % CellWidth, i / CellWidth, 0.52f + furrow * 0.36f + Noise.Layered(u * 16, v * 24, 4, 3, 16) * 0.25f, 1);
+            var furrow = Maths.Clamp01(Noise.Cells(u * 16 + Noise.Smooth(u * 8, v * 16, 2, 8) * 0.6f, v * 4, 1, 16) * 2.6f);
+            Plot(i % CellWidth, i / CellWidth, 0.62f + furrow * 0.24f + Noise.Layered(u * 16, v * 24, 4, 3, 16) * 0.25f, 1);
         }
     }
 
     /// <summary>A long leaf that bends by so many degrees in each tenth of its length.</summary>
     void Stalk(Vector2 at, float heading, float bend, float length, float width, float shade)
     {
-        for (var t = 0f; t < 0.95f; t += 0.1f, at += Towards(heading) * length / 10, heading += bend)
+        for (var t = 0f; t < 0.95f; t += 0.1f, at += Blade.Towards(heading) * length / 10, heading += bend)
         {
-            Blade(at, heading, length / 8.5f, width * (1.1f - t * t * 0.8f), shade * (0.72f + 0.3f * t), blunt: t < 0.85f);
+            Leaflet(at, heading, length / 8.5f, width * (1.1f - t * t * 0.8f), shade * (0.72f + 0.3f * t), blunt: t < 0.85f);
         }
     }
 
-    /// <summary>Paints one pointed leaflet, in pixels from the middle of the cell's bottom edge.</summary>
-    void Blade(Vector2 root, float heading, float length, float halfWidth, float shade, bool blunt = false)
-    {
-        var (forward, start) = (Towards(heading), root + new Vector2(CellWidth / 2f, 0));
-        var margin = new Vector2(halfWidth + 1);
-        var (least, most) = (Vector2.Min(start, start + forward * length) - margin, Vector2.Max(start, start + forward * length) + margin);
-        for (var y = Math.Max(0, (int)least.Y); y < Math.Min(CellHeight - 6, most.Y); y++)
+    /// <summary>In pixels from the middle of the cell's bottom edge, and kept clear of the cells around.</summary>
+    void Leaflet(Vector2 root, float heading, float length, float halfWidth, float shade, bool blunt = false) =>
+        new Blade(root + new Vector2(CellWidth / 2f, 0), heading, length, halfWidth, shade, blunt).Paint((x, y, lit, coverage) =>
         {
-            for (var x = Math.Max(5, (int)least.X); x < Math.Min(CellWidth - 5, most.X); x++)
-            {
-                var offset = new Vector2(x, y) - start;
-                var (along, aside) = (Vector2.Dot(offset, forward) / length, offset.X * forward.Y - offset.Y * forward.X);
-                if (along is < 0 or > 1) continue;
-                var width = halfWidth * (blunt ? 1 - along * 0.2f : MathF.Sqrt(MathF.Min(1, along * 5 + 0.3f) * (1 - along * along)));
-                Plot(x, y, shade * (aside < 0 ? 0.93f : 1), Maths.Clamp01(width - MathF.Abs(aside) + 0.5f));
-            }
-        }
-    }
+            if (x is >= Margin and < CellWidth - Margin && y is >= 0 and < CellHeight - Margin) Plot(x, y, lit, coverage);
+        });
 
     void Plot(int x, int y, float shade, float coverage)
     {
-        if (coverage <= 0) return;
         (x, y) = ((int)_cell % Columns * CellWidth + x, ((int)_cell / Columns + 1) * CellHeight - 1 - y);
         _bitmap[x, y] = Rgba.Lerp(_bitmap[x, y], new Rgba(shade, shade, shade), coverage);
     }
 
     static ReadOnlySpan<float> Sides => [-1, 1];
-
-    static Vector2 Towards(float degrees) => new(MathF.Sin(degrees * Maths.ToRadians), MathF.Cos(degrees * Maths.ToRadians));
 
     float Roll(float least, float most) => Maths.Lerp(least, most, Noise.Value(_rolls++, 0, 0));
 }

@@ -6,7 +6,7 @@ namespace Ombra.Client.Looks;
 /// </summary>
 public sealed class PlantBuilder(int seed)
 {
-    readonly MeshBuilder _mesh = new();
+    readonly MeshBuilder _mesh = new(), _outline = new();
     int _rolls;
 
     /// <summary>Leaves are lit as one soft mass around this point, not card by card.</summary>
@@ -23,6 +23,11 @@ public sealed class PlantBuilder(int seed)
     public void Stem(Func<float, Vector3> path, Func<float, float> radius, int sides, int rings, Rgba colour)
     {
         var axes = Rotations.FromTo(Vector3.UnitY, path(1) - path(0));
+        if (sides > 4)
+        {
+            _outline.Sheet(3, 2, (side, end) => new Vertex(path(end) + axes.Rotate(Heading(-120 * side, 0)) * radius(0.15f + end * 0.7f)), closed: true);
+        }
+
         _mesh.Sheet(sides + 1, rings, (side, ring) =>
         {
             // Rings crowd towards the foot, where the trunk flares and is seen from close by.
@@ -42,6 +47,9 @@ public sealed class PlantBuilder(int seed)
         for (var joint = 0; joint < joints; joint++) rib[joint + 1] = rib[joint] + Heading(bearing, rise - droop * joint / Math.Max(1, joints - 1)) * size.Y / joints;
 
         var across = Rotations.About(Heading(bearing, rise), Roll(-22, 22)).Rotate(Heading(bearing + 90, 0)) * size.X;
+        var (middle, half) = (rib[(joints + 1) / 2] * 0.8f + root * 0.2f, across * 0.33f);
+        _outline.Sheet(2, 2, (x, y) => new Vertex(x == y ? rib[x * joints] : middle + half * (x - y)));
+
         var (columns, light) = (fold == 0 ? 2 : 3, Roll(0.88f, 1.1f));
         _mesh.Sheet(columns, joints + 1, (column, joint) =>
         {
@@ -57,4 +65,7 @@ public sealed class PlantBuilder(int seed)
     }
 
     public MeshData Build() => _mesh.Build();
+
+    /// <summary>The plant as a few solid shards, which cast much the same shadow for a fraction of the work.</summary>
+    public MeshData BuildOutline() => _outline.Build();
 }

@@ -5,7 +5,7 @@ public static class PlantShapes
 {
     const float GoldenAngle = 137.5f;
 
-    public static MeshData Of(PropKind kind, int seed)
+    public static PlantBuilder Of(PropKind kind, int seed)
     {
         var plant = new PlantBuilder(seed * 31 + (int)kind);
         var (radius, height) = MapProp.Trunk(kind);
@@ -21,7 +21,7 @@ public static class PlantShapes
             _ => Log,
         };
         grow(plant, radius, height);
-        return plant.Build();
+        return plant;
     }
 
     public static MeshData Fern(int seed)
@@ -29,11 +29,32 @@ public static class PlantShapes
         var plant = new PlantBuilder(seed) { Crown = -Vector3.UnitY * 0.5f };
         for (var frond = 0; frond < 7; frond++)
         {
-            var size = new Vector2(0.5f, 1.15f) * plant.Roll(0.8f, 1.15f);
-            plant.Spray(Leaf.Fern, default, frond * GoldenAngle, 76 - frond * 4, plant.Roll(55, 80), size, Rgba.Hex(0x6a9440), joints: 3);
+            var size = new Vector2(0.6f, 1.4f) * plant.Roll(0.8f, 1.15f);
+            plant.Spray(Leaf.Fern, default, frond * GoldenAngle, 76 - frond * 4, plant.Roll(55, 80), size, Rgba.Hex(0x5c8343), joints: 3);
         }
 
         return plant.Build();
+    }
+
+    /// <summary>One card of grass, which the shader turns to the camera.</summary>
+    public static MeshData Grass(int seed)
+    {
+        var card = new MeshBuilder();
+        var flipped = seed % 2;
+        card.Sheet(2, 2, (x, y) => new Vertex(new Vector3(0, y * 0.5f - 0.03f, 0), Vector3.UnitY, LeafAtlas.Uv(Leaf.Grass, x ^ flipped, y))
+        {
+            Extra = new Vector4(y * 0.08f, 0, 0, 0),
+            Colour = Rgba.White with { A = x },
+        });
+        return card.Build();
+    }
+
+    /// <summary>A stone the size of a fist or two.</summary>
+    public static MeshData Stone(int seed)
+    {
+        var stone = new MeshBuilder();
+        stone.Append(RockShape.Of(seed, cells: 1), Matrix4x4.CreateFromYawPitchRoll(0, seed, seed * 2) * Matrix4x4.CreateScale(new Vector3(1, 0.6f, 0.8f) * (0.08f + MathF.Pow(Noise.Value(seed, 0, 2), 3) * 0.3f)));
+        return new MeshData([.. stone.Vertices.Select(vertex => vertex with { Uv = LeafAtlas.Uv(Leaf.Bark, 0.5f + vertex.Position.X, 0.5f) })], [.. stone.Indices]);
     }
 
     /// <summary>Upright cards that cross each other.</summary>
@@ -50,19 +71,19 @@ public static class PlantShapes
 
     static void Conifer(PlantBuilder plant, float radius, float height)
     {
-        const int Boughs = 64;
-        var trunk = Trunk(plant, radius, height * 0.97f, Rgba.Hex(0x7d5740), lean: 0.5f);
-        var bare = plant.Roll(0.2f, 0.34f);
+        const int Boughs = 58;
+        var trunk = Trunk(plant, radius, height * 0.97f, Rgba.Hex(0x7a624e), lean: 0.5f);
+        var bare = plant.Roll(0.3f, 0.42f);
         for (var bough = 0; bough < Boughs; bough++)
         {
             var t = (float)bough / Boughs;
             var root = trunk(Maths.Lerp(bare, 0.99f, t));
             var length = (1.3f + 5.4f * MathF.Pow(1 - t, 0.85f) * MathF.Min(1, 0.7f + t * 3)) * plant.Roll(0.8f, 1.12f);
             plant.Crown = root - Vector3.UnitY;
-            plant.Spray(Leaf.Needles, root, bough * GoldenAngle, -8 + 38 * t * t, 26, new(length * 0.72f, length), Rgba.Hex(0x4b7143), fold: 0.3f);
+            plant.Spray(Leaf.Needles, root, bough * GoldenAngle, -8 + 38 * t * t, 26, new(length * 0.72f, length), Rgba.Hex(0x527349), fold: 0.3f);
         }
 
-        for (var tip = 0; tip < 2; tip++) plant.Spray(Leaf.Needles, trunk(0.93f), tip * 90, 89, 0, new(1.5f, 3.4f), Rgba.Hex(0x4f7545), joints: 1);
+        for (var tip = 0; tip < 2; tip++) plant.Spray(Leaf.Needles, trunk(0.93f), tip * 90, 89, 0, new(1.5f, 3.4f), Rgba.Hex(0x56774b), joints: 1);
     }
 
     /// <summary>A tall bare trunk under an umbrella of boughs that turn up at their ends.</summary>
@@ -85,11 +106,11 @@ public static class PlantShapes
     static void Ginkgo(PlantBuilder plant, float radius, float height)
     {
         plant.Deciduous = true;
-        Broad(plant, Trunk(plant, radius, height * 0.8f, Rgba.Hex(0x746552), lean: 0.9f), 0.36f, 4.6f, 34, Leaf.Ginkgo, Rgba.Hex(0x7d9e42), 25);
+        Broad(plant, Trunk(plant, radius, height * 0.8f, Rgba.Hex(0x746552), lean: 0.9f), 0.36f, 4.6f, 34, Leaf.Ginkgo, Rgba.Hex(0x7a9648), 25);
     }
 
     static void Cypress(PlantBuilder plant, float radius, float height) =>
-        Broad(plant, Trunk(plant, radius * 0.8f, height * 0.92f, Rgba.Hex(0x6f6450), lean: 1.3f, flare: 2.2f), 0.5f, 4.4f, 10, Leaf.Needles, Rgba.Hex(0x6b8447), 75);
+        Broad(plant, Trunk(plant, radius * 0.8f, height * 0.92f, Rgba.Hex(0x6f6450), lean: 1.3f, flare: 2.2f), 0.5f, 4.4f, 10, Leaf.Needles, Rgba.Hex(0x66794a), 75);
 
     /// <summary>Limbs from a share of the trunk's height upwards, each ending in a cluster of sprays.</summary>
     static void Broad(PlantBuilder plant, Func<float, Vector3> trunk, float from, float reach, float rise, Leaf leaf, Rgba green, float droop)
@@ -113,14 +134,14 @@ public static class PlantShapes
     static void Cycad(PlantBuilder plant, float radius, float height)
     {
         height *= plant.Roll(0.55f, 1);
-        plant.Stem(t => new Vector3(0, t * (height + 0.4f) - 0.4f, 0), t => radius * (1.05f + 0.3f * MathF.Sin(t * 3) - 0.4f * t * t), 6, 4, Rgba.Hex(0x6e5a3c));
+        plant.Stem(t => new Vector3(0, t * (height + 0.4f) - 0.4f, 0), t => radius * (1.05f + 0.3f * MathF.Sin(t * 3) - 0.4f * t * t), 6, 4, Rgba.Hex(0x86724f));
         Rosette(plant, Vector3.UnitY * (height - 0.1f), Leaf.Cycad, 20, new(0.95f, 2.7f), 50, Rgba.Hex(0x4f8040), fold: -0.14f);
     }
 
     static void TreeFern(PlantBuilder plant, float radius, float height)
     {
-        var trunk = Trunk(plant, radius, height, Rgba.Hex(0x574330), lean: 1.1f, taper: 0.25f);
-        Rosette(plant, trunk(0.99f), Leaf.Fern, 16, new(1.7f, 4), 72, Rgba.Hex(0x6c9a42), fold: 0.1f);
+        var trunk = Trunk(plant, radius, height, Rgba.Hex(0x6a563f), lean: 1.1f, taper: 0.25f);
+        Rosette(plant, trunk(0.99f), Leaf.Fern, 16, new(1.7f, 4), 72, Rgba.Hex(0x6a9148), fold: 0.1f);
     }
 
     /// <summary>Young fronds stand in the middle; the oldest hang brown.</summary>

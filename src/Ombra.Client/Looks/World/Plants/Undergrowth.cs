@@ -1,7 +1,7 @@
 namespace Ombra.Client.Looks;
 
 /// <summary>
-/// Grass, ferns, horsetails and seaweed. Each is one square patch of plants repeated around the camera; the shader sets every
+/// Grass, ferns, horsetails, seaweed and stones. Each is one square patch of plants repeated around the camera; the shader sets every
 /// plant on the ground, and shrinks it away where it does not grow or is too far for its rank.
 /// </summary>
 public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile settings) : ViewFollower
@@ -14,10 +14,11 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
 
     static readonly Kind[] Kinds =
     [
-        new(0, 8, 300, 75, "GROUND_COLOURED", seed => PlantShapes.Tuft(seed, Leaf.Grass, new(0.95f, 0.46f), Rgba.White, cards: 1)),
-        new(1, 16, 70, 115, "", PlantShapes.Fern),
-        new(2, 16, 130, 110, "", seed => PlantShapes.Tuft(seed, Leaf.Horsetail, new(0.9f, 1.5f), Rgba.Hex(0x80a04e), cards: 2)),
-        new(3, 16, 40, 110, "SEAWEED", seed => PlantShapes.Tuft(seed, Leaf.Kelp, new(1.3f, 2.6f), Rgba.Hex(0x7f8a3c), cards: 2, joints: 3)),
+        new(Vector4.UnitX, 8, 420, 80, "GRASS", PlantShapes.Grass),
+        new(Vector4.UnitY, 16, 64, 115, "", PlantShapes.Fern),
+        new(Vector4.UnitZ, 16, 130, 110, "", seed => PlantShapes.Tuft(seed, Leaf.Horsetail, new(0.9f, 1.5f), Rgba.Hex(0x74904e), cards: 2)),
+        new(Vector4.UnitW, 16, 40, 110, "SEAWEED", seed => PlantShapes.Tuft(seed, Leaf.Kelp, new(1.3f, 2.6f), Rgba.Hex(0x8a8a44), cards: 2, joints: 3)),
+        new(-Vector4.UnitX, 16, 70, 90, "STONES", PlantShapes.Stone),
     ];
 
     InstancedRenderer[][] _renderers = [];
@@ -25,13 +26,13 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
     protected override void OnCreate() => _renderers = [.. Kinds.Select(kind =>
     {
         var material = new Material("undergrowth") { Defines = kind.Defines, TwoSided = true, Order = 1 };
-        material.Values.Set("leaves", LeafAtlas.Texture).Set("channel", Vector4.Zero.WithElement(kind.Channel, 1));
+        material.Values.Set("leaves", LeafAtlas.Texture).Set("channel", kind.Channel);
         return kind.Patches.Select(patch => Object.Add(new InstancedRenderer(patch, material) { Shadows = ShadowCasting.Off })).ToArray();
     })];
 
     protected override void Follow(Camera camera)
     {
-        var (rangeShare, density) = GraphicsQuality.Current.Pick((0.45f, 0.5f), (0.75f, 1f), (1.15f, 1f));
+        var (rangeShare, density) = GraphicsQuality.Current.Pick((0.55f, 0.6f), (0.75f, 1f), (1.15f, 1f));
         rangeShare *= MathF.Sqrt(settings.GrassDistance / UsualGrassDistance);
         for (var i = 0; i < Kinds.Length; i++) Cover(Kinds[i], _renderers[i], camera, Kinds[i].Range * rangeShare, density * settings.GrassDensity);
 
@@ -72,16 +73,18 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
         var (thickest, half) = (0f, kind.PatchSize / 2);
         for (var z = -half; z <= half; z += 4)
         {
-            for (var x = -half; x <= half; x += 4) thickest = MathF.Max(thickest, textures.GrowthAt(centre + new Vector3(x, 0, z))[kind.Channel]);
+            for (var x = -half; x <= half; x += 4) thickest = MathF.Max(thickest, kind.ShareOf(textures.GrowthAt(centre + new Vector3(x, 0, z))));
         }
 
         return thickest;
     }
 
-    /// <param name="Channel">Its part of <see cref="MapTextures.GrowthAt"/>.</param>
-    sealed record Kind(int Channel, float PatchSize, int Plants, float Range, string Defines, Func<int, MeshData> Grow)
+    /// <param name="Channel">Picks its part of <see cref="MapTextures.GrowthAt"/>; negative for what lies where that does not grow.</param>
+    sealed record Kind(Vector4 Channel, float PatchSize, int Plants, float Range, string Defines, Func<int, MeshData> Grow)
     {
         public MeshData[] Patches => field ??= [.. Thinnings.Select(Patch)];
+
+        public float ShareOf(Vector4 growth) => Vector4.Dot(growth, Channel) + (Channel.X < 0 ? 0.8f : 0);
 
         /// <summary>In <see cref="Vertex.Extra"/>, x is the flutter, y the plant's rank from 0 to 1, and z and w are its root.</summary>
         MeshData Patch(float share)

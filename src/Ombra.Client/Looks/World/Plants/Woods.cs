@@ -17,12 +17,13 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     /// <summary>Pictures of trees reach this many times the camera's far distance.</summary>
     const float ForestRange = 2.4f;
 
-    static readonly MeshData[] Meshes = [.. Enum.GetValues<PropKind>().SelectMany(kind =>
-        Enumerable.Range(0, Variants).Select(variant => kind == PropKind.Boulder ? RockShape.Of(variant) : PlantShapes.Of(kind, variant)))];
+    static readonly (MeshData Full, MeshData Outline)[] Shapes =
+        [.. Enum.GetValues<PropKind>().SelectMany(kind => Enumerable.Range(0, Variants).Select(variant => ShapesOf(kind, variant)))];
 
+    static readonly MeshData[] Meshes = [.. Shapes.Select(shape => shape.Full)];
     static readonly TreePictures Pictures = new(Meshes[..((int)PropKind.Log * Variants)]);
 
-    readonly Material _leaves = new("plant") { TwoSided = true, Order = 1 }, _stone = new("rock");
+    readonly Material _leaves = new("plant") { TwoSided = true, Order = 1 }, _stone = new("rock"), _solid = new() { TwoSided = true };
     readonly Material _pictures = new("far-tree") { TwoSided = true, Order = 3 };
     readonly Dictionary<(int X, int Z), List<(int Mesh, Instance Instance)>> _cells = [];
     readonly List<(int Mesh, Instance Instance, float Distance)> _picked = [];
@@ -45,8 +46,12 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         Stage.Current.Lighting.Values.Set("treeRange", range);
         _pictures.Values.Set("forestRange", camera.Far * ForestRange);
         foreach (var forest in _forests) forest.DrawDistance = camera.Far * ForestRange;
-        foreach (var renderer in _seen) renderer.Clear();
-        foreach (var renderer in _casting) renderer.Clear();
+        for (var i = 0; i < Shapes.Length; i++)
+        {
+            _seen[i].Clear();
+            _casting[i].Clear();
+            (_casting[i].Mesh, _casting[i].Material) = quality.Level == QualityLevel.Low ? (Shapes[i].Outline, _solid) : (Meshes[i], MaterialOf(i));
+        }
 
         var (eye, frustum) = (camera.Transform.Position, camera.Frustum);
         var (least, most) = (CellOf(eye - new Vector3(range * FarthestRock)), CellOf(eye + new Vector3(range * FarthestRock)));
@@ -81,8 +86,17 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         }
     }
 
-    InstancedRenderer[] AddRenderers(ShadowCasting shadows) => [.. Meshes.Select((mesh, index) =>
-        Object.Add(new InstancedRenderer(mesh, index / Variants == (int)PropKind.Boulder ? _stone : _leaves) { Shadows = shadows }))];
+    Material MaterialOf(int mesh) => mesh / Variants == (int)PropKind.Boulder ? _stone : _leaves;
+
+    InstancedRenderer[] AddRenderers(ShadowCasting shadows) =>
+        [.. Meshes.Select((mesh, index) => Object.Add(new InstancedRenderer(mesh, MaterialOf(index)) { Shadows = shadows }))];
+
+    static (MeshData Full, MeshData Outline) ShapesOf(PropKind kind, int variant)
+    {
+        if (kind == PropKind.Boulder) return (RockShape.Of(variant), RockShape.Of(variant, cells: 2));
+        var plant = PlantShapes.Of(kind, variant);
+        return (plant.Build(), plant.BuildOutline());
+    }
 
     void AddPictures(TerrainTile tile)
     {

@@ -19,13 +19,17 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
     static readonly Conditions Fair = new(10, 0.15f, new SkyState(0.35f, 0, 0, 0, 0.3f, 0));
 
     /// <summary>What green is multiplied by in the middle of spring, summer, autumn and winter.</summary>
-    static readonly Vector3[] Greens = [new(0.95f, 1.04f, 0.9f), new(1.06f, 0.98f, 0.85f), new(1.5f, 0.92f, 0.7f), new(1.12f, 0.86f, 1.15f)];
+    static readonly Vector3[] Greens = [new(0.95f, 1.02f, 1), new(1.04f, 0.98f, 0.95f), new(1.4f, 0.9f, 0.85f), new(1.12f, 0.86f, 1.15f)];
+
+    /// <summary>Eyes lose colour in the dark.</summary>
+    static readonly ScreenLook Moonlit = new() { Saturation = 0.5f, Tint = new Vector3(0.82f, 0.97f, 1.25f) };
 
     readonly Lighting _lighting = new();
     readonly HillShade _hillShade = new(map);
     Conditions? _now;
     Vector2 _cloudDrift;
-    float _wetness;
+    LookVolume _moonlight = null!;
+    float _wetness, _groundMist;
 
     /// <summary>Shown instead of the world's own clock and weather.</summary>
     public Conditions? Fixed { get; set; }
@@ -35,8 +39,8 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
     /// <summary>Light that lightning adds.</summary>
     public float Flash { get; set; }
 
-    /// <summary>From 0 in the open to 1 deep in a cave.</summary>
-    public float Shelter { get; set; }
+    /// <summary>The cave that the camera is in.</summary>
+    public Cavern? Cave { get; set; }
 
     public bool IsUnderwater { get; private set; }
 
@@ -46,6 +50,7 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
         _lighting.Values.Set("hillShade", _hillShade.Texture);
         _lighting.FogHeight = map.SeaLevel;
         Stage.Current.Lighting = _lighting;
+        _moonlight = Object.Add(new LookVolume(Moonlit));
         Object.Add(new MeshRenderer(MeshData.Quad, new Material("sky") { Order = 9 })
         {
             Shadows = ShadowCasting.Off,
@@ -60,8 +65,8 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
 
     protected override void Follow(Camera camera)
     {
-        Observe();
         var eye = camera.Transform.Position;
+        Observe(eye);
         var depth = MathF.Max(WaterLook.SeaHeight(map), map.FreshWater.HeightAt(eye)) - eye.Y;
         IsUnderwater = depth > 0;
         camera.Horizon = IsUnderwater ? 0 : Horizon;
@@ -81,15 +86,19 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
             .Set("viewRange", camera.Horizon)
             .Set("submerged", IsUnderwater ? 1 : 0)
             .Set("seaLevel", WaterLook.SeaHeight(map));
+        if (Cave.Exists()) CaveLook.Light(_lighting, Cave);
     }
 
     /// <summary>Weather is eased, because it changes at once where the camera crosses into another area.</summary>
-    void Observe()
+    void Observe(Vector3 eye)
     {
         var wanted = Fixed ?? (Weather.instance is { } weather ? new(weather.Calendar.Hour, weather.Calendar.TimeOfYear, weather.Sky) : Fair);
         var share = Fixed != null || _now == null ? 1 : Clock.Delta / WeatherFadeSeconds;
         _now = wanted with { Sky = SkyState.Lerp(Now.Sky, wanted.Sky, share) };
         _wetness = Maths.Lerp(_wetness, MathF.Min(1, Now.Sky.Rain * 1.5f), share == 1 ? 1 : share / 3);
+
+        var damp = map.BiomeAt(eye) switch { Biome.Swamp => 1, Biome.Forest => 0.5f, Biome.Cycads => 0.25f, _ => 0 };
+        _groundMist = Maths.Lerp(_groundMist, damp * Maths.SmoothStep(90, 20, map.Ground.Clearance(eye)), share);
     }
 
     void AimLight()
@@ -104,26 +113,28 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
     void Light(Daylight light, Vector3 sun, float overcast)
     {
         var flash = new Vector3(0.75f, 0.8f, 1) * Flash;
-        _lighting.SunColour = light.Sun * (1 - Shelter);
-        _lighting.SkyLight = Maths.Lerp(light.Sky + flash, CaveLook.Gloom, Shelter);
-        _lighting.GroundLight = _lighting.SkyLight * new Vector3(0.42f, 0.38f, 0.26f) + _lighting.SunColour * _lighting.SunDirection.Y * 0.07f;
-        _lighting.FogColour = Maths.Lerp(light.Horizon + flash * 0.5f, CaveLook.Gloom * 0.1f, Shelter);
-        _lighting.FogGlow = light.Glow * (1 - Shelter) * Maths.SmoothStep(0, 0.03f, MathF.Abs(sun.Y - MoonTakesOver));
-        _lighting.CastsShadows = overcast < 0.97f && Shelter < 1;
+        var night = Maths.SmoothStep(-0.02f, -0.2f, sun.Y);
+        _moonlight.Weight = Cave == null ? night : 0;
+        _lighting.SunColour = light.Sun;
+        _lighting.SkyLight = light.Sky + flash;
+        _lighting.GroundLight = _lighting.SkyLight * new Vector3(0.52f, 0.46f, 0.32f) + _lighting.SunColour * _lighting.SunDirection.Y * 0.07f;
+        _lighting.FogColour = light.Horizon * Maths.Lerp(Vector3.One, new Vector3(0.72f, 0.78f, 0.62f), _groundMist) + flash * 0.5f;
+        _lighting.FogGlow = light.Glow * Maths.SmoothStep(0, 0.03f, MathF.Abs(sun.Y - MoonTakesOver));
+        _lighting.CastsShadows = overcast < 0.97f;
         _lighting.SunShafts = IsUnderwater ? 0 : 0.5f * Maths.SmoothStep(0.7f, 0.1f, sun.Y) * Maths.SmoothStep(-0.02f, 0.04f, sun.Y) * (1 - overcast);
         _lighting.Exposure = Maths.Lerp(1.5f, 1, Maths.SmoothStep(-0.1f, 0.2f, sun.Y));
         _lighting.Values
             .Set("zenithColour", light.Zenith + flash * 0.4f)
             .Set("trueSun", new Vector4(sun, overcast))
-            .Set("moon", new Vector4(Daylight.MoonOpposite(sun), Maths.SmoothStep(-0.02f, -0.2f, sun.Y)));
+            .Set("moon", new Vector4(Daylight.MoonOpposite(sun), night));
     }
 
     void Fog(Vector3 sun)
     {
         var morningMist = Now.Hour < 12 ? Maths.SmoothStep(0.35f, 0, MathF.Abs(sun.Y - 0.05f)) : 0;
-        var thickness = 0.00052f + morningMist * 0.0011f + Now.Sky.Fog * Now.Sky.Fog * 0.011f;
-        _lighting.FogDensity = IsUnderwater ? UnderwaterFog : Maths.Lerp(thickness, 0.012f, Shelter);
-        _lighting.FogFalloff = IsUnderwater ? 0 : 0.0042f + morningMist * 0.006f;
+        var thickness = 0.00046f + morningMist * 0.0007f + _groundMist * 0.0032f + Now.Sky.Fog * Now.Sky.Fog * 0.011f;
+        _lighting.FogDensity = IsUnderwater ? UnderwaterFog : thickness;
+        _lighting.FogFalloff = IsUnderwater ? 0 : 0.0042f + morningMist * 0.006f + _groundMist * 0.006f;
     }
 
     void Season()

@@ -23,7 +23,7 @@ public sealed class Downpour(Atmosphere atmosphere) : ViewFollower
 
     protected override void Follow(Camera camera)
     {
-        var exposed = atmosphere.IsUnderwater ? 0 : 1 - atmosphere.Shelter;
+        var exposed = atmosphere.IsUnderwater || atmosphere.Cave != null ? 0 : 1;
         Show(_rain, atmosphere.Now.Sky.Rain * exposed);
         Show(_snow, atmosphere.Now.Sky.Snow * exposed);
     }

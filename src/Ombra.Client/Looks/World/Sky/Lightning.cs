@@ -37,7 +37,7 @@ public sealed class Lightning(Atmosphere atmosphere, GameMap map) : ViewFollower
 
         _age += Clock.Delta;
         var brightness = Maths.InverseLerp(StrikeSeconds, 0, _age) * (0.65f + 0.35f * MathF.Cos(_age * 45));
-        atmosphere.Flash = brightness * 0.4f;
+        atmosphere.Flash = brightness * 0.22f;
         _bolt.Enabled = brightness > 0 && !atmosphere.IsUnderwater;
         _bolt.Values.Set("brightness", brightness);
     }

@@ -9,7 +9,7 @@ public static class FreshWaterMeshes
     const int BlockCells = 8;
     const int BlocksAMesh = 8;
 
-    static readonly Rgba Clear = Rgba.Hex(0x1b4a4e), Peaty = Rgba.Hex(0x30391f);
+    static readonly Rgba Clear = Rgba.Hex(0x1d4242), Peaty = Rgba.Hex(0x33371c);
 
     public static IEnumerable<(MeshData Mesh, bool IsLava)> Of(GameMap map)
     {
