@@ -96,6 +96,10 @@ public sealed class CharacterAsset
     public float eyes { get; set; } = 1;
     public float haring { get; set; } = 1;
 
+    /// <summary>Carried for mods, which inherit them; no rule reads these.</summary>
+    public float force { get; set; } = 1;
+    public int ropode { get; set; }
+
     /// <summary>Lists of the form "tag,level;tag,level".</summary>
     public string gene { get; set; } = "";
     public string skill { get; set; } = "";

@@ -41,6 +41,7 @@ public sealed class CreatureLook(Character creature, CreatureRig rig) : Componen
     {
         var aim = creature.mAimController;
         (rig.GazeTarget, rig.GazeWeight) = aim.target is { } target ? (target.Position, aim.weight) : (default, 0);
+        rig.Gait.TailAmount = Maths.MoveTowards(rig.Gait.TailAmount, creature.TailAmount, Clock.Delta * 5);
         rig.Follow();
         AnnounceFootfall();
     }

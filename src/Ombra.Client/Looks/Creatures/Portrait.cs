@@ -11,6 +11,7 @@ public static class Portrait
         SunColour = new Vector3(1.9f, 1.75f, 1.5f),
         SkyLight = new Vector3(0.6f, 0.68f, 0.8f),
         GroundLight = new Vector3(0.42f, 0.37f, 0.3f),
+        Exposure = 1.45f,
         CastsShadows = false,
     };
 

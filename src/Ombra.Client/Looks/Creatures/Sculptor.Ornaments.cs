@@ -47,7 +47,7 @@ sealed partial class Sculptor
         var isPlumage = ornament is { Shape: OrnamentShape.Plate, Tissue: Tissue.Hide };
         if (isPlumage && (IsCoarse || (_detail < 0.5f && ornament.Around > 40))) return;
         var (first, last) = (DistanceAt(ornament.Along.X), DistanceAt(ornament.Along.Y));
-        for (var i = 0; i < ornament.Count; i++)
+        for (var i = 0; i < ornament.Count; i += IsCoarse && ornament is { Count: > 12, Stagger: false } ? 2 : 1)
         {
             var share = ornament.Count == 1 ? 0 : i / (ornament.Count - 1f);
             var place = PlaceAt(float.Lerp(first, last, share));

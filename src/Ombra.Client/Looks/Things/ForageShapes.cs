@@ -59,7 +59,9 @@ static class ForageShapes
             plant.Spray(Leaf.Horsetail, root, i * GoldenAngle, 88 - i * 1.5f, 0, new Vector2(1, 1.7f) * plant.Roll(0.8f, 1.1f), Rgba.Hex(0x84b848), joints: 1);
             var top = root * 1.6f + Vector3.UnitY * cones.Roll(1.3f, 1.9f);
             cones.Stick(root, top, 0.02f, Rgba.Hex(0x84a040));
-            cones.Add(new Spike(top - Vector3.UnitY * 0.04f, Vector3.UnitY * 0.28f, new Vector2(0.06f), OrnamentShape.Knob), Rgba.Hex(0xe07c24), 6, 5);
+            cones.Add(
+                new Spike(top - Vector3.UnitY * 0.04f, Vector3.UnitY * 0.28f, new Vector2(0.045f), OrnamentShape.Knob),
+                share => Rgba.Lerp(Rgba.Hex(0x8c4c1c), Rgba.Hex(0xe0a030), share), 7, 7);
         }
 
         return Join(plant.Build(), cones.Build());
@@ -169,7 +171,7 @@ static class ForageShapes
 
     static void Cluster(ThingBuilder fruit, Vector3 at, float radius, Rgba colour)
     {
-        for (var i = 0; i < 4; i++) fruit.Lump(at + Around(i * 120, i == 3 ? 0 : radius * 1.1f, i == 3 ? -radius * 1.4f : 0), new Vector3(radius), Shade(colour, fruit.Roll(0.8f, 1)), 6);
+        for (var i = 0; i < 4; i++) fruit.Lump(at + Around(i * 120, i == 3 ? 0 : radius * 1.1f, i == 3 ? -radius * 1.4f : 0), new Vector3(radius), Shade(colour, fruit.Roll(0.8f, 1)), radius > 0.1f ? 8 : 6);
     }
 
     static MeshData Join(MeshData plant, MeshData fruit)

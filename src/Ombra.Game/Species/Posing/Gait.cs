@@ -40,6 +40,9 @@ public sealed class Gait(Anatomy body)
     public float Turning { get; private set; }
     public float TailTurning { get; private set; }
 
+    /// <summary>How freely the tail sways of its own accord; 0 leaves it to the pose.</summary>
+    public float TailAmount { get; set; } = 1;
+
     /// <summary>How far the ground under each limb lies above the origin.</summary>
     public float[] Ground { get; } = new float[4];
 

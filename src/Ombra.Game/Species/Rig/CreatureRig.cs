@@ -10,7 +10,10 @@ public sealed partial class CreatureRig : Component
     const float LongestPause = 0.5f;
 
     const float WidestGaze = 75;
-    const float SteepestGaze = 28;
+    const float HighestGaze = 28;
+
+    /// <summary>A player's camera usually looks down, and the head should not hang with it.</summary>
+    const float LowestGaze = 8;
 
     AnimatorStance? _stance;
     (Vector3 Position, float Heading, double Time) _last;
@@ -78,7 +81,7 @@ public sealed partial class CreatureRig : Component
         var towards = Transform.ToLocal(GazeTarget) - Body.Rest[Bones.Neck];
         var yaw = MathF.Atan2(towards.X, towards.Z) * Maths.ToDegrees;
         var pitch = MathF.Atan2(-towards.Y, towards.Flat().Length()) * Maths.ToDegrees;
-        var limits = new Vector2(WidestGaze, SteepestGaze);
-        return Vector2.Clamp(new Vector2(yaw, pitch), -limits, limits) * GazeWeight * Maths.SmoothStep(170, 120, MathF.Abs(yaw));
+        var gaze = new Vector2(Math.Clamp(yaw, -WidestGaze, WidestGaze), Math.Clamp(pitch, -HighestGaze, LowestGaze));
+        return gaze * GazeWeight * Maths.SmoothStep(170, 120, MathF.Abs(yaw));
     }
 }

@@ -22,7 +22,7 @@ sealed class SpeciesGallery : IGallery
 
     public void Render(string folder, Predicate<string> wanted)
     {
-        List<(string Name, Action<ContactSheet> Fill)> pages = [("to-scale", ToScale), ("all", Bodies), ("heads", Heads), ("behind", Behind)];
+        List<(string Name, Action<ContactSheet> Fill)> pages = [("to-scale", ToScale), ("all", Bodies), ("heads", Heads), ("behind", Behind), ("hatchlings", Hatchlings), ("fallen", Fallen)];
         foreach (var species in GameResources.CharacterAssets)
         {
             pages.Add((species.race, sheet => Looks(sheet, species)));
@@ -72,6 +72,23 @@ sealed class SpeciesGallery : IGallery
         foreach (var species in GameResources.CharacterAssets)
         {
             sheet.Add(Shoot(Place(species, species.Anatomy.Posed(Dial.NeckYaw, 20)), new Vector2(20, -18), PageWidth / 7, 300), species.name);
+        }
+    }
+
+    void Hatchlings(ContactSheet sheet)
+    {
+        foreach (var species in GameResources.CharacterAssets)
+        {
+            var model = Place(species, Portrait.PoseOf(species, youth: 1));
+            sheet.Add(Shoot(model, Portrait.ViewOf(species), PageWidth / 5, 220, IsGrounded(species)), species.name);
+        }
+    }
+
+    void Fallen(ContactSheet sheet)
+    {
+        foreach (var species in GameResources.CharacterAssets)
+        {
+            sheet.Add(Shoot(Place(species, species.Anatomy.Posed(Dial.Fall, 1)), new Vector2(22, -112), PageWidth / 5, 220), species.name);
         }
     }
 
