@@ -112,6 +112,31 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void The_map_shows_the_team_but_no_stranger_and_lists_events()
+    {
+        using var seat = new Seat();
+        var other = seat.Room.Join("iguanodon", at: seat.Peer.OnServer.Transform.Position + new Vector3(20, 0, 0));
+        List<string?> Icons() => [.. seat.Ui.OnScreen<Icon>("map-icon-img").Select(icon => icon.Source)];
+        string? IconOf(MapIconType kind) => MinimapManager.instance!.GetIcon(kind);
+
+        seat.Press(Key.M);
+        var own = seat.Ui.OnScreen<Icon>("map-icon-img").Single(icon => icon.Source == IconOf(MapIconType.Player));
+        Assert.InRange(Vector2.Distance(own.ScreenRect.Center, seat.Ui.Get("map-viewport").ScreenRect.Center), 0, 1);
+        Assert.DoesNotContain(IconOf(MapIconType.Leader), Icons());
+
+        seat.Peer.Do(creature => creature.OnInviteTeam(other.OnServer.roleid));
+        seat.Room.Run(0.2);
+        other.Do(creature => creature.OnJoinTeam(seat.Peer.OnServer.roleid));
+        GameEventManager.singleton!.activeEvents.Add(new GameEvent { eventId = "e", titleKey = "MAP_EVENTS", descKey = "RANKING_ONLINE", args = ["[RACE]sinraptor"], radius = 3 });
+        seat.Room.Run(0.5);
+
+        Assert.Contains(IconOf(MapIconType.Leader), Icons());
+        Assert.Contains("Sinraptor online", seat.Ui.Texts());
+        Assert.Single(seat.Ui.OnScreen<Element>("event-range-circle"));
+        Assert.Equal("Collected {0}/{1}", GameEvent.Describe("POKEDEX_COLLECTED", ["one argument too few"]));
+    }
+
+    [Fact]
     public void The_map_view_clamps_its_zoom_and_a_pinch_ends_in_a_drag_without_a_jump()
     {
         var world = new Bounds(new Vector3(-100), new Vector3(100));

@@ -13,7 +13,7 @@ sealed record MenuPage(string Id, string? Tab, string Document, Func<BaseMenuPan
     public static readonly MenuPage Pokedex = new("Pokedex", "btn-tab-pokedex", "pokedex", () => new UIPokedexPanelController());
     public static readonly MenuPage SafeOffline = new("SafeOffline", "btn-tab-safeoffline", "safe-offline", () => new UISafeOfflinePanelController());
     public static readonly MenuPage SelectSkin = new("SelectSkin", null, "select-skin", () => new UISelectSkinPanelController());
-    public static readonly MenuPage Banned = new("Banned", null, "banned", () => new UIGameBannedPanelController());
+    public static readonly MenuPage Banned = new("GameBanned", null, "banned", () => new UIGameBannedPanelController());
 
     /// <summary>The pages that need no arguments, and so can be opened by name.</summary>
     public static readonly IReadOnlyList<MenuPage> Tabs = [Profile, Eggs, Rebirth, DnaStore, Ranking, Map, Setting, Pokedex, SafeOffline];

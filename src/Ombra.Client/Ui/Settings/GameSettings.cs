@@ -33,6 +33,7 @@ public static class GameSettings
         Quib.GetTouchMode();
 
         SetQuality(!stored.Has("Quality") && display.IsSoftware ? LowestQuality : Quib.GetQuality());
+        if (Quib.IsMobilePlatform()) new SceneObject("Dynamic resolution") { SurvivesLoad = true }.Add<DynamicResolution>();
         display.FullScreen = Quib.GetFullScreen();
         if (stored.Has("Resolution")) Quib.SwitchResolution(Quib.GetResolution(), display.FullScreen);
     }
