@@ -14,6 +14,9 @@ sealed class Seat : IDisposable
         Ui = new UiDriver(Peer.Runtime, () => Room.Frames());
         if (race != null) Room.Spawn(Peer, race);
         Room.Run(0.5);
+        if (race == null) return;
+        Room.RunUntil(() => Ui.IsShown("btn-ruls-ok"), 3);
+        Press(Key.Enter);
     }
 
     public TestRoom Room { get; }

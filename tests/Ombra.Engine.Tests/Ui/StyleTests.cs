@@ -10,7 +10,13 @@ public sealed class StyleTests
     {
         using var screen = new Screen(
             "<box name='outer'><box><label name='it' class='a'/></box></box>",
-            ":root { --big: 30px; } .on .a { font-size: var(--big) } .on > .a { font-size: 99px } .a { font-size: 20px } .on { color: red }");
+            """
+            :root { --big: 30px; }
+            .on .a { font-size: var(--big) }
+            .on > .a { font-size: 99px }
+            .a { font-size: 20px }
+            .on { color: red }
+            """);
         float Size()
         {
             screen.Peer.Frames();

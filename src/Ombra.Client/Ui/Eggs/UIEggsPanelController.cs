@@ -62,12 +62,15 @@ public sealed partial class UIEggsPanelController(UiTemplate? cardTemplate, UiTe
         card.Find("progress-fill")?.Style.Height = Length.Percent(Maths.Clamp01(egg.growth) * 100);
     }
 
-    void AskOnce(string button, string question, Action<Character> act) => rootVisualElement.OnClick(button, () => Ask(question, () =>
+    void AskOnce(string button, string question, Action<Character> act)
     {
-        if (Player.Character is not { } creature) return;
-        act(creature);
-        rootVisualElement.SetEnabled(button, false);
-    }));
+        rootVisualElement.OnClick(button, () => Ask(question, () =>
+        {
+            if (Player.Character is not { } creature) return;
+            act(creature);
+            rootVisualElement.SetEnabled(button, false);
+        }));
+    }
 
     Element? CreateEggCard(string name)
     {

@@ -48,7 +48,7 @@ public readonly record struct MapMark(string? Icon, Rgba Colour, float Size, flo
 
     static Character? OwnerOf(IMinimapElement element)
     {
-        var carrier = element switch { Component part => part.Object, DynamicMapElement follower => follower.Target.Object, _ => null };
+        var carrier = (element as Component)?.Object ?? (element as DynamicMapElement)?.Target.Object;
         if (carrier.OrNull()?.GetInParents<Character>() is { } owner) return owner;
         if (Player.Character is not { } local) return null;
         bool IsThere(Character creature) => Vector3.Distance(creature.Transform.Position, element.Position) < SamePlace;

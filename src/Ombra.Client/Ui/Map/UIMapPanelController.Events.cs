@@ -18,7 +18,12 @@ public sealed partial class UIMapPanelController
 
     static Element BuildEventItem(GameEvent happening)
     {
-        var tone = happening.type switch { "EVENT_DEATH" or "FIGHT" => "warning", "WEATHER" or "DANGER" => "danger", _ => "info" };
+        var tone = happening.type switch
+        {
+            "EVENT_DEATH" or "FIGHT" => "warning",
+            "WEATHER" or "DANGER" => "danger",
+            _ => "info",
+        };
         var (state, style) = happening.state switch
         {
             EventState.InProgress => ("MAP_EVENT_IN_PROGRESS", "tag-blue"),

@@ -13,7 +13,9 @@ public sealed class SkinPreview(string objectName)
 
     /// <summary>The catalogue's name for the skin, Chinese on a Chinese device; the asset's own when it is not listed.</summary>
     public static string NameOf(SkinsAsset skin) =>
-        GameSkinManage.FindSkin(listed => listed.id == skin.id) is { id: > 0 } entry ? Quib.IsLocalChinese ? entry.name : entry.tag : skin.name;
+        GameSkinManage.FindSkin(listed => listed.id == skin.id) is not { id: > 0 } entry ? skin.name
+        : Quib.IsLocalChinese ? entry.name
+        : entry.tag;
 
     public void Bind(Element? area)
     {

@@ -6,8 +6,13 @@ public static class SpawnRequests
     /// <summary>A creature that is still here after this long was not replaced: the server refused.</summary>
     const float AnswerSeconds = 15;
 
-    public static void Create(string race) =>
-        Ask(race, null, new PlayerPacket { mode = SpawnMode.Create, gender = CreatureRows.Female, race = race, skin = CreatureRows.DefaultSkin });
+    public static void Create(string race) => Ask(race, null, new PlayerPacket
+    {
+        mode = SpawnMode.Create,
+        gender = CreatureRows.Female,
+        race = race,
+        skin = CreatureRows.DefaultSkin,
+    });
 
     public static void Rebirth(string egg) => Ask(null, egg, new PlayerPacket { mode = SpawnMode.Rebirth, egg = egg });
 

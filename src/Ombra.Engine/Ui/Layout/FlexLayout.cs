@@ -40,8 +40,9 @@ sealed partial class FlexLayout
 
     static float Clamp(Element element, int axis, float size, Vector2 whole)
     {
-        if (size > element[Prop.MaxWidth + axis].Resolve(whole[axis])) size = element[Prop.MaxWidth + axis].Resolve(whole[axis]);
-        return size < Or(element[Prop.MinWidth + axis].Resolve(whole[axis]), 0) ? Or(element[Prop.MinWidth + axis].Resolve(whole[axis]), 0) : size;
+        var least = Or(element[Prop.MinWidth + axis].Resolve(whole[axis]), 0);
+        var most = Or(element[Prop.MaxWidth + axis].Resolve(whole[axis]), float.PositiveInfinity);
+        return MathF.Max(MathF.Min(size, most), least);
     }
 
     /// <summary>Completes a size in which some axes are NaN, within the element's minimum and maximum.</summary>

@@ -9,10 +9,13 @@ static partial class CssValues
     /// <summary>Splits at blanks, keeping a function such as <c>rgba(0, 0, 0, 1)</c> whole.</summary>
     public static string[] Words(string value) => [.. Word().Matches(value).Select(word => word.Value)];
 
-    public static float Number(string text, string unit = "") =>
-        float.TryParse(text.EndsWith(unit, StringComparison.Ordinal) ? text[..^unit.Length] : text, CultureInfo.InvariantCulture, out var number)
+    public static float Number(string text, string unit = "")
+    {
+        var digits = text.EndsWith(unit, StringComparison.Ordinal) ? text[..^unit.Length] : text;
+        return float.TryParse(digits, CultureInfo.InvariantCulture, out var number)
             ? number
             : throw new FormatException($"'{text}' is not a number");
+    }
 
     public static StyleValue Length(string text) => text switch
     {

@@ -13,7 +13,8 @@ sealed class ToolkitGallery : UiGallery
     static void Controls(UiShot shot)
     {
         var root = shot.Show("gallery/controls");
-        root.SetText("sample", $"{Languages.Text("REBIRTH_EVOL_TIPS")} <b>Bold</b>, <color=#f0a93b>amber</color>, <size=24>large</size>, <unknown>.");
+        const string markup = " <b>Bold</b>, <color=#f0a93b>amber</color>, <size=24>large</size>, <unknown>.";
+        root.SetText("sample", Languages.Text("REBIRTH_EVOL_TIPS") + markup);
         string[] variants = ["primary", "secondary", "ghost", "green", "danger"];
         Func<Element>[] controls =
         [
