@@ -3,7 +3,9 @@ using Ombra.Engine.Ui;
 
 namespace Ombra.Testing;
 
-/// <summary>Works a runtime's screens as a player does: through device events, so that only what can be reached responds.</summary>
+/// <summary>
+/// Works a runtime's screens as a player does: through device events, so that only what can be reached responds.
+/// </summary>
 /// <param name="step">Runs one frame; by default the runtime's alone. In a room, pass the room's.</param>
 public sealed class UiDriver(Runtime runtime, Action? step = null)
 {
@@ -17,7 +19,8 @@ public sealed class UiDriver(Runtime runtime, Action? step = null)
     public bool IsShown(string name) => Shown<Element>(name) != null;
 
     public T Get<T>(string name) where T : Element =>
-        Shown<T>(name) ?? throw new InvalidOperationException($"No {typeof(T).Name} '{name}' is on screen. It reads: {string.Join(" | ", Texts())}");
+        Shown<T>(name) ?? throw new InvalidOperationException(
+            $"No {typeof(T).Name} '{name}' is on screen. It reads: {string.Join(" | ", Texts())}");
 
     public Element Get(string name) => Get<Element>(name);
 
@@ -38,7 +41,8 @@ public sealed class UiDriver(Runtime runtime, Action? step = null)
         Hover(element);
         if (System.Hovered?.IsWithin(element) != true)
         {
-            throw new InvalidOperationException($"A click on {element} would reach {System.Hovered?.ToString() ?? "nothing"} (is the cursor locked?).");
+            throw new InvalidOperationException(
+                $"A click on {element} would reach {System.Hovered?.ToString() ?? "nothing"} (is the cursor locked?).");
         }
 
         Press(button);
@@ -48,7 +52,10 @@ public sealed class UiDriver(Runtime runtime, Action? step = null)
     public void Hover(Element element)
     {
         Step();
-        for (var ancestor = element.Parent; ancestor != null; ancestor = ancestor.Parent) (ancestor as ScrollView)?.ScrollTo(element);
+        for (var ancestor = element.Parent; ancestor != null; ancestor = ancestor.Parent)
+        {
+            (ancestor as ScrollView)?.ScrollTo(element);
+        }
         MoveTo(element.ScreenRect.Center);
     }
 

@@ -21,7 +21,8 @@ sealed class Atlas : IDisposable
     readonly Typefaces _typefaces;
     readonly Dictionary<(int CodePoint, int Weight, float Size, int Phase), Sprite> _glyphs = [];
     readonly Dictionary<(string Name, int Size), Sprite> _icons = [];
-    readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+    readonly SKPaint _paint =
+        new() { IsAntialias = true, Color = SKColors.White, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
     readonly Texture2D _texture;
     int _x, _shelfTop, _shelfBottom;
 
@@ -46,7 +47,9 @@ sealed class Atlas : IDisposable
     public Sprite Glyph(int codePoint, int weight, float size, int phase)
     {
         var key = (codePoint, weight, size, phase);
-        return _glyphs.TryGetValue(key, out var sprite) ? sprite : _glyphs[key] = DrawGlyph(codePoint, weight, size, (float)phase / Phases);
+        return _glyphs.TryGetValue(key, out var sprite)
+            ? sprite
+            : _glyphs[key] = DrawGlyph(codePoint, weight, size, (float)phase / Phases);
     }
 
     public Sprite Icon(IconShape icon, int size)
@@ -66,7 +69,8 @@ sealed class Atlas : IDisposable
         var (font, text) = (_typefaces.FontFor(codePoint, weight, size), char.ConvertFromUtf32(codePoint));
         font.MeasureText(text, out var bounds);
         if (bounds.IsEmpty) return default;
-        var box = Rect.Between(new Vector2(MathF.Floor(bounds.Left), MathF.Floor(bounds.Top)), new Vector2(MathF.Ceiling(bounds.Right + shift), MathF.Ceiling(bounds.Bottom)));
+        var box = Rect.Between(new Vector2(MathF.Floor(bounds.Left), MathF.Floor(bounds.Top)),
+            new Vector2(MathF.Ceiling(bounds.Right + shift), MathF.Ceiling(bounds.Bottom)));
         _paint.Style = SKPaintStyle.Fill;
         return Pack(box.Grown(1), canvas => canvas.DrawText(text, shift, 0, SKTextAlign.Left, font, _paint));
     }

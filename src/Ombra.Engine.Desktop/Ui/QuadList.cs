@@ -31,7 +31,10 @@ sealed class QuadList
 
     public void Add(in Corner first, in Corner second, in Corner third, in Corner fourth)
     {
-        if (_batches.Count == 0 || _batches[^1].Texture != Texture || _batches[^1].Clip != Clip) _batches.Add((Texture, Clip, _corners.Count));
+        if (_batches.Count == 0 || _batches[^1].Texture != Texture || _batches[^1].Clip != Clip)
+        {
+            _batches.Add((Texture, Clip, _corners.Count));
+        }
         Add(first);
         Add(second);
         Add(third);
@@ -53,7 +56,8 @@ sealed class QuadList
             Rlgl.Scissor((int)clip.X, screenHeight - (int)clip.End.Y, (int)clip.Width, (int)clip.Height);
             Rlgl.SetTexture(texture == null ? atlas.Handle : window.TextureOf(texture).Id);
             Rlgl.Begin(DrawMode.Quads);
-            foreach (var (position, uv, colour) in corners[start..(i + 1 < _batches.Count ? _batches[i + 1].Start : corners.Length)])
+            foreach (var (position, uv,
+                colour) in corners[start..(i + 1 < _batches.Count ? _batches[i + 1].Start : corners.Length)])
             {
                 Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
                 Rlgl.TexCoord2f(uv.X, uv.Y);

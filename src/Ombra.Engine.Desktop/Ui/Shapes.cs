@@ -33,7 +33,8 @@ static class Shapes
         for (var k = n - 1; k > -n; k--)
         {
             var (left, right) = ((k + 4 * n) % (4 * n), 2 * n - 1 - k);
-            quads.Add(brush.At(inner[left]), brush.At(inner[(left + 4 * n - 1) % (4 * n)]), brush.At(inner[right + 1]), brush.At(inner[right]));
+            quads.Add(brush.At(inner[left]), brush.At(inner[(left + 4 * n - 1) % (4 * n)]), brush.At(inner[right + 1]),
+                brush.At(inner[right]));
         }
 
         Band(quads, inner, Outline(box, radius, Fringe, stackalloc Vector2[4 * n]), brush, 1, 0);
@@ -79,8 +80,10 @@ static class Shapes
             for (var j = 0; j < 3; j++)
             {
                 quads.Add(
-                    brush.At(points[i] + here * offsets[j], coverage[j]), brush.At(points[i] + here * offsets[j + 1], coverage[j + 1]),
-                    brush.At(points[i + 1] + next * offsets[j + 1], coverage[j + 1]), brush.At(points[i + 1] + next * offsets[j], coverage[j]));
+                    brush.At(points[i] + here * offsets[j], coverage[j]),
+                    brush.At(points[i] + here * offsets[j + 1], coverage[j + 1]),
+                    brush.At(points[i + 1] + next * offsets[j + 1], coverage[j + 1]),
+                    brush.At(points[i + 1] + next * offsets[j], coverage[j]));
             }
         }
     }
@@ -88,7 +91,8 @@ static class Shapes
     static Vector2 Normal(ReadOnlySpan<Vector2> points, int i)
     {
         static Vector2 Unit(Vector2 vector) => vector == Vector2.Zero ? vector : Vector2.Normalize(vector);
-        var (before, after) = (Unit(points[i] - points[Math.Max(i - 1, 0)]), Unit(points[Math.Min(i + 1, points.Length - 1)] - points[i]));
+        var (before, after) =
+            (Unit(points[i] - points[Math.Max(i - 1, 0)]), Unit(points[Math.Min(i + 1, points.Length - 1)] - points[i]));
         var along = Unit(before + after);
         return new Vector2(-along.Y, along.X) / MathF.Max(MathF.Max(Vector2.Dot(along, before), Vector2.Dot(along, after)), 0.5f);
     }
@@ -116,14 +120,16 @@ static class Shapes
     }
 
     static void Band(
-        QuadList quads, ReadOnlySpan<Vector2> near, ReadOnlySpan<Vector2> far, in Brush brush, float nearCoverage, float farCoverage,
+        QuadList quads, ReadOnlySpan<Vector2> near, ReadOnlySpan<Vector2> far, in Brush brush, float nearCoverage,
+        float farCoverage,
         int first = 0, int? count = null)
     {
         for (var step = 0; step < (count ?? near.Length); step++)
         {
             var (i, j) = ((first + step) % near.Length, (first + step + 1) % near.Length);
             if (near[i] == far[i] && near[j] == far[j]) continue;
-            quads.Add(brush.At(near[i], nearCoverage), brush.At(far[i], farCoverage), brush.At(far[j], farCoverage), brush.At(near[j], nearCoverage));
+            quads.Add(brush.At(near[i], nearCoverage), brush.At(far[i], farCoverage), brush.At(far[j], farCoverage),
+                brush.At(near[j], nearCoverage));
         }
     }
 }

@@ -15,8 +15,12 @@ sealed partial class TreePainter
         var (start, end) = TextField.SelectionOf(label);
         foreach (var glyph in start < end ? label.Glyphs : [])
         {
-            var cell = new Rect(label.TextOrigin + new Vector2(glyph.X, glyph.LineTop), new Vector2(glyph.Advance, glyph.LineHeight));
-            if (glyph.Index >= start && glyph.Index < end) _quads.Add(InPixels(cell), new Rect(Atlas.Solid, Vector2.Zero), Selection);
+            var cell = new Rect(
+                label.TextOrigin + new Vector2(glyph.X, glyph.LineTop), new Vector2(glyph.Advance, glyph.LineHeight));
+            if (glyph.Index >= start && glyph.Index < end)
+            {
+                _quads.Add(InPixels(cell), new Rect(Atlas.Solid, Vector2.Zero), Selection);
+            }
         }
 
         if (label[Prop.TextShadow].Colour is { A: > 0 } shadow) PaintGlyphs(label, ShadowOffset, shadow);

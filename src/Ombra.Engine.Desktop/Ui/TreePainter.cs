@@ -40,7 +40,9 @@ sealed partial class TreePainter(Atlas atlas)
             PaintSelf(element);
         }
 
-        var innerClip = element.Clips ? clip.Intersection(Rect.Between(Vector2.Round(bounds.Position), Vector2.Round(bounds.End))) : clip;
+        var innerClip = element.Clips
+            ? clip.Intersection(Rect.Between(Vector2.Round(bounds.Position), Vector2.Round(bounds.End)))
+            : clip;
         if (innerClip.IsEmpty) return;
         for (var i = 0; i < element.Children.Count; i++) Paint(element.Children[i], toPixels, scale, innerClip, opacity);
         if (element is not ScrollView { Thumb.IsEmpty: false } view) return;
@@ -62,17 +64,24 @@ sealed partial class TreePainter(Atlas atlas)
     Vector2 InPixels(Vector2 point) => _origin + point * _scale;
 
     Rect InPixels(Rect box) =>
-        _snaps ? Rect.Between(Vector2.Round(InPixels(box.Position)), Vector2.Round(InPixels(box.End))) : new Rect(InPixels(box.Position), box.Size * _scale);
+        _snaps ? Rect.Between(Vector2.Round(InPixels(box.Position)), Vector2.Round(InPixels(box.End)))
+            : new Rect(InPixels(box.Position), box.Size * _scale);
 
-    float Thickness(Element element, Prop width) => element[width].Number > 0 ? MathF.Max(MathF.Round(element[width].Number * _scale), 1) : 0;
+    float Thickness(Element element, Prop width) =>
+        element[width].Number > 0 ? MathF.Max(MathF.Round(element[width].Number * _scale), 1) : 0;
 
     void PaintSelf(Element element)
     {
         var box = InPixels(new Rect(Vector2.Zero, element.Size));
         var shortest = MathF.Min(box.Width, box.Height);
-        var radius = element[Prop.BorderRadius].IsSet ? MathF.Min(element[Prop.BorderRadius].Resolve(shortest / _scale) * _scale, shortest / 2) : 0;
+        var radius = element[Prop.BorderRadius].IsSet
+            ? MathF.Min(element[Prop.BorderRadius].Resolve(shortest / _scale) * _scale, shortest / 2)
+            : 0;
         var colour = element[Prop.Color].Colour;
-        if (element[Prop.ShadowColor].Colour is { A: > 0 } shadow) _quads.Shadow(box, radius, element[Prop.ShadowBlur].Number * _scale, shadow);
+        if (element[Prop.ShadowColor].Colour is { A: > 0 } shadow)
+        {
+            _quads.Shadow(box, radius, element[Prop.ShadowBlur].Number * _scale, shadow);
+        }
         if (element[Prop.BackgroundColor].Colour is { A: > 0 } background) _quads.Fill(box, radius, Brush.Of(background));
         PaintImage(element, box, radius);
         if (element is Bar { Value: > 0 } bar)
@@ -126,7 +135,10 @@ sealed partial class TreePainter(Atlas atlas)
                 var sprite = atlas.Icon(icon, (int)side);
                 var corner = InPixels(content.Center) - new Vector2(side / 2);
                 var place = new Rect(_snaps ? Vector2.Round(corner) : corner, new Vector2(side)).Grown(1);
-                if (element[Prop.TextShadow].Colour is { A: > 0 } shadow) _quads.Add(place with { Position = place.Position + ShadowOffset }, sprite.Uv, shadow);
+                if (element[Prop.TextShadow].Colour is { A: > 0 } shadow)
+                {
+                    _quads.Add(place with { Position = place.Position + ShadowOffset }, sprite.Uv, shadow);
+                }
                 _quads.Add(place, sprite.Uv, (tint.IsSet ? tint : element[Prop.Color]).Colour);
                 break;
             case Texture texture:

@@ -3,13 +3,16 @@ using SkiaSharp;
 
 namespace Ombra.Engine.Desktop.Ui;
 
-/// <summary>The system's fonts: the best sans-serif family that is installed, and for each character it lacks, one that has it.</summary>
+/// <summary>
+/// The system's fonts: the best sans-serif family that is installed, and for each character it lacks, one that has it.
+/// </summary>
 sealed class Typefaces : IFontMetrics, IDisposable
 {
     const float MeasuringSize = 256;
     const int SemiBold = 600;
 
-    static readonly string[] PreferredFamilies = ["Inter", "Segoe UI", "SF Pro Text", "Helvetica Neue", "Noto Sans", "DejaVu Sans"];
+    static readonly string[] PreferredFamilies =
+        ["Inter", "Segoe UI", "SF Pro Text", "Helvetica Neue", "Noto Sans", "DejaVu Sans"];
 
     readonly string? _family = PreferredFamilies.FirstOrDefault(SKFontManager.Default.FontFamilies.Contains);
     readonly Dictionary<int, List<SKFont>> _fontsByWeight = [];
@@ -18,7 +21,8 @@ sealed class Typefaces : IFontMetrics, IDisposable
     public float Advance(int codePoint, int weight)
     {
         if (_advances.TryGetValue((codePoint, weight), out var advance)) return advance;
-        return _advances[(codePoint, weight)] = FontFor(codePoint, weight, MeasuringSize).MeasureText(char.ConvertFromUtf32(codePoint)) / MeasuringSize;
+        return _advances[(codePoint, weight)] = FontFor(codePoint, weight, MeasuringSize)
+            .MeasureText(char.ConvertFromUtf32(codePoint)) / MeasuringSize;
     }
 
     /// <summary>A shared font, valid until the next call.</summary>

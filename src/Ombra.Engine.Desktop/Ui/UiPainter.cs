@@ -51,7 +51,10 @@ public sealed class UiPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableScissorTest();
-        for (var i = 0; i < ui.Documents.Count; i++) _quads.GetOrCreateValue(ui.Documents[i]).Draw(_window, _atlas, display.Height);
+        for (var i = 0; i < ui.Documents.Count; i++)
+        {
+            _quads.GetOrCreateValue(ui.Documents[i]).Draw(_window, _atlas, display.Height);
+        }
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
     }

@@ -45,7 +45,8 @@ public partial class Element
         _listensToPointer |= kind <= UiEventKind.Wheel;
     }
 
-    public void Off(UiEventKind kind, Action<UiEvent> handler) => _handlers?.RemoveAll(entry => entry.Kind == kind && entry.Handler == handler);
+    public void Off(UiEventKind kind, Action<UiEvent> handler) =>
+        _handlers?.RemoveAll(entry => entry.Kind == kind && entry.Handler == handler);
 
     public void Focus() => Document?.System.SetFocus(this);
 

@@ -24,7 +24,8 @@ public partial class Element
         get
         {
             var shift = new Vector2(this[Prop.TranslateX].Resolve(Size.X), this[Prop.TranslateY].Resolve(Size.Y));
-            var move = Matrix3x2.CreateTranslation(Layout.Position + (float.IsNaN(shift.X + shift.Y) ? default : shift) - (Parent?.Scroll ?? default));
+            var move = Matrix3x2.CreateTranslation(
+                Layout.Position + (float.IsNaN(shift.X + shift.Y) ? default : shift) - (Parent?.Scroll ?? default));
             var (scale, turn) = (this[Prop.Scale].Pair, this[Prop.Rotate].Number);
             if (_appearing || (scale == Vector2.One && turn == 0)) return move;
             var pivot = Size * this[Prop.TransformOrigin].Pair;
@@ -38,7 +39,8 @@ public partial class Element
     private protected virtual Vector2 Scroll => Vector2.Zero;
 
     /// <summary>A point of the screen, in layout units, in this element's own space.</summary>
-    public Vector2 ToLocal(Vector2 screenPoint) => Matrix3x2.Invert(ToScreen, out var inverse) ? Vector2.Transform(screenPoint, inverse) : default;
+    public Vector2 ToLocal(Vector2 screenPoint) =>
+        Matrix3x2.Invert(ToScreen, out var inverse) ? Vector2.Transform(screenPoint, inverse) : default;
 
     /// <summary>The size of what the element shows by itself, given the width at which it must wrap.</summary>
     internal virtual Vector2 MeasureContent(float widthLimit) => Vector2.Zero;

@@ -69,7 +69,8 @@ public partial class Element
         {
             var easing = _easings[i] = _easings[i] with { Progress = _easings[i].Progress + seconds / _easings[i].Duration };
             var remaining = 1 - easing.Progress;
-            Assign(easing.Prop, remaining > 0 ? easing.From.Towards(easing.To, 1 - remaining * remaining * remaining) : easing.To);
+            Assign(easing.Prop, remaining > 0 ? easing.From.Towards(easing.To, 1 - remaining * remaining * remaining)
+                : easing.To);
             if (remaining <= 0) _easings.RemoveAt(i);
         }
 

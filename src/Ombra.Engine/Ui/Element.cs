@@ -133,7 +133,8 @@ public partial class Element
         }
     }
 
-    public override string ToString() => $"{Tag}{(Name == "" ? "" : "#")}{Name}{string.Concat(_classes.Select(name => "." + name))}";
+    public override string ToString() =>
+        $"{Tag}{(Name == "" ? "" : "#")}{Name}{string.Concat(_classes.Select(name => "." + name))}";
 
     /// <summary>Applies an attribute of a document. False when this kind of element has no such attribute.</summary>
     internal virtual bool SetAttribute(string name, string value)

@@ -3,7 +3,9 @@ namespace Ombra.Engine.Ui;
 /// <summary>One layer of the screen. Its tree is live while the component runs; a higher order lies on top.</summary>
 public sealed class UiDocument : Component
 {
-    /// <param name="template">The document under content/ui that fills the layer, such as "menu/frame"; null for an empty one.</param>
+    /// <param name="template">
+    /// The document under content/ui that fills the layer, such as "menu/frame"; null for an empty one.
+    /// </param>
     public UiDocument(string? template = null, int order = 0)
     {
         Order = order;

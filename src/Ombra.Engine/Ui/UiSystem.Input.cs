@@ -37,7 +37,9 @@ public sealed partial class UiSystem
         if (Focused == detached) SetFocus(null);
     }
 
-    /// <summary>A click focuses only what goes on with the keyboard, so that a clicked button never swallows the game's keys.</summary>
+    /// <summary>
+    /// A click focuses only what goes on with the keyboard, so that a clicked button never swallows the game's keys.
+    /// </summary>
     internal void FocusByPointer(Element? target)
     {
         if (Focused is Dropdown open && open.Owns(target)) return;

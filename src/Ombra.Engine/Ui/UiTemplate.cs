@@ -5,7 +5,9 @@ using Ombra.Engine.Platform;
 
 namespace Ombra.Engine.Ui;
 
-/// <summary>An XML document from which any number of element trees can be made. <c>&lt;include src="…"/&gt;</c> embeds another.</summary>
+/// <summary>
+/// An XML document from which any number of element trees can be made. <c>&lt;include src="…"/&gt;</c> embeds another.
+/// </summary>
 public sealed class UiTemplate
 {
     static readonly Lazy<FrozenDictionary<string, Lazy<UiTemplate>>> Library = new(Index);
@@ -31,7 +33,8 @@ public sealed class UiTemplate
 
     /// <summary>The document content/ui/<paramref name="name"/>.xml.</summary>
     public static UiTemplate Load(string name) =>
-        Library.Value.GetValueOrDefault(name)?.Value ?? throw new ContentException(Paths.Content("ui", name + ".xml"), 0, "the file is missing");
+        Library.Value.GetValueOrDefault(name)?.Value
+            ?? throw new ContentException(Paths.Content("ui", name + ".xml"), 0, "the file is missing");
 
     /// <summary>A new, detached tree.</summary>
     public Element Clone() => Build(_root);
@@ -44,12 +47,17 @@ public sealed class UiTemplate
     Element Build(XElement node)
     {
         var tag = node.Name.LocalName;
-        var element = tag == "include" ? Include(node) : ElementKinds.Create(tag) ?? throw Mistake(node, $"there is no element <{tag}>");
+        var element = tag == "include"
+            ? Include(node)
+            : ElementKinds.Create(tag) ?? throw Mistake(node, $"there is no element <{tag}>");
         foreach (var attribute in node.Attributes().Where(attribute => tag != "include" || attribute.Name != "src"))
         {
             try
             {
-                if (!element.SetAttribute(attribute.Name.LocalName, attribute.Value)) throw Mistake(attribute, $"<{tag}> has no '{attribute.Name}'");
+                if (!element.SetAttribute(attribute.Name.LocalName, attribute.Value))
+                {
+                    throw Mistake(attribute, $"<{tag}> has no '{attribute.Name}'");
+                }
             }
             catch (FormatException mistake)
             {

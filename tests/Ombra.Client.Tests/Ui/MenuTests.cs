@@ -34,7 +34,8 @@ public sealed class MenuTests
     {
         using var seat = new Seat();
         var answered = new List<int>();
-        void Ask(int number) => seat.Peer.Do(() => UIGameMenuManager.singleton!.ShowConfirmDialog("?", () => answered.Add(number)));
+        void Ask(int number) =>
+            seat.Peer.Do(() => UIGameMenuManager.singleton!.ShowConfirmDialog("?", () => answered.Add(number)));
 
         seat.Press(Key.P);
         Ask(1);
@@ -127,7 +128,14 @@ public sealed class MenuTests
         seat.Peer.Do(creature => creature.OnInviteTeam(other.OnServer.roleid));
         seat.Room.Run(0.2);
         other.Do(creature => creature.OnJoinTeam(seat.Peer.OnServer.roleid));
-        GameEventManager.singleton!.activeEvents.Add(new GameEvent { eventId = "e", titleKey = "MAP_EVENTS", descKey = "RANKING_ONLINE", args = ["[RACE]sinraptor"], radius = 3 });
+        GameEventManager.singleton!.activeEvents.Add(new GameEvent
+        {
+            eventId = "e",
+            titleKey = "MAP_EVENTS",
+            descKey = "RANKING_ONLINE",
+            args = ["[RACE]sinraptor"],
+            radius = 3
+        });
         seat.Room.Run(0.5);
 
         Assert.Contains(IconOf(MapIconType.Leader), Icons());

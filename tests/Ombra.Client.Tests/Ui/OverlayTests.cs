@@ -49,7 +49,8 @@ public sealed class OverlayTests : IDisposable
     [Fact]
     public void Labels_follow_a_language_switch_unless_code_or_a_player_wrote_them()
     {
-        Label[] labels = [new("@MENU_TAB_MAP"), new("@NO_SUCH_KEY"), new("@MENU_TAB_MAP") { Literal = true }, new("@MENU_TAB_MAP")];
+        Label[] labels =
+            [new("@MENU_TAB_MAP"), new("@NO_SUCH_KEY"), new("@MENU_TAB_MAP") { Literal = true }, new("@MENU_TAB_MAP")];
         var root = new Element().With(labels);
         PhraseLabels.LocalizeKnown(root);
         Assert.Equal("@NO_SUCH_KEY", labels[1].Text);
@@ -67,7 +68,8 @@ public sealed class OverlayTests : IDisposable
     [InlineData("{0}", true, 2, false, true, "50 (1)")]
     [InlineData("{0}, {1}", true, 0, false, true, "0.5, 10")]
     [InlineData("{plain", false, 0, false, false, "{plain")]
-    public void A_description_is_filled_from_its_level(string text, bool isFixed, float value, bool debuff, bool attack, string expected)
+    public void A_description_is_filled_from_its_level(
+        string text, bool isFixed, float value, bool debuff, bool attack, string expected)
     {
         var row = new EffectLevel { effect = 0.5f, duration = 10, isEffectFixed = isFixed, isDurationFixed = isFixed };
         Assert.Equal(expected, Markup.Strip(TooltipContent.Describe(text, row, value, isTrigger: false, debuff, attack)));

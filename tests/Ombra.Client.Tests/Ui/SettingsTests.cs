@@ -28,7 +28,8 @@ public sealed class SettingsTests
         using var restarted = new TestRuntime(dataFolder: seat.Peer.Runtime.Options.DataFolder);
         ClientApp.Install();
         var controls = new SceneObject("Controls").Add<PlayerControls>();
-        Assert.Equal((Languages.Portuguese, QualityLevel.Low, "NORMAL"), (Languages.Current, GraphicsQuality.Current.Level, cc.VisionDistance));
+        Assert.Equal((Languages.Portuguese, QualityLevel.Low, "NORMAL"),
+            (Languages.Current, GraphicsQuality.Current.Level, cc.VisionDistance));
         Assert.Equal(Key.T, controls.inputActions.Find("NavMaps")!.Bindings[0].Key);
     }
 
@@ -61,8 +62,10 @@ public sealed class SettingsTests
     {
         using var screen = new LoginScreen();
         screen.Ui.Click("btn-setting");
-        Assert.False(screen.Ui.IsShown("btn-escape") || screen.Ui.IsShown("btn-edit-keyboard") || screen.Ui.IsShown("tg-touch-mode"));
-        Assert.DoesNotContain(["Languages", "FullScreen", "Resolution", "CameraSensitive", "GameGrassObject"], Preferences.Current.Has);
+        Assert.False(
+            screen.Ui.IsShown("btn-escape") || screen.Ui.IsShown("btn-edit-keyboard") || screen.Ui.IsShown("tg-touch-mode"));
+        Assert.DoesNotContain(
+            ["Languages", "FullScreen", "Resolution", "CameraSensitive", "GameGrassObject"], Preferences.Current.Has);
 
         screen.Ui.Choose("dp-language", 0);
         Assert.Equal("取消", screen.Ui.TextOf("btn-cancel"));

@@ -86,8 +86,10 @@ public sealed class ControlTests
     [Fact]
     public void Controls_report_what_the_player_changes_and_stay_quiet_when_set_silently()
     {
-        using var screen = new Screen("<box style='width: 200px'><slider name='s' max='10' step='1'/><toggle name='t'/><dropdown name='d'/></box>");
-        var (slider, toggle, dropdown, heard) = ((Slider)screen["s"], (Toggle)screen["t"], (Dropdown)screen["d"], new List<object>());
+        using var screen = new Screen(
+            "<box style='width: 200px'><slider name='s' max='10' step='1'/><toggle name='t'/><dropdown name='d'/></box>");
+        var (slider, toggle, dropdown, heard) =
+            ((Slider)screen["s"], (Toggle)screen["t"], (Dropdown)screen["d"], new List<object>());
         slider.Changed += value => heard.Add(value);
         toggle.Changed += value => heard.Add(value);
         dropdown.Changed += value => heard.Add(value);
@@ -106,7 +108,8 @@ public sealed class ControlTests
     [Fact]
     public void A_scroll_view_follows_wheel_and_thumb_and_hides_what_is_outside()
     {
-        using var screen = new Screen("<scroll name='it' style='size: 200px 100px'><box name='tall' class='card' style='height: 1000px'/></scroll>");
+        using var screen = new Screen(
+            "<scroll name='it' style='size: 200px 100px'><box name='tall' class='card' style='height: 1000px'/></scroll>");
         var view = (ScrollView)screen["it"];
         screen.Player.MoveTo(new Vector2(50, 50));
         screen.Player.Wheel(-1);

@@ -18,9 +18,11 @@ public sealed class LayoutTests
     [InlineData("", "display: none; height: 50px", "height: 30px", 0, 0, 400, 30)]
     [InlineData("padding: 30px", "height: 50px", "position: absolute; inset: 10px", 10, 10, 380, 180)]
     [InlineData("align-items: center", "height: 50px", "position: absolute; bottom: 10%; size: 40px", 180, 140, 40, 40)]
-    public void The_second_child_is_placed(string parent, string first, string second, float x, float y, float width, float height)
+    public void The_second_child_is_placed(
+        string parent, string first, string second, float x, float y, float width, float height)
     {
-        using var screen = new Screen($"<box style='size: 400px 200px; {parent}'><box style='{first}'/><box name='it' style='{second}'/></box>", "");
+        using var screen = new Screen(
+            $"<box style='size: 400px 200px; {parent}'><box style='{first}'/><box name='it' style='{second}'/></box>", "");
         Assert.Equal(new Rect(x, y, width, height), screen["it"].Layout);
     }
 
@@ -32,7 +34,9 @@ public sealed class LayoutTests
     [InlineData("a&#10;b", "a\n|b")]
     public void Text_wraps_where_a_reader_expects(string text, string lines)
     {
-        using var screen = new Screen($"<box style='{Row} width: 60px; font-size: 10px'><box style='width: 10px'/><label name='it' text='{text}'/></box>", "");
+        using var screen = new Screen(
+            $"<box style='{Row} width: 60px; font-size: 10px'><box style='width: 10px'/><label name='it' text='{text}'/></box>",
+            "");
         var rows = ((Label)screen["it"]).Glyphs.ToArray().GroupBy(glyph => glyph.LineTop).ToList();
 
         Assert.Equal(lines, string.Join('|', rows.Select(row => string.Concat(row.Select(glyph => (char)glyph.CodePoint)))));
@@ -52,7 +56,8 @@ public sealed class LayoutTests
         using var screen = new Screen("<include src='gallery/controls'/>");
         screen.Player.Hover(screen["typed"]);
         screen.Peer.Run(1);
-        var (placed, revision, allocated) = (UiSystem.Current.BoxesPlaced, screen.Document.Revision, GC.GetAllocatedBytesForCurrentThread());
+        var (placed, revision, allocated) =
+            (UiSystem.Current.BoxesPlaced, screen.Document.Revision, GC.GetAllocatedBytesForCurrentThread());
 
         screen.Peer.Frames(20);
 

@@ -36,7 +36,8 @@ public sealed class StyleTests
     [Fact]
     public void A_transition_leads_away_from_the_entering_state_each_time_the_element_appears()
     {
-        using var screen = new Screen("<box name='outer'><box name='it'/></box>", "#it { transition: opacity 1s } #it:entering { opacity: 0 }");
+        using var screen = new Screen(
+            "<box name='outer'><box name='it'/></box>", "#it { transition: opacity 1s } #it:entering { opacity: 0 }");
         for (var time = 0; time < 2; time++)
         {
             screen.Peer.Run(0.3);
@@ -60,7 +61,8 @@ public sealed class StyleTests
     [InlineData("<box>\n</label>", 2, "label")]
     public void A_mistake_names_its_file_and_line(string source, int line, string mention)
     {
-        var mistake = Assert.Throws<ContentException>(() => source[0] == '<' ? new UiTemplate("file", source).Clone() : new StyleSheet(("file", source)));
+        var mistake = Assert.Throws<ContentException>(() =>
+            source[0] == '<' ? new UiTemplate("file", source).Clone() : new StyleSheet(("file", source)));
         Assert.Equal(("file", line), (mistake.File, mistake.Line));
         Assert.Contains(mention, mistake.Reason);
     }

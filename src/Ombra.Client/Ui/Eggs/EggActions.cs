@@ -14,17 +14,22 @@ public static class EggActions
     public static bool OffersInvitation(OwnerEggs egg) => RoomAllowsInvitations && CONF.ALLOW_INVITE.Contains(egg.race);
 
     public static bool CanHatchAsChild(OwnerEggs egg) =>
-        egg.IsGrown() && Player.Character is { } parent && parent.race == egg.race && ROLE.CountByChilds(parent.roleid) < MaxChildren;
+        egg.IsGrown() && Player.Character is { } parent && parent.race == egg.race
+            && ROLE.CountByChilds(parent.roleid) < MaxChildren;
 
     /// <summary>The other players in sight who are in the same camp.</summary>
     public static IEnumerable<Character> Invitable() => ROLE.Groups.Where(other =>
-        other.play == ENUM.PLAY.PLAYER && other.userid != Player.Client?.userid && other.camp == (Player.Character ?? other).camp);
+        other.play == ENUM.PLAY.PLAYER && other.userid != Player.Client?.userid && other.camp == (Player.Character ?? other)
+            .camp);
 
     /// <summary>Warns and gives false when the invitation cannot go out.</summary>
     public static bool Invite(string egg, int userid)
     {
         if (Player.Character is not { } creature) return false;
-        if (Refusals.Warn(Refusals.WhileAgitated(creature) ?? Refusals.ToInvite(creature.userid, userid, ENUM.REJECT.HATCH))) return false;
+        if (Refusals.Warn(Refusals.WhileAgitated(creature) ?? Refusals.ToInvite(creature.userid, userid, ENUM.REJECT.HATCH)))
+        {
+            return false;
+        }
         creature.OnInviteEgg(userid, egg);
         return true;
     }

@@ -47,15 +47,18 @@ public static class EggRows
     public static List<EggComparison> Compare(Character creature, OwnerEggs egg)
     {
         var (adult, laid, body) = (creature.Adult, ValuesOf(egg), creature.Healthy);
-        EggComparison Row(Stat stat, Func<float, string> format) => new(stat.Key, format(stat.Read(adult)), format(stat.Read(laid)));
+        EggComparison Row(Stat stat, Func<float, string> format) =>
+            new(stat.Key, format(stat.Read(adult)), format(stat.Read(laid)));
         return
         [
             new("PROP_SUB_ERA", $"{creature.era}", $"{egg.era}"),
             new("PROP_SUB_METTLE", "-", Quib.getMettleStr(egg.mettle)),
             new(SheetRow.GenderKey, Quib.getGenderStr(creature.gender), Quib.getGenderStr(egg.gender)),
             Row(Size, value => $"{value:#0.00}"),
-            new("PROP_SUB_ADAPT_TEMP", StatCells.Range(body.tempMin, body.tempMax, "℃"), StatCells.Range(egg.tempMin, egg.tempMax, "℃")),
-            new("PROP_SUB_ADAPT_HUMID", StatCells.Range(body.humidMin, body.humidMax, "%"), StatCells.Range(egg.humidMin, egg.humidMax, "%")),
+            new("PROP_SUB_ADAPT_TEMP", StatCells.Range(body.tempMin, body.tempMax, "℃"),
+                StatCells.Range(egg.tempMin, egg.tempMax, "℃")),
+            new("PROP_SUB_ADAPT_HUMID", StatCells.Range(body.humidMin, body.humidMax, "%"),
+                StatCells.Range(egg.humidMin, egg.humidMax, "%")),
             Row(Weight, Quib.getWeightStr),
             new(Power.Key, $"{creature.power}", $"{Power.Read(laid):#0}"),
             .. Vitals.Select(stat => Row(stat, value => $"{value:#0}")),

@@ -9,10 +9,13 @@ public sealed partial class UIEggsPanelController
     {
         var isGender = row.Key == SheetRow.GenderKey;
         var before = isGender ? StatCells.Gender(creatureGender) : new Label(row.Before);
-        var after = isGender ? StatCells.Gender(eggGender) : new Label(row.After, row.Trend > 0 ? "font-cyan" : row.Trend < 0 ? "font-red" : "");
+        var after = isGender
+            ? StatCells.Gender(eggGender)
+            : new Label(row.After, row.Trend > 0 ? "font-cyan" : row.Trend < 0 ? "font-red" : "");
         before.AddClass("stat-before");
         after.AddClass("stat-after");
-        return new Element("stat-row").With(new Label(Languages.Text(row.Key), "stat-label"), before, new Element("stat-arrow"), after);
+        return new Element("stat-row")
+            .With(new Label(Languages.Text(row.Key), "stat-label"), before, new Element("stat-arrow"), after);
     }
 
     static Element AddDiffStatRow(EggDevelopment row)

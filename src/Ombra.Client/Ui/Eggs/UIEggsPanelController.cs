@@ -1,7 +1,8 @@
 namespace Ombra.Client.Ui;
 
 /// <summary>The played creature's eggs, mate and nest, and all that can be done with them.</summary>
-public sealed partial class UIEggsPanelController(UiTemplate? cardTemplate, UiTemplate? tagTemplate, UiTemplate? inviteTemplate) : BaseMenuPanel
+public sealed partial class UIEggsPanelController(UiTemplate? cardTemplate, UiTemplate? tagTemplate, UiTemplate? inviteTemplate)
+    : BaseMenuPanel
 {
     Element? _eggScroll;
     Element? _selectedCard;
@@ -24,7 +25,10 @@ public sealed partial class UIEggsPanelController(UiTemplate? cardTemplate, UiTe
         if (Player.Character is not { } creature || _eggScroll == null || eggs.Count == 0) return;
         foreach (var egg in eggs.Where(egg => egg.roleid == creature.roleid))
         {
-            if ((_eggScroll.Children.FirstOrDefault(card => card.Name == egg.name) ?? CreateEggCard(egg.name)) is not { } shown) continue;
+            if ((_eggScroll.Children.FirstOrDefault(card => card.Name == egg.name) ?? CreateEggCard(egg.name)) is not { } shown)
+            {
+                continue;
+            }
             ApplyEggCardState(shown, egg);
             if ((_selectedCard ?? shown) == shown) SelectEggCard(shown);
         }
@@ -45,7 +49,8 @@ public sealed partial class UIEggsPanelController(UiTemplate? cardTemplate, UiTe
         AskOnce("btn-break-nest", "SYS_MSG_BREAK_NEST", creature => creature.OnBreakNestForOwner());
     }
 
-    static void Ask(string question, Action confirmed) => UIGameMenuManager.singleton?.ShowConfirmDialog(Languages.Text(question), confirmed);
+    static void Ask(string question, Action confirmed) =>
+        UIGameMenuManager.singleton?.ShowConfirmDialog(Languages.Text(question), confirmed);
 
     static void ApplyEggCardState(Element card, OwnerEggs egg)
     {

@@ -1,11 +1,14 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>What a tooltip says about an attack, a gene, a skill, a buff or a body part: a title, and lines by the name of their label.</summary>
+/// <summary>
+/// What a tooltip says about an attack, a gene, a skill, a buff or a body part: a title, and lines by the name of their label.
+/// </summary>
 public sealed record TooltipContent(string Title, Rgba TitleColour)
 {
     const string Gold = "#fcd34d", Green = "#10b981", Red = "#ef4444";
 
-    static readonly Rgba SkillTitle = Rgba.Hex(0x3b82f6), DebuffTitle = Rgba.Hex(0xef4444), ExTitle = Rgba.Hex(0xc084fc), GeneTitle = Rgba.Hex(0x10b981);
+    static readonly Rgba SkillTitle = Rgba.Hex(0x3b82f6), DebuffTitle = Rgba.Hex(0xef4444), ExTitle = Rgba.Hex(0xc084fc),
+        GeneTitle = Rgba.Hex(0x10b981);
 
     public Dictionary<string, string> Lines { get; } = [];
 
@@ -35,38 +38,54 @@ public sealed record TooltipContent(string Title, Rgba TitleColour)
     public static TooltipContent? OfEffect(Player.buff record, ENUM.GENE_CATE cate, bool isAttackAction = false)
     {
         if (!CONF.GENES.TryGetValue(record.tag ?? "", out var effect)) return null;
-        var (row, isBuff, isDebuff) = (effect.getBuff(record.level), cate == ENUM.GENE_CATE.BUFF, effect.classes == ENUM.GENE_CLASS.DEBUFF);
-        var colour = cate == ENUM.GENE_CATE.SKILL ? SkillTitle : cate == ENUM.GENE_CATE.EX ? ExTitle : isBuff && isDebuff ? DebuffTitle : GeneTitle;
+        var (row, isBuff, isDebuff) =
+            (effect.getBuff(record.level), cate == ENUM.GENE_CATE.BUFF, effect.classes == ENUM.GENE_CLASS.DEBUFF);
+        var colour = cate == ENUM.GENE_CATE.SKILL
+            ? SkillTitle
+            : cate == ENUM.GENE_CATE.EX ? ExTitle : isBuff && isDebuff ? DebuffTitle : GeneTitle;
         var content = new TooltipContent($"{Quib.getGeneStr(effect.tag)} Lv{record.level}", colour);
 
         content.Add("probability", "GAME_TEXT_TRIGGER", $"{Number(row.probability * 100)}%");
-        if (effect.type_value == ENUM.BUFF_VALUE.TRIGGER) content.Add("trigger", "GAME_TEXT_TRIGGER_COUNT", Number(isBuff ? record.value : row.count));
+        if (effect.type_value == ENUM.BUFF_VALUE.TRIGGER)
+        {
+            content.Add("trigger", "GAME_TEXT_TRIGGER_COUNT", Number(isBuff ? record.value : row.count));
+        }
         if (!isBuff && effect.forever) content.Add("duration", "GAME_TEXT_CONTINUE", Languages.Text("GAME_TEXT_FOREVER"), Green);
         else if (!isBuff || !row.forever) content.Add("duration", "GAME_TEXT_CONTINUE", $"{Number(row.duration)}s", Green);
         if (cate is ENUM.GENE_CATE.SKILL or ENUM.GENE_CATE.EX && NetworkManage.GetRulsValueBool(ENUM.RULES.ALLOW_GENE_SKILLFUL))
         {
-            content.Lines["skillful"] = $"{Languages.Text("GAME_TEXT_SKILL_FUL")} ({Number(record.skillful)}/{Number(row.skillful)})";
+            content.Lines["skillful"] =
+                $"{Languages.Text("GAME_TEXT_SKILL_FUL")} ({Number(record.skillful)}/{Number(row.skillful)})";
         }
 
-        if (CONF.GENES.ContainsKey(effect.copes)) content.Add("resistance", "GAME_TEXT_RESISTANCE", Quib.getGeneStr(effect.copes), Red);
+        if (CONF.GENES.ContainsKey(effect.copes))
+        {
+            content.Add("resistance", "GAME_TEXT_RESISTANCE", Quib.getGeneStr(effect.copes), Red);
+        }
         if (Quib.GetChartGenes(effect.with) is { Count: > 0 } companions)
         {
-            content.Add("witheffects", "GAME_TEXT_WITHEFFECT", string.Concat(companions.Select(gene => $"{Quib.getGeneStr(gene.tag)} Lv{gene.level} ")));
+            content.Add("witheffects", "GAME_TEXT_WITHEFFECT",
+                string.Concat(companions.Select(gene => $"{Quib.getGeneStr(gene.tag)} Lv{gene.level} ")));
         }
 
         var description = Languages.GetText("GENE_DESC_" + effect.tag.ToUpperInvariant(), "");
-        var text = Describe(description, row, record.value, effect.type_value == ENUM.BUFF_VALUE.TRIGGER, isDebuff, isAttackAction);
+        var text = Describe(
+            description, row, record.value, effect.type_value == ENUM.BUFF_VALUE.TRIGGER, isDebuff, isAttackAction);
         if (!string.IsNullOrWhiteSpace(text)) content.Lines["effects"] = text;
         return content;
     }
 
-    /// <summary>Fills a description's {0} and {1} with the level's effect and duration, as amounts if fixed and otherwise as shares.</summary>
-    public static string Describe(string description, EffectLevel row, float value, bool isTrigger, bool isDebuff, bool isAttackAction)
+    /// <summary>
+    /// Fills a description's {0} and {1} with the level's effect and duration, as amounts if fixed and otherwise as shares.
+    /// </summary>
+    public static string Describe(
+        string description, EffectLevel row, float value, bool isTrigger, bool isDebuff, bool isAttackAction)
     {
         var colour = isDebuff ? Red : Green;
         var total = Number(MathF.Floor((isDebuff || isAttackAction ? row.effect : row.effect + 1) * value));
         var hasTotal = value > 0 && !isTrigger;
-        string Share(float amount) => hasTotal ? $"{Number(amount * 100)}% <color={colour}>({total})</color>" : $"{Number(amount * 100)}%";
+        string Share(float amount) =>
+            hasTotal ? $"{Number(amount * 100)}% <color={colour}>({total})</color>" : $"{Number(amount * 100)}%";
         string Fixed(float amount) => (hasTotal, isAttackAction && value > 0) switch
         {
             (true, true) => $"{Number(amount * 100)} <color={colour}>({total})</color>",
@@ -89,5 +108,6 @@ public sealed record TooltipContent(string Title, Rgba TitleColour)
     /// <summary>Two decimals at most, which hides the noise in products such as 0.15 × 100.</summary>
     static string Number(float value) => $"{value:0.##}";
 
-    void Add(string line, string key, string value, string colour = Gold) => Lines[line] = $"{Languages.Text(key)} <color={colour}>{value}</color>";
+    void Add(string line, string key, string value, string colour = Gold) =>
+        Lines[line] = $"{Languages.Text(key)} <color={colour}>{value}</color>";
 }

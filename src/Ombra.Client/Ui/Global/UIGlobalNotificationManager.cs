@@ -1,6 +1,8 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>Tips and warnings that leave by themselves, and alerts that the player must close. A scene load clears them.</summary>
+/// <summary>
+/// Tips and warnings that leave by themselves, and alerts that the player must close. A scene load clears them.
+/// </summary>
 public sealed class UIGlobalNotificationManager : Component
 {
     const float EntryDelay = 50;
@@ -26,7 +28,8 @@ public sealed class UIGlobalNotificationManager : Component
         if (data.TryGetValue("data", out var text)) ShowTip(text, duration);
     }
 
-    public static void ShowWarn(string text, float duration = 4) => ShowToast(instance?._warnContainer, text, duration, slideUp: false);
+    public static void ShowWarn(string text, float duration = 4) =>
+        ShowToast(instance?._warnContainer, text, duration, slideUp: false);
 
     public static void ShowAlert(string text) => instance?.OpenAlert(Languages.Text(text));
 
@@ -85,7 +88,8 @@ public sealed class UIGlobalNotificationManager : Component
     {
         if (_alertContainer == null) return;
         var item = new Element("notification-alert-box") { TakesPointer = true };
-        var close = new Button(classes: "vq-btn vq-btn-primary notification-alert-btn", clicked: () => Leave(item, slideUp: false));
+        var close = new Button(classes: "vq-btn vq-btn-primary notification-alert-btn", clicked: () =>
+            Leave(item, slideUp: false));
         item.With(new Label(text, "notification-alert-text"), close.With(new Element("icon-refuse notification-alert-icon")));
         Enter(_alertContainer, item, slideUp: false);
         UpdateAlertMask();

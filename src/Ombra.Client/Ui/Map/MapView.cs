@@ -1,6 +1,8 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>Which part of the map picture is in view, as the wheel, a drag or a pinch moves it. Zooming keeps the middle in place.</summary>
+/// <summary>
+/// Which part of the map picture is in view, as the wheel, a drag or a pinch moves it. Zooming keeps the middle in place.
+/// </summary>
 public sealed class MapView
 {
     const float OpeningScale = 2.5f;
@@ -15,7 +17,9 @@ public sealed class MapView
     /// <summary>How far the picture's centre lies from the middle of the view.</summary>
     public Vector2 Position { get; private set; }
 
-    /// <summary>The pixel of a world position on a picture of that box; north is up, and what lies outside sticks to the edge.</summary>
+    /// <summary>
+    /// The pixel of a world position on a picture of that box; north is up, and what lies outside sticks to the edge.
+    /// </summary>
     public static Vector2 WorldToMapPos(Vector3 position, Bounds world, Vector2 picture)
     {
         if (world.Size.X == 0 || world.Size.Z == 0) return Vector2.Zero;
@@ -47,7 +51,8 @@ public sealed class MapView
         return true;
     }
 
-    float Spread() => _activePointers.Count < 2 ? 0 : Vector2.Distance(_activePointers.GetAt(0).Value, _activePointers.GetAt(1).Value);
+    float Spread() =>
+        _activePointers.Count < 2 ? 0 : Vector2.Distance(_activePointers.GetAt(0).Value, _activePointers.GetAt(1).Value);
 
     void Zoom(float scale)
     {

@@ -36,7 +36,8 @@ public sealed partial class UIMapPanelController
             new Label(age >= 60 ? $"{age / 60}m {age % 60}s" : $"{age}s", "vq-tag tag-cyan"));
         var header = new Element($"row gap-s map-event-title-{tone}")
             .With(new Element("map-event-title-icon"), new Label(happening.Title, "map-event-title"));
-        return new Element("map-event-item").With(header, tags, new Label(happening.Description, "map-event-desc") { Literal = true });
+        return new Element("map-event-item")
+            .With(header, tags, new Label(happening.Description, "map-event-desc") { Literal = true });
     }
 
     void DrawEvents(MinimapManager registry)
@@ -54,7 +55,8 @@ public sealed partial class UIMapPanelController
             }
 
             if (happening.iconType == MapIconType.Custom) continue;
-            var mark = new MapMark(registry.GetIcon(happening.iconType), MapMark.Visible(registry.GetIconColor(happening.iconType)), EventIconSize);
+            var mark = new MapMark(
+                registry.GetIcon(happening.iconType), MapMark.Visible(registry.GetIconColor(happening.iconType)), EventIconSize);
             DrawIcon((happening.eventId, "icon"), mark, happening.position);
         }
     }

@@ -19,7 +19,8 @@ public sealed partial class UIMapPanelController : BaseMenuPanel
     UiTimer? _updateLoop;
 
     static MapSceneConfig? Config => MinimapManager.instance?.mapConfig;
-    static Vector2 PictureSize => Config is { } config ? new Vector2(config.mapTexture.Width, config.mapTexture.Height) : Vector2.Zero;
+    static Vector2 PictureSize =>
+        Config is { } config ? new Vector2(config.mapTexture.Width, config.mapTexture.Height) : Vector2.Zero;
 
     public override void OnShow()
     {
@@ -71,7 +72,8 @@ public sealed partial class UIMapPanelController : BaseMenuPanel
         });
     }
 
-    static Vector2 PixelOf(Vector3 position) => Config is { } config ? MapView.WorldToMapPos(position, config.mapBounds, PictureSize) : default;
+    static Vector2 PixelOf(Vector3 position) =>
+        Config is { } config ? MapView.WorldToMapPos(position, config.mapBounds, PictureSize) : default;
 
     void UpdateTransform()
     {
@@ -88,7 +90,10 @@ public sealed partial class UIMapPanelController : BaseMenuPanel
         DrawEvents(registry);
         foreach (var element in registry.activeElements)
         {
-            if (element is { IsVisibleOnMap: true, MapIcon: not null } && MapMark.Of(element, registry) is { } mark) DrawIcon(element, mark, element.Position);
+            if (element is { IsVisibleOnMap: true, MapIcon: not null } && MapMark.Of(element, registry) is { } mark)
+            {
+                DrawIcon(element, mark, element.Position);
+            }
         }
 
         foreach (var (key, element) in _drawn)
@@ -126,7 +131,8 @@ public sealed partial class UIMapPanelController : BaseMenuPanel
         foreach (var row in MinimapManager.instance?.iconMappings.Where(row => row.showInMinimap) ?? [])
         {
             var icon = new Icon(row.icon ?? "dot", "map-legend-icon") { Style = { ImageTint = MapMark.Visible(row.iconColor) } };
-            legend?.Add(new Element("map-legend-item").With(icon, new Label(Quib.getEventIconStr(row.iconType.ToString()), "map-legend-label")));
+            legend?.Add(new Element("map-legend-item")
+                .With(icon, new Label(Quib.getEventIconStr(row.iconType.ToString()), "map-legend-label")));
         }
     }
 }

@@ -7,7 +7,9 @@ public sealed class Countdown
 
     UiTimer? _task;
 
-    /// <summary>Replaces a count that is running. <paramref name="tick"/> gets the seconds left, the first time at once.</summary>
+    /// <summary>
+    /// Replaces a count that is running. <paramref name="tick"/> gets the seconds left, the first time at once.
+    /// </summary>
     public void Start(Element? host, float seconds, Action<float> tick, Action finished)
     {
         Stop();

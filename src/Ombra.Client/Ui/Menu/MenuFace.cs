@@ -2,7 +2,9 @@ using static Ombra.Client.Ui.UIGameMenuManager;
 
 namespace Ombra.Client.Ui;
 
-/// <summary>The menu as the simulation sees it. A reply of the server reaches a panel only while that panel is on screen.</summary>
+/// <summary>
+/// The menu as the simulation sees it. A reply of the server reaches a panel only while that panel is on screen.
+/// </summary>
 sealed class MenuFace(UIGameMenuManager menu) : IMenus
 {
     public bool isShow => UIGameMenuManager.isShow;

@@ -22,7 +22,8 @@ public sealed partial class UIGameMenuManager
     /// <param name="isRebirth">True after a death, false for a change of species by choice.</param>
     public static void OpenRebirthPanel(bool isRebirth) => (Open(MenuPage.Rebirth) as UIRebirthController)?.Show(isRebirth);
 
-    public static void OpenSelectSkinPanel(PrePlayerPacket skinsData) => (Open(MenuPage.SelectSkin) as UISelectSkinPanelController)?.SetupSkin(skinsData);
+    public static void OpenSelectSkinPanel(PrePlayerPacket skinsData) =>
+        (Open(MenuPage.SelectSkin) as UISelectSkinPanelController)?.SetupSkin(skinsData);
 
     /// <summary>The game ends a little later, even if the panel or the room is gone by then.</summary>
     public static void ShowBannedPanel(float expire)

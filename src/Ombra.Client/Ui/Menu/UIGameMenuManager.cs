@@ -2,7 +2,9 @@ using Ombra.Client.Control;
 
 namespace Ombra.Client.Ui;
 
-/// <summary>The in-game menu: a bar of tabs over one panel at a time. It lives, with its panels' state, as long as the room's scene.</summary>
+/// <summary>
+/// The in-game menu: a bar of tabs over one panel at a time. It lives, with its panels' state, as long as the room's scene.
+/// </summary>
 public sealed partial class UIGameMenuManager : Component
 {
     readonly Dictionary<string, BaseMenuPanel> _panelCache = [];

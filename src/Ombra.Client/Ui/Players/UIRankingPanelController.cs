@@ -1,6 +1,8 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>The players in the room, with blocking and the team's invitations and partings. Rows keep their places between replies.</summary>
+/// <summary>
+/// The players in the room, with blocking and the team's invitations and partings. Rows keep their places between replies.
+/// </summary>
 public sealed class UIRankingPanelController(UiTemplate? rowTemplate) : BaseMenuPanel
 {
     const float RefreshMilliseconds = 60_000;
@@ -28,7 +30,10 @@ public sealed class UIRankingPanelController(UiTemplate? rowTemplate) : BaseMenu
     {
         if (_rankScroll == null) return;
         var entries = data.values ?? [];
-        foreach (var gone in _rankScroll.Children.Where(card => !entries.Exists(entry => entry.token == card.Name)).ToList()) gone.Remove();
+        foreach (var gone in _rankScroll.Children.Where(card => !entries.Exists(entry => entry.token == card.Name)).ToList())
+        {
+            gone.Remove();
+        }
         foreach (var entry in entries)
         {
             if ((_rankScroll.Children.FirstOrDefault(card => card.Name == entry.token) ?? CreateRankItem(entry.token)) is { } row)
@@ -61,7 +66,10 @@ public sealed class UIRankingPanelController(UiTemplate? rowTemplate) : BaseMenu
         card.SetText("lbl-weight", Quib.getWeightStr(entry.weight));
         card.SetText("lbl-kill", $"{entry.kill}");
         card.SetText("lbl-nexus", row.Relation);
-        foreach (var (gender, icon) in GenderIcons.Index()) card.Find("icon-gender")?.SetClass(icon, gender == Math.Min((int)entry.gender, 2));
+        foreach (var (gender, icon) in GenderIcons.Index())
+        {
+            card.Find("icon-gender")?.SetClass(icon, gender == Math.Min((int)entry.gender, 2));
+        }
 
         card.SetClass("ranking-item-self", row.IsSelf);
         card.SetClass("ranking-item-team", row.IsTeammate && !row.IsSelf);
@@ -92,7 +100,11 @@ public sealed class UIRankingPanelController(UiTemplate? rowTemplate) : BaseMenu
 
     static void OnSendInvite(RankingItemPacket entry)
     {
-        if (Player.Character is not { } creature || Refusals.Warn(Refusals.ToInvite(creature.userid, entry.userid, ENUM.REJECT.TEAM))) return;
+        if (Player.Character is not { } creature
+            || Refusals.Warn(Refusals.ToInvite(creature.userid, entry.userid, ENUM.REJECT.TEAM)))
+        {
+            return;
+        }
         creature.OnInviteTeam(entry.roleid);
     }
 

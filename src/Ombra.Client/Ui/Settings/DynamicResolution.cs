@@ -2,7 +2,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Client.Ui;
 
-/// <summary>On a phone, while the setting is on, draws the world smaller when frames run late and larger again when they recover.</summary>
+/// <summary>
+/// On a phone, while the setting is on, draws the world smaller when frames run late and larger again when they recover.
+/// </summary>
 sealed class DynamicResolution : Component
 {
     const float Period = 2;

@@ -15,14 +15,18 @@ public static class GameSettings
     static readonly (int Width, int Height)[] UsualSizes = [(3840, 2160), (2560, 1440), (1920, 1080), (1600, 900), (1280, 720)];
 
     /// <summary>"DISABLE", "CLOSE", "NORMAL" or "FAR".</summary>
-    public static string Grass => Preferences.Current.GetString(TerrainSettings.GrassPreference) is { Length: > 0 } level ? level : "NORMAL";
+    public static string Grass =>
+        Preferences.Current.GetString(TerrainSettings.GrassPreference) is { Length: > 0 } level ? level : "NORMAL";
 
-    /// <summary>Applies what is stored. A first run takes the system's language and, without a graphics card, the lowest quality.</summary>
+    /// <summary>
+    /// Applies what is stored. A first run takes the system's language and, without a graphics card, the lowest quality.
+    /// </summary>
     public static void ApplyStored()
     {
         var (stored, display) = (Preferences.Current, Display.Current);
         CONF.RESOLUTIONS.Clear();
-        CONF.RESOLUTIONS.AddRange(UsualSizes.Where(size => size.Width <= display.Monitor.Width && size.Height <= display.Monitor.Height)
+        CONF.RESOLUTIONS.AddRange(
+            UsualSizes.Where(size => size.Width <= display.Monitor.Width && size.Height <= display.Monitor.Height)
             .Prepend(display.Monitor).Distinct());
 
         if (stored.Has(LanguagePreference)) Languages.Index = stored.GetInt(LanguagePreference);

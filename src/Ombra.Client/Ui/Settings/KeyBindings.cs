@@ -4,7 +4,9 @@ using Ombra.Engine.Platform;
 
 namespace Ombra.Client.Ui;
 
-/// <summary>The actions whose keys a player may change. A change is live at once, and lasts beyond the room only when saved.</summary>
+/// <summary>
+/// The actions whose keys a player may change. A change is live at once, and lasts beyond the room only when saved.
+/// </summary>
 public sealed class KeyBindings(ActionSet actions)
 {
     static readonly string[] Names =
@@ -17,11 +19,13 @@ public sealed class KeyBindings(ActionSet actions)
     ];
 
     /// <summary>In the order they are listed.</summary>
-    public IEnumerable<GameAction> Actions => Names.Select(actions.Find).OfType<GameAction>().Where(action => action.Bindings.Count > 0);
+    public IEnumerable<GameAction> Actions =>
+        Names.Select(actions.Find).OfType<GameAction>().Where(action => action.Bindings.Count > 0);
 
     public static string NameOf(GameAction action) => Languages.Text("GAME_KEYPAD_NAME_" + action.Name.ToUpperInvariant());
 
-    public static string KeyTextOf(GameAction action) => BindingOf(action).DisplayText is { Length: > 0 } text ? text : Languages.Text("GAME_KEYPAD_UNBIND");
+    public static string KeyTextOf(GameAction action) =>
+        BindingOf(action).DisplayText is { Length: > 0 } text ? text : Languages.Text("GAME_KEYPAD_UNBIND");
 
     /// <summary>Gives the key to the action, unless another listed action has it: that one is then returned.</summary>
     public GameAction? Rebind(GameAction action, Key key)
@@ -50,5 +54,6 @@ public sealed class KeyBindings(ActionSet actions)
         Preferences.Current.Save();
     }
 
-    static Binding BindingOf(GameAction action) => action.Bindings.FirstOrDefault(binding => binding.Group == Binding.KeyboardMouse) ?? action.Bindings[0];
+    static Binding BindingOf(GameAction action) =>
+        action.Bindings.FirstOrDefault(binding => binding.Group == Binding.KeyboardMouse) ?? action.Bindings[0];
 }

@@ -40,7 +40,9 @@ public sealed partial class UIGameSettingPanelController
         list?.Clear();
         foreach (var action in Bindings?.Actions ?? [])
         {
-            var button = new Button(KeyBindings.KeyTextOf(action), "vq-btn small kb-action-btn") { Name = "btn-kb-" + action.Name };
+            var button = new Button(
+                KeyBindings.KeyTextOf(action), "vq-btn small kb-action-btn")
+            { Name = "btn-kb-" + action.Name };
             button.Clicked += () => StartRebinding(action, button);
             list?.Add(new Element("kb-action-row").With(new Label(KeyBindings.NameOf(action), "kb-action-label"), button));
         }

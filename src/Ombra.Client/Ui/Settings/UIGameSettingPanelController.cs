@@ -2,15 +2,19 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Client.Ui;
 
-/// <summary>The settings, in the menu and on the login screen. Most apply at once; view distance and grass wait for the apply button.</summary>
+/// <summary>
+/// The settings, in the menu and on the login screen. Most apply at once; view distance and grass wait for the apply button.
+/// </summary>
 public sealed partial class UIGameSettingPanelController : BaseMenuPanel
 {
     static readonly Rgba ActiveSegment = Rgba.Hex(0x16a34a);
 
-    static readonly (string Button, int Value)[] Qualities = [("btn-quality-high", 0), ("btn-quality-medium", 1), ("btn-quality-low", 2)];
+    static readonly (string Button, int Value)[] Qualities =
+        [("btn-quality-high", 0), ("btn-quality-medium", 1), ("btn-quality-low", 2)];
 
     static readonly (string Button, ENUM.SET_DISTANCE Value)[] Distances =
-        [("btn-vd-close", ENUM.SET_DISTANCE.CLOSE), ("btn-vd-normal", ENUM.SET_DISTANCE.NORMAL), ("btn-vd-far", ENUM.SET_DISTANCE.FAR)];
+        [("btn-vd-close", ENUM.SET_DISTANCE.CLOSE), ("btn-vd-normal", ENUM.SET_DISTANCE.NORMAL),
+            ("btn-vd-far", ENUM.SET_DISTANCE.FAR)];
 
     static readonly (string Button, string Value)[] GrassLevels =
         [("btn-gr-disable", "DISABLE"), ("btn-gr-close", "CLOSE"), ("btn-gr-normal", "NORMAL"), ("btn-gr-far", "FAR")];
@@ -32,7 +36,8 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
     ];
 
     static readonly string[] PhoneRows =
-        ["row-touch-mode", "row-joystick-sensitive", "row-camera-distance", "row-joystick-fixed", "row-dynamic-res", "row-game-shadows"];
+        ["row-touch-mode", "row-joystick-sensitive", "row-camera-distance", "row-joystick-fixed", "row-dynamic-res",
+            "row-game-shadows"];
 
     Dropdown? _dpLanguage;
     Dropdown? _dpResolution;
@@ -67,7 +72,8 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
         EndRebinding();
     }
 
-    protected override void BindElements() => (_dpLanguage, _dpResolution) = (Find<Dropdown>("dp-language"), Find<Dropdown>("dp-resolution"));
+    protected override void BindElements() =>
+        (_dpLanguage, _dpResolution) = (Find<Dropdown>("dp-language"), Find<Dropdown>("dp-resolution"));
 
     protected override void RegisterEvents()
     {

@@ -1,6 +1,8 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>One line of the character sheet: a phrase key, the value now, and the value once fully grown where they differ in kind.</summary>
+/// <summary>
+/// One line of the character sheet: a phrase key, the value now, and the value once fully grown where they differ in kind.
+/// </summary>
 public sealed record SheetRow(string Key, string Current, string? Adult = null)
 {
     public const string GenderKey = "PROP_SUB_GENDER";
@@ -87,5 +89,6 @@ public sealed record SheetRow(string Key, string Current, string? Adult = null)
 
     static SheetRow Whole(string key, float current, float adult) => new(key, $"{current:#0}", $"{adult:#0}");
 
-    static SheetRow Speed(string key, float current, float adult) => new(key, Quib.getHourSpeedStr(current), Quib.getHourSpeedStr(adult));
+    static SheetRow Speed(string key, float current, float adult) =>
+        new(key, Quib.getHourSpeedStr(current), Quib.getHourSpeedStr(adult));
 }

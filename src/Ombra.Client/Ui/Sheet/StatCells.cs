@@ -1,15 +1,19 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>What the character sheet and the egg details have in common: ranges, the gender cell and two columns of rows.</summary>
+/// <summary>
+/// What the character sheet and the egg details have in common: ranges, the gender cell and two columns of rows.
+/// </summary>
 public static class StatCells
 {
-    public static string Range(float min, float max, string unit) => $"{(int)MathF.Round(min)}{unit} ~ {(int)MathF.Round(max)}{unit}";
+    public static string Range(float min, float max, string unit) =>
+        $"{(int)MathF.Round(min)}{unit} ~ {(int)MathF.Round(max)}{unit}";
 
     public static Element Gender(int gender)
     {
         var kind = gender == 0 ? "male" : "female";
         return new Element("stat-gender-wrap")
-            .With(new Element($"stat-gender-icon icon-{kind}"), new Label(Quib.getGenderStr(gender), $"stat-gender-label font-{kind}"));
+            .With(new Element($"stat-gender-icon icon-{kind}"),
+                new Label(Quib.getGenderStr(gender), $"stat-gender-label font-{kind}"));
     }
 
     /// <summary>The left column gets the odd row.</summary>

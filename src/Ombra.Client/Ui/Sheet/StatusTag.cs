@@ -6,7 +6,8 @@ public sealed record StatusTag(string Prefix, string Level, string Name, string 
     const string ExPrefix = "[EX]";
 
     /// <summary>As it shows in an egg that is still growing: only that there is something, and whether it is special.</summary>
-    public StatusTag Hidden => Prefix == ExPrefix ? new StatusTag(ExPrefix, "", "??", Style) : new StatusTag("", "", "??", "vq-buff-hidden");
+    public StatusTag Hidden =>
+        Prefix == ExPrefix ? new StatusTag(ExPrefix, "", "??", Style) : new StatusTag("", "", "??", "vq-buff-hidden");
 
     public static StatusTag OfPart(HitPart part, int ten) =>
         new("", $"Lv{ten}", Quib.getHitModeStr(part.partType), "vq-buff-blue", () => TooltipContent.OfHitPart(part, ten));
@@ -15,7 +16,8 @@ public sealed record StatusTag(string Prefix, string Level, string Name, string 
         from attack in attacks
         from skill in Quib.GetChartSkill(attack.TriggerSkill) ?? []
         let prefix = $"[{Quib.getAttckModeStr(attack.AttackType)}{(attack.AttackName == "isAttacking" ? 1 : 2)}]"
-        select new StatusTag(prefix, $"Lv{skill.level}", Quib.getGeneStr(skill.tag), "vq-buff-blue", () => TooltipContent.OfAttack(attack, skill, -1));
+        select new StatusTag(prefix, $"Lv{skill.level}", Quib.getGeneStr(skill.tag), "vq-buff-blue", () =>
+            TooltipContent.OfAttack(attack, skill, -1));
 
     public static StatusTag Of(Player.buff record, ENUM.GENE_CATE cate)
     {
@@ -27,7 +29,8 @@ public sealed record StatusTag(string Prefix, string Level, string Name, string 
             _ => "vq-buff-green",
         };
         var prefix = cate == ENUM.GENE_CATE.EX ? ExPrefix : "";
-        return new StatusTag(prefix, $"Lv{record.level}", Quib.getGeneStr(record.tag), style, () => TooltipContent.OfEffect(record, cate));
+        return new StatusTag(prefix, $"Lv{record.level}", Quib.getGeneStr(record.tag), style, () =>
+            TooltipContent.OfEffect(record, cate));
     }
 
     /// <summary>Replaces what the container holds with the tags, or with a dash when there are none.</summary>

@@ -25,7 +25,8 @@ public sealed class UIPokedexPanelController : BaseMenuPanel
         }
 
         var species = _allDinoButtons.DistinctBy(button => button.Name).ToList();
-        rootVisualElement.SetText("lbl-collected", Languages.Format("POKEDEX_COLLECTED", species.Count(button => button.Enabled), species.Count));
+        rootVisualElement.SetText(
+            "lbl-collected", Languages.Format("POKEDEX_COLLECTED", species.Count(button => button.Enabled), species.Count));
     }
 
     protected override void BindElements()
@@ -45,7 +46,8 @@ public sealed class UIPokedexPanelController : BaseMenuPanel
     {
         var row = new Element("tree-branch-row");
         if (lineType != null) row.With(new Element(lineType), new Element("tree-line-child"));
-        var button = row.Add(new Button(Quib.getRaceStr(branch.Race), "vq-btn vq-btn-secondary pokedex-btn") { Name = branch.Race });
+        var button = row.Add(
+            new Button(Quib.getRaceStr(branch.Race), "vq-btn vq-btn-secondary pokedex-btn") { Name = branch.Race });
         button.Insert(0, new Element("species-picture") { Image = SpeciesPictures.Of(branch.Race) });
         _allDinoButtons.Add(button);
 
@@ -54,7 +56,8 @@ public sealed class UIPokedexPanelController : BaseMenuPanel
         var column = new Element(count > 1 ? "tree-branch-col tree-branch-col-with-line" : "tree-branch-col");
         foreach (var (i, next) in branch.Next.Index())
         {
-            column.Add(BuildEvolutionBranch(next, count == 1 ? null : i == 0 ? "tree-line-first" : i == count - 1 ? "tree-line-last" : "tree-line-mid"));
+            column.Add(BuildEvolutionBranch(next, count == 1 ? null
+                : i == 0 ? "tree-line-first" : i == count - 1 ? "tree-line-last" : "tree-line-mid"));
         }
 
         return row.With(new Element(count > 1 ? "tree-line-h" : "tree-line-h direct"), column);

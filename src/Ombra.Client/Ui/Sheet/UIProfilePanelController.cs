@@ -2,7 +2,9 @@ using Ombra.Client.Looks;
 
 namespace Ombra.Client.Ui;
 
-/// <summary>The character sheet: the played creature's attributes, body parts, skills, genes and buffs as they were when it opened.</summary>
+/// <summary>
+/// The character sheet: the played creature's attributes, body parts, skills, genes and buffs as they were when it opened.
+/// </summary>
 public sealed class UIProfilePanelController(UiTemplate? rowTemplate, UiTemplate? tagTemplate) : BaseMenuPanel
 {
     public override void OnShow()
@@ -16,14 +18,20 @@ public sealed class UIProfilePanelController(UiTemplate? rowTemplate, UiTemplate
         Find<Bar>("bar-growth")?.Value = creature.growth;
         rootVisualElement.SetText("lbl-profile-race", Quib.getRaceStr(creature.race));
         rootVisualElement.SetText("lbl-profile-age", Quib.getAgeStr(creature.age));
-        if (rowTemplate != null) StatCells.Split([.. SheetRow.Of(creature).Select(row => Build(row, creature))], Find("attr-col-left"), Find("attr-col-right"));
+        if (rowTemplate != null)
+        {
+            StatCells.Split(
+                [.. SheetRow.Of(creature).Select(row => Build(row, creature))], Find("attr-col-left"), Find("attr-col-right"));
+        }
 
         StatusTag.Fill(Find("part-wrap"), tagTemplate, creature.HitGroups.Select(part => StatusTag.OfPart(part, creature.ten)));
         StatusTag.Fill(Find("skill-wrap"), tagTemplate,
-            [.. StatusTag.OfAttacks(creature.DamageGroups), .. Tags(creature.skills, ENUM.GENE_CATE.SKILL), .. Tags(creature.skills, ENUM.GENE_CATE.EX)]);
+            [.. StatusTag.OfAttacks(creature.DamageGroups), .. Tags(creature.skills, ENUM.GENE_CATE.SKILL),
+                .. Tags(creature.skills, ENUM.GENE_CATE.EX)]);
         StatusTag.Fill(Find("gene-wrap"), tagTemplate, Tags(creature.genes, ENUM.GENE_CATE.GENE));
         StatusTag.Fill(Find("buff-wrap"), tagTemplate,
-            creature.buffs.Where(buff => CONF.GENES.ContainsKey(buff.tag)).Select(buff => StatusTag.Of(buff, ENUM.GENE_CATE.BUFF)));
+            creature.buffs.Where(buff => CONF.GENES.ContainsKey(buff.tag))
+                .Select(buff => StatusTag.Of(buff, ENUM.GENE_CATE.BUFF)));
     }
 
     protected override void BindElements() { }

@@ -1,6 +1,8 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>Paces the server's logout countdown with one request each real second, and leaves the room when it has run out.</summary>
+/// <summary>
+/// Paces the server's logout countdown with one request each real second, and leaves the room when it has run out.
+/// </summary>
 public sealed class LogoutPacer
 {
     public const float Seconds = 30;

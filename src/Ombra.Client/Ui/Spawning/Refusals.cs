@@ -3,7 +3,8 @@ namespace Ombra.Client.Ui;
 /// <summary>Why a creature may not be left, or may not invite, right now. Each reason is a phrase key; null means none.</summary>
 public static class Refusals
 {
-    public static string? ToLeave(Character? creature) => creature is { HasMoveing: true } ? "SYS_MSG_IN_MOVEING" : WhileAgitated(creature);
+    public static string? ToLeave(Character? creature) =>
+        creature is { HasMoveing: true } ? "SYS_MSG_IN_MOVEING" : WhileAgitated(creature);
 
     public static string? WhileAgitated(Character? creature) => creature switch
     {

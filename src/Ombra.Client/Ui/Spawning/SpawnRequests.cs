@@ -17,9 +17,11 @@ public static class SpawnRequests
     public static void Rebirth(string egg) => Ask(null, egg, new PlayerPacket { mode = SpawnMode.Rebirth, egg = egg });
 
     public static void From(Types.Rebirth parent) =>
-        Ask(parent.race, null, new PlayerPacket { mode = SpawnMode.From, race = parent.race, era = parent.era, gender = parent.gender });
+        Ask(parent.race, null,
+            new PlayerPacket { mode = SpawnMode.From, race = parent.race, era = parent.era, gender = parent.gender });
 
-    public static void Switch(string roleid, string race) => Ask(race, null, new PlayerPacket { mode = SpawnMode.Switch, roleid = roleid, race = race });
+    public static void Switch(string roleid, string race) =>
+        Ask(race, null, new PlayerPacket { mode = SpawnMode.Switch, roleid = roleid, race = race });
 
     public static void Evolve(string egg) => Ask(null, egg, new PlayerPacket { mode = SpawnMode.Eggs, egg = egg });
 

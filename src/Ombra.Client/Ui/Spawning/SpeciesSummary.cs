@@ -34,7 +34,8 @@ static class SpeciesSummary
         {
             // The root keeps a small species' bars readable beside a giant's.
             var share = MathF.Sqrt(read(species) / Store.Origin.Values.Where(other => !other.hidden).Max(read));
-            bars?.Add(new Element("row gap-m").With(new Label(Languages.Text(key), "species-bar-label"), new Bar("grow") { Value = share }));
+            bars?.Add(new Element("row gap-m")
+                .With(new Label(Languages.Text(key), "species-bar-label"), new Bar("grow") { Value = share }));
         }
     }
 }

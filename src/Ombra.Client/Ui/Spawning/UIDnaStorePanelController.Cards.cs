@@ -43,7 +43,8 @@ public sealed partial class UIDnaStorePanelController
         card.SetText("lbl-race", Quib.getRaceStr(dna.race));
         card.Find("icon-dino")?.Image = SpeciesPictures.Of(dna.race);
         card.Find("btn-delete")?.On(UiEventKind.PointerDown, e => e.Stop());
-        card.OnClick("btn-delete", () => UIGameMenuManager.singleton?.ShowConfirmDialog(Languages.Text("DNA_ROLE_DELETE_TIPS"), () => Delete(card)));
+        card.OnClick("btn-delete", () =>
+            UIGameMenuManager.singleton?.ShowConfirmDialog(Languages.Text("DNA_ROLE_DELETE_TIPS"), () => Delete(card)));
         card.On(UiEventKind.PointerDown, _ => Select(dna));
         _dnaListContainer?.Add(card);
     }

@@ -94,7 +94,11 @@ public sealed partial class UIDnaStorePanelController(UiTemplate? cardTemplate) 
     void OnSaving()
     {
         var creature = Player.Character;
-        if (Refusals.Warn(creature == null ? "DNA_ROLE_NOT_EXIST" : !creature.HasSexAdult ? "DNA_ROLE_NOT_ADULT" : null) || creature!.locked) return;
+        if (Refusals.Warn(creature == null ? "DNA_ROLE_NOT_EXIST" : !creature.HasSexAdult ? "DNA_ROLE_NOT_ADULT" : null)
+            || creature!.locked)
+        {
+            return;
+        }
         CountDown(_saving, "saving", "DNA_ROLE_SAVING_TIPS", SavingSeconds, OnPlayCharacter);
         creature.Save.ClientDnaSave();
     }

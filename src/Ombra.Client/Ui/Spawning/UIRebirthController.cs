@@ -22,7 +22,8 @@ public sealed class UIRebirthController : BaseMenuPanel
     static bool IsSandbox => NetworkManage.RoomConfig.Mode == ENUM.MODE.SANDBOX;
 
     /// <summary>Giving up a life that is worth something takes time to think.</summary>
-    public static float WaitSeconds(Character? living, bool sandbox) => living != null && (living.locked || !sandbox) ? LongWait : ShortWait;
+    public static float WaitSeconds(Character? living, bool sandbox) =>
+        living != null && (living.locked || !sandbox) ? LongWait : ShortWait;
 
     public override void Initialize(Element? root)
     {
@@ -86,16 +87,21 @@ public sealed class UIRebirthController : BaseMenuPanel
         _cards.Clear();
         if (Find("dynamic-mode-container") is not { } container) return;
         container.Clear();
-        var content = container.Add(InstantiateAndLocalize(UiTemplate.Load(IsSandbox ? "menu/rebirth-sandbox" : "menu/rebirth-evol")));
+        var content = container.Add(
+            InstantiateAndLocalize(UiTemplate.Load(IsSandbox ? "menu/rebirth-sandbox" : "menu/rebirth-evol")));
         rootVisualElement.SetText("mode-info-label", Languages.Text(IsSandbox ? "REBIRTH_SANDBOX_TIPS" : "REBIRTH_EVOL_TIPS"));
 
         foreach (var species in Store.Origin.Values.Where(species => species is { enable: true, hidden: false }))
         {
             if (IsSandbox) AddCard(content.Find("sandbox-grid"), species.race, "sandbox-card");
-            else if (GameResources.Starters.Contains(species.race)) AddCard(content.Find(GridOf(species)), species.race, "dino-card");
+            else if (GameResources.Starters.Contains(species.race))
+            {
+                AddCard(content.Find(GridOf(species)), species.race, "dino-card");
+            }
         }
 
-        static string GridOf(CharacterAsset species) => species.taste == ENUM.TASTE.MEATS ? "evol-carnivore-grid" : "evol-herbivore-grid";
+        static string GridOf(CharacterAsset species) =>
+            species.taste == ENUM.TASTE.MEATS ? "evol-carnivore-grid" : "evol-herbivore-grid";
     }
 
     void AddCard(Element? grid, string race, string style)

@@ -15,7 +15,8 @@ public sealed class UISelectSkinPanelController : BaseMenuPanel
 
         // Nothing is made until the player chooses, and the player may well go back instead.
         SpawnRequests.Suspend();
-        _skinList = [.. CONF.SKINS.Where(skin => skin.race == packet.race && skin.available && owned.Exists(mine => mine.skinId == skin.skinid))];
+        _skinList = [.. CONF.SKINS.Where(skin =>
+            skin.race == packet.race && skin.available && owned.Exists(mine => mine.skinId == skin.skinid))];
         rootVisualElement.SetText("lbl-skin-race", Quib.getRaceStr(packet.race));
         ShowSkin(0);
     }

@@ -75,7 +75,9 @@ public sealed partial class TextField
     int Step(int index, int direction)
     {
         var starts = StringInfo.ParseCombiningCharacters(Value);
-        return direction < 0 ? starts.LastOrDefault(start => start < index) : starts.FirstOrDefault(start => start > index, Value.Length);
+        return direction < 0
+            ? starts.LastOrDefault(start => start < index)
+            : starts.FirstOrDefault(start => start > index, Value.Length);
     }
 
     int WordEdge(int index, int direction)

@@ -73,11 +73,14 @@ public sealed partial class TextField : ValueControl<string>
     }
 
     /// <summary>The lit caret, if this is the label of a field, in the label's space.</summary>
-    public static Rect CaretOf(Label label) => label.Parent?.Parent is TextField { _caretLit: true } field && field._text == label ? field.Caret() : default;
+    public static Rect CaretOf(Label label) =>
+        label.Parent?.Parent is TextField { _caretLit: true } field && field._text == label ? field.Caret() : default;
 
     /// <summary>The selected positions, if this is the label of a field.</summary>
     public static (int Start, int End) SelectionOf(Label label) =>
-        label.Parent?.Parent is TextField { HasFocus: true } field && field._text == label ? (field.SelectionStart, field.SelectionEnd) : default;
+        label.Parent?.Parent is TextField { HasFocus: true } field && field._text == label
+            ? (field.SelectionStart, field.SelectionEnd)
+            : default;
 
     protected override string Constrain(string? value) => MaxLength > 0 ? Truncate(value ?? "", MaxLength) : value ?? "";
 
@@ -159,7 +162,8 @@ public sealed partial class TextField : ValueControl<string>
     {
         var caret = Caret();
         var farthest = Vector2.Max(Vector2.Max(_text.Size + new Vector2(CaretWidth, 0), caret.End) - _window.Size, Vector2.Zero);
-        _scroll = HasFocus ? Vector2.Clamp(Vector2.Min(Vector2.Max(_scroll, caret.End - _window.Size), caret.Position), Vector2.Zero, farthest) : default;
+        _scroll = HasFocus ? Vector2.Clamp(
+            Vector2.Min(Vector2.Max(_scroll, caret.End - _window.Size), caret.Position), Vector2.Zero, farthest) : default;
         _text.Style.Translate = -_scroll;
     }
 }

@@ -23,7 +23,8 @@ sealed class Pointers(UiSystem system)
         var pointer = Of(id);
         var delta = position - pointer.Position;
         pointer.Position = position;
-        Hover(pointer, TargetOf(pointer))?.Dispatch(new UiEvent(UiEventKind.PointerMove) { Position = position, Delta = delta, PointerId = id });
+        Hover(pointer, TargetOf(pointer))?.Dispatch(
+            new UiEvent(UiEventKind.PointerMove) { Position = position, Delta = delta, PointerId = id });
     }
 
     /// <summary>False when the press met no element and is the game's.</summary>
@@ -33,7 +34,8 @@ sealed class Pointers(UiSystem system)
         var target = Hover(pointer, TargetOf(pointer));
         var repeated = Clock.RealTime - pointer.PressedAt < DoubleClickSeconds
             && Vector2.Distance(pointer.Position, pointer.PressPosition) < DoubleClickReach;
-        (pointer.Clicks, pointer.PressedAt, pointer.PressPosition) = (repeated ? pointer.Clicks + 1 : 1, Clock.RealTime, pointer.Position);
+        (pointer.Clicks, pointer.PressedAt, pointer.PressPosition) =
+            (repeated ? pointer.Clicks + 1 : 1, Clock.RealTime, pointer.Position);
         system.FocusByPointer(target);
         if (target == null) return false;
         if (button == Key.MouseLeft)

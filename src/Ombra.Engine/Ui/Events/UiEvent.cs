@@ -24,7 +24,9 @@ public enum UiEventKind
     Detach,
 }
 
-/// <summary>Something that happened to an element. Presses, moves, clicks, the wheel and keys travel through its ancestors.</summary>
+/// <summary>
+/// Something that happened to an element. Presses, moves, clicks, the wheel and keys travel through its ancestors.
+/// </summary>
 public sealed class UiEvent(UiEventKind kind)
 {
     public UiEventKind Kind { get; } = kind;

@@ -10,7 +10,8 @@ sealed partial class FlexLayout
     {
         var frame = Edges.Of(element, Prop.PaddingLeft) + Edges.Of(element, Prop.BorderLeftWidth);
         var inner = constraint.Size - frame.Total;
-        var box = new Container(element, MainAxis(element), frame.Start, inner, Or(inner.X, constraint.WidthLimit - frame.Total.X));
+        var box = new Container(
+            element, MainAxis(element), frame.Start, inner, Or(inner.X, constraint.WidthLimit - frame.Total.X));
         var first = _itemCount;
         Gather(box);
         var (end, main, cross) = (_itemCount, box.Main, box.Cross);
@@ -127,7 +128,8 @@ sealed partial class FlexLayout
             var item = _items[i];
             if (item.Stretches) item.Size[cross] = Clamp(item.Element, cross, thickness - item.Margin.Total[cross], box.Inner);
             if (item.PushesAway(main)) cursor += push;
-            var position = box.Origin + item.Margin.Start + new Vector2(item.Element[Prop.Left].Number, item.Element[Prop.Top].Number);
+            var position = box.Origin + item.Margin.Start
+                + new Vector2(item.Element[Prop.Left].Number, item.Element[Prop.Top].Number);
             position[main] += reversed ? box.Inner[main] - cursor - item.Outer[main] : cursor;
             position[cross] += offset + (thickness - item.Outer[cross]) * Share(Alignment(box.Element, item.Element));
             cursor += item.Outer[main] + box.Gap(main) + between;
@@ -160,7 +162,8 @@ sealed partial class FlexLayout
         {
             if (Frozen) return 0;
             if (spare >= 0) return Element[Prop.FlexGrow].Number;
-            return Size[axis] * (Element[Prop.FlexShrink].IsSet ? Element[Prop.FlexShrink].Number : axis == 0 && Element is Label ? 1 : 0);
+            return Size[axis] * (Element[Prop.FlexShrink].IsSet ? Element[Prop.FlexShrink].Number
+                : axis == 0 && Element is Label ? 1 : 0);
         }
     }
 }

@@ -36,7 +36,8 @@ sealed partial class FlexLayout
     static float Or(float value, float fallback) => float.IsNaN(value) ? fallback : value;
 
     static Vector2 OwnSize(Element element, Vector2 whole) => new(
-        Clamp(element, 0, element[Prop.Width].Resolve(whole.X), whole), Clamp(element, 1, element[Prop.Height].Resolve(whole.Y), whole));
+        Clamp(element, 0, element[Prop.Width].Resolve(whole.X), whole),
+        Clamp(element, 1, element[Prop.Height].Resolve(whole.Y), whole));
 
     static float Clamp(Element element, int axis, float size, Vector2 whole)
     {
@@ -48,7 +49,10 @@ sealed partial class FlexLayout
     /// <summary>Completes a size in which some axes are NaN, within the element's minimum and maximum.</summary>
     Vector2 Complete(Element element, Vector2 size, float widthLimit, Vector2 whole)
     {
-        if (float.IsNaN(size.X)) size.X = Clamp(element, 0, Measure(element, new Constraint(size, Clamp(element, 0, widthLimit, whole))).X, whole);
+        if (float.IsNaN(size.X))
+        {
+            size.X = Clamp(element, 0, Measure(element, new Constraint(size, Clamp(element, 0, widthLimit, whole))).X, whole);
+        }
         if (float.IsNaN(size.Y)) size.Y = Clamp(element, 1, Measure(element, new Constraint(size, size.X)).Y, whole);
         return size;
     }
@@ -77,7 +81,8 @@ sealed partial class FlexLayout
         for (var axis = 0; axis < 2; axis++)
         {
             var alignment = axis == MainAxis(parent) ? parent[Prop.JustifyContent].Keyword : Alignment(parent, child);
-            var unanchored = content.Position[axis] + margin.Start[axis] + Share(alignment) * (content.Size - size - margin.Total)[axis];
+            var unanchored = content.Position[axis] + margin.Start[axis]
+                + Share(alignment) * (content.Size - size - margin.Total)[axis];
             var fromEnd = area.End[axis] - end[axis] - margin.End[axis] - size[axis];
             position[axis] = Or(area.Position[axis] + start[axis] + margin.Start[axis], Or(fromEnd, unanchored));
         }
@@ -88,7 +93,9 @@ sealed partial class FlexLayout
     static int MainAxis(Element element) => element[Prop.FlexDirection].Keyword is Keyword.Row or Keyword.RowReverse ? 0 : 1;
 
     static Keyword Alignment(Element parent, Element child) =>
-        child[Prop.AlignSelf].IsSet ? child[Prop.AlignSelf].Keyword : parent[Prop.AlignItems].IsSet ? parent[Prop.AlignItems].Keyword : Keyword.Stretch;
+        child[Prop.AlignSelf].IsSet
+            ? child[Prop.AlignSelf].Keyword
+            : parent[Prop.AlignItems].IsSet ? parent[Prop.AlignItems].Keyword : Keyword.Stretch;
 
     /// <summary>How much of the spare room goes before the content.</summary>
     static float Share(Keyword alignment) => alignment switch { Keyword.Center => 0.5f, Keyword.FlexEnd => 1, _ => 0 };

@@ -27,7 +27,8 @@ public readonly record struct Rect(Vector2 Position, Vector2 Size)
     public Rect Transformed(Matrix3x2 transform)
     {
         var center = Vector2.Transform(Center, transform);
-        var half = (Vector2.Abs(new Vector2(transform.M11, transform.M12)) * Width + Vector2.Abs(new Vector2(transform.M21, transform.M22)) * Height) / 2;
+        var half = (Vector2.Abs(new Vector2(transform.M11, transform.M12)) * Width
+            + Vector2.Abs(new Vector2(transform.M21, transform.M22)) * Height) / 2;
         return Between(center - half, center + half);
     }
 }
@@ -39,7 +40,8 @@ public readonly record struct Edges(Vector2 Start, Vector2 End)
 
     /// <summary>The four properties that begin with this left one.</summary>
     public static Edges Of(Element element, Prop left) =>
-        new(new Vector2(element[left].Number, element[left + 1].Number), new Vector2(element[left + 2].Number, element[left + 3].Number));
+        new(new Vector2(element[left].Number, element[left + 1].Number),
+            new Vector2(element[left + 2].Number, element[left + 3].Number));
 
     public static Edges operator +(Edges first, Edges second) => new(first.Start + second.Start, first.End + second.End);
 

@@ -6,7 +6,8 @@ namespace Ombra.Engine.Ui;
 /// <summary>Turns one declaration of a style sheet into the properties it sets.</summary>
 static class CssProperties
 {
-    static readonly FrozenDictionary<string, Prop> ByName = Enum.GetValues<Prop>().ToFrozenDictionary(prop => Kebab(prop.ToString()));
+    static readonly FrozenDictionary<string, Prop> ByName = Enum.GetValues<Prop>()
+        .ToFrozenDictionary(prop => Kebab(prop.ToString()));
 
     public static Declaration[] Parse(string name, string value) => (name, Words(value)) switch
     {
@@ -28,7 +29,8 @@ static class CssProperties
         ("background", _) => TryColour(value, out _)
             ? [One(Prop.BackgroundColor, value), One(Prop.BackgroundImage, "none")]
             : [One(Prop.BackgroundImage, value)],
-        _ => [One(ByName.TryGetValue(name, out var prop) ? prop : throw new FormatException($"there is no property '{name}'"), value)],
+        _ => [One(ByName.TryGetValue(name, out var prop) ? prop
+            : throw new FormatException($"there is no property '{name}'"), value)],
     };
 
     static Declaration[] Sides(Prop left, string[] words)
@@ -50,7 +52,8 @@ static class CssProperties
         Prop.Position => OneOf(text, Keyword.Relative, Keyword.Absolute),
         Prop.FlexDirection => OneOf(text, Keyword.Row, Keyword.Column, Keyword.RowReverse, Keyword.ColumnReverse),
         Prop.FlexWrap => OneOf(text, Keyword.Wrap, Keyword.Nowrap),
-        Prop.JustifyContent => OneOf(text, Keyword.FlexStart, Keyword.Center, Keyword.FlexEnd, Keyword.SpaceBetween, Keyword.SpaceAround),
+        Prop.JustifyContent =>
+            OneOf(text, Keyword.FlexStart, Keyword.Center, Keyword.FlexEnd, Keyword.SpaceBetween, Keyword.SpaceAround),
         Prop.AlignItems or Prop.AlignSelf => OneOf(text, Keyword.FlexStart, Keyword.Center, Keyword.FlexEnd, Keyword.Stretch),
         Prop.TextAlign => OneOf(text, Keyword.Left, Keyword.Center, Keyword.Right),
         Prop.TextTransform => OneOf(text, Keyword.Uppercase, Keyword.None),
@@ -77,7 +80,10 @@ static class CssProperties
         if (text == "none") return durations;
         foreach (var entry in text.Split(','))
         {
-            if (Words(entry) is not [var name, var time, ..]) throw new FormatException($"'{entry.Trim()}' is not 'property seconds'");
+            if (Words(entry) is not [var name, var time, ..])
+            {
+                throw new FormatException($"'{entry.Trim()}' is not 'property seconds'");
+            }
             foreach (var prop in Animated(name)) durations[(int)prop] = Seconds(time);
         }
 

@@ -3,7 +3,9 @@ using System.Text.RegularExpressions;
 
 namespace Ombra.Engine.Ui;
 
-/// <summary>Reads the single values of a style sheet. A mistake is a <see cref="FormatException"/> that says what was expected.</summary>
+/// <summary>
+/// Reads the single values of a style sheet. A mistake is a <see cref="FormatException"/> that says what was expected.
+/// </summary>
 static partial class CssValues
 {
     /// <summary>Splits at blanks, keeping a function such as <c>rgba(0, 0, 0, 1)</c> whole.</summary>
@@ -24,9 +26,11 @@ static partial class CssValues
         _ => StyleValue.Of(Number(text, "px")),
     };
 
-    public static float Seconds(string text) => text.EndsWith("ms", StringComparison.Ordinal) ? Number(text, "ms") / 1000 : Number(text, "s");
+    public static float Seconds(string text) =>
+        text.EndsWith("ms", StringComparison.Ordinal) ? Number(text, "ms") / 1000 : Number(text, "s");
 
-    public static Rgba Colour(string text) => TryColour(text, out var colour) ? colour : throw new FormatException($"'{text}' is not a colour");
+    public static Rgba Colour(string text) =>
+        TryColour(text, out var colour) ? colour : throw new FormatException($"'{text}' is not a colour");
 
     /// <summary>Hexadecimal, a few names, <c>rgba(r, g, b, a)</c>, or <c>fade(colour, alpha)</c>.</summary>
     public static bool TryColour(string text, out Rgba colour)
@@ -57,7 +61,8 @@ static partial class CssValues
     public static StyleValue OneOf(string text, params Keyword[] allowed) =>
         allowed.Where(keyword => Kebab(keyword.ToString()) == text).Select(StyleValue.Of).ToList() is [var value]
             ? value
-            : throw new FormatException($"'{text}' is not one of {string.Join(", ", allowed.Select(keyword => Kebab(keyword.ToString())))}");
+            : throw new FormatException(
+                $"'{text}' is not one of {string.Join(", ", allowed.Select(keyword => Kebab(keyword.ToString())))}");
 
     /// <summary><c>icon(name)</c>, <c>linear-gradient([to right,] from, to)</c> or <c>none</c>.</summary>
     public static StyleValue Image(string text) => (Arguments(text, "icon"), Arguments(text, "linear-gradient")) switch

@@ -24,7 +24,8 @@ public sealed record IconShape(string Name, string Stroke, string Fill, string F
                 var halves = paths.Split('|', 2, StringSplitOptions.TrimEntries);
                 if (!icons.TryAdd(name, new IconShape(name, halves[0], halves.ElementAtOrDefault(1) ?? "", file)))
                 {
-                    throw ContentException.At(file, name + ":", $"the icon '{name}' is also in {Path.GetFileName(icons[name].File)}");
+                    throw ContentException.At(
+                        file, name + ":", $"the icon '{name}' is also in {Path.GetFileName(icons[name].File)}");
                 }
             }
         }

@@ -71,7 +71,9 @@ public sealed class InlineStyle(Element owner)
     }
 
     Length? GetLength(Prop prop) =>
-        this[prop] is { Unit: StyleUnit.Number or StyleUnit.Percent } value ? new Length(value.Numbers.X, value.Unit == StyleUnit.Percent) : null;
+        this[prop] is { Unit: StyleUnit.Number or StyleUnit.Percent } value
+            ? new Length(value.Numbers.X, value.Unit == StyleUnit.Percent)
+            : null;
 
     float? GetNumber(Prop prop) => this[prop].IsSet ? this[prop].Number : null;
 

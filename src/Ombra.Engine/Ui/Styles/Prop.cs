@@ -47,7 +47,8 @@ static class Props
         Prop.Scale => StyleValue.Of(Vector2.One),
         Prop.TransformOrigin => StyleValue.Of(new Vector2(0.5f)),
         Prop.TranslateX or Prop.TranslateY or Prop.Rotate or Prop.ShadowBlur => StyleValue.Of(0f),
-        Prop.BackgroundColor or Prop.ShadowColor or (>= Prop.BorderLeftColor and <= Prop.BorderBottomColor) => StyleValue.Of(Rgba.Clear),
+        Prop.BackgroundColor or Prop.ShadowColor or (>= Prop.BorderLeftColor and <= Prop.BorderBottomColor) =>
+            StyleValue.Of(Rgba.Clear),
         _ => default,
     };
 }

@@ -17,8 +17,11 @@ public enum ElementState
     Entering = 32,
 }
 
-/// <summary>One step of a selector, such as <c>button.primary:hover</c>, linked to the step that its ancestor must match.</summary>
-sealed partial record Selector(string? Tag, string? Name, string[] Classes, ElementState States, Selector? Outer, bool OuterIsParent)
+/// <summary>
+/// One step of a selector, such as <c>button.primary:hover</c>, linked to the step that its ancestor must match.
+/// </summary>
+sealed partial record Selector(
+    string? Tag, string? Name, string[] Classes, ElementState States, Selector? Outer, bool OuterIsParent)
 {
     public int Specificity =>
         (Name == null ? 0 : 10_000) + 100 * (Classes.Length + BitOperations.PopCount((uint)States)) + (Tag == null ? 0 : 1)
@@ -39,7 +42,10 @@ sealed partial record Selector(string? Tag, string? Name, string[] Classes, Elem
 
     public bool Matches(Element element)
     {
-        if ((Tag != null && Tag != element.Tag) || (Name != null && Name != element.Name) || (element.State & States) != States) return false;
+        if ((Tag != null && Tag != element.Tag) || (Name != null && Name != element.Name) || (element.State & States) != States)
+        {
+            return false;
+        }
         foreach (var name in Classes)
         {
             if (!element.HasClass(name)) return false;
@@ -64,11 +70,14 @@ sealed partial record Selector(string? Tag, string? Name, string[] Classes, Elem
         var states = ElementState.None;
         foreach (var state in match.Groups["state"].Captures.Select(capture => capture.Value))
         {
-            states |= Enum.TryParse<ElementState>(state, true, out var one) ? one : throw new FormatException($"there is no state ':{state}'");
+            states |= Enum.TryParse<ElementState>(state, true, out var one)
+                ? one
+                : throw new FormatException($"there is no state ':{state}'");
         }
 
         var name = match.Groups["name"] is { Success: true } id ? id.Value : null;
-        return new Selector(tag, name, [.. match.Groups["class"].Captures.Select(capture => capture.Value)], states, outer, direct);
+        return new Selector(
+            tag, name, [.. match.Groups["class"].Captures.Select(capture => capture.Value)], states, outer, direct);
     }
 
     [GeneratedRegex(@"^(\*|(?<tag>[a-z]+))?(\.(?<class>[\w-]+)|#(?<name>[\w-]+)|:(?<state>[a-z]+))*$")]

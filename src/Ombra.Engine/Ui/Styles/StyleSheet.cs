@@ -57,7 +57,8 @@ public sealed partial class StyleSheet
         .ThenBy(file => file, StringComparer.Ordinal)
         .Select(file => (file, File.ReadAllText(file))));
 
-    static string[] Split(string declarations) => declarations.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    static string[] Split(string declarations) =>
+        declarations.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     void Read(string file, string css)
     {
@@ -109,12 +110,14 @@ public sealed partial class StyleSheet
         _variables[name] = Expand(value);
     }
 
-    IEnumerable<Declaration> ParseDeclaration(string text) => text.Split(':', 2, StringSplitOptions.TrimEntries) is [var name, { Length: > 0 } value]
+    IEnumerable<Declaration> ParseDeclaration(string text) =>
+        text.Split(':', 2, StringSplitOptions.TrimEntries) is [var name, { Length: > 0 } value]
         ? CssProperties.Parse(name, Expand(value))
         : throw new FormatException($"'{text.Trim()}' is not 'property: value'");
 
     string Expand(string value) => Variable().Replace(value, use =>
-        _variables.GetValueOrDefault(use.Groups[1].Value) ?? throw new FormatException($"there is no variable {use.Groups[1].Value}"));
+        _variables.GetValueOrDefault(use.Groups[1].Value)
+            ?? throw new FormatException($"there is no variable {use.Groups[1].Value}"));
 
     [GeneratedRegex(@"/\*.*?\*/", RegexOptions.Singleline)]
     private static partial Regex Comment();

@@ -30,7 +30,8 @@ public readonly record struct StyleValue(StyleUnit Unit, Vector4 Numbers, object
     public static StyleValue Of(Length length) =>
         new(length.IsPercent ? StyleUnit.Percent : StyleUnit.Number, new Vector4(length.Value, 0, 0, 0));
 
-    public static StyleValue Holding(object? reference) => reference == null ? default : new(StyleUnit.Reference, default, reference);
+    public static StyleValue Holding(object? reference) =>
+        reference == null ? default : new(StyleUnit.Reference, default, reference);
 
     /// <summary>The length in layout units; NaN when it is automatic, or a percentage of something unknown.</summary>
     public float Resolve(float whole) => Unit switch
@@ -40,7 +41,8 @@ public readonly record struct StyleValue(StyleUnit Unit, Vector4 Numbers, object
         _ => float.NaN,
     };
 
-    internal bool BlendsWith(StyleValue other) => Unit == other.Unit && Unit is StyleUnit.Number or StyleUnit.Percent or StyleUnit.Colour;
+    internal bool BlendsWith(StyleValue other) =>
+        Unit == other.Unit && Unit is StyleUnit.Number or StyleUnit.Percent or StyleUnit.Colour;
 
     internal StyleValue Towards(StyleValue target, float t)
     {

@@ -39,9 +39,11 @@ static class LineBreaks
     const string NeverFirst = "，。、：；！？）】》」』”’…·,.:;!?)]%";
     const string NeverLast = "（【《「『“‘([";
 
-    public static bool IsIdeograph(int codePoint) => codePoint is (>= 0x2e80 and < 0xd800) or (>= 0xf900 and < 0xfff0) or >= 0x1f300;
+    public static bool IsIdeograph(int codePoint) =>
+        codePoint is (>= 0x2e80 and < 0xd800) or (>= 0xf900 and < 0xfff0) or >= 0x1f300;
 
     public static bool AllowedBetween(int before, int after) =>
         after != ' ' && (before is ' ' or '-'
-            || ((IsIdeograph(before) || IsIdeograph(after)) && !NeverFirst.Contains((char)after) && !NeverLast.Contains((char)before)));
+            || ((IsIdeograph(before) || IsIdeograph(after)) && !NeverFirst.Contains((char)after)
+                && !NeverLast.Contains((char)before)));
 }

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Ombra.Engine.Ui;
 
-/// <summary>Reads <c>&lt;color=…&gt;</c>, <c>&lt;b&gt;</c> and <c>&lt;size=…&gt;</c> in a text. Any other tag prints as it stands.</summary>
+/// <summary>
+/// Reads <c>&lt;color=…&gt;</c>, <c>&lt;b&gt;</c> and <c>&lt;size=…&gt;</c> in a text. Any other tag prints as it stands.
+/// </summary>
 public static class Markup
 {
     /// <summary>An invisible character that keeps a "&lt;" from opening a tag.</summary>
@@ -39,7 +41,10 @@ public static class Markup
             }
 
             Rune.DecodeFromUtf16(rest, out var rune, out var length);
-            if (rune.Value is not (Joiner or '\r')) glyphs.Add(open[depth] with { CodePoint = rune.Value == '\t' ? ' ' : rune.Value, Index = index });
+            if (rune.Value is not (Joiner or '\r'))
+            {
+                glyphs.Add(open[depth] with { CodePoint = rune.Value == '\t' ? ' ' : rune.Value, Index = index });
+            }
             index += length;
         }
     }
@@ -55,8 +60,15 @@ public static class Markup
         var style = open[depth];
         var value = tag[(tag.IndexOf('=') + 1)..].Trim('"');
         if (tag is "b") style.Weight = Bold;
-        else if (tag.StartsWith("color=") && (Rgba.TryParse(value, out var hex) ? hex : CssValues.NamedColour(value)) is { } colour) style.Colour = colour;
-        else if (tag.StartsWith("size=") && Size(value, open[0].FontSize) is > 0 and <= LargestSize and var size) style.FontSize = size;
+        else if (tag.StartsWith("color=")
+            && (Rgba.TryParse(value, out var hex) ? hex : CssValues.NamedColour(value)) is { } colour)
+        {
+            style.Colour = colour;
+        }
+        else if (tag.StartsWith("size=") && Size(value, open[0].FontSize) is > 0 and <= LargestSize and var size)
+        {
+            style.FontSize = size;
+        }
         else return false;
 
         depth = Math.Min(depth + 1, DeepestNesting);
@@ -65,5 +77,7 @@ public static class Markup
     }
 
     static float Size(ReadOnlySpan<char> value, float plain) =>
-        !float.TryParse(value.TrimEnd("%px"), CultureInfo.InvariantCulture, out var number) ? 0 : value.EndsWith('%') ? plain * number / 100 : number;
+        !float.TryParse(value.TrimEnd("%px"), CultureInfo.InvariantCulture, out var number)
+            ? 0
+            : value.EndsWith('%') ? plain * number / 100 : number;
 }

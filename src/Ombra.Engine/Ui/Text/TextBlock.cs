@@ -33,8 +33,13 @@ sealed class TextBlock
         Markup.Read(label.Text, _plain, label.Literal, _source);
         foreach (ref var glyph in CollectionsMarshal.AsSpan(_source))
         {
-            if (label[Prop.TextTransform].Keyword == Keyword.Uppercase) glyph.CodePoint = Rune.ToUpperInvariant(new Rune(glyph.CodePoint)).Value;
-            glyph.Advance = glyph.CodePoint == '\n' ? 0 : font.Advance(glyph.CodePoint, glyph.Weight) * glyph.FontSize + label[Prop.LetterSpacing].Number;
+            if (label[Prop.TextTransform].Keyword == Keyword.Uppercase)
+            {
+                glyph.CodePoint = Rune.ToUpperInvariant(new Rune(glyph.CodePoint)).Value;
+            }
+            glyph.Advance = glyph.CodePoint == '\n'
+                ? 0
+                : font.Advance(glyph.CodePoint, glyph.Weight) * glyph.FontSize + label[Prop.LetterSpacing].Number;
         }
     }
 
@@ -56,7 +61,10 @@ sealed class TextBlock
                 fontSize = MathF.Max(fontSize, _source[i].FontSize);
             }
 
-            if (alignment is { } share) Set(start, stop, MathF.Max(width - length, 0) * share, size.Y, fontSize, length > width + Slack ? width : null);
+            if (alignment is { } share)
+            {
+                Set(start, stop, MathF.Max(width - length, 0) * share, size.Y, fontSize, length > width + Slack ? width : null);
+            }
             size = new Vector2(MathF.Max(size.X, length), size.Y + MathF.Round(fontSize * _lineHeight));
             start = stop;
         }
@@ -85,7 +93,13 @@ sealed class TextBlock
         var height = MathF.Round(fontSize * _lineHeight);
         for (var i = start; i < stop; i++)
         {
-            var glyph = _source[i] with { X = x, LineTop = top, LineHeight = height, Baseline = top + height / 2 + fontSize * BaselineDrop };
+            var glyph = _source[i] with
+            {
+                X = x,
+                LineTop = top,
+                LineHeight = height,
+                Baseline = top + height / 2 + fontSize * BaselineDrop
+            };
             x += glyph.Advance;
             var isLast = x + _ellipsisAdvance > cutAt;
             _set.Add(isLast ? glyph with { CodePoint = Ellipsis, Advance = _ellipsisAdvance } : glyph);

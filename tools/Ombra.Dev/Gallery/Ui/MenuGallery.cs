@@ -5,7 +5,9 @@ using Ombra.Engine.Desktop.Ui;
 
 namespace Ombra.Dev.Gallery;
 
-/// <summary>Every page of the in-game menu, as a real client shows it in a room with other players, eggs and saved creatures.</summary>
+/// <summary>
+/// Every page of the in-game menu, as a real client shows it in a room with other players, eggs and saved creatures.
+/// </summary>
 sealed class MenuGallery : IGallery
 {
     const string Race = "allosaurus";
@@ -16,11 +18,13 @@ sealed class MenuGallery : IGallery
         ("tooltip", Tooltip),
         ("map", _ => UIGameMenuManager.OpenMapPanel()),
         ("eggs-grown", _ => UIGameMenuManager.OpenEggsPanel()),
-        ("eggs-growing", player => ClickIn(player, UIGameMenuManager.OpenEggsPanel, () => player.OnScreen<Element>("egg-card").Last())),
+        ("eggs-growing", player =>
+            ClickIn(player, UIGameMenuManager.OpenEggsPanel, () => player.OnScreen<Element>("egg-card").Last())),
         ("confirm", player => ClickIn(player, UIGameMenuManager.OpenEggsPanel, () => player.Get("btn-evolve"))),
         ("rebirth-evolution", player => Rebirth(player, ENUM.MODE.EVOL, "coelophysis")),
         ("rebirth-sandbox", player => Rebirth(player, ENUM.MODE.SANDBOX, "triceratops")),
-        ("saved", player => ClickIn(player, UIGameMenuManager.OpenDnaStorePanel, () => player.OnScreen<Element>("dna-card").First())),
+        ("saved", player =>
+            ClickIn(player, UIGameMenuManager.OpenDnaStorePanel, () => player.OnScreen<Element>("dna-card").First())),
         ("species", _ => UIGameMenuManager.OpenPokedexPanel()),
         ("players", _ => UIGameMenuManager.OpenRankingPanel()),
         ("settings", _ => UIGameMenuManager.OpenSettingPanel()),
@@ -37,7 +41,10 @@ sealed class MenuGallery : IGallery
 
     public void Render(string folder, Predicate<string> wanted)
     {
-        var shots = (from language in Languages.All from page in Pages select (File: $"ui-menu-{page.Name}-{language.Code}", page.Open, language))
+        var shots = (from language in Languages.All
+                     from page in Pages
+                     select (File: $"ui-menu-{page.Name}-{language.Code}",
+            page.Open, language))
             .Where(shot => wanted(shot.File))
             .ToList();
         if (shots.Count == 0) return;
@@ -59,6 +66,7 @@ sealed class MenuGallery : IGallery
         using var scope = peer.Runtime.Enter();
         var player = new UiDriver(peer.Runtime, () => room.Frames());
         UiShot.AddBackdrop();
+        player.Click("btn-ruls-ok");
         foreach (var (file, open, language) in shots)
         {
             Languages.Current = language;
@@ -100,9 +108,11 @@ sealed class MenuGallery : IGallery
         room.Run(0.5);
         friend.Do(own => own.OnJoinTeam(creature.roleid));
         var events = GameEventManager.singleton!;
-        events.AddEvent("EVENT_DEATH", "EVENT_DEATH_TITLE", "EVENT_HERBI_001", ["[RACE]stegosaurus"], spot + new Vector3(-220, 0, 130), 600,
+        events.AddEvent(
+            "EVENT_DEATH", "EVENT_DEATH_TITLE", "EVENT_HERBI_001", ["[RACE]stegosaurus"], spot + new Vector3(-220, 0, 130), 600,
             EventState.Occurred, radius: 6, MapIconType.Meat);
-        events.AddEvent("EVENT_MIGRATION", "EVENT_MIGRATION_TITLE", "EVENT_MIGRATION_HERBI", ["[RACE]iguanodon", "6"], spot + new Vector3(260, 0, -90), 600);
+        events.AddEvent("EVENT_MIGRATION", "EVENT_MIGRATION_TITLE", "EVENT_MIGRATION_HERBI", ["[RACE]iguanodon", "6"],
+            spot + new Vector3(260, 0, -90), 600);
         room.Run(2);
     }
 

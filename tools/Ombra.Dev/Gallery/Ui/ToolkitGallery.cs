@@ -5,7 +5,8 @@ namespace Ombra.Dev.Gallery;
 /// <summary>Every control in each of its states, the icons, and the overlays.</summary>
 sealed class ToolkitGallery : UiGallery
 {
-    static readonly ElementState[] States = [ElementState.None, ElementState.Hover, ElementState.Active, ElementState.Focus, ElementState.Disabled];
+    static readonly ElementState[] States =
+        [ElementState.None, ElementState.Hover, ElementState.Active, ElementState.Focus, ElementState.Disabled];
 
     protected override IEnumerable<(string, Action<UiShot>)> Pictures =>
         [("controls", Controls), ("icons", Icons), ("loading", Loading), ("notices", Notices)];
@@ -18,7 +19,8 @@ sealed class ToolkitGallery : UiGallery
         string[] variants = ["primary", "secondary", "ghost", "green", "danger"];
         Func<Element>[] controls =
         [
-            .. variants.Select(variant => (Func<Element>)(() => new Button(Languages.Text("GAME_BTN_OK"), $"vq-btn vq-btn-{variant}"))),
+            .. variants.Select(variant =>
+                (Func<Element>)(() => new Button(Languages.Text("GAME_BTN_OK"), $"vq-btn vq-btn-{variant}"))),
             () => new Toggle(),
             () => new Toggle { Value = true },
             () => new Slider { Value = 0.6f },

@@ -6,7 +6,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Dev.Gallery;
 
-/// <summary>Pictures of screens: each is arranged in a fresh runtime once a language and saved as "ui-NAME-LANGUAGE.png".</summary>
+/// <summary>
+/// Pictures of screens: each is arranged in a fresh runtime once a language and saved as "ui-NAME-LANGUAGE.png".
+/// </summary>
 abstract class UiGallery : IGallery
 {
     /// <summary>Long enough for every transition to end.</summary>
@@ -19,7 +21,8 @@ abstract class UiGallery : IGallery
     public void Render(string folder, Predicate<string> wanted)
     {
         var shots = Pictures
-            .SelectMany(picture => Languages.All.Select(language => (File: $"ui-{picture.Name}-{language.Code}", picture.Arrange, language)))
+            .SelectMany(picture =>
+                Languages.All.Select(language => (File: $"ui-{picture.Name}-{language.Code}", picture.Arrange, language)))
             .Where(shot => wanted(shot.File))
             .ToList();
         if (shots.Count == 0) return;
@@ -63,7 +66,8 @@ sealed partial class UiShot(TestRuntime peer, GameWindow window)
 
     /// <summary>Stands in for the world behind translucent panels.</summary>
     public static void AddBackdrop() =>
-        new SceneObject("Backdrop").Add(new UiDocument(order: int.MinValue)).Root.Style.Set("background: linear-gradient(#6f8f9c, #2f4026)");
+        new SceneObject("Backdrop").Add(new UiDocument(order: int.MinValue))
+            .Root.Style.Set("background: linear-gradient(#6f8f9c, #2f4026)");
 
     /// <summary>Writes the current runtime's picture, and reports each text that is cut short or is a raw phrase key.</summary>
     public static void Save(GameWindow window, UiDriver driver, string path)
