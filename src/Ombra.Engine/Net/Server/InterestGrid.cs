@@ -120,7 +120,7 @@ public sealed class InterestGrid
 
     static bool Sees(Connection connection, NetObject net, float range) =>
         net.AlwaysVisible || net.Owner == connection
-        || connection.Viewpoint is { } viewpoint && (net.Interest.Position - viewpoint).Flat().LengthSquared() <= range * range;
+        || !net.IsConcealed && connection.Viewpoint is { } viewpoint && (net.Interest.Position - viewpoint).Flat().LengthSquared() <= range * range;
 
     void NoteMove(NetObject net)
     {

@@ -4,6 +4,7 @@ namespace Ombra.Game.World;
 public sealed class GameAnimalManage : Component
 {
     const float PassInterval = 10;
+    const float TopUpInterval = 60;
     const int processPerFrame = 20;
     const float NearRange = 200;
 
@@ -18,6 +19,8 @@ public sealed class GameAnimalManage : Component
 
     /// <summary>It switches no creature on while it counts this many.</summary>
     public int maxLimit { get; set; } = 10;
+
+    protected override void OnCreate() => Every(TopUpInterval, NetworkManage.OnCreatorNpcToServ);
 
     protected override void OnStep()
     {
@@ -62,12 +65,15 @@ public sealed class GameAnimalManage : Component
     void SwitchOn(Character animal)
     {
         animal.Object.SetActive(true);
+        animal.Net.IsConcealed = false;
         _woken.Add(animal);
         _activeCount++;
     }
 
     void SwitchOff(Character animal)
     {
+        // Otherwise players would see it standing like a statue, and could bite it without its noticing.
+        animal.Net.IsConcealed = true;
         animal.Object.SetActive(false);
         _woken.Remove(animal);
         _activeCount = Math.Max(0, _activeCount - 1);
