@@ -8,6 +8,9 @@ public sealed class NetObject : Component
     /// <summary>The same on every peer while the object is spawned, and 0 otherwise.</summary>
     public uint Id { get; internal set; }
 
+    /// <summary>Being near is not enough to observe it. Takes effect when interest is next refreshed.</summary>
+    public bool IsConcealed { get; set; }
+
     /// <summary>Every ready client observes it, however far away.</summary>
     public bool AlwaysVisible
     {

@@ -22,6 +22,7 @@ public static class Maps
         new MapVolumes(),
         new StartPoints(),
         new MapNavigation(),
+        new Wildlife(),
         new Forage(),
         new EventSites(),
     ];

@@ -1,0 +1,86 @@
+namespace Ombra.Game.Tests.Creature.Movement;
+
+public sealed class SwimmingAndFlyingTests
+{
+    const float PondLevel = 54.6f;
+    const float SeaLevel = 50;
+
+    [Theory]
+    [InlineData("dilophosaurus", 1)]
+    [InlineData("velociraptor", 0.1f)]
+    [InlineData("sarcosuchus", 1)]
+    public void A_walker_wades_in_swims_across_with_its_head_up_and_walks_out(string race, float growth)
+    {
+        using var player = new WatchedPlayer(race, new Vector3(50, 55, 0), growth);
+        player.Head(yaw: 90, pitch: 12);
+
+        player.Everywhere(copy => copy.State.swim && copy.area == ENUM.AREA.SEA, within: 30);
+        player.Room.RunUntil(() => player.Position.X > 80, 90);
+        Assert.Equal(PondLevel - Submersion.Draught(player.Own), player.Position.Y, 0.1);
+        Assert.All(player.Copies, copy => Assert.True(copy.State.breathe && copy.mAnimator.IsPlaying("Swin")));
+
+        player.Everywhere(copy => copy is { area: ENUM.AREA.LAND, State: { swim: false, drop: false, walk: true } }, within: 90);
+        Assert.InRange(player.Position.X, 95, 115);
+    }
+
+    [Fact]
+    public void A_walker_that_dives_loses_its_air_and_regains_it_at_the_surface()
+    {
+        using var player = new WatchedPlayer("dilophosaurus", new Vector3(0, 49, -480));
+
+        player.Head(yaw: 90, pitch: 70, running: true);
+        player.Everywhere(copy => !copy.State.breathe && copy.Transform.Position.Y < SeaLevel - 8);
+
+        player.Head(yaw: 90, pitch: -60);
+        player.Everywhere(copy => copy.State.breathe, within: 20);
+        player.Run(3);
+        Assert.Equal(SeaLevel - Submersion.Draught(player.Own), player.Position.Y, 0.1);
+    }
+
+    [Fact]
+    public void A_flyer_takes_off_climbs_hovers_and_lands()
+    {
+        using var player = new WatchedPlayer("pteranodon", WatchedPlayer.Field);
+
+        player.PressJump();
+        player.Head(yaw: 0, pitch: -30);
+        player.Run(1.5f);
+        Assert.Equal(player.Own.flying, player.Run(1).Length(), 2.0);
+        Assert.All(player.Copies, copy => Assert.True(copy.State.flying && copy.Transform.Position.Y > 62));
+
+        player.Hold(default);
+        Assert.Equal(Vector3.Zero, player.Run(1));
+
+        player.PressJump();
+        player.Everywhere(copy => copy.Transform.Position.Y < 55.05f && copy.State is { flying: false, drop: false, idle: true });
+        player.Head(yaw: 0);
+        player.Run(2);
+        Assert.Equal(player.Own.speed, player.Run(1).Z, 0.1);
+    }
+
+    [Fact]
+    public void A_marine_reptile_rises_leaps_for_air_twice_strands_and_flops_back()
+    {
+        using var player = new WatchedPlayer("ichthyosaurus", new Vector3(0, 42, -380));
+        Assert.All(player.Copies, copy => Assert.True(copy.WaterDetection.IsInDeepWater() && !copy.State.breathe));
+        player.PressJump();
+        Assert.Equal(1, player.CountNotices("SYS_MSG_NON_JUMP"));
+
+        player.Hold(new MovementInput { isUp = true });
+        player.Everywhere(copy => copy.WaterDetection.IsAtSurface());
+        player.Hold(default);
+        for (var leap = 0; leap < 2; leap++)
+        {
+            player.Owner.OnServer.oxygen = 0;
+            player.PressJump();
+            player.Everywhere(copy => copy.mAnimator.IsPlaying("Leap"));
+            player.Everywhere(copy => !copy.State.jump);
+            Assert.InRange(player.Owner.OnServer.oxygen / player.Own.max.oxygen, 0.3, 1);
+        }
+
+        player.Head(yaw: 0, running: true);
+        player.Everywhere(copy => copy is { area: ENUM.AREA.LAND, State: { strand: true, swim: false, breathe: false } }, within: 60);
+        player.Head(yaw: 180);
+        player.Everywhere(copy => copy.State is { strand: false, swim: true }, within: 60);
+    }
+}

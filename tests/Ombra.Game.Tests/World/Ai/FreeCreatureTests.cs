@@ -1,0 +1,90 @@
+namespace Ombra.Game.Tests.World.Ai;
+
+public sealed class FreeCreatureTests : IDisposable
+{
+    static readonly Vector3 Field = new(-100, 55, 100);
+
+    readonly TestRoom _room = TestRoom.Dedicated();
+
+    public static TheoryData<string> Species => [.. GameResources.CharacterAssets.Select(species => species.race)];
+
+    public void Dispose() => _room.Dispose();
+
+    [Fact]
+    public void A_guard_ignores_a_player_until_hit_then_chases_bites_and_goes_home()
+    {
+        var point = SpawnPointTests.Place(new GuardPoint { chartlist = ["allosaurus"], maxLimit = Vector2.One, size = Vector2.One }, Field);
+        var player = _room.Join("triceratops", at: Field + Vector3.UnitX * 20);
+        _room.Run(40);
+        var (guard, victim) = (Assert.Single(point.groups), player.OnServer);
+        Assert.Empty(victim.HateList);
+
+        guard.Damage.OnHateList(victim.roleid, 10_000);
+        _room.RunUntil(() => victim.HateList.Count > 0, 10);
+        Assert.Equal(victim.roleid, player.Copy(guard)!.foundTargetName);
+
+        victim.Movement.OnMoveToPosition(guard.Transform.Position + Vector3.UnitZ * 50, 0);
+        _room.RunUntil(() => guard.State.run, 5);
+        _room.RunUntil(() => Vector3.Distance(guard.Transform.Position, victim.Transform.Position) < 10, 10);
+        victim.Movement.OnMoveToPosition(Field + Vector3.UnitZ * 190, 0);
+        _room.RunUntil(() => Vector3.Distance(guard.Transform.Position, Field) < 30 && guard.foundTargetName == "", 60);
+    }
+
+    [Theory]
+    [MemberData(nameof(Species))]
+    public void Every_species_lands_its_blows_on_its_own_kind_and_on_a_hatchling(string race)
+    {
+        var isMarine = Store.Origin[race].type == ENUM.TYPE.AQUAT;
+        var arena = isMarine ? new Vector3(0, 40, -480) : Field;
+        var attacker = Release(race, 1, arena, "attackers");
+        foreach (var (kind, growth) in new[] { (race, 1), (isMarine ? "lepidotes" : "velociraptor", 0.1f) })
+        {
+            var victim = Release(kind, growth, arena + new Vector3(15, isMarine ? -4 : 0, 20), "victims");
+            victim.AI.Enabled = false;
+            _room.RunUntil(() => victim.HateList.Count > 0 || victim.State.dead, Store.Origin[race].habit == ENUM.HABIT.SKY ? 150 : 25);
+            NetServer.Destroy(victim.Object);
+        }
+
+        Assert.False(attacker.State.dead);
+    }
+
+    [Fact]
+    public void A_tired_fighter_runs_from_its_enemy_and_comes_back_rested()
+    {
+        var fighter = Release("dilophosaurus", 1, Field, "a");
+        var enemy = Release("brachiosaurus", 1, Field + Vector3.UnitX * 20, "b");
+        enemy.AI.Enabled = false;
+        _room.RunUntil(() => enemy.HateList.Count > 0);
+
+        fighter.stamina = 30;
+        _room.RunUntil(() => Vector3.Distance(fighter.Transform.Position, enemy.Transform.Position) > 29, 10);
+        _room.RunUntil(() => fighter.State.attack, 40);
+        Assert.InRange(fighter.stamina, 40, 70);
+    }
+
+    [Fact]
+    public void A_flyer_takes_to_the_air_and_comes_down_again_on_dry_land()
+    {
+        var flyer = Release("pteranodon", 1, new Vector3(0, 55, 0), "a");
+
+        _room.RunUntil(() => flyer.State.flying && flyer.Transform.Position.Y > 80);
+        _room.RunUntil(() => !flyer.State.flying, 120);
+        _room.Run(1);
+
+        Assert.Equal(0, GameMap.Current!.Ground.Clearance(flyer.Transform.Position), 0.01);
+        Assert.Equal(ENUM.AREA.LAND, flyer.area);
+    }
+
+    [Fact]
+    public void A_creature_put_where_it_cannot_live_is_moved_to_a_start_and_wakes_there()
+    {
+        var shark = Release("cretoxyrhina", 1, Field, "a");
+
+        _room.RunUntil(() => shark.AI.mBehaviorAgent!.IsPlaying, 12);
+
+        Assert.True(shark.WaterDetection.IsInWater());
+    }
+
+    static Character Release(string race, float growth, Vector3 at, string team) =>
+        NetworkManage.OnJoinGameForAI(at, race, growth, team, prepare: creature => creature.always = true)!;
+}
