@@ -39,6 +39,10 @@ public sealed partial class NavAgent
 
     public Vector3 Velocity { get; private set; }
 
+    /// <summary>A diver is not yet as near to its destination's depth as the water where it is allows.</summary>
+    public bool IsChangingDepth => Dives && _destination is { } goal && Grid is { } grid
+        && MathF.Abs(RestingHeight(grid, Transform.Position with { Y = goal.Y }) - Transform.Position.Y) > CornerReach / 2;
+
     /// <summary>Turns the body's heading towards a direction, keeping it tilted to the ground.</summary>
     public void TurnTowards(Vector3 direction, float maxDegrees)
     {
@@ -59,7 +63,7 @@ public sealed partial class NavAgent
         var (position, delta) = (Transform.Position, Clock.Delta);
         var wanted = IsStopped ? Vector3.Zero : Steer(position.Flat(), delta);
         var aside = Avoid(wanted);
-        var isUnderWay = HasPath && !IsStopped;
+        var isUnderWay = (HasPath || IsChangingDepth) && !IsStopped;
         if (!isUnderWay && aside == Vector3.Zero && Velocity == Vector3.Zero && position == _settledAt) return;
 
         Velocity = Maths.MoveTowards(Velocity, wanted + aside, Acceleration * delta);
@@ -127,7 +131,7 @@ public sealed partial class NavAgent
     }
 
     float DiveTowardsDestination(float height, float delta) =>
-        HasPath && !IsStopped && _destination is { } goal ? Maths.MoveTowards(height, goal.Y, Speed * DiveRate * delta) : height;
+        Dives && !IsStopped && _destination is { } goal ? Maths.MoveTowards(height, goal.Y, Speed * DiveRate * delta) : height;
 
     float RestingHeight(NavGrid grid, Vector3 point)
     {

@@ -20,6 +20,7 @@ public sealed partial class CharacterMovement
     double groundGraceEndTime;
     Vector3? _lastSupportedAt;
     float? _lastHeight;
+    bool _stoodLastFrame;
 
     public bool isOnGround { get; private set; }
 
@@ -89,6 +90,7 @@ public sealed partial class CharacterMovement
 
     void ApplyGravity()
     {
+        _stoodLastFrame = mChartController.IsGrounded;
         if (State.swim && area != ENUM.AREA.LAND && State.drop) SetFalling(false);
         if (State.swim && !Core.IsMarines)
         {
@@ -104,8 +106,7 @@ public sealed partial class CharacterMovement
     void Fall()
     {
         // On the ground a steady push keeps the controller pressed to it, down slopes too.
-        if (mChartController.IsGrounded) verticalVelocity = verticalVelocity < 0 ? gravity : 0;
-        else verticalVelocity += gravity * Clock.Delta;
+        verticalVelocity = _stoodLastFrame ? gravity : verticalVelocity + gravity * Clock.Delta;
 
         if (jumpRequested && (isOnGround || mChartController.IsGrounded)) StartJump();
         if (verticalVelocity < 0 && (State.drop || State.jump) && CheckCapsuleGround())

@@ -68,7 +68,7 @@ public sealed partial class CharacterMovement
         var tilt = ground.Collider == null ? Quaternion.Identity : Rotations.FromTo(Vector3.UnitY, ground.Normal);
         helperRotation = Rotations.Slerp(helperRotation, tilt, Clock.Delta * FittingSpeed);
         RotationCalculations();
-        if (ground.Collider != null && currentClientInput.IsDirectional && verticalVelocity <= 0) StayOn(ground.Point);
+        if (ground.Collider != null && currentClientInput.IsDirectional && _stoodLastFrame && verticalVelocity <= 0) StayOn(ground.Point);
     }
 
     /// <summary>Keeps a running creature's feet down over a crest, but lets it fall from a ledge.</summary>

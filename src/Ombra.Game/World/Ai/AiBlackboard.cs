@@ -5,7 +5,7 @@ public sealed class AiBlackboard
 {
     readonly Character? _creature;
     readonly Variable<Character?> _target, _leader;
-    readonly Variable<float> _reach, _underfoot, _cruise;
+    readonly Variable<float> _reach, _underfoot, _standoff, _cruise;
 
     /// <param name="creature">None for checking a graph without running it.</param>
     public AiBlackboard(Character? creature)
@@ -20,10 +20,11 @@ public sealed class AiBlackboard
         Variables.Declare<SceneObject?>("GuardHome", null);
         Variables.Declare("TargetLocation", Vector3.Zero);
 
-        // How far ahead of its trunk its main attack lands, the distance within which a target is beneath it, and its
-        // speed through water or air.
+        // How far ahead of its trunk its main attack lands, the distances within which a target is beneath it and
+        // beyond which it is out of range, and its speed through water or air.
         _reach = Variables.Declare("Reach", 0f);
         _underfoot = Variables.Declare("Underfoot", 0f);
+        _standoff = Variables.Declare("Standoff", 0f);
         _cruise = Variables.Declare("Cruise", 0f);
     }
 
@@ -39,6 +40,7 @@ public sealed class AiBlackboard
         var strike = species.Anatomy.AttackShapes[(int)main.Type];
         _reach.Value = MathF.Max(0, strike.Centre.Z - species.Anatomy.Girth) * _creature.size;
         _underfoot.Value = MathF.Max(0, strike.Centre.Z - strike.Radius) * _creature.size;
+        _standoff.Value = (strike.Centre.Z + strike.Radius * 2) * _creature.size;
         _cruise.Value = _creature.IsMarines ? _creature.swim : _creature.flying;
     }
 }

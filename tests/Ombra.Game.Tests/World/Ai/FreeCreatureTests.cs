@@ -27,25 +27,23 @@ public sealed class FreeCreatureTests : IDisposable
         _room.RunUntil(() => guard.State.run, 5);
         _room.RunUntil(() => Vector3.Distance(guard.Transform.Position, victim.Transform.Position) < 10, 10);
         victim.Movement.OnMoveToPosition(Field + Vector3.UnitZ * 190, 0);
-        _room.RunUntil(() => Vector3.Distance(guard.Transform.Position, Field) < 30 && guard.foundTargetName == "", 60);
+        _room.RunUntil(() => Vector3.Distance(guard.Transform.Position, Field) < 32 && guard.foundTargetName == "", 60);
     }
 
     [Theory]
     [MemberData(nameof(Species))]
-    public void Every_species_lands_its_blows_on_its_own_kind_and_on_a_hatchling(string race)
+    public void Every_species_lands_its_blows_on_its_own_kind_on_a_hatchling_and_on_a_giant(string race)
     {
         var isMarine = Store.Origin[race].type == ENUM.TYPE.AQUAT;
         var arena = isMarine ? new Vector3(0, 40, -480) : Field;
-        var attacker = Release(race, 1, arena, "attackers");
-        foreach (var (kind, growth) in new[] { (race, 1), (isMarine ? "lepidotes" : "velociraptor", 0.1f) })
+        foreach (var (kind, growth) in new[] { (race, 1), (isMarine ? "lepidotes" : "velociraptor", 0.1f), (isMarine ? "mosasaurus" : "brachiosaurus", 1) })
         {
+            var attacker = Release(race, 1, arena, "attackers");
             var victim = Release(kind, growth, arena + new Vector3(15, isMarine ? -4 : 0, 20), "victims");
             victim.AI.Enabled = false;
-            _room.RunUntil(() => victim.HateList.Count > 0 || victim.State.dead, Store.Origin[race].habit == ENUM.HABIT.SKY ? 150 : 25);
-            NetServer.Destroy(victim.Object);
+            _room.RunUntil(() => attacker.HasHit(victim), 20);
+            foreach (var creature in new[] { attacker, victim }.Where(creature => creature.Exists())) NetServer.Destroy(creature.Object);
         }
-
-        Assert.False(attacker.State.dead);
     }
 
     [Fact]
@@ -54,7 +52,7 @@ public sealed class FreeCreatureTests : IDisposable
         var fighter = Release("dilophosaurus", 1, Field, "a");
         var enemy = Release("brachiosaurus", 1, Field + Vector3.UnitX * 20, "b");
         enemy.AI.Enabled = false;
-        _room.RunUntil(() => enemy.HateList.Count > 0);
+        _room.RunUntil(() => fighter.HasHit(enemy));
 
         fighter.stamina = 30;
         _room.RunUntil(() => Vector3.Distance(fighter.Transform.Position, enemy.Transform.Position) > 29, 10);

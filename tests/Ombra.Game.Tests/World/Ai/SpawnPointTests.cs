@@ -8,7 +8,7 @@ public sealed class SpawnPointTests
     {
         NetServer.Spawn(new Template("point", site =>
         {
-            site.Add<NetObject>();
+            site.Add(new NetObject { IsConcealed = true });
             site.Add(point);
         }).Instantiate(at));
         return point;

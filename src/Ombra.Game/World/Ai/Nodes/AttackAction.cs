@@ -25,7 +25,7 @@ sealed class AttackAction(NodeFields fields) : CreatureAction(fields)
     {
         foreach (var attack in Agent.DamageGroups)
         {
-            if (attack.DamageMode != ENUM.DAMAGE.CHARGE && attack.IsAllowedIn(Agent.area) && Dice.Chance(ChancePerAttack)) return attack.AttackName;
+            if (Agent.CanUse(attack) && Dice.Chance(ChancePerAttack)) return attack.AttackName;
         }
 
         return Character.MainAttack;

@@ -6,6 +6,9 @@ enum TargetPositionMode
     ClosestPointOnAnyCollider,
     ClosestPointOnTargetCollider,
     ExactTargetPosition,
+
+    /// <summary>The nearest part of a creature that is at a height to be bitten, such as a giant's leg.</summary>
+    ClosestBodyPart,
 }
 
 /// <summary>Closes in on something that may move, turning on the spot first when it lies well off to one side.</summary>
@@ -14,12 +17,25 @@ abstract class ChaseAction(NodeFields fields) : CreatureAction(fields)
     /// <summary>A quarry must move this far before the way to it is reconsidered.</summary>
     const float POSITION_UPDATE_THRESHOLD = 0.5f;
 
+    /// <summary>Seconds after which it is reconsidered anyway: the nearest point changes as the chaser moves.</summary>
+    const float ReconsiderInterval = 0.4f;
+
+    /// <summary>How much worse a body part is for each metre above or below the mouth than for a metre of walking.</summary>
+    const float HeightPenalty = 20;
+
+    /// <summary>A chase ends with the quarry at most this many degrees to one side.</summary>
+    const float Facing = 10;
+
     readonly IValue<bool> AnimatorIsRunning = fields.Read(nameof(AnimatorIsRunning), true);
     readonly IValue<float> DistanceThreshold = fields.Read(nameof(DistanceThreshold), 0.2f);
     readonly IValue<float> MaxTurnAngleBeforeMoving = fields.Read(nameof(MaxTurnAngleBeforeMoving), 30f);
     readonly IValue<TargetPositionMode> m_TargetPositionMode = fields.Read<TargetPositionMode>(nameof(m_TargetPositionMode));
 
-    Vector3? _seenAt;
+    /// <summary>It does not succeed on arriving, but stays with its quarry.</summary>
+    readonly IValue<bool> Continuous = fields.Read(nameof(Continuous), false);
+
+    Vector3 _seenAt;
+    double _reconsiderAt;
     Vector3 _goal;
 
     /// <summary>What to close in on; none to give up.</summary>
@@ -28,13 +44,14 @@ abstract class ChaseAction(NodeFields fields) : CreatureAction(fields)
     /// <summary>How far behind the quarry the goal lies.</summary>
     protected virtual float Behind => 0;
 
+    float StrikeHeight => Agent.Raw.Anatomy.AttackShapes[(int)ENUM.ATTACK.BITE].Centre.Y * Agent.size;
     float NearEnough => DistanceThreshold.Value + Navigator.Radius;
 
     protected override Status OnStart()
     {
         if (Quarry == null) return Status.Failure;
         SetOut(NearEnough, turnsItself: false);
-        _seenAt = null;
+        _reconsiderAt = 0;
         return Status.Running;
     }
 
@@ -42,21 +59,24 @@ abstract class ChaseAction(NodeFields fields) : CreatureAction(fields)
     {
         if (Quarry is not { } quarry) return Status.Failure;
         Agent.SetLookAtTarget(quarry.Object.Get<CreatureRig>()?.Focus);
-        if (_seenAt is not { } seenAt || Vector3.Distance(seenAt, quarry.Position) > POSITION_UPDATE_THRESHOLD)
+        if (Clock.Time >= _reconsiderAt || Vector3.Distance(_seenAt, quarry.Position) > POSITION_UPDATE_THRESHOLD)
         {
-            _seenAt = quarry.Position;
+            (_seenAt, _reconsiderAt) = (quarry.Position, Clock.Time + ReconsiderInterval);
             _goal = NearestPointOf(quarry) - quarry.Forward * Behind;
-            Navigator.SetDestination(_goal with { Y = quarry.Position.Y });
+            Navigator.SetDestination(_goal - Vector3.UnitY * StrikeHeight);
         }
 
         // As near as the ground allows is near enough.
-        if ((_goal - Position).Flat().Length() <= NearEnough || HasArrived) return Status.Success;
+        var isThere = ((_goal - Position).Flat().Length() <= NearEnough || HasArrived) && !Navigator.IsChangingDepth;
+        var way = ((Navigator.HasPath && !isThere ? Navigator.NextCorner : _goal) - Position).Flat();
+        var askew = Maths.Angle(Agent.Transform.Forward.Flat(), way);
+        if (isThere && !Continuous.Value && (Behind > 0 || askew < Facing)) return Status.Success;
 
-        var way = ((Navigator.HasPath ? Navigator.NextCorner : _goal) - Position).Flat();
-        var isTurning = Maths.Angle(Agent.Transform.Forward.Flat(), way) > MaxTurnAngleBeforeMoving.Value;
-        Navigator.TurnTowards(way, Agent.turnSpeed * Clock.Delta);
-        Navigator.IsStopped = isTurning;
-        Go(AnimatorIsRunning.Value && !isTurning ? Pace.Run : Pace.Walk);
+        // A dash steers itself, and a tail sweep would miss if the body turned.
+        var isBusy = Agent is { State.attack: true, CurrentAttack.AttackType: ENUM.ATTACK.DASH or ENUM.ATTACK.TAIL };
+        if (!isBusy) Navigator.TurnTowards(way, Agent.turnSpeed * Clock.Delta);
+        Navigator.IsStopped = isThere || isBusy || askew > MaxTurnAngleBeforeMoving.Value;
+        Go(isThere || isBusy ? Pace.Stand : AnimatorIsRunning.Value && !Navigator.IsStopped ? Pace.Run : Pace.Walk);
         return Status.Running;
     }
 
@@ -64,13 +84,32 @@ abstract class ChaseAction(NodeFields fields) : CreatureAction(fields)
 
     Vector3 NearestPointOf(Transform quarry)
     {
+        var mouth = Position + Vector3.UnitY * StrikeHeight;
+        if (m_TargetPositionMode.Value == TargetPositionMode.ClosestBodyPart && quarry.Object.Get<Character>() is { } prey && Agent.IsCloseTo(prey))
+        {
+            return NearestPartOf(prey, mouth);
+        }
+
         var collider = m_TargetPositionMode.Value switch
         {
             TargetPositionMode.ClosestPointOnAnyCollider => quarry.Object.GetInChildren<Collider>(),
-            TargetPositionMode.ClosestPointOnTargetCollider => quarry.Object.Get<Collider>(),
-            _ => null,
+            TargetPositionMode.ExactTargetPosition => null,
+            _ => quarry.Object.Get<Collider>(),
         };
         return collider is { IsRunning: true } ? collider.ClosestPoint(Position with { Y = collider.Bounds.Center.Y }) : quarry.Position;
+    }
+
+    Vector3 NearestPartOf(Character prey, Vector3 mouth)
+    {
+        var (nearest, least) = (prey.Transform.Position, float.PositiveInfinity);
+        foreach (var part in prey.HitGroups)
+        {
+            var point = part.Box.ClosestPoint(mouth);
+            var effort = (point - mouth).Flat().Length() + (Navigator.Dives ? 0 : MathF.Abs(point.Y - mouth.Y) * HeightPenalty);
+            if (effort < least) (nearest, least) = (point, effort);
+        }
+
+        return nearest;
     }
 }
 

@@ -11,19 +11,15 @@ sealed class IsTriggerEnemyCondition(NodeFields fields) : Condition
 
     public override bool IsTrue()
     {
-        AttackName.Value = Enemy.Value.OrNull() is { } enemy && AreClose(enemy) ? FirstToReach(enemy) : "";
+        AttackName.Value = Enemy.Value.OrNull() is { } enemy && Agent.IsCloseTo(enemy) ? FirstToReach(enemy) : "";
         return AttackName.Value != "";
     }
-
-    /// <summary>Spares posing two skeletons that cannot touch.</summary>
-    bool AreClose(Character enemy) =>
-        Vector3.Distance(Agent.Transform.Position, enemy.Transform.Position) < Agent.RealBounds.Length() + enemy.RealBounds.Length();
 
     string FirstToReach(Character enemy)
     {
         foreach (var attack in Agent.DamageGroups)
         {
-            if (attack.DamageMode == ENUM.DAMAGE.CHARGE) continue;
+            if (!Agent.CanUse(attack)) continue;
             var pose = attack.CreateSnapshot();
             foreach (var part in enemy.HitGroups)
             {
