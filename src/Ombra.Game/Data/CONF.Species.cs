@@ -21,5 +21,6 @@ public static partial class CONF
     public static IReadOnlyList<string> NESTS => ModelTags.Nests;
 
     static Lazy<string[]> Races(Func<CharacterAsset, bool> wanted) => new(() =>
-        [.. GameResources.CharacterAssets.Where(species => species.branch != ENUM.BRANCH.KING).Where(wanted).Select(species => species.race)]);
+        [.. GameResources.CharacterAssets.Where(species => species.branch != ENUM.BRANCH.KING)
+            .Where(wanted).Select(species => species.race)]);
 }

@@ -44,7 +44,8 @@ public static class GameLog
     sealed class DatedFiles(string path) : IDisposable
     {
         readonly Serilog.Core.Logger _files = new LoggerConfiguration()
-            .WriteTo.File(path, outputTemplate: "{Line:l}{NewLine}", rollingInterval: RollingInterval.Day, rollOnFileSizeLimit: true)
+            .WriteTo.File(
+                path, outputTemplate: "{Line:l}{NewLine}", rollingInterval: RollingInterval.Day, rollOnFileSizeLimit: true)
             .CreateLogger();
 
         public void Write(string line) => _files.Information("{Line}", line);

@@ -2,7 +2,10 @@ using Ombra.Engine.Platform;
 
 namespace Ombra.Game.Data;
 
-/// <summary>The game's own preferences. Keys that hold the login token go to protected storage; nothing is written before <see cref="Save"/>.</summary>
+/// <summary>
+/// The game's own preferences. Keys that hold the login token go to protected storage; nothing is written before <see
+/// cref="Save"/>.
+/// </summary>
 public static partial class PlayerPrefsCheat
 {
     public const string AccessTokenKey = "ACCESS_TOKEN";
@@ -11,7 +14,8 @@ public static partial class PlayerPrefsCheat
     public const string LastLoginMethodKey = "LAST_LOGIN_METHOD";
     const string AppChannelKey = "APP_CHANNEL";
 
-    public static ENUM.APP_CHANNEL GetAppChannel => HasKey(AppChannelKey) ? (ENUM.APP_CHANNEL)GetInt(AppChannelKey) : ENUM.APP_CHANNEL.ANDROID;
+    public static ENUM.APP_CHANNEL GetAppChannel =>
+        HasKey(AppChannelKey) ? (ENUM.APP_CHANNEL)GetInt(AppChannelKey) : ENUM.APP_CHANNEL.ANDROID;
     public static ENUM.APP_CHANNEL GetLastLoginMethod => (ENUM.APP_CHANNEL)GetInt(LastLoginMethodKey);
     public static bool HasUserId => HasKey(UserIdKey);
     public static int GetUserId => GetInt(UserIdKey);
@@ -51,5 +55,6 @@ public static partial class PlayerPrefsCheat
         Runtime.Current.Find<ProtectedStore>()?.Save();
     }
 
-    static KeyValueStore StoreOf(string key) => key is AccessTokenKey or LoginRecordKey ? ProtectedStore.Current : Preferences.Current;
+    static KeyValueStore StoreOf(string key) =>
+        key is AccessTokenKey or LoginRecordKey ? ProtectedStore.Current : Preferences.Current;
 }

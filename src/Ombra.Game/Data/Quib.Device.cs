@@ -7,7 +7,8 @@ public static partial class Quib
     public static bool isChinaMainland => GetRegionInfo() == "CN";
 
     /// <summary>The system's language is Chinese, in either script.</summary>
-    public static bool IsLocalChinese => SystemLanguage == Languages.SimplifiedChinese || SystemLanguage == Languages.TraditionalChinese;
+    public static bool IsLocalChinese =>
+        SystemLanguage == Languages.SimplifiedChinese || SystemLanguage == Languages.TraditionalChinese;
 
     /// <summary>The game's language that is closest to the system's.</summary>
     public static Language SystemLanguage => Device.Current.Language switch

@@ -27,7 +27,8 @@ public static partial class Quib
     }
 
     /// <summary>How long any effect lasts at that level, in seconds; 0 for an unknown tag.</summary>
-    public static float GetExSkillDuration(string? tag, int level) => IsBuffExists(tag) ? CONF.GENES[tag].getBuff(level).duration : 0;
+    public static float GetExSkillDuration(string? tag, int level) =>
+        IsBuffExists(tag) ? CONF.GENES[tag].getBuff(level).duration : 0;
 
     public static ENUM.GENE_CATE GetGeneCate(string? tag) => IsBuffExists(tag) ? CONF.GENES[tag].cate : ENUM.GENE_CATE.GENE;
 
@@ -39,7 +40,8 @@ public static partial class Quib
 
     /// <summary>Parses "tag,level;tag,level"; null for an empty text. A level other than 0 replaces those of the text.</summary>
     public static List<Form.buff>? GetChartGenes(string? text, int level = 0) =>
-        GetChartSkill(text, level)?.ConvertAll(entry => new Form.buff { cate = (int)entry.cate, tag = entry.tag, level = entry.level });
+        GetChartSkill(text, level)?.ConvertAll(
+            entry => new Form.buff { cate = (int)entry.cate, tag = entry.tag, level = entry.level });
 
     /// <inheritdoc cref="GetChartGenes"/>
     public static List<Player.buff>? GetChartSkill(string? text, int level = 0)

@@ -9,7 +9,8 @@ public static partial class Quib
     public static void CaptureScreenshot(Camera? camera)
     {
         if (camera == null || Display.Current.SavePicture is not { } save) return;
-        var file = Path.Combine(Directory.CreateDirectory(Paths.Data("Screenshots")).FullName, $"{Clock.LocalNow:yyyy-MM-dd_HH-mm-ss-fff}.png");
+        var file = Path.Combine(
+            Directory.CreateDirectory(Paths.Data("Screenshots")).FullName, $"{Clock.LocalNow:yyyy-MM-dd_HH-mm-ss-fff}.png");
         var twin = camera.Object.AddChild("Screenshot");
         twin.Add(new Camera
         {

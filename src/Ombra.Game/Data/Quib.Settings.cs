@@ -89,7 +89,8 @@ public static partial class Quib
 
     public static bool SetDynamicResolution(bool value) => SetSwitch("DynamicResolution", value);
 
-    static bool GetSwitch(string key, bool absent) => Preferences.Current.Has(key) ? Preferences.Current.GetInt(key) == 1 : absent;
+    static bool GetSwitch(string key, bool absent) =>
+        Preferences.Current.Has(key) ? Preferences.Current.GetInt(key) == 1 : absent;
 
     static bool SetSwitch(string key, bool value) => SetNumber(key, value ? 1 : 0) == 1;
 

@@ -16,7 +16,8 @@ public static partial class Quib
     public static string Md5(string text, int code) =>
         Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(text))).Substring(Md5Offset, code);
 
-    public static string GenerateStringHash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    public static string GenerateStringHash(string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
     /// <param name="result">-1 when the text is not a whole number.</param>
     public static bool isNumberic(string? message, out int result)

@@ -27,26 +27,28 @@ public sealed class Forage() : MapFeature<List<ForageGroup>>("forage.yaml")
     protected override IEnumerable<(string Mention, string Reason)> Check(GameMap map, List<ForageGroup> file)
     {
         var spots = SpotsOn(map, file);
-        foreach (var group in file.Except(spots.Select(spot => spot.Group))) yield return (group.Tag, "nowhere on the map suits this");
-        foreach (var start in new StartPoints().Read(map) ?? [])
-        {
-            foreach (var species in GameResources.Starters.Select(race => Store.Origin[race]).Where(kind => start.Habits.Contains(kind.habit)))
-            {
-                foreach (var point in start.Points.Where(point => !spots.Exists(spot => spot.Group.Feeds(species) && IsNear(spot.Point, point))))
-                {
-                    yield return ("nearStarts", $"a {species.race} finds no food near the start at [{point.X}, {point.Y}]");
-                }
-            }
-        }
-
-        static bool IsNear(Vector3 spot, Vector3 start) => Vector2.Distance(new(spot.X, spot.Z), new(start.X, start.Y)) <= FarthestMeal;
+        var unplaced = file.Except(spots.Select(spot => spot.Group)).Select(group => (group.Tag, "nowhere on the map suits this"));
+        var unfed =
+            from starts in new StartPoints().Read(map) ?? []
+            from species in GameResources.Starters.Select(race => Store.Origin[race])
+            where starts.Habits.Contains(species.habit)
+            from start in starts.Points
+            where !spots.Exists(spot => spot.Group.Feeds(species) && IsNear(spot.Point, start))
+            select ("nearStarts", $"a {species.race} finds no food near the start at [{start.X}, {start.Y}]");
+        return unplaced.Concat(unfed);
     }
 
-    static IEnumerable<Vector3> PointsOf(ForageGroup group, GameMap map, List<StartPoints.Group> starts, int seed) =>
-        group.Points.Select(map.OnGround)
-            .Concat(starts.SelectMany(start => start.Points).SelectMany(start => Around(new Vector2(start.X, start.Y), group, map, seed)))
-            .Concat(group.Spacing > 0 ? map.Scatter(group.Spacing, seed, point => group.LivesIn(map.BiomeAt(point)) && group.Fits(map, point)) : [])
-            .Select(point => group.Settle(map, point));
+    static bool IsNear(Vector3 spot, Vector3 start) => Vector2.Distance(new(spot.X, spot.Z), new(start.X, start.Y)) <= FarthestMeal;
+
+    static IEnumerable<Vector3> PointsOf(ForageGroup group, GameMap map, int seed)
+    {
+        var starts = (new StartPoints().Read(map) ?? []).SelectMany(kind => kind.Points);
+        var nearStarts = starts.SelectMany(start => Around(new Vector2(start.X, start.Y), group, map, seed));
+        var scattered = group.Spacing > 0
+            ? map.Scatter(group.Spacing, seed, point => group.LivesIn(map.BiomeAt(point)) && group.Fits(map, point))
+            : [];
+        return group.Points.Select(map.OnGround).Concat(nearStarts).Concat(scattered).Select(point => group.Settle(map, point));
+    }
 
     /// <summary>The first spots that suit, along a spiral outwards from a start.</summary>
     static IEnumerable<Vector3> Around(Vector2 start, ForageGroup group, GameMap map, int seed) => Enumerable.Range(0, Attempts)
@@ -58,8 +60,5 @@ public sealed class Forage() : MapFeature<List<ForageGroup>>("forage.yaml")
 
     /// <summary>Worked out once for a map, however many peers load it.</summary>
     List<(ForageGroup Group, Vector3 Point)> SpotsOn(GameMap map, List<ForageGroup> file) => _spots.GetValue(map, _ =>
-    {
-        var starts = new StartPoints().Read(map) ?? [];
-        return [.. file.SelectMany((group, index) => PointsOf(group, map, starts, seed: index + 1).Select(point => (group, point)))];
-    });
+        [.. file.SelectMany((group, index) => PointsOf(group, map, seed: index + 1).Select(point => (group, point)))]);
 }

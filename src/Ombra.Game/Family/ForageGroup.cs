@@ -48,7 +48,9 @@ public sealed class ForageGroup
         : map.IsOpenGround(ground, radius: Kind is Kinds.Tree or Kinds.Carcasses ? 3 : 1);
 
     public Vector3 Settle(GameMap map, Vector3 ground) =>
-        Tag == Biota.FishSwarm ? ground with { Y = map.WaterLevelAt(ground) - Math.Min(map.WaterDepthAt(ground) / 2, FishDepth) } : ground;
+        Tag == Biota.FishSwarm
+            ? ground with { Y = map.WaterLevelAt(ground) - Math.Min(map.WaterDepthAt(ground) / 2, FishDepth) }
+            : ground;
 
     public bool Feeds(CharacterAsset species) => Kind switch
     {

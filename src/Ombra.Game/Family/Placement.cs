@@ -10,7 +10,9 @@ public static class Placement
     const float Depth = 100;
     const float AboveEverything = 2000;
 
-    /// <summary>The point on the ground below, or on the terrain above when it is buried. Off the map, the point itself.</summary>
+    /// <summary>
+    /// The point on the ground below, or on the terrain above when it is buried. Off the map, the point itself.
+    /// </summary>
     public static Vector3 OnGround(Vector3 point) =>
         GroundBelow(point, out var hit)
         || Collisions.Raycast(point with { Y = AboveEverything }, -Vector3.UnitY, out hit, 2 * AboveEverything, Layers.Ground)

@@ -5,7 +5,9 @@ public sealed class MinimapManager : Component
 {
     public static MinimapManager? instance => Singleton.Of<MinimapManager>();
 
-    /// <summary>The map in force. Unless it is set beforehand, the one of <see cref="mapConfigs"/> that names the active scene.</summary>
+    /// <summary>
+    /// The map in force. Unless it is set beforehand, the one of <see cref="mapConfigs"/> that names the active scene.
+    /// </summary>
     public MapSceneConfig? mapConfig { get; set; }
 
     public List<MapSceneConfig> mapConfigs { get; init; } = [];

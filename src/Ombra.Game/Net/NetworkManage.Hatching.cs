@@ -19,7 +19,10 @@ public sealed partial class NetworkManage
     {
         var (master, egg) = GrownEgg(conn, packet.egg, offered: false);
         if (egg.race != master.race) throw new RequestRefused(EggRefused);
-        if (Table.GetChartForMaster(master.roleid).Count >= GetRulsValueInt(ENUM.RULES.MAX_CHILD)) throw new RequestRefused("SPAWN_CHILD_LIMIT");
+        if (Table.GetChartForMaster(master.roleid).Count >= GetRulsValueInt(ENUM.RULES.MAX_CHILD))
+        {
+            throw new RequestRefused("SPAWN_CHILD_LIMIT");
+        }
 
         var row = HatchlingOf(egg, master, user);
         (row.play, row.masterId, row.order) = ((int)ENUM.PLAY.CHILD, master.roleid, (int)ENUM.ORDER.PROTECT);
@@ -39,7 +42,10 @@ public sealed partial class NetworkManage
     static Form.Character HatchlingOf(Eggs egg, Character sender, User user)
     {
         var row = CreatureRows.FromEgg(egg.data!, user) ?? throw new RequestRefused("SPAWN_SPECIES_REFUSED");
-        if (egg.spawn == ENUM.SPAWN.VIVIPAROUS) row.PlaceAt((ROLE.GetId(egg.motherid) ?? ROLE.GetId(egg.roleid) ?? sender).Transform.Position);
+        if (egg.spawn == ENUM.SPAWN.VIVIPAROUS)
+        {
+            row.PlaceAt((ROLE.GetId(egg.motherid) ?? ROLE.GetId(egg.roleid) ?? sender).Transform.Position);
+        }
         else if (egg.nestid == "" || NEST.Exist(egg.nestid)) row.PlaceAt(egg.Whereabouts, egg.data!.angle);
         else AtStart(row);
         return row;

@@ -13,13 +13,15 @@ public sealed class SavingTests
         {
             room.Spawn(player, species.race, growth: 0.5f, edit: row =>
             {
-                row.buffs = [new() { cate = (int)ENUM.GENE_CATE.BUFF, tag = EffectTags.Bone, level = 2, overtime = 40 }, new() { tag = "Gone" }];
+                row.buffs =
+                    [new() { cate = (int)ENUM.GENE_CATE.BUFF, tag = EffectTags.Bone, level = 2, overtime = 40 }, new() { tag = "Gone" }];
                 row.suppress = [new("rival", 0.5f)];
             });
             var saved = player.OnServer.Save.OnUpdateToPlayer()!.Copy();
             player.OnServer.Save.OnSaveToDB(isSync: true);
 
-            var restored = species.model.Instantiate(new Vector3(saved.x, saved.y, saved.z), Rotations.Yaw(saved.angle)).Require<Character>();
+            var restored = species.model.Instantiate(
+                new Vector3(saved.x, saved.y, saved.z), Rotations.Yaw(saved.angle)).Require<Character>();
             restored.Adult = saved.adult;
             restored.SteupAttributes(Table.GetChartByRoleid(saved.roleid)!);
             var again = restored.Save.OnUpdateToPlayer()!;

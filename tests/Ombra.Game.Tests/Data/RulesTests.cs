@@ -18,7 +18,8 @@ public sealed class RulesTests : IDisposable
             var born = Quib.GetCharacterMax(adult, 0, species, ENUM.AGE.CHILD);
             var grown = Quib.GetCharacterMax(adult, growthMax, species, ENUM.AGE.STRONG);
 
-            Assert.All([born.size, born.health, born.attack, born.hunger, born.water, born.oxygen, born.stamina, born.speed], value => Assert.True(value > 0));
+            Assert.All([born.size, born.health, born.attack, born.hunger, born.water, born.oxygen, born.stamina, born.speed],
+                value => Assert.True(value > 0));
             Assert.Equal(adult with { anger = grown.anger, pen = species.pen, ten = species.ten, size = grown.size }, grown);
             Assert.Equal(species.health * growthMax, grown.health);
         }
@@ -27,12 +28,14 @@ public sealed class RulesTests : IDisposable
     [Fact]
     public void A_room_survives_json_and_a_dedicated_one_does_not_list_the_rebirth_rules()
     {
-        var room = Quib.FromJson<RoomPacket>("""{"Origin":"EU","Mode":1,"RoomPort":"7","Ruls":[{"Name":"MAX_TEAM","Value":"3"}],"Other":0}""");
+        var room = Quib.FromJson<RoomPacket>(
+            """{"Origin":"EU","Mode":1,"RoomPort":"7","Ruls":[{"Name":"MAX_TEAM","Value":"3"}],"Other":0}""");
         room.AddDefaultRuls(dedicated: true);
         room = Quib.FromJson<RoomPacket>(Quib.ToJson(room));
 
         Assert.Equal((ENUM.SERVORIGIN.EU, ENUM.MODE.SANDBOX, 7), (room.Origin, room.Mode, (int)room.RoomPort));
-        Assert.Equal((3, 0.1f, -1), (room.GetRulsValueInt(ENUM.RULES.MAX_TEAM), room.GetRulsValueFloat(ENUM.RULES.GROWTH_START), room.GetRulsValueInt(ENUM.RULES.MAX_AI)));
+        Assert.Equal((3, 0.1f, -1), (room.GetRulsValueInt(ENUM.RULES.MAX_TEAM),
+            room.GetRulsValueFloat(ENUM.RULES.GROWTH_START), room.GetRulsValueInt(ENUM.RULES.MAX_AI)));
         Assert.False(room.IsRuls(ENUM.RULES.ALLOW_ERA_REBIRTH));
     }
 

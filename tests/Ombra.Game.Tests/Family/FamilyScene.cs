@@ -22,7 +22,16 @@ static class FamilyScene
 
     public static Death Corpse(Vector3 at, float calories = 5000, float weight = 10)
     {
-        var row = new Form.Death { name = $"dead_{at}", race = Grazer, calorie = calories, quality = 100, size = 1, weight = weight, add_time = Quib.time() };
+        var row = new Form.Death
+        {
+            name = $"dead_{at}",
+            race = Grazer,
+            calorie = calories,
+            quality = 100,
+            size = 1,
+            weight = weight,
+            add_time = Quib.time()
+        };
         (row.x, row.y, row.z) = at;
         Table.Insert(row);
         return Death.Spawn(row)!;
@@ -62,7 +71,8 @@ static class FamilyScene
 
     public static void PickUp(this TestRoom room, TestPeer carrier, Picks load)
     {
-        room.RunUntil(() => carrier.OnServer.VicinageState.Pick == load && carrier.Creature.VicinageState.Pick?.NetId == load.NetId);
+        room.RunUntil(
+            () => carrier.OnServer.VicinageState.Pick == load && carrier.Creature.VicinageState.Pick?.NetId == load.NetId);
         carrier.Do(creature => creature.Picker.onPick(true));
         room.RunUntil(() => carrier.OnServer.Picker.InPick == load && carrier.Creature.HasPick, 5);
     }

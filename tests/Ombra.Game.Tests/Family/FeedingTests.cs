@@ -18,7 +18,13 @@ public sealed class FeedingTests
         using var room = TestRoom.Dedicated();
         var eater = room.Join(race, edit: row => row.hunger /= 4);
         var (before, home) = (eater.OnServer.hunger, Field(z: 1));
-        var group = new ForageGroup { Kind = Enum.Parse<ForageGroup.Kinds>(kind), Tag = kind, Calories = eater.OnServer.max.hunger * 0.11f, Refresh = 5 };
+        var group = new ForageGroup
+        {
+            Kind = Enum.Parse<ForageGroup.Kinds>(kind),
+            Tag = kind,
+            Calories = eater.OnServer.max.hunger * 0.11f,
+            Refresh = 5
+        };
         var food = Put<Eatables>(group, home, eater);
         room.Run(2.5);
 
@@ -121,14 +127,16 @@ public sealed class FeedingTests
 
         corpse.OnRecovering();
         room.Run(0.5);
-        Assert.All([first.OnServer, first.Creature, second.Sees(first)], copy => Assert.False(copy.HasPick || copy.mAnimator.GetBool("isHold")));
+        Assert.All([first.OnServer, first.Creature, second.Sees(first)],
+            copy => Assert.False(copy.HasPick || copy.mAnimator.GetBool("isHold")));
     }
 
     [Fact]
     public void A_carcass_point_keeps_to_its_filters_and_its_limit()
     {
         using var room = TestRoom.Dedicated();
-        var point = new SceneObject("Carcasses") { Transform = { Position = Field() } }.Add(new SpawnDead { branchs = [ENUM.BRANCH.IGUAN] });
+        var point = new SceneObject("Carcasses") { Transform = { Position = Field() } }.Add(
+            new SpawnDead { branchs = [ENUM.BRANCH.IGUAN] });
 
         for (var i = 0; i < 5; i++) point.OnCreateDead();
         Assert.Equal([Grazer, Grazer, Grazer], DEATH.All.Select(corpse => corpse.Race));

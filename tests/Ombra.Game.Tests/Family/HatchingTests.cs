@@ -24,7 +24,8 @@ public sealed class HatchingTests : IDisposable
         _room.Hatch(_mother, SpawnMode.Eggs, egg.Name);
 
         var born = _mother.Creature;
-        Assert.Equal((1, mother, laid.gender, laid.skin, ENUM.AGE.CHILD), (born.era, born.nexus.motherid, born.gender, born.skin, born.age));
+        Assert.Equal((1, mother, laid.gender, laid.skin, ENUM.AGE.CHILD),
+            (born.era, born.nexus.motherid, born.gender, born.skin, born.age));
         Assert.Equal((laid.health, laid.runSpeed), (born.Adult.health, born.Adult.runSpeed));
         Assert.Equal(laid.genes.Select(gene => gene.tag), born.genes.Select(gene => gene.tag));
         Assert.Equal(-30, born.Transform.Position.X, 1.0);
@@ -132,7 +133,8 @@ public sealed class HatchingTests : IDisposable
     {
         var layer = _mother.OnServer;
         layer.egg = 3;
-        DatabaseManager.Execute(db => db.Execute("CREATE TRIGGER full BEFORE INSERT ON Egg BEGIN SELECT RAISE(FAIL, 'disk full'); END"));
+        DatabaseManager.Execute(
+            db => db.Execute("CREATE TRIGGER full BEFORE INSERT ON Egg BEGIN SELECT RAISE(FAIL, 'disk full'); END"));
         Assert.False(layer.Spawn.OnSpawnEvent(layer));
         Assert.Equal((3, 1), (layer.egg, _room.Server.TakeErrors().Count));
 

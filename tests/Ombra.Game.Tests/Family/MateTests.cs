@@ -29,7 +29,8 @@ public sealed class MateTests : IDisposable
         Assert.All([_he, _she], parent =>
         {
             var egg = Assert.Single(EGG.GetAllByOwner(parent.OnServer.roleid));
-            Assert.Equal((parent.Connection, _she.OnServer.roleid, _he.OnServer.roleid, 1), (egg.Owner, egg.motherid, egg.fatherid, egg.data!.era));
+            Assert.Equal((parent.Connection, _she.OnServer.roleid, _he.OnServer.roleid, 1),
+                (egg.Owner, egg.motherid, egg.fatherid, egg.data!.era));
         });
 
         Ask(he => he.OnDismissMate(), she => she.OnLeaveMate());
@@ -60,7 +61,8 @@ public sealed class MateTests : IDisposable
     public void A_mating_that_lays_nothing_is_not_celebrated()
     {
         _room.Bond(_he, _she);
-        DatabaseManager.Execute(db => db.Execute("CREATE TRIGGER full BEFORE INSERT ON Egg BEGIN SELECT RAISE(FAIL, 'disk full'); END"));
+        DatabaseManager.Execute(
+            db => db.Execute("CREATE TRIGGER full BEFORE INSERT ON Egg BEGIN SELECT RAISE(FAIL, 'disk full'); END"));
 
         Ask(he => he.OnInviteMateSpawn(), she => she.OnMateSpawn());
 
@@ -97,7 +99,8 @@ public sealed class MateTests : IDisposable
         var inheritance = new Inheritance(_she.OnServer, null, _she.OnServer.Raw);
         List<Form.buff> his = [new() { tag = "NoSuchGene", level = 1 }, new() { tag = gene.tag, level = 99 }];
 
-        var passed = Enumerable.Range(0, 200).SelectMany(_ => inheritance.OnChildGeneInherit(ENUM.METTLE.MILD, his, withSkills: false)).ToList();
+        var passed = Enumerable.Range(0, 200).SelectMany(
+            _ => inheritance.OnChildGeneInherit(ENUM.METTLE.MILD, his, withSkills: false)).ToList();
 
         Assert.Contains(passed, entry => entry.tag == gene.tag && entry.level == gene.maxlevel);
         Assert.All(passed, entry => Assert.InRange(entry.level, 1, CONF.GENES[entry.tag].maxlevel));

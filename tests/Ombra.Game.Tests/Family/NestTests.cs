@@ -83,7 +83,8 @@ public sealed class NestTests
         room.Spawn(host, other.race);
 
         var nest = Assert.Single(NEST.Groups);
-        Assert.Equal((other.nest, built.nestid, built.add_time, ENUM.NEST.FINISH), (nest.model, nest.nestid, nest.data!.add_time, nest.progress));
+        Assert.Equal((other.nest, built.nestid, built.add_time, ENUM.NEST.FINISH),
+            (nest.model, nest.nestid, nest.data!.add_time, nest.progress));
         Assert.Equal((built.nestid, built.nestid), (host.Creature.nestid, Assert.Single(Table.GetAllEgg()).nestid));
     }
 

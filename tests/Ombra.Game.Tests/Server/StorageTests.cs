@@ -19,7 +19,8 @@ public sealed class StorageTests : IDisposable
     [InlineData(typeof(Form.Collect), DatabaseManager.DatabaseType.Main, 3, "userid", "collectsJson")]
     [InlineData(typeof(Form.Band), DatabaseManager.DatabaseType.Band, 6, "type", "band_time")]
     [InlineData(typeof(Form.DamageLog), DatabaseManager.DatabaseType.DamageLog, 33, "tag", "addTime")]
-    public void Every_column_of_a_row_survives_a_restart(Type type, DatabaseManager.DatabaseType file, int count, string second, string last)
+    public void Every_column_of_a_row_survives_a_restart(
+        Type type, DatabaseManager.DatabaseType file, int count, string second, string last)
     {
         var row = Filled(type);
         DatabaseManager.Execute(db => db.Insert(row), file);
@@ -61,7 +62,8 @@ public sealed class StorageTests : IDisposable
     public void A_pool_is_bounded_and_loses_no_permit_to_a_failed_open()
     {
         var broken = true;
-        using var pool = new DatabaseManager.ConnectionPool(() => broken ? throw new IOException() : new SQLiteConnection(":memory:"), 1);
+        using var pool =
+            new DatabaseManager.ConnectionPool(() => broken ? throw new IOException() : new SQLiteConnection(":memory:"), 1);
         Assert.Throws<IOException>(() => pool.GetConnection(0));
 
         broken = false;

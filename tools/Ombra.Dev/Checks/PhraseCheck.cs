@@ -18,7 +18,9 @@ sealed partial class PhraseCheck : IContentCheck
     /// <summary>Texts that look like phrase keys but name preferences, variables, models and the like.</summary>
     static readonly string[] NotPhrases = ["GAME_POLICY", "EVENT_DEATH", .. ModelTags.Eggs, .. ModelTags.Nests];
 
-    /// <summary>Only a text that begins as some phrase does is taken for a key, which leaves out shader switches and such.</summary>
+    /// <summary>
+    /// Only a text that begins as some phrase does is taken for a key, which leaves out shader switches and such.
+    /// </summary>
     static readonly Lazy<HashSet<string>> Topics = new(() => [.. Languages.English.Phrases.Keys.Select(TopicOf)]);
 
     public IEnumerable<ContentException> Run() => [.. Untranslated(), .. Unnamed(), .. Unwritten()];
@@ -30,7 +32,10 @@ sealed partial class PhraseCheck : IContentCheck
             var model = Languages.English.Phrases.GetValueOrDefault(key);
             foreach (var language in Languages.All)
             {
-                if (!language.Phrases.TryGetValue(key, out var phrase)) yield return new ContentException(language.File, 0, $"{key} is missing");
+                if (!language.Phrases.TryGetValue(key, out var phrase))
+                {
+                    yield return new ContentException(language.File, 0, $"{key} is missing");
+                }
                 else if (model != null && !PlaceholdersOf(phrase).SetEquals(PlaceholdersOf(model)))
                 {
                     yield return ContentException.At(language.File, $"{key}:", $"{key} has other placeholders than in English");
@@ -49,8 +54,11 @@ sealed partial class PhraseCheck : IContentCheck
     static IEnumerable<ContentException> Unwritten()
     {
         var sources = Paths.Content("..", "src");
-        var code = Directory.Exists(sources) ? Directory.EnumerateFiles(Path.GetFullPath(sources), "*.cs", SearchOption.AllDirectories) : [];
-        var screens = Directory.EnumerateFiles(Paths.Content("ui"), "*", SearchOption.AllDirectories).Where(file => !file.EndsWith(".md"));
+        var code = Directory.Exists(sources)
+            ? Directory.EnumerateFiles(Path.GetFullPath(sources), "*.cs", SearchOption.AllDirectories)
+            : [];
+        var screens = Directory.EnumerateFiles(Paths.Content("ui"), "*", SearchOption.AllDirectories).Where(
+            file => !file.EndsWith(".md"));
         return code.Where(NamesPhrases).SelectMany(file => UnknownKeys(file, QuotedKey()))
             .Concat(screens.SelectMany(file => UnknownKeys(file, MarkedKey())));
     }
@@ -60,12 +68,16 @@ sealed partial class PhraseCheck : IContentCheck
 
     static IEnumerable<ContentException> UnknownKeys(string file, Regex pattern) => pattern.Matches(File.ReadAllText(file))
         .Select(match => match.Groups[1].Value)
-        .Where(key => !Languages.Has(key) && !NotPhrases.Contains(key) && Topics.Value.Contains(TopicOf(key)))
+        .Where(key => !Languages.Has(key) && !NotPhrases.Contains(key) && Topics.Value.Contains(TopicOf(key)) && !IsStem(key))
         .Select(key => ContentException.At(file, key, $"{key} has no phrase"));
+
+    /// <summary>The game completes it with a suffix.</summary>
+    static bool IsStem(string key) => Languages.English.Phrases.Keys.Any(whole => whole.StartsWith($"{key}_"));
 
     static string TopicOf(string key) => key.Split('_')[0];
 
-    static HashSet<string> PlaceholdersOf(string phrase) => [.. Placeholder().Matches(phrase).Select(match => match.Groups[1].Value)];
+    static HashSet<string> PlaceholdersOf(string phrase) =>
+        [.. Placeholder().Matches(phrase).Select(match => match.Groups[1].Value)];
 
     [GeneratedRegex(@"\{(\d+)[^}]*\}")]
     private static partial Regex Placeholder();

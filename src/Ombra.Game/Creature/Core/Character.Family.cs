@@ -60,7 +60,8 @@ public sealed partial class Character
     void OnClosePlayerForMate()
     {
         var other = Lock.Player.OrNull()?.Get<Character>();
-        isCloseMate = other is { gender: 1, egg: >= CharacterSpawn.EggsPerMating, HasSexAdult: true } && other.mateid == roleid && HasSexAdult;
+        isCloseMate = other is { gender: 1, egg: >= CharacterSpawn.EggsPerMating, HasSexAdult: true } && other.mateid == roleid
+            && HasSexAdult;
         if (other == null) mateObject = 0;
         else if (!isCloseMate && CouldBondWith(other)) mateObject = other.userid;
     }

@@ -10,7 +10,8 @@ public static class DEATH
     /// <summary>A copy, so corpses may be removed while it is walked.</summary>
     public static List<Death> All => [.. Groups];
 
-    public static bool Get(string name, [NotNullWhen(true)] out Death? corpse) => (corpse = LiveSet<Death>.Current.Named(name)) != null;
+    public static bool Get(string name, [NotNullWhen(true)] out Death? corpse) =>
+        (corpse = LiveSet<Death>.Current.Named(name)) != null;
 
     public static bool Exist(string name) => Get(name, out _);
 }

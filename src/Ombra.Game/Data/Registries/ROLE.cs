@@ -39,11 +39,13 @@ public static class ROLE
 
     public static void SpatialRemove(Character creature) => Live.Places.Remove(creature);
 
-    public static Character? GetId(string? roleid) => string.IsNullOrEmpty(roleid) ? null : Live.ByRoleid.GetValueOrDefault(roleid);
+    public static Character? GetId(string? roleid) =>
+        string.IsNullOrEmpty(roleid) ? null : Live.ByRoleid.GetValueOrDefault(roleid);
 
     public static bool ExistId(string? roleid) => GetId(roleid) != null;
 
-    public static bool GetRoleid(string? roleid, [NotNullWhen(true)] out Character? creature) => (creature = GetId(roleid)) != null;
+    public static bool GetRoleid(string? roleid, [NotNullWhen(true)] out Character? creature) =>
+        (creature = GetId(roleid)) != null;
 
     public static Character? Get(int userid) => Live.ByUserid.GetValueOrDefault(userid);
 
@@ -54,7 +56,9 @@ public static class ROLE
     public static bool Get(string token, [NotNullWhen(true)] out Character? creature) =>
         (creature = Groups.Find(other => other.token == token)) != null;
 
-    /// <summary>The player's creature of a connection. Others never match: a host's connection has the id they all start with.</summary>
+    /// <summary>
+    /// The player's creature of a connection. Others never match: a host's connection has the id they all start with.
+    /// </summary>
     public static bool GetPeerid(int connectionId, [NotNullWhen(true)] out Character? creature) =>
         (creature = Groups.Find(other => other.peerid == connectionId && other.play == ENUM.PLAY.PLAYER)) != null;
 

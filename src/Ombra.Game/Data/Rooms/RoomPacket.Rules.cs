@@ -33,7 +33,8 @@ public sealed partial class RoomPacket
     ];
 
     /// <summary>Adds each default rule that the room does not list yet.</summary>
-    /// <param name="dedicated">Leaves out the two rebirth rules: merely listing them switches off <see cref="ALLOW_MALE_REBIRTH"/>.</param>
+    /// <param name="dedicated">Leaves out the two rebirth rules: merely listing them switches off <see
+    /// cref="ALLOW_MALE_REBIRTH"/>.</param>
     public void AddDefaultRuls(bool dedicated = false)
     {
         foreach (var rule in DefaultRuls)
@@ -63,7 +64,8 @@ public sealed partial class RoomPacket
 
     /// <summary>The rule's number, or -1 when the room does not list it.</summary>
     public float GetRulsValueFloat(ENUM.RULES rule) =>
-        float.TryParse(GetRulsValue(rule), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+        float.TryParse(GetRulsValue(rule), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && float.IsFinite(value)
             ? value
             : -1;
 

@@ -36,7 +36,8 @@ public static partial class BadWord
 
     // Latin words match only whole, or "class" and "computador" would offend. Chinese has no word breaks.
     static Regex FilterOf(List<string> words) => new(
-        string.Join('|', words.Select(word => Quib.isStrChinese(word) ? Regex.Escape(word) : $@"(?<!\p{{Ll}}){Regex.Escape(word)}s?(?!\p{{Ll}})")),
+        string.Join('|', words.Select(word =>
+            Quib.isStrChinese(word) ? Regex.Escape(word) : $@"(?<!\p{{Ll}}){Regex.Escape(word)}s?(?!\p{{Ll}})")),
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 
     [GeneratedRegex(

@@ -6,7 +6,9 @@ namespace Ombra.Game.Data;
 
 public static partial class Quib
 {
-    /// <summary>Members by their own names, fields included. Enumerations are written as numbers and read by number or name.</summary>
+    /// <summary>
+    /// Members by their own names, fields included. Enumerations are written as numbers and read by number or name.
+    /// </summary>
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
         IncludeFields = true,

@@ -7,7 +7,9 @@ public static partial class Quib
 
     /// <summary>A modded species without a phrase keeps the name its asset gives it.</summary>
     public static string getRaceStr(string? race) =>
-        race != null && Store.Origin.TryGetValue(race, out var asset) ? Languages.GetText($"DINO_{race.ToUpperInvariant()}", asset.name) : Unnamed;
+        race != null && Store.Origin.TryGetValue(race, out var asset)
+            ? Languages.GetText($"DINO_{race.ToUpperInvariant()}", asset.name)
+            : Unnamed;
 
     public static string getGeneStr(string tag) => Languages.GetText($"GENE_{tag.ToUpperInvariant()}", tag);
 

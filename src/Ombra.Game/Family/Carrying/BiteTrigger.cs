@@ -22,7 +22,8 @@ public sealed class BiteTrigger : Component, ICreaturePart
     };
 
     /// <summary>Within reach, allowing for how far a client's view of the creature may be from the server's.</summary>
-    public bool IsNear(Vector3 position) => Vector3.Distance(position, Core.Transform.Position) <= MathF.Sqrt(OnDistanceRange()) + Leeway;
+    public bool IsNear(Vector3 position) =>
+        Vector3.Distance(position, Core.Transform.Position) <= MathF.Sqrt(OnDistanceRange()) + Leeway;
 
     protected override void OnEnable() => _cycle = Run(Cycle());
 
@@ -48,7 +49,8 @@ public sealed class BiteTrigger : Component, ICreaturePart
     }
 
     void OnRayPlayer() =>
-        Core.Lock.Player = Choose<Character>(ROLE.GetNearestCharacters(_bite, MostCandidates, MathF.Sqrt(OnDistanceRange()), Core.roleid))?.Object;
+        Core.Lock.Player = Choose<Character>(
+            ROLE.GetNearestCharacters(_bite, MostCandidates, MathF.Sqrt(OnDistanceRange()), Core.roleid))?.Object;
 
     void OnRayEgg() => Core.Lock.Egg = Choose<Eggs>(EGG.GetNearestEggs(_bite, MostCandidates, MathF.Sqrt(OnDistanceRange())));
 
@@ -69,11 +71,13 @@ public sealed class BiteTrigger : Component, ICreaturePart
     {
         if (Core.State.pick || Core.HasPick) return;
         Picks?[] near = [OnRayMeat(), Core.Lock.Egg, Core.Lock.Objective];
-        Core.VicinageState.Pick = near.OfType<Picks>().MinBy(load => Vector3.DistanceSquared(load.Transform.Position, Transform.Position));
+        Core.VicinageState.Pick =
+            near.OfType<Picks>().MinBy(load => Vector3.DistanceSquared(load.Transform.Position, Transform.Position));
     }
 
     bool Suits(Eatables food) => food.Enable && (food.IsMeat
-        ? (food.Volume.Count == 0 || food.Volume.Contains(Core.volume)) && (food.Habit.Count == 0 || food.Habit.Contains(Core.habit))
+        ? (food.Volume.Count == 0 || food.Volume.Contains(Core.volume))
+            && (food.Habit.Count == 0 || food.Habit.Contains(Core.habit))
         : Core.taste == ENUM.TASTE.OMNIV || food.Type == Core.taste);
 
     /// <summary>The nearest in reach, of the candidates and the choice so far. Of equally near ones the last wins.</summary>

@@ -81,7 +81,9 @@ public sealed partial class CharacterSpawn
         (egg.motherid, egg.motherName) = (Core.roleid, Core.nickname);
         (egg.fatherid, egg.fatherName) = (mate?.roleid ?? Core.roleid, mate?.nickname ?? Core.nickname);
         egg.originator = Core.nexus.originator != 0 ? Core.nexus.originator : Core.userid;
-        egg.originatorName = Core.nexus.originatorName != "" ? Core.nexus.originatorName : Table.GetChartNickname(egg.originator) ?? "";
+        egg.originatorName = Core.nexus.originatorName != ""
+            ? Core.nexus.originatorName
+            : Table.GetChartNickname(egg.originator) ?? "";
     }
 
     static string UnusedEggName(string token)
@@ -108,7 +110,9 @@ public sealed partial class CharacterSpawn
             return Female;
         }
 
-        var share = Core.Healthy.IsHighTemperature ? FemaleShareWhenHot : Core.Healthy.IsLowTemperature ? FemaleShareWhenCold : 0.5f;
+        var share = Core.Healthy.IsHighTemperature
+            ? FemaleShareWhenHot
+            : Core.Healthy.IsLowTemperature ? FemaleShareWhenCold : 0.5f;
         return Dice.Chance(share) ? Female : Male;
     }
 }

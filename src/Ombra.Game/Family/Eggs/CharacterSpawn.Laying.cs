@@ -57,7 +57,8 @@ public sealed partial class CharacterSpawn
 
     bool LacksEggs(Character layer, int needed) => Refuses(layer.egg < needed ? "SYS_MSG_SPAWN_EGG_NOT" : null, $"{needed}");
 
-    bool OwnsTooManyEggs(Character owner) => Refuses(EGG.Count(owner.roleid) >= MostEggs ? "SYS_MSG_SPAWN_EGG_LIMIT" : null, $"{MostEggs}");
+    bool OwnsTooManyEggs(Character owner) =>
+        Refuses(EGG.Count(owner.roleid) >= MostEggs ? "SYS_MSG_SPAWN_EGG_LIMIT" : null, $"{MostEggs}");
 
     void OnQualityReduce() =>
         Core.Healthy.quality = Math.Max(Core.Healthy.quality - QualityCostPerSizeClass * ((int)Core.volume + 1), 0);

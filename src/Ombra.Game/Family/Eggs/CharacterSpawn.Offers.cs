@@ -10,7 +10,8 @@ public sealed partial class CharacterSpawn
 
     [ToClient]
     private partial void TargetInviteEggRequest(
-        Connection target, string nickname, int era, string eggName, int eggUid, string eggRace, float growth, float size, float weight, float power);
+        Connection target, string nickname, int era,
+        string eggName, int eggUid, string eggRace, float growth, float size, float weight, float power);
 
     void ServInviteEgg(int target, string eggName)
     {
@@ -18,14 +19,17 @@ public sealed partial class CharacterSpawn
         if (!EGG.Get(eggName, out var found) || found.roleid != Core.roleid || found.data is not { growth: >= 1 } egg) return;
         if (!CONF.ALLOW_INVITE.Contains(egg.race) || Refuses(RefusalOf(target, ENUM.REJECT.HATCH))) return;
         if (Refuses(!Table.IsCollectEnable(target, egg.race) ? "SYS_MSG_BLUEPRINT_UNLOCKED" : null)) return;
-        if (Refuses(invited.fighting > 0 ? "SYS_MSG_INVITE_FIGHTING" : null) || invited.HasCrazy || invited.ReadyPlayer is not { } player) return;
+        if (Refuses(invited.fighting > 0 ? "SYS_MSG_INVITE_FIGHTING" : null)) return;
+        if (invited.HasCrazy || invited.ReadyPlayer is not { } player) return;
 
         invited.Spawn._asked.Add((Question.Hatch, egg.name));
         var power = Quib.GetPower(egg.attack, egg.defend, egg.health);
-        invited.Spawn.TargetInviteEggRequest(player, Core.nickname, Core.era, egg.name, egg.userid, egg.race, egg.growth, egg.size, egg.weight, power);
+        invited.Spawn.TargetInviteEggRequest(
+            player, Core.nickname, Core.era, egg.name, egg.userid, egg.race, egg.growth, egg.size, egg.weight, power);
     }
 
     void OnTargetInviteEggRequest(
-        string nickname, int era, string eggName, int eggUid, string eggRace, float growth, float size, float weight, float power) =>
+        string nickname, int era,
+        string eggName, int eggUid, string eggRace, float growth, float size, float weight, float power) =>
         Face.Hud?.ShowEggInvitation(nickname, era, eggName, eggUid, eggRace, growth, size, weight, power);
 }

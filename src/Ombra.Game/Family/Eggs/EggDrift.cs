@@ -28,7 +28,10 @@ public static class EggDrift
             }
 
             var up = Dice.Chance(ChanceOf(trait, mettle));
-            if (trait == Trait.Consume) egg.consume += species.consume * (up ? Dice.Range(0.01f, 0.02f) : -Dice.Range(0.01f, 0.05f));
+            if (trait == Trait.Consume)
+            {
+                egg.consume += species.consume * (up ? Dice.Range(0.01f, 0.02f) : -Dice.Range(0.01f, 0.05f));
+            }
             else Shift(egg, basis, trait, up ? 1 : -1);
         }
     }
@@ -42,7 +45,8 @@ public static class EggDrift
     /// <summary>Gives the egg the values of its species that drift.</summary>
     public static void TakeBodyOf(this Form.Egg egg, CharacterAsset species)
     {
-        (egg.size, egg.health, egg.attack, egg.defend, egg.consume) = (1, species.health, species.attack, species.defend, species.consume);
+        (egg.size, egg.health, egg.attack, egg.defend, egg.consume) =
+            (1, species.health, species.attack, species.defend, species.consume);
         (egg.speed, egg.swim, egg.flying, egg.turnSpeed) = (species.speed, species.swim, species.flying, species.turnSpeed);
     }
 
@@ -57,9 +61,11 @@ public static class EggDrift
 
     static void Drift(Form.Egg egg, Trait last, byte levels, Func<Trait, MettleAsset, int> direction)
     {
-        if (!Store.Origin.TryGetValue(egg.race, out var species) || !CONF.METTLES.TryGetValue((ENUM.METTLE)egg.mettle, out var mettle)) return;
+        if (!Store.Origin.TryGetValue(egg.race, out var species)) return;
+        if (!CONF.METTLES.TryGetValue((ENUM.METTLE)egg.mettle, out var mettle)) return;
         var basis = egg.Copy();
-        foreach (var trait in Rolls(mettle, last)) Shift(egg, basis, trait, direction(trait, mettle), levels > 0 ? BroodedSprintStep : LargestStep);
+        var consumeStep = levels > 0 ? BroodedSprintStep : LargestStep;
+        foreach (var trait in Rolls(mettle, last)) Shift(egg, basis, trait, direction(trait, mettle), consumeStep);
         egg.size = Math.Max(egg.size, SmallestSize);
         egg.level += levels;
         Settle(egg, species);

@@ -22,7 +22,8 @@ public sealed partial class Eggs
         data = row;
         Object.Name = Name = row.name;
         (Id, type, spawn, race, from) = (row.Id, row.type, (ENUM.SPAWN)row.spawn, row.race, row.from);
-        (token, roleid, nestid, userid, motherid, fatherid) = (row.token, row.roleid, row.nestid, row.userid, row.motherid, row.fatherid);
+        (token, roleid, nestid, userid, motherid, fatherid) =
+            (row.token, row.roleid, row.nestid, row.userid, row.motherid, row.fatherid);
         (Weight, weight) = (row.weight, MathF.Round(row.weight * CarriedShare));
         (exp, temperature, _hiddenFrom) = (0, 0, null);
 

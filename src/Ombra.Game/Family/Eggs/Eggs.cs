@@ -1,6 +1,8 @@
 namespace Ombra.Game.Family;
 
-/// <summary>An egg. It can be carried into its owner's nest, grows by the wall clock, and is hatched through the eggs panel.</summary>
+/// <summary>
+/// An egg. It can be carried into its owner's nest, grows by the wall clock, and is hatched through the eggs panel.
+/// </summary>
 /// <param name="model">The tag of its kind.</param>
 public sealed partial class Eggs(string model) : Picks
 {
@@ -78,7 +80,8 @@ public sealed partial class Eggs(string model) : Picks
 
     protected override void OnnDropStatusCallback()
     {
-        if (nestid != "" || NEST.GetForRoleid(roleid) is not { progress: ENUM.NEST.FINISH } nest || !nest.IsBeside(Transform.Position)) return;
+        if (nestid != "" || NEST.GetForRoleid(roleid) is not { progress: ENUM.NEST.FINISH } nest) return;
+        if (!nest.IsBeside(Transform.Position)) return;
         OnEggForNest(nest.nestid);
         nest.OnUpdEggCount();
     }

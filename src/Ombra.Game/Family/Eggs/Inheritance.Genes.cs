@@ -22,7 +22,10 @@ public sealed partial class Inheritance
         if (!Quib.IsBuffExists(parent.tag) || CONF.GENES[parent.tag] is not { genetics: true } gene) return;
         if (!Dice.Chance(gene.getBuff(parent.level).chance)) return;
 
-        if (genes.FindIndex(held => held.tag == parent.tag) is >= 0 and var index) genes[index] = Gene(genes[index].level + parent.level);
+        if (genes.FindIndex(held => held.tag == parent.tag) is >= 0 and var index)
+        {
+            genes[index] = Gene(genes[index].level + parent.level);
+        }
         else if (!Quib.IsSameGene(gene.cate, gene.type, genes.Select(held => held.tag))) genes.Add(Gene(parent.level));
 
         Form.buff Gene(int level) => new() { cate = (int)gene.cate, tag = gene.tag, level = Math.Clamp(level, 1, gene.maxlevel) };
@@ -43,10 +46,12 @@ public sealed partial class Inheritance
         var inherited = OnChildGeneInherit(mettle, mateGenes, withSkills: singleBreed);
         if (egg.gender == 0 && Dice.Chance(0.5f))
         {
-            inherited.AddRange([.. MaleGenes.Except(inherited.Select(gene => gene.tag)).Select(tag => new Form.buff { tag = tag, level = 1 })]);
+            inherited.AddRange(
+                [.. MaleGenes.Except(inherited.Select(gene => gene.tag)).Select(tag => new Form.buff { tag = tag, level = 1 })]);
         }
 
         egg.skills = Quib.GetChartGenes(species.skill) ?? [];
-        egg.genes = Quib.AddGeneGroups(Quib.GetChartGenes(species.gene), inherited)!.FindAll(gene => gene.cate == (int)ENUM.GENE_CATE.GENE);
+        egg.genes = Quib.AddGeneGroups(Quib.GetChartGenes(species.gene), inherited)!.FindAll(
+            gene => gene.cate == (int)ENUM.GENE_CATE.GENE);
     }
 }

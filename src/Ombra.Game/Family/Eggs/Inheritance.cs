@@ -25,9 +25,15 @@ public sealed partial class Inheritance(Character layer, Form.Character? mate, C
     void OnChildGeneAttr(Form.Egg egg, MettleAsset mettle)
     {
         egg.TakeBodyOf(species);
-        if (IsSameSpecies && RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_CHILD_ATTRIBUTE_INHERIT)) TakeMeanOfParents(egg);
+        if (IsSameSpecies && RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_CHILD_ATTRIBUTE_INHERIT))
+        {
+            TakeMeanOfParents(egg);
+        }
         EggDrift.AtLaying(egg, species, mettle, Maths.Clamp01(layer.Healthy.quality / 100));
-        if (egg.gender == 0) (egg.attack, egg.defend, egg.size) = (egg.attack * MaleStrength, egg.defend * MaleStrength, Math.Max(egg.size, 1));
+        if (egg.gender == 0)
+        {
+            (egg.attack, egg.defend, egg.size) = (egg.attack * MaleStrength, egg.defend * MaleStrength, Math.Max(egg.size, 1));
+        }
         EggDrift.Settle(egg, species);
 
         (egg.oxygen, egg.stamina) = (species.oxygen, species.stamina);

@@ -9,7 +9,8 @@ public abstract class Carrion : Eatables
     protected override MapIconType IconType => MapIconType.Meat;
 
     protected bool HasDecayed =>
-        RoomPacket.Current.GetRulsValueFloat(ENUM.RULES.DEAD_DECAY_TIME) is > 0 and var seconds && Quib.time() - CreateTime > seconds;
+        RoomPacket.Current.GetRulsValueFloat(ENUM.RULES.DEAD_DECAY_TIME) is > 0 and var seconds
+            && Quib.time() - CreateTime > seconds;
 
     protected void Take(Form.Death data)
     {

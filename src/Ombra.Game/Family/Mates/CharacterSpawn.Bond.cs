@@ -14,9 +14,12 @@ public sealed partial class CharacterSpawn
 
     [FromOwner] public partial void CmdLeaveMate();
 
-    [ToClient] private partial void TargetInviteMateRequest(Connection target, int userid, string nickname, string race, int era, int power);
+    [ToClient]
+    private partial void TargetInviteMateRequest(Connection target, int userid, string nickname, string race, int era, int power);
 
-    [ToClient] private partial void TargetDismissMateRequest(Connection target, int userid, string nickname, string race, int era, int power);
+    [ToClient]
+    private partial void TargetDismissMateRequest(
+        Connection target, int userid, string nickname, string race, int era, int power);
 
     [ToClient] private partial void TargetJoinMateTips(Connection? target, string nickname, string race);
 

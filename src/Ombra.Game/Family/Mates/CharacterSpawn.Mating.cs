@@ -14,7 +14,9 @@ public sealed partial class CharacterSpawn
 
     [FromOwner] public partial void CmdMateSpawn();
 
-    [ToClient] private partial void TargetInviteMateSpawnRequest(Connection target, int userid, string nickname, string race, int era, int power);
+    [ToClient]
+    private partial void TargetInviteMateSpawnRequest(
+        Connection target, int userid, string nickname, string race, int era, int power);
 
     [ToClient] private partial void TargetMateSpawnTips(Connection? target);
 

@@ -1,6 +1,8 @@
 namespace Ombra.Game.Family;
 
-/// <summary>A creature's family life: taking a mate, laying, offering eggs and planning a nest. The server decides every step.</summary>
+/// <summary>
+/// A creature's family life: taking a mate, laying, offering eggs and planning a nest. The server decides every step.
+/// </summary>
 public sealed partial class CharacterSpawn : NetComponent, ICreaturePart
 {
     /// <summary>What the server has asked this creature's player. Only these can be answered, and each only once.</summary>

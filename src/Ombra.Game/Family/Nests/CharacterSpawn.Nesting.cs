@@ -21,7 +21,8 @@ public sealed partial class CharacterSpawn
     void OnCmdNestPlan()
     {
         if (Core.State.dead || Core.isNotBuildAction() || Core.IsMarines || Core.Raw.ropoda == -1) return;
-        if (Refuses(Core.isStandSlope() ? "SYS_MSG_NEST_NOT_SLOPE" : Table.IsUserNestExist(Core.userid) ? "SYS_MSG_NEST_EXIST" : null)) return;
+        if (Refuses(Core.isStandSlope() ? "SYS_MSG_NEST_NOT_SLOPE" : null)) return;
+        if (Refuses(Table.IsUserNestExist(Core.userid) ? "SYS_MSG_NEST_EXIST" : null)) return;
         OnNestPlanEvent();
         RpcEffort();
     }

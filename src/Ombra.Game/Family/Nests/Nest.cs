@@ -49,7 +49,8 @@ public sealed partial class Nest(string model) : NetComponent
 
     public bool IsBeside(Vector3 position) => Vector3.Distance(position, Transform.Position) <= Radius;
 
-    public bool Needs(string material) => material == Objective.Stone ? stone < stoneNum : material == Objective.Wood && wood < woodNum;
+    public bool Needs(string material) =>
+        material == Objective.Stone ? stone < stoneNum : material == Objective.Wood && wood < woodNum;
 
     public void IncStone() => stone++;
 
@@ -57,14 +58,17 @@ public sealed partial class Nest(string model) : NetComponent
 
     public void OnProgressUpdate()
     {
-        (progress, timelost) = stone + wood >= stoneNum + woodNum ? (ENUM.NEST.FINISH, FinishedLifetime) : (ENUM.NEST.START, UnfinishedLifetime);
+        (progress, timelost) = stone + wood >= stoneNum + woodNum
+            ? (ENUM.NEST.FINISH, FinishedLifetime)
+            : (ENUM.NEST.START, UnfinishedLifetime);
         OnSaveToDb(isForm: true, isSync: false);
     }
 
     public void OnUpdEggCount() => count = EGG.CountForNest(nestid);
 
     public bool IsRangeClocking() =>
-        ROLE.Groups.Exists(parent => (parent.roleid == roleid || parent.mateid == roleid) && parent.State.sleep && IsBeside(parent.Transform.Position));
+        ROLE.Groups.Exists(parent =>
+            (parent.roleid == roleid || parent.mateid == roleid) && parent.State.sleep && IsBeside(parent.Transform.Position));
 
     /// <returns>Whether the nest broke.</returns>
     public bool OnDamage(float damage)

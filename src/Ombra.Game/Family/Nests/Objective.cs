@@ -1,6 +1,8 @@
 namespace Ombra.Game.Family;
 
-/// <summary>A stone or a piece of wood. Dropped by an unfinished nest it becomes part of it, and later reappears at home.</summary>
+/// <summary>
+/// A stone or a piece of wood. Dropped by an unfinished nest it becomes part of it, and later reappears at home.
+/// </summary>
 public sealed partial class Objective : Picks
 {
     public const string Stone = "stone", Wood = "wood";
@@ -66,7 +68,10 @@ public sealed partial class Objective : Picks
 
     protected override void OnnDropStatusCallback()
     {
-        if (!available || NEST.GetBuilds().Find(nest => nest.IsBeside(Transform.Position) && nest.Needs(type)) is not { } site) return;
+        if (!available || NEST.GetBuilds().Find(nest => nest.IsBeside(Transform.Position) && nest.Needs(type)) is not { } site)
+        {
+            return;
+        }
         if (type == Stone) site.IncStone();
         else site.IncWood();
         site.OnProgressUpdate();

@@ -19,7 +19,12 @@ public sealed partial class BatchWriter<T>
     {
         if (IsRunning) return;
         var stop = new CancellationTokenSource();
-        var thread = new Thread(() => ProcessQueue(stop.Token)) { Name = name, IsBackground = true, Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(() => ProcessQueue(stop.Token))
+        {
+            Name = name,
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+        };
         _worker = (thread, stop);
         thread.Start();
         log.Info($"{prefix}异步批量更新系统已启动");

@@ -8,7 +8,8 @@ namespace Ombra.Game.Server;
 /// </summary>
 /// <param name="prefix">Begins each log line.</param>
 /// <param name="write">Writes rows in one transaction, or throws and writes none.</param>
-public sealed partial class BatchWriter<T>(string name, string prefix, WriterPace pace, Action<IReadOnlyList<T>> write, Logger log)
+public sealed partial class BatchWriter<T>(
+    string name, string prefix, WriterPace pace, Action<IReadOnlyList<T>> write, Logger log)
     where T : Form.Row
 {
     public const int BatchSize = 100;

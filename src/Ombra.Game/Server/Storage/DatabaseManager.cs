@@ -26,7 +26,8 @@ public static partial class DatabaseManager
     public enum DatabaseType { Main, Band, DamageLog }
 
     /// <summary>Opens the files, creating them, their tables and any missing columns.</summary>
-    /// <exception cref="IOException">A file is not a database that can be written. The message names it; it is left as it was.</exception>
+    /// <exception cref="IOException">A file is not a database that can be written. The message names it; it is left as it
+    /// was.</exception>
     public static void Initialize()
     {
         foreach (var (type, file, poolSize, tables) in Files)
@@ -63,7 +64,8 @@ public static partial class DatabaseManager
 
     static SQLiteConnection Connect(string path)
     {
-        var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex);
+        var connection =
+            new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex);
         try
         {
             connection.BusyTimeout = BusyTimeout;

@@ -24,7 +24,9 @@ sealed class Storage : IDisposable
     public BatchWriter<Form.Nest> Nests { get; }
 
     public static DatabaseType FileOf<T>() =>
-        typeof(T) == typeof(Form.Band) ? DatabaseType.Band : typeof(T) == typeof(Form.DamageLog) ? DatabaseType.DamageLog : DatabaseType.Main;
+        typeof(T) == typeof(Form.Band)
+            ? DatabaseType.Band
+            : typeof(T) == typeof(Form.DamageLog) ? DatabaseType.DamageLog : DatabaseType.Main;
 
     /// <summary>The writer that may hold unwritten rows of this table, if it has one.</summary>
     public BatchWriter<T>? WriterOf<T>() where T : Form.Row =>
@@ -38,7 +40,10 @@ sealed class Storage : IDisposable
 
     public T Query<T>(Func<SQLiteConnection, T> query, DatabaseType type)
     {
-        if (!_pools.TryGetValue(type, out var pool)) throw new InvalidOperationException($"Database pool for {type} not initialized");
+        if (!_pools.TryGetValue(type, out var pool))
+        {
+            throw new InvalidOperationException($"Database pool for {type} not initialized");
+        }
         var connection = pool.GetConnection(ConnectionTimeout);
         try
         {

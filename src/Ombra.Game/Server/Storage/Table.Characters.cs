@@ -27,7 +27,8 @@ public static partial class Table
     public static Form.Character? GetChartByOwner(int owner, string? roleid) =>
         owner <= 0 || string.IsNullOrEmpty(roleid) ? null : First<Form.Character>("userid = ? AND roleid = ?", owner, roleid);
 
-    public static async Task<Form.Character?> GetChartByOwnerAsync(int owner, string? roleid) => owner <= 0 || string.IsNullOrEmpty(roleid)
+    public static async Task<Form.Character?> GetChartByOwnerAsync(int owner, string? roleid) =>
+        owner <= 0 || string.IsNullOrEmpty(roleid)
         ? null
         : (await RowsAsync<Form.Character>("userid = ? AND roleid = ?", owner, roleid)).FirstOrDefault();
 
@@ -39,13 +40,15 @@ public static partial class Table
 
     public static List<Form.Character> GetChartForMaster(string masterId) => Rows<Form.Character>("masterId = ?", masterId);
 
-    public static Task<List<Form.Character>> GetChartForMasterAsync(string masterId) => RowsAsync<Form.Character>("masterId = ?", masterId);
+    public static Task<List<Form.Character>> GetChartForMasterAsync(string masterId) =>
+        RowsAsync<Form.Character>("masterId = ?", masterId);
 
     public static List<Form.Character> GetStorageList(int userid) => Rows<Form.Character>("userid = ?", userid);
 
     public static List<Form.Character> GetNonLockedList(int userid) => Rows<Form.Character>("userid = ? AND locked = 0", userid);
 
-    public static void DelCharacter(int userid) => DatabaseManager.Execute(db => db.Execute("DELETE FROM Character WHERE userid = ?", userid));
+    public static void DelCharacter(int userid) =>
+        DatabaseManager.Execute(db => db.Execute("DELETE FROM Character WHERE userid = ?", userid));
 
     public static void DelCharacter(string roleid) =>
         DatabaseManager.Execute(db => db.Execute("DELETE FROM Character WHERE roleid = ?", roleid));

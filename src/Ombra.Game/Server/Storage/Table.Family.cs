@@ -41,7 +41,8 @@ public static partial class Table
 
     public static Form.Nest? GetOwnerNest(int userid) => First<Form.Nest>("userid = ?", userid);
 
-    public static async Task<Form.Nest?> GetOwnerNestAsync(int userid) => (await RowsAsync<Form.Nest>("userid = ?", userid)).FirstOrDefault();
+    public static async Task<Form.Nest?> GetOwnerNestAsync(int userid) =>
+        (await RowsAsync<Form.Nest>("userid = ?", userid)).FirstOrDefault();
 
     public static Form.Nest? GetNestByNestid(string nestid) => First<Form.Nest>("nestid = ?", nestid);
 

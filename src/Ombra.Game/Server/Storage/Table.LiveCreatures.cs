@@ -3,7 +3,8 @@ namespace Ombra.Game.Server;
 // Operations that touch live objects as well as rows.
 public static partial class Table
 {
-    public static Character? PlayerByTokenPeer(int connectionId) => ROLE.GetPeerid(connectionId, out var creature) ? creature : null;
+    public static Character? PlayerByTokenPeer(int connectionId) =>
+        ROLE.GetPeerid(connectionId, out var creature) ? creature : null;
 
     public static string? GetChartNickname(string? id) => ROLE.GetId(id)?.nickname ?? GetChartByRoleid(id)?.nickname;
 
@@ -24,7 +25,8 @@ public static partial class Table
         if (GetChartFieldRoleid(userid) is { } roleid) DeleteCharacterRoleid(roleid);
     }
 
-    public static void DeleteCharacterAll(int userid) => GetNonLockedList(userid).ForEach(row => DeleteCharacterRoleid(row.roleid));
+    public static void DeleteCharacterAll(int userid) =>
+        GetNonLockedList(userid).ForEach(row => DeleteCharacterRoleid(row.roleid));
 
     /// <summary>Takes a creature's children out of the world, saved or else deleted.</summary>
     public static void OfflineChildForMaster(string roleid, bool isDel)

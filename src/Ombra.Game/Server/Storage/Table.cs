@@ -15,7 +15,8 @@ public static partial class Table
 
     public static void Delete<T>(T row) where T : Form.Row => Delete<T>(row.Id);
 
-    public static void Delete<T>(int id) where T : Form.Row => DatabaseManager.Execute(db => db.Delete<T>(id), Storage.FileOf<T>());
+    public static void Delete<T>(int id) where T : Form.Row =>
+        DatabaseManager.Execute(db => db.Delete<T>(id), Storage.FileOf<T>());
 
     /// <param name="where">A constant condition with a "?" for each value.</param>
     static List<T> Rows<T>(string where = "1", params object[] values) where T : Form.Row, new() =>

@@ -1,6 +1,8 @@
 namespace Ombra.Game.World;
 
-/// <summary>A plain pool for a map that needs no <see cref="Water"/>: creatures in its trigger wade or swim, and cannot drink.</summary>
+/// <summary>
+/// A plain pool for a map that needs no <see cref="Water"/>: creatures in its trigger wade or swim, and cannot drink.
+/// </summary>
 public sealed class Buoyancy : Component
 {
     const float SwimmingShare = 0.9f;

@@ -13,7 +13,9 @@ public sealed class Climate
     /// <summary>The same for moisture, from 0 to 100.</summary>
     public Swing Precipitation { get; init; } = new();
 
-    /// <summary>For each weather, its relative chance in spring, summer, autumn and winter. The world begins with the first.</summary>
+    /// <summary>
+    /// For each weather, its relative chance in spring, summer, autumn and winter. The world begins with the first.
+    /// </summary>
     public Dictionary<string, float[]> Forecast { get; init; } = [];
 
     public float TemperatureAt(Calendar date) => Temperature.At(date.TimeOfYear - Midsummer, date.Hour - WarmestHour);

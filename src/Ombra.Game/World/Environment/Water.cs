@@ -63,7 +63,9 @@ public sealed partial class Water : NetComponent
         WaterCollider = Object.Require<BoxCollider>();
         Height = _targetHeight = SeaLevel = Transform.Position.Y;
         var size = WaterCollider.Size * Transform.LocalScale;
-        CurrentVolume = MaxVolume = IsVolume ? Math.Max(MathF.Floor(size.X * size.Y * size.Z), SmallestVolume) + VolumeReserve : 0;
+        CurrentVolume = MaxVolume = IsVolume
+            ? Math.Max(MathF.Floor(size.X * size.Y * size.Z), SmallestVolume) + VolumeReserve
+            : 0;
         SenseCreatures();
     }
 

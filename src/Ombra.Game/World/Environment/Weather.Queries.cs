@@ -19,7 +19,8 @@ public sealed partial class Weather
     public static float GetTemperature() => globalWeatherArea?.Climate.TemperatureAt(instance!.Calendar) ?? DefaultTemperature;
 
     /// <summary>From 0 to 100.</summary>
-    public static float GetPrecipitation() => globalWeatherArea?.Climate.PrecipitationAt(instance!.Calendar) ?? DefaultPrecipitation;
+    public static float GetPrecipitation() =>
+        globalWeatherArea?.Climate.PrecipitationAt(instance!.Calendar) ?? DefaultPrecipitation;
 
     public static bool IsHighPrecipitation() => GetPrecipitation() > HighPrecipitation;
 

@@ -34,7 +34,8 @@ public sealed partial class Weather
         Log.Info($"[Weather] Data: Year={networkYears}, Day={networkDays}, Time={networkTicks}");
         try
         {
-            AtomicFile.Write(SavePath, Encoding.UTF8.GetBytes(Quib.ToJson(new WeatherSaveData(networkTicks, networkDays, networkYears))));
+            AtomicFile.Write(
+                SavePath, Encoding.UTF8.GetBytes(Quib.ToJson(new WeatherSaveData(networkTicks, networkDays, networkYears))));
             Log.Info($"[Weather] ✅ Weather saved successfully to {SavePath}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

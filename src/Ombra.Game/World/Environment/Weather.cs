@@ -84,7 +84,8 @@ public sealed partial class Weather : NetComponent
 
     // The last instant of a day would round up to 1 as a float.
     void Publish() =>
-        (networkTicks, networkDays, networkYears) = (Math.Min((float)Calendar.TimeOfDay, MathF.BitDecrement(1)), Calendar.Day, Calendar.Year);
+        (networkTicks, networkDays, networkYears) =
+            (Math.Min((float)Calendar.TimeOfDay, MathF.BitDecrement(1)), Calendar.Day, Calendar.Year);
 
     WeatherArea? AreaAt(Vector3 position)
     {
