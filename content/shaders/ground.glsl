@@ -42,7 +42,7 @@ void describe(inout Surface surface)
 
 #if QUALITY == 0
     vec4 detail = texture(detailMap, steep > 0.0 ? vec2(ground.x + ground.y, worldPosition.y) / 38.0 : ground / 5.5);
-    float face = detail.a, patchy = broad.g * 0.4 + 0.3, rocky = saturate(steep * 40.0);
+    float face = detail.a, patchy = broad.b, rocky = saturate(steep * 40.0);
 #else
     vec4 detail = texture(detailMap, ground / 5.5);
     vec4 middling = texture(noiseMap, ground.yx / 17.0);
@@ -58,13 +58,17 @@ void describe(inout Surface surface)
     vec3 turf = soil * season.rgb * (0.15 + detail.r * 1.6);
     vec3 litter = mix(vec3(0.105, 0.072, 0.04), soil, 0.3) * (detail.g * 2.0);
     vec3 gravel = soil * (0.2 + detail.b * 1.6);
-    float thin = saturate((broad.r * 0.5 + patchy * 0.6 - detail.r * 0.35 + 0.12 - cover.a * 0.72) * 7.0);
+    float thin = saturate((broad.r * 0.5 + patchy * 0.6 - detail.r * 0.35 + 0.14 - cover.a * 0.62) * 7.0);
     vec3 albedo = mix(gravel, mix(turf, litter, thin), saturate(cover.a * 4.0 - 0.3));
+
+    // Beyond the real ferns, dark flecks carry their thickets on to the horizon.
+    float flecks = saturate(broad.g * 3.0 - 0.6) * saturate((0.56 - broad.r) * 9.0) * saturate(distance(worldPosition, eye) / 50.0 - 0.3);
+    albedo *= 1.0 - flecks * cover.a * vec3(0.55, 0.4, 0.4);
     albedo = mix(albedo, rockColour(relief.a, toLinear(cover.rgb), broad, face), rocky);
     normal = normalize(normal + vec3(tilt.x, (face - 0.5) * rocky, tilt.y));
 
     // Lava glows in the gullies under the crater.
-    surface.emission = vec3(1.6, 0.2, 0.01) * saturate((worldPosition.y - 400.0) / 130.0) * saturate((0.9 - relief.z) * 9.0) * saturate(broad.r * 5.0 - 2.2);
+    surface.emission = vec3(1.6, 0.2, 0.01) * saturate((worldPosition.y - 330.0) / 200.0) * saturate((0.9 - relief.z) * 9.0) * saturate(wave(ground.x / 150.0 + ground.y / 410.0) * 4.0 - 2.4);
 
     float snow = saturate(snowAt(worldPosition.y + (broad.r - 0.5) * 70.0) * 2.0 - rocky * 1.4 - (1.0 - relief.z));
     float wet = max(weather.y * 0.6, saturate((seaLevel + 0.45 - worldPosition.y) * 3.5) * (1.0 - submerged));

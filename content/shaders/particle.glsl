@@ -19,7 +19,7 @@ void main()
     colour = vec4(develop(mix(light, haze.rgb, haze.a)), instanceTint.a);
 #endif
     corner = meshPosition.xy;
-    pattern = corner * 0.1 + instanceRotation.zw;
+    pattern = corner * 0.14 + instanceRotation.zw;
     gl_Position = viewProjection * vec4(position, 1.0);
 }
 #else
@@ -29,7 +29,8 @@ void main()
 #ifdef GLOW
     result = vec4(colour.rgb, colour.a * body * body * body);
 #else
-    result = vec4(colour.rgb, colour.a * body * saturate(body + texture(noiseMap, pattern).r * 2.0 - 1.0));
+    float billow = texture(noiseMap, pattern).r;
+    result = vec4(colour.rgb * (0.72 + billow * 0.56), colour.a * saturate(body * 1.5) * saturate(body * 1.4 + billow * 3.0 - 1.8));
 #endif
 }
 #endif

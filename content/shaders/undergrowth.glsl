@@ -1,6 +1,8 @@
 // A patch of small plants, each set on the ground by itself. meshExtra: flutter, rank, and the root's x and z in the patch.
 #define DISPLACE
+#if !defined(GRASS) && !defined(STONES)
 #define CUTOUT
+#endif
 #define MATTE
 #define KEEP_NORMAL
 #include "include/surface.glsl"
@@ -21,21 +23,22 @@ void displace()
 
     float range = distance(root, eye);
     float away = range / thinning.x;
-    float share = thinning.y * min(1.0, 0.2 * (1.0 - away) / max(away, 0.01));
+    float share = thinning.y * min(1.0, 0.11 * (1.0 - away) / max(away, 0.01));
     share *= dot(textureLod(growthMap, spot, 0.0), channel) + (channel.x < 0.0 ? 0.8 : 0.0);
     float chance = hash(root.xz * 7.0);
     float size = saturate((share / extra.y - 1.0) * 4.0) * (0.65 + 0.7 * chance) * (1.0 - snowAt(root.y));
 
 #ifdef GRASS
-    offset = viewRight * (meshColour.a - 0.5) * 0.75 + normalize(viewUp + vec3(0.0, 1.0, 0.0)) * offset.y;
+    offset = viewRight * meshUv.x * (1.0 + range * 0.045) + normalize(viewUp + vec3(0.0, 1.0, 0.0)) * meshUv.y;
+    size *= 0.45 + textureLod(noiseMap, root.zx / 37.0, 0.0).r * 1.1;
 #endif
 
     // The few that are left far away spread out, to cover as much ground.
-    offset *= size * vec3(1.0 + away * 1.1, 1.0 + away * 0.3, 1.0 + away * 1.1);
+    offset *= size * vec3(1.0 + away * 0.8, 1.0 + away * 0.4, 1.0 + away * 0.8);
 #ifdef STONES
     offset *= step(0.4, 1.0 - length(textureLod(reliefMap, spot, 0.0).xy - 0.5) * 2.0);
 #endif
-    offset.y *= 0.25 + 0.75 * saturate(min(distance(root, parting.xyz) / max(parting.w, 0.001), range * 0.45) * 1.6 - 0.6);
+    offset.y *= 0.25 + 0.75 * saturate(min(distance(root, parting.xyz) / max(parting.w * (0.6 + length(offset.xz)), 0.001), range * 0.45) * 1.6 - 0.6);
 #ifdef SEAWEED
     offset.xz += vec2(wave(time * 0.15 + chance + offset.y * 0.2), wave(time * 0.11 + chance * 3.0)) * offset.y * 0.13;
 #else
@@ -45,7 +48,7 @@ void displace()
 
 #if defined(GRASS)
     float swathe = textureLod(noiseMap, root.xz / 83.0, 0.0).r - 0.5;
-    colour.rgb *= toLinear(textureLod(coverMap, spot, 0.0).rgb) * season.rgb * (1.0 + swathe * vec3(1.5, 1.0, 0.7)) * (0.8 + meshPosition.y * 2.1);
+    colour.rgb *= toLinear(textureLod(coverMap, spot, 0.0).rgb) * season.rgb * (1.0 + swathe * vec3(1.5, 1.0, 0.7)) * 1.1;
 #elif defined(STONES)
     colour.rgb *= mix(toLinear(textureLod(coverMap, spot, 0.0).rgb), vec3(0.16), 0.4) * 1.4;
 #else
@@ -60,12 +63,10 @@ void displace()
 #else
 void describe(inout Surface surface)
 {
+#ifndef GRASS
     vec4 leaf = texture(leaves, uv);
     surface.albedo *= leaf.r * leaf.r * 1.15;
-#ifdef GRASS
-    surface.alpha = keepCoverage(leaf.a, uv, 450.0);
-#else
-    surface.alpha = keepCoverage(leaf.a, uv, 700.0);
+    surface.alpha = keepCoverage(leaf.a, uv, 550.0);
 #endif
     surface.translucency = 0.3;
     surface.occlusion = extra.x;

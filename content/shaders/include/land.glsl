@@ -42,7 +42,7 @@ vec3 leafColour(vec3 green, float deciduous)
 }
 
 // How much of a tree is left to its mesh rather than to its picture.
-float nearness(vec3 root, float rangeShare) { return saturate((1.0 - distance(root, eye) / (treeRange * rangeShare)) * 9.0); }
+float nearness(vec3 root, float rangeShare) { return saturate((1.0 - distance(root, eye) / (treeRange * rangeShare)) * 30.0); }
 
 #ifdef FRAGMENT
 // An even pattern from 0 to 1 over the screen, for dissolving one thing into another.

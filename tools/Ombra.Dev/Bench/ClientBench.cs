@@ -40,7 +40,7 @@ sealed class ClientBench : IBenchmark
         using var room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island);
         var player = room.Connect(watched: true, install: peer =>
         {
-            peer.Runtime.Add(new UiPainter(window));
+            peer.Runtime.Add(new UiPainter(window)).LendFonts();
             ClientApp.Install();
             GraphicsQuality.Current.Level = quality;
             (Display.Current.FullScreen, Display.Current.WantedSize) = (false, null);

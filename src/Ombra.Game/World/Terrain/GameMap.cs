@@ -58,7 +58,10 @@ public sealed class GameMap
     /// <summary>Negative on dry land.</summary>
     public float WaterDepthAt(Vector3 point) => WaterLevelAt(point) - Ground.HeightAt(point);
 
-    public bool IsFreshWater(Vector3 point) => FreshWater.HeightAt(point) > MathF.Max(SeaLevel, Ground.HeightAt(point));
+    /// <summary>Water that can be drunk, which neither lava nor the sheet that runs down a fall is.</summary>
+    public bool IsFreshWater(Vector3 point) => FreshWater.HeightAt(point) > MathF.Max(SeaLevel, Ground.HeightAt(point))
+        && FreshWater.NormalAt(point).Y > 0.9999f
+        && BiomeAt(point) != Biome.Volcano;
 
     /// <summary>Dry ground that is not too steep to walk on, with no tree or rock within the radius.</summary>
     public bool IsOpenGround(Vector3 point, float radius = 1)

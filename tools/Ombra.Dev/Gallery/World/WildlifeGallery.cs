@@ -1,4 +1,5 @@
 using Ombra.Client.Looks;
+using Ombra.Engine.Graphics;
 
 namespace Ombra.Dev.Gallery;
 
@@ -11,6 +12,7 @@ sealed class WildlifeGallery : IGallery
     [
         ("herd", 17.9f, Herd), ("hunt", 7.4f, Hunt), ("flyer", 17.2f, Flyer), ("underwater", 12, Underwater),
         ("cave-mouth", 10, CaveMouth), ("cave-inside", 10, CaveInside),
+        .. Enum.GetValues<QualityLevel>().Select(level => ($"play-{level}".ToLowerInvariant(), 9.2f, (Action<Set>)(set => AsPlayed(set, level)))),
     ];
 
     public string Group => "world";
@@ -25,6 +27,7 @@ sealed class WildlifeGallery : IGallery
         {
             var set = new Set(studio, new SceneObject(name));
             studio.Atmosphere.Fixed = new Conditions(hour, 0.25f, Fair);
+            GraphicsQuality.Current.Level = QualityLevel.High;
             arrange(set);
             studio.Shoot(Path.Combine(folder, $"world-{name}.png"));
             set.Cast.Destroy();
@@ -62,6 +65,14 @@ sealed class WildlifeGallery : IGallery
         set.Put("ichthyosaurus", new(7, 2, 17), 80, speed: 5);
         var swarm = set.Cast.AddChild("Swarm", set.Studio.Camera.Transform.ToWorld(new Vector3(4, -1, 8)));
         swarm.Add(new FishSwarmManager { fishCount = 110, spawnRadius = 3, fishScale = 0.36f });
+    }
+
+    /// <summary>A hatchling at a start point, from where the game's camera hangs.</summary>
+    static void AsPlayed(Set set, QualityLevel level)
+    {
+        GraphicsQuality.Current.Level = level;
+        set.Studio.Stand(new(-97, -644), 2.3f, 30, -16);
+        set.Put("herrerasaurus", new(0, 0, 4.6f), 25, size: 0.4f);
     }
 
     static void CaveMouth(Set set)

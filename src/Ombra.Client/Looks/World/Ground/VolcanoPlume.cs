@@ -13,7 +13,7 @@ public static class VolcanoPlume
         Acceleration = new(0.3f, 0, 0.06f),
         Drag = 0.026f,
         Radius = (42, 230),
-        Colour = (Rgba.Hex(0x8d8580, 0.85f), Rgba.Hex(0xd8d4d2, 0)),
+        Colour = (Rgba.Hex(0x6b6562, 0.85f), Rgba.Hex(0xc4c2c2, 0)),
     };
 
     static readonly ParticleStyle Glow = new()
@@ -23,7 +23,7 @@ public static class VolcanoPlume
         Area = new(15, 5, 15),
         Velocity = new(0, 11, 0),
         Radius = (95, 130),
-        Colour = (Rgba.Hex(0x8a2c0a, 0.4f), Rgba.Hex(0x6a1804, 0)),
+        Colour = (Rgba.Hex(0x702c06, 0.25f), Rgba.Hex(0x5a1c02, 0)),
         Glows = true,
     };
 

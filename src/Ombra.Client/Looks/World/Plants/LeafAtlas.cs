@@ -7,7 +7,7 @@ public enum Leaf
     Cycad,
     Needles,
     Ginkgo,
-    Grass,
+    Reeds,
     Horsetail,
     Kelp,
     Bark,
@@ -26,7 +26,7 @@ public sealed class LeafAtlas
     {
         // Filtering mixes in the colour of what is transparent.
         for (var i = 0; i < _bitmap.Pixels.Length; i++) _bitmap.Pixels[i] = i % 4 == 3 ? (byte)0 : (byte)190;
-        Action[] painters = [Fern, Cycad, Needles, Ginkgo, Grass, Horsetail, Kelp, Bark];
+        Action[] painters = [Fern, Cycad, Needles, Ginkgo, Reeds, Horsetail, Kelp, Bark];
         for (_cell = 0; (int)_cell < painters.Length; _cell++) painters[(int)_cell]();
     }
 
@@ -38,7 +38,7 @@ public sealed class LeafAtlas
 
     void Fern()
     {
-        for (var t = 0.12f; t < 0.99f; t += 0.052f * (1.15f - t * 0.6f))
+        for (var t = 0.12f; t < 0.99f; t += 0.062f * (1.15f - t * 0.6f))
         {
             var length = 122 * MathF.Min(1, 0.55f + t * 1.9f) * MathF.Pow(1 - t, 0.62f) * 1.12f;
             foreach (var side in Sides)
@@ -101,12 +101,12 @@ public sealed class LeafAtlas
         }
     }
 
-    void Grass()
+    void Reeds()
     {
-        for (var blade = 0; blade < 26; blade++)
+        for (var reed = 0; reed < 13; reed++)
         {
             var fan = Roll(-1, 1);
-            Stalk(new Vector2(fan * 40, 0), fan * 5, fan * 1.5f + Roll(-0.7f, 0.7f), Roll(260, 500) * (1 - MathF.Abs(fan) * 0.3f), 3.4f, Roll(0.75f, 1));
+            Stalk(new Vector2(fan * 50, 0), fan * 3, fan * 1.2f + Roll(-0.7f, 0.7f), Roll(300, 500), 3.6f, Roll(0.75f, 1));
         }
     }
 

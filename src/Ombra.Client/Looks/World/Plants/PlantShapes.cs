@@ -24,29 +24,37 @@ public static class PlantShapes
         return plant;
     }
 
-    public static MeshData Fern(int seed)
+    public static MeshData Fern(int seed, float scale)
     {
         var plant = new PlantBuilder(seed) { Crown = -Vector3.UnitY * 0.5f };
         for (var frond = 0; frond < 7; frond++)
         {
-            var size = new Vector2(0.6f, 1.4f) * plant.Roll(0.8f, 1.15f);
-            plant.Spray(Leaf.Fern, default, frond * GoldenAngle, 76 - frond * 4, plant.Roll(55, 80), size, Rgba.Hex(0x5c8343), joints: 3);
+            var size = new Vector2(0.55f, 1.3f) * plant.Roll(0.8f, 1.15f) * scale;
+            plant.Spray(Leaf.Fern, default, frond * GoldenAngle, 76 - frond * 4, plant.Roll(60, 85), size, Rgba.Hex(0x5c8343), joints: 3);
         }
 
         return plant.Build();
     }
 
-    /// <summary>One card of grass, which the shader turns to the camera.</summary>
+    /// <summary>A fan of blades, which the shader turns to the camera: <see cref="Vertex.Uv"/> is each corner's place in the fan.</summary>
     public static MeshData Grass(int seed)
     {
-        var card = new MeshBuilder();
-        var flipped = seed % 2;
-        card.Sheet(2, 2, (x, y) => new Vertex(new Vector3(0, y * 0.5f - 0.03f, 0), Vector3.UnitY, LeafAtlas.Uv(Leaf.Grass, x ^ flipped, y))
+        const int Blades = 4;
+        const float HalfWidth = 0.013f;
+        var tuft = new MeshBuilder();
+        for (var blade = 0; blade < Blades; blade++)
         {
-            Extra = new Vector4(y * 0.08f, 0, 0, 0),
-            Colour = Rgba.White with { A = x },
-        });
-        return card.Build();
+            var fan = (blade + Noise.Value(seed, blade, 1)) / Blades * 2 - 1;
+            var (root, height, shade) = (fan * 0.07f, 0.18f + Noise.Value(seed, blade, 2) * 0.24f, 0.88f + Noise.Value(seed, blade, 3) * 0.24f);
+            int Corner(float x, float y, float light) => tuft.Add(new Vertex(default, Vector3.UnitY, new Vector2(x, y))
+            {
+                Extra = new Vector4(y * 0.2f, 0, 0, 0),
+                Colour = new Rgba(light * light * shade, light * shade, light * shade),
+            });
+            tuft.Triangle(Corner(root - HalfWidth, 0, 0.86f), Corner(root + fan * 0.17f, height, 1.2f), Corner(root + HalfWidth, 0, 0.86f));
+        }
+
+        return tuft.Build();
     }
 
     /// <summary>A stone the size of a fist or two.</summary>

@@ -10,13 +10,14 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
     const float UsualGrassDistance = 250;
 
     /// <summary>The share of a patch's plants that each of its meshes holds.</summary>
-    static readonly float[] Thinnings = [1, 0.5f, 0.25f, 0.12f];
+    static readonly float[] Thinnings = [1, 0.6f, 0.3f, 0.15f, 0.06f];
 
     static readonly Kind[] Kinds =
     [
-        new(Vector4.UnitX, 8, 420, 80, "GRASS", PlantShapes.Grass),
-        new(Vector4.UnitY, 16, 64, 115, "", PlantShapes.Fern),
-        new(Vector4.UnitZ, 16, 130, 110, "", seed => PlantShapes.Tuft(seed, Leaf.Horsetail, new(0.9f, 1.5f), Rgba.Hex(0x74904e), cards: 2)),
+        new(Vector4.UnitX, 8, 900, 75, "GRASS", PlantShapes.Grass),
+        new(Vector4.UnitY, 16, 80, 100, "", seed => PlantShapes.Fern(seed, scale: 0.9f)),
+        new(Vector4.UnitY, 32, 34, 330, "", seed => PlantShapes.Fern(seed, scale: 1.7f)),
+        new(Vector4.UnitZ, 16, 170, 150, "", seed => PlantShapes.Tuft(seed, seed % 2 == 0 ? Leaf.Horsetail : Leaf.Reeds, new(0.9f, 1.5f), Rgba.Hex(0x74904e), cards: 2)),
         new(Vector4.UnitW, 16, 40, 110, "SEAWEED", seed => PlantShapes.Tuft(seed, Leaf.Kelp, new(1.3f, 2.6f), Rgba.Hex(0x8a8a44), cards: 2, joints: 3)),
         new(-Vector4.UnitX, 16, 70, 90, "STONES", PlantShapes.Stone),
     ];
@@ -66,7 +67,7 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
     }
 
     /// <summary>The share of the plants that stand at a share of the range; undergrowth.glsl has the same curve.</summary>
-    static float ShareAt(float away) => MathF.Min(1, 0.2f * (1 - away) / MathF.Max(away, 0.01f));
+    static float ShareAt(float away) => MathF.Min(1, 0.11f * (1 - away) / MathF.Max(away, 0.01f));
 
     float Thickest(Kind kind, Vector3 centre)
     {
