@@ -32,6 +32,7 @@ void describe(inout Surface surface)
 {
     vec2 ground = worldPosition.xz;
     vec4 broad = texture(noiseMap, ground / 83.0);
+    float range = distance(worldPosition, eye);
     vec2 spot = onMap(ground);
     vec4 cover = texture(coverMap, spot + (broad.ba - 0.5) * 0.003);
     vec4 relief = texture(reliefMap, spot);
@@ -41,10 +42,10 @@ void describe(inout Surface surface)
     vec2 tilt = (broad.ba - 0.5) * 0.35;
 
 #if QUALITY == 0
-    vec4 detail = texture(detailMap, steep > 0.0 ? vec2(ground.x + ground.y, worldPosition.y) / 38.0 : ground / 5.5);
+    vec4 detail = texture(detailMap, steep > 0.0 ? vec2(ground.x + ground.y, worldPosition.y) / 38.0 : ground / 3.9);
     float face = detail.a, patchy = broad.b, rocky = saturate(steep * 40.0);
 #else
-    vec4 detail = texture(detailMap, ground / 5.5);
+    vec4 detail = texture(detailMap, ground / 3.4);
     vec4 middling = texture(noiseMap, ground.yx / 17.0);
     float sideways = saturate((abs(normal.x) - abs(normal.z)) * 4.0 + 0.5);
     float face = mix(texture(detailMap, worldPosition.xy / 38.0).a, texture(detailMap, worldPosition.zy / 38.0).a, sideways);
@@ -55,14 +56,14 @@ void describe(inout Surface surface)
 
     // Turf where it is lush, litter where the green thins out, gravel where nothing grows.
     vec3 soil = toLinear(cover.rgb) * (1.0 + (broad.r - 0.5) * vec3(1.0, 0.7, 0.5) * (0.6 + cover.a * 0.9) + (patchy - 0.5) * 0.5);
-    vec3 turf = soil * season.rgb * (0.15 + detail.r * 1.6);
+    vec3 turf = soil * season.rgb * (0.15 + detail.r * 1.6) * (0.74 + 0.26 * saturate(range / 35.0));
     vec3 litter = mix(vec3(0.105, 0.072, 0.04), soil, 0.3) * (detail.g * 2.0);
     vec3 gravel = soil * (0.2 + detail.b * 1.6);
     float thin = saturate((broad.r * 0.5 + patchy * 0.6 - detail.r * 0.35 + 0.14 - cover.a * 0.62) * 7.0);
     vec3 albedo = mix(gravel, mix(turf, litter, thin), saturate(cover.a * 4.0 - 0.3));
 
     // Beyond the real ferns, dark flecks carry their thickets on to the horizon.
-    float flecks = saturate(broad.g * 3.0 - 0.6) * saturate((0.56 - broad.r) * 9.0) * saturate(distance(worldPosition, eye) / 50.0 - 0.3);
+    float flecks = saturate(broad.g * 3.0 - 0.6) * saturate((0.56 - broad.r) * 9.0) * saturate(range / 50.0 - 0.3);
     albedo *= 1.0 - flecks * cover.a * vec3(0.55, 0.4, 0.4);
     albedo = mix(albedo, rockColour(relief.a, toLinear(cover.rgb), broad, face), rocky);
     normal = normalize(normal + vec3(tilt.x, (face - 0.5) * rocky, tilt.y));
@@ -78,14 +79,14 @@ void describe(inout Surface surface)
     surface.occlusion = 0.5 + 0.5 * relief.z;
 
     // Beyond the sun's depth map, the dark under the trees stands in for their shadows.
-    float far = saturate(distance(worldPosition, eye) / (farShadowGrain / max(shadowTexel, 0.0001) + 1.0) * 2.0 - 0.8);
+    float far = saturate(range / (farShadowGrain / max(shadowTexel, 0.0001) + 1.0) * 2.0 - 0.8);
     surface.sunlight *= mix(1.0, relief.z * relief.z, far);
 
 #if QUALITY > 0
     if (submerged > 0.0 || worldPosition.y < seaLevel)
     {
         float net = min(textureLod(noiseMap, ground / 31.0 + time * 0.011 + tilt * 0.03, 0.0).g, textureLod(noiseMap, ground / 43.0 - time * 0.009, 0.0).g);
-        surface.sunlight *= 0.8 + saturate(1.0 - net * 6.0) * 0.7 * saturate(1.0 - distance(worldPosition, eye) / 70.0);
+        surface.sunlight *= 0.8 + saturate(1.0 - net * 6.0) * 0.7 * saturate(1.0 - range / 70.0);
     }
 #endif
 }

@@ -29,7 +29,7 @@ void displace()
     float size = saturate((share / extra.y - 1.0) * 4.0) * (0.65 + 0.7 * chance) * (1.0 - snowAt(root.y));
 
 #ifdef GRASS
-    offset = viewRight * meshUv.x * (1.0 + range * 0.045) + normalize(viewUp + vec3(0.0, 1.0, 0.0)) * meshUv.y;
+    offset = viewRight * meshUv.x * (1.0 + range * (0.085 - 0.02 * float(QUALITY))) + normalize(viewUp + vec3(0.0, 1.0, 0.0)) * meshUv.y;
     size *= 0.45 + textureLod(noiseMap, root.zx / 37.0, 0.0).r * 1.1;
 #endif
 
@@ -48,7 +48,7 @@ void displace()
 
 #if defined(GRASS)
     float swathe = textureLod(noiseMap, root.xz / 83.0, 0.0).r - 0.5;
-    colour.rgb *= toLinear(textureLod(coverMap, spot, 0.0).rgb) * season.rgb * (1.0 + swathe * vec3(1.5, 1.0, 0.7)) * 1.1;
+    colour.rgb *= toLinear(textureLod(coverMap, spot, 0.0).rgb) * season.rgb * (1.0 + swathe * vec3(1.5, 1.0, 0.7)) * 0.98;
 #elif defined(STONES)
     colour.rgb *= mix(toLinear(textureLod(coverMap, spot, 0.0).rgb), vec3(0.16), 0.4) * 1.4;
 #else

@@ -19,6 +19,14 @@ public static class WorldLooks
         });
     }
 
+    /// <summary>Makes a map and paints its textures in the background, so that showing it does not stall.</summary>
+    public static async Task<GameMap> Prepare(MapSource source)
+    {
+        var map = await source.Load().ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
+        MapTextures.Of(map);
+        return map;
+    }
+
     static void Dress(MapRoot root)
     {
         var (map, tiles) = (root.Map, root.Object.GetAllInChildren<TerrainTile>());

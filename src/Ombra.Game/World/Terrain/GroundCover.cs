@@ -7,7 +7,7 @@ public static class GroundCover
 {
     const float BlendDistance = 9;
 
-    static readonly Rgba Bank = Rgba.Hex(0x52693a, 1);
+    static readonly Rgba Bank = Rgba.Hex(0x4b6339, 1);
     static readonly Rgba Mud = Rgba.Hex(0x5d523b, 0);
     static readonly Rgba Trodden = Rgba.Hex(0x756a54, 0);
     static readonly Rgba Sand = Rgba.Hex(0xc9b690, 0);
@@ -56,11 +56,11 @@ public static class GroundCover
     {
         Biome.Sea => (Rgba.Hex(0xc4b48e, 0), Rgba.Hex(0xa5a283, 0)),
         Biome.Beach => (Sand, Rgba.Hex(0xbfaa80, 0)),
-        Biome.Plain => (Rgba.Hex(0x62783e, 1), Rgba.Hex(0x8a8c50, 0.85f)),
+        Biome.Plain => (Rgba.Hex(0x546e3c, 1), Rgba.Hex(0x7a7c4c, 0.7f)),
         Biome.Forest => (Rgba.Hex(0x4d6136, 0.9f), Rgba.Hex(0x5c5f38, 0.6f)),
         Biome.Cycads => (Rgba.Hex(0x4f6c3a, 1), Rgba.Hex(0x6b7842, 0.8f)),
         Biome.Swamp => (Rgba.Hex(0x4a5934, 0.9f), Rgba.Hex(0x555a30, 0.75f)),
-        Biome.Highland => (Rgba.Hex(0x5b7340, 0.9f), Rgba.Hex(0x858352, 0.6f)),
+        Biome.Highland => (Rgba.Hex(0x586e44, 0.9f), Rgba.Hex(0x7c7a54, 0.6f)),
         Biome.Badlands => (Rgba.Hex(0xa27652, 0), Rgba.Hex(0xb08e64, 0.06f)),
         _ => (Rgba.Hex(0x383434, 0), Rgba.Hex(0x4a413c, 0.03f)),
     };

@@ -30,7 +30,7 @@ public static class PlantShapes
         for (var frond = 0; frond < 7; frond++)
         {
             var size = new Vector2(0.55f, 1.3f) * plant.Roll(0.8f, 1.15f) * scale;
-            plant.Spray(Leaf.Fern, default, frond * GoldenAngle, 76 - frond * 4, plant.Roll(60, 85), size, Rgba.Hex(0x5c8343), joints: 3);
+            plant.Spray(Leaf.Fern, default, frond * GoldenAngle, 76 - frond * 4, plant.Roll(60, 85), size, Rgba.Hex(0x5b7d48), joints: 3);
         }
 
         return plant.Build();
@@ -40,18 +40,18 @@ public static class PlantShapes
     public static MeshData Grass(int seed)
     {
         const int Blades = 4;
-        const float HalfWidth = 0.013f;
+        const float HalfWidth = 0.015f;
         var tuft = new MeshBuilder();
         for (var blade = 0; blade < Blades; blade++)
         {
             var fan = (blade + Noise.Value(seed, blade, 1)) / Blades * 2 - 1;
-            var (root, height, shade) = (fan * 0.07f, 0.18f + Noise.Value(seed, blade, 2) * 0.24f, 0.88f + Noise.Value(seed, blade, 3) * 0.24f);
+            var (root, height, shade) = (fan * 0.07f, 0.15f + Noise.Value(seed, blade, 2) * 0.2f, 0.88f + Noise.Value(seed, blade, 3) * 0.24f);
             int Corner(float x, float y, float light) => tuft.Add(new Vertex(default, Vector3.UnitY, new Vector2(x, y))
             {
                 Extra = new Vector4(y * 0.2f, 0, 0, 0),
-                Colour = new Rgba(light * light * shade, light * shade, light * shade),
+                Colour = new Rgba(MathF.Pow(light, 1.4f) * shade, light * shade, light * shade),
             });
-            tuft.Triangle(Corner(root - HalfWidth, 0, 0.86f), Corner(root + fan * 0.17f, height, 1.2f), Corner(root + HalfWidth, 0, 0.86f));
+            tuft.Triangle(Corner(root - HalfWidth, 0, 0.82f), Corner(root + fan * 0.17f, height, 1.2f), Corner(root + HalfWidth, 0, 0.82f));
         }
 
         return tuft.Build();

@@ -33,7 +33,7 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
 
     protected override void Follow(Camera camera)
     {
-        var (rangeShare, density) = GraphicsQuality.Current.Pick((0.55f, 0.6f), (0.75f, 1f), (1.15f, 1f));
+        var (rangeShare, density) = GraphicsQuality.Current.Pick((0.55f, 0.75f), (0.75f, 1f), (1.15f, 1f));
         rangeShare *= MathF.Sqrt(settings.GrassDistance / UsualGrassDistance);
         for (var i = 0; i < Kinds.Length; i++) Cover(Kinds[i], _renderers[i], camera, Kinds[i].Range * rangeShare, density * settings.GrassDensity);
 
