@@ -21,8 +21,8 @@ sealed class HeadStatusMarker : IMarker
         var (species, era) = (Quib.getRaceStr(creature.race), CreatureNames.Era(creature.era));
         Root.Style.Translate = point;
         _name.Text = isChild ? $"[{Languages.Text($"CHILD_ORDER_{creature.order}")}] {species}（{era}）" : $"{creature.nickname}（{species} {era}）";
-        _target.Shown = isChild;
-        if (isChild) _target.Text = Pursuit(creature);
+        _target.Text = isChild ? Pursuit(creature) : "";
+        _target.Shown = _target.Text != "";
 
         // The heart's figure is the creature's health, which is what a friend wants to know.
         Show(_heart, creature.Healthy.heart, Levels.Share(creature.health, creature.max.health));

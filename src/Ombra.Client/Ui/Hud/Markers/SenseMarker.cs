@@ -4,7 +4,7 @@ namespace Ombra.Client.Ui;
 sealed class SenseMarker : IMarker
 {
     readonly Icon _icon = new(classes: "sense-marker-icon");
-    readonly Label _label = new("", "sense-marker-label");
+    readonly Label _label = new("", "sense-marker-label") { Shown = false };
     (int? Metres, int? Quality) _written;
 
     public SenseMarker() => Root.With(new Element("sense-marker-icon-shadow"), _icon, _label);
@@ -23,9 +23,10 @@ sealed class SenseMarker : IMarker
         var figures = (Metres: Whole(distance), Quality: Whole(quality));
         if (figures == _written) return;
         _written = figures;
+        _label.Shown = figures != (null, null);
         _label.Text = figures switch
         {
-            (_, { } percent) => $" <color={QualityColour(percent)}>{Math.Clamp(percent, 0, 100)}%</color>",
+            (_, { } percent) => $"<color={QualityColour(percent)}>{Math.Clamp(percent, 0, 100)}%</color>",
             ({ } metres, _) => $"{metres}m",
             _ => "",
         };

@@ -4,11 +4,13 @@ namespace Ombra.Client.Ui;
 public sealed class UIHUDSenseController
 {
     const float RelationRange = 50, SenseRange = 1000, QualityRange = 10;
+    const int NearestOfAKind = 3;
     const float TrackedScale = 1.2f;
     const float Unseen = 0.05f;
 
     static readonly Vector3 Raised = new(0, 1.5f, 0);
 
+    readonly List<(float Distance, IMinimapElement Element)> _plentiful = [];
     MarkerSet<IMinimapElement, SenseMarker> _markers = null!;
     MarkerSet<string, SenseMarker> _trackMarkers = null!;
 
@@ -33,12 +35,7 @@ public sealed class UIHUDSenseController
     {
         if (own != null && MinimapManager.instance is { } map)
         {
-            foreach (var element in map.activeElements)
-            {
-                // Most of the island is food and water, which costs nothing more than this while the sense is off.
-                if (IsVisible || element.IconType == MapIconType.Player || IsRelation(element.IconType)) Mark(view, map, own, element);
-            }
-
+            MarkElements(view, map, own);
             if (IsVisible && TrackingManage.instance is { } tracking) MarkTracked(view, map, own, tracking);
         }
 
@@ -47,6 +44,29 @@ public sealed class UIHUDSenseController
     }
 
     static bool IsRelation(MapIconType type) => type is >= MapIconType.Enemy and <= MapIconType.Carzy;
+
+    /// <summary>Kinds that lie about by the hundred, and would bury the view if each were marked.</summary>
+    static bool IsPlentiful(MapIconType type) => type is MapIconType.Meat or MapIconType.Tree or MapIconType.Plant or MapIconType.Water
+        or MapIconType.Ant or MapIconType.Shell or MapIconType.Fish or MapIconType.Stone or MapIconType.Wood;
+
+    void MarkElements(MarkerView view, MinimapManager map, Character own)
+    {
+        _plentiful.Clear();
+        foreach (var element in map.activeElements)
+        {
+            var type = element.IconType;
+            if (!IsVisible && type != MapIconType.Player && !IsRelation(type)) continue;
+            if (!IsPlentiful(type)) Mark(view, map, own, element);
+            else if (element.IsVisibleOnMap) _plentiful.Add((Vector3.Distance(own.Transform.Position, element.Position), element));
+        }
+
+        _plentiful.Sort((first, second) => first.Distance.CompareTo(second.Distance));
+        Span<int> marked = stackalloc int[(int)MapIconType.Wood + 1];
+        foreach (var (_, element) in _plentiful)
+        {
+            if (marked[(int)element.IconType]++ < NearestOfAKind) Mark(view, map, own, element);
+        }
+    }
 
     void Mark(MarkerView view, MinimapManager map, Character own, IMinimapElement element)
     {

@@ -1,0 +1,143 @@
+using Ombra.Client;
+using Ombra.Client.Looks;
+using Ombra.Client.Ui;
+using Ombra.Engine.Desktop;
+using Ombra.Engine.Desktop.Ui;
+using Ombra.Engine.Input;
+
+namespace Ombra.Dev.Gallery;
+
+/// <summary>The HUD over the island, as a real client shows it while things happen to its creature in a dedicated room.</summary>
+sealed class HudGallery : IGallery
+{
+    static readonly (string Name, Action<Play> Act)[] Pictures =
+    [
+        ("calm", _ => { }),
+        ("rules", scene => scene.Hud.ShowServRulsDialog()),
+        ("chat", Chat),
+        ("sense", Sense),
+        ("family", Family),
+        ("invitations", Invitations),
+        ("duel", Duel),
+        ("report", scene => scene.Hud.ShowReportDialog(3, "Flintjaw", ENUM.REPORT.CHAT, "Selling amber, cheap!")),
+        ("banned", _ => UIGameMenuManager.ShowBannedPanel(200_000)),
+    ];
+
+    public string Group => "ui";
+
+    public void Render(string folder, Predicate<string> wanted)
+    {
+        var shots = (from language in Languages.All from picture in Pictures select (File: $"ui-hud-{picture.Name}-{language.Code}", picture.Act, language))
+            .Where(shot => wanted(shot.File))
+            .ToList();
+        if (shots.Count == 0) return;
+
+        using var window = GameWindow.Open("Ombra");
+        using var painter = new UiPainter(window);
+        foreach (var (file, play, language) in shots)
+        {
+            using var room = TestRoom.Dedicated(config =>
+            {
+                (config.Maps, config.MapsTag, config.Name) = (Maps.Island, Maps.Island, "Fern Plain");
+                config.AddRuls(ENUM.RULES.ALLOW_PK, true);
+            });
+            var player = room.Connect(watched: true, install: peer =>
+            {
+                window.Attach(peer.Runtime);
+                painter.LendFonts();
+                ClientApp.Install();
+                Languages.Current = language;
+            });
+            room.Spawn(player, "allosaurus");
+            room.Run(2);
+
+            using var scope = player.Runtime.Enter();
+            var scene = new Play(room, player, new UiDriver(player.Runtime, () => room.Frames()));
+            player.Runtime.Scene.FindAll<Atmosphere>()[0].Fixed = new Conditions(15.5f, 0.3f, new SkyState(0.3f, 0, 0, 0, 0.2f, 0));
+            scene.Hud.ServRulsController.OnHide();
+            play(scene);
+            room.Run(UiGallery.SettlingSeconds);
+            UiShot.Save(window, scene.Driver, Path.Combine(folder, file + ".png"));
+        }
+    }
+
+    static void Chat(Play scene)
+    {
+        var friend = scene.Befriend();
+        friend.Send(new ChatPacket { channel = ChatPacket.Room, content = "Anyone at the river? The herd is crossing." });
+        friend.Send(new ChatPacket { channel = ChatPacket.Team, content = "我从左边绕过去" });
+        scene.Room.Run(2);
+        scene.Hud.ChatController.OpenChat();
+        scene.Room.Run(0.2);
+        scene.Driver.Type("On my way");
+    }
+
+    static void Sense(Play scene)
+    {
+        scene.OnServer(own => own.Spawn.CmdNestPlan());
+        Devices.Current.Press(Key.C);
+    }
+
+    static void Family(Play scene)
+    {
+        scene.Befriend();
+        Character? child = null;
+        scene.OnServer(own =>
+        {
+            var row = CreatureRows.New(own.Raw, new SessionAuthenticator.AuthData(-1, "child", own.nickname, ""));
+            row.GrowTo(0.3f);
+            row.PlaceAt(scene.Ahead(-6, 5));
+            (row.play, row.masterId, row.order) = ((int)ENUM.PLAY.CHILD, own.roleid, (int)ENUM.ORDER.STAND);
+            child = NetworkManage.SpawnCreature(row);
+        });
+        scene.Room.Run(2);
+        scene.Hud.ShowChildOrder(child!.roleid);
+        scene.Hud.AddRemoteRoar("far", "Duskhorn", "allosaurus", 3, scene.Ahead(400, 60));
+        Devices.Current.Press(Key.V);
+    }
+
+    static void Invitations(Play scene)
+    {
+        scene.Hud.ShowEggInvitation("Reedstep", 4, "egg", 7, "pachycephalosaurus", 1, 1.12f, 3, 48);
+        scene.Hud.ShowMateInvitation(8, "Mossclaw", "allosaurus", 2, 131);
+        scene.Hud.ShowDuelInvitation(9, "rival", "Flintjaw", "ceratosaurus", 1, 96);
+    }
+
+    static void Duel(Play scene)
+    {
+        var rival = scene.Joins(room => room.Join("ceratosaurus", inFrontOf: scene.Player));
+        rival.Do(own => own.OnInvitePK(scene.Player.OnServer.roleid));
+        scene.Room.Run(0.3);
+        scene.Player.Do(own => own.OnJoinPK(rival.OnServer.roleid));
+        scene.Hud.PkInvitedController.OnHide();
+        scene.OnServer(own =>
+        {
+            (own.health, own.stamina, own.Healthy.lung, own.Healthy.heart) = (own.max.health * 0.4f, own.max.stamina * 0.45f, 0.2f, 0.6f);
+            foreach (var tag in (string[])["Bleed", "Bone", "Retaliation"]) Quib.GetBuffEffectAsset(tag, 2)?.increase(own, isRate: false, isWith: false);
+        });
+        scene.Room.Run(2);
+        scene.Driver.Press(Key.MouseLeft);
+        scene.Room.Run(0.3);
+    }
+
+    sealed record Play(TestRoom Room, TestPeer Player, UiDriver Driver)
+    {
+        public UIGameHUDManager Hud => UIGameHUDManager.singleton!;
+
+        public Vector3 Ahead(float right, float forward) =>
+            Player.Creature.Transform is var body ? body.Position + body.Right * right + body.Forward * forward : default;
+
+        public void OnServer(Action<Character> act) => Room.Server.Do(() => act(Player.OnServer));
+
+        public TestPeer Joins(Func<TestRoom, TestPeer> join) => Room.Server.Get(() => join(Room));
+
+        public TestPeer Befriend()
+        {
+            var friend = Joins(room => room.Join("allosaurus", growth: 0.7f, at: Ahead(8, 14) + Vector3.UnitY));
+            Player.Do(own => own.OnInviteTeam(friend.OnServer.roleid));
+            Room.Run(0.3);
+            friend.Do(own => own.OnJoinTeam(Player.OnServer.roleid));
+            return friend;
+        }
+    }
+}
