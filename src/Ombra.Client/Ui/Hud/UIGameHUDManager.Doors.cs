@@ -19,8 +19,7 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
 
     public void UpdateGuideText(string? text) => (_guide.Text, _guide.Shown) = (text ?? "", !string.IsNullOrWhiteSpace(text));
 
-    /// <summary>0 until the first window of frames has been counted.</summary>
-    public int GetCurrentFPS() => _realtimeFPS;
+    public int GetCurrentFPS() => _statusLine.FramesPerSecond;
 
     public void SetHUDOpacity(float opacity) => _root.Style.Opacity = opacity;
 

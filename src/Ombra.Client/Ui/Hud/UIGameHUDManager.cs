@@ -5,12 +5,9 @@ namespace Ombra.Client.Ui;
 /// <summary>The head-up display. It owns the document and its controllers, and steps those that follow the world.</summary>
 public sealed partial class UIGameHUDManager : Component
 {
-    const float FrameRateWindow = 1.5f;
-
     Element _root = null!;
     Label _guide = null!;
-    int _frameCount, _realtimeFPS;
-    float _passedTime;
+    StatusLine _statusLine = null!;
 
     public static UIGameHUDManager? singleton => Singleton.Of<UIGameHUDManager>();
 
@@ -43,19 +40,16 @@ public sealed partial class UIGameHUDManager : Component
         Singleton.Claim(this);
         _root = Object.Add(new UiDocument("hud/frame", UiLayers.Hud)).Root;
         _guide = _root.Require<Label>("lbl-hud-guide");
+        _statusLine = Object.Add(new StatusLine(_root, "lbl-hud", "℃") { ShowsQuality = true });
         InitializeHUD();
         LocalizeUI();
         Languages.Changed += LocalizeUI;
         Runtime.Current.Set<IHud>(this);
         Runtime.Current.Set<IMarkers>(this);
-
-        var statusLine = new StatusLine(_root);
-        Every(CONF.TIMER_SECOND, () => statusLine.UpdateNavInfo(_realtimeFPS), firstAfter: 0);
     }
 
     protected override void OnUpdate()
     {
-        CountFrame();
         PkScoreboardController.CheckPlayerStatus();
         ServRulsController.KeepCursorFree();
         if (!Player.Character.Exists()) _guide.Shown = false;
@@ -115,12 +109,5 @@ public sealed partial class UIGameHUDManager : Component
         SenseController.OnUpdate(view, own);
         HeadStatusController.OnUpdate(view, own);
         NestDemandController.OnUpdate(view, SenseController.IsVisible ? own : null);
-    }
-
-    void CountFrame()
-    {
-        _frameCount++;
-        _passedTime += Clock.RealDelta;
-        if (_passedTime >= FrameRateWindow) (_realtimeFPS, _frameCount, _passedTime) = ((int)(_frameCount / _passedTime), 0, 0);
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class UIGameMenuManager : Component
     Element? _contentContainer;
     Element? _confirmOverlay;
     Action? _onConfirmAction;
+    StatusLine _statusLine = null!;
     bool _isShown;
 
     public static UIGameMenuManager? singleton => Singleton.Of<UIGameMenuManager>();
@@ -40,7 +41,7 @@ public sealed partial class UIGameMenuManager : Component
     public void RefreshLanguage()
     {
         PhraseLabels.LocalizeDocument(Root);
-        RefreshStatusLine();
+        _statusLine.UpdateNavInfo();
     }
 
     public void ShowConfirmDialog(string desc, Action onConfirm) => ShowConfirmDialog(null, desc, onConfirm);
@@ -68,6 +69,7 @@ public sealed partial class UIGameMenuManager : Component
         _contentContainer = Root.Find("content-container");
         _confirmOverlay = Root.Find("global-confirm-overlay");
         _tabButtons = Root.Find("tab-container")?.All<Button>("vq-tab") ?? [];
+        _statusLine = Object.Add(new StatusLine(Root, "lbl-nav", "°C"));
         tooltipController = new UIGlobalTooltipController(gameMenuDocument);
 
         Root.OnClick("btn-confirm-cancel", HideConfirmDialog);
@@ -106,7 +108,7 @@ public sealed partial class UIGameMenuManager : Component
         panel.OnShow();
 
         _tabButtons.MarkOnly(_tabButtons.Find(button => button.Name == page.Tab));
-        RefreshStatusLine();
+        _statusLine.UpdateNavInfo();
         return panel;
     }
 

@@ -43,6 +43,7 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void A_bite_raises_numbers_that_fade_and_whose_labels_are_used_again()
     {
+        _room.Config.AddRuls(ENUM.RULES.ALLOW_PK, false);
         var ada = new HudPlayer(_room);
         _room.Join("iguanodon", inFrontOf: ada.Peer);
         _room.Run(1);

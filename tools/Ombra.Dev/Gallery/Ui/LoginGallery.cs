@@ -1,5 +1,6 @@
 using Ombra.Client;
 using Ombra.Client.Login;
+using Ombra.Engine.Graphics;
 
 namespace Ombra.Dev.Gallery;
 
@@ -7,6 +8,8 @@ namespace Ombra.Dev.Gallery;
 sealed class LoginGallery : UiGallery
 {
     const int PingMilliseconds = 300;
+
+    protected override bool ShowsWorld => true;
 
     protected override IEnumerable<(string, Action<UiShot>)> Pictures =>
     [
@@ -29,8 +32,11 @@ sealed class LoginGallery : UiGallery
             Room("Ninho dos Amigos", ENUM.LINK.LAN, ENUM.SERVORIGIN.SA, ENUM.DIFFICULTY.EASY, 3),
         });
         service.Install();
+        var language = Languages.Current;
         ClientApp.Install();
+        Languages.Current = language;
         Scenes.Current.Load(StartGame.LoginScene);
+        for (; Camera.Main == null; Thread.Sleep(10)) shot.Peer.Frames();
         shot.Peer.Run(2);
         return UILoginManagerUITK.instance!;
     }

@@ -16,6 +16,9 @@ abstract class UiGallery : IGallery
 
     public string Group => "ui";
 
+    /// <summary>The screens stand over a world that has to be drawn.</summary>
+    protected virtual bool ShowsWorld => false;
+
     protected abstract IEnumerable<(string Name, Action<UiShot> Arrange)> Pictures { get; }
 
     public void Render(string folder, Predicate<string> wanted)
@@ -31,7 +34,7 @@ abstract class UiGallery : IGallery
         using var painter = new UiPainter(window);
         foreach (var (file, arrange, language) in shots)
         {
-            using var peer = new TestRuntime();
+            using var peer = new TestRuntime(watched: ShowsWorld);
             window.Attach(peer.Runtime);
             painter.LendFonts();
             Languages.Current = language;
