@@ -43,9 +43,8 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void A_bite_raises_numbers_that_fade_and_whose_labels_are_used_again()
     {
-        _room.Config.AddRuls(ENUM.RULES.ALLOW_PK, false);
-        var ada = new HudPlayer(_room);
-        _room.Join("iguanodon", inFrontOf: ada.Peer);
+        var ada = new HudPlayer(_room, at: Start);
+        _room.Join("iguanodon", at: Start with { Z = ada.Peer.OnServer.Raw.length / 2 }, edit: row => row.angle = 90);
         _room.Run(1);
         var numbers = ada.Ui.Get("hud-damage-container");
 

@@ -105,7 +105,7 @@ sealed class HudGallery : IGallery
 
     static void Duel(Play scene)
     {
-        var rival = scene.Joins(room => room.Join("ceratosaurus", inFrontOf: scene.Player));
+        var rival = scene.Joins(room => room.Join("ceratosaurus", at: scene.Ahead(0, 5), edit: row => row.angle = scene.Player.OnServer.Transform.EulerAngles.Y + 100));
         rival.Do(own => own.OnInvitePK(scene.Player.OnServer.roleid));
         scene.Room.Run(0.3);
         scene.Player.Do(own => own.OnJoinPK(rival.OnServer.roleid));

@@ -1,0 +1,53 @@
+namespace Ombra.Client.Ui;
+
+/// <summary>Camp, season and climate, frame rate and round trip, written once a second into labels whose names share a prefix.</summary>
+sealed class StatusLine(Element root, string prefix, string degrees) : Component
+{
+    const float FrameRateWindow = 1.5f;
+
+    readonly Label _mode = root.Require<Label>($"{prefix}-mode");
+    readonly Label _environment = root.Require<Label>($"{prefix}-env");
+    readonly Label _frameRate = root.Require<Label>($"{prefix}-fps");
+    readonly Label _roundTrip = root.Require<Label>($"{prefix}-rtt");
+    int _frameCount;
+    float _passedTime;
+
+    /// <summary>0 until the first window of frames has been counted.</summary>
+    public int FramesPerSecond { get; private set; }
+
+    /// <summary>Colours the round trip by how good the connection is.</summary>
+    public bool ShowsQuality { get; init; }
+
+    static Rgba QualityColour => Rgba.Hex(NetTime.Quality switch
+    {
+        ConnectionQuality.Estimating => 0x3b82f6,
+        ConnectionQuality.Poor => 0xef4444,
+        ConnectionQuality.Fair => 0xeab308,
+        _ => 0x6eff00,
+    });
+
+    public void UpdateNavInfo()
+    {
+        var own = Player.Character.OrNull();
+        var peaceful = own?.camp == ENUM.CAMP.PVE;
+        _mode.Text = own == null ? "-" : peaceful ? "PVE" : "PVP";
+        _mode.SetClass("tag-green", peaceful);
+        _mode.SetClass("tag-amber", !peaceful);
+
+        var temperature = own?.Healthy.bodyTemp ?? Weather.GetTemperature();
+        var humidity = own?.Healthy.bodyHumid ?? Weather.GetPrecipitation();
+        _environment.Text = $"{Weather.GetSeasonsStr()} ({temperature:#0}{degrees} / {humidity:#0}%) {Weather.GetYearTime()}";
+        _frameRate.Text = $"FPS: {FramesPerSecond}";
+        _roundTrip.Text = $"RTT: {(int)(NetTime.RoundTrip * 1000)}ms";
+        if (ShowsQuality) _roundTrip.Style.Color = QualityColour;
+    }
+
+    protected override void OnFirstFrame() => Every(CONF.TIMER_SECOND, UpdateNavInfo, firstAfter: 0);
+
+    protected override void OnUpdate()
+    {
+        _frameCount++;
+        _passedTime += Clock.RealDelta;
+        if (_passedTime >= FrameRateWindow) (FramesPerSecond, _frameCount, _passedTime) = ((int)(_frameCount / _passedTime), 0, 0);
+    }
+}
