@@ -28,8 +28,8 @@ public sealed class RoomSettings
         Choice("GAME_LINK", ENUM.LINK.PRIVACY, (room, v) => room.Link = v),
         Choice("GAME_DIFFICULTY", ENUM.DIFFICULTY.NORMAL, (room, v) => room.Difficulty = v),
         new("GAME_EXP_SPEED", "35", "Higher makes learning a gene take longer", (s, v) => s.Room.ExpSpeed = Number(v, above: 0)),
-        new("GAME_DEVELOPERS", "", "User ids, comma-separated, that may give GM commands", (_, v) => CONF.DEVER.AddRange(Users(v))),
-        new("GAME_WHITELIST", "", "User ids that may join a full room", (_, v) => CONF.WHITE.AddRange(Users(v))),
+        new(UserLists.Developers, "", "User ids, comma-separated, that may give GM commands", (_, v) => CONF.DEVER.AddRange(UserLists.Parse(v))),
+        new(UserLists.WhiteList, "", "User ids that may join a full room", (_, v) => CONF.WHITE.AddRange(UserLists.Parse(v))),
         new("GAME_TOKEN_SALT", "", "Salt of the tokens of computer-driven creatures", (_, v) => CONF.TOKEN_SALT = v == "" ? CONF.TOKEN_SALT : v),
         new("GAME_AUTO_RESTART", "false", "Restart at 06:00 local time, after a minute's warning", (s, v) => s.AutoRestart = Switch(v)),
         new("GAME_LOG", "false", "Also write dated log files to Logs/", (s, v) => s.LogToFiles = Switch(v)),
@@ -116,12 +116,6 @@ public sealed class RoomSettings
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) && number > above
             ? number
             : throw new FormatException($"a number above {above}");
-
-    static List<int> Users(string value) =>
-    [
-        .. value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(id => int.TryParse(id, CultureInfo.InvariantCulture, out var userid) ? userid : throw new FormatException("user ids with commas between")),
-    ];
 
     static Types.SceneMap Map(string tag) =>
         CONF.SCENES.Find(map => tag == "" || map.Tag.Equals(tag, StringComparison.OrdinalIgnoreCase))

@@ -43,7 +43,7 @@ public static partial class ServGame
         NetServer.On<RankingPacket>(OnServRankingPlayers);
         NetServer.On<OwnerEggsPacket>(OnServOwnerEggs);
         NetServer.On<EggInvitePacket>(OnServEggInvite);
-        // AWAITS net: simulated battles
+        NetServer.On<SimWarsPacket>(OnServSimWarsStart);
     }
 
     static RankingItemPacket RankingItem(Character player) => new()

@@ -3,7 +3,7 @@ namespace Ombra.Game.Server;
 // Commands that set computer-driven creatures on others, or end them.
 public static partial class ServGM
 {
-    internal const string HunterOrder = "Hunter";
+    const string HunterOrder = "Hunter";
 
     const float HuntersBreath = 1000;
     const float HuntHate = 500;

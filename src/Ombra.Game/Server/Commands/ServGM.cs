@@ -32,7 +32,12 @@ public static partial class ServGM
         ["egg_done"] = MyEggDone,
         ["nest_time"] = OnNestTime,
         ["clearDeath"] = OnClearDeath,
-        // AWAITS net: spawning
+        ["add_team"] = OnAddTeam,
+        ["add_dino"] = OnAddDino,
+        ["add_dinos"] = OnAddDinos,
+        ["add_eco"] = OnAddEco,
+        ["add_ecos"] = OnAddEcos,
+        ["teamWar"] = OnTeamWar,
     };
 
     public static void OnHandle(Connection conn, string? mode, string? command)

@@ -1,0 +1,68 @@
+namespace Ombra.Dev.Bench;
+
+/// <summary>Plays on a real client without screens: signs in, walks about its start, eats, fights, chats, and begins again when it dies.</summary>
+sealed class Bot : Component
+{
+    const float Leash = 45;
+
+    public static readonly IReadOnlyList<string> Races =
+        [.. GameResources.CharacterAssets.Where(species => species is { habit: ENUM.HABIT.LAND, enable: true, hidden: false }).Select(species => species.race)];
+
+    static readonly IReadOnlyList<Action<Character>> Pastimes =
+    [
+        creature => Walk(creature, running: false),
+        creature => Walk(creature, running: false),
+        creature => Walk(creature, running: true),
+        creature => creature.OnAttack(Character.MainAttack),
+        creature =>
+        {
+            creature.Movement.currentClientInput = default;
+            creature.onServEat(true);
+        },
+    ];
+
+    Character? _played;
+    Vector3 _home;
+
+    public static void ShowErrors(LogLine line)
+    {
+        if (line.Level == LogLevel.Error) Logger.ToConsole(line);
+    }
+
+    /// <summary>Fills the current runtime with a client that joins the room on this machine's port.</summary>
+    public static void Join(int userid, ushort port)
+    {
+        var accounts = new FakeAccountService();
+        accounts.Install();
+        var manager = NetworkManage.Install();
+        manager.Object.Add<Bot>();
+        var room = new RoomPacket { RoomPort = port, Token = accounts.SignIn(userid, $"Bot{userid}") };
+        room.AddDefaultRuls(dedicated: true);
+        manager.OnRunClient(room);
+    }
+
+    protected override void OnCreate()
+    {
+        NetClient.On<ReturnIsPlayerPacket>(_ => Create());
+        NetClient.On<PlayerDeathPacket>(_ => After(2, Create));
+        NetClient.On<DnaStoreListPacket>(saved => NetClient.Send(new PreJoinGamePacket(saved.list[0].roleid)));
+        Every(2, Act, firstAfter: Dice.Range(0f, 2));
+        Every(60, () => NetClient.Send(new ChatPacket { channel = ChatPacket.Room, content = "Anyone near the river?" }), Dice.Range(0f, 60));
+    }
+
+    static void Create() => NetClient.Send(new PrePlayerPacket { values = new PlayerPacket { mode = SpawnMode.Create, race = Dice.Pick(Races) } });
+
+    static void Walk(Character creature, bool running) =>
+        creature.Movement.currentClientInput = new MovementInput { vVertical = 1, isRunning = running };
+
+    void Act()
+    {
+        if (Player.Character.OrNull() is not { } creature) return;
+        var position = creature.Transform.Position;
+        if (creature != _played || Vector3.Distance(position, _home) > Leash * 2) (_played, _home) = (creature, position);
+        var toHome = (_home - position).Flat();
+        creature.Movement.cameraAngleY = toHome.Length() > Leash ? Rotations.Look(toHome).ToEuler().Y : Dice.Range(0f, 360);
+        if (creature.State.eating) creature.OnEatDone();
+        Dice.Pick(Pastimes)(creature);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Text.Json;
+using Ombra.Engine.Platform;
+using Ombra.Server;
+
+namespace Ombra.Dev.Bench;
+
+/// <summary>The benchmark's server process: a dedicated room that keeps its load up and times its steps.</summary>
+sealed class MeasuredRoom(RoomLoad load)
+{
+    const double WarmUpSeconds = 12;
+    const double LongestArrival = 300;
+    const float CrowdRadius = 40;
+
+    readonly MeteredNetwork _network = new();
+    readonly List<double> _steps = new(load.Seconds * 50);
+    readonly List<double> _transport = new(load.Seconds * 50);
+    double? _measureFrom;
+    (long Bytes, long Allocated, long Memory) _atStart;
+
+    /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
+    public static int Serve(RoomLoad load)
+    {
+        var stop = new CancellationTokenSource();
+        ParentProcess.WhenGone(stop.Cancel);
+        return new MeasuredRoom(load).Run(stop.Token);
+    }
+
+    int Run(CancellationToken stop)
+    {
+        var settings = new Dictionary<string, string>
+        {
+            ["GAME_PORT"] = "0",
+            ["GAME_MODE"] = nameof(ENUM.MODE.SANDBOX),
+            ["GAME_MAX_PLAYERS"] = $"{load.Players}",
+            ["GAME_GROWTH_START"] = "0.8",
+            ["GAME_PROTECTION_TIME"] = "0",
+        };
+        using var room = new DedicatedRoom(settings.GetValueOrDefault, RuntimeOptions.ForProcess() with { LogSink = Bot.ShowErrors }, Prepare);
+        using var scope = room.Runtime.Enter();
+        while (!NetworkManage.singleton!.IsWorldReady) room.Runtime.Frame();
+        NetworkManage.singleton.Every(0.1f, KeepCreaturesUp);
+        Console.WriteLine(NetworkManage.RoomConfig.RoomPort);
+        room.Run(stop, Record);
+        if (_steps.Count == 0) Console.Error.WriteLine($"error: only {ROLE.CountByPlayer()} of {load.Players} players arrived.");
+        else Console.WriteLine(Report());
+        return _steps.Count == 0 ? 1 : 0;
+    }
+
+    void Prepare()
+    {
+        var accounts = new FakeAccountService();
+        accounts.Install();
+        for (var userid = 1; userid <= load.Players; userid++) accounts.SignIn(userid, $"Bot{userid}");
+        Runtime.Current.Set<INetwork>(_network);
+        Runtime.Current.Scene.WhenCreated<Character>(creature => creature.After(0.2f, () => Place(creature)));
+    }
+
+    void Place(Character creature)
+    {
+        creature.always = true;
+        if (!load.Crowd || creature.play != ENUM.PLAY.PLAYER) return;
+        var centre = StartPoint.Groups[0].Transform.Position;
+        creature.Movement.OnMoveToPosition(TerrainSettings.GetTerrainPosition(centre + Dice.InsideUnitSphere() * CrowdRadius), angle: 0);
+    }
+
+    /// <summary>Replaces the dead, one at a time, anywhere on dry land.</summary>
+    void KeepCreaturesUp()
+    {
+        var map = GameMap.Current!;
+        for (var missing = Math.Min(load.Creatures - ROLE.CountByAI(), _measureFrom == null ? 10 : 1); missing > 0;)
+        {
+            var place = map.OnGround(Dice.InsideUnitCircle() * map.Layout.Size / 2);
+            if (map.WaterDepthAt(place) > 0 || !map.IsOpenGround(place)) continue;
+            NetworkManage.OnJoinGameForAI(place, Dice.Pick(Bot.Races), growth: 0.8f, isLeader: true);
+            missing--;
+        }
+    }
+
+    void Record(TimeSpan step)
+    {
+        var (now, transport) = (Clock.RealTime, _network.TakeTime());
+        if (_measureFrom == null && NetServer.Connections.Count == load.Players && NetServer.PlayerCount >= load.Players * 0.95) _measureFrom = now + WarmUpSeconds;
+        if (now > (_measureFrom + load.Seconds ?? LongestArrival)) Runtime.Current.Quit();
+        if (!(now >= _measureFrom)) return;
+        if (_steps.Count == 0) _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet);
+        _steps.Add(step.TotalMilliseconds);
+        _transport.Add(transport.TotalMilliseconds);
+    }
+
+    string Report()
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _atStart.Allocated;
+        return JsonSerializer.Serialize(new
+        {
+            players = NetServer.PlayerCount,
+            ai = ROLE.CountByAI(),
+            step_p50_ms = Percentile(_steps, 0.5),
+            step_p99_ms = Percentile(_steps, 0.99),
+            step_max_ms = Percentile(_steps, 1),
+            floor_ms = Percentile(_transport, 0.5),
+            kb_per_client_s = Math.Round((_network.BytesSent - _atStart.Bytes) / 1024.0 / load.Players / load.Seconds, 1),
+            alloc_kb_per_step = Math.Round(allocated / 1024.0 / _steps.Count, 1),
+            rss_start_mb = _atStart.Memory >> 20,
+            rss_mb = Environment.WorkingSet >> 20,
+        });
+    }
+
+    static double Percentile(List<double> samples, double share) => Math.Round(samples.Order().ElementAt((int)((samples.Count - 1) * share)), 2);
+}

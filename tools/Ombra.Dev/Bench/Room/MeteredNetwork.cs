@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Ombra.Dev.Bench;
+
+/// <summary>Real UDP for one server, counting what it sends and the main loop's time inside the bare transport.</summary>
+sealed class MeteredNetwork : INetwork, ITransport, ITransportListener
+{
+    /// <summary>IP, UDP and the transport's own.</summary>
+    const int HeaderBytes = 32;
+
+    readonly Stopwatch _inside = new();
+    ITransport _real = null!;
+    ITransportListener _listener = null!;
+
+    public long BytesSent { get; private set; }
+    public int Port => _real.Port;
+
+    /// <summary>The time since the last call.</summary>
+    public TimeSpan TakeTime()
+    {
+        var elapsed = _inside.Elapsed;
+        _inside.Reset();
+        return elapsed;
+    }
+
+    public ITransport Listen(int port)
+    {
+        _real = new UdpNetwork().Listen(port);
+        return this;
+    }
+
+    public ITransport Connect(string address, int port) => throw new NotSupportedException("Only a server is metered.");
+
+    public void Poll(ITransportListener listener)
+    {
+        _listener = listener;
+        _inside.Start();
+        _real.Poll(this);
+        _inside.Stop();
+    }
+
+    public void Send(int peer, ReadOnlySpan<byte> packet, Channel channel)
+    {
+        BytesSent += packet.Length + HeaderBytes;
+        _inside.Start();
+        _real.Send(peer, packet, channel);
+        _inside.Stop();
+    }
+
+    public void Flush()
+    {
+        _inside.Start();
+        _real.Flush();
+        _inside.Stop();
+    }
+
+    public int Backlog(int peer) => _real.Backlog(peer);
+
+    public void Close(int peer) => _real.Close(peer);
+
+    public void Dispose() => _real.Dispose();
+
+    public void OnLinked(int peer, string address) => _listener.OnLinked(peer, address);
+
+    public void OnClosed(int peer) => _listener.OnClosed(peer);
+
+    public void OnPacket(int peer, ReadOnlyMemory<byte> packet, Channel channel)
+    {
+        _inside.Stop();
+        _listener.OnPacket(peer, packet, channel);
+        _inside.Start();
+    }
+}

@@ -1,0 +1,66 @@
+using System.CommandLine;
+using System.Diagnostics;
+
+namespace Ombra.Dev.Bench;
+
+/// <summary>What a room is loaded with.</summary>
+sealed record RoomLoad(int Players, int Creatures, bool Crowd, int Seconds);
+
+/// <summary><c>./dev bench room</c>: the real server in a process of its own, on the island, with real clients over UDP.</summary>
+sealed class RoomBenchmark : IBenchmark
+{
+    public Command CreateCommand()
+    {
+        var players = new Option<int>("--players") { DefaultValueFactory = _ => 72 };
+        var creatures = new Option<int>("--ai") { DefaultValueFactory = _ => 200, Description = "Computer-driven creatures, all awake" };
+        var crowd = new Option<bool>("--crowd") { Description = "All players stand together" };
+        var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 30 };
+        var kills = new Option<int>("--kills") { Description = "Instead of measuring, kill the room this often and check its databases" };
+        var serve = new Option<bool>("--serve") { Hidden = true };
+        var command = new Command("room", "Load a dedicated room.") { players, creatures, crowd, seconds, kills, serve };
+        command.SetAction(given =>
+        {
+            var load = new RoomLoad(given.GetValue(players), given.GetValue(creatures), given.GetValue(crowd), given.GetValue(seconds));
+            if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
+            return given.GetValue(kills) > 0 ? CrashTrial.Run(load, given.GetValue(kills)) : Measure(load);
+        });
+        return command;
+    }
+
+    /// <summary>Starts the room's process, and returns once it has its map.</summary>
+    public static (Process Process, ushort Port) StartRoom(RoomLoad load, string dataFolder)
+    {
+        string[] arguments =
+        [
+            typeof(RoomBenchmark).Assembly.Location, "bench", "room", "--serve", "--players", $"{load.Players}", "--ai", $"{load.Creatures}",
+            "--crowd", $"{load.Crowd}", "--seconds", $"{load.Seconds}",
+        ];
+        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardInput = true };
+        start.Environment["OMBRA_DATA"] = dataFolder;
+        start.Environment[Engine.Platform.ParentProcess.Variable] = "1";
+        var room = Process.Start(start)!;
+        return (room, ushort.Parse(room.StandardOutput.ReadLine() ?? throw new IOException("The room did not start.")));
+    }
+
+    /// <summary>Emptied of the last run's rows; the generated island is kept.</summary>
+    public static string FreshDataFolder()
+    {
+        var folder = Path.Combine(Engine.Platform.Paths.ProcessDataFolder(), "Bench");
+        if (new DirectoryInfo(Path.Combine(folder, "Database")) is { Exists: true } rows) rows.Delete(recursive: true);
+        return folder;
+    }
+
+    static int Measure(RoomLoad load)
+    {
+        var folder = FreshDataFolder();
+        var (room, port) = StartRoom(load, folder);
+        using (room)
+        {
+            string report;
+            using (new BotSwarm(load.Players, port, folder)) report = room.StandardOutput.ReadToEnd();
+            room.WaitForExit();
+            Console.Write(report);
+            return room.ExitCode;
+        }
+    }
+}
