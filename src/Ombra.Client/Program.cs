@@ -20,6 +20,7 @@ try
     window.BeforeFrame += new DevicePump().Pump;
     window.Attach(runtime);
     using var painter = new UiPainter(window);
+    UserLists.ReadEnvironment();
     ClientApp.Install();
     new SceneObject("Start").Add<StartGame>();
     window.Run(runtime);

@@ -50,7 +50,7 @@ public sealed partial class NetworkManage
         if (ROLE.CountByAI() < GetRulsValueInt(ENUM.RULES.MAX_AI)) OnEcologyLife();
     }
 
-    static string DrawAnimal() => CONF.ANIMALS[(int)MathF.Round(Dice.Range(0f, CONF.ANIMALS.Count - 1))];
+    internal static string DrawAnimal() => CONF.ANIMALS[(int)MathF.Round(Dice.Range(0f, CONF.ANIMALS.Count - 1))];
 
     static bool WouldTakeIn(Character other, CharacterAsset species) =>
         other.play == ENUM.PLAY.AI && other.team_id != "" && (other.type == ENUM.TYPE.CARNI || other.race == species.race);

@@ -62,7 +62,7 @@ sealed class Bot : Component
         if (creature != _played || Vector3.Distance(position, _home) > Leash * 2) (_played, _home) = (creature, position);
         var toHome = (_home - position).Flat();
         creature.Movement.cameraAngleY = toHome.Length() > Leash ? Rotations.Look(toHome).ToEuler().Y : Dice.Range(0f, 360);
-        if (creature.State.eating) creature.OnEatDone();
+        if (creature.State.eat) creature.OnEatDone();
         Dice.Pick(Pastimes)(creature);
     }
 }

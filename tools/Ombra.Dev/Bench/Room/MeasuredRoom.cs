@@ -15,7 +15,7 @@ sealed class MeasuredRoom(RoomLoad load)
     readonly List<double> _steps = new(load.Seconds * 50);
     readonly List<double> _transport = new(load.Seconds * 50);
     double? _measureFrom;
-    (long Bytes, long Allocated, long Memory) _atStart;
+    (long Bytes, long Allocated, long Memory, TimeSpan Processor) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
     public static int Serve(RoomLoad load)
@@ -34,6 +34,9 @@ sealed class MeasuredRoom(RoomLoad load)
             ["GAME_MAX_PLAYERS"] = $"{load.Players}",
             ["GAME_GROWTH_START"] = "0.8",
             ["GAME_PROTECTION_TIME"] = "0",
+
+            // The spawn points of the map would add to the number asked for.
+            ["GAME_ALLOW_AI"] = "false",
         };
         using var room = new DedicatedRoom(settings.GetValueOrDefault, RuntimeOptions.ForProcess() with { LogSink = Bot.ShowErrors }, Prepare);
         using var scope = room.Runtime.Enter();
@@ -82,7 +85,7 @@ sealed class MeasuredRoom(RoomLoad load)
         if (_measureFrom == null && NetServer.Connections.Count == load.Players && NetServer.PlayerCount >= load.Players * 0.95) _measureFrom = now + WarmUpSeconds;
         if (now > (_measureFrom + load.Seconds ?? LongestArrival)) Runtime.Current.Quit();
         if (!(now >= _measureFrom)) return;
-        if (_steps.Count == 0) _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet);
+        if (_steps.Count == 0) _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet, Environment.CpuUsage.TotalTime);
         _steps.Add(step.TotalMilliseconds);
         _transport.Add(transport.TotalMilliseconds);
     }
@@ -97,6 +100,9 @@ sealed class MeasuredRoom(RoomLoad load)
             step_p50_ms = Percentile(_steps, 0.5),
             step_p99_ms = Percentile(_steps, 0.99),
             step_max_ms = Percentile(_steps, 1),
+
+            // Of all threads; unlike the times above, it does not count waiting for a core.
+            cpu_ms_per_step = Math.Round((Environment.CpuUsage.TotalTime - _atStart.Processor).TotalMilliseconds / _steps.Count, 2),
             floor_ms = Percentile(_transport, 0.5),
             kb_per_client_s = Math.Round((_network.BytesSent - _atStart.Bytes) / 1024.0 / load.Players / load.Seconds, 1),
             alloc_kb_per_step = Math.Round(allocated / 1024.0 / _steps.Count, 1),

@@ -1,0 +1,36 @@
+namespace Ombra.Game.Tests.Server;
+
+public sealed class ChatTests
+{
+    [Theory]
+    [InlineData(ChatPacket.Room, "hi", "speaker mate kin grazer far lobby")]
+    [InlineData(ChatPacket.Team, "hi", "speaker mate")]
+    [InlineData(ChatPacket.Nearby, "hi", "speaker kin")]
+    [InlineData(ChatPacket.System, "hi", "")]
+    [InlineData(0, "hi", "")]
+    [InlineData(ChatPacket.Room, "  ", "")]
+    public void A_line_reaches_its_channel_under_the_speakers_real_name(int channel, string content, string expected)
+    {
+        using var room = TestRoom.Dedicated();
+        var peers = new Dictionary<string, TestPeer>
+        {
+            ["speaker"] = room.Join("allosaurus", at: new Vector3(-260, 55, 0)),
+            ["mate"] = room.Join("iguanodon"),
+            ["kin"] = room.Join("velociraptor", at: new Vector3(230, 55, 0)),
+            ["grazer"] = room.Join("iguanodon", at: new Vector3(-240, 55, 0)),
+            ["far"] = room.Join("velociraptor", at: new Vector3(250, 55, 0)),
+            ["lobby"] = room.Connect(),
+        };
+        var speaker = peers["speaker"];
+        speaker.OnServer.team_id = peers["mate"].OnServer.team_id = "pack";
+
+        speaker.Send(new ChatPacket { channel = channel, content = content, nickname = "Admin", owner = 1 });
+        peers["lobby"].Send(new ChatPacket { channel = ChatPacket.Room, content = "no creature" });
+        peers["kin"].Send(new ChatPacket { channel = ChatPacket.Team, content = "no team" });
+        room.Frames(3);
+
+        Assert.Equal(expected, string.Join(' ', peers.Where(peer => peer.Value.Received<ChatPacket>().Count > 0).Select(peer => peer.Key)));
+        Assert.All(peers.Values.SelectMany(peer => peer.Received<ChatPacket>()),
+            line => Assert.Equal((speaker.UserId, speaker.OnServer.nickname, content), (line.owner, line.nickname, line.content)));
+    }
+}
