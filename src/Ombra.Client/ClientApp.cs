@@ -13,7 +13,6 @@ public static class ClientApp
     {
         GameSettings.ApplyStored();
         GlobalOverlays.Install();
-        Maps.Install();
         NetworkManage.Install();
         LocalControls.Install();
         UIGameMenuManager.Install();

@@ -22,6 +22,7 @@ try
     using var painter = new UiPainter(window);
     UserLists.ReadEnvironment();
     ClientApp.Install();
+    ScreenTrace.InstallIfAsked();
     new SceneObject("Start").Add<StartGame>();
     window.Run(runtime);
     return runtime.ExitCode;

@@ -9,6 +9,9 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
     const float ZoomPerNotch = 0.5f;
     const float StickDeadZone = 0.1f;
 
+    /// <summary>How far above a start point the camera waits for the first creature.</summary>
+    const float WaitingHeight = 25;
+
     /// <summary>Degrees for a pixel of mouse motion, and for a second of full stick, at the least and the greatest sensitivity.</summary>
     static readonly Vector2 MouseDegrees = new(0.01f, 0.2f), StickDegrees = new(18, 180);
 
@@ -42,7 +45,9 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
         DistanceRanges = new Vector2(nearest, farthest);
         FollowingOffsetDirection = new Vector3(0, character.type == ENUM.TYPE.AQUAT ? 0 : height, 0);
         RotationRanges = new Vector2(-45, character.type is ENUM.TYPE.FLYS or ENUM.TYPE.AQUAT ? 60 : 45);
-        SetCameraDistance(Quib.GetCameraDistance());
+
+        // The ranges are made for adults; at the far end a hatchling would be a speck.
+        SetCameraDistance(Quib.GetCameraDistance() * MathF.Min(1, character.size));
         character.lookFocus.TargetTransform = Transform;
         ToFollow = toFollow;
 
@@ -59,7 +64,8 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
         Singleton.Claim(this);
         (UpdateClock, HardFollowValue) = (ENUM.UPDATECLOCK.LATE_UPDATE, 0.2f);
         targetDistance = animatedDistance = DistanceRanges.Y;
-        MainCamera = Object.Add(new Camera { FieldOfView = 50, Far = Quib.GetVisionDistance(cc.VisionDistance), Mask = Layers.Seen });
+        Transform.Position = (StartPoint.GetPosition(ENUM.HABIT.LAND)?.Position ?? Vector3.Zero) + Vector3.UnitY * WaitingHeight;
+        MainCamera = Object.Add(new Camera { Far = Quib.GetVisionDistance(cc.VisionDistance), Mask = Layers.Seen });
         mAudioListener = Object.Add<SoundListener>();
         Object.Add(new PlayerCameraListener(mAudioListener));
         _map["ToggleCursor"].Performed += () =>

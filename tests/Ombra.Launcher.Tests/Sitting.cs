@@ -1,0 +1,142 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using Ombra.Client;
+
+namespace Ombra.Launcher.Tests;
+
+/// <summary>One run of the launcher, with its real service, room and window, worked from outside as a player would.</summary>
+sealed class Sitting : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    readonly VirtualScreen _screen = new();
+    readonly ConcurrentQueue<string> _output = new();
+    readonly Process _launcher;
+    readonly string _trace;
+
+    /// <param name="servicePort">The same in two sittings makes the second join the first's service.</param>
+    public Sitting(string data, int servicePort, string? display = null)
+    {
+        _trace = Path.Combine(Directory.CreateDirectory(data).FullName, "screen.json");
+        File.Delete(_trace);
+        var program = Path.Combine(AppContext.BaseDirectory.Replace("Ombra.Launcher.Tests", "Ombra.Launcher"), "Ombra.Launcher.dll");
+        _launcher = Process.Start(new ProcessStartInfo("dotnet", [program])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment =
+            {
+                ["DISPLAY"] = display ?? _screen.Display,
+                ["LANG"] = "en_US.UTF-8",
+                ["OMBRA_DATA"] = data,
+                ["XDG_DATA_HOME"] = Path.GetDirectoryName(data),
+                ["DBUS_SESSION_BUS_ADDRESS"] = null,
+                ["OMBRA_ACCOUNTS_URL"] = null,
+                ["OMBRA_ACCOUNTS_LISTEN"] = $"http://127.0.0.1:{servicePort}",
+                ["GAME_PORT"] = $"{FreePort()}",
+                [ScreenTrace.Variable] = _trace,
+            },
+        })!;
+        _launcher.OutputDataReceived += (_, line) => _output.Enqueue(line.Data ?? "");
+        _launcher.ErrorDataReceived += (_, line) => _output.Enqueue(line.Data ?? "");
+        _launcher.BeginOutputReadLine();
+        _launcher.BeginErrorReadLine();
+    }
+
+    public IEnumerable<string> Output => _output;
+
+    public static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    public ScreenTrace Until(Func<ScreenTrace, bool> condition)
+    {
+        ScreenTrace? screen = null;
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience && !_launcher.HasExited; Thread.Sleep(20))
+        {
+            screen = File.Exists(_trace) ? JsonSerializer.Deserialize<ScreenTrace>(File.ReadAllBytes(_trace)) : null;
+            if (screen != null && condition(screen)) return screen;
+        }
+
+        throw new TimeoutException($"The screen reads: {string.Join(" | ", screen?.Texts ?? [])}\n{string.Join('\n', _output)}");
+    }
+
+    public void UntilText(string text) => Until(screen => screen.Texts.Exists(shown => shown.Contains(text)));
+
+    /// <summary>Waits until the thing can be clicked and has stopped sliding into place.</summary>
+    public void Click(string name)
+    {
+        ScreenTrace.Target? target;
+        do
+        {
+            target = Find(Until(screen => Find(screen) != null))!;
+            _screen.Do("mousemove", $"{target.X}", $"{target.Y}");
+        }
+        while (Find(LetFramesPass()) != target);
+
+        _screen.Do("mousedown", "1");
+        LetFramesPass();
+        _screen.Do("mouseup", "1");
+        LetFramesPass();
+
+        ScreenTrace.Target? Find(ScreenTrace screen) => screen.Targets.Find(candidate => candidate.Name == name);
+    }
+
+    public void Press(string key) => Hold(key, _ => true);
+
+    public void Hold(string key, Func<ScreenTrace, bool> until)
+    {
+        _screen.Do("keydown", key);
+        Until(until);
+        _screen.Do("keyup", key);
+        LetFramesPass();
+    }
+
+    public void Type(string text)
+    {
+        // The window library queues only sixteen keys between two frames.
+        foreach (var piece in text.Chunk(8))
+        {
+            _screen.Do("type", new string(piece));
+            LetFramesPass();
+        }
+    }
+
+    /// <summary>Ends the room's process without warning.</summary>
+    public void KillRoom()
+    {
+        using var killer = Process.Start("pkill", ["-KILL", "-P", $"{_launcher.Id}", "-f", "Ombra.Server"]);
+        killer.WaitForExit();
+    }
+
+    public int WaitForExit()
+    {
+        if (_launcher.WaitForExit(Patience)) _launcher.WaitForExit();
+        return _launcher.ExitCode;
+    }
+
+    public int Close()
+    {
+        Signals.Terminate(_launcher);
+        return WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Signals.Terminate(_launcher);
+        _launcher.Dispose();
+        _screen.Dispose();
+    }
+
+    ScreenTrace LetFramesPass()
+    {
+        var now = Until(_ => true).Frame;
+        return Until(screen => screen.Frame > now + 2);
+    }
+}
