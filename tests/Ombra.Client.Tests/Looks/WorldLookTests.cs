@@ -1,0 +1,51 @@
+using Ombra.Client.Looks;
+using Ombra.Engine.Graphics;
+
+namespace Ombra.Client.Tests.Looks;
+
+public sealed class WorldLookTests
+{
+    [Fact]
+    public void A_flock_stays_together_near_its_box()
+    {
+        using var runtime = new TestRuntime();
+        var owner = new SceneObject("Flock") { Transform = { Position = new Vector3(500, 40, -900) } };
+        var box = owner.AddChild("Box").Add(new BoxCollider { Size = new Vector3(50, 8, 50), Enabled = false });
+        var flock = owner.Add(new GlobalFlock(box, Critters.Fish) { Velocity = 2, TurnProximity = 3 });
+
+        runtime.Run(120);
+
+        Assert.Equal(10, flock.AllFish.Length);
+        Assert.All(flock.AllFish, fish => Assert.True(Bounds.Around(owner.Transform.Position, new Vector3(40, 4.01f, 40)).Contains(fish.Position)));
+    }
+
+    [Fact]
+    public void The_light_follows_the_world_and_leaves_with_its_map()
+    {
+        using var runtime = new TestRuntime(watched: true);
+        WorldLooks.Install();
+        Maps.Install();
+        Scenes.Current.Register("Empty", () => { });
+        Scenes.Current.Load(Maps.Meadow);
+        runtime.RunUntil(() => GameMap.Current != null);
+        var (camera, lighting) = (new SceneObject("Camera").Add<Camera>().Transform, Stage.Current.Lighting);
+
+        var (noon, night, pond) = (LightAt(12, new(0, 60, 0)), LightAt(0, new(0, 60, 0)), LightAt(12, new(80, 53, 0)));
+        Assert.InRange(night.Brightness, noon.Brightness / 20, noon.Brightness / 4);
+        Assert.True(pond.Fog > noon.Fog * 10);
+
+        Scenes.Current.Load("Empty");
+        runtime.Frames(4);
+        Assert.NotSame(lighting, Stage.Current.Lighting);
+        Assert.Empty(Stage.Current.Renderers);
+        Assert.Empty(Stage.Current.Looks);
+
+        (float Brightness, float Fog) LightAt(float hour, Vector3 eye)
+        {
+            (Weather.instance!.Calendar.TimeOfDay, camera.Position) = (hour / 24, eye);
+            runtime.Frames(2);
+            Assert.True(lighting.SunDirection.Y > 0);
+            return ((lighting.SkyLight + lighting.SunColour).Length(), lighting.FogDensity);
+        }
+    }
+}

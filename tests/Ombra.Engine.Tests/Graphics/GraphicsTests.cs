@@ -1,0 +1,67 @@
+using Ombra.Engine.Graphics;
+using Ombra.Engine.Platform;
+
+namespace Ombra.Engine.Tests.Graphics;
+
+public sealed class GraphicsTests : IDisposable
+{
+    readonly TestRuntime _runtime = new();
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void A_point_lands_on_the_pixel_that_looks_back_at_it()
+    {
+        var camera = new SceneObject("Camera").Add<Camera>();
+        camera.Transform.Place(new Vector3(5, 2, 1), Rotations.Yaw(90));
+        var rightAndAbove = new Vector3(25, 6, -3);
+
+        var pixel = camera.WorldToScreen(rightAndAbove);
+
+        Assert.True(pixel is { X: > 640, Y: < 360 });
+        Assert.Equal(20, pixel.Z, 0.001);
+        Assert.Equal(0, Maths.Angle(camera.DirectionThrough(new Vector2(pixel.X, pixel.Y)), rightAndAbove - camera.Transform.Position), 0.01);
+        Assert.True(camera.WorldToScreen(new Vector3(-5, 2, 1)).Z < 0);
+    }
+
+    [Theory]
+    [InlineData(0, 50, true)]
+    [InlineData(0, -3, false)]
+    [InlineData(0, 102, false)]
+    [InlineData(52, 50, true)]
+    [InlineData(55, 50, false)]
+    public void A_frustum_keeps_what_reaches_into_view(float x, float z, bool seen)
+    {
+        var frustum = new SceneObject("Camera").Add(new Camera { Far = 100 }).Frustum;
+
+        Assert.Equal(seen, frustum.Sees(Bounds.Around(new Vector3(x, 0, z), Vector3.One)));
+        Assert.Equal(seen, frustum.Sees(new Vector3(x, 0, z), 1));
+    }
+
+    [Fact]
+    public void The_screen_goes_to_the_enabled_camera_of_highest_priority()
+    {
+        var (usual, director) = (new SceneObject("Usual").Add<Camera>(), new SceneObject("Director").Add(new Camera { Priority = 1 }));
+        new SceneObject("Portrait").Add(new Camera { Priority = 9, Target = new RenderTexture(8, 8) });
+        Assert.Same(director, Camera.Main);
+
+        director.Object.SetActive(false);
+        Assert.Same(usual, Camera.Main);
+    }
+
+    [Fact]
+    public void A_mistake_in_a_shader_is_traced_to_the_included_file()
+    {
+        File.WriteAllText(Paths.Data("shared.glsl"), "fine\nbroken");
+        File.WriteAllText(Paths.Data("main.glsl"), "#include \"shared.glsl\"\n#include \"shared.glsl\"\nlast");
+        File.WriteAllText(Paths.Data("dangling.glsl"), "\n#include \"gone.glsl\"");
+        var source = new ShaderSource(Paths.Data("main.glsl"), ["VERTEX"]);
+        var broken = Array.IndexOf(source.Text.Split('\n'), "broken") + 1;
+
+        Assert.Equal((Paths.Data("shared.glsl"), 2), Place(source.Explain($"0:{broken}(1): error: syntax")));
+        Assert.Equal((Paths.Data("main.glsl"), 3), Place(source.Explain($"0({broken + 1}) : error C0000")));
+        Assert.Equal(2, Assert.Throws<ContentException>(() => new ShaderSource(Paths.Data("dangling.glsl"), [])).Line);
+
+        static (string, int) Place(ContentException mistake) => (mistake.File, mistake.Line);
+    }
+}
