@@ -12,7 +12,7 @@ sealed partial class Sculptor
 
     void AddOrnament(Ornament ornament)
     {
-        var grown = ornament.Inborn ? 1 : 1 - _youth * 0.62f;
+        var grown = ornament.Inborn ? 1 : 1 - _youth * (ornament.Shape == OrnamentShape.Tube ? 0.4f : 0.55f);
         var size = ornament.To.Length() * (ornament.Head == null ? _body.Scale : Skull.Length) / _body.Bounds.Size.Z;
 
         // A row of quills or feathers counts by their breadth as well.

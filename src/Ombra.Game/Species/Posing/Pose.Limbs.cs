@@ -34,7 +34,7 @@ public sealed partial class Pose
         var alive = 1 - _stance[Dial.Fall];
         var phase = _gait.Stroke + (limb.IsFore ? 0 : 0.3f);
         var steering = limb.IsFore ? _gait.Turning * 0.08f * limb.Side : 0;
-        var raised = _stance[Dial.Lie] * 22 - (1 - alive) * 35;
+        var raised = _stance[Dial.Lie] * 22 - (1 - alive) * 22;
         Join(bone, limb.ParentBone, steering, limb.Side * (_gait.Running * 16 + Wave(phase + 0.25f) * 5 * alive), limb.Side * raised);
         for (var i = 1; i < Bones.PerLimb; i++) Join(bone + i, bone + i - 1, roll: limb.Side * Wave(phase - i * 0.1f) * 5 * alive);
     }
@@ -49,10 +49,11 @@ public sealed partial class Pose
 
         // Standing, one foot rests a little ahead of the other. A hatchling's fore feet keep under its shorter trunk.
         planted.Z += limb.Side * (limb.IsFore ? -0.04f : 0.08f) * length * (1 - _gait.Moving) * (1 - lie);
-        if (limb.IsFore) planted.Z += body.TrunkLength * HatchlingTrunk.Z * Youth * 0.65f;
+        if (limb.IsFore) planted.Z += body.TrunkLength * Slimming.Z * 0.65f;
 
         var loose = Maths.Clamp01(1 - Standing + (limb.IsFore ? _stance[Dial.Reach] : 0));
         var ball = Vector3.Lerp(planted, Carry(limb.ParentBone, limb[3] + Dangle(limb) * length), loose);
+        if (_stance[Dial.Fall] > 0) ball.Y = MathF.Max(ball.Y, limb.Joints[1].Wide);
         var frame = Rotations.Slerp(Quaternion.Identity, _rotations[limb.ParentBone], loose);
         var curl = float.Lerp(step.Curl * (1 - lie), 0.7f, loose);
 
@@ -74,7 +75,9 @@ public sealed partial class Pose
         var stroke = _gait.Stroke + (limb.Index is 0 or 3 ? 0.5f : 0);
         var paddling = new Vector3(0, 0.25f + Wave(stroke + 0.25f) * 0.12f, Wave(stroke) * 0.3f - 0.2f);
         var trailing = body.IsFlyer ? new Vector3(limb.Side * 0.1f, 0.85f, -0.9f) : new Vector3(0, 0.3f, limb.IsFore ? 0.1f : -0.15f);
-        var limp = new Vector3(body.IsFlyer ? 0 : limb.Side > 0 ? -0.3f : 0.02f, body.IsFlyer ? 0.8f : 0.16f, limb.Side * 0.14f);
+        var limp = FallenRoll < 45
+            ? new Vector3(limb.Side * 0.55f, 0.55f, -0.4f)
+            : new Vector3(limb.Side > 0 ? -0.22f : 0.04f, 0.14f, limb.Side * 0.16f);
         return paddling * _stance[Dial.Swim] + trailing * _stance[Dial.Tuck] + limp * _stance[Dial.Fall]
             + (limb.IsFore ? new Vector3(0, 0.3f, 0.25f) * _stance[Dial.Reach] : default);
     }

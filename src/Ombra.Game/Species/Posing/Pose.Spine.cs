@@ -4,9 +4,11 @@ namespace Ombra.Game.Species;
 public sealed partial class Pose
 {
     const float WidestGape = 42;
-    const float FallenRoll = 84;
 
     static ReadOnlySpan<float> NeckShares => [0.42f, 0.28f, 0.18f, 0.12f];
+
+    /// <summary>A deep body keels over on to its side; a broad or winged one only slumps.</summary>
+    float FallenRoll => body.IsFlyer || body[Station.Belly].Wide > body[Station.Belly].Deep * 1.2f ? 16 : 80;
 
     /// <summary>How hard the body waves from side to side to swim.</summary>
     float Sculling => (body.IsSwimmer ? 1 : _stance[Dial.Swim] * (body.IsFlyer ? 0 : 0.7f))
@@ -25,9 +27,10 @@ public sealed partial class Pose
         _stance[Dial.Lift] += (_gait.Ground[2] + _gait.Ground[3]) / 2 / body.HipHeight;
 
         var fall = _stance[Dial.Fall];
-        var onItsSide = (body[Station.Belly].Wide * 0.92f - body.HipHeight) * fall;
-        _stance[Dial.Lift] += (onItsSide - _stance[Dial.Lie] * body.Clearance * 1.04f) / body.HipHeight;
-        _stance[Dial.Roll] += fall * (body.IsFlyer ? 20 : FallenRoll);
+        var (sin, cos) = MathF.SinCos(FallenRoll * Maths.ToRadians);
+        var lying = new Vector2(body[Station.Belly].Wide * sin, body[Station.Belly].Deep * cos).Length() * 0.94f;
+        _stance[Dial.Lift] += ((lying - body.HipHeight) * fall - _stance[Dial.Lie] * body.Clearance * 1.04f) / body.HipHeight;
+        _stance[Dial.Roll] += fall * FallenRoll;
 
         if (body.Shape.Perch is not { } perch) return;
         perch *= Standing * (1 - _stance[Dial.Lie] * 0.8f) * (1 - Maths.Clamp01(stoop) * 0.6f);
@@ -109,7 +112,7 @@ public sealed partial class Pose
     void RestOnGround(int bone, Vector3 end, float thickness)
     {
         var fall = _stance[Dial.Fall];
-        if (Standing + fall <= 0) return;
+        if (body.IsSwimmer || Standing + fall <= 0) return;
         var reach = Carry(bone, end) - _positions[bone];
         var floor = thickness * 0.85f - _positions[bone].Y;
         var slack = fall + _stance[bone is >= Bones.Tail and < Bones.Limbs ? Dial.Lie : Dial.Asleep];

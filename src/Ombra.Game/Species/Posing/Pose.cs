@@ -28,6 +28,8 @@ public sealed partial class Pose(Anatomy body)
         ? 0
         : 1 - Maths.Clamp01(_stance[Dial.Tuck] + _stance[Dial.Swim] + _stance[Dial.Fall]);
 
+    Vector3 Slimming => body.IsSwimmer ? default : HatchlingTrunk * Youth;
+
     float Striding => _gait.Moving * Standing * (1 - _stance[Dial.Lie]);
 
     public void Solve(in Stance stance, Gait gait)
@@ -58,8 +60,8 @@ public sealed partial class Pose(Anatomy body)
     {
         Bones.Head or Bones.Jaw => Vector3.One + HatchlingHead * Youth * (body.IsSwimmer ? 0.3f : 1),
         Bones.Head - 1 => Vector3.One + (HatchlingHead with { Z = 0 }) * Youth * (body.IsSwimmer ? 0.1f : 0.3f),
-        Bones.Belly or Bones.Chest => new Vector3(1 + _breath, 1 + _breath * 0.6f, 1) + HatchlingTrunk * Youth,
-        >= Bones.Tail and < Bones.Limbs => Vector3.One + HatchlingTrunk * Youth * (bone == Bones.Tail ? 0.4f : 1),
+        Bones.Belly or Bones.Chest => new Vector3(1 + _breath, 1 + _breath * 0.6f, 1) + Slimming,
+        >= Bones.Tail and < Bones.Limbs => Vector3.One + Slimming * (bone == Bones.Tail ? 0.4f : 1),
         _ => Vector3.One,
     };
 

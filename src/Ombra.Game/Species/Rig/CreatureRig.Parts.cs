@@ -33,7 +33,7 @@ public sealed partial class CreatureRig
         foreach (var attack in species.attacks) rig.AddAttack(attack, body.AttackShapes[(int)attack.Type]);
         rig.Contain = rig.Mount("Contain", Bones.Head, body.Skull.Mouth).Transform;
         rig.Bite = rig.Mount("Bite", Bones.Head, body.Skull.ToBody(Vector3.UnitZ)).Transform;
-        rig.Focus = root.AddChild("Focus", Vector3.UnitY * float.Lerp(body.BackHeight, body.Bounds.Max.Y, 0.4f)).Transform;
+        rig.Focus = root.AddChild("StepTrigger", Vector3.UnitY * float.Lerp(body.BackHeight, body.Bounds.Max.Y, 0.4f)).Transform;
         if (root.Get<Character>() is { } creature) rig.Describe(creature);
 
         rig.Pose.Solve(default, rig.Gait);

@@ -24,22 +24,22 @@ sealed class PhotoStudio : IDisposable
 
     /// <summary>Photographs the set so that a box fills the frame, and then clears it.</summary>
     /// <param name="view">The camera's pitch and yaw; a yaw of -90 sees a creature's right side.</param>
-    /// <param name="metresHigh">Takes a flat picture at this scale instead.</param>
-    public Bitmap Shoot(Bounds subject, Vector2 view, int width, int height, bool floor = true, float? metresHigh = null)
+    public Bitmap Shoot(Bounds subject, Vector2 view, int width, int height, bool floor = true)
     {
         var turn = Quaternion.Conjugate(Rotations.Euler(view.X, view.Y, 0));
         var seen = Vector3.Abs(turn.Rotate(Vector3.UnitX)) * subject.Extents.X
             + Vector3.Abs(turn.Rotate(Vector3.UnitY)) * subject.Extents.Y
             + Vector3.Abs(turn.Rotate(Vector3.UnitZ)) * subject.Extents.Z;
-        return Shoot(subject.Center, seen, view, width, height, floor, metresHigh);
+        return Shoot(subject.Center, seen, view, width, height, floor);
     }
 
     /// <param name="seen">How far the subject reaches from its centre along the camera's axes.</param>
+    /// <param name="metresHigh">Takes a flat picture at this scale instead.</param>
     public Bitmap Shoot(Vector3 centre, Vector3 seen, Vector2 view, int width, int height, bool floor, float? metresHigh = null)
     {
         const float FieldOfView = 24;
         var rotation = Rotations.Euler(view.X, view.Y, 0);
-        var distance = MathF.Max(seen.Y, seen.X * height / width) / MathF.Tan(FieldOfView / 2 * Maths.ToRadians) * 1.04f + seen.Z * 0.85f;
+        var distance = MathF.Max(seen.Y, seen.X * height / width) / MathF.Tan(FieldOfView / 2 * Maths.ToRadians) * 1.08f + seen.Z * 0.85f;
         GraphicsQuality.Current.ShadowDistance = distance * 2;
         if (floor) AddFloor(distance * 20);
 

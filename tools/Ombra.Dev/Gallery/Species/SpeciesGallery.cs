@@ -42,18 +42,24 @@ sealed class SpeciesGallery : IGallery
 
     void ToScale(ContactSheet sheet)
     {
-        const float PixelsPerMetre = 30;
-        foreach (var row in GameResources.CharacterAssets.OrderBy(species => species.length).GroupBy(species => (int)MathF.Min(3, species.length / 4.2f)))
+        const float PixelsPerMetre = 27;
+        var waiting = new Queue<CharacterAsset>(GameResources.CharacterAssets.OrderBy(species => species.length));
+        while (waiting.Count > 0)
         {
-            var height = (int)((row.Max(species => species.height) + 2.4f) * PixelsPerMetre);
+            var row = new List<CharacterAsset>();
+            while (waiting.TryPeek(out var next) && row.Sum(WidthOf) + WidthOf(next) <= PageWidth) row.Add(waiting.Dequeue());
+
+            var metres = row.Max(species => species.height) + 3;
             foreach (var species in row)
             {
                 var bounds = Place(species, species.Anatomy.Posed()).MeasurePosed();
-                var frame = Bounds.Around(bounds.Center with { Y = height / PixelsPerMetre / 2 - 0.2f }, bounds.Extents);
-                var width = (int)MathF.Max(190, (bounds.Size.Z + 1) * PixelsPerMetre);
-                sheet.Add(_studio.Shoot(frame, new Vector2(0, -90), width, height, false, height / PixelsPerMetre), $"{species.name} {species.length} m");
+                var (centre, height) = (bounds.Center with { Y = metres / 2 - 0.8f }, (int)(metres * PixelsPerMetre));
+                var picture = _studio.Shoot(centre, new Vector3(metres), new Vector2(0, -90), WidthOf(species), height, false, metres);
+                sheet.Add(picture, $"{species.name} {species.length} m");
             }
         }
+
+        static int WidthOf(CharacterAsset species) => (int)MathF.Max(200, (species.length + 1.8f) * PixelsPerMetre);
     }
 
     void Bodies(ContactSheet sheet)
