@@ -32,7 +32,11 @@ float dots(vec3 p)
 float markings(vec3 p, float along, float dorsal, float cloud)
 {
     float faded = 1.0 - smoothstep(-0.5, 0.35, dorsal);
-    if (pattern < 0.5) return sin(along * 8.5 + dorsal * 1.6 + cloud * 6.0) + cloud * 0.8 - 0.05 - faded * 1.3 - 0.3 * (1.0 - dorsal);
+    if (pattern < 0.5)
+    {
+        return sin(along * 8.5 + dorsal * 1.6 + cloud * 6.0) + cloud * 0.8 - 0.05 - faded * 1.3 - 0.3 * (1.0 - dorsal);
+    }
+
     if (pattern < 1.5) return (max(0.9 - dots(p * 2.9 + cloud * 0.5), 0.8 - dots(p * 5.3 + 9.0)) - faded * 0.9) * 1.8;
     if (pattern < 2.5) return cloud * 4.5 + 0.4 * sin(along * 3.1) - 0.15 - faded * 1.4;
     if (pattern < 3.5) return sin(along * 4.6 + cloud * 2.4 - dorsal * 0.8) - 0.15 - faded * 1.3;
@@ -64,7 +68,8 @@ void describeEye(inout Surface surface)
     float open = smoothstep(0.01, -0.02, lid);
     surface.albedo = mix(backColour * 0.7 * mix(0.25, 1.0, smoothstep(0.0, 0.22, lid)), ball, open);
     surface.gloss = mix(0.2, 0.95, open);
-    surface.emission = (ball * 0.15 + smoothstep(0.1, 0.06, length(uv - vec2(0.14, 0.16))) * open * 0.9) * (skyLight + sunColour * 0.2);
+    surface.emission = (ball * 0.15 + smoothstep(0.1, 0.06, length(uv - vec2(0.14, 0.16))) * open * 0.9)
+        * (skyLight + sunColour * 0.2);
 }
 
 void describe(inout Surface surface)
@@ -91,13 +96,16 @@ void describe(inout Surface surface)
     float bare = 1.0 - colour.a * step(0.01, extra.z);
     vec3 facing = pow(abs(normalize(restNormal)), vec3(6.0));
     vec3 q = restPosition / build.y * mix(2.1, 1.05, build.z);
-    float scales = dot(facing, vec3(texture(noiseMap, q.zy).g, texture(noiseMap, q.zx).g, texture(noiseMap, q.xy).g)) / dot(facing, vec3(1.0));
+    float scales = dot(facing, vec3(texture(noiseMap, q.zy).g, texture(noiseMap, q.zx).g, texture(noiseMap, q.xy).g))
+        / dot(facing, vec3(1.0));
     scales = 1.0 - (1.0 - scales) * (1.0 - scales);
     float creases = texture(noiseMap, vec2(uv.x / build.x * 1.3, uv.y * 0.11 + cloud * 0.05)).r;
     float coarse = sqrt(build.z) * bare * (1.0 + min(extra.w, 0.0));
     creases = (creases - 0.5) * max(1.0 - build.w, -extra.w);
     skin *= 1.0 + (scales - 0.65) * 0.5 * coarse + creases * (0.4 * coarse - min(extra.w, 0.0) * 1.6);
-    surface.normal = bump(surface.normal, (scales * 0.0045 * build.y + creases * (0.022 + belly * 0.02) * build.x) * coarse * length(dFdx(worldPosition)) / max(length(dFdx(restPosition)), 1e-7));
+    float size = length(dFdx(worldPosition)) / max(length(dFdx(restPosition)), 1e-7);
+    float relief = scales * 0.0045 * build.y + creases * (0.022 + belly * 0.02) * build.x;
+    surface.normal = bump(surface.normal, relief * coarse * size);
 #endif
 
     surface.albedo = mix(skin, colour.rgb * (1.0 + cloud * 0.4), colour.a) * mix(0.45, 1.0, extra.y);
@@ -118,7 +126,8 @@ void describe(inout Surface surface)
         vec2 fromBelly = p.zy - bellyAt / build.x;
         float depth = sqrt(decay.y) * 1.25 - length(fromBelly * vec2(0.8, 1.15)) + cloud * 0.9 - 0.1;
         float opened = saturate(depth * 14.0) * (1.0 - colour.a) * step(0.01, decay.y);
-        float rib = edge(0.55, sin((p.z - fromBelly.y * fromBelly.y * 0.2) * 24.0)) * saturate(depth * 6.0 - 1.2) * smoothstep(-0.6, -0.4, fromBelly.y);
+        float rib = edge(0.55, sin((p.z - fromBelly.y * fromBelly.y * 0.2) * 24.0)) * saturate(depth * 6.0 - 1.2)
+            * smoothstep(-0.6, -0.4, fromBelly.y);
         vec3 flesh = mix(vec3(0.17, 0.018, 0.014), vec3(0.025, 0.003, 0.003), saturate(depth * 2.2 + cloud * 2.0));
         surface.albedo = mix(surface.albedo, mix(flesh, vec3(0.4, 0.29, 0.2), rib), opened);
         surface.albedo = mix(surface.albedo, luminance(surface.albedo) * vec3(0.6, 0.62, 0.5), decay.x * 0.75);

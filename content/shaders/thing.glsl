@@ -37,8 +37,10 @@ void describe(inout Surface surface)
     surface.translucency = extra.y * 0.8;
 #else
     vec3 facing = abs(restNormal);
-    vec4 grain = texture(noiseMap, (facing.y > 0.6 ? restPosition.xz : facing.x > facing.z ? restPosition.zy : restPosition.xy) * 0.9);
-    surface.albedo *= mix(0.4 + grain.r * 1.1, 0.9, extra.z) * (1.0 - extra.w * 0.8 * smoothstep(0.92, 0.98, grain.r + grain.g * 0.5));
+    vec4 grain =
+        texture(noiseMap, (facing.y > 0.6 ? restPosition.xz : facing.x > facing.z ? restPosition.zy : restPosition.xy) * 0.9);
+    surface.albedo *= mix(0.4 + grain.r * 1.1, 0.9, extra.z)
+        * (1.0 - extra.w * 0.8 * smoothstep(0.92, 0.98, grain.r + grain.g * 0.5));
     surface.normal = normalize(surface.normal + (grain.bab - 0.5) * 0.9 * (1.0 - saturate(extra.z * 2.5)));
     surface.occlusion = 0.55 + saturate(restPosition.y * 1.5) * 0.45;
 #endif

@@ -32,7 +32,9 @@ readonly record struct Spike(Vector3 Root, Vector3 To, Vector2 Radius, OrnamentS
         }, closed: true);
     }
 
-    /// <summary>A round end needs its rings close together; a pointed shape starts below its root, inside what it grows from.</summary>
+    /// <summary>
+    /// A round end needs its rings close together; a pointed shape starts below its root, inside what it grows from.
+    /// </summary>
     float ShareOf(float ring) => Shape switch
     {
         OrnamentShape.Knob or OrnamentShape.Rod => 0.5f - MathF.Cos(ring * MathF.PI) / 2,

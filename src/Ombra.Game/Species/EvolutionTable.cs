@@ -11,10 +11,15 @@ public sealed class EvolutionTable
     public IEnumerable<string> Roots => Edges.Select(edge => edge.From).Distinct().Except(Edges.Select(edge => edge.Race));
 
     /// <summary>What is wrong with a table, each with a text that marks its line.</summary>
-    public static IEnumerable<(string Mention, string Reason)> Mistakes(IReadOnlyList<Edge> edges, IReadOnlyList<CharacterAsset> species)
+    public static IEnumerable<(string Mention, string Reason)> Mistakes(
+        IReadOnlyList<Edge> edges, IReadOnlyList<CharacterAsset> species)
     {
         var named = edges.SelectMany(edge => new[] { edge.From, edge.Race }).ToHashSet();
-        foreach (var race in named.Except(species.Select(asset => asset.race))) yield return (race, $"there is no species '{race}'");
+        foreach (var race in named.Except(species.Select(asset => asset.race)))
+        {
+            yield return (race, $"there is no species '{race}'");
+        }
+
         foreach (var asset in species.Where(asset => asset is { enable: true, hidden: false } && !named.Contains(asset.race)))
         {
             yield return ("edges:", $"'{asset.race}' cannot be reached");

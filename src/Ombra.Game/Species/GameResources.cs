@@ -7,7 +7,8 @@ public sealed class GameResources
 {
     public const string Folder = "species";
 
-    static readonly Lazy<CharacterAsset[]> AllSpecies = new(() => [.. ContentFile.In(Folder).Select(Load).OrderBy(asset => asset.weight)]);
+    static readonly Lazy<CharacterAsset[]> AllSpecies =
+        new(() => [.. ContentFile.In(Folder).Select(Load).OrderBy(asset => asset.weight)]);
     static readonly Lazy<EvolutionTable> Table = new(() => ContentFile.Load<EvolutionTable>(EvolutionTable.File));
     static readonly Lazy<SkinsAsset[]> MarketSkins = new(ListMarketSkins);
 
@@ -26,7 +27,8 @@ public sealed class GameResources
     public static IReadOnlyList<SkinsAsset> Skins => MarketSkins.Value;
 
     /// <summary>The species whose eggs may be offered to another player.</summary>
-    public static IReadOnlyList<string> Invitable => [.. CharacterAssets.Where(asset => asset.invite).Select(asset => asset.race)];
+    public static IReadOnlyList<string> Invitable =>
+        [.. CharacterAssets.Where(asset => asset.invite).Select(asset => asset.race)];
 
     /// <summary>This peer's species by code, in the order of <see cref="CharacterAssets"/>.</summary>
     public Dictionary<string, CharacterAsset> Origin { get; } = [];

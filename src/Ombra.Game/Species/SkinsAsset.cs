@@ -1,6 +1,8 @@
 namespace Ombra.Game.Species;
 
-/// <summary>A market skin as the client holds it. The account service's catalogue prices it under the same <see cref="skinid"/>.</summary>
+/// <summary>
+/// A market skin as the client holds it. The account service's catalogue prices it under the same <see cref="skinid"/>.
+/// </summary>
 public sealed record SkinsAsset
 {
     public int id { get; init; }

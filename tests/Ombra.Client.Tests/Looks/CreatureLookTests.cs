@@ -13,7 +13,8 @@ public sealed class CreatureLookTests
         {
             var renderer = new CreatureModel(new SceneObject("Model"), species, quality: QualityLevel.Low).Renderer;
             Assert.True(renderer.Mesh.TriangleCount < 7000, $"{species.race}: {renderer.Mesh.TriangleCount} triangles");
-            Assert.True(renderer.FarMesh!.TriangleCount < 1700, $"{species.race}: {renderer.FarMesh.TriangleCount} triangles afar");
+            Assert.True(
+                renderer.FarMesh!.TriangleCount < 1700, $"{species.race}: {renderer.FarMesh.TriangleCount} triangles afar");
             Assert.DoesNotContain(renderer.Mesh.Vertices.ToArray(), vertex =>
                 !float.IsFinite(vertex.Position.Length() + vertex.Normal.Length() + vertex.Extra.Length())
                 || MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f);
@@ -41,7 +42,8 @@ public sealed class CreatureLookTests
 
         victim.OnServer.OnDeathEvent(default);
         room.RunUntil(() => watcher.Get(() => Runtime.Current.Scene.FindAll<CorpseLook>().Any(look => look.IsRunning)));
-        var dead = watcher.Get(() => Runtime.Current.Scene.FindAll<CorpseLook>().Single(look => look.IsRunning).Object.GetInChildren<SkinnedRenderer>()!);
+        var corpse = watcher.Get(() => Runtime.Current.Scene.FindAll<CorpseLook>().Single(look => look.IsRunning));
+        var dead = corpse.Object.GetInChildren<SkinnedRenderer>()!;
         Draw(dead);
         Assert.Equal(Value(living, "flankColour"), Value(dead, "flankColour"));
         Assert.Equal(Value(living, "_ScarMap"), Value(dead, "_ScarMap"));

@@ -28,7 +28,10 @@ public sealed class RigTests
                 {
                     var foot = pose.Positions[limb.FirstBone + 3] + Vector3.UnitZ * speed * Tick * tick;
                     planted[limb.Index] = gait.FootOf(limb).Offset.Y > 0 ? null : planted[limb.Index] ?? foot;
-                    if (planted[limb.Index] is { } at) (slip, compared) = (MathF.Max(slip, Vector3.Distance(at, foot)), compared + 1);
+                    if (planted[limb.Index] is { } at)
+                    {
+                        (slip, compared) = (MathF.Max(slip, Vector3.Distance(at, foot)), compared + 1);
+                    }
                 }
             }
 
@@ -68,7 +71,11 @@ public sealed class RigTests
             Assert.True(creature.mJoint.Contain!.Position.Y > creature.bounds.Extents.Y, species.race);
             Assert.Contains(creature.HitGroups, part => part.partType == ENUM.BODY_PART.HEAD);
             Assert.Equal(species.attacks.Select(attack => attack.Name), creature.DamageGroups.Select(shape => shape.AttackName));
-            if (!species.Anatomy.IsSwimmer) Assert.All(creature.DamageGroups, shape => Assert.True(shape.Transform.Position.Y - shape.radius < 0.15f));
+            if (!species.Anatomy.IsSwimmer)
+            {
+                Assert.All(creature.DamageGroups, shape => Assert.True(shape.Transform.Position.Y - shape.radius < 0.15f));
+            }
+
         });
     }
 

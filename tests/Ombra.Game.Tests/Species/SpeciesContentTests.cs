@@ -18,7 +18,8 @@ public sealed class SpeciesContentTests
     [InlineData("a>b b>c c>d", "no species 'd'")]
     public void A_faulty_evolution_table_is_reported(string table, string? reason)
     {
-        var edges = table.Split(' ').Select(pair => new EvolutionTable.Edge { From = pair[..1], Race = pair[2..], Probability = 0.1f });
+        var edges =
+            table.Split(' ').Select(pair => new EvolutionTable.Edge { From = pair[..1], Race = pair[2..], Probability = 0.1f });
         var mistakes = EvolutionTable.Mistakes([.. edges], [new() { race = "a" }, new() { race = "b" }, new() { race = "c" }]);
 
         if (reason == null) Assert.Empty(mistakes);
@@ -29,7 +30,8 @@ public sealed class SpeciesContentTests
     [InlineData("plan: centipede", "no body plan")]
     [InlineData("{ plan: biped, spine: { hip: [0, 2] } }", "'spine' needs")]
     public void A_faulty_body_is_reported(string yaml, string reason) =>
-        Assert.Contains(reason, Assert.Throws<ContentException>(() => ContentFile.Parse<BodyShape>(yaml, "x").OverPlan("x")).Reason);
+        Assert.Contains(
+            reason, Assert.Throws<ContentException>(() => ContentFile.Parse<BodyShape>(yaml, "x").OverPlan("x")).Reason);
 
     [Theory]
     [InlineData("2", 2)]

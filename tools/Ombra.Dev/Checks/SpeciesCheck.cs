@@ -13,17 +13,19 @@ sealed class SpeciesCheck : IContentCheck
     public IEnumerable<ContentException> Run() => GameResources.CharacterAssets.SelectMany(Check).Concat(CheckCatalogue());
 
     static IEnumerable<ContentException> Check(CharacterAsset species) =>
-        Mistakes(species).Select(mistake => ContentException.At(GameResources.FileOf(species.race), mistake.Mention, mistake.Reason));
+        Mistakes(species).Select(
+            mistake => ContentException.At(GameResources.FileOf(species.race), mistake.Mention, mistake.Reason));
 
     static IEnumerable<(string Mention, string Reason)> Mistakes(CharacterAsset species)
     {
         var graph = CreatureGraphs.Named(species.animator);
-        foreach (var state in graph.Layers.SelectMany(layer => layer.States).Where(state => PoseClip.Find(species, state.Name) == null))
+        var states = graph.Layers.SelectMany(layer => layer.States).ToList();
+        foreach (var state in states.Where(state => PoseClip.Find(species, state.Name) == null))
         {
             yield return ("animator:", $"{PoseClip.File} has no pose for the state '{state.Name}'");
         }
 
-        foreach (var attack in species.attacks.Where(attack => graph.IndexOf(attack.Name) < 0 && !graph.Layers.Any(layer => layer.Find(attack.Name) != null)))
+        foreach (var attack in species.attacks.Where(attack => !states.Exists(state => state.Name == attack.Name)))
         {
             yield return ($"name: {attack.Name}", $"the animator '{species.animator}' cannot play '{attack.Name}'");
         }
@@ -34,7 +36,8 @@ sealed class SpeciesCheck : IContentCheck
         }
 
         var effects = species.attacks.Select(attack => attack.Skill).Append(species.gene).Append(species.skill);
-        foreach (var tag in effects.SelectMany(list => list.Split(';', StringSplitOptions.RemoveEmptyEntries)).Select(entry => entry.Split(',')[0]))
+        var entries = effects.SelectMany(list => list.Split(';', StringSplitOptions.RemoveEmptyEntries));
+        foreach (var tag in entries.Select(entry => entry.Split(',')[0]))
         {
             if (!Quib.IsBuffExists(tag)) yield return (tag, $"there is no effect '{tag}'");
         }
@@ -44,10 +47,21 @@ sealed class SpeciesCheck : IContentCheck
             if (Languages.GetText(key, "") == "") yield return ("name:", $"the phrase {key} is missing");
         }
 
-        if (!species.attacks.Exists(attack => attack.Input == ENUM.ATTACK_INPUT.LEFT)) yield return ("attacks:", "there is no main attack");
-        if (species.skins.Count(skin => skin.Tag == "") < FewestSkins) yield return ("skins:", $"it needs {FewestSkins} built-in skins");
+        if (!species.attacks.Exists(attack => attack.Input == ENUM.ATTACK_INPUT.LEFT))
+        {
+            yield return ("attacks:", "there is no main attack");
+        }
+
+        if (species.skins.Count(skin => skin.Tag == "") < FewestSkins)
+        {
+            yield return ("skins:", $"it needs {FewestSkins} built-in skins");
+        }
+
         if (!ModelTags.Eggs.Contains(species.egg)) yield return ("egg:", $"there is no egg '{species.egg}'");
-        if (species.ropoda >= 0 && !ModelTags.Nests.Contains(species.nest)) yield return ("nest:", $"there is no nest '{species.nest}'");
+        if (species.ropoda >= 0 && !ModelTags.Nests.Contains(species.nest))
+        {
+            yield return ("nest:", $"there is no nest '{species.nest}'");
+        }
     }
 
     static IEnumerable<ContentException> CheckCatalogue()

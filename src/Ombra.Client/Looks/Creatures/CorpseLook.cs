@@ -2,7 +2,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Client.Looks;
 
-/// <summary>Shows a corpse as the body it was, lying on its side and opening as it is eaten. One seen dying collapses first.</summary>
+/// <summary>
+/// Shows a corpse as the body it was, lying on its side and opening as it is eaten. One seen dying collapses first.
+/// </summary>
 public sealed class CorpseLook(Death corpse) : Component
 {
     const float FallSeconds = 0.9f;
@@ -54,31 +56,8 @@ public sealed class CorpseLook(Death corpse) : Component
         // The legs give way first, and then the body keels over ever faster.
         var fall = (_fall = MathF.Min(1, _fall.Value + Clock.Delta / FallSeconds)).Value;
         _pose.Youth = CreatureRig.YouthAt(corpse.Size);
-        _pose.Solve(new Stance { [Dial.Fall] = fall * fall, [Dial.Jaw] = Curve.Across([0.3f, 0.9f, 0.35f], fall), [Dial.NeckPitch] = -25 * fall }, _gait);
+        var gasp = Curve.Across([0.3f, 0.9f, 0.35f], fall);
+        _pose.Solve(new Stance { [Dial.Fall] = fall * fall, [Dial.Jaw] = gasp, [Dial.NeckPitch] = -25 * fall }, _gait);
         _model.Show(_pose);
     }
-}
-
-/// <summary>The creatures that this client has just seen die, so that each corpse can take over from its body.</summary>
-sealed class RecentDeaths
-{
-    const float Seconds = 2;
-    const float Metres = 6;
-
-    readonly List<(Vector3 Position, double Time, Vector3 Markings)> _deaths = [];
-
-    public void Note(Vector3 position, Vector3 markings)
-    {
-        Forget();
-        _deaths.Add((position, Clock.Time, markings));
-    }
-
-    /// <summary>The markings of whoever died here a moment ago.</summary>
-    public Vector3? At(Vector3 position)
-    {
-        Forget();
-        return _deaths.FindIndex(death => Vector3.Distance(death.Position.Flat(), position.Flat()) < Metres) is >= 0 and var index ? _deaths[index].Markings : null;
-    }
-
-    void Forget() => _deaths.RemoveAll(death => Clock.Time - death.Time > Seconds);
 }

@@ -21,5 +21,6 @@ static class CreatureMeshes
     public static MeshData Far(Anatomy body, int age) => Get(body, FarDetail, age);
 
     static MeshData Get(Anatomy body, float detail, int age) =>
-        Sculpted.GetOrAdd((body, detail, age), key => new(() => Sculptor.Sculpt(key.Item1, key.Detail, key.Age / (float)AgeSteps))).Value;
+        Sculpted.GetOrAdd(
+            (body, detail, age), key => new(() => Sculptor.Sculpt(key.Item1, key.Detail, key.Age / (float)AgeSteps))).Value;
 }

@@ -42,5 +42,7 @@ static class Flesh
 
     /// <summary>Mixes two sets of weights that have two bones each.</summary>
     public static BoneWeights Mix(BoneWeights from, BoneWeights to, float t) =>
-        new(from.A, from.B, to.A, to.B, new Vector4(from.Shares.X * (1 - t), from.Shares.Y * (1 - t), to.Shares.X * t, to.Shares.Y * t));
+        new(
+            from.A, from.B, to.A, to.B,
+            new Vector4(from.Shares.X * (1 - t), from.Shares.Y * (1 - t), to.Shares.X * t, to.Shares.Y * t));
 }

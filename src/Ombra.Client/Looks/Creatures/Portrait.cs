@@ -16,14 +16,30 @@ public static class Portrait
     };
 
     /// <summary>The pitch and yaw from which a species looks its best; a yaw of -90 sees its right side.</summary>
-    public static Vector2 ViewOf(CharacterAsset species) => species.Anatomy.IsFlyer ? new Vector2(26, -148) : new Vector2(8, -118);
+    public static Vector2 ViewOf(CharacterAsset species) =>
+        species.Anatomy.IsFlyer ? new Vector2(26, -148) : new Vector2(8, -118);
 
     /// <summary>In mid-stride with the jaws a little open; a flyer on the wing.</summary>
     public static Pose PoseOf(CharacterAsset species, float youth = 0)
     {
         var body = species.Anatomy;
-        var stance = new Stance { [Dial.Jaw] = species.taste == ENUM.TASTE.MEATS ? 0.5f : 0, [Dial.TailLift] = 8, [Dial.HeadPitch] = -4 };
-        if (body.IsFlyer) stance = new Stance { [Dial.Tuck] = 1, [Dial.Spread] = 1, [Dial.WingLift] = 20, [Dial.NeckYaw] = -34, [Dial.Jaw] = 0.3f };
+        var stance = new Stance
+        {
+            [Dial.Jaw] = species.taste == ENUM.TASTE.MEATS ? 0.5f : 0,
+            [Dial.TailLift] = 8,
+            [Dial.HeadPitch] = -4,
+        };
+        if (body.IsFlyer)
+        {
+            stance = new Stance
+            {
+                [Dial.Tuck] = 1,
+                [Dial.Spread] = 1,
+                [Dial.WingLift] = 20,
+                [Dial.NeckYaw] = -34,
+                [Dial.Jaw] = 0.3f,
+            };
+        }
 
         var gait = new Gait(body);
         const float Tick = 0.02f;

@@ -26,7 +26,9 @@ sealed partial class Sculptor
 
         var (from, to) = (Cheek - 0.1f, float.Lerp(Cheek, Chin, 0.62f));
         var thickness = new Vector2(JawHalfWidth(to) * 0.62f, Skull.JawDepth(to) * 0.2f);
-        var tongue = new Spike(new Vector3(0, Lip(from) - thickness.Y, from), new Vector3(0, Lip(to) - Lip(from), to - from), thickness, OrnamentShape.Tube);
+        var tongue = new Spike(
+            new Vector3(0, Lip(from) - thickness.Y, from), new Vector3(0, Lip(to) - Lip(from), to - from), thickness,
+            OrnamentShape.Tube);
         Add(tongue, 8, 7, (point, _) => OnHead(point, Bones.Jaw).Covered(Tongue, 1, 0.8f));
     }
 
@@ -41,7 +43,10 @@ sealed partial class Sculptor
         var frame = Rotations.Look(gaze);
         var radius = EyeRadius * EyeBall;
 
-        var ball = new Spike(surface - gaze * radius * 0.72f, gaze * radius * 1.15f, new Vector2(radius), OrnamentShape.Knob) { Across = Vector3.UnitZ };
+        var ball = new Spike(surface - gaze * radius * 0.72f, gaze * radius * 1.15f, new Vector2(radius), OrnamentShape.Knob)
+        {
+            Across = Vector3.UnitZ,
+        };
         Add(ball, 16, 10, (point, share) =>
         {
             var seen = Quaternion.Conjugate(frame).Rotate(point - surface) / radius;
@@ -58,11 +63,13 @@ sealed partial class Sculptor
         {
             var share = TowardsTheTip((i + (upper ? 1 : 0.5f)) / count);
             var along = float.Lerp(first, last, share);
-            var length = size * (0.5f + 0.55f * Bell(share - 0.58f, 0.36f)) * (0.8f + 0.35f * Noise.Value(i, side, upper ? 1 : 2));
+            var length = size * (0.5f + 0.55f * Bell(share - 0.58f, 0.36f))
+                * (0.8f + 0.35f * Noise.Value(i, side, upper ? 1 : 2));
             var halfWidth = upper ? Skull.HalfWidth(along) * Rounding(along, RoundedFrom, 1) * 0.9f : JawHalfWidth(along) * 0.8f;
             var direction = upper ? -1 : 0.75f;
             var root = new Vector3(halfWidth * side, Lip(along) - direction * size * 0.15f, along);
-            var tooth = new Spike(root, new Vector3(0, direction * length * 1.15f, -length * 0.2f), new Vector2(0.17f, 0.25f) * length)
+            var tip = new Vector3(0, direction * 1.15f, -0.2f) * length;
+            var tooth = new Spike(root, tip, new Vector2(0.17f, 0.25f) * length)
             {
                 Bow = Vector3.UnitZ * length * 0.09f,
             };

@@ -37,12 +37,18 @@ sealed partial class Sculptor
         var isBlade = limb.Kind is LimbKind.Flipper or LimbKind.Wing;
         var held = Math.Clamp(place, 0, isBlade ? 4 : 3);
         var section = Section.Along(limb.Joints, held);
-        var forward = (Section.Along(limb.Joints, MathF.Min(held + 0.3f, isBlade ? 4 : 3)).Centre - Section.Along(limb.Joints, held - 0.3f).Centre).Normalized();
-        if (limb.Kind == LimbKind.Pillar) forward = Vector3.Lerp(forward, -Vector3.UnitY, Maths.SmoothStep(2, 2.8f, place)).Normalized();
+        var ahead = Section.Along(limb.Joints, MathF.Min(held + 0.3f, isBlade ? 4 : 3));
+        var forward = (ahead.Centre - Section.Along(limb.Joints, held - 0.3f).Centre).Normalized();
+        if (limb.Kind == LimbKind.Pillar)
+        {
+            forward = Vector3.Lerp(forward, -Vector3.UnitY, Maths.SmoothStep(2, 2.8f, place)).Normalized();
+        }
+
         if (limb.Kind == LimbKind.Flipper) forward = (limb[3] - limb[0]).Normalized() with { Z = 0 };
 
         var centre = section.Centre;
-        var fullness = isBlade ? 1 : 1 + Bell(place - 0.4f, 0.3f) * 0.16f + Bell(place - 1.3f, 0.24f) * 0.22f + Bell(place - 2, 0.12f) * 0.1f;
+        var muscles = Bell(place - 0.4f, 0.3f) * 0.16f + Bell(place - 1.3f, 0.24f) * 0.22f + Bell(place - 2, 0.12f) * 0.1f;
+        var fullness = isBlade ? 1 : 1 + muscles;
         if (place < 0)
         {
             var (rise, radius) = MathF.SinCos(-place / Dome * MathF.PI / 2);
@@ -73,10 +79,13 @@ sealed partial class Sculptor
     {
         var joint = Math.Clamp((int)MathF.Round(place), 1, Bones.PerLimb - 1);
         var softness = limb.Kind == LimbKind.Flipper ? 0.5f : limb.Kind == LimbKind.Wing ? 0.08f : 0.28f;
-        return BoneWeights.Between(limb.FirstBone + joint - 1, limb.FirstBone + joint, Maths.SmoothStep(-softness, softness, place - joint));
+        return BoneWeights.Between(
+            limb.FirstBone + joint - 1, limb.FirstBone + joint, Maths.SmoothStep(-softness, softness, place - joint));
     }
 
-    /// <summary>Where a limb meets the trunk it flares into it and takes on its normal, markings and bones, so no seam shows.</summary>
+    /// <summary>
+    /// Where a limb meets the trunk it flares into it and takes on its normal, markings and bones, so no seam shows.
+    /// </summary>
     Vertex GrowIntoTrunk(Limb limb, Vertex vertex)
     {
         var place = vertex.Uv.X;
@@ -91,7 +100,8 @@ sealed partial class Sculptor
         var rootDorsal = limb.Walks ? float.Lerp(MathF.Max(trunk.Uv.Y, vertex.Uv.Y), trunk.Uv.Y, merged) : trunk.Uv.Y;
         vertex.Uv = new Vector2(trunk.Uv.X + downTheLimb, float.Lerp(rootDorsal, vertex.Uv.Y, own));
         vertex = vertex.Shaded(merged * (1 - merged) * 1.1f * Maths.SmoothStep(-0.1f, 0.4f, place));
-        vertex.Bones = Flesh.Mix(vertex.Bones, trunk.Bones, MathF.Max(merged * Maths.SmoothStep(0.8f, 0.1f, place), Maths.SmoothStep(0.3f, -0.2f, place)));
+        var withTrunk = MathF.Max(merged * Maths.SmoothStep(0.8f, 0.1f, place), Maths.SmoothStep(0.3f, -0.2f, place));
+        vertex.Bones = Flesh.Mix(vertex.Bones, trunk.Bones, withTrunk);
         return vertex;
     }
 
@@ -105,7 +115,8 @@ sealed partial class Sculptor
                 var place = (face * wing.Side > 0 ? column : columns - 1 - column) * 4f / (columns - 1);
                 var chord = 1 - row / (rows - 1f);
                 var (leading, trailing) = (Section.Along(wing.Joints, place), _body.TrailingEdge(wing, place));
-                var camber = MathF.Sin(chord * MathF.PI) * (leading.Centre.Z - trailing.Z) * 0.06f + face * wing.Joints[3].Wide * 0.12f;
+                var camber = MathF.Sin(chord * MathF.PI) * (leading.Centre.Z - trailing.Z) * 0.06f
+                    + face * wing.Joints[3].Wide * 0.12f;
                 var position = Vector3.Lerp(leading.Centre, trailing, chord) + Vector3.UnitY * camber;
 
                 // Beyond the last joint the membrane narrows, and the bone behind it has that much less to fold.
@@ -113,7 +124,8 @@ sealed partial class Sculptor
                 var front = LimbWeights(wing, place);
                 var offset = Bones.MembraneOf(wing) - wing.FirstBone;
                 var back = front with { A = (byte)(front.A + offset), B = (byte)(front.B + offset) };
-                return Flesh.Hide(position, MathF.Abs(position.X) * 0.3f, face > 0 ? 1.1f - chord * 0.9f : -0.1f, Flesh.Mix(front, back, chord * breadth))
+                var dorsal = face > 0 ? 1.1f - chord * 0.9f : -0.1f;
+                return Flesh.Hide(position, MathF.Abs(position.X) * 0.3f, dorsal, Flesh.Mix(front, back, chord * breadth))
                     .Displaying(Maths.SmoothStep(0.45f, 1, chord) * 0.55f + Maths.SmoothStep(3.3f, 4, place) * 0.45f)
                     .Thin();
             });
@@ -127,10 +139,14 @@ sealed partial class Sculptor
         {
             var share = i / (count - 1f);
             var place = float.Lerp(0.8f, 3.2f, MathF.Pow(share, 1.3f));
-            var direction = Vector3.Lerp(new Vector3(0.4f * arm.Side, 0.1f, -1), new Vector3(0.35f * arm.Side, -0.55f, -0.8f), share).Normalized();
+            var direction = Vector3.Lerp(
+                new Vector3(0.4f * arm.Side, 0.1f, -1), new Vector3(0.35f * arm.Side, -0.55f, -0.8f), share).Normalized();
             var size = arm.Span(1).Length() * length * (0.6f + 0.5f * share);
-            var feather = new Spike(Section.Along(arm.Joints, place).Centre, direction * size, new Vector2(0.015f, 0.13f) * size, OrnamentShape.Plate);
-            Add(feather, 4, 6, (point, tip) => Flesh.Hide(point, tip * size, 0.7f, LimbWeights(arm, place)).As(Tissue.Display, tip - 0.3f).Thin(0.4f));
+            var feather = new Spike(
+                Section.Along(arm.Joints, place).Centre, direction * size, new Vector2(0.015f, 0.13f) * size,
+                OrnamentShape.Plate);
+            Add(feather, 4, 6, (point, tip) =>
+                Flesh.Hide(point, tip * size, 0.7f, LimbWeights(arm, place)).As(Tissue.Display, tip - 0.3f).Thin(0.4f));
         }
     }
 }

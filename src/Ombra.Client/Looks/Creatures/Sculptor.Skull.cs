@@ -58,13 +58,16 @@ sealed partial class Sculptor
 
         var fromNeck = Maths.SmoothStep(-0.06f, 0.16f, along);
         var neck = TrunkVertex(LastStation, angle);
-        var position = Vector3.Lerp(neck.Position + Skull.Rotation.Rotate(Vector3.UnitZ) * (along + 0.04f) * Skull.Length, Skull.ToBody(point), fromNeck);
-        var withJaw = Maths.SmoothStep(0.02f, -0.6f * Skull.JawDepth(along), point.Y - Lip(along)) * Maths.SmoothStep(0, 0.25f, along) * Throat(along - 0.06f);
+        var neckGoingOn = neck.Position + Skull.Rotation.Rotate(Vector3.UnitZ) * (along + 0.04f) * Skull.Length;
+        var position = Vector3.Lerp(neckGoingOn, Skull.ToBody(point), fromNeck);
+        var belowTheLip = Maths.SmoothStep(0.02f, -0.6f * Skull.JawDepth(along), point.Y - Lip(along));
+        var withJaw = belowTheLip * Maths.SmoothStep(0, 0.25f, along) * Throat(along - 0.06f);
         var bones = Flesh.Mix(SpineWeights(LastStation + along), BoneWeights.Of(Bones.Jaw), withJaw);
         var dorsal = float.Lerp(neck.Uv.Y, HeadDorsal(point), fromNeck);
         var vertex = Flesh.Hide(position, neck.Uv.X + (along + 0.04f) * Skull.Length, dorsal, bones).Shaded(hollow);
 
-        var palate = Maths.SmoothStep(-0.72f, -0.9f, MathF.Cos(angle)) * Maths.SmoothStep(0.75f, 0.45f, Throat(along));
+        var inside = Maths.SmoothStep(0.75f, 0.45f, Throat(along)) * Maths.SmoothStep(Chin, Chin - 0.06f, along);
+        var palate = Maths.SmoothStep(-0.72f, -0.9f, MathF.Cos(angle)) * inside;
         var nostril = Bell(along - (HasBeak ? Head.Beak!.Value - 0.04f : 0.89f), 0.03f) * Bell(point.Y / height - 0.62f, 0.11f);
         return WithBeak(vertex, along)
             .Displaying(Bell(along - EyeAt.Z - 0.1f, 0.14f) * Bell(point.Y / height - 0.6f, 0.3f) * 0.14f * Bony)
@@ -88,7 +91,8 @@ sealed partial class Sculptor
         var relief = brow * 0.26f + cheekbone * 0.13f + snout * 0.12f - socket * 0.12f - window * 0.24f - temple * 0.09f;
         return (relief * width * Bony, (socket * 0.7f + window * 0.45f + temple * 0.35f) * Maths.Clamp01(Bony));
 
-        float Patch(float along, float up, float length, float depth) => Bell(point.Z - along, length) * Bell(point.Y - up, depth);
+        float Patch(float along, float up, float length, float depth) =>
+            Bell(point.Z - along, length) * Bell(point.Y - up, depth);
     }
 
     Vertex WithBeak(Vertex vertex, float along) => HasBeak
@@ -97,7 +101,8 @@ sealed partial class Sculptor
         : vertex;
 
     float JawHalfWidth(float along) =>
-        Skull.HalfWidth(along) * float.Lerp(0.97f, 0.86f, Maths.InverseLerp(Cheek - 0.1f, Cheek + 0.15f, along)) * Rounding(along, Chin - 0.09f, Chin);
+        Skull.HalfWidth(along) * float.Lerp(0.97f, 0.86f, Maths.InverseLerp(Cheek - 0.1f, Cheek + 0.15f, along))
+            * Rounding(along, Chin - 0.09f, Chin);
 
     void AddJaw()
     {
@@ -118,5 +123,6 @@ sealed partial class Sculptor
     }
 
     Vertex OnHead(Vector3 point, int bone = Bones.Head) =>
-        Flesh.Hide(Skull.ToBody(point), _distances[^1] + (point.Z + 0.04f) * Skull.Length, HeadDorsal(point), BoneWeights.Of(bone));
+        Flesh.Hide(
+            Skull.ToBody(point), _distances[^1] + (point.Z + 0.04f) * Skull.Length, HeadDorsal(point), BoneWeights.Of(bone));
 }

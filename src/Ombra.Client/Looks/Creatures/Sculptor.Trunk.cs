@@ -29,7 +29,8 @@ sealed partial class Sculptor
         {
             for (var i = firstRing * sides; i < lastRing * sides; i++)
             {
-                vertices[i].Position = Vector3.Lerp(vertices[i].Position, (vertices[i - sides].Position + vertices[i + sides].Position) / 2, 0.7f);
+                vertices[i].Position =
+                    Vector3.Lerp(vertices[i].Position, (vertices[i - sides].Position + vertices[i + sides].Position) / 2, 0.7f);
             }
         }
     }
@@ -52,10 +53,14 @@ sealed partial class Sculptor
         var neckMuscle = Bell(place - 7.7f, 1) * Bell(cos + 0.25f, 0.2f) * 0.09f * lean;
         var shoulder = Bell(place - 6.1f - cos * -0.5f, 0.3f) * Bell(cos - 0.15f, 0.5f) * 0.06f * lean;
         var hollow = waist + tailMuscle + neckMuscle;
-        var folds = MathF.Sin(place * 21) * Bell(place - 7.8f, 0.9f) * Maths.SmoothStep(0.5f, -0.6f, cos) * 0.022f * lean * _detail;
+        var folds = MathF.Sin(place * 21) * Bell(place - 7.8f, 0.9f) * Maths.SmoothStep(0.5f, -0.6f, cos) * 0.022f * lean
+            * _detail;
         var offset = new Vector3(sin * section.Wide * (1 - cos * 0.13f - hollow + shoulder), cos * section.Deep * (1 + ridge), 0);
         var position = section.Centre + SpineFrame(place).Rotate(offset * (1 + folds));
-        return Flesh.Hide(position, DistanceAt(place), _body.IsSwimmer ? float.Lerp(0.6f, cos, Maths.SmoothStep(0.3f, 2.2f, place)) : cos, SpineWeights(place)).Shaded(hollow * 2.5f - folds * 6);
+
+        // A swimmer's pale belly ends before its tail fin.
+        var dorsal = _body.IsSwimmer ? float.Lerp(0.6f, cos, Maths.SmoothStep(0.3f, 2.2f, place)) : cos;
+        return Flesh.Hide(position, DistanceAt(place), dorsal, SpineWeights(place)).Shaded(hollow * 2.5f - folds * 6);
     }
 
     /// <summary>Looks along the spine, and comes round to the head's axes at the nape.</summary>
@@ -72,13 +77,15 @@ sealed partial class Sculptor
     {
         var index = 0;
         while (index < Bones.Spine.Length - 2 && place > Middle(index + 1)) index++;
-        return BoneWeights.Between(Bones.Spine[index], Bones.Spine[index + 1], Maths.InverseLerp(Middle(index), Middle(index + 1), place));
+        return BoneWeights.Between(
+            Bones.Spine[index], Bones.Spine[index + 1], Maths.InverseLerp(Middle(index), Middle(index + 1), place));
 
         static float Middle(int index)
         {
             var joints = Bones.SpineJoints;
             if (index == joints.Length - 1) return joints[index] + 0.1f;
-            return (joints[index] + (Bones.Spine[index] >= Bones.Tail ? index == 0 ? 0 : joints[index - 1] : joints[index + 1])) / 2;
+            var farEnd = Bones.Spine[index] < Bones.Tail ? joints[index + 1] : index == 0 ? 0 : joints[index - 1];
+            return (joints[index] + farEnd) / 2;
         }
     }
 

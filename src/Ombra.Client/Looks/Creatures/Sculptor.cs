@@ -2,7 +2,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Client.Looks;
 
-/// <summary>Builds a creature's skinned mesh from its anatomy: one surface from tail to snout, with the limbs grown into it.</summary>
+/// <summary>
+/// Builds a creature's skinned mesh from its anatomy: one surface from tail to snout, with the limbs grown into it.
+/// </summary>
 sealed partial class Sculptor
 {
     const int SpineSamples = 90;

@@ -38,7 +38,10 @@ public sealed class SkinPreviewRenderer : Component
         if (!Store.Origin.TryGetValue(skinAsset.race, out var species)) return;
 
         var turntable = _previewRoot.AddChild(species.race);
-        var model = new CreatureModel(turntable.AddChild("Mesh"), species, quality: QualityLevel.High) { Renderer = { FarMesh = null } };
+        var model = new CreatureModel(turntable.AddChild("Mesh"), species, quality: QualityLevel.High)
+        {
+            Renderer = { FarMesh = null },
+        };
         model.Wear(skinAsset.material);
         _shown = (model, new Pose(species.Anatomy), new Gait(species.Anatomy));
         Breathe(Clock.Step);
@@ -56,7 +59,10 @@ public sealed class SkinPreviewRenderer : Component
 
     public void RotateModel(float deltaX)
     {
-        if (Model?.Transform is { } model) model.LocalRotation = Rotations.Yaw(model.LocalRotation.ToEuler().Y + deltaX * DegreesPerPixel);
+        if (Model?.Transform is { } model)
+        {
+            model.LocalRotation = Rotations.Yaw(model.LocalRotation.ToEuler().Y + deltaX * DegreesPerPixel);
+        }
     }
 
     public void CleanupModel()
@@ -99,7 +105,9 @@ public sealed class SkinPreviewRenderer : Component
         if (_shown is not var (model, pose, gait)) return;
         gait.Advance(Vector3.Zero, 0, seconds);
         var aloft = pose.Body.IsFlyer ? 1 : 0;
-        pose.Solve(new Stance { [Dial.Spread] = aloft, [Dial.Tuck] = aloft, [Dial.Flap] = aloft * 0.3f, [Dial.Pitch] = aloft * -20 }, gait);
+        pose.Solve(
+            new Stance { [Dial.Spread] = aloft, [Dial.Tuck] = aloft, [Dial.Flap] = aloft * 0.3f, [Dial.Pitch] = aloft * -20 },
+            gait);
         model.Show(pose);
     }
 }

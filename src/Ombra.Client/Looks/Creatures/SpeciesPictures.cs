@@ -2,7 +2,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Client.Looks;
 
-/// <summary>A picture of each species on a clear ground, photographed from its model the first time a screen asks for it.</summary>
+/// <summary>
+/// A picture of each species on a clear ground, photographed from its model the first time a screen asks for it.
+/// </summary>
 public sealed class SpeciesPictures
 {
     const int Width = 480;

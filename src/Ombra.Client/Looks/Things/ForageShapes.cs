@@ -13,15 +13,25 @@ static class ForageShapes
         var (plant, fruit) = (new PlantBuilder(seed) { Crown = Vector3.UnitY * 0.1f }, new ThingBuilder(seed) { Gloss = 0.7f });
         for (var i = 0; i < 11; i++)
         {
-            plant.Spray(Leaf.Cycad, default, i * GoldenAngle, 42 - i * 2, 55, new Vector2(0.7f, 1.6f), Rgba.Hex(0x5c9440), joints: 3, fold: -0.1f);
+            plant.Spray(
+                Leaf.Cycad, default, i * GoldenAngle, 42 - i * 2, 55, new Vector2(0.7f, 1.6f), Rgba.Hex(0x5c9440), joints: 3,
+                fold: -0.1f);
         }
 
         for (var i = 0; i < 16; i++)
         {
-            plant.Spray(Leaf.Ginkgo, default, i * GoldenAngle, 86 - i * 3, 30, new Vector2(0.85f, 1.5f) * plant.Roll(0.85f, 1.15f), Rgba.Hex(0x6c9c3c));
+            plant.Spray(
+                Leaf.Ginkgo, default, i * GoldenAngle, 86 - i * 3, 30, new Vector2(0.85f, 1.5f) * plant.Roll(0.85f, 1.15f),
+                Rgba.Hex(0x6c9c3c));
         }
 
-        for (var i = 0; i < 12; i++) Cluster(fruit, PlantBuilder.Heading(i * GoldenAngle, 80 - i * 4.5f) * fruit.Roll(1.05f, 1.35f), 0.06f, Rgba.Hex(0xd8302a));
+        for (var i = 0; i < 12; i++)
+        {
+            Cluster(
+                fruit, PlantBuilder.Heading(i * GoldenAngle, 80 - i * 4.5f) * fruit.Roll(1.05f, 1.35f), 0.06f,
+                Rgba.Hex(0xd8302a));
+        }
+
         return Join(plant.Build(), fruit.Build());
     }
 
@@ -31,7 +41,9 @@ static class ForageShapes
         var (plant, shoots) = (new PlantBuilder(seed) { Crown = -Vector3.UnitY * 0.3f }, new ThingBuilder(seed) { Gloss = 0.4f });
         for (var i = 0; i < 18; i++)
         {
-            plant.Spray(Leaf.Fern, default, i * GoldenAngle, 78 - i * 2.4f, 70, new Vector2(0.9f, 2) * plant.Roll(0.85f, 1.1f), Rgba.Hex(0x7cb040), joints: 3);
+            plant.Spray(
+                Leaf.Fern, default, i * GoldenAngle, 78 - i * 2.4f, 70, new Vector2(0.9f, 2) * plant.Roll(0.85f, 1.1f),
+                Rgba.Hex(0x7cb040), joints: 3);
         }
 
         for (var i = 0; i < 6; i++)
@@ -56,7 +68,9 @@ static class ForageShapes
         for (var i = 0; i < 12; i++)
         {
             var root = Around(i * GoldenAngle, 0.16f * MathF.Sqrt(i));
-            plant.Spray(Leaf.Horsetail, root, i * GoldenAngle, 88 - i * 1.5f, 0, new Vector2(1, 1.7f) * plant.Roll(0.8f, 1.1f), Rgba.Hex(0x84b848), joints: 1);
+            plant.Spray(
+                Leaf.Horsetail, root, i * GoldenAngle, 88 - i * 1.5f, 0, new Vector2(1, 1.7f) * plant.Roll(0.8f, 1.1f),
+                Rgba.Hex(0x84b848), joints: 1);
             var top = root * 1.6f + Vector3.UnitY * cones.Roll(1.3f, 1.9f);
             cones.Stick(root, top, 0.02f, Rgba.Hex(0x84a040));
             cones.Add(
@@ -72,7 +86,8 @@ static class ForageShapes
     {
         const int Limbs = 13;
         const float Height = 5.6f;
-        var (plant, fruit) = (new PlantBuilder(seed) { Crown = Vector3.UnitY * Height * 0.7f }, new ThingBuilder(seed) { Gloss = 0.5f });
+        var (plant, fruit) =
+            (new PlantBuilder(seed) { Crown = Vector3.UnitY * Height * 0.7f }, new ThingBuilder(seed) { Gloss = 0.5f });
         var lean = Around(plant.Roll(0, 360), 0.6f);
         Vector3 Trunk(float t) => Vector3.UnitY * (t * Height - 0.5f) + lean * t * t;
         plant.Stem(Trunk, t => 0.24f * (1 - t * 0.8f + MathF.Exp(-t * 14)), 8, 7, Bark);
@@ -100,14 +115,20 @@ static class ForageShapes
         var hill = new ThingBuilder(seed) { Speckles = 0.6f };
         for (var i = 0; i < 5; i++)
         {
-            var spire = Matrix4x4.CreateScale(i == 0 ? 1 : hill.Roll(0.4f, 0.7f)) * Matrix4x4.CreateTranslation(Around(i * 95, i == 0 ? 0 : 0.42f));
+            var spire = Matrix4x4.CreateScale(i == 0 ? 1 : hill.Roll(0.4f, 0.7f))
+                * Matrix4x4.CreateTranslation(Around(i * 95, i == 0 ? 0 : 0.42f));
             hill.Turn(
                 [new(0, 1.3f), new(0.08f, 1.45f), new(0.16f, 1.3f), new(0.27f, 0.8f), new(0.48f, 0.3f), new(1, -0.1f)],
-                share => share < 0.12f ? Rgba.Hex(0x1c120c) : Rgba.Lerp(Rgba.Hex(0x966444), Rgba.Hex(0x6c4c30), share), 0.22f, spire, 12);
+                share => share < 0.12f ? Rgba.Hex(0x1c120c) : Rgba.Lerp(Rgba.Hex(0x966444), Rgba.Hex(0x6c4c30), share),
+                0.22f, spire, 12);
         }
 
         (hill.Gloss, hill.Speckles) = (0.8f, 0);
-        for (var i = 0; i < 22; i++) hill.Lump(Around(i * 21, 0.85f + i * 0.025f, 0.05f), new Vector3(0.02f, 0.02f, 0.045f), Rgba.Hex(0x24140e), 4);
+        for (var i = 0; i < 22; i++)
+        {
+            hill.Lump(Around(i * 21, 0.85f + i * 0.025f, 0.05f), new Vector3(0.02f, 0.02f, 0.045f), Rgba.Hex(0x24140e), 4);
+        }
+
         return hill.Build();
     }
 
@@ -118,8 +139,10 @@ static class ForageShapes
         for (var i = 0; i < 18; i++)
         {
             var (at, length) = (Around(i * GoldenAngle, 0.24f * MathF.Sqrt(i + 2), 0.02f), bed.Roll(0.22f, 0.36f));
-            var mussel = new Spike(at, Around(bed.Roll(0, 360), length, length * 0.4f), new Vector2(0.18f, 0.34f) * length, OrnamentShape.Knob) { Across = Vector3.UnitY };
-            bed.Add(mussel, share => Rgba.Lerp(Rgba.Hex(0xb8b0a4), Rgba.Hex(i % 3 == 0 ? 0xb47858u : 0x2c3450u), share * 1.8f), 8, 6);
+            var hinge = Around(bed.Roll(0, 360), length, length * 0.4f);
+            var mussel = new Spike(at, hinge, new Vector2(0.18f, 0.34f) * length, OrnamentShape.Knob) { Across = Vector3.UnitY };
+            bed.Add(
+                mussel, share => Rgba.Lerp(Rgba.Hex(0xb8b0a4), Rgba.Hex(i % 3 == 0 ? 0xb47858u : 0x2c3450u), share * 1.8f), 8, 6);
         }
 
         for (var shell = 0; shell < 3; shell++)
@@ -128,7 +151,9 @@ static class ForageShapes
             for (var chamber = 0; chamber < 34; chamber++)
             {
                 var radius = 0.24f * MathF.Pow(0.95f, chamber);
-                bed.Lump(centre + tilt.Rotate(Around(chamber * 20, radius)), new Vector3(radius * 0.45f), Rgba.Hex(chamber % 2 == 0 ? 0xa88c68u : 0x8c6a48u), 6);
+                bed.Lump(
+                    centre + tilt.Rotate(Around(chamber * 20, radius)), new Vector3(radius * 0.45f),
+                    Rgba.Hex(chamber % 2 == 0 ? 0xa88c68u : 0x8c6a48u), 6);
             }
         }
 
@@ -139,12 +164,17 @@ static class ForageShapes
     public static MeshData Meat()
     {
         var meat = new ThingBuilder(3) { Gloss = 0.33f, Speckles = 0.5f };
-        var flesh = new Spike(new Vector3(0, 0.19f, -0.45f), new Vector3(0, -0.03f, 0.72f), new Vector2(0.27f, 0.2f), OrnamentShape.Knob);
+        var flesh =
+            new Spike(new Vector3(0, 0.19f, -0.45f), new Vector3(0, -0.03f, 0.72f), new Vector2(0.27f, 0.2f), OrnamentShape.Knob);
         meat.Add(flesh, share => Rgba.Lerp(Rgba.Hex(0x58140f), Rgba.Hex(0x9c6450), MathF.Pow(share, 4)), 12, 18);
         meat.Gloss = 0.3f;
         var bone = Rgba.Hex(0xd8c8a8);
         meat.Stick(new Vector3(0, 0.16f, 0.1f), new Vector3(0, 0.12f, 0.52f), 0.051f, bone);
-        foreach (var side in (ReadOnlySpan<float>)[-0.045f, 0.045f]) meat.Lump(new Vector3(side, 0.12f, 0.54f), new Vector3(0.068f), bone);
+        foreach (var side in (ReadOnlySpan<float>)[-0.045f, 0.045f])
+        {
+            meat.Lump(new Vector3(side, 0.12f, 0.54f), new Vector3(0.068f), bone);
+        }
+
         return meat.Build();
     }
 
@@ -159,7 +189,9 @@ static class ForageShapes
     public static MeshData Wood(int seed)
     {
         var (wood, colour) = (new ThingBuilder(seed), Rgba.Hex(0x7e6646));
-        wood.Stick(new Vector3(-0.8f, 0.08f, 0), new Vector3(0.8f, 0.1f, 0.05f), 0.075f, colour, new Vector3(0, 0.03f, wood.Roll(-0.12f, 0.12f)));
+        wood.Stick(
+            new Vector3(-0.8f, 0.08f, 0), new Vector3(0.8f, 0.1f, 0.05f), 0.075f, colour,
+            new Vector3(0, 0.03f, wood.Roll(-0.12f, 0.12f)));
         for (var i = 0; i < 3; i++)
         {
             var root = new Vector3(i * 0.35f - 0.3f, 0.11f, 0);
@@ -171,7 +203,11 @@ static class ForageShapes
 
     static void Cluster(ThingBuilder fruit, Vector3 at, float radius, Rgba colour)
     {
-        for (var i = 0; i < 4; i++) fruit.Lump(at + Around(i * 120, i == 3 ? 0 : radius * 1.1f, i == 3 ? -radius * 1.4f : 0), new Vector3(radius), Shade(colour, fruit.Roll(0.8f, 1)), radius > 0.1f ? 8 : 6);
+        for (var i = 0; i < 4; i++)
+        {
+            var offset = i < 3 ? Around(i * 120, radius * 1.1f) : -Vector3.UnitY * radius * 1.4f;
+            fruit.Lump(at + offset, new Vector3(radius), Shade(colour, fruit.Roll(0.8f, 1)), radius > 0.1f ? 8 : 6);
+        }
     }
 
     static MeshData Join(MeshData plant, MeshData fruit)

@@ -3,7 +3,9 @@ using static Ombra.Client.Looks.ThingBuilder;
 
 namespace Ombra.Client.Looks;
 
-/// <summary>Eggs, and nests in their three stages: a scrape, a site with what has been brought to it, and the finished bowl.</summary>
+/// <summary>
+/// Eggs, and nests in their three stages: a scrape, a site with what has been brought to it, and the finished bowl.
+/// </summary>
 static class NestShapes
 {
     /// <summary>More than this would not fit.</summary>
@@ -21,7 +23,8 @@ static class NestShapes
     public static MeshData Egg(string model)
     {
         var egg = new ThingBuilder(1);
-        AddEgg(egg, model, Matrix4x4.CreateRotationX(model == ModelTags.RoundEgg ? 0.35f : 1.3f) * Matrix4x4.CreateTranslation(0, Girth(model) * 0.95f, 0));
+        var tilt = Matrix4x4.CreateRotationX(model == ModelTags.RoundEgg ? 0.35f : 1.3f);
+        AddEgg(egg, model, tilt * Matrix4x4.CreateTranslation(0, Girth(model) * 0.95f, 0));
         return egg.Build();
     }
 
@@ -29,18 +32,31 @@ static class NestShapes
     {
         var nest = new ThingBuilder(model.Length);
         var height = finished ? model == ModelTags.MoundNest ? 0.55f : 0.26f : stones + sticks > 0 ? 0.24f : 0.12f;
-        nest.Turn(
-            [new(0, 0.07f), new(0.75f, 0.08f), new(1.1f, height * 0.75f), new(Rim, height), new(1.7f, height * 0.55f), new(2.2f, -0.15f)],
-            share => Rgba.Lerp(Damp, Earth, share * 2), 0.09f, sides: 28);
+        Vector2[] outline =
+        [
+            new(0, 0.07f), new(0.75f, 0.08f), new(1.1f, height * 0.75f), new(Rim, height),
+            new(1.7f, height * 0.55f), new(2.2f, -0.15f),
+        ];
+        nest.Turn(outline, share => Rgba.Lerp(Damp, Earth, share * 2), 0.09f, sides: 28);
 
         for (var i = 0; i < stones; i++) nest.Stone(Around(i * 120 + 20, Rim + 0.2f, height * 0.8f), 0.32f, Granite);
-        for (var i = 0; i < sticks; i++) nest.Stick(Around(i * 120 + 45, Rim + 0.35f, height), Around(i * 120 + 118, Rim + 0.35f, height + 0.1f), 0.08f, Bark);
+        for (var i = 0; i < sticks; i++)
+        {
+            nest.Stick(Around(i * 120 + 45, Rim + 0.35f, height), Around(i * 120 + 118, Rim + 0.35f, height + 0.1f), 0.08f, Bark);
+        }
+
         if (finished) Finish(nest, model, height);
 
-        var shell = model switch { ModelTags.TwigNest => ModelTags.LongEgg, ModelTags.StoneNest => ModelTags.LeatheryEgg, _ => ModelTags.RoundEgg };
+        var shell = model switch
+        {
+            ModelTags.TwigNest => ModelTags.LongEgg,
+            ModelTags.StoneNest => ModelTags.LeatheryEgg,
+            _ => ModelTags.RoundEgg,
+        };
         for (var i = 0; i < eggs; i++)
         {
-            var lying = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateFromYawPitchRoll(i * GoldenAngle * Maths.ToRadians, nest.Roll(0.1f, 0.5f), 0);
+            var lying = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateFromYawPitchRoll(
+                i * GoldenAngle * Maths.ToRadians, nest.Roll(0.1f, 0.5f), 0);
             AddEgg(nest, shell, lying * Matrix4x4.CreateTranslation(Around(i * GoldenAngle, 0.27f * MathF.Sqrt(i + 0.3f), 0.3f)));
         }
 
@@ -53,20 +69,26 @@ static class NestShapes
         {
             var (bearing, distance) = (i * GoldenAngle, nest.Roll(0.2f, 1.05f));
             var bed = 0.11f + MathF.Max(0, distance - 0.75f) * height * 2;
-            nest.Stick(Around(bearing, distance, bed), Around(bearing + nest.Roll(40, 80), distance, bed + 0.03f), 0.016f, Straw, Around(bearing + 30, 0.1f));
+            nest.Stick(
+                Around(bearing, distance, bed), Around(bearing + nest.Roll(40, 80), distance, bed + 0.03f), 0.016f, Straw,
+                Around(bearing + 30, 0.1f));
         }
 
         for (var i = 0; i < (model == ModelTags.TwigNest ? 110 : 16); i++)
         {
             var (bearing, level) = (i * GoldenAngle, height + nest.Roll(-0.1f, model == ModelTags.TwigNest ? 0.36f : 0.04f));
             var end = Around(bearing + nest.Roll(35, 62), Rim + nest.Roll(-0.1f, 0.5f), level + nest.Roll(-0.14f, 0.14f));
-            nest.Stick(Around(bearing, Rim + nest.Roll(-0.15f, 0.2f), level), end, nest.Roll(0.018f, 0.04f), Bark, Around(bearing + 25, 0.13f));
+            nest.Stick(
+                Around(bearing, Rim + nest.Roll(-0.15f, 0.2f), level), end, nest.Roll(0.018f, 0.04f), Bark,
+                Around(bearing + 25, 0.13f));
         }
 
         for (var i = 0; i < (model == ModelTags.StoneNest ? 32 : 0); i++)
         {
             var isUpper = i >= 18;
-            nest.Stone(Around(i * (isUpper ? 25.7f : 20), Rim + (isUpper ? 0 : 0.25f), isUpper ? 0.42f : 0.18f), nest.Roll(0.2f, 0.29f), Granite);
+            nest.Stone(
+                Around(i * (isUpper ? 25.7f : 20), Rim + (isUpper ? 0 : 0.25f), isUpper ? 0.42f : 0.18f), nest.Roll(0.2f, 0.29f),
+                Granite);
         }
     }
 

@@ -19,7 +19,8 @@ sealed class ThingBuilder(int seed)
     public float Roll(float least, float most) => float.Lerp(least, most, Noise.Value(_rolls++, seed, 19));
 
     /// <summary>A point at a bearing in degrees, a distance from the middle and a height.</summary>
-    public static Vector3 Around(float bearing, float distance, float height = 0) => Rotations.Yaw(bearing).Rotate(new Vector3(0, height, distance));
+    public static Vector3 Around(float bearing, float distance, float height = 0) =>
+        Rotations.Yaw(bearing).Rotate(new Vector3(0, height, distance));
 
     public void Add(Spike spike, Rgba colour, int sides = 8, int rings = 6) => Add(spike, _ => colour, sides, rings);
 
@@ -28,7 +29,8 @@ sealed class ThingBuilder(int seed)
         spike.AddTo(_mesh, sides, rings, (point, share) => Paint(new Vertex(point), colour(share)));
 
     public void Lump(Vector3 centre, Vector3 radii, Rgba colour, int sides = 8) => Add(
-        new Spike(centre - Vector3.UnitZ * radii.Z, Vector3.UnitZ * radii.Z * 2, new Vector2(radii.X, radii.Y), OrnamentShape.Knob),
+        new Spike(
+            centre - Vector3.UnitZ * radii.Z, Vector3.UnitZ * radii.Z * 2, new Vector2(radii.X, radii.Y), OrnamentShape.Knob),
         colour, sides, sides * 2 / 3 + 1);
 
     public void Stick(Vector3 from, Vector3 to, float radius, Rgba colour, Vector3 bow = default)

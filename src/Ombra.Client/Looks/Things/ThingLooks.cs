@@ -17,10 +17,12 @@ public static class ThingLooks
         scene.WhenCreated<Nest>(nest =>
         {
             SceneObject? look = null;
-            nest.Changed += () => Replace(
-                ref look, nest.Object, (ThingModels.Nest(nest.model, nest.progress == ENUM.NEST.FINISH, nest.stone, nest.wood, nest.count), 1));
+            nest.Changed += () => Replace(ref look, nest.Object, (Describe(nest), 1));
         });
     }
+
+    static MeshRenderer Describe(Nest nest) =>
+        ThingModels.Nest(nest.model, nest.progress == ENUM.NEST.FINISH, nest.stone, nest.wood, nest.count);
 
     static (MeshRenderer? Renderer, float Scale) Describe(Picks thing)
     {
@@ -34,13 +36,15 @@ public static class ThingLooks
             Plant { Tag: "Horsetail" } => (ThingModels.Of(ThingKind.Horsetail, individual), 1),
             Plant plant => (ThingModels.Of(plant.IsTree ? ThingKind.Tree : ThingKind.Bush, individual), 1),
             Biota { Tag: Biota.Ant } ants => (ThingModels.Of(ThingKind.AntHill, individual), 0.55f + 0.45f * ants.CaloriePercent),
-            Biota { Tag: Biota.Shell } shells => (ThingModels.Of(ThingKind.Shells, individual), 0.55f + 0.45f * shells.CaloriePercent),
+            Biota { Tag: Biota.Shell } shells =>
+                (ThingModels.Of(ThingKind.Shells, individual), 0.55f + 0.45f * shells.CaloriePercent),
             Objective piece => (ThingModels.Of(piece.type == Objective.Stone ? ThingKind.Stone : ThingKind.Wood, individual), 1),
             _ => default,
         };
     }
 
-    static void Replace(ref SceneObject? look, SceneObject owner, (MeshRenderer? Renderer, float Scale) wanted, Picks? thing = null)
+    static void Replace(
+        ref SceneObject? look, SceneObject owner, (MeshRenderer? Renderer, float Scale) wanted, Picks? thing = null)
     {
         look?.SetActive(false);
         look?.Destroy();

@@ -17,7 +17,9 @@ public enum ThingKind
     Wood,
 }
 
-/// <summary>The meshes of eggs, nests, food and nest material, each built when first needed and then shared by the whole process.</summary>
+/// <summary>
+/// The meshes of eggs, nests, food and nest material, each built when first needed and then shared by the whole process.
+/// </summary>
 public static class ThingModels
 {
     const int Variants = 3;
@@ -47,7 +49,8 @@ public static class ThingModels
             ThingKind.Stone => ForageShapes.Stone(seed),
             _ => ForageShapes.Wood(seed),
         });
-        return Draw(mesh, kind is ThingKind.Fern or ThingKind.Horsetail or ThingKind.Bush or ThingKind.Tree ? Leafy.Value : Solid);
+        return Draw(
+            mesh, kind is ThingKind.Fern or ThingKind.Horsetail or ThingKind.Bush or ThingKind.Tree ? Leafy.Value : Solid);
     }
 
     public static MeshRenderer Egg(string model) => Draw(Built.GetOrAdd(model, _ => NestShapes.Egg(model)), Solid);
@@ -55,7 +58,9 @@ public static class ThingModels
     public static MeshRenderer Nest(string model, bool finished, int stones, int sticks, int eggs)
     {
         eggs = Math.Min(eggs, NestShapes.MostEggsShown);
-        return Draw(Built.GetOrAdd((model, finished, stones, sticks, eggs), _ => NestShapes.Nest(model, finished, stones, sticks, eggs)), Solid);
+        return Draw(
+            Built.GetOrAdd((model, finished, stones, sticks, eggs), _ => NestShapes.Nest(model, finished, stones, sticks, eggs)),
+            Solid);
     }
 
     /// <summary>A thing is drawn until it has shrunk to a few pixels.</summary>

@@ -45,7 +45,11 @@ public sealed partial class Anatomy
     {
         var pose = Posed();
         var bounds = new Bounds(Vector3.Zero, Vector3.Zero).Including(this[Station.Tip].Centre);
-        foreach (var bone in Bones.Spine) bounds = bounds.Including(Bounds.Around(pose.Positions[bone], new Vector3(Thickness[bone])));
+        foreach (var bone in Bones.Spine)
+        {
+            bounds = bounds.Including(Bounds.Around(pose.Positions[bone], new Vector3(Thickness[bone])));
+        }
+
         bounds = bounds.Including(pose.Carry(Bones.Head, Skull.ToBody(Vector3.UnitZ)));
         return bounds with { Min = bounds.Min with { Y = 0 } };
     }

@@ -1,6 +1,8 @@
 namespace Ombra.Game.Species;
 
-/// <summary>A species' adult body in metres, with its origin on the ground between the feet: what rig and mesh are both made from.</summary>
+/// <summary>
+/// A species' adult body in metres, with its origin on the ground between the feet: what rig and mesh are both made from.
+/// </summary>
 public sealed partial class Anatomy
 {
     readonly Section[] _stations;
@@ -13,8 +15,10 @@ public sealed partial class Anatomy
         var rows = Enum.GetValues<Station>().Select(station => shape.Spine[station]).ToArray();
         Scale = length / (rows[^1][0] + (shape.Head.Length ?? 1) - rows[0][0]);
         var bulk = (shape.Bulk ?? Vector2.One) * Scale;
-        var middle = float.Lerp(shape.Spine[Station.Hip][0], shape.Spine[Station.Chest][0], shape.Fore.Kind == LimbKind.Arm ? 0.2f : 0.6f);
-        _stations = [.. rows.Select(row => new Section(new Vector3(0, row[1], row[0] - middle) * Scale, row[2] * bulk.X, row[3] * bulk.Y))];
+        var middle =
+            float.Lerp(shape.Spine[Station.Hip][0], shape.Spine[Station.Chest][0], shape.Fore.Kind == LimbKind.Arm ? 0.2f : 0.6f);
+        _stations = Array.ConvertAll(rows, row =>
+            new Section(new Vector3(0, row[1], row[0] - middle) * Scale, row[2] * bulk.X, row[3] * bulk.Y));
 
         Skull = new Skull(shape.Head, this[Station.Nape].Centre, Scale);
         Limbs =

@@ -1,6 +1,8 @@
 namespace Ombra.Game.Species;
 
-/// <summary>Where an attack lands, as in the rest pose: a ball, a sector about the centre for a tail, or a box for a dash.</summary>
+/// <summary>
+/// Where an attack lands, as in the rest pose: a ball, a sector about the centre for a tail, or a box for a dash.
+/// </summary>
 public sealed record AttackShape(int Bone, Vector3 Centre, float Radius, Vector3 BoxSize = default)
 {
     /// <summary>Degrees, about the backward direction.</summary>
@@ -21,7 +23,8 @@ public sealed record AttackShape(int Bone, Vector3 Centre, float Radius, Vector3
                 return new AttackShape(Bones.Hip, root, Vector3.Distance(root, body[Station.Tip].Centre));
             case ENUM.ATTACK.DASH:
                 var size = new Vector3(chest.Wide * 2 + 0.5f, body.BackHeight + 0.4f, snout.Z - chest.Centre.Z + 1);
-                return new AttackShape(Bones.Belly, new Vector3(0, body.BackHeight / 2, chest.Centre.Z + size.Z / 2), size.Z / 2, size);
+                return new AttackShape(
+                    Bones.Belly, new Vector3(0, body.BackHeight / 2, chest.Centre.Z + size.Z / 2), size.Z / 2, size);
             case ENUM.ATTACK.STEP or ENUM.ATTACK.FOOT or ENUM.ATTACK.HAND or ENUM.ATTACK.BODY:
                 var reach = MathF.Max(SmallestRadius * 1.4f, chest.Centre.Y * 0.85f);
                 return new AttackShape(Bones.Belly, new Vector3(0, chest.Centre.Y * 0.45f, chest.Centre.Z + reach * 0.8f), reach);
@@ -36,6 +39,7 @@ public sealed record AttackShape(int Bone, Vector3 Centre, float Radius, Vector3
     static Vector3 AtRest(Anatomy body, Vector3 standing)
     {
         var pose = body.Posed();
-        return body.Rest[Bones.Belly] + Quaternion.Conjugate(pose.Turns[Bones.Belly]).Rotate(standing - pose.Positions[Bones.Belly]);
+        return body.Rest[Bones.Belly] + Quaternion.Conjugate(pose.Turns[Bones.Belly]).Rotate(
+            standing - pose.Positions[Bones.Belly]);
     }
 }

@@ -37,12 +37,14 @@ public sealed record BodyZone(ENUM.BODY_PART Part, int Bone, Vector3 Centre, Qua
         var joints = limb.Joints;
         if (limb.Kind == LimbKind.Wing)
         {
-            return Between(ENUM.BODY_PART.WING, limb.FirstBone + 2, joints[1], joints[3], joints[0] with { Wide = joints[0].Wide * 3 });
+            return Between(
+                ENUM.BODY_PART.WING, limb.FirstBone + 2, joints[1], joints[3], joints[0] with { Wide = joints[0].Wide * 3 });
         }
 
         var part = limb.IsFore ? ENUM.BODY_PART.LEG_FRONT : ENUM.BODY_PART.LEG_BACK;
         var thickness = joints[1].Radius * 1.4f;
-        return Between(part, limb.FirstBone + 1, Section.Along(joints, 0.5f), joints[3], new Section(default, thickness, thickness));
+        return Between(
+            part, limb.FirstBone + 1, Section.Along(joints, 0.5f), joints[3], new Section(default, thickness, thickness));
     }
 
     static BodyZone Between(ENUM.BODY_PART part, int bone, Section from, Section to, Section girth) => new(

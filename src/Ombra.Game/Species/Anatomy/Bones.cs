@@ -24,7 +24,8 @@ public static class Bones
         [Tail + 5, Tail + 4, Tail + 3, Tail + 2, Tail + 1, Tail, Hip, Belly, Chest, Neck, Neck + 1, Neck + 2, Neck + 3, Head];
 
     /// <summary>Where each bone of <see cref="Spine"/> is jointed, in stations.</summary>
-    public static ReadOnlySpan<float> SpineJoints => [0.6f, 1.2f, 1.8f, 2.4f, 3, 3.55f, 4, 4.7f, 5.5f, 6.4f, 7.05f, 7.7f, 8.35f, 9];
+    public static ReadOnlySpan<float> SpineJoints =>
+        [0.6f, 1.2f, 1.8f, 2.4f, 3, 3.55f, 4, 4.7f, 5.5f, 6.4f, 7.05f, 7.7f, 8.35f, 9];
 
     public static int MembraneOf(Limb wing) => Membranes + wing.Index * PerLimb;
 }

@@ -24,7 +24,8 @@ public sealed class Limb
         _joints =
         [
             .. shape.Joints.Select(row =>
-                new Section((origin + new Vector3(row.AsSpan(0, 3)) * unit) * new Vector3(side, 1, 1), row[3] * girth, row[4] * girth)),
+                new Section(
+                    (origin + new Vector3(row.AsSpan(0, 3)) * unit) * new Vector3(side, 1, 1), row[3] * girth, row[4] * girth)),
         ];
     }
 

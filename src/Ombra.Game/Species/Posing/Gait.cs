@@ -63,7 +63,8 @@ public sealed class Gait(Anatomy body)
         var pace = speed * MathF.Sqrt(size / (Gravity * _leg));
         Moving = Maths.SmoothStep(0.01f, 0.14f, pace);
         Running = Maths.SmoothStep(0.7f, 1.5f, pace);
-        _strideLength = MathF.Max(_leg * (0.9f + 1.05f * MathF.Min(pace, 2.4f)) * (body.IsBiped ? 1.08f : 0.85f), speed / MostStridesPerSecond);
+        _strideLength = MathF.Max(
+            _leg * (0.9f + 1.05f * MathF.Min(pace, 2.4f)) * (body.IsBiped ? 1.08f : 0.85f), speed / MostStridesPerSecond);
         _duty = MathF.Min(0.64f, _leg * (body.IsBiped ? 1.1f : 0.8f) / _strideLength);
         Phase = Maths.Repeat(Phase + MathF.Max(moved.Flat().Length(), shuffle * seconds) / _strideLength, 1);
 
@@ -83,7 +84,10 @@ public sealed class Gait(Anatomy body)
     {
         var phase = PhaseOf(limb);
         var travel = _velocity.Flat() / MathF.Max(_velocity.Flat().Length(), _leg * 0.25f) * (_strideLength * _duty * Moving);
-        if (phase < _duty) return new Footfall(travel * (0.5f - phase / _duty), Maths.SmoothStep(0.65f, 1, phase / _duty) * 0.35f * Moving);
+        if (phase < _duty)
+        {
+            return new Footfall(travel * (0.5f - phase / _duty), Maths.SmoothStep(0.65f, 1, phase / _duty) * 0.35f * Moving);
+        }
 
         var swing = (phase - _duty) / (1 - _duty);
         var arc = MathF.Sin(MathF.Pow(swing, 0.8f) * MathF.PI);

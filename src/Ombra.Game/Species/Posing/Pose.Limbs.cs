@@ -35,8 +35,13 @@ public sealed partial class Pose
         var phase = _gait.Stroke + (limb.IsFore ? 0 : 0.3f);
         var steering = limb.IsFore ? _gait.Turning * 0.08f * limb.Side : 0;
         var raised = _stance[Dial.Lie] * 22 - (1 - alive) * 22;
-        Join(bone, limb.ParentBone, steering, limb.Side * (_gait.Running * 16 + Wave(phase + 0.25f) * 5 * alive), limb.Side * raised);
-        for (var i = 1; i < Bones.PerLimb; i++) Join(bone + i, bone + i - 1, roll: limb.Side * Wave(phase - i * 0.1f) * 5 * alive);
+        Join(
+            bone, limb.ParentBone, steering, limb.Side * (_gait.Running * 16 + Wave(phase + 0.25f) * 5 * alive),
+            limb.Side * raised);
+        for (var i = 1; i < Bones.PerLimb; i++)
+        {
+            Join(bone + i, bone + i - 1, roll: limb.Side * Wave(phase - i * 0.1f) * 5 * alive);
+        }
     }
 
     void PlaceLeg(Limb limb)
@@ -59,9 +64,12 @@ public sealed partial class Pose
 
         // The foot leans with the leg, so that the ankle stays within the knee's reach.
         var lean = -step.Offset.Z / length * 38 * (1 - loose);
-        var foot = frame * Rotations.Euler((lean + curl * (limb.Kind == LimbKind.Leg ? 32 : 24)) * (1 - lie) - lie * (limb.Kind == LimbKind.Leg ? 58 : 80), 0, 0);
+        var (curled, laidFlat) = limb.Kind == LimbKind.Leg ? (32, -58) : (24, -80);
+        var foot = frame * Rotations.Euler(float.Lerp(lean + curl * curled, laidFlat, lie), 0, 0);
         Join(bone, limb.ParentBone);
-        Bend(limb, ball - foot.Rotate(limb.Span(2)), _rotations[bone].Rotate(KneeDirection(limb) + Vector3.UnitX * limb.Side * lie * 0.5f));
+        Bend(
+            limb, ball - foot.Rotate(limb.Span(2)),
+            _rotations[bone].Rotate(KneeDirection(limb) + Vector3.UnitX * limb.Side * lie * 0.5f));
         _rotations[bone + 2] = foot;
         _positions[bone + 3] = Carry(bone + 2, limb[3]);
         _rotations[bone + 3] = limb.Kind == LimbKind.Pillar
@@ -74,7 +82,9 @@ public sealed partial class Pose
     {
         var stroke = _gait.Stroke + (limb.Index is 0 or 3 ? 0.5f : 0);
         var paddling = new Vector3(0, 0.25f + Wave(stroke + 0.25f) * 0.12f, Wave(stroke) * 0.3f - 0.2f);
-        var trailing = body.IsFlyer ? new Vector3(limb.Side * 0.1f, 0.85f, -0.9f) : new Vector3(0, 0.3f, limb.IsFore ? 0.1f : -0.15f);
+        var trailing = body.IsFlyer
+            ? new Vector3(limb.Side * 0.1f, 0.85f, -0.9f)
+            : new Vector3(0, 0.3f, limb.IsFore ? 0.1f : -0.15f);
         var limp = FallenRoll < 45
             ? new Vector3(limb.Side * 0.55f, 0.55f, -0.4f)
             : new Vector3(limb.Side > 0 ? -0.22f : 0.04f, 0.14f, limb.Side * 0.16f);
@@ -90,11 +100,13 @@ public sealed partial class Pose
         var bone = limb.FirstBone;
         var (upper, lower) = (limb.Span(0).Length(), limb.Span(1).Length());
         var axis = (ankle - _positions[bone]).Normalized();
-        var distance = Math.Clamp(Vector3.Distance(ankle, _positions[bone]), MathF.Abs(upper - lower) + 0.01f * upper, (upper + lower) * MostStretch);
+        var distance = Math.Clamp(
+            Vector3.Distance(ankle, _positions[bone]), MathF.Abs(upper - lower) + 0.01f * upper, (upper + lower) * MostStretch);
         var along = distance > upper + lower
             ? distance * upper / (upper + lower)
             : (distance * distance + upper * upper - lower * lower) / (2 * distance);
-        var aside = Maths.ProjectOnPlane(kneeTowards, axis).Normalized() * MathF.Sqrt(MathF.Max(0, upper * upper - along * along));
+        var aside = Maths.ProjectOnPlane(kneeTowards, axis).Normalized()
+            * MathF.Sqrt(MathF.Max(0, upper * upper - along * along));
 
         _positions[bone + 1] = _positions[bone] + axis * along + aside;
         _positions[bone + 2] = _positions[bone] + axis * distance;

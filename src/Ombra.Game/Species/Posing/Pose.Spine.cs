@@ -101,7 +101,8 @@ public sealed partial class Pose
                 + Wave(_gait.Phase + 0.2f - lag) * 2.6f * Striding
                 + Wave(_gait.Stroke - lag) * (5 + i * 1.6f) * Sculling;
             var bob = Wave(_gait.Phase * 2 - lag * 1.5f) * (0.5f + _gait.Running) * Striding;
-            Join(bone, i == 0 ? Bones.Hip : bone - 1, _stance[Dial.TailLift] / Bones.TailCount + bob, sway * _gait.TailAmount - curl / Bones.TailCount);
+            var yaw = sway * _gait.TailAmount - curl / Bones.TailCount;
+            Join(bone, i == 0 ? Bones.Hip : bone - 1, _stance[Dial.TailLift] / Bones.TailCount + bob, yaw);
 
             var isLast = i == Bones.TailCount - 1;
             RestOnGround(bone, isLast ? body[Station.Tip].Centre : body.Rest[bone + 1], body.Thickness[isLast ? bone : bone + 1]);

@@ -25,7 +25,8 @@ public sealed partial class Pose
 
             var edge = Bones.MembraneOf(wing) + i;
             var chord = body.Rest[edge] - wing[i];
-            _positions[edge] = _positions[bone + i] + _rotations[Bones.Belly].Rotate(chord) * (i == 0 ? 1 : float.Lerp(FurledChord, 1, spread));
+            var breadth = i == 0 ? 1 : float.Lerp(FurledChord, 1, spread);
+            _positions[edge] = _positions[bone + i] + _rotations[Bones.Belly].Rotate(chord) * breadth;
             _rotations[edge] = _rotations[bone + i];
         }
 
@@ -34,7 +35,9 @@ public sealed partial class Pose
         Point(root, body.Rest[root + 1] - body.Rest[root], _positions[root + 1] - _positions[root]);
     }
 
-    /// <summary>The direction of each bone of a wing that stands on its knuckle, the long finger folded up along the arm.</summary>
+    /// <summary>
+    /// The direction of each bone of a wing that stands on its knuckle, the long finger folded up along the arm.
+    /// </summary>
     void Fold(Limb wing, Span<Vector3> directions)
     {
         var bone = wing.FirstBone;
@@ -42,8 +45,10 @@ public sealed partial class Pose
         var shoulder = _positions[bone];
         var hand = wing.Span(2).Length();
         var step = _gait.FootOf(wing).Offset * (1 - _stance[Dial.Lie]);
-        var knuckle = new Vector3(wing[0].X + wing.Side * hand * 0.5f, wing.Joints[3].Deep + _gait.Ground[wing.Index], wing[0].Z + hand * 0.2f) + step;
-        var wrist = knuckle + Vector3.Lerp(new Vector3(0, 1, -0.05f), new Vector3(0, 0.2f, -1), _stance[Dial.Lie]).Normalized() * hand;
+        var height = wing.Joints[3].Deep + _gait.Ground[wing.Index];
+        var knuckle = new Vector3(wing[0].X + wing.Side * hand * 0.5f, height, wing[0].Z + hand * 0.2f) + step;
+        var wrist = knuckle + Vector3.Lerp(new Vector3(0, 1, -0.05f), new Vector3(0, 0.2f, -1), _stance[Dial.Lie]).Normalized()
+            * hand;
         Bend(wing, wrist, new Vector3(wing.Side * 0.8f, 0.2f, -1));
 
         directions[0] = (_positions[bone + 1] - shoulder).Normalized();

@@ -44,7 +44,8 @@ public sealed partial class Pose(Anatomy body)
     }
 
     /// <summary>Where a bone takes a point of the rest pose.</summary>
-    public Vector3 Carry(int bone, Vector3 atRest) => _positions[bone] + _rotations[bone].Rotate((atRest - body.Rest[bone]) * ScaleOf(bone));
+    public Vector3 Carry(int bone, Vector3 atRest) =>
+        _positions[bone] + _rotations[bone].Rotate((atRest - body.Rest[bone]) * ScaleOf(bone));
 
     /// <summary>The same as <see cref="Carry"/>, for every bone, as matrices.</summary>
     public void WriteMatrices(Span<Matrix4x4> matrices)

@@ -8,7 +8,8 @@ public sealed class PoseClip
     public const string File = "poses.yaml";
 
     static readonly Lazy<Dictionary<string, PoseClip>> Library = new(() =>
-        ContentFile.Load<Dictionary<string, Dictionary<Dial, float[]>>>(File).ToDictionary(pair => pair.Key, pair => new PoseClip(pair.Value)));
+        ContentFile.Load<Dictionary<string, Dictionary<Dial,
+        float[]>>>(File).ToDictionary(pair => pair.Key, pair => new PoseClip(pair.Value)));
 
     readonly (Dial Dial, float[] Keys)[] _tracks;
 

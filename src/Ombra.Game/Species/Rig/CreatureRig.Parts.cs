@@ -3,7 +3,9 @@ namespace Ombra.Game.Species;
 // The scene objects that ride on the bones: body parts, attack shapes and joints.
 public sealed partial class CreatureRig
 {
-    /// <summary>A swimmer breathes by the joint it carries with, so while empty that stays above this share of its height.</summary>
+    /// <summary>
+    /// A swimmer breathes by the joint it carries with, so while empty that stays above this share of its height.
+    /// </summary>
     const float LowestAirway = 0.6f;
 
     readonly List<(Transform Transform, int Bone, Vector3 Position, Quaternion Rotation)> _riders = [];
@@ -17,7 +19,7 @@ public sealed partial class CreatureRig
     /// <summary>The tip of the snout.</summary>
     public Transform Bite { get; private set; } = null!;
 
-    /// <summary>A steady point above the back, for the camera to follow.</summary>
+    /// <summary>A steady point within the body, which cameras follow and hunters look at.</summary>
     public Transform Focus { get; private set; } = null!;
 
     /// <summary>Gives a creature that is being assembled its skeleton, body parts, attack shapes and joints.</summary>
@@ -33,7 +35,7 @@ public sealed partial class CreatureRig
         foreach (var attack in species.attacks) rig.AddAttack(attack, body.AttackShapes[(int)attack.Type]);
         rig.Contain = rig.Mount("Contain", Bones.Head, body.Skull.Mouth).Transform;
         rig.Bite = rig.Mount("Bite", Bones.Head, body.Skull.ToBody(Vector3.UnitZ)).Transform;
-        rig.Focus = root.AddChild("StepTrigger", Vector3.UnitY * float.Lerp(body.BackHeight, body.Bounds.Max.Y, 0.4f)).Transform;
+        rig.Focus = root.AddChild("StepTrigger", Vector3.UnitY * FollowedHeight(body)).Transform;
         if (root.Get<Character>() is { } creature) rig.Describe(creature);
 
         rig.Pose.Solve(default, rig.Gait);
@@ -48,6 +50,10 @@ public sealed partial class CreatureRig
         _riders.Add((rider.Transform, bone, position, rotation ?? Quaternion.Identity));
         return rider;
     }
+
+    /// <summary>The camera lifts its view above the point it follows, for all but swimmers.</summary>
+    static float FollowedHeight(Anatomy body) =>
+        body.IsSwimmer ? body.BackHeight : float.Lerp(body.BackHeight, body.Bounds.Max.Y, 0.4f) * 0.6f;
 
     void Describe(Character creature)
     {
@@ -68,7 +74,8 @@ public sealed partial class CreatureRig
     {
         var trigger = Mount(attack.Name, shape.Bone, shape.Centre).Add(AttackTrigger.Of(attack));
         (trigger.radius, trigger.boxSize) = (shape.Radius, shape.BoxSize);
-        (trigger.sweepRadius, trigger.sweepAngle, trigger.directionOffset) = (shape.Radius, AttackShape.TailSweep, -Vector3.UnitZ);
+        (trigger.sweepRadius, trigger.sweepAngle, trigger.directionOffset) =
+            (shape.Radius, AttackShape.TailSweep, -Vector3.UnitZ);
     }
 
     void MoveRiders()
@@ -80,6 +87,9 @@ public sealed partial class CreatureRig
         }
 
         if (_stance is { IsCarrying: true }) return;
-        Contain.LocalPosition = Contain.LocalPosition with { Y = MathF.Max(Contain.LocalPosition.Y, Body.Bounds.Max.Y * LowestAirway) };
+        Contain.LocalPosition = Contain.LocalPosition with
+        {
+            Y = MathF.Max(Contain.LocalPosition.Y, Body.Bounds.Max.Y * LowestAirway),
+        };
     }
 }

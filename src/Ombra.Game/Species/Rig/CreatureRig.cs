@@ -20,7 +20,8 @@ public sealed partial class CreatureRig : Component
     long _posedFrame = -1;
     Vector2 _gaze;
 
-    CreatureRig(CharacterAsset species) => (Species, Pose, Gait) = (species, new Pose(species.Anatomy), new Gait(species.Anatomy));
+    CreatureRig(CharacterAsset species) =>
+        (Species, Pose, Gait) = (species, new Pose(species.Anatomy), new Gait(species.Anatomy));
 
     public CharacterAsset Species { get; }
     public Anatomy Body => Pose.Body;
@@ -42,7 +43,8 @@ public sealed partial class CreatureRig : Component
         var heading = Transform.EulerAngles.Y;
         if (seconds < LongestPause)
         {
-            Gait.Advance(-Transform.ToLocal(_last.Position), Maths.DeltaAngle(_last.Heading, heading), seconds, Transform.Scale.Y);
+            Gait.Advance(
+                -Transform.ToLocal(_last.Position), Maths.DeltaAngle(_last.Heading, heading), seconds, Transform.Scale.Y);
         }
 
         _last = (Transform.Position, heading, Clock.Time);

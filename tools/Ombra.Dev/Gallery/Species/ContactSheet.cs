@@ -28,7 +28,8 @@ sealed class ContactSheet(int width)
         canvas.Clear(new SKColor(0xb4, 0xc0, 0xc2));
         foreach (var (picture, caption, x, y) in _tiles)
         {
-            using var image = SKImage.FromPixelCopy(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888), picture.Pixels);
+            using var image =
+                SKImage.FromPixelCopy(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888), picture.Pixels);
             canvas.DrawImage(image, x, y, SKSamplingOptions.Default);
             canvas.DrawText(caption, x + 6, y + 16, SKTextAlign.Left, font, ink);
         }

@@ -60,7 +60,12 @@ sealed class EncounterGallery : IGallery
 
         SceneObject Stand(Vector2 place, float heading = 0, float size = 1) => new("Sitter")
         {
-            Transform = { Position = island.Map.OnGround(Viewpoint + place), Rotation = Rotations.Yaw(heading), LocalScale = new Vector3(size) },
+            Transform =
+            {
+                Position = island.Map.OnGround(Viewpoint + place),
+                Rotation = Rotations.Yaw(heading),
+                LocalScale = new Vector3(size),
+            },
         };
     }
 }

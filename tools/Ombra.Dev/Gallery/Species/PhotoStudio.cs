@@ -39,7 +39,8 @@ sealed class PhotoStudio : IDisposable
     {
         const float FieldOfView = 24;
         var rotation = Rotations.Euler(view.X, view.Y, 0);
-        var distance = MathF.Max(seen.Y, seen.X * height / width) / MathF.Tan(FieldOfView / 2 * Maths.ToRadians) * 1.08f + seen.Z * 0.85f;
+        var distance = MathF.Max(seen.Y, seen.X * height / width) / MathF.Tan(FieldOfView / 2 * Maths.ToRadians) * 1.08f
+            + seen.Z * 0.85f;
         GraphicsQuality.Current.ShadowDistance = distance * 2;
         if (floor) AddFloor(distance * 20);
 

@@ -3,7 +3,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Dev.Gallery;
 
-/// <summary>All species side by side, a page for each with its hatchling and skins, and strips of each body plan's motion.</summary>
+/// <summary>
+/// All species side by side, a page for each with its hatchling and skins, and strips of each body plan's motion.
+/// </summary>
 sealed class SpeciesGallery : IGallery
 {
     const int PageWidth = 1920;
@@ -22,7 +24,11 @@ sealed class SpeciesGallery : IGallery
 
     public void Render(string folder, Predicate<string> wanted)
     {
-        List<(string Name, Action<ContactSheet> Fill)> pages = [("to-scale", ToScale), ("all", Bodies), ("heads", Heads), ("behind", Behind), ("hatchlings", Hatchlings), ("fallen", Fallen)];
+        List<(string Name, Action<ContactSheet> Fill)> pages =
+        [
+            ("to-scale", ToScale), ("all", Bodies), ("heads", Heads),
+            ("behind", Behind), ("hatchlings", Hatchlings), ("fallen", Fallen),
+        ];
         foreach (var species in GameResources.CharacterAssets)
         {
             pages.Add((species.race, sheet => Looks(sheet, species)));
@@ -54,7 +60,8 @@ sealed class SpeciesGallery : IGallery
             {
                 var bounds = Place(species, species.Anatomy.Posed()).MeasurePosed();
                 var (centre, height) = (bounds.Center with { Y = metres / 2 - 0.8f }, (int)(metres * PixelsPerMetre));
-                var picture = _studio.Shoot(centre, new Vector3(metres), new Vector2(0, -90), WidthOf(species), height, false, metres);
+                var picture =
+                    _studio.Shoot(centre, new Vector3(metres), new Vector2(0, -90), WidthOf(species), height, false, metres);
                 sheet.Add(picture, $"{species.name} {species.length} m");
             }
         }
@@ -68,7 +75,9 @@ sealed class SpeciesGallery : IGallery
         {
             var model = Place(species, Portrait.PoseOf(species));
             var grounded = IsGrounded(species);
-            sheet.Add(Shoot(model, grounded ? new Vector2(6, -102) : Portrait.ViewOf(species), PageWidth / 4, 230, grounded), species.name);
+            sheet.Add(
+                Shoot(model, grounded ? new Vector2(6, -102) : Portrait.ViewOf(species), PageWidth / 4, 230, grounded),
+                species.name);
         }
     }
 
@@ -77,7 +86,9 @@ sealed class SpeciesGallery : IGallery
     {
         foreach (var species in GameResources.CharacterAssets)
         {
-            sheet.Add(Shoot(Place(species, species.Anatomy.Posed(Dial.NeckYaw, 20)), new Vector2(20, -18), PageWidth / 7, 300), species.name);
+            sheet.Add(
+                Shoot(Place(species, species.Anatomy.Posed(Dial.NeckYaw, 20)), new Vector2(20, -18), PageWidth / 7, 300),
+                species.name);
         }
     }
 
@@ -94,7 +105,9 @@ sealed class SpeciesGallery : IGallery
     {
         foreach (var species in GameResources.CharacterAssets)
         {
-            sheet.Add(Shoot(Place(species, species.Anatomy.Posed(Dial.Fall, 1)), new Vector2(22, -112), PageWidth / 5, 220), species.name);
+            sheet.Add(
+                Shoot(Place(species, species.Anatomy.Posed(Dial.Fall, 1)), new Vector2(22, -112), PageWidth / 5, 220),
+                species.name);
         }
     }
 
@@ -115,8 +128,13 @@ sealed class SpeciesGallery : IGallery
     {
         sheet.Add(CloseUp(species, PageWidth / 3, 520), species.name);
         sheet.Add(Shoot(Place(species, species.Anatomy.Posed()), new Vector2(12, -50), PageWidth / 3, 520), "Adult");
-        sheet.Add(Shoot(Place(species, Portrait.PoseOf(species, youth: 1)), Portrait.ViewOf(species), PageWidth / 3, 520, IsGrounded(species)), "Hatchling");
-        foreach (var (number, skin) in species.skins.Index()) Tile(skin.Tag == "" ? $"Skin {number}" : skin.Tag, model => model.Wear(skin));
+        var hatchling = Place(species, Portrait.PoseOf(species, youth: 1));
+        sheet.Add(Shoot(hatchling, Portrait.ViewOf(species), PageWidth / 3, 520, IsGrounded(species)), "Hatchling");
+        foreach (var (number, skin) in species.skins.Index())
+        {
+            Tile(skin.Tag == "" ? $"Skin {number}" : skin.Tag, model => model.Wear(skin));
+        }
+
         Tile("Wounded", model => model.ShowWounds(0.7f));
         Tile("Corpse", model => model.ShowDecay(0.1f, 0.5f), species.Anatomy.Posed(Dial.Fall, 1));
 
@@ -139,14 +157,19 @@ sealed class SpeciesGallery : IGallery
         Strip("Walk", body.IsSwimmer ? travel : "Move", species.speed);
         Strip("Run", travel, MathF.Max(species.runSpeed, species.swim * 2));
         foreach (var attack in species.attacks) Strip(attack.Name, attack.Name == "Charge" ? "ChargeStrike" : attack.Name, 0);
-        foreach (var state in (string[])["Eat", "Roar", "Sleep", "Swin", "Jump", "Hold"]) Still(state, state, 0.35f, new Gait(body), Quarter);
+        foreach (var state in (string[])["Eat", "Roar", "Sleep", "Swin", "Jump", "Hold"])
+        {
+            Still(state, state, 0.35f, new Gait(body), Quarter);
+        }
 
         void Strip(string caption, string state, float speed)
         {
             for (var i = 0; i < StripFrames; i++)
             {
                 var phase = (i + 0.5f) / StripFrames;
-                Still(i == 0 ? caption : "", state, phase, GaitAt(body, speed, phase, state != "Move"), state is "Flying" or "Swin" ? Above : Side);
+                Still(
+                    i == 0 ? caption : "", state, phase, GaitAt(body, speed, phase, state != "Move"),
+                    state is "Flying" or "Swin" ? Above : Side);
             }
         }
 
@@ -157,7 +180,8 @@ sealed class SpeciesGallery : IGallery
             if (state == "AirAttack") PoseClip.Find(species, "Flying")!.AddTo(ref stance, phase);
             pose.Solve(stance, gait);
             Place(species, pose);
-            sheet.Add(_studio.Shoot(frame, view, PageWidth / StripFrames, 190, !body.IsSwimmer && !state.Contains("Air") && state != "Flying"), caption);
+            var isAloft = body.IsSwimmer || state is "Flying" or "AirAttack";
+            sheet.Add(_studio.Shoot(frame, view, PageWidth / StripFrames, 190, floor: !isAloft), caption);
         }
     }
 
@@ -166,7 +190,8 @@ sealed class SpeciesGallery : IGallery
     {
         const float Tick = 0.002f;
         var gait = new Gait(body);
-        for (var time = 0f; speed > 0 && (time < 1 || MathF.Abs((byStroke ? gait.Stroke : gait.Phase) - phase) > 0.01f); time += Tick)
+        bool HasArrived() => MathF.Abs((byStroke ? gait.Stroke : gait.Phase) - phase) < 0.01f;
+        for (var time = 0f; speed > 0 && (time < 1 || !HasArrived()); time += Tick)
         {
             gait.Advance(Vector3.UnitZ * speed * Tick, 0, Tick);
         }
@@ -176,10 +201,12 @@ sealed class SpeciesGallery : IGallery
 
     Bitmap CloseUp(CharacterAsset species, int width, int height)
     {
-        var (skull, pose) = (species.Anatomy.Skull, species.Anatomy.Posed(Dial.Jaw, species.taste == ENUM.TASTE.MEATS ? 0.55f : 0));
+        var (skull, pose) =
+            (species.Anatomy.Skull, species.Anatomy.Posed(Dial.Jaw, species.taste == ENUM.TASTE.MEATS ? 0.55f : 0));
         Place(species, pose);
         var centre = pose.Carry(Bones.Head, skull.ToBody(new Vector3(0, 0.12f, 0.36f)));
-        return _studio.Shoot(Bounds.Around(centre, new Vector3(skull.Length * 0.55f)), new Vector2(6, -122), width, height, floor: false);
+        return _studio.Shoot(
+            Bounds.Around(centre, new Vector3(skull.Length * 0.55f)), new Vector2(6, -122), width, height, floor: false);
     }
 
     static bool IsGrounded(CharacterAsset species) => species.Anatomy is { IsSwimmer: false, IsFlyer: false };

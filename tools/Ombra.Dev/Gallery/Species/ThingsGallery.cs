@@ -23,10 +23,16 @@ sealed class ThingsGallery : IGallery
         }
 
         foreach (var egg in ModelTags.Eggs) Show(egg, ThingModels.Egg(egg), 15);
-        foreach (var kind in Enum.GetValues<ThingKind>()) Show(kind.ToString(), ThingModels.Of(kind), kind == ThingKind.Tree ? 4 : 20);
+        foreach (var kind in Enum.GetValues<ThingKind>())
+        {
+            Show(kind.ToString(), ThingModels.Of(kind), kind == ThingKind.Tree ? 4 : 20);
+        }
+
         sheet.Save(Path.Combine(folder, Name + ".png"));
 
         void Show(string caption, MeshRenderer renderer, float pitch) =>
-            sheet.Add(studio.Shoot(studio.Set.AddChild(caption).Add(renderer).Mesh.Bounds, new Vector2(pitch, -110), 384, 280), caption);
+            sheet.Add(
+                studio.Shoot(studio.Set.AddChild(caption).Add(renderer).Mesh.Bounds, new Vector2(pitch, -110), 384, 280),
+                caption);
     }
 }
