@@ -5,13 +5,14 @@ namespace Ombra.Client.Looks;
 /// <summary>What fighting looks like on a creature: a spray where it is hit, and drips while it bleeds or is poisoned.</summary>
 public sealed class WoundLook(Character creature) : Component
 {
-    const int SprayDrops = 26, MistPuffs = 5;
+    const int SprayDrops = 44, MistPuffs = 5;
 
     /// <summary>The styles are drawn for a body this many metres long.</summary>
     const float UsualLength = 8;
 
     static readonly Vector3 Gravity = new(0, -9, 0);
-    static readonly Rgba FreshBlood = new(0.62f, 0.04f, 0.04f), DarkBlood = new(0.33f, 0.02f, 0.02f), Poison = new(0.5f, 0.85f, 0.16f);
+    static readonly Rgba FreshBlood = new(0.52f, 0.03f, 0.03f), DarkBlood = new(0.33f, 0.02f, 0.02f);
+    static readonly Rgba Poison = new(0.5f, 0.85f, 0.16f);
 
     static readonly ParticleStyle Spray = new()
     {
@@ -21,7 +22,7 @@ public sealed class WoundLook(Character creature) : Component
         Scatter = 4.2f,
         Acceleration = Gravity,
         Drag = 1.2f,
-        Radius = (0.13f, 0.06f),
+        Radius = (0.09f, 0.04f),
         Colour = (FreshBlood, DarkBlood with { A = 0.6f }),
     };
 
@@ -37,26 +38,29 @@ public sealed class WoundLook(Character creature) : Component
 
     static readonly ParticleStyle BloodDrip = new()
     {
-        Rate = 22,
+        Rate = 36,
         Lifetime = 0.6f,
         Area = new Vector3(0.4f, 0.15f, 0.7f),
         Scatter = 0.25f,
         Acceleration = Gravity,
-        Radius = (0.09f, 0.06f),
+        Radius = (0.06f, 0.04f),
         Colour = (FreshBlood, DarkBlood),
     };
 
-    static readonly ParticleStyle VenomDrip = BloodDrip with { Rate = 14, Lifetime = 0.9f, Acceleration = Gravity / 3, Colour = (Poison, Poison with { A = 0.3f }) };
+    static readonly ParticleStyle VenomDrip =
+        BloodDrip with { Rate = 22, Lifetime = 0.9f, Acceleration = Gravity / 3, Colour = (Poison, Poison with { A = 0.3f }) };
 
     ParticleEmitter? _blood, _venom;
 
     bool IsBleeding =>
-        creature.IsClientBuffsExist(EffectTags.Bleed) || creature.IsClientBuffsExist(EffectTags.Blood) || creature.IsClientBuffsExist(EffectTags.Scars);
+        creature.IsClientBuffsExist(EffectTags.Bleed) || creature.IsClientBuffsExist(EffectTags.Blood)
+            || creature.IsClientBuffsExist(EffectTags.Scars);
 
     /// <summary>Less than in proportion, so that a hit on a small creature can still be seen.</summary>
     float Scale => MathF.Pow(creature.Raw.length * creature.size / UsualLength, 0.75f);
 
-    public static void Install() => Runtime.Current.Scene.WhenCreated<Character>(creature => creature.Object.Add(new WoundLook(creature)));
+    public static void Install() =>
+        Runtime.Current.Scene.WhenCreated<Character>(creature => creature.Object.Add(new WoundLook(creature)));
 
     /// <summary>The spray of one hit, at a scale of 1 for a large creature.</summary>
     public static void Splash(Vector3 wound, float scale)

@@ -14,7 +14,8 @@ public sealed class FightTests : IDisposable
     [InlineData("stegosaurus", Key.MouseRight, 0.02, -0.4f)]
     [InlineData("allosaurus", Key.MouseRight, 1, 0.5f)]
     [InlineData("triceratops", Key.MouseRight, 0.02, 0.9f)]
-    public void A_press_becomes_one_hit_that_both_players_are_told_of(string race, Key button, double heldSeconds, float lengthsAhead)
+    public void A_press_becomes_one_hit_that_both_players_are_told_of(
+        string race, Key button, double heldSeconds, float lengthsAhead)
     {
         var attacker = new Pilot(_room);
         _room.Spawn(attacker.Peer, race, at: new Vector3(0, 55, 0), edit: row => row.skills = []);

@@ -56,8 +56,10 @@ sealed partial class Pilot
         _room.Run(1);
     }
 
-    public void Approach(Component thing) => GoTo(() => thing.Transform.Position, within: MathF.Sqrt(OnServer.Reach.OnDistanceRange()) / 2);
+    public void Approach(Component thing) =>
+        GoTo(() => thing.Transform.Position, within: MathF.Sqrt(OnServer.Reach.OnDistanceRange()) / 2);
 
     public T Nearest<T>(IEnumerable<T> things) where T : Component =>
-        things.MinBy(thing => Vector3.Distance(thing.Transform.Position, Here)) ?? throw new InvalidOperationException($"There is no {typeof(T).Name}.");
+        things.MinBy(thing => Vector3.Distance(thing.Transform.Position, Here)) ?? throw new InvalidOperationException(
+            $"There is no {typeof(T).Name}.");
 }

@@ -61,7 +61,8 @@ sealed partial class Pilot
 
     public void Hold(Key key, double seconds) => While(key, () => _room.Run(seconds));
 
-    public void HoldUntil(Key key, Func<bool> done, double limitSeconds = 60) => While(key, () => _room.RunUntil(done, limitSeconds));
+    public void HoldUntil(Key key, Func<bool> done, double limitSeconds = 60) =>
+        While(key, () => _room.RunUntil(done, limitSeconds));
 
     /// <summary>Walks, swims or flies until the creature is that near a place, which may be moving.</summary>
     public void GoTo(Func<Vector3> place, float within, double limitSeconds = 120)
@@ -75,7 +76,8 @@ sealed partial class Pilot
     {
         var way = Creature.IsMarines ? place - Creature.Transform.Position : (place - Creature.Transform.Position).Flat();
         var angles = Rotations.Look(way).ToEuler();
-        Peer.Get(() => PlayerCamera.singleton!).targetSphericRotation = new Vector2(angles.Y, Maths.DeltaAngle(0, angles.X) + LevelPitch);
+        Peer.Get(() => PlayerCamera.singleton!).targetSphericRotation = new Vector2(
+            angles.Y, Maths.DeltaAngle(0, angles.X) + LevelPitch);
         return way.Length();
     }
 

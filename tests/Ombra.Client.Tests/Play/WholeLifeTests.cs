@@ -38,7 +38,8 @@ public sealed class WholeLifeTests : IDisposable
         ana.AwaitCreature();
 
         var child = ana.Creature;
-        Assert.Equal((Hunter, 1, mother, father, ENUM.AGE.CHILD), (child.race, child.era, child.nexus.motherid, child.nexus.fatherid, child.age));
+        Assert.Equal((Hunter, 1, mother, father, ENUM.AGE.CHILD),
+            (child.race, child.era, child.nexus.motherid, child.nexus.fatherid, child.age));
         Assert.True(NEST.Get(child.userid)!.IsBeside(child.Transform.Position));
         Assert.False(Table.IsEggExist(egg));
     }
@@ -104,7 +105,8 @@ public sealed class WholeLifeTests : IDisposable
         var nest = NEST.Get(mother.Peer.UserId)!;
         _room.Run(2);
 
-        while (nest.progress != ENUM.NEST.FINISH) mother.Carry(mother.Nearest(OBJECTIVE.Groups.Where(piece => nest.Needs(piece.type))), nest);
+        while (nest.progress != ENUM.NEST.FINISH)
+            mother.Carry(mother.Nearest(OBJECTIVE.Groups.Where(piece => nest.Needs(piece.type))), nest);
         mother.Carry(egg, nest);
         mother.Tap(Key.Z);
         _room.RunUntil(() => nest.clocking && egg.growth >= 1, 130);
@@ -121,5 +123,6 @@ public sealed class WholeLifeTests : IDisposable
     static Character Stray(string race, float growth, Vector3 at) =>
         NetworkManage.SpawnCreature(SpawnPoint.NewRow(Store.Origin[race], growth, team: "", at));
 
-    static Vector3 Ahead(Pilot pilot, float metres) => Placement.OnGround(pilot.OnServer.Transform.ToWorld(Vector3.UnitZ * metres));
+    static Vector3 Ahead(Pilot pilot, float metres) =>
+        Placement.OnGround(pilot.OnServer.Transform.ToWorld(Vector3.UnitZ * metres));
 }

@@ -51,13 +51,30 @@ public sealed class AttackTests
     }
 
     [Fact]
+    public void A_host_pays_for_its_bite_once_and_lands_it()
+    {
+        using var room = TestRoom.Hosted();
+        room.Spawn(room.Server, "allosaurus", at: Land);
+        var host = room.Server.OnServer;
+        var guest = room.Join("allosaurus", at: WithinReach(host, host.DamageGroups[0]), edit: row => row.angle = 90);
+
+        host.OnAttack(Character.MainAttack);
+        Assert.Equal(0.95f * host.max.stamina, host.stamina, 0.01f);
+        room.Run(1);
+
+        Assert.Single(guest.OnServer.Damage.AttackerGroups.Single().buffs);
+        Assert.True(room.Server.Screen.Saw(nameof(IHud.ShowDamage)));
+    }
+
+    [Fact]
     public void The_server_charges_for_an_attack_at_most_twice_a_second_and_never_for_a_stale_one()
     {
         using var room = TestRoom.Dedicated();
         var player = room.Join("allosaurus");
         var creature = player.OnServer;
 
-        (double Pause, double Age, bool IsCharged)[] commands = [(0, 0, true), (0.44, 0, false), (0.02, 0, true), (0.6, 1.1, false), (0, 0.9, true)];
+        (double Pause, double Age, bool IsCharged)[] commands =
+            [(0, 0, true), (0.44, 0, false), (0.02, 0, true), (0.6, 1.1, false), (0, 0.9, true)];
         foreach (var (pause, age, isCharged) in commands)
         {
             room.Run(pause);
@@ -89,13 +106,14 @@ public sealed class AttackTests
     }
 
     /// <summary>Where a victim stands side-on: at the snout, a dash away, under the tail, or under the neck.</summary>
-    static Vector3 WithinReach(Character attacker, AttackTrigger attack) => attacker.Transform.ToWorld(Vector3.UnitZ * attack.AttackType switch
-    {
-        ENUM.ATTACK.BITE or ENUM.ATTACK.HEAD => attacker.bounds.Max.Z + attacker.Raw.Anatomy.Girth * 0.8f,
-        ENUM.ATTACK.DASH => attacker.bounds.Max.Z + attacker.runSpeed / 2,
-        ENUM.ATTACK.TAIL => attacker.bounds.Min.Z * 0.7f,
-        _ => attacker.bounds.Max.Z * 0.5f,
-    });
+    static Vector3 WithinReach(Character attacker, AttackTrigger attack) =>
+        attacker.Transform.ToWorld(Vector3.UnitZ * attack.AttackType switch
+        {
+            ENUM.ATTACK.BITE or ENUM.ATTACK.HEAD => attacker.bounds.Max.Z + attacker.Raw.Anatomy.Girth * 0.8f,
+            ENUM.ATTACK.DASH => attacker.bounds.Max.Z + attacker.runSpeed / 2,
+            ENUM.ATTACK.TAIL => attacker.bounds.Min.Z * 0.7f,
+            _ => attacker.bounds.Max.Z * 0.5f,
+        });
 
     static void Strike(TestRoom room, TestPeer player, AttackTrigger attack)
     {

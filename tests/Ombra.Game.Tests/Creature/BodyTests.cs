@@ -11,7 +11,8 @@ public sealed class BodyTests : IDisposable
     [InlineData(0.4f, 1, 2700, 1500)]
     [InlineData(0.3f, 1, 1800, 1250)]
     [InlineData(1, 0.5f, 2400, 1200)]
-    public void Wounds_and_a_weak_stomach_empty_the_stores_sooner(float health, float stomach, float hungerSeconds, float waterSeconds)
+    public void Wounds_and_a_weak_stomach_empty_the_stores_sooner(
+        float health, float stomach, float hungerSeconds, float waterSeconds)
     {
         var creature = _paddock.Add();
         (creature.health, creature.Healthy.stomach) = (health * creature.max.health - 0.01f, stomach);

@@ -63,7 +63,8 @@ public sealed class DamageTests : IDisposable
     [InlineData(EffectTags.LifeDrain, true, 30 * 0.4f, 40 + 12, HitLabels.LifeDrain)]
     [InlineData(EffectTags.Retaliation, false, -16, 40 - 16, HitLabels.Retaliation)]
     [InlineData(EffectTags.AntiShock, false, -12, 40 - 12, HitLabels.AntiShock)]
-    public void A_hook_moves_health_between_the_fighters(string tag, bool onAttacker, float attackerGain, float victimLoss, string label)
+    public void A_hook_moves_health_between_the_fighters(
+        string tag, bool onAttacker, float attackerGain, float victimLoss, string label)
     {
         Paddock.Afflict(onAttacker ? _attacker : _victim, tag, 5);
 
@@ -99,7 +100,8 @@ public sealed class DamageTests : IDisposable
 
         Bite();
 
-        Assert.Equal((EffectTags.Crazy, 2, _attacker.roleid), (_victim.buffs.Single().tag, _victim.buffs[0].level, _victim.buffs[0].owner));
+        Assert.Equal((EffectTags.Crazy, 2, _attacker.roleid),
+            (_victim.buffs.Single().tag, _victim.buffs[0].level, _victim.buffs[0].owner));
     }
 
     [Fact]
@@ -107,7 +109,8 @@ public sealed class DamageTests : IDisposable
     {
         _attacker.AddGeneToCharacter(EffectTags.Fatal, 3);
         var outcomes = new List<float>();
-        foreach (var health in Enumerable.Repeat(241f, 30).Concat(Enumerable.Repeat(239f, 30)).TakeWhile(_ => !_victim.State.dead))
+        foreach (var health in Enumerable.Repeat(241f,
+            30).Concat(Enumerable.Repeat(239f, 30)).TakeWhile(_ => !_victim.State.dead))
         {
             _victim.health = health;
             Bite();

@@ -25,7 +25,8 @@ public sealed class DeathTests
         Assert.Equal(1, killer.OnServer.kill);
         Assert.True(killer.Creature.HasCrazy);
         Assert.Contains("SYS_MSG_YOU_CRAZY", killer.Notices);
-        Assert.Contains(killer.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)), line => ((string)line[0]!).Contains("was killed by"));
+        Assert.Contains(
+            killer.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)), line => ((string)line[0]!).Contains("was killed by"));
     }
 
     [Fact]
@@ -49,7 +50,8 @@ public sealed class DeathTests
     [InlineData(false, 0, 3, null, null, 0)]
     [InlineData(true, 1, 3, ENUM.REBIRTH.ERA, "allosaurus", 2)]
     [InlineData(true, 0, 1, null, null, 0)]
-    public void The_rules_decide_how_a_player_comes_back(bool? eraRule, byte gender, int era, ENUM.REBIRTH? kind, string? race, int newEra)
+    public void The_rules_decide_how_a_player_comes_back(
+        bool? eraRule, byte gender, int era, ENUM.REBIRTH? kind, string? race, int newEra)
     {
         using var room = TestRoom.Dedicated(rules =>
         {

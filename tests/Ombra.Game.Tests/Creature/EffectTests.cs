@@ -16,14 +16,16 @@ public sealed class EffectTests : IDisposable
         Assert.False(Paddock.Afflict(victim, EffectTags.Bleed, 2));
         Assert.Equal(CONF.GENES[EffectTags.Bleed].getBuff(3).duration - 3, victim.buffs.Single().overtime);
         Assert.True(Paddock.Afflict(victim, EffectTags.Bleed, 4));
-        Assert.Equal((4, CONF.GENES[EffectTags.Bleed].getBuff(4).duration), (victim.buffs.Single().level, victim.buffs[0].overtime));
+        Assert.Equal(
+            (4, CONF.GENES[EffectTags.Bleed].getBuff(4).duration), (victim.buffs.Single().level, victim.buffs[0].overtime));
     }
 
     [Fact]
     public void Increasing_adds_levels_up_to_the_highest_and_observers_see_the_sum()
     {
         var creature = _paddock.Add();
-        var levels = Enumerable.Range(0, 4).Select(_ => Quib.GetBuffEffectAsset(EffectTags.Bone, 2)!.increase(creature, false, false)?.level);
+        var levels = Enumerable.Range(
+            0, 4).Select(_ => Quib.GetBuffEffectAsset(EffectTags.Bone, 2)!.increase(creature, false, false)?.level);
 
         Assert.Equal([2, 4, 5, null], levels.ToList());
         Assert.True(creature.IsClientBuffsExist(EffectTags.Bone, 5));

@@ -25,8 +25,10 @@ public sealed class HistoryTests
         Assert.True(recorder.TryGetLerpHistoricalPosition(1.5, out var between));
         Assert.True(recorder.TryGetLerpHistoricalPosition(99, out var latest));
         Assert.Equal((1.5f, 50f), (between.position.X, latest.position.X));
-        Assert.Equal([At(48), At(49), At(50)], recorder.GetHistoricalIntervalRange(49, forwardSamples: 3, backwardSamples: 1, sampleInterval: 1));
+        Assert.Equal([At(48), At(49), At(50)],
+            recorder.GetHistoricalIntervalRange(49, forwardSamples: 3, backwardSamples: 1, sampleInterval: 1));
     }
 
-    static Snapshot3D At(double time) => new(time, Vector3.UnitX * (float)time, Quaternion.Identity, Vector3.One, Vector3.One, default, 1);
+    static Snapshot3D At(double time) =>
+        new(time, Vector3.UnitX * (float)time, Quaternion.Identity, Vector3.One, Vector3.One, default, 1);
 }

@@ -6,7 +6,8 @@ public sealed class LifeTests
     public void A_neglected_creature_grows_then_thirsts_and_dies()
     {
         using var room = TestRoom.Dedicated();
-        var player = room.Join("coelophysis", growth: 0.5f, edit: row => (row.genes, row.tempMin, row.tempMax, row.humidMin, row.humidMax) = ([], -50, 90, 0, 100));
+        var player = room.Join("coelophysis", growth: 0.5f,
+            edit: row => (row.genes, row.tempMin, row.tempMax, row.humidMin, row.humidMax) = ([], -50, 90, 0, 100));
         var creature = player.OnServer;
         var (hunger, water) = (creature.max.hunger, creature.max.water);
 
@@ -27,6 +28,28 @@ public sealed class LifeTests
         room.Frames(5);
         Assert.Equal(0, creature.Healthy.stomach);
         Assert.Single(player.Received<PlayerDeathPacket>());
+    }
+
+    [Fact]
+    public void A_well_fed_starter_passes_through_every_age_and_is_grown_in_about_an_hour()
+    {
+        using var room = TestRoom.Hosted();
+        room.Spawn(room.Server, "coelophysis", growth: 0.1f, edit: row => row.genes = []);
+        var creature = room.Server.OnServer;
+        var ages = new List<ENUM.AGE>();
+
+        while (creature.growth < 1 && ages.Count < 90)
+        {
+            (creature.hunger, creature.water, creature.Healthy.quality) = (creature.max.hunger, creature.max.water, 50);
+            ages.Add(creature.age);
+            room.Run(60);
+        }
+
+        Assert.InRange(ages.Count, 45, 70);
+        Assert.Equal(Enum.GetValues<ENUM.AGE>()[..^1], ages.Distinct());
+        Assert.Equal((1, creature.Raw.health), (creature.size, creature.max.health));
+        Weather.instance!.GetLocalWeather(creature.Transform.Position, out var temperature, out _);
+        Assert.Equal(temperature, creature.Healthy.bodyTemp, 1f);
     }
 
     [Fact]

@@ -132,13 +132,15 @@ public sealed class TeamTests : IDisposable
         Ask(challenger, creature => creature.OnInvitePK(rival.OnServer.roleid));
         Ask(rival, creature => creature.OnJoinPK(challenger.OnServer.roleid));
         _room.Run(1);
-        foreach (var peer in new[] { _ana, _ben, _cat, _dan }) peer.Screen.Calls.RemoveAll(call => call.Name == nameof(IHud.OnHideScoreboard));
+        foreach (var peer in new[] { _ana, _ben, _cat, _dan })
+            peer.Screen.Calls.RemoveAll(call => call.Name == nameof(IHud.OnHideScoreboard));
     }
 
     static void AssertTeam(params TestPeer[] leaderFirst)
     {
         var leader = leaderFirst[0].OnServer;
         Assert.Equal(leaderFirst.Select(peer => peer.OnServer), ROLE.GetTeamPlayers(leader.roleid));
-        Assert.All(leaderFirst, peer => Assert.Equal((leader.roleid, leader.userid), (peer.Creature.team_id, peer.Creature.team_leader)));
+        Assert.All(leaderFirst,
+            peer => Assert.Equal((leader.roleid, leader.userid), (peer.Creature.team_id, peer.Creature.team_leader)));
     }
 }

@@ -12,13 +12,15 @@ public sealed class EventTests : IDisposable
     [Fact]
     public void A_herd_is_announced_and_its_event_ends_with_it()
     {
-        var point = Place(() => new MigratePoint { chartlist = ["iguanodon"], maxLimit = new Vector2(2.1f, 2.9f), refresh = 20, cooldown = 2 });
+        var point = Place(
+            () => new MigratePoint { chartlist = ["iguanodon"], maxLimit = new Vector2(2.1f, 2.9f), refresh = 20, cooldown = 2 });
         var player = Visit();
 
         _room.Run(23);
         Assert.Equal(3, point.groups.DistinctBy(member => member.userid).Count());
         Assert.Single(point.groups.DistinctBy(member => member.team_id));
-        Assert.Equal("A herd of 3 Iguanodon is on the move.", player.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)).Single()[0]);
+        Assert.Equal(
+            "A herd of 3 Iguanodon is on the move.", player.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)).Single()[0]);
 
         foreach (var member in point.groups) member.OnDeathEvent(ENUM.DEATH.FALL);
         _room.Run(18);
@@ -27,6 +29,19 @@ public sealed class EventTests : IDisposable
 
         _room.Run(3);
         Assert.Equal(EventState.InProgress, seen.Single().state);
+    }
+
+    [Fact]
+    public void The_islands_herd_walks_its_whole_route()
+    {
+        using var room = TestRoom.Dedicated(rules => rules.Maps = rules.MapsTag = Maps.Island);
+        var point = Runtime.Current.Scene.FindAll<MigratePoint>().Single();
+        room.RunUntil(() => point.groups.Count > 0, 620);
+        var herd = point.groups.ToList();
+
+        foreach (var waypoint in point.waypoints)
+            room.RunUntil(
+                () => herd.Exists(member => Vector3.Distance(member.Transform.Position, waypoint.Transform.Position) < 30), 200);
     }
 
     [Fact]
@@ -48,7 +63,11 @@ public sealed class EventTests : IDisposable
     [Fact]
     public void A_lair_climbs_through_its_waves_and_then_starts_over()
     {
-        var lair = Place(() => new BehemothLairManage { resetTime = 10, levels = [new(1, "ceratosaurus", 1, 2, Site), new(2, "allosaurus", 1.2f, 1, Site)] });
+        var lair = Place(() => new BehemothLairManage
+        {
+            resetTime = 10,
+            levels = [new(1, "ceratosaurus", 1, 2, Site), new(2, "allosaurus", 1.2f, 1, Site)]
+        });
         var player = Visit();
 
         var waves = new List<string>();
@@ -67,7 +86,9 @@ public sealed class EventTests : IDisposable
         Assert.True(player.OnServer.isCavern);
     }
 
-    TestPeer Visit() => _room.Join("velociraptor", at: Site + Vector3.UnitX * 15, edit: row => row.safe = 100, install: _ => NetClient.Register(_site));
+    TestPeer Visit() =>
+        _room.Join(
+            "velociraptor", at: Site + Vector3.UnitX * 15, edit: row => row.safe = 100, install: _ => NetClient.Register(_site));
 
     T Place<T>(Func<T> point) where T : SpawnPoint
     {

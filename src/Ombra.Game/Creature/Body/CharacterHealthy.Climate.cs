@@ -58,7 +58,8 @@ public sealed partial class CharacterHealthy
         if (IsTraced && seconds % debugLogInterval == 0) TraceOverview();
     }
 
-    static float Deviation(float value, float low, float high) => high > low ? (value - Math.Clamp(value, low, high)) / (high - low) : 0;
+    static float Deviation(float value, float low, float high) =>
+        high > low ? (value - Math.Clamp(value, low, high)) / (high - low) : 0;
 
     static int DiscomfortLevel(float excess, float range) =>
         excess <= 0 ? 0

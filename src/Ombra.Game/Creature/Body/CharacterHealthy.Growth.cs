@@ -54,10 +54,13 @@ public sealed partial class CharacterHealthy
         if (Side.Server()) Core.ApplySize(_size);
     }
 
-    /// <summary>Sets the age that goes with a growth, forwards or backwards. Growth neither makes nor unmakes the very young or old.</summary>
+    /// <summary>
+    /// Sets the age that goes with a growth, forwards or backwards. Growth neither makes nor unmakes the very young or old.
+    /// </summary>
     public void OnAgeStageForGrowth(float _growth)
     {
-        if (Side.Server() && Core.age != ENUM.AGE.ELDERLY && Quib.GetAgeByGrowth(_growth) is not ENUM.AGE.CHILD and var stage) Core.age = stage;
+        if (Side.Server() && Core.age != ENUM.AGE.ELDERLY && Quib.GetAgeByGrowth(_growth) is not ENUM.AGE.CHILD and var stage)
+            Core.age = stage;
     }
 
     void Grow(float seconds, float limit)
@@ -67,8 +70,9 @@ public sealed partial class CharacterHealthy
         // The rule stretches the time to grow up: a higher "speed" is slower.
         var growingTime = Core.Raw.growtime * RoomPacket.Current.GetRulsValueFloat(ENUM.RULES.GROWTH_SPEED);
         var gain = seconds * Nourishment(price) * Core.age switch { ENUM.AGE.STRONG => 0.5f, ENUM.AGE.ADULT => 0.75f, _ => 1 };
+        gain = Core.ThroughGene(gain, EffectTags.Metabolism);
         if (gain > 0 && !IsTooTroubledToThrive)
-            Core.growth = MathF.Min(Core.growth + Core.ThroughGene(gain, EffectTags.Metabolism) / MathF.Max(growingTime, 0), limit);
+            Core.growth = MathF.Min(Core.growth + gain / MathF.Max(growingTime, 0), limit);
     }
 
     /// <summary>Pays for a minute's building work, and gives the rate at which energy, food and climate let it go on.</summary>

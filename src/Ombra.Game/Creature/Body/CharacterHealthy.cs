@@ -63,7 +63,8 @@ public sealed partial class CharacterHealthy : NetComponent, ICreaturePart
         return met;
     }
 
-    float ThroughClimate(float rate) => Core.ThroughBuffs(rate, EffectTags.Comfortable, EffectTags.Heatstroke, EffectTags.Hypothermia);
+    float ThroughClimate(float rate) =>
+        Core.ThroughBuffs(rate, EffectTags.Comfortable, EffectTags.Heatstroke, EffectTags.Hypothermia);
 
     float Healed(float organ, float perSecond) => organ < 1 ? Maths.Clamp01(organ + ThroughClimate(perSecond)) : organ;
 }

@@ -22,15 +22,18 @@ public sealed partial class AttackTrigger
     public bool ServerValidateDashAttack(AttackSnapshot snapshot, Snapshot3D defend, float expand) =>
         GenerousDashBox(snapshot, expand).Overlaps(defend.Box(expand));
 
-    public bool ServerValidateBiteAttack(Character _target, AttackSnapshot snapshot) => PartsIn(BiteBall(snapshot), _target).Any();
+    public bool ServerValidateBiteAttack(Character _target, AttackSnapshot snapshot) =>
+        PartsIn(BiteBall(snapshot), _target).Any();
 
     public bool ServerValidateTailAttack(Character _target, AttackSnapshot snapshot) =>
         PartsIn(SweepBall(snapshot), _target).Any(part => IsInSweep(snapshot, part.Transform.Position));
 
-    public bool ServerValidateDashAttack(Character _target, AttackSnapshot snapshot) => PartsIn(GenerousDashBox(snapshot, 1), _target).Any();
+    public bool ServerValidateDashAttack(Character _target, AttackSnapshot snapshot) =>
+        PartsIn(GenerousDashBox(snapshot, 1), _target).Any();
 
     /// <summary>Twice the size of the box that really hits.</summary>
-    Shape GenerousDashBox(in AttackSnapshot pose, float expand) => Shape.Box(pose.boxCenter, boxSize * pose.scale * expand, pose.rotation);
+    Shape GenerousDashBox(in AttackSnapshot pose, float expand) =>
+        Shape.Box(pose.boxCenter, boxSize * pose.scale * expand, pose.rotation);
 
     IEnumerable<Collider> PartsIn(in Shape shape, Character target)
     {

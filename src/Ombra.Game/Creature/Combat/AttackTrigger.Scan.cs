@@ -17,7 +17,8 @@ public sealed partial class AttackTrigger
     {
         Object.GetInParents<ColliderGroup>()?.Pose();
         return new AttackSnapshot(
-            NetTime.Now, Transform.Position, Transform.Rotation, GetParentScale, boxCenterOffset, positionOffset, directionOffset);
+            NetTime.Now, Transform.Position, Transform.Rotation, GetParentScale, boxCenterOffset, positionOffset,
+            directionOffset);
     }
 
     /// <summary>The living creature, of another account, that the collider belongs to.</summary>

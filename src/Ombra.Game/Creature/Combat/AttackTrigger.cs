@@ -71,7 +71,8 @@ public sealed partial class AttackTrigger : Component
         TriggerSkill = attack.Skill,
     };
 
-    public static float UsualStamina(ENUM.DAMAGE mode) => mode switch { ENUM.DAMAGE.AOE => 0.1f, ENUM.DAMAGE.CHARGE => 0.15f, _ => 0.05f };
+    public static float UsualStamina(ENUM.DAMAGE mode) =>
+        mode switch { ENUM.DAMAGE.AOE => 0.1f, ENUM.DAMAGE.CHARGE => 0.15f, _ => 0.05f };
 
     public bool IsAllowedIn(ENUM.AREA area) => Area.Count == 0 || Area.Contains(area);
 

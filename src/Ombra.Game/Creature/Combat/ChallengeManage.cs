@@ -1,6 +1,8 @@
 namespace Ombra.Game.Creature;
 
-/// <summary>Runs the room's duels: keeps each fighter's opponents and scoreboard current, and decides how each duel ends.</summary>
+/// <summary>
+/// Runs the room's duels: keeps each fighter's opponents and scoreboard current, and decides how each duel ends.
+/// </summary>
 public sealed partial class ChallengeManage : NetComponent
 {
     /// <summary>The length of a duel in seconds.</summary>

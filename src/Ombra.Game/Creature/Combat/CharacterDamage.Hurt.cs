@@ -47,12 +47,14 @@ public sealed partial class CharacterDamage
         if (index < 0)
         {
             index = AttackerGroups.Count;
-            AttackerGroups.Add(new Player.Attacker { roleid = attacker.roleid, race = attacker.race, nickname = attacker.nickname });
+            AttackerGroups.Add(
+                new Player.Attacker { roleid = attacker.roleid, race = attacker.race, nickname = attacker.nickname });
         }
 
         var record = AttackerGroups[index];
         record.buffs.Add(hit.Label);
-        AttackerGroups[index] = record with { power = attacker.power, damage = record.damage + hit.Damage, killer = Core.health <= 0 };
+        AttackerGroups[index] =
+            record with { power = attacker.power, damage = record.damage + hit.Damage, killer = Core.health <= 0 };
     }
 
     void OnTargetHurt(Character attacker, Hit hit)

@@ -10,7 +10,8 @@ public sealed partial class CharacterDamage
 
     [ToClient]
     public partial void TargetDamageNotify(
-        Connection target, string _fettle, string _targetRace, int _targetPower, float _damage, float defendDamage, ENUM.BODY_PART hitName, bool isDead);
+        Connection target, string _fettle, string _targetRace, int _targetPower, float _damage, float defendDamage,
+        ENUM.BODY_PART hitName, bool isDead);
 
     [ToClient]
     public partial void TargetGeneDamageNotify(
@@ -30,7 +31,8 @@ public sealed partial class CharacterDamage
     }
 
     void OnTargetDamageNotify(
-        string _fettle, string _targetRace, int _targetPower, float _damage, float defendDamage, ENUM.BODY_PART hitName, bool isDead) =>
+        string _fettle, string _targetRace, int _targetPower, float _damage, float defendDamage, ENUM.BODY_PART hitName,
+        bool isDead) =>
         LogFight(
             isDead ? "FIGHT_DAMAGE_KILL" : "FIGHT_DAMAGE_ATTACK", _targetRace, _targetPower,
             $"<color=red><{Quib.getHitModeStr(hitName)}></color>",
@@ -57,10 +59,14 @@ public sealed partial class CharacterDamage
         else Float($"- {value}", Transform.Position, ENUM.DamageType.Damage);
     }
 
-    void OnTargetDamageTips(float damaged, string type, Vector3 position) => Float(
-        $"- {damaged}", position, type is HitLabels.Fatal or HitLabels.Tear or HitLabels.WeakSpot ? ENUM.DamageType.Critical : ENUM.DamageType.Damage);
+    void OnTargetDamageTips(float damaged, string type, Vector3 position)
+    {
+        var isCritical = type is HitLabels.Fatal or HitLabels.Tear or HitLabels.WeakSpot;
+        Float($"- {damaged}", position, isCritical ? ENUM.DamageType.Critical : ENUM.DamageType.Damage);
+    }
 
-    void OnTargetShieldDamageTips(float shieldDamage, Vector3 position) => Float($"-{shieldDamage}", position, ENUM.DamageType.Shield);
+    void OnTargetShieldDamageTips(float shieldDamage, Vector3 position) =>
+        Float($"-{shieldDamage}", position, ENUM.DamageType.Shield);
 
     void OnTargetMissTips(Vector3 position) => Float(Languages.Text("GAME_BATTLE_MISS"), position, ENUM.DamageType.Miss);
 

@@ -82,10 +82,14 @@ public sealed partial class CharacterDamage
             (hit.Damage, hit.Label) = (tear.execute(Core, victim.geneEffect, tears, hit.Damage), HitLabels.Tear);
         }
 
-        if (Hook(Core, EffectTags.Excitement) is { } zeal) hit.Reshape(zeal.execute(Core, victim.geneEffect, hit.Damage), HitLabels.WeakSpot);
-        if (Hook(Core, EffectTags.LifeDrain) is { } drain) hit.Reshape(drain.execute(Core, victim, hit.Damage), HitLabels.LifeDrain);
-        if (Hook(victim, EffectTags.Retaliation) is { } spikes) hit.Reshape(spikes.execute(victim, Core, hit.Damage), HitLabels.Retaliation);
-        if (Hook(victim, EffectTags.AntiShock) is { } recoil) hit.Reshape(recoil.execute(victim, Core, hit.Damage), HitLabels.AntiShock);
+        if (Hook(Core, EffectTags.Excitement) is { } zeal)
+            hit.Reshape(zeal.execute(Core, victim.geneEffect, hit.Damage), HitLabels.WeakSpot);
+        if (Hook(Core, EffectTags.LifeDrain) is { } drain)
+            hit.Reshape(drain.execute(Core, victim, hit.Damage), HitLabels.LifeDrain);
+        if (Hook(victim, EffectTags.Retaliation) is { } spikes)
+            hit.Reshape(spikes.execute(victim, Core, hit.Damage), HitLabels.Retaliation);
+        if (Hook(victim, EffectTags.AntiShock) is { } recoil)
+            hit.Reshape(recoil.execute(victim, Core, hit.Damage), HitLabels.AntiShock);
     }
 
     void Wound(Hit hit)

@@ -76,7 +76,8 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
         if (Side.Server()) GameLog.Guard(() => Table.Insert(_damageLog));
     }
 
-    void ServDamage(string _roleid, string attackName, string damageName, ENUM.BODY_PART HitName, Vector3 hitPoint, double clientAttackTime) =>
+    void ServDamage(string _roleid, string attackName, string damageName, ENUM.BODY_PART HitName, Vector3 hitPoint,
+        double clientAttackTime) =>
         OnDamageEvent(_roleid, attackName, HitName, hitPoint);
 
     float Injured(float organ, float damage) => Side.Server() ? MathF.Max(organ - damage, 0) : organ;

@@ -51,11 +51,13 @@ public sealed class DamageTrigger : Component
 
     void OnTouching(Collider other)
     {
-        if (!Enabled || _owner == null || other.Object.GetInParents<Character>() is not { } enemy || !_owner.isAttack(enemy)) return;
+        if (!Enabled || _owner == null || other.Object.GetInParents<Character>() is not { } enemy || !_owner.isAttack(enemy))
+            return;
         if (!_enemies.Contains(enemy.roleid)) _enemies.Add(enemy.roleid);
         if (_owner.AttackStage != ENUM.ATTACK_STAGE.ATTACKING || _owner.HasHit(enemy)) return;
 
-        _owner.attackHas.Add(new DamageData(NetTime.Now, enemy.roleid, AttackName, Object.Name, other.ClosestPoint(Transform.Position)));
+        _owner.attackHas.Add(
+            new DamageData(NetTime.Now, enemy.roleid, AttackName, Object.Name, other.ClosestPoint(Transform.Position)));
         if (DamageMode != ENUM.DAMAGE.AOE) Enabled = false;
     }
 

@@ -25,15 +25,18 @@ public static class PenetrationDamageHelper
 
     public static float CalculateDefenseReduction(float defenseValue) => defenseValue / (defenseValue + HalvingDefense);
 
-    public static float CalculateArmorDamage(float baseDamage, float penetrationRate, float damageMultiplier, float defenseValue) =>
+    public static float CalculateArmorDamage(
+        float baseDamage, float penetrationRate, float damageMultiplier, float defenseValue) =>
         (1 - penetrationRate) * baseDamage * damageMultiplier * (1 - CalculateDefenseReduction(defenseValue));
 
-    public static float CalculateTotalDamage(float baseDamage, float penetrationRate, float damageMultiplier, float defenseValue) =>
+    public static float CalculateTotalDamage(
+        float baseDamage, float penetrationRate, float damageMultiplier, float defenseValue) =>
         CalculatePenetrationDamage(baseDamage, penetrationRate, damageMultiplier)
         + CalculateArmorDamage(baseDamage, penetrationRate, damageMultiplier, defenseValue);
 
     public static float CalculateDamagePerSecond(
-        float baseDamage, int attackCount, float attackFrequency, float penetrationRate, float damageMultiplier, float defenseValue) =>
+        float baseDamage, int attackCount, float attackFrequency, float penetrationRate, float damageMultiplier,
+        float defenseValue) =>
         CalculateTotalDamage(baseDamage, penetrationRate, damageMultiplier, defenseValue) * attackFrequency * attackCount;
 
     public static bool CalculateDamageFromCollider(

@@ -74,9 +74,9 @@ public sealed partial class Character
     };
 
     /// <summary>The first attack on that input which suits where the creature is and how it moves.</summary>
-    public AttackTrigger? SelectAttackTrigger(ENUM.ATTACK_INPUT input, ENUM.DAMAGE? damageMode = null) => DamageGroups.Find(attack =>
-        attack.AttackInpu == input && (damageMode == null || attack.DamageMode == damageMode)
-        && attack.Suits(GetCurrentBehavior()) && attack.IsAllowedIn(area));
+    public AttackTrigger? SelectAttackTrigger(ENUM.ATTACK_INPUT input, ENUM.DAMAGE? damageMode = null) =>
+        DamageGroups.Find(attack => attack.AttackInpu == input && (damageMode == null || attack.DamageMode == damageMode)
+            && attack.Suits(GetCurrentBehavior()) && attack.IsAllowedIn(area));
 
     public ENUM.HEHAVIOR GetCurrentBehavior() =>
         State.swim ? ENUM.HEHAVIOR.SWIM

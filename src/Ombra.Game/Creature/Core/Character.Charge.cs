@@ -31,7 +31,9 @@ public sealed partial class Character
         OnChargeAttackHandle(charge, chosen.AttackName, direction);
     }
 
-    /// <summary>Releases the strike with <see cref="ENUM.CHARGE.DOWN"/>, or gives it up with <see cref="ENUM.CHARGE.CANCEL"/>.</summary>
+    /// <summary>
+    /// Releases the strike with <see cref="ENUM.CHARGE.DOWN"/>, or gives it up with <see cref="ENUM.CHARGE.CANCEL"/>.
+    /// </summary>
     public void OnChargeAttackHit(ENUM.CHARGE charge)
     {
         if (State.dead || !isAuthority) return;
@@ -55,7 +57,8 @@ public sealed partial class Character
 
     AttackTrigger? ChooseCharge(string keyword)
     {
-        var chosen = SelectAttackTrigger(ENUM.ATTACK_INPUT.RIGHT, ENUM.DAMAGE.CHARGE) ?? ResolveAttackTrigger(keyword, ENUM.DAMAGE.CHARGE);
+        var chosen = SelectAttackTrigger(ENUM.ATTACK_INPUT.RIGHT, ENUM.DAMAGE.CHARGE)
+            ?? ResolveAttackTrigger(keyword, ENUM.DAMAGE.CHARGE);
         if (chosen == null) ShowNotice(NoAttackHere);
         return chosen;
     }

@@ -83,11 +83,15 @@ public sealed partial class Character
 
         // Listing either of these rules, even as "False", replaces the male rebirth.
         if (!room.IsRuls(ENUM.RULES.ALLOW_ERA_REBIRTH) && !room.IsRuls(ENUM.RULES.ALLOW_DOWNGRADE_REBIRTH))
-            return room.GetRulsValueBool(ENUM.RULES.ALLOW_MALE_REBIRTH) && gender == 0 ? Rebirth(ENUM.REBIRTH.FROM, from, 1) : null;
+            return room.GetRulsValueBool(ENUM.RULES.ALLOW_MALE_REBIRTH) && gender == 0
+                ? Rebirth(ENUM.REBIRTH.FROM, from, 1)
+                : null;
 
         if (room.GetRulsValueBool(ENUM.RULES.ALLOW_ERA_REBIRTH) && era >= 2) return Rebirth(ENUM.REBIRTH.ERA, race, era - 1);
         var mayDescend = room.GetRulsValueBool(ENUM.RULES.ALLOW_DOWNGRADE_REBIRTH) && nexus.originator == userid;
-        return mayDescend && Quib.GetParentCollectRace(race, userid) is { } ancestor ? Rebirth(ENUM.REBIRTH.ERA, ancestor, 1) : null;
+        return mayDescend && Quib.GetParentCollectRace(race, userid) is { } ancestor
+            ? Rebirth(ENUM.REBIRTH.ERA, ancestor, 1)
+            : null;
 
         Types.Rebirth Rebirth(ENUM.REBIRTH kind, string species, int generation) =>
             new() { rebirth = kind, race = species, era = generation, gender = gender };

@@ -51,10 +51,12 @@ public sealed partial class Character
         if (play == ENUM.PLAY.PLAYER)
         {
             if (Healthy.energy <= 0) left = MathF.Max(left - StarvingHealth * max.health - healed, 0);
-            if (oxygen <= 0) left = MathF.Max(left - (IsMoveing() ? ChokingHealthMoving : ChokingHealthStill) * max.health - healed, 0);
+            if (oxygen <= 0)
+                left = MathF.Max(left - (IsMoveing() ? ChokingHealthMoving : ChokingHealthStill) * max.health - healed, 0);
         }
 
-        if (buffEffect.TryGetValue(EffectTags.Venom, out var venom)) left = venom.execute(this, geneEffect, left - healed, max.health);
+        if (buffEffect.TryGetValue(EffectTags.Venom, out var venom))
+            left = venom.execute(this, geneEffect, left - healed, max.health);
         foreach (var tag in WoundTags)
         {
             if (buffEffect.TryGetValue(tag, out var wound)) left = wound.execute(this, geneEffect, left - healed);

@@ -9,7 +9,9 @@ public sealed partial class Character
     /// <summary>The role id of the last challenger that the server passed on; no other challenge can be accepted.</summary>
     string? _challengedBy;
 
-    /// <summary>On the owner's client, the role id of the creature that the duel action would challenge; empty for none.</summary>
+    /// <summary>
+    /// On the owner's client, the role id of the creature that the duel action would challenge; empty for none.
+    /// </summary>
     public string PlayerPK { get; private set; } = "";
 
     static bool AreDuelsAllowed => RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_PK);
@@ -60,7 +62,8 @@ public sealed partial class Character
     [FromOwner] public partial void CmdJoinPK(string _roleid);
 
     [ToClient]
-    public partial void TargetInvitePKRequest(Connection conn, int userid, string roleid, string nickname, string race, int era, int power);
+    public partial void TargetInvitePKRequest(
+        Connection conn, int userid, string roleid, string nickname, string race, int era, int power);
 
     [ToClient] public partial void TargetJoinPKTips(Connection conn);
 
@@ -89,7 +92,9 @@ public sealed partial class Character
         }
     }
 
-    /// <summary>A locked creature that cannot be challenged leaves the last choice standing; only losing the lock clears it.</summary>
+    /// <summary>
+    /// A locked creature that cannot be challenged leaves the last choice standing; only losing the lock clears it.
+    /// </summary>
     void OnClosePlayerForPK()
     {
         if (Lock.Player.OrNull()?.Get<Character>() is not { } locked || !AreDuelsAllowed) PlayerPK = "";

@@ -64,9 +64,12 @@ public sealed partial class Character
         return value;
     }
 
-    public float ThroughGene(float value, string tag) => geneEffect.TryGetValue(tag, out var gene) ? gene.execute(this, value) : value;
+    public float ThroughGene(float value, string tag) =>
+        geneEffect.TryGetValue(tag, out var gene) ? gene.execute(this, value) : value;
 
-    /// <summary>Practises the skills that grow this way: by 1 to one below the value, or by 0 to 2 for a negative value.</summary>
+    /// <summary>
+    /// Practises the skills that grow this way: by 1 to one below the value, or by 0 to 2 for a negative value.
+    /// </summary>
     public void RandomSkillful(ENUM.BUFF_UPGRADE type, int value)
     {
         foreach (var skill in skillEffect.Values)

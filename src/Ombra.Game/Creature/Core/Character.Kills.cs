@@ -13,7 +13,8 @@ public sealed partial class Character
         string _kill_race, int _kill_power, ENUM.BRANCH _kill_branch);
 
     [ToObservers]
-    public partial void RpcKillKingNotice(string _nickname, string _race, string _kill_race, int _kill_power, string _gene, int _level);
+    public partial void RpcKillKingNotice(
+        string _nickname, string _race, string _kill_race, int _kill_power, string _gene, int _level);
 
     /// <summary>Rewards and punishes whoever hurt this creature last.</summary>
     void OnExecutionEvent(ENUM.DEATH cause)
@@ -22,7 +23,8 @@ public sealed partial class Character
 
         // A much weaker victim teaches nothing.
         var lesson = (power - killer.power) switch { <= -50 => 0, < 50 => 3, < 100 => 4, _ => 5 };
-        if (lesson > 0 && RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_KILL_SKILLFUL)) killer.RandomSkillful(ENUM.BUFF_UPGRADE.EXP, lesson);
+        if (lesson > 0 && RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_KILL_SKILLFUL))
+            killer.RandomSkillful(ENUM.BUFF_UPGRADE.EXP, lesson);
 
         if (play == ENUM.PLAY.PLAYER && killer.play == ENUM.PLAY.PLAYER)
         {
@@ -53,7 +55,8 @@ public sealed partial class Character
     }
 
     void OnTargetNearbyExecution(
-        ENUM.DEATH _deathMode, string _race, int _power, ENUM.BRANCH _branch, string _kill_race, int _kill_power, ENUM.BRANCH _kill_branch)
+        ENUM.DEATH _deathMode, string _race, int _power, ENUM.BRANCH _branch, string _kill_race, int _kill_power,
+        ENUM.BRANCH _kill_branch)
     {
         if (_deathMode == ENUM.DEATH.THIRST) return;
         var victim = $"<color=red>{Quib.getRaceStr(_kill_race)}<{_kill_power}></color>";
@@ -63,5 +66,6 @@ public sealed partial class Character
 
     void OnRpcKillKingNotice(string _nickname, string _race, string _kill_race, int _kill_power, string _gene, int _level) =>
         Face.Hud?.AddLocalEventMessage(Languages.Format(
-            "SYS_MSG_KILL_KING", _nickname, Quib.getRaceStr(_race), Quib.getRaceStr(_kill_race), _kill_power, Quib.getGeneStr(_gene), _level));
+            "SYS_MSG_KILL_KING", _nickname, Quib.getRaceStr(_race), Quib.getRaceStr(_kill_race), _kill_power,
+            Quib.getGeneStr(_gene), _level));
 }

@@ -30,13 +30,15 @@ public sealed partial class Character
     public void SetLookAtTarget(Transform? target)
     {
         if (mAimController.target == target) return;
-        if (play != ENUM.PLAY.PLAYER && (target == null || target == lookFocus.Transform)) lookFocus.Transform.LocalPosition = FocusAhead;
+        if (play != ENUM.PLAY.PLAYER && (target == null || target == lookFocus.Transform))
+            lookFocus.Transform.LocalPosition = FocusAhead;
         mAimController.target = target;
     }
 
     /// <summary>Turns the head towards its target, or back while the creature reverses, within a second.</summary>
     public void UpdateLookAtDirection(bool isReversing) =>
-        mAimController.weight = Maths.Clamp01(mAimController.weight + (isReversing || !lookAtWeight ? -Clock.Delta : Clock.Delta));
+        mAimController.weight = Maths.Clamp01(
+            mAimController.weight + (isReversing || !lookAtWeight ? -Clock.Delta : Clock.Delta));
 
     /// <summary>The unit direction to a transform in the creature's own axes: right, up, forward.</summary>
     public Vector3 IsCheckTargetDirForMe(Transform target) =>

@@ -59,5 +59,6 @@ public sealed partial class Character
     }
 
     List<Character> Nearest(float range, Func<Character, bool> counts) =>
-        ROLE.GetNearestCharacters(Transform.Position, NeighbourCount, range, roleid, null, other => !other.Object.IsActive || !counts(other));
+        ROLE.GetNearestCharacters(
+            Transform.Position, NeighbourCount, range, roleid, null, other => !other.Object.IsActive || !counts(other));
 }

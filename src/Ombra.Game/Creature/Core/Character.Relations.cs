@@ -14,7 +14,8 @@ public sealed partial class Character
     public bool isTargetMaster(Character? target) => target.Exists() && masterId != "" && masterId == target.roleid;
 
     public bool isTargetLeader(Character target) =>
-        isTargetMaster(target) || (SharesTeamWith(target) && team_leader == target.userid) || (race == target.race && IsChildOf(target));
+        isTargetMaster(target) || (SharesTeamWith(target) && team_leader == target.userid)
+            || (race == target.race && IsChildOf(target));
 
     public bool isTargetTeam(Character target) => SharesMasterWith(target) || SharesTeamWith(target);
 

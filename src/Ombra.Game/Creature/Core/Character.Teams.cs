@@ -56,7 +56,8 @@ public sealed partial class Character
     [FromOwner] public partial void CmdKickTeam(string target);
 
     [ToClient]
-    public partial void TargetInviteRequest(Connection conn, int userid, string teamid, string nickname, string race, int era, int power);
+    public partial void TargetInviteRequest(
+        Connection conn, int userid, string teamid, string nickname, string race, int era, int power);
 
     [ToClient] public partial void TargetTeamNotice(Connection conn, string lang, string nickname, string race);
     [ToClient] public partial void TargetLeaveTips(Connection conn);

@@ -11,9 +11,4 @@ public sealed class Joints
 
     /// <summary>Where a carried object sits.</summary>
     public Transform? Contain { get; set; }
-
-    public Transform? LeftHand { get; set; }
-    public Transform? RightHand { get; set; }
-    public Transform? LeftFoot { get; set; }
-    public Transform? RightFoot { get; set; }
 }

@@ -34,7 +34,9 @@ public abstract partial class BuffEffect
 
     public BuffEffect? increase(Character _Owner, bool isRate, bool isWith) => increase(_Owner, _Owner, isRate, isWith);
 
-    /// <summary>Applies the effect, adding this level to the one already there. Gives the target's copy, or null if refused.</summary>
+    /// <summary>
+    /// Applies the effect, adding this level to the one already there. Gives the target's copy, or null if refused.
+    /// </summary>
     public BuffEffect? increase(Character _Owner, Character _target, bool isRate, bool isWith)
     {
         if (isRate && !isProbability) return null;
@@ -61,7 +63,8 @@ public abstract partial class BuffEffect
         if (!_target.buffEffect.TryGetValue(tag, out var live)) return;
         live.overtime = DurationOn(_target);
         live.value = type_value == ENUM.BUFF_VALUE.DEFEND ? _Owner.max.defend : RecordedValue(_Owner, _target, live.value);
-        _target.HeldBuffs.Rewrite(tag, record => record with { level = live.level, overtime = buffs.duration, value = live.value });
+        _target.HeldBuffs.Rewrite(
+            tag, record => record with { level = live.level, overtime = buffs.duration, value = live.value });
     }
 
     /// <summary>Spends one use of an effect that counts them; the last use ends it.</summary>

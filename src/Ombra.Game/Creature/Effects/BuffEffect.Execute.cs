@@ -36,7 +36,8 @@ public abstract partial class BuffEffect
         Unsupported<float>();
 
     /// <summary>Changes a value, unless one of the genes resists.</summary>
-    public virtual float execute(Character _Character, Dictionary<string, BuffEffect> _Effect, float value) => Unsupported<float>();
+    public virtual float execute(Character _Character, Dictionary<string, BuffEffect> _Effect, float value) =>
+        Unsupported<float>();
 
     /// <summary>Changes a level, unless one of the genes resists.</summary>
     public virtual int execute(Character _Character, Dictionary<string, BuffEffect> _Effect, int value) => Unsupported<int>();

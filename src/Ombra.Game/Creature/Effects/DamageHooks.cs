@@ -78,7 +78,8 @@ public sealed class RetaliationBuffEffect : BuffEffect
         if (_Character.ReadyPlayer is { } holder) _Character.Damage.TargetDamageTips(holder, shown, HitLabels.Retaliation, place);
         if (_Target.ReadyPlayer is { } attacker)
         {
-            _Target.Damage.TargetGeneDamageNotify(attacker, HitLabels.Retaliation, _Character.race, _Character.power, shown, tag, "");
+            _Target.Damage.TargetGeneDamageNotify(
+                attacker, HitLabels.Retaliation, _Character.race, _Character.power, shown, tag, "");
             _Target.Damage.TargetDamageTips(attacker, shown, HitLabels.Retaliation, place);
         }
 
@@ -96,9 +97,11 @@ public sealed class AntiShockBuffEffect : BuffEffect
         _Target.health -= returned;
         Quib.GetBuffEffectAsset(EffectTags.Dizzy, level)?.trigger(_Character, _Target, isRate: false, isWith: false);
 
-        if (_Character.ReadyPlayer is { } holder) _Character.Damage.TargetBuffTips(holder, EffectTags.Dizzy, level, _Target.Transform.Position);
+        if (_Character.ReadyPlayer is { } holder)
+            _Character.Damage.TargetBuffTips(holder, EffectTags.Dizzy, level, _Target.Transform.Position);
         if (_Target.ReadyPlayer is { } attacker)
-            _Target.Damage.TargetGeneDamageNotify(attacker, HitLabels.AntiShock, _Character.race, _Character.power, 0, tag, EffectTags.Dizzy);
+            _Target.Damage.TargetGeneDamageNotify(
+                attacker, HitLabels.AntiShock, _Character.race, _Character.power, 0, tag, EffectTags.Dizzy);
         return value - returned;
     }
 }

@@ -24,7 +24,8 @@ public static class EffectLibrary
             foreach (var definition in ContentFile.Load<List<EffectDefinition>>(file).Where(definition => definition.enable))
             {
                 var effect = BuffEffect.Register(definition)
-                    ?? throw new ContentException(file, 0, $"there is no class {definition.tag}BuffEffect for '{definition.tag}'");
+                    ?? throw new ContentException(
+                        file, 0, $"there is no class {definition.tag}BuffEffect for '{definition.tag}'");
                 if (!effects.TryAdd(effect.tag, effect)) throw new ContentException(file, 0, $"'{effect.tag}' is defined twice");
             }
         }

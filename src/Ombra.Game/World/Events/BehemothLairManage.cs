@@ -70,7 +70,11 @@ public sealed class BehemothLairManage : SpawnPoint
         var row = NewRow(species, growth, $"{NetId}", position, ENUM.METTLE.KING);
         (row.size, row.skills) = (growth, []);
         if (Quib.GetBuffEffectAsset(EffectTags.Crazy, BossMadness) is { } madness)
-            row.AddBuffs(new Form.buff { cate = (int)madness.cate, tag = madness.tag, level = BossMadness, overtime = madness.buffs.duration });
+        {
+            var (cate, seconds) = ((int)madness.cate, madness.buffs.duration);
+            row.AddBuffs(new Form.buff { cate = cate, tag = madness.tag, level = BossMadness, overtime = seconds });
+        }
+
         return row;
     }
 

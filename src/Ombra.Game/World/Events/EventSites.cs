@@ -7,28 +7,36 @@ public sealed class EventSites() : MapFeature<EventSites.Sites>("events.yaml")
     {
         foreach (var route in file.Migrations) PlaceMigration(map, route);
         foreach (var altar in file.Altars)
-            PlaceSite(map.Clearing(altar.Clearing), altar.Radius, new Altars { chartlist = [.. altar.Species], size = altar.Growth });
+            PlaceSite(
+                map.Clearing(altar.Clearing), altar.Radius, new Altars { chartlist = [.. altar.Species], size = altar.Growth });
 
         foreach (var lair in file.Lairs)
         {
             var centre = map.Clearing(lair.Clearing);
-            var waves = lair.Waves.ConvertAll(wave => new BehemothLairManage.Level(wave.Level, wave.Race, wave.Growth, wave.Number, centre));
-            PlaceSite(centre, lair.Radius, new BehemothLairManage { levels = waves, resetTime = lair.Wait, roundTime = lair.Rest });
+            var waves = lair.Waves.ConvertAll(
+                wave => new BehemothLairManage.Level(wave.Level, wave.Race, wave.Growth, wave.Number, centre));
+            PlaceSite(
+                centre, lair.Radius, new BehemothLairManage { levels = waves, resetTime = lair.Wait, roundTime = lair.Rest });
         }
     }
 
     protected override IEnumerable<(string Mention, string Reason)> Check(GameMap map, Sites file)
     {
-        var races = file.Altars.SelectMany(altar => altar.Species).Concat(file.Lairs.SelectMany(lair => lair.Waves).Select(wave => wave.Race));
-        foreach (var race in races.Where(race => !Store.Origin.ContainsKey(race))) yield return (race, $"there is no species '{race}'");
-        foreach (var point in file.Migrations.SelectMany(route => route.Route).Where(point => !map.IsOpenGround(map.OnGround(point), 3)))
+        var races = file.Altars.SelectMany(
+            altar => altar.Species).Concat(file.Lairs.SelectMany(lair => lair.Waves).Select(wave => wave.Race));
+        foreach (var race in races.Where(race => !Store.Origin.ContainsKey(race)))
+            yield return (race, $"there is no species '{race}'");
+        var waypoints = file.Migrations.SelectMany(route => route.Route);
+        foreach (var point in waypoints.Where(point => !map.IsOpenGround(map.OnGround(point), 3)))
             yield return ($"[{point.X}, {point.Y}]", "a waypoint needs dry, level ground without trees or rocks");
     }
 
     static void PlaceMigration(GameMap map, Migration route)
     {
-        var waypoints = route.Route.ConvertAll(point => new SceneObject("Waypoint") { Transform = { Position = map.OnGround(point) } });
-        var point = new MigratePoint { waypoints = waypoints, maxLimit = route.Herd, size = route.Growth, Filter = route.Species };
+        var waypoints = route.Route.ConvertAll(
+            point => new SceneObject("Waypoint") { Transform = { Position = map.OnGround(point) } });
+        var point =
+            new MigratePoint { waypoints = waypoints, maxLimit = route.Herd, size = route.Growth, Filter = route.Species };
         new Template(nameof(MigratePoint), site =>
         {
             site.Add(new NetObject { AlwaysVisible = true });

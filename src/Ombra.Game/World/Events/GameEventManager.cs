@@ -34,7 +34,8 @@ public sealed partial class GameEventManager : NetComponent
 
     public void UpdateEventState(string eventId, EventState newState)
     {
-        if (Side.Server() && IndexOf(eventId) is >= 0 and var index) activeEvents[index] = activeEvents[index] with { state = newState };
+        if (Side.Server() && IndexOf(eventId) is >= 0 and var index)
+            activeEvents[index] = activeEvents[index] with { state = newState };
     }
 
     public void RemoveEvent(string eventId)

@@ -17,7 +17,8 @@ public sealed partial class TrackingManage : NetComponent
         foreach (var creature in ROLE.Groups)
         {
             if (creature.isCavern || !(creature.HasCrazy || creature.branch == ENUM.BRANCH.KING)) continue;
-            TrackingGroups.Add(new Tracking(creature.roleid, creature.Transform.Position, creature.HasCrazy ? MapIconType.Danger : MapIconType.Boss));
+            TrackingGroups.Add(new Tracking(creature.roleid, creature.Transform.Position,
+                creature.HasCrazy ? MapIconType.Danger : MapIconType.Boss));
         }
     }
 

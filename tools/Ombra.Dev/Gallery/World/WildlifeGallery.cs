@@ -3,7 +3,7 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Dev.Gallery;
 
-/// <summary>Staged scenes of creatures on the island: a herd, a hunt, a flyer, the sea and the cave.</summary>
+/// <summary>Staged scenes of creatures on the island: a herd, a hunt, a flyer, the sea, the cave, the altar and the lair.</summary>
 sealed class WildlifeGallery : IGallery
 {
     static readonly SkyState Fair = new(Cloud: 0.35f, Rain: 0, Snow: 0, Fog: 0, Wind: 0.3f, Lightning: 0);
@@ -11,7 +11,7 @@ sealed class WildlifeGallery : IGallery
     static readonly (string Name, float Hour, Action<Set> Arrange)[] Scenes =
     [
         ("herd", 17.9f, Herd), ("hunt", 7.4f, Hunt), ("flyer", 17.2f, Flyer), ("underwater", 12, Underwater),
-        ("cave-mouth", 10, CaveMouth), ("cave-inside", 10, CaveInside),
+        ("cave-mouth", 10, CaveMouth), ("cave-inside", 10, CaveInside), ("altar", 16.5f, Altar), ("lair", 8, Lair),
         .. Enum.GetValues<QualityLevel>().Select(level => ($"play-{level}".ToLowerInvariant(), 9.2f, (Action<Set>)(set => AsPlayed(set, level)))),
     ];
 
@@ -85,6 +85,24 @@ sealed class WildlifeGallery : IGallery
     {
         StandInCave(set, new Vector3(-12, 0, -8), 35);
         set.Put("velociraptor", new(0.5f, 0, 6), 120);
+    }
+
+    static void Altar(Set set)
+    {
+        StandBefore(set, "Altar", 36);
+        set.Put("saurophaganax", new(0, 0, 36), 130, size: 1.4f, stance: new Stance { [Dial.Jaw] = 0.9f });
+    }
+
+    static void Lair(Set set)
+    {
+        StandBefore(set, "Lair", 72);
+        for (var i = 0; i < 3; i++) set.Put("ceratosaurus", new(i * 7 - 7, 0, 36 + i * 6), 140 + i * 30, skin: i);
+    }
+
+    static void StandBefore(Set set, string clearing, float distance)
+    {
+        var centre = set.Studio.Map.Clearing(clearing);
+        set.Studio.Stand(new Vector2(centre.X, centre.Z - distance), 5, bearing: 0, rise: 2);
     }
 
     static void StandInCave(Set set, Vector3 local, float bearing)

@@ -1,6 +1,8 @@
 namespace Ombra.Game.Creature;
 
-/// <summary>The server's memory of where a capsule has lately been. It captures more often the faster the capsule moves.</summary>
+/// <summary>
+/// The server's memory of where a capsule has lately been. It captures more often the faster the capsule moves.
+/// </summary>
 public sealed class AttackCollisionRecorder(CapsuleCollider attackCollider) : Component
 {
     const float baseRecordInterval = 0.01f;
@@ -25,7 +27,8 @@ public sealed class AttackCollisionRecorder(CapsuleCollider attackCollider) : Co
         positionHistory.Where(capture => Math.Abs(capture.timestamp - targetTime) <= timeWindow);
 
     /// <summary>The captures that match evenly spaced times around the target, and always the one nearest to it.</summary>
-    public IEnumerable<Snapshot3D> GetHistoricalIntervalRange(double targetTime, int forwardSamples, int backwardSamples, double sampleInterval)
+    public IEnumerable<Snapshot3D> GetHistoricalIntervalRange(
+        double targetTime, int forwardSamples, int backwardSamples, double sampleInterval)
     {
         if (positionHistory.Count == 0) yield break;
         Snapshot3D? last = null;
@@ -48,8 +51,9 @@ public sealed class AttackCollisionRecorder(CapsuleCollider attackCollider) : Co
         var to = positionHistory.FirstOrDefault(capture => capture.timestamp > targetTime, from);
         var t = to == from ? 0 : (float)((targetTime - from.timestamp) / (to.timestamp - from.timestamp));
         result = new HistoricalCapture(
-            Maths.Lerp(from.position, to.position, t), Rotations.Slerp(from.rotation, to.rotation, t), Maths.Lerp(from.scale, to.scale, t),
-            Maths.Lerp(from.size, to.size, t), Maths.Lerp(from.center, to.center, t), to.direction);
+            Maths.Lerp(from.position, to.position, t), Rotations.Slerp(from.rotation, to.rotation, t),
+            Maths.Lerp(from.scale, to.scale, t), Maths.Lerp(from.size, to.size, t),
+            Maths.Lerp(from.center, to.center, t), to.direction);
         return true;
     }
 

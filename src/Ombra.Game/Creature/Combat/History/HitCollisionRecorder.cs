@@ -17,7 +17,8 @@ public sealed class HitCollisionRecorder(BoxCollider hitCollider) : Component
     }
 
     public float CalculateMovementSpeed(double startTime, double endTime) =>
-        endTime > startTime && positionHistory.GetClosestSnapshot(startTime) is { } start && positionHistory.GetClosestSnapshot(endTime) is { } end
+        endTime > startTime && positionHistory.GetClosestSnapshot(startTime) is { } start
+            && positionHistory.GetClosestSnapshot(endTime) is { } end
             ? Vector3.Distance(start.position, end.position) / (float)(endTime - startTime)
             : 0;
 

@@ -8,7 +8,8 @@ public interface ISnapshot
 
 /// <summary>The pose of an attack's shape at one moment.</summary>
 public readonly struct AttackSnapshot(
-    double time, Vector3 position, Quaternion rotation, Vector3 scale, Vector3 boxOffset, Vector3 sweepOffset, Vector3 directionOffset)
+    double time, Vector3 position, Quaternion rotation, Vector3 scale, Vector3 boxOffset, Vector3 sweepOffset,
+    Vector3 directionOffset)
     : ISnapshot
 {
     public double timestamp { get; } = time;
@@ -23,7 +24,8 @@ public readonly struct AttackSnapshot(
 /// <summary>A box or a capsule at one moment.</summary>
 /// <param name="direction">A capsule's axis: 0 x, 1 y, 2 z.</param>
 public readonly record struct Snapshot3D(
-    double timestamp, Vector3 position, Quaternion rotation, Vector3 scale, Vector3 size, Vector3 center, int direction) : ISnapshot
+    double timestamp, Vector3 position, Quaternion rotation, Vector3 scale, Vector3 size, Vector3 center,
+    int direction) : ISnapshot
 {
     /// <summary>The solid that reach tests see, in which <see cref="size"/> counts as the half size.</summary>
     public Shape Box(float expand = 1) => Shape.Box(center, size * expand, rotation);

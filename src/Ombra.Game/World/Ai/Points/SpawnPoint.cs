@@ -20,7 +20,8 @@ public abstract class SpawnPoint : NetComponent
     protected static bool AreCreaturesAllowed => RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_AI);
 
     /// <summary>The row of a computer-driven creature, under an account made up for it. It is never stored.</summary>
-    public static Form.Character NewRow(CharacterAsset species, float growth, string team, Vector3 position, ENUM.METTLE? mettle = null)
+    public static Form.Character NewRow(
+        CharacterAsset species, float growth, string team, Vector3 position, ENUM.METTLE? mettle = null)
     {
         var row = Quib.ConvertToFormCharacter(species, initAdult: true)!;
         var temperament = mettle ?? Quib.GetRandomMettle();
@@ -49,7 +50,8 @@ public abstract class SpawnPoint : NetComponent
     /// <summary>One of its species; null when it has none, or the room lacks the one drawn.</summary>
     protected CharacterAsset? DrawSpecies()
     {
-        var candidates = chartlist.Union(Store.Origin.Values.Where(species => Filter?.Admits(species) == true).Select(species => species.race)).ToList();
+        var admitted = Store.Origin.Values.Where(species => Filter?.Admits(species) == true).Select(species => species.race);
+        var candidates = chartlist.Union(admitted).ToList();
         return candidates.Count > 0 ? Store.Origin.GetValueOrDefault(Dice.Pick(candidates)) : null;
     }
 

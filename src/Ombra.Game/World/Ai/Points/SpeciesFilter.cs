@@ -13,7 +13,8 @@ public sealed class SpeciesFilter
         [ENUM.BRANCH.KING, ENUM.BRANCH.FISH, ENUM.BRANCH.PTERA, ENUM.BRANCH.LAMNNI, ENUM.BRANCH.MOSA, ENUM.BRANCH.ICHTHY];
 
     public bool Admits(CharacterAsset species) => !Except.Contains(species.branch)
-        && Allows(Types, species.type) && Allows(Branches, species.branch) && Allows(Volumes, species.volume) && Allows(Habits, species.habit);
+        && Allows(Types, species.type) && Allows(Branches, species.branch)
+        && Allows(Volumes, species.volume) && Allows(Habits, species.habit);
 
     static bool Allows<T>(List<T> allowed, T value) => allowed.Count == 0 || allowed.Contains(value);
 }
