@@ -14,6 +14,9 @@ public sealed partial class CharacterMovement
     /// <summary>The share of each step's measured speed in the server's estimate, which must outlast a late packet.</summary>
     const float FallEstimateBlend = 0.1f;
 
+    /// <summary>Other peers hear that a jump has ended this many seconds before they see it land, which is no fall.</summary>
+    const float LatePositionGrace = 0.3f;
+
     /// <summary>Rounding may leave the feet this far under the terrain.</summary>
     const float GroundTolerance = 0.005f;
 
@@ -53,6 +56,7 @@ public sealed partial class CharacterMovement
 
     void OnHitGround()
     {
+        if (State.jump && !Core.isPlayer) groundGraceEndTime = Clock.Time + LatePositionGrace;
         var isCarried = State.jump || State.swim || State.flying || State.passive || State.hang || jumpRequested;
         UpdateGroundState(isCarried || area != ENUM.AREA.LAND || IsInGroundGrace || IsPressedToGround || IsStillSupported());
     }

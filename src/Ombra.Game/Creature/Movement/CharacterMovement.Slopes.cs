@@ -16,13 +16,17 @@ public sealed partial class CharacterMovement
     /// <summary>Without this a slide would stall just below the limit, and break the bones of a creature that stands still.</summary>
     const float SlowestSlide = 1.5f;
 
+    /// <summary>Metres between two checks.</summary>
+    const float LeastSlip = 0.06f;
+
     /// <summary>The seconds of sliding after which each stage begins, and the fracture it asks for.</summary>
     static readonly (float After, int BoneLevel, string Request)[] RollingStages =
         [(2, 3, "Bone,3;"), (5, 4, "Bone,4;"), (10, 5, "Bone,5;"), (20, 5, "Bone,5;")];
 
     Vector3 _slideVelocity;
     double _nextSlopeCheck;
-    double _lastSteepAt;
+    double _lastSlipAt;
+    float _heightAtSlopeCheck;
 
     public bool IsSlopeDrop { get; private set; }
     public float RollingTime { get; private set; }
@@ -32,12 +36,12 @@ public sealed partial class CharacterMovement
     {
         if (area != ENUM.AREA.LAND || IsInGroundGrace || State.flying || State.jump || State.swim || !mChartController.Enabled)
         {
-            IsSlopeDrop = false;
+            (IsSlopeDrop, _slideVelocity) = (false, Vector3.Zero);
             return;
         }
 
         if (Clock.Time >= _nextSlopeCheck) CheckSlope();
-        if (IsSlopeDrop && _slideVelocity != Vector3.Zero) mChartController.Move(_slideVelocity * Clock.Delta);
+        if (_slideVelocity != Vector3.Zero) mChartController.Move(_slideVelocity * Clock.Delta);
     }
 
     void CheckSlope()
@@ -51,12 +55,13 @@ public sealed partial class CharacterMovement
         {
             var downhill = Maths.ProjectOnPlane(-Vector3.UnitY, ground.Normal).Normalized();
             _slideVelocity = downhill * MathF.Max(SlowestSlide, FastestSlide * Maths.Clamp01(excess / FullSlideAngle));
-            (IsSlopeDrop, _lastSteepAt) = (true, Clock.Time);
         }
-        else if (Clock.Time - _lastSteepAt >= slopeExitConfirmTime)
-        {
-            IsSlopeDrop = false;
-        }
+
+        // Pushing against the foot of a cliff is no slide: only losing height is.
+        var isSlipping = _slideVelocity != Vector3.Zero && _heightAtSlopeCheck - Transform.Position.Y > LeastSlip;
+        _heightAtSlopeCheck = Transform.Position.Y;
+        if (isSlipping) (IsSlopeDrop, _lastSlipAt) = (true, Clock.Time);
+        else if (Clock.Time - _lastSlipAt >= slopeExitConfirmTime) IsSlopeDrop = false;
     }
 
     void CountRolling()

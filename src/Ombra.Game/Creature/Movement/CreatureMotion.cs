@@ -6,7 +6,7 @@ public static class CreatureMotion
     const float StepPerHeight = 0.3f;
 
     /// <summary>The camera usually looks down a little; with this lift that is level flight, and a swimmer stays afloat.</summary>
-    const float LiftAgainstCamera = 0.25f;
+    const float LiftAgainstCamera = 0.42f;
 
     static readonly IReadOnlyList<AnimatorKey> WrittenByEachPeer = ["Speed", "Area", "isDrop", "isHold", "isRoaring", "isCharging"];
 

@@ -44,8 +44,10 @@ public sealed class SwimmingAndFlyingTests
 
         player.PressJump();
         player.Head(yaw: 0, pitch: -30);
-        player.Run(1.5f);
-        Assert.Equal(player.Own.flying, player.Run(1).Length(), 2.0);
+        player.Run(2);
+        player.Head(yaw: 0, pitch: 23, running: true);
+        player.Run(2);
+        Assert.Equal(0, Vector3.Distance(Vector3.UnitZ * player.Own.flying * 2, player.Run(1)), 3.5);
         Assert.All(player.Copies, copy => Assert.True(copy.State.flying && copy.Transform.Position.Y > 62));
 
         player.Hold(default);

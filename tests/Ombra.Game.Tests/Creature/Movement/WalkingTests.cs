@@ -53,7 +53,12 @@ public sealed class WalkingTests
             Assert.All(player.Copies, copy => Assert.True(copy.State.jump));
             Assert.InRange(stamina - player.Owner.OnServer.stamina, 8, 10.01);
 
-            for (var frame = 0; frame < 75; frame++) Assert.InRange(player.Run(Clock.Step).Y, -0.2, 0.02);
+            for (var frame = 0; frame < 75; frame++)
+            {
+                Assert.InRange(player.Run(Clock.Step).Y, -0.2, 0.02);
+                Assert.DoesNotContain(player.Copies, copy => copy.State.drop);
+            }
+
             Assert.Equal(55, player.Position.Y, 0.01);
             Assert.All(player.Copies, copy => Assert.True(copy.State is { jump: false, drop: false, run: true }));
         }
@@ -128,6 +133,20 @@ public sealed class WalkingTests
 
         Assert.All(player.Copies, copy => Assert.True(copy.HasBone && copy.Transform.Position.Y < 55.6f));
         Assert.NotEqual(0, player.CountNotices("SYS_MSG_ROLL_DROP"));
+    }
+
+    [Fact]
+    public void Running_at_the_foot_of_a_cliff_breaks_nothing()
+    {
+        using var player = new WatchedPlayer("allosaurus", Field);
+        var cliff = HeightField.Square(60, 2, (x, z) => 55 + MathF.Max(0, z - 6 + MathF.Sin(x) * 0.5f) * 1.3f);
+        player.Owner.Do(() => new SceneObject("cliff") { Layer = Layers.Ground }.Add(new TerrainCollider(cliff)));
+
+        player.Head(yaw: 10, running: true);
+        player.Run(8);
+
+        Assert.False(player.Own.HasBone);
+        Assert.InRange(player.Position.Y, 55, 57);
     }
 
     [Theory]

@@ -94,7 +94,8 @@ abstract class ChaseAction(NodeFields fields) : CreatureAction(fields)
         {
             TargetPositionMode.ClosestPointOnAnyCollider => quarry.Object.GetInChildren<Collider>(),
             TargetPositionMode.ExactTargetPosition => null,
-            _ => quarry.Object.Get<Collider>(),
+            TargetPositionMode.ClosestPointOnTargetCollider => quarry.Object.Get<Collider>(),
+            _ => quarry.Object.GetInChildren<Collider>(),
         };
         return collider is { IsRunning: true } ? collider.ClosestPoint(Position with { Y = collider.Bounds.Center.Y }) : quarry.Position;
     }
