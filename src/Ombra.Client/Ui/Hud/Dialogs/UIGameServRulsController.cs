@@ -36,6 +36,9 @@ public sealed class UIGameServRulsController
     {
         if (!_root.Shown) return;
         PlayerCamera.ShowCursor(true);
+
+        // It waits under the menu, whose panels are translucent.
+        _root.Style.Opacity = IsMenuShown ? 0 : 1;
         if (IsMenuShown) _ok.Blur();
         else if (UiSystem.Current.Focused == null) _ok.Focus();
     }
