@@ -11,8 +11,8 @@ public sealed record ScreenTrace(long Frame, bool CursorLocked, float[]? Creatur
 {
     public const string Variable = "OMBRA_SCREEN_TRACE";
 
-    /// <summary>Something that a click at that pixel would reach, by its name or else its first class.</summary>
-    public sealed record Target(string Name, int X, int Y);
+    /// <summary>Something that a click at that pixel would reach, by its name and classes.</summary>
+    public sealed record Target(string[] Names, int X, int Y);
 
     public static void InstallIfAsked()
     {
@@ -31,9 +31,8 @@ public sealed record ScreenTrace(long Frame, bool CursorLocked, float[]? Creatur
         var targets =
             from element in shown
             let middle = element.ScreenRect.Center
-            let name = element.Name is { Length: > 0 } ? element.Name : element.Classes.FirstOrDefault()
-            where name != null && element.IsUsable && ui.Pick(middle)?.IsWithin(element) == true
-            select new Target(name, (int)(middle.X * ui.Scale), (int)(middle.Y * ui.Scale));
+            where element.IsUsable && ui.Pick(middle)?.IsWithin(element) == true
+            select new Target([element.Name, .. element.Classes], (int)(middle.X * ui.Scale), (int)(middle.Y * ui.Scale));
         var texts = shown.OfType<Label>().Where(label => label.Text != "" && label.Parent is not TextField).Select(label => label.Text);
         float[]? place = Player.Character?.Transform.Position is { } at ? [at.X, at.Y, at.Z] : null;
         return new ScreenTrace(Clock.Frame, Devices.Current.CursorLocked, place, [.. targets], [.. texts]);

@@ -41,7 +41,7 @@ public sealed class PlayTests : IDisposable
 
         using var second = new Sitting(Data, _port);
         JoinRoom(second);
-        second.Click("icon-dino");
+        second.Click("dna-card");
         second.Click("btn-player");
         Assert.InRange(Vector3.Distance(saved, new Vector3(second.Until(screen => screen.Creature != null).Creature)), 0, 3);
 

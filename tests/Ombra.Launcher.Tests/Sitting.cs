@@ -72,10 +72,10 @@ sealed class Sitting : IDisposable
     /// <summary>Waits until the thing can be clicked and has stopped sliding into place.</summary>
     public void Click(string name)
     {
-        ScreenTrace.Target? target;
+        (int X, int Y) target;
         do
         {
-            target = Find(Until(screen => Find(screen) != null))!;
+            target = Find(Until(screen => Find(screen) != null))!.Value;
             _screen.Do("mousemove", $"{target.X}", $"{target.Y}");
         }
         while (Find(LetFramesPass()) != target);
@@ -85,7 +85,8 @@ sealed class Sitting : IDisposable
         _screen.Do("mouseup", "1");
         LetFramesPass();
 
-        ScreenTrace.Target? Find(ScreenTrace screen) => screen.Targets.Find(candidate => candidate.Name == name);
+        (int X, int Y)? Find(ScreenTrace screen) =>
+            screen.Targets.Find(candidate => candidate.Names.Contains(name)) is { } found ? (found.X, found.Y) : null;
     }
 
     public void Press(string key) => Hold(key, _ => true);
