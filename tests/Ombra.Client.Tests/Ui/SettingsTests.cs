@@ -1,5 +1,6 @@
 using Ombra.Client.Control;
 using Ombra.Client.Tests.Login;
+using Ombra.Client.Ui;
 using Ombra.Engine.Graphics;
 using Ombra.Engine.Input;
 using Ombra.Engine.Platform;
@@ -31,6 +32,19 @@ public sealed class SettingsTests
         Assert.Equal((Languages.Portuguese, QualityLevel.Low, "NORMAL"),
             (Languages.Current, GraphicsQuality.Current.Level, cc.VisionDistance));
         Assert.Equal(Key.T, controls.inputActions.Find("NavMaps")!.Bindings[0].Key);
+    }
+
+    [Fact]
+    public void In_full_screen_a_stored_resolution_sizes_the_picture_of_the_world()
+    {
+        using var peer = new TestRuntime();
+        Display.Current.Monitor = (2560, 1440);
+        Preferences.Current.SetInt("Resolution", 1);
+        GameSettings.ApplyStored();
+        Assert.Equal(((1920, 1080), 0.75f), (CONF.RESOLUTIONS[1], GraphicsQuality.Current.RenderScale));
+
+        GameSettings.SetFullScreen(false);
+        Assert.Equal(1, GraphicsQuality.Current.RenderScale);
     }
 
     [Fact]

@@ -29,7 +29,11 @@ static class GalleryCommand
             var filters = parsed.GetValue(only) ?? [];
             foreach (var gallery in Discovery.All<IGallery>().Where(gallery => (parsed.GetValue(group) ?? gallery.Group) == gallery.Group))
             {
-                gallery.Render(target, name => filters.Length == 0 || filters.Any(name.Contains));
+                var drew = false;
+                gallery.Render(target, name => (filters.Length == 0 || filters.Any(name.Contains)) && (drew = true));
+
+                // A virtual X server restarts when its last window closes, and meanwhile refuses the next one.
+                if (drew) Thread.Sleep(TimeSpan.FromSeconds(1));
             }
         });
         return command;

@@ -94,7 +94,7 @@ public sealed partial class UIGameMenuManager : Component
         NetworkManage.HideLoading();
         if (currentPanel != null && currentPanelId != page.Id) previousPanelId = currentPanelId;
         HideCurrentPanel();
-        Root.Shown = true;
+        Reveal(true);
         PlayerCamera.ShowCursor(true);
         Root.SetShown("top-nav", page.Tab != null);
 
@@ -112,6 +112,16 @@ public sealed partial class UIGameMenuManager : Component
         return panel;
     }
 
+    /// <summary>The layers below would show through the translucent panels, so they make way.</summary>
+    void Reveal(bool shown)
+    {
+        Root.Shown = shown;
+        foreach (var below in UiSystem.Current.Documents.Where(document => document.Order is >= 0 and < UiLayers.Menu))
+        {
+            below.Root.SetClass("under-menu", shown);
+        }
+    }
+
     void Confirm()
     {
         var action = _onConfirmAction;
@@ -122,7 +132,7 @@ public sealed partial class UIGameMenuManager : Component
     void Close()
     {
         HideCurrentPanel();
-        Root.Shown = _isShown = false;
+        Reveal(_isShown = false);
         PlayerControls.instance?.DisableGameplayInputs();
         PlayerControls.instance?.EnableGameplayInputs();
         PlayerCamera.ShowCursor(false);

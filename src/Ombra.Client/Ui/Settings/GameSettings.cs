@@ -36,10 +36,10 @@ public static class GameSettings
         Quib.GetJoystickSensitive();
         Quib.GetTouchMode();
 
-        SetQuality(!stored.Has("Quality") && display.IsSoftware ? LowestQuality : Quib.GetQuality());
         if (Quib.IsMobilePlatform()) new SceneObject("Dynamic resolution") { SurvivesLoad = true }.Add<DynamicResolution>();
         display.FullScreen = Quib.GetFullScreen();
         if (stored.Has("Resolution")) Quib.SwitchResolution(Quib.GetResolution(), display.FullScreen);
+        SetQuality(!stored.Has("Quality") && display.IsSoftware ? LowestQuality : Quib.GetQuality());
     }
 
     public static void SetLanguage(int index)
@@ -55,6 +55,25 @@ public static class GameSettings
     {
         Quib.SwitchQuality(value);
         if (!Quib.GetGameShadows()) GraphicsQuality.Current.ShadowDistance = 0;
+
+        // Full screen always has the monitor's size, so there the resolution is that of the world's picture.
+        if (Display.Current.FullScreen && CONF.RESOLUTIONS.ElementAtOrDefault(Quib.GetResolution()) is { Height: > 0 } size)
+        {
+            GraphicsQuality.Current.RenderScale *= (float)size.Height / Display.Current.Monitor.Height;
+        }
+    }
+
+    public static void SetFullScreen(bool on)
+    {
+        Quib.SwitchFullScreen(on);
+        SetQuality(Quib.GetQuality());
+    }
+
+    /// <summary>An index into <see cref="CONF.RESOLUTIONS"/>.</summary>
+    public static void SetResolution(int index)
+    {
+        Quib.SwitchResolution(index, Display.Current.FullScreen);
+        SetQuality(Quib.GetQuality());
     }
 
     public static void SetShadows(bool on)

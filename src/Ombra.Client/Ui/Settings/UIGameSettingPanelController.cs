@@ -1,5 +1,3 @@
-using Ombra.Engine.Graphics;
-
 namespace Ombra.Client.Ui;
 
 /// <summary>
@@ -21,7 +19,7 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
 
     static readonly (string Name, Func<bool> Read, Action<bool> Write)[] Toggles =
     [
-        ("tg-fullscreen", Quib.GetFullScreen, on => Quib.SwitchFullScreen(on)),
+        ("tg-fullscreen", Quib.GetFullScreen, GameSettings.SetFullScreen),
         ("tg-dynamic-res", () => Quib.IsMobilePlatform() && Quib.GetDynamicResolution(), on => Quib.SetDynamicResolution(on)),
         ("tg-game-shadows", Quib.GetGameShadows, GameSettings.SetShadows),
         ("tg-touch-mode", Quib.GetTouchMode, on => Quib.SetTouchMode(on)),
@@ -80,7 +78,7 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
         foreach (var (name, _, write) in Toggles) Find<Toggle>(name)?.Changed += write;
         foreach (var (name, _, write) in Sliders) Find<Slider>(name)?.Changed += write;
         _dpLanguage?.Changed += GameSettings.SetLanguage;
-        _dpResolution?.Changed += index => Quib.SwitchResolution(index, Display.Current.FullScreen);
+        _dpResolution?.Changed += GameSettings.SetResolution;
         Offer(Qualities, GameSettings.SetQuality);
         Offer(Distances, distance => _visionSetting = distance);
         Offer(GrassLevels, level => _detailObject = level);
