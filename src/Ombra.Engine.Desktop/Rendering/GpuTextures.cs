@@ -28,6 +28,15 @@ sealed unsafe class GpuTextures(bool cheap)
         return copy.Handle;
     }
 
+    /// <summary>Makes the smaller copies of a picture that a camera has just drawn.</summary>
+    public void Shrink(RenderTexture texture)
+    {
+        Gl.Bind(UploadUnit, HandleOf(texture));
+        Gl.GenerateMipmap(Gl.Texture);
+        Gl.TexParameteri(Gl.Texture, Gl.MinFilter, Gl.Trilinear);
+        Gl.ActiveTexture(Gl.FirstUnit);
+    }
+
     public void ReleaseForgotten() => _copies.ReleaseForgotten();
 
     void Upload(Texture texture)

@@ -28,6 +28,7 @@ sealed unsafe partial class SceneRenderer
         Gl.BindFramebuffer(Gl.Framebuffer, _textureFramebuffer);
         Gl.FramebufferTexture2D(Gl.Framebuffer, Gl.ColourSlot, Gl.Texture, _textures.HandleOf(texture), 0);
         Present(camera, target, new ScreenLook());
+        if (texture.Mipmapped) _textures.Shrink(texture);
 
         if (camera.Capture is not { } receiver) return;
         camera.Capture = null;

@@ -37,7 +37,7 @@ public sealed class SpeciesPictures
         model.Show(Portrait.PoseOf(species));
         var bounds = model.MeasurePosed(sitter.Transform.LocalRotation);
 
-        var picture = new RenderTexture(Width, Height);
+        var picture = new RenderTexture(Width, Height) { Mipmapped = true };
         studio.AddChild("Camera", bounds.Center with { Z = bounds.Min.Z - 1 }).Add(new Camera
         {
             Target = picture,
