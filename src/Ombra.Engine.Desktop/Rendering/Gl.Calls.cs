@@ -56,6 +56,7 @@ static unsafe partial class Gl
     public static readonly delegate* unmanaged<uint, void> Enable = (delegate* unmanaged<uint, void>)Find(nameof(Enable));
     public static readonly delegate* unmanaged<uint, void> EnableVertexAttribArray =
         (delegate* unmanaged<uint, void>)Find(nameof(EnableVertexAttribArray));
+    public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Find(nameof(Flush));
     public static readonly delegate* unmanaged<uint, uint, uint, uint, void> FramebufferRenderbuffer =
         (delegate* unmanaged<uint, uint, uint, uint, void>)Find(nameof(FramebufferRenderbuffer));
     public static readonly delegate* unmanaged<uint, uint, uint, uint, int, void> FramebufferTexture2D =

@@ -5,8 +5,11 @@ namespace Ombra.Engine.Desktop.Rendering;
 public readonly record struct DrawStatistics(int DrawCalls, int Triangles);
 
 /// <summary>Draws the renderers that one view sees: solid ones from near to far, then blended ones from far to near.</summary>
-sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures)
+sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool software)
 {
+    /// <summary>A software driver places vertices on this thread; told to, it fills their pixels on the others meanwhile.</summary>
+    const int TrianglesBetweenFlushes = 25_000;
+
     readonly GpuCache<MeshData, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
     readonly GpuCache<InstancedRenderer, GpuInstances> _instances = new(_ => new GpuInstances());
     readonly List<Entry> _entries = [];
@@ -99,7 +102,9 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures)
             _meshes[mesh].Draw();
         }
 
-        Statistics = new DrawStatistics(Statistics.DrawCalls + 1, Statistics.Triangles + mesh.TriangleCount * copies);
+        var before = Statistics.Triangles;
+        Statistics = new DrawStatistics(Statistics.DrawCalls + 1, before + mesh.TriangleCount * copies);
+        if (software && before / TrianglesBetweenFlushes != Statistics.Triangles / TrianglesBetweenFlushes) Gl.Flush();
     }
 
     readonly record struct Entry(Renderer Renderer, MeshData Mesh, (bool Blended, int Order, float Distance) Rank);

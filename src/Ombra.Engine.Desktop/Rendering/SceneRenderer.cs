@@ -25,7 +25,7 @@ sealed unsafe partial class SceneRenderer
         Device = Marshal.PtrToStringAnsi(Gl.GetString(Gl.RendererName)) ?? "";
         IsSoftware = SoftwareDevices.Any(Device.Contains);
         _textures = new GpuTextures(cheap: IsSoftware);
-        _meshes = new MeshPass(_shaders, _textures);
+        _meshes = new MeshPass(_shaders, _textures, IsSoftware);
     }
 
     public DrawStatistics Statistics => _meshes.Statistics;

@@ -57,8 +57,7 @@ sealed class LandscapeGallery : IGallery
         new("mist", Forest, new(8, Summer, new SkyState(0.5f, 0, 0, 0.8f, 0.05f, 0))),
         new("autumn", River, new(16.5f, 0.65f, Fair)),
         new("snow", Lake, new(11, 0.87f, new SkyState(0.85f, 0, 0.8f, 0.45f, 0.35f, 0))),
-        .. Enum.GetValues<QualityLevel>().SelectMany(quality => new[] { Plain, Forest }.Select(view =>
-            new Shot($"quality-{quality}-{view.Name}".ToLowerInvariant(), view, new(9.5f, Summer, Fair), quality))),
+        .. Enum.GetValues<QualityLevel>().Select(level => new Shot($"quality-{level}".ToLowerInvariant(), River, new(9.5f, Summer, Fair), level)),
     ];
 
     static void Strike(IslandStudio studio)

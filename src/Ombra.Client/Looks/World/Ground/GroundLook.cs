@@ -34,7 +34,7 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
 
     protected override void Follow(Camera camera)
     {
-        var (patch, cells, reach) = GraphicsQuality.Current.Pick((CoarsePatch, 16, 1.6f), (CoarsePatch, 16, 2.6f), (FinePatch, 32, 2.1f));
+        var (patch, cells, reach) = GraphicsQuality.Current.Pick((CoarsePatch, 16, 1.5f), (CoarsePatch, 16, 2.6f), (FinePatch, 32, 2.1f));
         var eye = camera.Transform.Position;
         reach = MathF.Max(1.5f, reach * MathF.Sqrt(UsualPixelError / tiles[0].PixelError));
         _view = new View(eye, MathF.Max(0, map.Ground.Clearance(eye)) * 0.7f, camera.Frustum, cells * map.Ground.CellSize, reach);

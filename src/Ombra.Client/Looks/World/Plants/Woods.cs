@@ -1,13 +1,14 @@
 namespace Ombra.Client.Looks;
 
 /// <summary>
-/// Draws a map's trees and rocks: near ones as instances, picked each frame, and all the trees of a chunk as one mesh of
+/// Draws a map's trees and rocks: near ones as instances, picked each frame, and far trees as meshes of
 /// pictures, which the shaders dissolve into the near ones.
 /// </summary>
 public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
 {
     const int Variants = 2;
     const float CellSize = 32;
+    const float TallestTree = 45;
 
     /// <summary>Rocks have no pictures; one of scale 1 is dropped at this share of the trees' range, and a larger one later.</summary>
     const float RockRange = 0.8f;
@@ -36,7 +37,10 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         _pictures.Values.Set("pictures", Pictures.Texture);
         (_seen, _casting) = (AddRenderers(ShadowCasting.Off), AddRenderers(ShadowCasting.Only));
         foreach (var cell in map.Props.GroupBy(prop => CellOf(prop.Position))) _cells[cell.Key] = [.. cell.Select(Describe)];
-        foreach (var tile in tiles) AddPictures(tile);
+        foreach (var tile in tiles)
+        {
+            for (var quarter = 0; quarter < 4; quarter++) AddPictures(tile, tile.Corner + new Vector2(quarter % 2, quarter / 2) * tile.Size / 2);
+        }
     }
 
     protected override void Follow(Camera camera)
@@ -98,11 +102,12 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         return (plant.Build(), plant.BuildOutline());
     }
 
-    void AddPictures(TerrainTile tile)
+    /// <summary>One mesh for a quarter of a chunk.</summary>
+    void AddPictures(TerrainTile tile, Vector2 corner)
     {
         var mesh = new MeshBuilder();
-        var cells = (int)(tile.Size / CellSize);
-        var first = CellOf(new Vector3(tile.Corner.X, 0, tile.Corner.Y));
+        var cells = (int)(tile.Size / 2 / CellSize);
+        var first = CellOf(new Vector3(corner.X, 0, corner.Y));
         for (var cell = 0; cell < cells * cells; cell++)
         {
             foreach (var (index, tree) in _cells.GetValueOrDefault((first.X + cell % cells, first.Z + cell / cells)) ?? [])
@@ -117,7 +122,7 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         {
             Shadows = ShadowCasting.Off,
             IsScenery = true,
-            LocalBounds = built.Bounds.Grown(45),
+            LocalBounds = built.Bounds.Grown(10).Including(built.Bounds.Max + Vector3.UnitY * TallestTree),
         }));
     }
 
