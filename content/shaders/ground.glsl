@@ -25,7 +25,8 @@ vec3 rockColour(float banded, vec3 cover, vec4 broad, float face)
     float layer = worldPosition.y * 0.09 + broad.r * 0.3 + face * 0.12;
     float band = wave(layer) * 0.45 + wave(layer * 2.7) * 0.3 + wave(layer * 7.3) * 0.15;
     vec3 red = mix(vec3(0.24, 0.095, 0.05), vec3(0.4, 0.24, 0.13), saturate(band + 0.45));
-    return mix(grey * (1.0 + band * 0.2 + (broad.r - 0.5) * vec3(1.2, 0.8, 0.3)), red, banded) * (0.1 + face * mix(2.0, 1.7, banded));
+    return mix(grey * (1.0 + band * 0.2 + (broad.r - 0.5) * vec3(1.2, 0.8, 0.3)), red, banded)
+        * (0.1 + face * mix(2.0, 1.7, banded));
 }
 
 void describe(inout Surface surface)
@@ -55,7 +56,8 @@ void describe(inout Surface surface)
 #endif
 
     // Turf where it is lush, litter where the green thins out, gravel where nothing grows.
-    vec3 soil = toLinear(cover.rgb) * (1.0 + (broad.r - 0.5) * vec3(1.0, 0.7, 0.5) * (0.6 + cover.a * 0.9) + (patchy - 0.5) * 0.5);
+    vec3 soil = toLinear(cover.rgb)
+        * (1.0 + (broad.r - 0.5) * vec3(1.0, 0.7, 0.5) * (0.6 + cover.a * 0.9) + (patchy - 0.5) * 0.5);
     vec3 turf = soil * season.rgb * (0.15 + detail.r * 1.6) * (0.74 + 0.26 * saturate(range / 35.0));
     vec3 litter = mix(vec3(0.105, 0.072, 0.04), soil, 0.3) * (detail.g * 2.0);
     vec3 gravel = soil * (0.2 + detail.b * 1.6);
@@ -69,7 +71,8 @@ void describe(inout Surface surface)
     normal = normalize(normal + vec3(tilt.x, (face - 0.5) * rocky, tilt.y));
 
     // Lava glows in the gullies under the crater.
-    surface.emission = vec3(1.6, 0.2, 0.01) * saturate((worldPosition.y - 330.0) / 200.0) * saturate((0.9 - relief.z) * 9.0) * saturate(wave(ground.x / 150.0 + ground.y / 410.0) * 4.0 - 2.4);
+    surface.emission = vec3(1.2, 0.085, 0.0) * saturate((worldPosition.y - 330.0) / 200.0) * saturate((0.86 - relief.z) * 7.0)
+        * saturate(wave(ground.x / 150.0 + ground.y / 410.0) * 4.0 - 2.4);
 
     float snow = saturate(snowAt(worldPosition.y + (broad.r - 0.5) * 70.0) * 2.0 - rocky * 1.4 - (1.0 - relief.z));
     float wet = max(weather.y * 0.6, saturate((seaLevel + 0.45 - worldPosition.y) * 3.5) * (1.0 - submerged));
@@ -85,7 +88,9 @@ void describe(inout Surface surface)
 #if QUALITY > 0
     if (submerged > 0.0 || worldPosition.y < seaLevel)
     {
-        float net = min(textureLod(noiseMap, ground / 31.0 + time * 0.011 + tilt * 0.03, 0.0).g, textureLod(noiseMap, ground / 43.0 - time * 0.009, 0.0).g);
+        float net = min(
+            textureLod(noiseMap, ground / 31.0 + time * 0.011 + tilt * 0.03, 0.0).g,
+            textureLod(noiseMap, ground / 43.0 - time * 0.009, 0.0).g);
         surface.sunlight *= 0.8 + saturate(1.0 - net * 6.0) * 0.7 * saturate(1.0 - range / 70.0);
     }
 #endif

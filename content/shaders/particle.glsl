@@ -30,7 +30,8 @@ void main()
     result = vec4(colour.rgb, colour.a * body * body * body);
 #else
     float billow = texture(noiseMap, pattern).r;
-    result = vec4(colour.rgb * (0.72 + billow * 0.56), colour.a * saturate(body * 1.5) * saturate(body * 1.4 + billow * 3.0 - 1.8));
+    result = vec4(
+        colour.rgb * (0.72 + billow * 0.56), colour.a * saturate(body * 1.5) * saturate(body * 1.4 + billow * 3.0 - 1.8));
 #endif
 }
 #endif

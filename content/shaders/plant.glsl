@@ -15,7 +15,8 @@ void displace()
     float height = worldPosition.y - root.y;
     vec3 wind = gust(root.xz);
     worldPosition += wind * height * height * 0.0007;
-    worldPosition += (wind + vec3(0.0, 1.0, 0.0) * (0.4 + weather.x)) * extra.x * wave(time * 0.45 + dot(worldPosition, vec3(0.11)));
+    worldPosition += (wind + vec3(0.0, 1.0, 0.0) * (0.4 + weather.x)) * extra.x
+        * wave(time * 0.45 + dot(worldPosition, vec3(0.11)));
 
     colour.rgb = mix(meshColour.rgb * instanceTint.g, leafColour(colour.rgb, extra.z), extra.y);
     colour.rgb = mix(colour.rgb, SNOW, snowAt(root.y) * saturate(worldNormal.y * 2.0 - 1.0) * 0.6);
@@ -23,7 +24,8 @@ void displace()
     // Leaves between the camera and the player's creature wither away.
     vec3 sight = parting.w > 0.0 ? parting.xyz + vec3(0.0, 1.5, 0.0) - eye : viewForward;
     vec3 fromEye = worldPosition - eye;
-    float inTheWay = length(fromEye - sight * saturate(dot(fromEye, sight) / dot(sight, sight)) * 0.8) / (1.5 + length(sight) * 0.28);
+    float inTheWay = length(fromEye - sight * saturate(dot(fromEye, sight) / dot(sight, sight)) * 0.8)
+        / (1.5 + length(sight) * 0.28);
     colour.a = mix(1.0, saturate(inTheWay - 0.4), extra.y);
     extra.w = nearness(root, instanceTint.w);
     extra.x = 0.8 + 0.2 * saturate(height / 9.0 + extra.y);

@@ -11,7 +11,7 @@ void displace()
     vec2 spot = onMap(worldPosition.xz);
     vec4 cover = textureLod(coverMap, spot, 1.0);
     vec3 soil = toLinear(cover.rgb);
-    vec3 stone = mix(vec3(0.16, 0.15, 0.135) * min(1.0, 0.3 + luminance(soil) * 8.0), soil, 0.65 * (1.0 - cover.a));
+    vec3 stone = mix(vec3(0.135, 0.125, 0.11) * min(1.0, 0.3 + luminance(soil) * 8.0), soil, 0.5 * (1.0 - cover.a));
 #ifdef INSTANCED
     worldPosition.y -= (1.0 - nearness(instancePlace.xyz, instanceTint.w)) * instancePlace.w * 1.3;
     stone *= instanceTint.g;
@@ -30,7 +30,8 @@ void describe(inout Surface surface)
 #else
     facing *= facing;
     facing /= facing.x + facing.y + facing.z;
-    vec4 detail = texture(detailMap, at.zy) * facing.x + texture(detailMap, at.xz) * facing.y + texture(detailMap, at.xy) * facing.z;
+    vec4 detail = texture(detailMap, at.zy) * facing.x + texture(detailMap, at.xz) * facing.y
+        + texture(detailMap, at.xy) * facing.z;
 #endif
     surface.normal = normalize(surface.normal + vec3(0.0, detail.a - 0.5, 0.0));
     surface.albedo *= (detail.a * 1.7 + detail.g * 0.5 - 0.1) * (1.0 - weather.y * 0.3);

@@ -22,7 +22,8 @@ vec3 night(vec3 direction, float haze)
     float chance = hash(cell);
     vec2 offCentre = chart - cell - 0.25 - 0.5 * fract(chance * vec2(71.0, 313.0));
     float bright = saturate(chance * 12.0 - 11.0);
-    float star = saturate(1.0 - dot(offCentre, offCentre) * 16.0) * (0.06 + bright * bright * bright * bright * bright) * step(0.9, chance);
+    float star = saturate(1.0 - dot(offCentre, offCentre) * 16.0)
+        * (0.06 + bright * bright * bright * bright * bright) * step(0.9, chance);
 
     float band = saturate(1.0 - abs(dot(direction, vec3(0.72, 0.3, 0.62))) * 4.0);
     vec3 light = vec3(0.8, 0.88, 1.0) * star * 0.45 + vec3(0.012, 0.013, 0.022) * band * band * haze * haze * 4.0;
@@ -30,7 +31,8 @@ vec3 night(vec3 direction, float haze)
     vec3 fromMoon = direction - moon.xyz;
     float away = dot(fromMoon, fromMoon);
     float seas = 0.55 + 0.9 * textureLod(noiseMap, fromMoon.xy * 4.0 + fromMoon.z * 2.0, 0.0).r;
-    return mix(light, vec3(0.85, 0.9, 1.0) * seas * seas * seas * 0.7, smoothstep(0.00075, 0.00065, away)) + vec3(0.4, 0.55, 0.9) * 0.0003 / (away + 0.003);
+    return mix(light, vec3(0.85, 0.9, 1.0) * seas * seas * seas * 0.7, smoothstep(0.00075, 0.00065, away))
+        + vec3(0.4, 0.55, 0.9) * 0.0003 / (away + 0.003);
 }
 
 float cloudAt(vec2 spot) { return texture(noiseMap, spot).r; }
@@ -61,6 +63,7 @@ void main()
     float lit = saturate(0.62 + (shape - sunward) * 5.5 + detail * 0.9 - thickness * 2.1);
     vec3 shadowed = mix(fogColour, skyLight, 0.35 * (1.0 - trueSun.w)) * (0.95 - saturate(thickness * 1.5 + detail * 0.5) * 0.62);
     vec3 cloud = shadowed + (sunColour * (0.5 + 0.05 / (away + 0.06)) + fogGlow * 0.25) * lit;
+    cloud *= 1.0 - moon.w * 0.6;
     cloud = mix(hazeColour(direction), cloud, saturate(direction.y * 5.0 + 0.1));
     light = mix(light, cloud, smoothstep(0.0, 0.075, thickness) * above);
 

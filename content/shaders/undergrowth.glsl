@@ -29,7 +29,8 @@ void displace()
     float size = saturate((share / extra.y - 1.0) * 4.0) * (0.65 + 0.7 * chance) * (1.0 - snowAt(root.y));
 
 #ifdef GRASS
-    offset = viewRight * meshUv.x * (1.0 + range * (0.085 - 0.02 * float(QUALITY))) + normalize(viewUp + vec3(0.0, 1.0, 0.0)) * meshUv.y;
+    offset = viewRight * meshUv.x * (1.0 + range * (0.085 - 0.02 * float(QUALITY)))
+        + normalize(viewUp + vec3(0.0, 1.0, 0.0)) * meshUv.y;
     size *= 0.45 + textureLod(noiseMap, root.zx / 37.0, 0.0).r * 1.1;
 #endif
 
@@ -38,7 +39,8 @@ void displace()
 #ifdef STONES
     offset *= step(0.4, 1.0 - length(textureLod(reliefMap, spot, 0.0).xy - 0.5) * 2.0);
 #endif
-    offset.y *= 0.25 + 0.75 * saturate(min(distance(root, parting.xyz) / max(parting.w * (0.6 + length(offset.xz)), 0.001), range * 0.45) * 1.6 - 0.6);
+    offset.y *= 0.25 + 0.75 * saturate(
+        min(distance(root, parting.xyz) / max(parting.w * (0.6 + length(offset.xz)), 0.001), range * 0.45) * 1.6 - 0.6);
 #ifdef SEAWEED
     offset.xz += vec2(wave(time * 0.15 + chance + offset.y * 0.2), wave(time * 0.11 + chance * 3.0)) * offset.y * 0.13;
 #else

@@ -26,7 +26,8 @@ void main()
 vec4 ripples()
 {
 #ifdef SEA
-    vec4 sum = texture(noiseMap, position.xz / vec2(71.0, 47.0) + time * vec2(0.006, 0.014)) + texture(noiseMap, position.zx / 17.0 - time * 0.021) * 0.8;
+    vec4 sum = texture(noiseMap, position.xz / vec2(71.0, 47.0) + time * vec2(0.006, 0.014))
+        + texture(noiseMap, position.zx / 17.0 - time * 0.021) * 0.8;
 #if QUALITY > 0
     sum += (texture(noiseMap, position.xz / vec2(530.0, 310.0) + time * 0.003) - 0.5) * 0.7;
 #endif
@@ -86,7 +87,8 @@ void main()
     float murk = 1.0 - exp(-depth * (0.2 + 0.1 * (1.0 - toEye.y)));
     vec3 body = mix(vec3(0.04, 0.36, 0.33), deepColour * 0.8, saturate(1.0 - exp(-depth * 0.13)));
     float breaker = fract(depth * 0.75 + time * 0.13 + ripple.r * 0.7);
-    float foam = saturate(1.0 - depth * 0.55) * (1.0 - breaker) * (1.0 - breaker) * saturate(breaker * 14.0) + saturate(1.0 - depth * 7.0) * 0.7;
+    float foam = saturate(1.0 - depth * 0.55) * (1.0 - breaker) * (1.0 - breaker) * saturate(breaker * 14.0)
+        + saturate(1.0 - depth * 7.0) * 0.7;
 #else
     float murk = 1.0 - exp(-depth * 1.0);
     vec3 body = deepColour;
@@ -106,13 +108,15 @@ void main()
     float glint = 0.00002 / (offSun * offSun + 0.000006) + 0.002 / (offSun + 0.02);
 
     float alpha = mix(murk, 1.0, mirror);
-    vec3 colour = (body * light * murk * (1.0 - mirror) + mirrored(bounce, light, (ripple.r - 0.5) * choppy * 0.9) * mirror) / max(alpha, 0.01);
+    vec3 colour = (body * light * murk * (1.0 - mirror) + mirrored(bounce, light, (ripple.r - 0.5) * choppy * 0.9) * mirror)
+        / max(alpha, 0.01);
     colour += sunColour * daylight * glint * (0.15 + mirror);
     colour = mix(colour, light * vec3(0.5, 0.56, 0.58), foam);
 
 #ifndef SEA
     // Still, peaty water is patched with floating weed.
-    float weed = saturate((deepColour.r - deepColour.b) * 90.0) * smoothstep(0.5, 0.56, texture(noiseMap, position.xz / 60.0).r + (ripple.g - 0.5) * 0.07 + 0.1 - depth * 0.08);
+    float weed = saturate((deepColour.r - deepColour.b) * 90.0)
+        * smoothstep(0.5, 0.56, texture(noiseMap, position.xz / 60.0).r + (ripple.g - 0.5) * 0.07 + 0.1 - depth * 0.08);
     colour = mix(colour, vec3(0.06, 0.095, 0.022) * light * (0.7 + ripple.g * 0.5), weed);
     alpha = max(alpha, weed);
 #endif

@@ -36,7 +36,9 @@ public sealed partial class GameWindow
         return new GameWindow();
     }
 
-    /// <summary>Tells the runtime about the window and follows its wishes. Every frame does; call it to know them before the first.</summary>
+    /// <summary>
+    /// Tells the runtime about the window and follows its wishes. Every frame does; call it to know them before the first.
+    /// </summary>
     public void Attach(Runtime runtime)
     {
         var display = runtime.Get<Display>();

@@ -31,7 +31,8 @@ float wave(float x)
 // How the wind leans a plant that is rooted here.
 vec3 gust(vec2 root)
 {
-    float swell = wave(time * 0.21 - root.x * 0.021 + root.y * 0.008) * 0.6 + wave(time * 0.47 - root.x * 0.06 - root.y * 0.05) * 0.4;
+    float swell = wave(time * 0.21 - root.x * 0.021 + root.y * 0.008) * 0.6
+        + wave(time * 0.47 - root.x * 0.06 - root.y * 0.05) * 0.4;
     return vec3(0.98, 0.0, 0.2) * (0.4 + swell) * (0.25 + weather.x * 1.5);
 }
 

@@ -3,7 +3,9 @@ using Ombra.Client.Looks;
 
 namespace Ombra.Client.Sounds;
 
-/// <summary>The sounds that are all around: wind, rain, water and insects, each as loud as the place and the hour ask, and thunder.</summary>
+/// <summary>
+/// The sounds that are all around: wind, rain, water and insects, each as loud as the place and the hour ask, and thunder.
+/// </summary>
 public sealed class Soundscape(GameMap map, Atmosphere atmosphere, Lightning lightning) : ViewFollower
 {
     const float FadeSeconds = 2.5f;
@@ -26,7 +28,18 @@ public sealed class Soundscape(GameMap map, Atmosphere atmosphere, Lightning lig
 
     protected override void OnCreate()
     {
-        _sources = [.. Beds.Select(bed => Object.Add(new SoundSource { Clip = SoundLibrary.Get(bed.Sound), Loop = true, Positional = false, Volume = 0 }))];
+        _sources =
+        [
+            .. Beds.Select(
+                bed =>
+                    Object.Add(new SoundSource
+                    {
+                        Clip = SoundLibrary.Get(bed.Sound),
+                        Loop = true,
+                        Positional = false,
+                        Volume = 0,
+                    })),
+        ];
         lightning.Struck += Thunder;
     }
 
@@ -36,7 +49,8 @@ public sealed class Soundscape(GameMap map, Atmosphere atmosphere, Lightning lig
         for (var i = 0; i < Beds.Length; i++)
         {
             var source = _sources[i];
-            source.Volume = Maths.MoveTowards(source.Volume, CONF.IS_GAME_AUDIO ? Beds[i].Volume(setting) : 0, Clock.Delta / FadeSeconds);
+            source.Volume = Maths.MoveTowards(
+                source.Volume, CONF.IS_GAME_AUDIO ? Beds[i].Volume(setting) : 0, Clock.Delta / FadeSeconds);
             if (source.Volume == 0) source.Pause();
             else if (!source.IsPlaying) source.Play();
         }
@@ -46,7 +60,9 @@ public sealed class Soundscape(GameMap map, Atmosphere atmosphere, Lightning lig
     {
         if (!CONF.IS_GAME_AUDIO || Camera.Main is not { } camera) return;
         var distance = Vector3.Distance(strike, camera.Transform.Position);
-        After(distance / SpeedOfSound, () => Mixer.Current.Play(SoundLibrary.Get("thunder"), Maths.InverseLerp(1600, 200, distance)));
+        After(
+            distance / SpeedOfSound,
+            () => Mixer.Current.Play(SoundLibrary.Get("thunder"), Maths.InverseLerp(1600, 200, distance)));
     }
 
     Setting SettingAt(Vector3 ear)
@@ -60,7 +76,8 @@ public sealed class Soundscape(GameMap map, Atmosphere atmosphere, Lightning lig
             if (map.IsFreshWater(ear + outward * 16)) falls += 2f / Probes;
         }
 
-        var exposure = Maths.InverseLerp(15, 160, ear.Y - MathF.Max(map.SeaLevel, map.Ground.HeightAt(ear)) + (ear.Y - map.SeaLevel) * 0.2f);
+        var exposure = Maths.InverseLerp(
+            15, 160, ear.Y - MathF.Max(map.SeaLevel, map.Ground.HeightAt(ear)) + (ear.Y - map.SeaLevel) * 0.2f);
         return new Setting(
             map.BiomeAt(ear),
             atmosphere.Now.Sky,
@@ -73,8 +90,10 @@ public sealed class Soundscape(GameMap map, Atmosphere atmosphere, Lightning lig
     }
 
     /// <param name="Exposure">From 0 down among the plants to 1 high in the air.</param>
-    readonly record struct Setting(Biome Biome, SkyState Sky, float Day, float Open, float Shelter, float Exposure, float Shore, float River)
+    readonly record struct Setting(
+        Biome Biome, SkyState Sky, float Day, float Open, float Shelter, float Exposure, float Shore, float River)
     {
-        public float Alive => Biome is Biome.Sea or Biome.Volcano ? 0 : Open * (1 - Exposure) * Maths.Clamp01(1 - (Sky.Rain + Sky.Snow) * 2);
+        public float Alive =>
+            Biome is Biome.Sea or Biome.Volcano ? 0 : Open * (1 - Exposure) * Maths.Clamp01(1 - (Sky.Rain + Sky.Snow) * 2);
     }
 }

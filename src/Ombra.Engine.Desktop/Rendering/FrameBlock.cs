@@ -2,7 +2,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Engine.Desktop.Rendering;
 
-/// <summary>The uniform block of frame.glsl, field for field: each vector is followed by the number that fills its fourth place.</summary>
+/// <summary>
+/// The uniform block of frame.glsl, field for field: each vector is followed by the number that fills its fourth place.
+/// </summary>
 struct FrameBlock
 {
     public Matrix4x4 ViewProjection, NearShadow, FarShadow;
@@ -36,8 +38,14 @@ struct FrameBlock
 
         // Wrapped, because a float that has counted for days is too coarse to animate with.
         Time = (float)(Clock.Time % 7200);
-        (SunDirection, SunColour, SkyLight, GroundLight) = (lighting.SunDirection, lighting.SunColour, lighting.SkyLight, lighting.GroundLight);
-        (FogColour, FogGlow, FogFalloff, Exposure) = (lighting.FogColour, lighting.FogGlow, lighting.FogFalloff, lighting.Exposure);
+        SunDirection = lighting.SunDirection;
+        SunColour = lighting.SunColour;
+        SkyLight = lighting.SkyLight;
+        GroundLight = lighting.GroundLight;
+        FogColour = lighting.FogColour;
+        FogGlow = lighting.FogGlow;
+        FogFalloff = lighting.FogFalloff;
+        Exposure = lighting.Exposure;
         FogDensity = lighting.FogDensity * MathF.Exp(-lighting.FogFalloff * (Eye.Y - lighting.FogHeight));
     }
 

@@ -5,7 +5,9 @@ namespace Ombra.Engine.Desktop.Rendering;
 /// <summary>A mesh's vertices and indices on the graphics card.</summary>
 sealed unsafe class GpuMesh : IDisposable
 {
-    /// <summary>Type and number of components of each attribute, in the order of <see cref="Packed"/> and of vertex.glsl.</summary>
+    /// <summary>
+    /// Type and number of components of each attribute, in the order of <see cref="Packed"/> and of vertex.glsl.
+    /// </summary>
     static readonly (uint Type, int Count)[] Attributes =
         [(Gl.Float, 3), (Gl.Float, 3), (Gl.Float, 2), (Gl.Float, 4), (Gl.Float, 4), (Gl.Byte, 4), (Gl.Float, 4)];
 
@@ -23,7 +25,13 @@ sealed unsafe class GpuMesh : IDisposable
         for (var i = 0; i < packed.Length; i++)
         {
             var vertex = mesh.Vertices[i];
-            packed[i] = new Packed(vertex.Position, vertex.Normal, vertex.Uv, new(vertex.Colour.ToLinear(), vertex.Colour.A), vertex.Extra, vertex.Bones);
+            packed[i] = new Packed(
+                vertex.Position,
+                vertex.Normal,
+                vertex.Uv,
+                new(vertex.Colour.ToLinear(), vertex.Colour.A),
+                vertex.Extra,
+                vertex.Bones);
         }
 
         Gl.BindVertexArray(_layout);

@@ -44,7 +44,8 @@ sealed unsafe class GpuTextures(bool cheap)
         var (width, height) = (texture.Width, texture.Height);
         if (texture is NumberTexture numbers)
         {
-            fixed (float* values = numbers.Values) Gl.TexImage2D(Gl.Texture, 0, Gl.Red32, width, height, 0, Gl.Red, Gl.Float, values);
+            fixed (float* values = numbers.Values) Gl.TexImage2D(
+                Gl.Texture, 0, Gl.Red32, width, height, 0, Gl.Red, Gl.Float, values);
         }
         else
         {

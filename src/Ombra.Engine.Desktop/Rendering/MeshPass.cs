@@ -7,7 +7,9 @@ public readonly record struct DrawStatistics(int DrawCalls, int Triangles);
 /// <summary>Draws the renderers that one view sees: solid ones from near to far, then blended ones from far to near.</summary>
 sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool software)
 {
-    /// <summary>A software driver places vertices on this thread; told to, it fills their pixels on the others meanwhile.</summary>
+    /// <summary>
+    /// A software driver places vertices on this thread; told to, it fills their pixels on the others meanwhile.
+    /// </summary>
     const int TrianglesBetweenFlushes = 25_000;
 
     readonly GpuCache<MeshData, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
@@ -27,7 +29,8 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
             Gl.UseProgram(program.Handle);
             program.SetValues(renderer.Values, renderer.Material.Values, lighting.Values, textures);
             SetState(renderer.Material);
-            Gl.Switch(Gl.AlphaToCoverage, !shadows && quality == QualityLevel.High && renderer.Material.Blending == Blending.Opaque);
+            Gl.Switch(
+                Gl.AlphaToCoverage, !shadows && quality == QualityLevel.High && renderer.Material.Blending == Blending.Opaque);
             Submit(renderer, mesh, program);
         }
 
@@ -54,11 +57,17 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         {
             var blended = renderer.Material.Blending != Blending.Opaque;
             if (shadows ? blended || renderer.Shadows == ShadowCasting.Off : renderer.Shadows == ShadowCasting.Only) continue;
-            if (!camera.Mask.Contains(renderer.Object.Layer) || renderer is InstancedRenderer { Instances.IsEmpty: true }) continue;
+            if (!camera.Mask.Contains(renderer.Object.Layer) || renderer is InstancedRenderer { Instances.IsEmpty: true })
+            {
+                continue;
+            }
 
             var bounds = renderer.WorldBounds;
             var distance = Vector3.Distance(eye, bounds.ClosestPoint(eye));
-            if (distance > renderer.DrawDistance || (distance > camera.Far && !renderer.IsScenery) || !frustum.Sees(bounds)) continue;
+            if (distance > renderer.DrawDistance || (distance > camera.Far && !renderer.IsScenery) || !frustum.Sees(bounds))
+            {
+                continue;
+            }
 
             if (!shadows) renderer.LastSeenFrame = frame;
             var coarse = shadows || renderer.Mesh.Bounds.Extents.Length() * renderer.Transform.Scale.Y < distance * spread;
@@ -79,7 +88,11 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         Gl.Switch(Gl.Blend, !opaque);
         Gl.DepthMask(opaque ? (byte)1 : (byte)0);
         if (opaque) return;
-        Gl.BlendFuncSeparate(Gl.SourceAlpha, material.Blending == Blending.Alpha ? Gl.OneMinusSourceAlpha : Gl.One, Gl.One, Gl.OneMinusSourceAlpha);
+        Gl.BlendFuncSeparate(
+            Gl.SourceAlpha,
+            material.Blending == Blending.Alpha ? Gl.OneMinusSourceAlpha : Gl.One,
+            Gl.One,
+            Gl.OneMinusSourceAlpha);
     }
 
     void Submit(Renderer renderer, MeshData mesh, ShaderProgram program)

@@ -16,7 +16,11 @@ sealed unsafe partial class SceneRenderer
     {
         var upsideDown = ReadPixels(width, height).Pixels;
         var picture = new Bitmap(width, height);
-        for (int y = 0, row = width * 4; y < height; y++) Array.Copy(upsideDown, (height - 1 - y) * row, picture.Pixels, y * row, row);
+        for (int y = 0, row = width * 4; y < height; y++)
+        {
+            Array.Copy(upsideDown, (height - 1 - y) * row, picture.Pixels, y * row, row);
+        }
+
         for (var alpha = 3; alpha < picture.Pixels.Length; alpha += 4) picture.Pixels[alpha] = byte.MaxValue;
         return picture;
     }
@@ -38,7 +42,9 @@ sealed unsafe partial class SceneRenderer
     void Present(Camera camera, SceneTarget scene, ScreenLook look)
     {
         var level = GraphicsQuality.Current.Level;
-        var material = camera.Target != null ? ForTexture : scene.Shape.Samples <= 1 && level != QualityLevel.Low ? Smoothed : Plain;
+        var material = camera.Target != null
+            ? ForTexture
+            : scene.Shape.Samples <= 1 && level != QualityLevel.Low ? Smoothed : Plain;
         if (_shaders.For(material, Variant.None, level) is not { } program) return;
 
         var lighting = camera.Lighting ?? Stage.Current.Lighting;

@@ -15,7 +15,8 @@ sealed unsafe partial class SceneRenderer
     readonly GpuTextures _textures;
     readonly MeshPass _meshes;
     readonly uint _frameBuffer = Gl.New(Gl.GenBuffers);
-    readonly GpuCache<RenderTexture, SceneTarget> _textureTargets = new(texture => new((texture.Width, texture.Height, PortraitSamples)));
+    readonly GpuCache<RenderTexture, SceneTarget> _textureTargets = new(
+        texture => new((texture.Width, texture.Height, PortraitSamples)));
     SceneTarget? _screenTarget;
     ShadowMap? _shadows;
     int _frames;
@@ -108,7 +109,8 @@ sealed unsafe partial class SceneRenderer
             Gl.PolygonOffset(2, 2);
             for (var cascade = 0; cascade < shape.Cascades; cascade++)
             {
-                var (view, grain) = _shadows.Aim(cascade, camera, lighting.SunDirection, MathF.Min(quality.ShadowDistance, camera.Far));
+                var (view, grain) = _shadows.Aim(
+                    cascade, camera, lighting.SunDirection, MathF.Min(quality.ShadowDistance, camera.Far));
                 (frame.FarShadow, frame.FarShadowGrain) = (view, grain);
                 if (cascade == 0) (frame.NearShadow, frame.NearShadowGrain) = (view, grain);
                 frame.Send(_frameBuffer, view);

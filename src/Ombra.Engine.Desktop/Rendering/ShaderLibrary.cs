@@ -14,7 +14,9 @@ enum Variant
     Blended = 8,
 }
 
-/// <summary>Compiles each variant of a shader when it is first needed. One that fails is reported once and draws nothing.</summary>
+/// <summary>
+/// Compiles each variant of a shader when it is first needed. One that fails is reported once and draws nothing.
+/// </summary>
 sealed class ShaderLibrary
 {
     readonly Dictionary<(string Shader, string Defines, Variant Variant, QualityLevel Quality), ShaderProgram?> _programs = [];
@@ -27,11 +29,13 @@ sealed class ShaderLibrary
 
     static ShaderProgram? Compile(Material material, Variant variant, QualityLevel quality)
     {
-        var flags = Enum.GetValues<Variant>().Where(flag => (variant & flag) != 0).Select(flag => flag.ToString().ToUpperInvariant());
+        var flags = Enum.GetValues<Variant>()
+            .Where(flag => (variant & flag) != 0).Select(flag => flag.ToString().ToUpperInvariant());
         var own = material.Defines.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         try
         {
-            return new ShaderProgram(material.Shader, [$"QUALITY {(int)quality}", $"MAX_BONES {SkinnedRenderer.MaxBones}", .. flags, .. own]);
+            return new ShaderProgram(
+                material.Shader, [$"QUALITY {(int)quality}", $"MAX_BONES {SkinnedRenderer.MaxBones}", .. flags, .. own]);
         }
         catch (ContentException mistake)
         {

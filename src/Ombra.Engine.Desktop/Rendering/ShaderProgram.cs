@@ -22,7 +22,10 @@ sealed unsafe class ShaderProgram
         Gl.UseProgram(Handle);
         fixed (byte* block = "Frame"u8)
         {
-            if (Gl.GetUniformBlockIndex(Handle, block) is var index and not uint.MaxValue) Gl.UniformBlockBinding(Handle, index, 0);
+            if (Gl.GetUniformBlockIndex(Handle, block) is var index and not uint.MaxValue)
+            {
+                Gl.UniformBlockBinding(Handle, index, 0);
+            }
         }
 
         foreach (var (uniform, type, location) in Uniforms())
@@ -50,10 +53,20 @@ sealed unsafe class ShaderProgram
     {
         foreach (var number in _numbers)
         {
-            if (!own.TryGet(number.Name, out var value) && !material.TryGet(number.Name, out value)) scene.TryGet(number.Name, out value);
+            if (!own.TryGet(number.Name, out var value) && !material.TryGet(number.Name, out value))
+            {
+                scene.TryGet(number.Name, out value);
+            }
+
             if (value == number.Value) continue;
             number.Value = value;
-            var send = number.Type switch { Gl.Float => Gl.Uniform1fv, Gl.Vec2 => Gl.Uniform2fv, Gl.Vec3 => Gl.Uniform3fv, _ => Gl.Uniform4fv };
+            var send = number.Type switch
+            {
+                Gl.Float => Gl.Uniform1fv,
+                Gl.Vec2 => Gl.Uniform2fv,
+                Gl.Vec3 => Gl.Uniform3fv,
+                _ => Gl.Uniform4fv,
+            };
             send(number.Location, 1, &value);
         }
 
@@ -94,7 +107,10 @@ sealed unsafe class ShaderProgram
         for (var i = 0u; i < count; i++)
         {
             Gl.GetActiveUniform(Handle, i, LogLength, &length, &size, &type, name);
-            if (Gl.GetUniformLocation(Handle, name) is >= 0 and var location) found.Add((Encoding.ASCII.GetString(name, length), type, location));
+            if (Gl.GetUniformLocation(Handle, name) is >= 0 and var location)
+            {
+                found.Add((Encoding.ASCII.GetString(name, length), type, location));
+            }
         }
 
         return found;

@@ -2,7 +2,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Engine.Desktop.Rendering;
 
-/// <summary>The sun's depth maps, side by side in one texture: one around what the camera sees, and at best a sharper one close by.</summary>
+/// <summary>
+/// The sun's depth maps, side by side in one texture: one around what the camera sees, and at best a sharper one close by.
+/// </summary>
 sealed unsafe class ShadowMap : IDisposable
 {
     const float NearShare = 0.2f;
@@ -39,7 +41,8 @@ sealed unsafe class ShadowMap : IDisposable
         Gl.Viewport(cascade * Shape.Resolution, 0, Shape.Resolution, Shape.Resolution);
         var radius = distance * 0.6f * (cascade < Shape.Cascades - 1 ? NearShare : 1);
         var grain = radius * 2 / Shape.Resolution;
-        var sun = Matrix4x4.CreateLookToLeftHanded(Vector3.Zero, -sunDirection, MathF.Abs(sunDirection.Z) < 0.99f ? Vector3.UnitZ : Vector3.UnitX);
+        var sun = Matrix4x4.CreateLookToLeftHanded(
+            Vector3.Zero, -sunDirection, MathF.Abs(sunDirection.Z) < 0.99f ? Vector3.UnitZ : Vector3.UnitX);
 
         // Moving by whole texels keeps shadow edges still while the camera moves.
         var centre = Vector3.Transform(camera.Transform.Position + camera.Transform.Forward * radius * 0.7f, sun);

@@ -3,7 +3,9 @@ namespace Ombra.Engine.Graphics;
 /// <summary>A view along its object's forward axis, onto the screen or into a texture.</summary>
 public sealed class Camera : Component
 {
-    /// <summary>The camera that fills the screen: the enabled one of highest priority without a target; of equals the newest.</summary>
+    /// <summary>
+    /// The camera that fills the screen: the enabled one of highest priority without a target; of equals the newest.
+    /// </summary>
     public static Camera? Main
     {
         get

@@ -1,6 +1,8 @@
 namespace Ombra.Engine.Graphics;
 
-/// <summary>The window as the game knows it. A real window reports its size here and follows the wishes; without one they just stand.</summary>
+/// <summary>
+/// The window as the game knows it. A real window reports its size here and follows the wishes; without one they just stand.
+/// </summary>
 public sealed class Display
 {
     public static Display Current => Runtime.Current.Get<Display>();

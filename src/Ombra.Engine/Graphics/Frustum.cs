@@ -1,6 +1,8 @@
 namespace Ombra.Engine.Graphics;
 
-/// <summary>The space that a camera sees. Its tests may accept something just outside a corner, but never reject what is inside.</summary>
+/// <summary>
+/// The space that a camera sees. Its tests may accept something just outside a corner, but never reject what is inside.
+/// </summary>
 public readonly struct Frustum
 {
     readonly Planes _planes;

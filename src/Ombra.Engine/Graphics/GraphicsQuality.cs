@@ -7,7 +7,9 @@ public enum QualityLevel
     High,
 }
 
-/// <summary>How much work a picture may cost. Setting <see cref="Level"/> resets the rest, which can then be changed singly.</summary>
+/// <summary>
+/// How much work a picture may cost. Setting <see cref="Level"/> resets the rest, which can then be changed singly.
+/// </summary>
 public sealed class GraphicsQuality
 {
     public GraphicsQuality() => Level = QualityLevel.High;
@@ -44,5 +46,6 @@ public sealed class GraphicsQuality
     public int ShadowCascades { get; set; }
 
     /// <summary>The one of three values that belongs to the level.</summary>
-    public T Pick<T>(T low, T medium, T high) => Level switch { QualityLevel.Low => low, QualityLevel.Medium => medium, _ => high };
+    public T Pick<T>(T low, T medium, T high) =>
+        Level switch { QualityLevel.Low => low, QualityLevel.Medium => medium, _ => high };
 }

@@ -1,6 +1,8 @@
 namespace Ombra.Engine.Graphics;
 
-/// <summary>The light and air of a scene. Colours are in linear light and may exceed 1. The defaults are a fair afternoon.</summary>
+/// <summary>
+/// The light and air of a scene. Colours are in linear light and may exceed 1. The defaults are a fair afternoon.
+/// </summary>
 public sealed class Lighting
 {
     /// <summary>Towards whichever of the sun and the moon casts the shadows.</summary>

@@ -17,7 +17,9 @@ public sealed class MeshBuilder
 
     public void Quad(int a, int b, int c, int d) => Indices.AddRange([a, b, c, a, c, d]);
 
-    /// <summary>Adds a sheet of vertices, given by (column, row). It faces up when columns run along x and rows along z.</summary>
+    /// <summary>
+    /// Adds a sheet of vertices, given by (column, row). It faces up when columns run along x and rows along z.
+    /// </summary>
     /// <param name="closed">Joins the last column to the first, which makes a tube.</param>
     public void Sheet(int columns, int rows, Func<int, int, Vertex> vertexAt, bool closed = false)
     {
@@ -41,13 +43,14 @@ public sealed class MeshBuilder
     /// <summary>Adds a moved copy of a mesh.</summary>
     public void Append(MeshData mesh, Matrix4x4 transform)
     {
+        Matrix4x4.Invert(transform, out var inverse);
         foreach (var index in mesh.Indices) Indices.Add(Vertices.Count + index);
         foreach (var vertex in mesh.Vertices)
         {
             Add(vertex with
             {
                 Position = Vector3.Transform(vertex.Position, transform),
-                Normal = Vector3.TransformNormal(vertex.Normal, transform).Normalized(),
+                Normal = Vector3.TransformNormal(vertex.Normal, Matrix4x4.Transpose(inverse)).Normalized(),
             });
         }
     }

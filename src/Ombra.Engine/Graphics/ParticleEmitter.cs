@@ -35,7 +35,13 @@ public sealed class ParticleEmitter : InstancedRenderer
     const float FadeInShare = 0.08f;
 
     static readonly Material Dust = new("particle") { Blending = Blending.Alpha, TwoSided = true, Order = 10 };
-    static readonly Material Spark = new("particle") { Blending = Blending.Additive, TwoSided = true, Order = 10, Defines = "GLOW" };
+    static readonly Material Spark = new("particle")
+    {
+        Blending = Blending.Additive,
+        TwoSided = true,
+        Order = 10,
+        Defines = "GLOW",
+    };
 
     readonly List<Particle> _particles = [];
     float _owed;
@@ -99,7 +105,9 @@ public sealed class ParticleEmitter : InstancedRenderer
         var colour = Rgba.Lerp(Style.Colour.Start, Style.Colour.End, particle.Age);
         var radius = Maths.Lerp(Style.Radius.Start, Style.Radius.End, particle.Age) * (0.7f + 0.6f * particle.Seed);
         var tint = new Vector4(colour.ToLinear(), colour.A * Maths.Clamp01(particle.Age / FadeInShare));
-        Add(new Instance(particle.Position, radius * Transform.Scale.X, Rotations.About(Vector3.UnitZ, particle.Seed * 3600), tint));
+        Add(
+            new Instance(
+                particle.Position, radius * Transform.Scale.X, Rotations.About(Vector3.UnitZ, particle.Seed * 3600), tint));
     }
 
     readonly record struct Particle(Vector3 Position, Vector3 Velocity, float Seed, float Age);

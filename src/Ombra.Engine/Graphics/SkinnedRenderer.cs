@@ -14,10 +14,14 @@ public sealed class SkinnedRenderer : Renderer
         LocalBounds = Bounds.Around(mesh.Bounds.Center, new Vector3(mesh.Bounds.Extents.Length()));
     }
 
-    /// <summary>For each bone, what takes a vertex from where the mesh has it to where it is now, both in the object's space.</summary>
+    /// <summary>
+    /// For each bone, what takes a vertex from where the mesh has it to where it is now, both in the object's space.
+    /// </summary>
     public Matrix4x4[] Bones { get; }
 
-    /// <summary>Fills <see cref="Bones"/>. Called at most once a frame, and only when the mesh or its shadow is in view.</summary>
+    /// <summary>
+    /// Fills <see cref="Bones"/>. Called at most once a frame, and only when the mesh or its shadow is in view.
+    /// </summary>
     public Action<Matrix4x4[]>? Poser { get; set; }
 
     public void PoseFor(long frame)

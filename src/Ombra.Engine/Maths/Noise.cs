@@ -54,7 +54,9 @@ public static class Noise
         return sum;
     }
 
-    /// <summary>With one point scattered in each cell: how much nearer the nearest is than the next, so 0 along the borders.</summary>
+    /// <summary>
+    /// With one point scattered in each cell: how much nearer the nearest is than the next, so 0 along the borders.
+    /// </summary>
     /// <inheritdoc cref="Smooth"/>
     public static float Cells(float x, float y, int seed, int period = 0)
     {

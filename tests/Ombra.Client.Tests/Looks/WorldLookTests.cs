@@ -16,7 +16,9 @@ public sealed class WorldLookTests
         runtime.Run(120);
 
         Assert.Equal(10, flock.AllFish.Length);
-        Assert.All(flock.AllFish, fish => Assert.True(Bounds.Around(owner.Transform.Position, new Vector3(40, 4.01f, 40)).Contains(fish.Position)));
+        Assert.All(
+            flock.AllFish,
+            fish => Assert.True(Bounds.Around(owner.Transform.Position, new Vector3(40, 4.01f, 40)).Contains(fish.Position)));
     }
 
     [Fact]

@@ -20,7 +20,10 @@ public sealed class GraphicsTests : IDisposable
 
         Assert.True(pixel is { X: > 640, Y: < 360 });
         Assert.Equal(20, pixel.Z, 0.001);
-        Assert.Equal(0, Maths.Angle(camera.DirectionThrough(new Vector2(pixel.X, pixel.Y)), rightAndAbove - camera.Transform.Position), 0.01);
+        Assert.Equal(
+            0,
+            Maths.Angle(camera.DirectionThrough(new Vector2(pixel.X, pixel.Y)), rightAndAbove - camera.Transform.Position),
+            0.01);
         Assert.True(camera.WorldToScreen(new Vector3(-5, 2, 1)).Z < 0);
     }
 
@@ -41,7 +44,8 @@ public sealed class GraphicsTests : IDisposable
     [Fact]
     public void The_screen_goes_to_the_enabled_camera_of_highest_priority()
     {
-        var (usual, director) = (new SceneObject("Usual").Add<Camera>(), new SceneObject("Director").Add(new Camera { Priority = 1 }));
+        var usual = new SceneObject("Usual").Add<Camera>();
+        var director = new SceneObject("Director").Add(new Camera { Priority = 1 });
         new SceneObject("Portrait").Add(new Camera { Priority = 9, Target = new RenderTexture(8, 8) });
         Assert.Same(director, Camera.Main);
 

@@ -9,18 +9,32 @@ using Ombra.Engine.Input;
 
 namespace Ombra.Dev.Bench;
 
-/// <summary>The whole client, screens included, among thirty creatures in the forest. Its server is stepped outside the clock.</summary>
+/// <summary>
+/// The whole client, screens included, among thirty creatures in the forest. Its server is stepped outside the clock.
+/// </summary>
 sealed class ClientBench : IBenchmark
 {
     const int Creatures = 30;
     const int WarmUpFrames = 30;
 
     static readonly Vector2 Glade = new(-800, -190);
-    static readonly string[] Races = ["iguanodon", "parasaurolophus", "stegosaurus", "triceratops", "pachycephalosaurus", "ankylosaurus"];
+    static readonly string[] Races =
+    [
+        "iguanodon",
+        "parasaurolophus",
+        "stegosaurus",
+        "triceratops",
+        "pachycephalosaurus",
+        "ankylosaurus",
+    ];
 
     public Command CreateCommand()
     {
-        var quality = new Option<string>("--quality") { Description = "low, medium or high; or 0 to 2.", DefaultValueFactory = _ => "low" };
+        var quality = new Option<string>("--quality")
+        {
+            Description = "low, medium or high; or 0 to 2.",
+            DefaultValueFactory = _ => "low",
+        };
         quality.AcceptOnlyFromAmong("low", "medium", "high", "0", "1", "2");
         var frames = new Option<int>("--frames") { DefaultValueFactory = _ => 200 };
         var picture = new Option<string?>("--picture") { Description = "Saves the last frame as this PNG file." };
@@ -80,7 +94,8 @@ sealed class ClientBench : IBenchmark
         }
     }
 
-    static (TimeSpan Game, TimeSpan Drawing, int MostDrawCalls) Measure(TestRoom room, TestPeer player, GameWindow window, int frames)
+    static (TimeSpan Game, TimeSpan Drawing, int MostDrawCalls) Measure(
+        TestRoom room, TestPeer player, GameWindow window, int frames)
     {
         var (game, drawing, drawCalls) = (new Stopwatch(), new Stopwatch(), 0);
         for (var frame = 0; frame < frames; frame++)

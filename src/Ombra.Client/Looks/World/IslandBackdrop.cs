@@ -2,7 +2,9 @@ using Ombra.Client.LegacyUi;
 
 namespace Ombra.Client.Looks;
 
-/// <summary>The live island behind the login screens: a herd on the plain under the volcano. It appears once the map is ready.</summary>
+/// <summary>
+/// The live island behind the login screens: a herd on the plain under the volcano. It appears once the map is ready.
+/// </summary>
 public sealed class IslandBackdrop : Component
 {
     const float DriftSeconds = 160;
@@ -29,7 +31,8 @@ public sealed class IslandBackdrop : Component
     {
         if (_map == null) return;
         var along = 0.5f - 0.5f * MathF.Cos((float)(Clock.Time / DriftSeconds % 1) * MathF.Tau);
-        _camera.Transform.Place(_map.OnGround(Vector2.Lerp(From, To, along)) + Vector3.UnitY * 3, Rotations.Euler(-6, 16 - along * 3, 0));
+        _camera.Transform.Place(
+            _map.OnGround(Vector2.Lerp(From, To, along)) + Vector3.UnitY * 3, Rotations.Euler(-6, 16 - along * 3, 0));
     }
 
     IEnumerator<Wait> Appear()
@@ -48,7 +51,12 @@ public sealed class IslandBackdrop : Component
         const float Speed = 1.1f;
         foreach (var (race, at, heading, size, radius) in Herd)
         {
-            new Stroller(_map, Store.Origin[race]) { Size = size, Speed = Speed, Turn = Speed / radius * Maths.ToDegrees }.Place(_map.OnGround(at), heading, Object);
+            new Stroller(_map, Store.Origin[race])
+            {
+                Size = size,
+                Speed = Speed,
+                Turn = Speed / radius * Maths.ToDegrees,
+            }.Place(_map.OnGround(at), heading, Object);
         }
     }
 }

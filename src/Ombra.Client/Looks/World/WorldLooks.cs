@@ -15,7 +15,14 @@ public static class WorldLooks
         scene.WhenCreated<Biota>(prey =>
         {
             if (prey.Tag != Biota.FishSwarm) return;
-            prey.Object.Add(new FishSwarmManager { fishCount = 110, spawnRadius = 3.2f, minRadius = 0.7f, fishScale = 0.36f, DrawDistance = 80 });
+            prey.Object.Add(new FishSwarmManager
+            {
+                fishCount = 110,
+                spawnRadius = 3.2f,
+                minRadius = 0.7f,
+                fishScale = 0.36f,
+                DrawDistance = 80,
+            });
         });
     }
 

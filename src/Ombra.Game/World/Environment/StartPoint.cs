@@ -1,6 +1,8 @@
 namespace Ombra.Game.World;
 
-/// <summary>A marker at which creatures of the listed kinds may be put into the world. Every query gives null when none fits.</summary>
+/// <summary>
+/// A marker at which creatures of the listed kinds may be put into the world. Every query gives null when none fits.
+/// </summary>
 public sealed class StartPoint : Component
 {
     /// <summary>In square metres.</summary>
@@ -41,10 +43,12 @@ public sealed class StartPoint : Component
     public static List<Transform>? GetPositions(ENUM.HABIT habit, ENUM.PLAY play) => AllOf(For(habit, play));
 
     /// <summary>The nearest active marker within about 31 m; of equally near ones the later.</summary>
-    public static Transform? GetPositionClose(Vector3 position, ENUM.TYPE type, ENUM.PLAY play) => Nearest(position, For(type, play));
+    public static Transform? GetPositionClose(Vector3 position, ENUM.TYPE type, ENUM.PLAY play) =>
+        Nearest(position, For(type, play));
 
     /// <inheritdoc cref="GetPositionClose(Vector3, ENUM.TYPE, ENUM.PLAY)"/>
-    public static Transform? GetPositionClose(Vector3 position, ENUM.HABIT habit, ENUM.PLAY play) => Nearest(position, For(habit, play));
+    public static Transform? GetPositionClose(Vector3 position, ENUM.HABIT habit, ENUM.PLAY play) =>
+        Nearest(position, For(habit, play));
 
     protected override void OnCreate()
     {
@@ -54,9 +58,11 @@ public sealed class StartPoint : Component
 
     protected override void OnDestroy() => Groups.Remove(this);
 
-    static Predicate<StartPoint> For(ENUM.TYPE type, ENUM.PLAY play) => marker => marker.typs.Contains(type) && marker.plays.Contains(play);
+    static Predicate<StartPoint> For(ENUM.TYPE type, ENUM.PLAY play) =>
+        marker => marker.typs.Contains(type) && marker.plays.Contains(play);
 
-    static Predicate<StartPoint> For(ENUM.HABIT habit, ENUM.PLAY play) => marker => marker.habit.Contains(habit) && marker.plays.Contains(play);
+    static Predicate<StartPoint> For(ENUM.HABIT habit, ENUM.PLAY play) =>
+        marker => marker.habit.Contains(habit) && marker.plays.Contains(play);
 
     static Transform? AnyOf(Predicate<StartPoint> fits) => AllOf(fits) is { } matches ? Dice.Pick(matches) : null;
 

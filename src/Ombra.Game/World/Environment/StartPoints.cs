@@ -18,7 +18,8 @@ public sealed class StartPoints() : MapFeature<List<StartPoints.Group>>("starts.
             {
                 var ground = map.OnGround(new Vector2(point.X, point.Y));
                 var marker = new SceneObject("StartPoint");
-                marker.Transform.Place(group.Swims ? ground with { Y = map.WaterLevelAt(ground) - SwimmingDepth } : ground, Rotations.Yaw(point.Z));
+                marker.Transform.Place(
+                    group.Swims ? ground with { Y = map.WaterLevelAt(ground) - SwimmingDepth } : ground, Rotations.Yaw(point.Z));
                 marker.Add(new StartPoint
                 {
                     typs = [.. group.Types],
@@ -32,13 +33,24 @@ public sealed class StartPoints() : MapFeature<List<StartPoints.Group>>("starts.
 
     protected override IEnumerable<(string Mention, string Reason)> Check(GameMap map, List<Group> file)
     {
-        foreach (var habit in Enum.GetValues<ENUM.HABIT>().Except(file.SelectMany(group => group.Habits))) yield return ("habits", $"{habit} has no start");
-        foreach (var type in Enum.GetValues<ENUM.TYPE>().Except(file.SelectMany(group => group.Types))) yield return ("types", $"{type} has no start");
+        foreach (var habit in Enum.GetValues<ENUM.HABIT>().Except(file.SelectMany(group => group.Habits)))
+        {
+            yield return ("habits", $"{habit} has no start");
+        }
+
+        foreach (var type in Enum.GetValues<ENUM.TYPE>().Except(file.SelectMany(group => group.Types)))
+        {
+            yield return ("types", $"{type} has no start");
+        }
+
         foreach (var group in file)
         {
             foreach (var point in group.Points)
             {
-                if (FaultOf(map, map.OnGround(new Vector2(point.X, point.Y)), group.Swims) is { } fault) yield return ($"[{point.X}, {point.Y},", fault);
+                if (FaultOf(map, map.OnGround(new Vector2(point.X, point.Y)), group.Swims) is { } fault)
+                {
+                    yield return ($"[{point.X}, {point.Y},", fault);
+                }
             }
         }
     }
@@ -48,7 +60,8 @@ public sealed class StartPoints() : MapFeature<List<StartPoints.Group>>("starts.
         if (swims) return map.WaterDepthAt(ground) < LeastSeaDepth ? $"a swimmer's start needs {LeastSeaDepth} m of water" : null;
         if (!map.IsOpenGround(ground, Elbowroom)) return "a start on land needs dry, level ground without trees or rocks";
 
-        var around = Enumerable.Range(0, 2000).Select(i => ground + Rotations.Yaw(i * 137.5f).Rotate(Vector3.UnitZ) * (FarthestDrink * i / 2000));
+        var around = Enumerable.Range(0, 2000)
+            .Select(i => ground + Rotations.Yaw(i * 137.5f).Rotate(Vector3.UnitZ) * (FarthestDrink * i / 2000));
         return around.Any(map.IsFreshWater) ? null : $"there is no fresh water within {FarthestDrink} m of this start";
     }
 

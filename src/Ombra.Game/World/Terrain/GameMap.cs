@@ -1,6 +1,8 @@
 namespace Ombra.Game.World;
 
-/// <summary>A generated map: its ground, waters, trees and rocks. It never changes, so all runtimes of a process share it.</summary>
+/// <summary>
+/// A generated map: its ground, waters, trees and rocks. It never changes, so all runtimes of a process share it.
+/// </summary>
 public sealed class GameMap
 {
     public const float ChunkSize = 512;
@@ -38,7 +40,10 @@ public sealed class GameMap
 
     /// <summary>The middle of a clearing of the layout.</summary>
     public Vector3 Clearing(string name) =>
-        OnGround((Layout.Clearings.Find(clearing => clearing.Name == name) ?? throw new ArgumentException($"{Name} has no clearing '{name}'.")).At);
+        OnGround(
+            (
+                Layout.Clearings.Find(clearing => clearing.Name == name) ?? throw new ArgumentException(
+                    $"{Name} has no clearing '{name}'.")).At);
 
     public Biome BiomeAt(Vector3 point) => (Biome)_grids.Biomes[_grids.IndexAt(point.X, point.Z)];
 

@@ -2,7 +2,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Game.World;
 
-/// <summary>On a pure client, hides the chunks that have been out of view for a while. Elsewhere all of them stay shown.</summary>
+/// <summary>
+/// On a pure client, hides the chunks that have been out of view for a while. Elsewhere all of them stay shown.
+/// </summary>
 public sealed class GameTerrainManager : Component
 {
     public SceneObject? preTerrain;
@@ -55,7 +57,8 @@ public sealed class GameTerrainManager : Component
 
             found.SetActive(shown);
             var corner = terrainOffset + new Vector2(x, z) * chunkWorldSize;
-            var cube = Bounds.Around(new Vector3(corner.X, 0, corner.Y) + new Vector3(chunkWorldSize / 2).Flat(), new Vector3(chunkWorldSize / 2));
+            var cube = Bounds.Around(
+                new Vector3(corner.X, 0, corner.Y) + new Vector3(chunkWorldSize / 2).Flat(), new Vector3(chunkWorldSize / 2));
             var bounds = found.Get<TerrainTile>() is { } tile ? cube.Including(tile.Bounds) : cube;
             _allChunks[(x, z)] = new TerrainChunk(found, bounds) { lastVisibleTime = Clock.RealTime, isVisible = shown };
         }

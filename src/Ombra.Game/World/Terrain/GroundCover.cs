@@ -2,7 +2,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Game.World;
 
-/// <summary>The colour of a map's soil and plants, without rock faces or light. Alpha is how much of it is living green.</summary>
+/// <summary>
+/// The colour of a map's soil and plants, without rock faces or light. Alpha is how much of it is living green.
+/// </summary>
 public static class GroundCover
 {
     const float BlendDistance = 9;
@@ -41,7 +43,8 @@ public static class GroundCover
         }
 
         var moisture = map.MoistureAt(ground);
-        var colour = Rgba.Lerp(new Rgba(sum.X, sum.Y, sum.Z, sum.W), Bank, moisture * 0.75f * Maths.SmoothStep(1, 4, ground.Y - map.SeaLevel));
+        var colour = Rgba.Lerp(
+            new Rgba(sum.X, sum.Y, sum.Z, sum.W), Bank, moisture * 0.75f * Maths.SmoothStep(1, 4, ground.Y - map.SeaLevel));
         colour = Rgba.Lerp(colour, Mud, moisture * Maths.SmoothStep(-0.45f, 0.05f, map.FreshWater.HeightAt(ground) - ground.Y));
         foreach (var clearing in map.Layout.Clearings)
         {

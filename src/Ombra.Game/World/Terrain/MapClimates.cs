@@ -6,7 +6,10 @@ public sealed class MapClimates() : MapFeature<MapClimates.File>("climates.yaml"
     protected override void Place(GameMap map, File file)
     {
         Weather.Create(file.Elsewhere);
-        foreach (var area in file.Areas) WeatherArea.Create($"Weather of {area.Name}", area.Climate, new Bounds(area.From, area.To));
+        foreach (var area in file.Areas)
+        {
+            WeatherArea.Create($"Weather of {area.Name}", area.Climate, new Bounds(area.From, area.To));
+        }
     }
 
     protected override IEnumerable<(string Mention, string Reason)> Check(GameMap map, File file) => file.Areas

@@ -26,7 +26,9 @@ public abstract class MapFeature<TFile>(string fileName) : IMapFeature where TFi
     }
 
     public IEnumerable<ContentException> Check(GameMap map) =>
-        Read(map) is { } file ? Check(map, file).Select(mistake => ContentException.At(PathIn(map), mistake.Mention, mistake.Reason)) : [];
+        Read(map) is { } file
+            ? Check(map, file).Select(mistake => ContentException.At(PathIn(map), mistake.Mention, mistake.Reason))
+            : [];
 
     protected abstract void Place(GameMap map, TFile file);
 

@@ -14,7 +14,9 @@ public enum Biome : byte
     Volcano,
 }
 
-/// <summary>A map's <c>layout.yaml</c>: all that its ground is generated from. Places are (x, z) and lengths are metres.</summary>
+/// <summary>
+/// A map's <c>layout.yaml</c>: all that its ground is generated from. Places are (x, z) and lengths are metres.
+/// </summary>
 public sealed class MapLayout
 {
     /// <summary>False for a map that only tests load.</summary>

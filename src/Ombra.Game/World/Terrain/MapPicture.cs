@@ -8,10 +8,12 @@ public sealed class MapPicture : IMapFeature
     const float ContourStep = 25;
 
     static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.6f, 0.75f, 0.5f));
-    static readonly Rgba Shallows = Rgba.Hex(0x62a9a4), Deeps = Rgba.Hex(0x173a52), Rock = Rgba.Hex(0x80705f), Crown = Rgba.Hex(0x2c4a2a);
+    static readonly Rgba Shallows = Rgba.Hex(
+        0x62a9a4), Deeps = Rgba.Hex(0x173a52), Rock = Rgba.Hex(0x80705f), Crown = Rgba.Hex(0x2c4a2a);
 
     public void Place(GameMap map) =>
-        new SceneObject("Minimap").Add(new MinimapManager { mapConfig = new MapSceneConfig(map.Name, map.Ground.Bounds, () => Draw(map)) });
+        new SceneObject("Minimap")
+            .Add(new MinimapManager { mapConfig = new MapSceneConfig(map.Name, map.Ground.Bounds, () => Draw(map)) });
 
     public static Bitmap Draw(GameMap map)
     {

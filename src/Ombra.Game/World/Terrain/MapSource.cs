@@ -19,8 +19,15 @@ public sealed class MapSource
         _layoutText = File.ReadAllText(file);
         if (Layout.Coast.Count < 3) throw ContentException.At(file, "coast", "a coast needs three corners or more");
         if (Layout.Regions.Count == 0) throw ContentException.At(file, "regions", "a map needs a region");
-        if (Layout.Size <= 0 || Layout.Size % GameMap.ChunkSize != 0) throw ContentException.At(file, "size", $"the size is not a multiple of {GameMap.ChunkSize}");
-        if (Layout.Rivers.Find(river => river.Course.Count < 2) is { } stub) throw ContentException.At(file, stub.Name, "a river needs two points or more");
+        if (Layout.Size <= 0 || Layout.Size % GameMap.ChunkSize != 0)
+        {
+            throw ContentException.At(file, "size", $"the size is not a multiple of {GameMap.ChunkSize}");
+        }
+
+        if (Layout.Rivers.Find(river => river.Course.Count < 2) is { } stub)
+        {
+            throw ContentException.At(file, stub.Name, "a river needs two points or more");
+        }
     }
 
     public string Name { get; }

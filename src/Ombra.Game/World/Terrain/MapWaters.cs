@@ -14,14 +14,23 @@ public sealed class MapWaters : IMapFeature
         var layout = map.Layout;
         var sea = new Water { Type = ENUM.WATER.SEA, IsTidal = layout.Tide > 0, TidalHeight = map.SeaLevel + layout.Tide };
         Runtime.Current.Set(new Placed(sea));
-        Water.Create("Sea", sea, new Vector3(0, map.SeaLevel, 0), new Vector3(layout.Size * 2, map.SeaLevel + SpareDepth, layout.Size * 2));
+        Water.Create(
+            "Sea",
+            sea,
+            new Vector3(0, map.SeaLevel, 0),
+            new Vector3(layout.Size * 2, map.SeaLevel + SpareDepth, layout.Size * 2));
         foreach (var lake in layout.Lakes) PlaceLake(lake);
         foreach (var river in layout.Rivers) PlaceRiver(river, map.SeaLevel);
     }
 
     static void PlaceLake(MapLayout.Lake lake)
     {
-        var water = new Water { Type = lake.Lava ? ENUM.WATER.SEA : ENUM.WATER.FRESH, IsTouchDead = lake.Lava, IsVolume = !lake.Lava };
+        var water = new Water
+        {
+            Type = lake.Lava ? ENUM.WATER.SEA : ENUM.WATER.FRESH,
+            IsTouchDead = lake.Lava,
+            IsVolume = !lake.Lava,
+        };
         var size = new Vector3(lake.Radius * 2, lake.Depth + SpareDepth, lake.Radius * 2);
         Water.Create(lake.Name, water, new Vector3(lake.At.X, lake.Level, lake.At.Y), size);
         water.Object.Add(new MapElement(lake.Lava ? MapIconType.Landmark : MapIconType.Water));
@@ -44,7 +53,8 @@ public sealed class MapWaters : IMapFeature
             var run = (end - start).Flat();
             var size = new Vector3(width, river.Depth + SpareDepth, run.Length());
             var water = new Water { Type = ENUM.WATER.FRESH, IsSync = false };
-            return Water.Create($"{river.Name} {++count}", water, ((start + end) / 2) with { Y = level }, size, Rotations.Look(run).ToEuler().Y);
+            return Water.Create(
+                $"{river.Name} {++count}", water, ((start + end) / 2) with { Y = level }, size, Rotations.Look(run).ToEuler().Y);
         }
     }
 

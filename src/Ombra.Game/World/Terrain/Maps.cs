@@ -11,7 +11,9 @@ public static class Maps
     public const string Meadow = "Meadow";
 
     static readonly Lazy<IReadOnlyList<MapSource>> Sources = new(() =>
-        [.. Directory.GetDirectories(Paths.Content("maps")).Order(StringComparer.Ordinal).Select(folder => new MapSource(folder))]);
+        [
+            .. Directory.GetDirectories(Paths.Content("maps"))
+                .Order(StringComparer.Ordinal).Select(folder => new MapSource(folder))]);
 
     /// <summary>What is placed on a map's ground, in this order.</summary>
     public static IReadOnlyList<IMapFeature> Features { get; } =
@@ -31,13 +33,23 @@ public static class Maps
 
     public static MapSource Named(string name) => All.First(source => source.Name == name);
 
-    /// <summary>Registers every map as a scene of the current runtime and offers the listed ones in <see cref="CONF.SCENES"/>.</summary>
+    /// <summary>
+    /// Registers every map as a scene of the current runtime and offers the listed ones in <see cref="CONF.SCENES"/>.
+    /// </summary>
     public static void Install()
     {
         foreach (var source in All.Where(source => !Scenes.Current.Has(source.Name)))
         {
             Scenes.Current.Register(source.Name, load => Build(source, load));
-            if (source.Layout.Listed) CONF.SCENES.Add(new Types.SceneMap { Maps = source.Name, Tag = source.Name, MapsName = source.Layout.ChineseName });
+            if (source.Layout.Listed)
+            {
+                CONF.SCENES.Add(new Types.SceneMap
+                {
+                    Maps = source.Name,
+                    Tag = source.Name,
+                    MapsName = source.Layout.ChineseName,
+                });
+            }
         }
     }
 

@@ -38,7 +38,10 @@ public sealed class TerrainSettings : Component
         var terrains = activeTerrains;
         for (var i = terrains.Count - 1; i >= 0; i--)
         {
-            if (terrains.Count == 1 || IsPositionWithinTerrain(position, terrains[i])) return position with { Y = terrains[i].Ground.HeightAt(position) };
+            if (terrains.Count == 1 || IsPositionWithinTerrain(position, terrains[i]))
+            {
+                return position with { Y = terrains[i].Ground.HeightAt(position) };
+            }
         }
 
         return position;

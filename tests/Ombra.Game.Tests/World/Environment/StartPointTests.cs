@@ -37,5 +37,9 @@ public sealed class StartPointTests : IDisposable
     }
 
     static Transform Marker(float x, HABIT habit, PLAY play) =>
-        new SceneObject("Start") { Transform = { Position = new Vector3(x, 0, 0) } }.Add(new StartPoint { habit = [habit], plays = [play] }).Transform;
+        new SceneObject("Start") { Transform = { Position = new Vector3(x, 0, 0) } }.Add(new StartPoint
+        {
+            habit = [habit],
+            plays = [play],
+        }).Transform;
 }

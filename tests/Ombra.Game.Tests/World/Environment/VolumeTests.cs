@@ -29,7 +29,8 @@ public sealed class VolumeTests : IDisposable
     [Fact]
     public void A_cave_takes_in_who_fits_and_puts_out_who_has_outgrown_it()
     {
-        var (small, big) = (_room.Join("velociraptor", at: Field + Vector3.UnitZ * 80), _room.Join("tyrannosaurus", at: Field + Vector3.UnitZ * 99));
+        var small = _room.Join("velociraptor", at: Field + Vector3.UnitZ * 80);
+        var big = _room.Join("tyrannosaurus", at: Field + Vector3.UnitZ * 99);
         List<ENUM.VOLUME> admitted = [small.OnServer.volume];
         OnEveryPeer([small, big], () => Cavern.Create(Field, facing: 0, admitted));
         var cave = Runtime.Current.Scene.FindAll<Cavern>()[0];
@@ -59,7 +60,10 @@ public sealed class VolumeTests : IDisposable
         _room.Frames(2);
         Assert.Equal(ENUM.CAMP.PVP, player.OnServer.camp);
 
-        Around(Field, new JumpTrigger { destination = new SceneObject("Landing") { Transform = { Position = haven } }.Transform });
+        Around(Field, new JumpTrigger
+        {
+            destination = new SceneObject("Landing") { Transform = { Position = haven } }.Transform,
+        });
         _room.Run(0.5);
 
         Assert.True(Vector3.Distance(haven, player.Creature.Transform.Position) < 1);

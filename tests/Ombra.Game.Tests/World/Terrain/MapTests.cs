@@ -27,7 +27,8 @@ public sealed class MapTests : IDisposable
 
     // Peers only agree on the ground if every processor computes these very bits.
     [Fact]
-    public void A_layout_gives_the_same_ground_on_every_machine() => Assert.Equal("692F6FFECC36 with 573 trees", Fingerprint(Make(Islet)));
+    public void A_layout_gives_the_same_ground_on_every_machine() =>
+        Assert.Equal("692F6FFECC36 with 573 trees", Fingerprint(Make(Islet)));
 
     [Fact]
     public void The_cache_is_used_unless_it_is_damaged_or_stale()
@@ -84,14 +85,16 @@ public sealed class MapTests : IDisposable
     [InlineData("FAR", false, 16, 500, 1)]
     [InlineData("CLOSE", true, 16, 50, 0.2f)]
     [InlineData(null, true, 6, 20, 0.2f)]
-    public void Grass_follows_the_stored_level_or_else_the_device(string? level, bool phone, int gigabytes, float distance, float density)
+    public void Grass_follows_the_stored_level_or_else_the_device(
+        string? level, bool phone, int gigabytes, float distance, float density)
     {
         CONF.IS_SIM_MOBILE = phone;
         Runtime.Current.Set(new Device { MemoryMegabytes = gigabytes * 1024 });
         if (level != null) Preferences.Current.SetString(TerrainSettings.GrassPreference, level);
         Load(Maps.Meadow);
 
-        Assert.All(TerrainSettings.activeTerrains, tile => Assert.Equal((distance, density), (tile.GrassDistance, tile.GrassDensity)));
+        Assert.All(
+            TerrainSettings.activeTerrains, tile => Assert.Equal((distance, density), (tile.GrassDistance, tile.GrassDensity)));
     }
 
     [Theory]

@@ -37,7 +37,8 @@ sealed class IslandStudio : IDisposable
     public void Stand(Vector2 at, float height, float bearing, float rise = 0)
     {
         var ground = Map.OnGround(at);
-        Camera.Transform.Place(ground with { Y = MathF.Max(ground.Y, Map.WaterLevelAt(ground)) + height }, Rotations.Euler(-rise, bearing, 0));
+        Camera.Transform.Place(
+            ground with { Y = MathF.Max(ground.Y, Map.WaterLevelAt(ground)) + height }, Rotations.Euler(-rise, bearing, 0));
         UIPostProcess.instance!.OnUnderwaterVisionMode(height < 0);
     }
 

@@ -4,7 +4,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Dev.Gallery;
 
-/// <summary>Every landscape from a creature's eye level at four times of day, then weather, seasons and the quality levels.</summary>
+/// <summary>
+/// Every landscape from a creature's eye level at four times of day, then weather, seasons and the quality levels.
+/// </summary>
 sealed class LandscapeGallery : IGallery
 {
     const float Summer = 0.25f;
@@ -21,11 +23,11 @@ sealed class LandscapeGallery : IGallery
     [
         Plain, Forest, Lake, River,
         new("beach", new(330, -1300), 3, 255, -2),
-        new("cycads", new(745, -935), 2.6f, 30, 4),
+        new("cycads", new(690, -1000), 2.6f, 30, 6),
         new("swamp", new(-760, -1020), 2.6f, 60, 3),
         new("falls", new(-352, 290), 4, 338, 12),
-        new("badlands", new(1010, -330), 4, 10, 5),
-        new("volcano", new(330, -90), 4, 20, 12),
+        new("badlands", new(1075, -250), 3, 352, 6),
+        new("volcano", new(155, -85), 4, 28, 10),
         new("cliffs", new(-1560, 640), 6, 30, 4),
     ];
 
@@ -51,13 +53,15 @@ sealed class LandscapeGallery : IGallery
 
     static IEnumerable<Shot> Shots() =>
     [
-        .. Landscapes.SelectMany(view => Times.Select(time => new Shot($"{view.Name}-{time.Name}", view, new(time.Hour, Summer, Fair)))),
+        .. Landscapes.SelectMany(
+            view => Times.Select(time => new Shot($"{view.Name}-{time.Name}", view, new(time.Hour, Summer, Fair)))),
         new("above", new("", new(-300, -2300), 1500, 8, -36), new(16, Summer, Fair with { Cloud = 0.15f })),
         new("storm", Plain, new(15, Summer, new SkyState(1, 1, 0, 0.5f, 1, 1))),
         new("mist", Forest, new(8, Summer, new SkyState(0.5f, 0, 0, 0.8f, 0.05f, 0))),
         new("autumn", River, new(16.5f, 0.65f, Fair)),
         new("snow", Lake, new(11, 0.87f, new SkyState(0.85f, 0, 0.8f, 0.45f, 0.35f, 0))),
-        .. Enum.GetValues<QualityLevel>().Select(level => new Shot($"quality-{level}".ToLowerInvariant(), River, new(9.5f, Summer, Fair), level)),
+        .. Enum.GetValues<QualityLevel>()
+            .Select(level => new Shot($"quality-{level}".ToLowerInvariant(), River, new(9.5f, Summer, Fair), level)),
     ];
 
     static void Strike(IslandStudio studio)

@@ -3,7 +3,9 @@ using Ombra.Engine.Graphics;
 
 namespace Ombra.Dev.Gallery;
 
-/// <summary>Staged scenes of creatures on the island: a herd, a hunt, a flyer, the sea, the cave, the altar and the lair.</summary>
+/// <summary>
+/// Staged scenes of creatures on the island: a herd, a hunt, a flyer, the sea, the cave, the altar and the lair.
+/// </summary>
 sealed class WildlifeGallery : IGallery
 {
     static readonly SkyState Fair = new(Cloud: 0.35f, Rain: 0, Snow: 0, Fog: 0, Wind: 0.3f, Lightning: 0);
@@ -12,7 +14,8 @@ sealed class WildlifeGallery : IGallery
     [
         ("herd", 17.9f, Herd), ("hunt", 7.4f, Hunt), ("flyer", 17.2f, Flyer), ("underwater", 12, Underwater),
         ("cave-mouth", 10, CaveMouth), ("cave-inside", 10, CaveInside), ("altar", 16.5f, Altar), ("lair", 8, Lair),
-        .. Enum.GetValues<QualityLevel>().Select(level => ($"play-{level}".ToLowerInvariant(), 9.2f, (Action<Set>)(set => AsPlayed(set, level)))),
+        .. Enum.GetValues<QualityLevel>()
+            .Select(level => ($"play-{level}".ToLowerInvariant(), 9.2f, (Action<Set>)(set => AsPlayed(set, level)))),
     ];
 
     public string Group => "world";
@@ -40,7 +43,10 @@ sealed class WildlifeGallery : IGallery
         set.Put("brachiosaurus", new(-12, 0, 62), -105);
         set.Put("brachiosaurus", new(13, 0, 88), -98, skin: 1);
         set.Put("brachiosaurus", new(2, 0, 56), -100, size: 0.45f);
-        for (var i = 0; i < 6; i++) set.Put("parasaurolophus", new(3 + i * 4.6f - i % 2 * 13, 0, 17 + i * 5), -112 + i * 5, size: i == 3 ? 0.55f : 1);
+        for (var i = 0; i < 6; i++)
+        {
+            set.Put("parasaurolophus", new(3 + i * 4.6f - i % 2 * 13, 0, 17 + i * 5), -112 + i * 5, size: i == 3 ? 0.55f : 1);
+        }
     }
 
     static void Hunt(Set set)
@@ -83,7 +89,7 @@ sealed class WildlifeGallery : IGallery
 
     static void CaveInside(Set set)
     {
-        StandInCave(set, new Vector3(-12, 0, -8), 35);
+        StandInCave(set, new Vector3(-16, 0, 6), 12);
         set.Put("velociraptor", new(0.5f, 0, 6), 120);
     }
 
@@ -114,8 +120,11 @@ sealed class WildlifeGallery : IGallery
 
     sealed record Set(IslandStudio Studio, SceneObject Cast)
     {
-        /// <summary>Places a creature as seen from the camera: to the right, up and ahead, and turned from the line of sight.</summary>
-        public void Put(string race, Vector3 at, float turned, float speed = 1.6f, float size = 1, int skin = 0, Stance stance = default)
+        /// <summary>
+        /// Places a creature as seen from the camera: to the right, up and ahead, and turned from the line of sight.
+        /// </summary>
+        public void Put(
+            string race, Vector3 at, float turned, float speed = 1.6f, float size = 1, int skin = 0, Stance stance = default)
         {
             var (eye, bearing) = (Studio.Camera.Transform.Position, Studio.Camera.Transform.EulerAngles.Y);
             new Stroller(Studio.Map, Store.Origin[race]) { Speed = speed, Size = size, Skin = skin, Stance = stance }

@@ -1,6 +1,8 @@
 namespace Ombra.Client.Looks;
 
-/// <summary>The ground from close by, as four tiling patterns around a middle grey: turf, forest litter, gravel and broken rock.</summary>
+/// <summary>
+/// The ground from close by, as four tiling patterns around a middle grey: turf, forest litter, gravel and broken rock.
+/// </summary>
 public sealed class GroundDetail
 {
     const int Side = 512;
@@ -13,13 +15,23 @@ public sealed class GroundDetail
     static Bitmap PaintAll()
     {
         var bitmap = new Bitmap(Side, Side) { Repeats = true, Mipmapped = true };
-        Action<GroundDetail>[] painters = [layer => layer.Turf(), layer => layer.Litter(), layer => layer.Gravel(), layer => layer.Rock()];
+        Action<GroundDetail>[] painters =
+        [
+            layer => layer.Turf(),
+            layer => layer.Litter(),
+            layer => layer.Gravel(),
+            layer => layer.Rock(),
+        ];
         Parallel.For(0, painters.Length, channel =>
         {
             var layer = new GroundDetail();
             painters[channel](layer);
             var lift = 0.5f - layer._shades.Average();
-            for (var i = 0; i < Side * Side; i++) bitmap.Pixels[i * 4 + channel] = (byte)(Maths.Clamp01(layer._shades[i] + lift) * 255);
+            for (var i = 0; i < Side * Side; i++)
+            {
+                bitmap.Pixels[i * 4 + channel] = (byte)(Maths.Clamp01(layer._shades[i] + lift) * 255);
+            }
+
         });
         return bitmap;
     }
@@ -31,16 +43,30 @@ public sealed class GroundDetail
         for (var tuft = 0; tuft < Tufts; tuft++)
         {
             var (root, shade) = (AnyPlace(), 0.25f + 0.42f * tuft / Tufts + Roll(-0.1f, 0.1f));
-            for (var leaf = 0; leaf < 9; leaf++) new Blade(root, Roll(0, 360), Roll(10, 26), 1.3f, shade + Roll(-0.1f, 0.16f)).Paint(Plot);
+            for (var leaf = 0; leaf < 9; leaf++)
+            {
+                new Blade(root, Roll(0, 360), Roll(10, 26), 1.3f, shade + Roll(-0.1f, 0.16f)).Paint(Plot);
+            }
         }
     }
 
     void Litter()
     {
         Fill((u, v) => 0.35f + Noise.Layered(u * 16, v * 16, 1, 4, 16) * 0.3f);
-        for (var needle = 0; needle < 7000; needle++) new Blade(AnyPlace(), Roll(0, 360), Roll(9, 20), 0.8f, Roll(0.25f, 0.75f)).Paint(Plot);
-        for (var leaf = 0; leaf < 260; leaf++) Drop(new Blade(AnyPlace(), Roll(0, 360), Roll(9, 17), Roll(2.5f, 4.5f), Roll(0.45f, 0.9f)));
-        for (var twig = 0; twig < 36; twig++) Drop(new Blade(AnyPlace(), Roll(0, 360), Roll(25, 70), 1.3f, Roll(0.5f, 0.8f), Blunt: true));
+        for (var needle = 0; needle < 7000; needle++)
+        {
+            new Blade(AnyPlace(), Roll(0, 360), Roll(9, 20), 0.8f, Roll(0.25f, 0.75f)).Paint(Plot);
+        }
+
+        for (var leaf = 0; leaf < 260; leaf++)
+        {
+            Drop(new Blade(AnyPlace(), Roll(0, 360), Roll(9, 17), Roll(2.5f, 4.5f), Roll(0.45f, 0.9f)));
+        }
+
+        for (var twig = 0; twig < 36; twig++)
+        {
+            Drop(new Blade(AnyPlace(), Roll(0, 360), Roll(25, 70), 1.3f, Roll(0.5f, 0.8f), Blunt: true));
+        }
     }
 
     void Gravel()
@@ -53,18 +79,23 @@ public sealed class GroundDetail
         for (var pebble = 0; pebble < 900; pebble++)
         {
             var (place, size) = (AnyPlace(), 1 + MathF.Pow(Roll(0, 1), 5) * 4.5f);
-            if (Noise.Smooth(place.X / Side * 4, place.Y / Side * 4, 3, 4) > -0.05f) Drop(new Blade(place, Roll(0, 360), size * 2.6f, size, Roll(0.35f, 0.9f)));
+            if (Noise.Smooth(place.X / Side * 4, place.Y / Side * 4, 3, 4) > -0.05f)
+            {
+                Drop(new Blade(place, Roll(0, 360), size * 2.6f, size, Roll(0.35f, 0.9f)));
+            }
         }
     }
 
     void Rock() => Fill((u, v) =>
     {
-        var warp = new Vector2(Noise.Layered(u * 8, v * 8, 6, 4, 8), Noise.Layered(u * 8, v * 8, 9, 4, 8)) * 0.02f;
+        var warp = new Vector2(Noise.Layered(u * 8, v * 8, 6, 4, 8), Noise.Layered(u * 8, v * 8, 9, 4, 8)) * 0.035f;
         var at = new Vector2(u, v) + warp;
-        return Blocks(at, 4, 8, 1) * 0.55f + Blocks(at, 16, 16, 2) * 0.32f + Noise.Layered(u * 32, v * 64, 4, 3, 32) * 0.14f;
+        return Blocks(at, 4, 4, 1) * 0.42f + Blocks(at, 8, 32, 2) * 0.26f + Noise.Layered(u * 16, v * 16, 4, 5, 16) * 0.3f;
     });
 
-    /// <summary>Fractured stone: each block has a shade of its own, is lighter at its top, and is parted from the next by a crack.</summary>
+    /// <summary>
+    /// Fractured stone: each block has a shade of its own, is lighter at its top, and is parted from the next by a crack.
+    /// </summary>
     static float Blocks(Vector2 at, int columns, int rows, int seed)
     {
         at *= new Vector2(columns, rows);
@@ -79,7 +110,7 @@ public sealed class GroundDetail
             (nearest, next) = (MathF.Min(nearest, distance), MathF.Min(next, MathF.Max(nearest, distance)));
         }
 
-        return shade - Maths.SmoothStep(0.07f, 0, next - nearest) * 0.4f;
+        return shade - Maths.SmoothStep(0.07f, 0, next - nearest) * Maths.Clamp01(shade * 1.2f - 0.1f);
     }
 
     /// <summary>Paints something that lies on top, with its shadow.</summary>

@@ -34,7 +34,8 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
 
     protected override void Follow(Camera camera)
     {
-        var (patch, cells, reach) = GraphicsQuality.Current.Pick((CoarsePatch, 16, 1.5f), (CoarsePatch, 16, 2.6f), (FinePatch, 32, 2.1f));
+        var (patch, cells, reach) = GraphicsQuality.Current.Pick(
+            (CoarsePatch, 16, 1.5f), (CoarsePatch, 16, 2.6f), (FinePatch, 32, 2.1f));
         var eye = camera.Transform.Position;
         reach = MathF.Max(1.5f, reach * MathF.Sqrt(UsualPixelError / tiles[0].PixelError));
         _view = new View(eye, MathF.Max(0, map.Ground.Clearance(eye)) * 0.7f, camera.Frustum, cells * map.Ground.CellSize, reach);
@@ -60,7 +61,10 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
             return;
         }
 
-        for (var quarter = 0; quarter < 4; quarter++) Cover(renderer, corner + new Vector2(quarter % 2, quarter / 2) * (size / 2), size / 2);
+        for (var quarter = 0; quarter < 4; quarter++)
+        {
+            Cover(renderer, corner + new Vector2(quarter % 2, quarter / 2) * (size / 2), size / 2);
+        }
     }
 
     Bounds BoundsOf(Vector2 corner, float size)
@@ -79,7 +83,10 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
     static MeshData Patch(int cells)
     {
         var patch = new MeshBuilder();
-        patch.Sheet(cells + 1, cells + 1, (x, z) => new Vertex(new Vector3(x, 0, z) / cells - new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, new(x, z)));
+        patch.Sheet(
+            cells + 1,
+            cells + 1,
+            (x, z) => new Vertex(new Vector3(x, 0, z) / cells - new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, new(x, z)));
         return patch.Build();
     }
 

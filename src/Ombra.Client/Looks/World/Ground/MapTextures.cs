@@ -18,7 +18,8 @@ public sealed class MapTextures
         _cover = GroundCover.Paint(map);
         _cover = new Bitmap(_cover.Width, _cover.Height, _cover.Pixels) { Mipmapped = true };
         var canopy = Canopy();
-        _relief = Paint(map.Ground, (ground, column, row) => Relief(ground, column, row, canopy[row * map.Ground.Columns + column]));
+        _relief = Paint(
+            map.Ground, (ground, column, row) => Relief(ground, column, row, canopy[row * map.Ground.Columns + column]));
         _growth = Paint(map.FreshWater, (ground, column, row) => Growth(ground, _cover[column, row].A));
     }
 
@@ -48,7 +49,8 @@ public sealed class MapTextures
         {
             for (var column = 0; column < grid.Columns; column++)
             {
-                var ground = _map.OnGround(new Vector2(column, row) * grid.CellSize + new Vector2(grid.Bounds.Min.X, grid.Bounds.Min.Z));
+                var ground = _map.OnGround(
+                    new Vector2(column, row) * grid.CellSize + new Vector2(grid.Bounds.Min.X, grid.Bounds.Min.Z));
                 bitmap[column, row] = paint(ground, column, row);
             }
         });
@@ -82,10 +84,16 @@ public sealed class MapTextures
     {
         const int Around = 4;
         var h = _map.Ground;
-        var normal = Vector3.Normalize(new Vector3(h[column - 1, row] - h[column + 1, row], 2 * h.CellSize, h[column, row - 1] - h[column, row + 1]));
-        var hollow = (h[column - Around, row] + h[column + Around, row] + h[column, row - Around] + h[column, row + Around]) / 4 - ground.Y;
+        var normal = Vector3.Normalize(
+            new Vector3(h[column - 1, row] - h[column + 1, row], 2 * h.CellSize, h[column, row - 1] - h[column, row + 1]));
+        var hollow = (h[column - Around, row] + h[column + Around, row] + h[column, row - Around] + h[column, row + Around]) / 4
+            - ground.Y;
         var cover = _cover[column / 2, row / 2];
-        return new Rgba(normal.X / 2 + 0.5f, normal.Z / 2 + 0.5f, open * (1 - Math.Clamp(hollow * 0.3f, 0, 0.45f)), (cover.R - cover.G - 0.04f) * 11);
+        return new Rgba(
+            normal.X / 2 + 0.5f,
+            normal.Z / 2 + 0.5f,
+            open * (1 - Math.Clamp(hollow * 0.3f, 0, 0.45f)),
+            (cover.R - cover.G - 0.04f) * 11);
     }
 
     Rgba Growth(Vector3 ground, float lushness)
@@ -95,7 +103,8 @@ public sealed class MapTextures
         var dry = Maths.SmoothStep(-0.15f, -0.4f, depth) * footing;
         var thicket = Noise.Layered(ground.X / 28, ground.Z / 28, 3, 2);
         var ferns = biome switch { Biome.Plain => 0.02f, Biome.Forest or Biome.Cycads => 0.22f, Biome.Swamp => 0.1f, _ => -0.2f };
-        var shore = Maths.SmoothStep(0.8f, 1, moisture) * Maths.SmoothStep(0.7f, 0.2f, MathF.Abs(depth)) * Maths.SmoothStep(0.4f, 0.25f, _map.SlopeAt(ground));
+        var shore = Maths.SmoothStep(0.8f, 1, moisture) * Maths.SmoothStep(0.7f, 0.2f, MathF.Abs(depth))
+            * Maths.SmoothStep(0.4f, 0.25f, _map.SlopeAt(ground));
         return new Rgba(
             lushness * dry,
             Maths.SmoothStep(0.3f, 0.7f, lushness) * dry * (0.04f + Maths.SmoothStep(-0.1f, 0.3f, thicket + ferns)),

@@ -1,6 +1,9 @@
 namespace Ombra.Client.Looks;
 
-/// <summary>The tiny animals of swarms and flocks, each about a metre long and facing forward. <see cref="Vertex.Extra"/> says how far a vertex beats.</summary>
+/// <summary>
+/// The tiny animals of swarms and flocks, each about a metre long and facing forward. <see cref="Vertex.Extra"/> says how far
+/// a vertex beats.
+/// </summary>
 public static class Critters
 {
     public static MeshData FishMesh { get; } = BuildFish(Rgba.Hex(0x46707e), Rgba.Hex(0xe4ecea));
@@ -25,7 +28,14 @@ public static class Critters
 
     static MeshData BuildFish(Rgba back, Rgba belly)
     {
-        (float Along, float Depth, float Width)[] sections = [(-0.5f, 0.16f, 0), (-0.32f, 0.03f, 0.012f), (0.02f, 0.15f, 0.06f), (0.32f, 0.12f, 0.06f), (0.5f, 0, 0)];
+        (float Along, float Depth, float Width)[] sections =
+        [
+            (-0.5f, 0.16f, 0),
+            (-0.32f, 0.03f, 0.012f),
+            (0.02f, 0.15f, 0.06f),
+            (0.32f, 0.12f, 0.06f),
+            (0.5f, 0, 0),
+        ];
         var fish = new MeshBuilder();
         fish.Sheet(4, sections.Length, closed: true, vertexAt: (corner, ring) =>
         {
@@ -42,7 +52,13 @@ public static class Critters
 
     static MeshData BuildFlyer()
     {
-        (float Out, float Front, float Back)[] span = [(0, 0.55f, -0.6f), (0.06f, 0.16f, -0.2f), (0.45f, 0.24f, -0.08f), (1.05f, -0.12f, -0.15f)];
+        (float Out, float Front, float Back)[] span =
+        [
+            (0, 0.55f, -0.6f),
+            (0.06f, 0.16f, -0.2f),
+            (0.45f, 0.24f, -0.08f),
+            (1.05f, -0.12f, -0.15f),
+        ];
         var flyer = new MeshBuilder();
         flyer.Sheet(span.Length * 2 - 1, 2, (column, edge) =>
         {

@@ -29,7 +29,8 @@ public sealed class FishSwarmManager() : InstancedRenderer(Critters.FishMesh, Sw
         Shadows = ShadowCasting.Off;
         for (var fish = 0; fish < fishCount; fish++)
         {
-            var orbit = new Vector3(Dice.Range(minRadius, spawnRadius), Dice.Range(-0.2f, 0.2f) * spawnRadius, Dice.Range(0, MathF.Tau));
+            var orbit = new Vector3(
+                Dice.Range(minRadius, spawnRadius), Dice.Range(-0.2f, 0.2f) * spawnRadius, Dice.Range(0, MathF.Tau));
             Add(new Instance(orbit, fishScale, Quaternion.Identity, new Vector4(Vector3.One, (fish + 0.5f) / fishCount)));
         }
     }
@@ -39,7 +40,8 @@ public sealed class FishSwarmManager() : InstancedRenderer(Critters.FishMesh, Sw
         if (_parentBiota != null) currentQuantityPercent = _parentBiota.Enable ? _parentBiota.CaloriePercent : 0;
         if (followTarget != null)
         {
-            Transform.Position = Maths.Lerp(Transform.Position, followTarget.Position, followSmoothSpeed > 0 ? Clock.Delta * followSmoothSpeed : 1);
+            Transform.Position = Maths.Lerp(
+                Transform.Position, followTarget.Position, followSmoothSpeed > 0 ? Clock.Delta * followSmoothSpeed : 1);
         }
 
         Values.Set("_SwarmCenter", Transform.Position).Set("_FishCountPercent", currentQuantityPercent);

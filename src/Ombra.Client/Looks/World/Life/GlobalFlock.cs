@@ -1,6 +1,8 @@
 namespace Ombra.Client.Looks;
 
-/// <summary>A small flock for show: its members roam a box after a goal that jumps now and then. Far from the camera it sleeps.</summary>
+/// <summary>
+/// A small flock for show: its members roam a box after a goal that jumps now and then. Far from the camera it sleeps.
+/// </summary>
 public sealed class GlobalFlock(BoxCollider freedomBox, IReadOnlyList<Template> templates) : Component
 {
     public int Velocity = 10;
@@ -26,13 +28,15 @@ public sealed class GlobalFlock(BoxCollider freedomBox, IReadOnlyList<Template> 
         AllFish = new Transform[templates.Count > 0 ? NumSpawn : 0];
         for (var i = 0; i < AllFish.Length; i++)
         {
-            AllFish[i] = Dice.Pick(templates).Instantiate(GetRandomPointInsideCollider(freedomBox), parent: freedomBox.Object).Add(new Flock(this)).Transform;
+            AllFish[i] = Dice.Pick(templates)
+                .Instantiate(GetRandomPointInsideCollider(freedomBox), parent: freedomBox.Object).Add(new Flock(this)).Transform;
         }
     }
 
     protected override void OnUpdate()
     {
-        var awake = Camera.Main is not { } camera || Vector3.Distance(camera.Transform.Position, Transform.Position) < WakeDistance;
+        var awake = Camera.Main is not { } camera
+            || Vector3.Distance(camera.Transform.Position, Transform.Position) < WakeDistance;
         if (awake != freedomBox.Object.ActiveSelf) freedomBox.Object.SetActive(awake);
         if (Dice.Range(0, 10000) < GoalFrequency) Goal = GetRandomPointInsideCollider(freedomBox);
     }

@@ -3,7 +3,9 @@ using Ombra.Engine.Audio;
 
 namespace Ombra.Client.Looks;
 
-/// <summary>Places what a map's <c>ambience.yaml</c> lists, all of it for the client alone: calls, music, flocks and vents.</summary>
+/// <summary>
+/// Places what a map's <c>ambience.yaml</c> lists, all of it for the client alone: calls, music, flocks and vents.
+/// </summary>
 public sealed class MapAmbience() : MapFeature<MapAmbience.File>("ambience.yaml")
 {
     const float MusicVolume = 0.6f;
@@ -33,7 +35,14 @@ public sealed class MapAmbience() : MapFeature<MapAmbience.File>("ambience.yaml"
         foreach (var music in file.Music)
         {
             var area = root.AddChild("Music", map.OnGround(music.At));
-            area.Add(new SoundSource { Clip = SoundLibrary.Get(music.Sound), MaxDistance = music.Radius, Volume = MusicVolume, Loop = true, Positional = false });
+            area.Add(new SoundSource
+            {
+                Clip = SoundLibrary.Get(music.Sound),
+                MaxDistance = music.Radius,
+                Volume = MusicVolume,
+                Loop = true,
+                Positional = false,
+            });
             area.Add<AreaMusicController>();
         }
 

@@ -1,6 +1,8 @@
 namespace Ombra.Client.Looks;
 
-/// <summary>A creature for show alone: it goes round a circle at a steady pace, on the ground or at the height it was put at.</summary>
+/// <summary>
+/// A creature for show alone: it goes round a circle at a steady pace, on the ground or at the height it was put at.
+/// </summary>
 public sealed class Stroller(GameMap map, CharacterAsset species) : Component
 {
     readonly Gait _gait = new(species.Anatomy);
@@ -18,7 +20,8 @@ public sealed class Stroller(GameMap map, CharacterAsset species) : Component
 
     bool IsOnFoot => !species.Anatomy.IsSwimmer && Stance[Dial.Spread] == 0;
 
-    public static Stance Gliding(float bank) => new() { [Dial.Tuck] = 1, [Dial.Spread] = 1, [Dial.WingLift] = 10, [Dial.Roll] = bank };
+    public static Stance Gliding(float bank) =>
+        new() { [Dial.Tuck] = 1, [Dial.Spread] = 1, [Dial.WingLift] = 10, [Dial.Roll] = bank };
 
     public SceneObject Place(Vector3 position, float heading, SceneObject? parent = null)
     {
@@ -44,7 +47,12 @@ public sealed class Stroller(GameMap map, CharacterAsset species) : Component
         var heading = Transform.EulerAngles.Y + Turn * Clock.Delta;
         var next = Transform.Position + Transform.Forward.Flat().Normalized() * Speed * Clock.Delta;
         var ahead = Rotations.Yaw(heading).Rotate(Vector3.UnitZ) * 2;
-        if (IsOnFoot) (next.Y, ahead.Y) = (map.Ground.HeightAt(next), (map.Ground.HeightAt(next + ahead) - map.Ground.HeightAt(next - ahead)) / 2);
+        if (IsOnFoot)
+        {
+            next.Y = map.Ground.HeightAt(next);
+            ahead.Y = (map.Ground.HeightAt(next + ahead) - map.Ground.HeightAt(next - ahead)) / 2;
+        }
+
         Transform.Place(next, Rotations.Look(ahead));
 
         Stride(Clock.Delta);

@@ -49,7 +49,14 @@ public static class Vents
     public static Template Geyser { get; } = Of("Geyser", Jet, Steam);
 
     /// <summary>The mist at the foot of a waterfall.</summary>
-    public static Template Spray { get; } = Of("Spray", Steam with { Rate = 4, Lifetime = 4, Area = new(7, 0, 2), Velocity = new(0, 1.6f, 1.5f), Radius = (2.5f, 6) });
+    public static Template Spray { get; } = Of("Spray", Steam with
+    {
+        Rate = 4,
+        Lifetime = 4,
+        Area = new(7, 0, 2),
+        Velocity = new(0, 1.6f, 1.5f),
+        Radius = (2.5f, 6),
+    });
 
     static Template Of(string name, params ParticleStyle[] styles) => new(name, vent =>
     {

@@ -1,12 +1,15 @@
 namespace Ombra.Client.Looks;
 
-/// <summary>A pointed leaflet, or with <paramref name="Blunt"/> a stalk, to be painted into a texture. Lengths are in pixels.</summary>
+/// <summary>
+/// A pointed leaflet, or with <paramref name="Blunt"/> a stalk, to be painted into a texture. Lengths are in pixels.
+/// </summary>
 /// <param name="Heading">Degrees from the y axis towards the x axis.</param>
 public readonly record struct Blade(Vector2 Root, float Heading, float Length, float HalfWidth, float Shade, bool Blunt = false)
 {
     public delegate void Plotter(int x, int y, float shade, float coverage);
 
-    public static Vector2 Towards(float degrees) => new(MathF.Sin(degrees * Maths.ToRadians), MathF.Cos(degrees * Maths.ToRadians));
+    public static Vector2 Towards(float degrees) =>
+        new(MathF.Sin(degrees * Maths.ToRadians), MathF.Cos(degrees * Maths.ToRadians));
 
     public void Paint(Plotter plot)
     {

@@ -32,7 +32,9 @@ public sealed class LeafAtlas
 
     public static Bitmap Texture { get; } = new LeafAtlas()._bitmap;
 
-    /// <summary>Where a point of a cell is in the atlas; both run from 0 to 1, <paramref name="along"/> from stalk to tip.</summary>
+    /// <summary>
+    /// Where a point of a cell is in the atlas; both run from 0 to 1, <paramref name="along"/> from stalk to tip.
+    /// </summary>
     public static Vector2 Uv(Leaf leaf, float across, float along) =>
         new(((int)leaf % Columns + 0.02f + across * 0.96f) / Columns, ((int)leaf / Columns + 0.99f - along * 0.98f) / Rows);
 
@@ -46,7 +48,15 @@ public sealed class LeafAtlas
                 var (root, heading, shade) = (new Vector2(0, t * 500 + side * 3), side * (78 - t * 30), Roll(0.72f, 0.95f));
                 for (var s = 0.06f; s < 1; s += 8.5f / length)
                 {
-                    foreach (var half in Sides) Leaflet(root + Blade.Towards(heading) * length * s, heading + half * 58, 5 + 13 * (1 - s) * (1.1f - t), 3.6f, shade + s * 0.1f);
+                    foreach (var half in Sides)
+                    {
+                        Leaflet(
+                            root + Blade.Towards(heading) * length * s,
+                            heading + half * 58,
+                            5 + 13 * (1 - s) * (1.1f - t),
+                            3.6f,
+                            shade + s * 0.1f);
+                    }
                 }
 
                 Leaflet(root, heading, length, 2.5f, shade);
@@ -60,7 +70,15 @@ public sealed class LeafAtlas
     {
         for (var t = 0.1f; t < 0.93f; t += 0.026f)
         {
-            foreach (var side in Sides) Leaflet(new(0, t * 470), side * (66 - t * t * 52), 128 * MathF.Sin((0.2f + t * 0.68f) * MathF.PI), 4.8f, Roll(0.68f, 1));
+            foreach (var side in Sides)
+            {
+                Leaflet(
+                    new(0, t * 470),
+                    side * (66 - t * t * 52),
+                    128 * MathF.Sin((0.2f + t * 0.68f) * MathF.PI),
+                    4.8f,
+                    Roll(0.68f, 1));
+            }
         }
 
         Leaflet(default, 0, 470, 4, 0.95f, blunt: true);
@@ -85,7 +103,15 @@ public sealed class LeafAtlas
     {
         for (var s = 0f; s < 1; s += 4.5f / length)
         {
-            foreach (var side in Sides) Leaflet(root + Blade.Towards(heading) * length * s, heading + side * Roll(25, 55), 19 - s * 7, 2.2f, shade + s * 0.3f + Roll(-0.08f, 0.08f));
+            foreach (var side in Sides)
+            {
+                Leaflet(
+                    root + Blade.Towards(heading) * length * s,
+                    heading + side * Roll(25, 55),
+                    19 - s * 7,
+                    2.2f,
+                    shade + s * 0.3f + Roll(-0.08f, 0.08f));
+            }
         }
     }
 
@@ -117,7 +143,11 @@ public sealed class LeafAtlas
             var (root, heading, height) = (new Vector2(stem * 28 - 70, 0), Roll(-3, 3), Roll(300, 500));
             for (var joint = 50f; joint < height - 10; joint += 30)
             {
-                for (var whorl = -2; whorl <= 2; whorl++) Leaflet(root + Blade.Towards(heading) * joint, whorl * 29, 52 * (1.15f - joint / height), 1.8f, Roll(0.75f, 1));
+                for (var whorl = -2; whorl <= 2; whorl++)
+                {
+                    Leaflet(
+                        root + Blade.Towards(heading) * joint, whorl * 29, 52 * (1.15f - joint / height), 1.8f, Roll(0.75f, 1));
+                }
             }
 
             Leaflet(root, heading, height, 4, 0.72f, blunt: true);
@@ -126,7 +156,10 @@ public sealed class LeafAtlas
 
     void Kelp()
     {
-        for (var ribbon = 0; ribbon < 6; ribbon++) Stalk(new Vector2(ribbon * 26 - 65, 0), Roll(-6, 6), Roll(-1.2f, 1.2f), Roll(300, 490), 12, Roll(0.6f, 1));
+        for (var ribbon = 0; ribbon < 6; ribbon++)
+        {
+            Stalk(new Vector2(ribbon * 26 - 65, 0), Roll(-6, 6), Roll(-1.2f, 1.2f), Roll(300, 490), 12, Roll(0.6f, 1));
+        }
     }
 
     void Bark()

@@ -25,7 +25,11 @@ public sealed class PlantBuilder(int seed)
         var axes = Rotations.FromTo(Vector3.UnitY, path(1) - path(0));
         if (sides > 4)
         {
-            _outline.Sheet(3, 2, (side, end) => new Vertex(path(end) + axes.Rotate(Heading(-120 * side, 0)) * radius(0.15f + end * 0.7f)), closed: true);
+            _outline.Sheet(
+                3,
+                2,
+                (side, end) => new Vertex(path(end) + axes.Rotate(Heading(-120 * side, 0)) * radius(0.15f + end * 0.7f)),
+                closed: true);
         }
 
         _mesh.Sheet(sides + 1, rings, (side, ring) =>
@@ -38,13 +42,27 @@ public sealed class PlantBuilder(int seed)
         });
     }
 
-    /// <summary>A frond or bough that sets off at one angle and arches by <paramref name="droop"/> degrees towards its tip.</summary>
+    /// <summary>
+    /// A frond or bough that sets off at one angle and arches by <paramref name="droop"/> degrees towards its tip.
+    /// </summary>
     /// <param name="fold">How far its edges hang below its rib, as a share of its width; 0 makes it flat and cheaper.</param>
-    public void Spray(Leaf leaf, Vector3 root, float bearing, float rise, float droop, Vector2 size, Rgba colour, int joints = 2, float fold = 0)
+    public void Spray(
+        Leaf leaf,
+        Vector3 root,
+        float bearing,
+        float rise,
+        float droop,
+        Vector2 size,
+        Rgba colour,
+        int joints = 2,
+        float fold = 0)
     {
         var rib = new Vector3[joints + 1];
         rib[0] = root;
-        for (var joint = 0; joint < joints; joint++) rib[joint + 1] = rib[joint] + Heading(bearing, rise - droop * joint / Math.Max(1, joints - 1)) * size.Y / joints;
+        for (var joint = 0; joint < joints; joint++)
+        {
+            rib[joint + 1] = rib[joint] + Heading(bearing, rise - droop * joint / Math.Max(1, joints - 1)) * size.Y / joints;
+        }
 
         var across = Rotations.About(Heading(bearing, rise), Roll(-22, 22)).Rotate(Heading(bearing + 90, 0)) * size.X;
         var (middle, half) = (rib[(joints + 1) / 2] * 0.8f + root * 0.2f, across * 0.33f);

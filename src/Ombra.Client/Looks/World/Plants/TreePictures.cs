@@ -1,6 +1,9 @@
 namespace Ombra.Client.Looks;
 
-/// <summary>Side views of the trees, which stand in for them from afar. They are drawn here, pixel by pixel, from the meshes themselves.</summary>
+/// <summary>
+/// Side views of the trees, which stand in for them from afar. They are drawn here, pixel by pixel, from the meshes
+/// themselves.
+/// </summary>
 public sealed class TreePictures
 {
     const int CellWidth = 128, CellHeight = 256;
@@ -18,26 +21,35 @@ public sealed class TreePictures
     public Bitmap Texture { get; }
 
     /// <summary>Half the width and the whole height that a tree's picture covers.</summary>
-    public static Vector2 Extent(MeshData tree) => new Vector2(MathF.Max(-tree.Bounds.Min.X, tree.Bounds.Max.X), tree.Bounds.Max.Y) * 1.05f;
+    public static Vector2 Extent(MeshData tree) =>
+        new Vector2(MathF.Max(-tree.Bounds.Min.X, tree.Bounds.Max.X), tree.Bounds.Max.Y) * 1.05f;
 
     void Draw(MeshData tree, int cell)
     {
         var (extent, vertices) = (Extent(tree), tree.Vertices.ToArray());
         var leafy = vertices.FirstOrDefault(vertex => vertex.Extra.X > 0, vertices[0]).Colour;
-        for (var i = 0; i < CellWidth * CellHeight; i++) Texture[cell * CellWidth + i % CellWidth, i / CellWidth] = Shaded(leafy, 0.7f) with { A = 0 };
+        for (var i = 0; i < CellWidth * CellHeight; i++)
+        {
+            Texture[cell * CellWidth + i % CellWidth, i / CellWidth] = Shaded(leafy, 0.7f) with { A = 0 };
+        }
 
         for (var i = 0; i < vertices.Length; i++)
         {
             var at = vertices[i].Position;
-            vertices[i].Position = new Vector3((cell + 0.5f + at.X / extent.X / 2) * CellWidth, (1 - at.Y / extent.Y) * CellHeight, at.Z / extent.X);
+            vertices[i].Position = new Vector3(
+                (cell + 0.5f + at.X / extent.X / 2) * CellWidth, (1 - at.Y / extent.Y) * CellHeight, at.Z / extent.X);
         }
 
-        for (var i = 0; i < tree.Indices.Length; i += 3) Fill(vertices[tree.Indices[i]], vertices[tree.Indices[i + 1]], vertices[tree.Indices[i + 2]]);
+        for (var i = 0; i < tree.Indices.Length; i += 3)
+        {
+            Fill(vertices[tree.Indices[i]], vertices[tree.Indices[i + 1]], vertices[tree.Indices[i + 2]]);
+        }
     }
 
     void Fill(Vertex a, Vertex b, Vertex c)
     {
-        var (least, most) = (Vector3.Min(a.Position, Vector3.Min(b.Position, c.Position)), Vector3.Max(a.Position, Vector3.Max(b.Position, c.Position)));
+        var least = Vector3.Min(a.Position, Vector3.Min(b.Position, c.Position));
+        var most = Vector3.Max(a.Position, Vector3.Max(b.Position, c.Position));
         var area = Vector3.Cross(b.Position - a.Position, c.Position - a.Position).Z;
         if (MathF.Abs(area) < 1e-3f) return;
         for (var y = Math.Max(0, (int)least.Y); y < Math.Min(CellHeight, most.Y); y++)
@@ -45,7 +57,8 @@ public sealed class TreePictures
             for (var x = (int)least.X; x < most.X; x++)
             {
                 var pixel = new Vector3(x + 0.5f, y + 0.5f, 0);
-                var (ofA, ofB) = (Vector3.Cross(b.Position - pixel, c.Position - pixel).Z / area, Vector3.Cross(c.Position - pixel, a.Position - pixel).Z / area);
+                var ofA = Vector3.Cross(b.Position - pixel, c.Position - pixel).Z / area;
+                var ofB = Vector3.Cross(c.Position - pixel, a.Position - pixel).Z / area;
                 var ofC = 1 - ofA - ofB;
                 var depth = a.Position.Z * ofA + b.Position.Z * ofB + c.Position.Z * ofC;
                 if (ofA < 0 || ofB < 0 || ofC < 0 || depth > _depths[y * Texture.Width + x]) continue;

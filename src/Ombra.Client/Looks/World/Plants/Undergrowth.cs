@@ -1,8 +1,8 @@
 namespace Ombra.Client.Looks;
 
 /// <summary>
-/// Grass, ferns, horsetails, seaweed and stones. Each is one square patch of plants repeated around the camera; the shader sets every
-/// plant on the ground, and shrinks it away where it does not grow or is too far for its rank.
+/// Grass, ferns, horsetails, seaweed and stones. Each is one square patch of plants repeated around the camera; the shader
+/// sets every plant on the ground, and shrinks it away where it does not grow or is too far for its rank.
 /// </summary>
 public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile settings) : ViewFollower
 {
@@ -17,8 +17,22 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
         new(Vector4.UnitX, 8, 900, 75, "GRASS", PlantShapes.Grass),
         new(Vector4.UnitY, 16, 80, 85, "", seed => PlantShapes.Fern(seed, scale: 0.9f)),
         new(Vector4.UnitY, 32, 34, 290, "", seed => PlantShapes.Fern(seed, scale: 1.7f)),
-        new(Vector4.UnitZ, 16, 170, 150, "", seed => PlantShapes.Tuft(seed, seed % 2 == 0 ? Leaf.Horsetail : Leaf.Reeds, new(0.9f, 1.5f), Rgba.Hex(0x74904e), cards: 2)),
-        new(Vector4.UnitW, 16, 40, 110, "SEAWEED", seed => PlantShapes.Tuft(seed, Leaf.Kelp, new(1.3f, 2.6f), Rgba.Hex(0x8a8a44), cards: 2, joints: 3)),
+        new(
+            Vector4.UnitZ,
+            16,
+            170,
+            150,
+            "",
+            seed =>
+                PlantShapes.Tuft(
+                    seed, seed % 2 == 0 ? Leaf.Horsetail : Leaf.Reeds, new(0.9f, 1.5f), Rgba.Hex(0x74904e), cards: 2)),
+        new(
+            Vector4.UnitW,
+            16,
+            40,
+            110,
+            "SEAWEED",
+            seed => PlantShapes.Tuft(seed, Leaf.Kelp, new(1.3f, 2.6f), Rgba.Hex(0x8a8a44), cards: 2, joints: 3)),
         new(-Vector4.UnitX, 16, 70, 90, "STONES", PlantShapes.Stone),
     ];
 
@@ -28,14 +42,18 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
     {
         var material = new Material("undergrowth") { Defines = kind.Defines, TwoSided = true, Order = 1 };
         material.Values.Set("leaves", LeafAtlas.Texture).Set("channel", kind.Channel);
-        return kind.Patches.Select(patch => Object.Add(new InstancedRenderer(patch, material) { Shadows = ShadowCasting.Off })).ToArray();
+        return kind.Patches.Select(
+            patch => Object.Add(new InstancedRenderer(patch, material) { Shadows = ShadowCasting.Off })).ToArray();
     })];
 
     protected override void Follow(Camera camera)
     {
         var (rangeShare, density) = GraphicsQuality.Current.Pick((0.55f, 0.75f), (0.75f, 1f), (1.15f, 1f));
         rangeShare *= MathF.Sqrt(settings.GrassDistance / UsualGrassDistance);
-        for (var i = 0; i < Kinds.Length; i++) Cover(Kinds[i], _renderers[i], camera, Kinds[i].Range * rangeShare, density * settings.GrassDensity);
+        for (var i = 0; i < Kinds.Length; i++)
+        {
+            Cover(Kinds[i], _renderers[i], camera, Kinds[i].Range * rangeShare, density * settings.GrassDensity);
+        }
 
         // A hatchling would vanish in the ferns, so they make room for the player's creature.
         var player = Player.Character.OrNull()?.Transform.Position;
@@ -74,20 +92,27 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
         var (thickest, half) = (0f, kind.PatchSize / 2);
         for (var z = -half; z <= half; z += 4)
         {
-            for (var x = -half; x <= half; x += 4) thickest = MathF.Max(thickest, kind.ShareOf(textures.GrowthAt(centre + new Vector3(x, 0, z))));
+            for (var x = -half; x <= half; x += 4)
+            {
+                thickest = MathF.Max(thickest, kind.ShareOf(textures.GrowthAt(centre + new Vector3(x, 0, z))));
+            }
         }
 
         return thickest;
     }
 
-    /// <param name="Channel">Picks its part of <see cref="MapTextures.GrowthAt"/>; negative for what lies where that does not grow.</param>
+    /// <param name="Channel">
+    /// Picks its part of <see cref="MapTextures.GrowthAt"/>; negative for what lies where that does not grow.
+    /// </param>
     sealed record Kind(Vector4 Channel, float PatchSize, int Plants, float Range, string Defines, Func<int, MeshData> Grow)
     {
         public MeshData[] Patches => field ??= [.. Thinnings.Select(Patch)];
 
         public float ShareOf(Vector4 growth) => Vector4.Dot(growth, Channel) + (Channel.X < 0 ? 0.8f : 0);
 
-        /// <summary>In <see cref="Vertex.Extra"/>, x is the flutter, y the plant's rank from 0 to 1, and z and w are its root.</summary>
+        /// <summary>
+        /// In <see cref="Vertex.Extra"/>, x is the flutter, y the plant's rank from 0 to 1, and z and w are its root.
+        /// </summary>
         MeshData Patch(float share)
         {
             var patch = new MeshBuilder();
@@ -95,12 +120,17 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
             {
                 // This sequence spreads evenly however early it is cut off.
                 var even = new Vector2(plant * 0.7548777f % 1, plant * 0.5698403f % 1) - new Vector2(0.5f);
-                var root = even * PatchSize + new Vector2(Noise.Value(plant, 1, 0), Noise.Value(plant, 2, 0)) * PatchSize / MathF.Sqrt(Plants);
+                var root = even * PatchSize
+                    + new Vector2(Noise.Value(plant, 1, 0), Noise.Value(plant, 2, 0)) * PatchSize / MathF.Sqrt(Plants);
                 var first = patch.Vertices.Count;
-                patch.Append(Grow(plant), Matrix4x4.CreateRotationY(plant * 2.4f) * Matrix4x4.CreateTranslation(root.X, 0, root.Y));
+                patch.Append(
+                    Grow(plant), Matrix4x4.CreateRotationY(plant * 2.4f) * Matrix4x4.CreateTranslation(root.X, 0, root.Y));
                 for (var i = first; i < patch.Vertices.Count; i++)
                 {
-                    patch.Vertices[i] = patch.Vertices[i] with { Extra = new(patch.Vertices[i].Extra.X, (plant + 0.5f) / Plants, root.X, root.Y) };
+                    patch.Vertices[i] = patch.Vertices[i] with
+                    {
+                        Extra = new(patch.Vertices[i].Extra.X, (plant + 0.5f) / Plants, root.X, root.Y),
+                    };
                 }
             }
 

@@ -10,7 +10,9 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     const float CellSize = 32;
     const float TallestTree = 45;
 
-    /// <summary>Rocks have no pictures; one of scale 1 is dropped at this share of the trees' range, and a larger one later.</summary>
+    /// <summary>
+    /// Rocks have no pictures; one of scale 1 is dropped at this share of the trees' range, and a larger one later.
+    /// </summary>
     const float RockRange = 0.8f;
 
     const float FarthestRock = 2.5f;
@@ -19,12 +21,18 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     const float ForestRange = 2.4f;
 
     static readonly (MeshData Full, MeshData Outline)[] Shapes =
-        [.. Enum.GetValues<PropKind>().SelectMany(kind => Enumerable.Range(0, Variants).Select(variant => ShapesOf(kind, variant)))];
+        [
+            .. Enum.GetValues<PropKind>()
+                .SelectMany(kind => Enumerable.Range(0, Variants).Select(variant => ShapesOf(kind, variant)))];
 
     static readonly MeshData[] Meshes = [.. Shapes.Select(shape => shape.Full)];
     static readonly TreePictures Pictures = new(Meshes[..((int)PropKind.Log * Variants)]);
 
-    readonly Material _leaves = new("plant") { TwoSided = true, Order = 1 }, _stone = new("rock"), _solid = new() { TwoSided = true };
+    readonly Material _leaves = new("plant")
+    {
+        TwoSided = true,
+        Order = 1,
+    }, _stone = new("rock"), _solid = new() { TwoSided = true };
     readonly Material _pictures = new("far-tree") { TwoSided = true, Order = 3 };
     readonly Dictionary<(int X, int Z), List<(int Mesh, Instance Instance)>> _cells = [];
     readonly List<(int Mesh, Instance Instance, float Distance)> _picked = [];
@@ -39,7 +47,10 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         foreach (var cell in map.Props.GroupBy(prop => CellOf(prop.Position))) _cells[cell.Key] = [.. cell.Select(Describe)];
         foreach (var tile in tiles)
         {
-            for (var quarter = 0; quarter < 4; quarter++) AddPictures(tile, tile.Corner + new Vector2(quarter % 2, quarter / 2) * tile.Size / 2);
+            for (var quarter = 0; quarter < 4; quarter++)
+            {
+                AddPictures(tile, tile.Corner + new Vector2(quarter % 2, quarter / 2) * tile.Size / 2);
+            }
         }
     }
 
@@ -54,7 +65,9 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         {
             _seen[i].Clear();
             _casting[i].Clear();
-            (_casting[i].Mesh, _casting[i].Material) = quality.Level == QualityLevel.Low ? (Shapes[i].Outline, _solid) : (Meshes[i], MaterialOf(i));
+            (_casting[i].Mesh, _casting[i].Material) = quality.Level == QualityLevel.Low
+                ? (Shapes[i].Outline, _solid)
+                : (Meshes[i], MaterialOf(i));
         }
 
         var (eye, frustum) = (camera.Transform.Position, camera.Frustum);
@@ -82,11 +95,16 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
             if (distance > range * instance.Tint.W) continue;
 
             var bounds = Meshes[mesh].Bounds;
-            var (centre, radius) = (instance.Position + Vector3.UnitY * bounds.Center.Y * instance.Scale, bounds.Extents.Length() * instance.Scale);
+            var centre = instance.Position + Vector3.UnitY * bounds.Center.Y * instance.Scale;
+            var radius = bounds.Extents.Length() * instance.Scale;
             if (frustum.Sees(centre, radius)) _picked.Add((mesh, instance, distance));
 
             var shadowLength = MathF.Min(radius * 2 / sun.Y, radius * 6);
-            if (distance < shadowRange + shadowLength / 2 && frustum.Sees(centre - sun * shadowLength / 3, radius + shadowLength / 3)) _casting[mesh].Add(instance);
+            if (distance < shadowRange + shadowLength / 2
+                && frustum.Sees(centre - sun * shadowLength / 3, radius + shadowLength / 3))
+            {
+                _casting[mesh].Add(instance);
+            }
         }
     }
 
@@ -112,7 +130,10 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         {
             foreach (var (index, tree) in _cells.GetValueOrDefault((first.X + cell % cells, first.Z + cell / cells)) ?? [])
             {
-                if (index / Variants < (int)PropKind.Log) AddPicture(mesh, index, tree with { Position = tree.Position - tile.Transform.Position });
+                if (index / Variants < (int)PropKind.Log)
+                {
+                    AddPicture(mesh, index, tree with { Position = tree.Position - tile.Transform.Position });
+                }
             }
         }
 
@@ -130,16 +151,19 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     static void AddPicture(MeshBuilder mesh, int index, Instance tree)
     {
         var (extent, count) = (TreePictures.Extent(Meshes[index]) * tree.Scale, (int)PropKind.Log * Variants);
-        mesh.Sheet(2, 2, (x, y) => new Vertex(tree.Position, tree.Tint.AsVector3(), new Vector2((float)(index + x) / count, 1 - y))
+        var tint = tree.Tint.AsVector3();
+        mesh.Sheet(2, 2, (x, y) => new Vertex(tree.Position, tint, new Vector2((float)(index + x) / count, 1 - y))
         {
-            Extra = new Vector4((x * 2 - 1) * extent.X, y * extent.Y, index / Variants == (int)PropKind.Ginkgo ? 1 : 0, tree.Tint.W),
+            Extra = new Vector4(
+                (x * 2 - 1) * extent.X, y * extent.Y, index / Variants == (int)PropKind.Ginkgo ? 1 : 0, tree.Tint.W),
         });
     }
 
     /// <summary>The tint's fourth part is the share of the range at which this one gives way to its picture.</summary>
     static (int Mesh, Instance Instance) Describe(MapProp prop)
     {
-        var (hue, light) = (Noise.Smooth(prop.Position.X / 60, prop.Position.Z / 60, 3) * 0.3f + prop.Yaw * 7 % 1 * 0.3f, 0.85f + prop.Yaw * 3 % 1 * 0.35f);
+        var hue = Noise.Smooth(prop.Position.X / 60, prop.Position.Z / 60, 3) * 0.3f + prop.Yaw * 7 % 1 * 0.3f;
+        var light = 0.85f + prop.Yaw * 3 % 1 * 0.35f;
         var range = prop.Kind switch
         {
             PropKind.Boulder => MathF.Min(FarthestRock, RockRange * prop.Scale),
@@ -147,7 +171,9 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
             _ => 1,
         };
         var tint = new Vector4(new Vector3(0.9f + hue, 1, 1 - hue * 0.6f) * light, range);
-        return ((int)prop.Kind * Variants + (int)prop.Yaw % Variants, new Instance(prop.Position, prop.Scale, Rotations.Yaw(prop.Yaw), tint));
+        return (
+            (int)prop.Kind * Variants + (int)prop.Yaw % Variants,
+            new Instance(prop.Position, prop.Scale, Rotations.Yaw(prop.Yaw), tint));
     }
 
     static (int X, int Z) CellOf(Vector3 point) => ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize));

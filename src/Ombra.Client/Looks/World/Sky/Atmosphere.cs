@@ -19,10 +19,16 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
     static readonly Conditions Fair = new(10, 0.15f, new SkyState(0.35f, 0, 0, 0, 0.3f, 0));
 
     /// <summary>What green is multiplied by in the middle of spring, summer, autumn and winter.</summary>
-    static readonly Vector3[] Greens = [new(0.95f, 1.02f, 1), new(1.04f, 0.98f, 0.95f), new(1.4f, 0.9f, 0.85f), new(1.12f, 0.86f, 1.15f)];
+    static readonly Vector3[] Greens =
+    [
+        new(0.95f, 1.02f, 1),
+        new(1.04f, 0.98f, 0.95f),
+        new(1.4f, 0.9f, 0.85f),
+        new(1.12f, 0.86f, 1.15f),
+    ];
 
     /// <summary>Eyes lose colour in the dark.</summary>
-    static readonly ScreenLook Moonlit = new() { Saturation = 0.5f, Tint = new Vector3(0.82f, 0.97f, 1.25f) };
+    static readonly ScreenLook Moonlit = new() { Saturation = 0.58f, Tint = new Vector3(0.82f, 0.97f, 1.25f) };
 
     readonly Lighting _lighting = new();
     readonly HillShade _hillShade = new(map);
@@ -54,7 +60,7 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
         Object.Add(new MeshRenderer(MeshData.Quad, new Material("sky") { Order = 9 })
         {
             Shadows = ShadowCasting.Off,
-            LocalBounds = Bounds.Around(default, new Vector3(1e6f)),
+            LocalBounds = Everywhere,
         });
     }
 
@@ -92,7 +98,8 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
     /// <summary>Weather is eased, because it changes at once where the camera crosses into another area.</summary>
     void Observe(Vector3 eye)
     {
-        var wanted = Fixed ?? (Weather.instance is { } weather ? new(weather.Calendar.Hour, weather.Calendar.TimeOfYear, weather.Sky) : Fair);
+        var wanted = Fixed ?? (
+            Weather.instance is { } weather ? new(weather.Calendar.Hour, weather.Calendar.TimeOfYear, weather.Sky) : Fair);
         var share = Fixed != null || _now == null ? 1 : Clock.Delta / WeatherFadeSeconds;
         _now = wanted with { Sky = SkyState.Lerp(Now.Sky, wanted.Sky, share) };
         _wetness = Maths.Lerp(_wetness, MathF.Min(1, Now.Sky.Rain * 1.5f), share == 1 ? 1 : share / 3);
@@ -117,12 +124,16 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
         _moonlight.Weight = Cave == null ? night : 0;
         _lighting.SunColour = light.Sun;
         _lighting.SkyLight = light.Sky + flash;
-        _lighting.GroundLight = _lighting.SkyLight * new Vector3(0.52f, 0.46f, 0.32f) + _lighting.SunColour * _lighting.SunDirection.Y * 0.07f;
-        _lighting.FogColour = light.Horizon * Maths.Lerp(Vector3.One, new Vector3(0.72f, 0.78f, 0.62f), _groundMist) + flash * 0.5f;
+        _lighting.GroundLight = _lighting.SkyLight * new Vector3(0.52f, 0.46f, 0.32f)
+            + _lighting.SunColour * _lighting.SunDirection.Y * 0.07f;
+        _lighting.FogColour = light.Horizon * Maths.Lerp(Vector3.One, new Vector3(0.72f, 0.78f, 0.62f), _groundMist)
+            + flash * 0.5f;
         _lighting.FogGlow = light.Glow * Maths.SmoothStep(0, 0.03f, MathF.Abs(sun.Y - MoonTakesOver));
         _lighting.CastsShadows = overcast < 0.97f;
-        _lighting.SunShafts = IsUnderwater ? 0 : 0.5f * Maths.SmoothStep(0.7f, 0.1f, sun.Y) * Maths.SmoothStep(-0.02f, 0.04f, sun.Y) * (1 - overcast);
-        _lighting.Exposure = Maths.Lerp(1.5f, 1, Maths.SmoothStep(-0.1f, 0.2f, sun.Y));
+        _lighting.SunShafts = IsUnderwater
+            ? 0
+            : 0.5f * Maths.SmoothStep(0.7f, 0.1f, sun.Y) * Maths.SmoothStep(-0.02f, 0.04f, sun.Y) * (1 - overcast);
+        _lighting.Exposure = Maths.Lerp(2.3f, 1, Maths.SmoothStep(-0.3f, 0.3f, sun.Y)) * (1 + _groundMist * 0.45f);
         _lighting.Values
             .Set("zenithColour", light.Zenith + flash * 0.4f)
             .Set("trueSun", new Vector4(sun, overcast))
@@ -141,8 +152,10 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
     {
         var sinceMidSpring = Maths.Repeat(Now.TimeOfYear * 4 - 0.5f, 4);
         var green = Maths.Lerp(Greens[(int)sinceMidSpring], Greens[((int)sinceMidSpring + 1) % 4], sinceMidSpring % 1);
-        var (autumn, winter) = (Maths.SmoothStep(1.1f, 0.3f, MathF.Abs(sinceMidSpring - 2.3f)), Maths.SmoothStep(0.8f, 0.2f, MathF.Abs(sinceMidSpring - 3)));
+        var autumn = Maths.SmoothStep(1.1f, 0.3f, MathF.Abs(sinceMidSpring - 2.3f));
+        var winter = Maths.SmoothStep(0.8f, 0.2f, MathF.Abs(sinceMidSpring - 3));
         var snowLine = Maths.Lerp(Maths.Lerp(700, 230, winter), 110, Now.Sky.Snow * 1.25f);
-        _lighting.Values.Set("season", new Vector4(green, autumn)).Set("weather", new Vector4(Now.Sky.Wind, _wetness, snowLine, Now.Sky.Rain));
+        _lighting.Values.Set("season", new Vector4(green, autumn))
+            .Set("weather", new Vector4(Now.Sky.Wind, _wetness, snowLine, Now.Sky.Rain));
     }
 }

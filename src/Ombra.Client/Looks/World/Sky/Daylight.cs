@@ -1,6 +1,8 @@
 namespace Ombra.Client.Looks;
 
-/// <summary>The sun's and the moon's places, and the colours of a clear sky, at an hour of the day. Colours are in linear light.</summary>
+/// <summary>
+/// The sun's and the moon's places, and the colours of a clear sky, at an hour of the day. Colours are in linear light.
+/// </summary>
 public readonly record struct Daylight(Vector3 Sun, Vector3 Sky, Vector3 Zenith, Vector3 Horizon, Vector3 Glow)
 {
     const float Sunrise = 5.5f, Sunset = 19.5f;
@@ -11,13 +13,62 @@ public readonly record struct Daylight(Vector3 Sun, Vector3 Sky, Vector3 Zenith,
     /// <summary>By the sine of the sun's height. Below the horizon "sun" is the moon's light.</summary>
     static readonly (float Height, Daylight Light)[] Keys =
     [
-        (-0.3f, new(new(0.12f, 0.16f, 0.26f), new(0.055f, 0.08f, 0.16f), new(0.004f, 0.008f, 0.026f), new(0.018f, 0.03f, 0.065f), new(0.01f, 0.014f, 0.022f))),
-        (-0.14f, new(new(0.05f, 0.07f, 0.12f), new(0.08f, 0.1f, 0.19f), new(0.008f, 0.016f, 0.055f), new(0.04f, 0.048f, 0.1f), new(0, 0, 0))),
-        (-0.04f, new(new(0, 0, 0), new(0.22f, 0.21f, 0.32f), new(0.022f, 0.04f, 0.12f), new(0.18f, 0.11f, 0.14f), new(0.6f, 0.12f, 0))),
-        (0.03f, new(new(1.9f, 0.55f, 0.14f), new(0.33f, 0.3f, 0.4f), new(0.04f, 0.07f, 0.18f), new(0.36f, 0.19f, 0.14f), new(1.3f, 0.27f, 0))),
-        (0.15f, new(new(2.9f, 1.5f, 0.55f), new(0.42f, 0.42f, 0.52f), new(0.055f, 0.12f, 0.3f), new(0.52f, 0.38f, 0.28f), new(1.3f, 0.48f, 0.03f))),
-        (0.4f, new(new(2.35f, 1.85f, 1.25f), new(0.48f, 0.55f, 0.68f), new(0.07f, 0.18f, 0.48f), new(0.54f, 0.61f, 0.7f), new(0.7f, 0.48f, 0.2f))),
-        (0.8f, new(new(1.95f, 1.72f, 1.35f), new(0.5f, 0.58f, 0.72f), new(0.07f, 0.2f, 0.55f), new(0.5f, 0.63f, 0.8f), new(0.4f, 0.34f, 0.22f))),
+        (
+            -0.3f,
+            new(
+                new(0.12f, 0.16f, 0.26f),
+                new(0.055f, 0.08f, 0.16f),
+                new(0.004f, 0.008f, 0.026f),
+                new(0.018f, 0.03f, 0.065f),
+                new(0.01f, 0.014f, 0.022f))),
+        (
+            -0.14f,
+            new(
+                new(0.05f, 0.07f, 0.12f),
+                new(0.08f, 0.1f, 0.19f),
+                new(0.008f, 0.016f, 0.055f),
+                new(0.04f, 0.048f, 0.1f),
+                new(0, 0, 0))),
+        (
+            -0.04f,
+            new(
+                new(0, 0, 0),
+                new(0.22f, 0.21f, 0.32f),
+                new(0.022f, 0.04f, 0.12f),
+                new(0.18f, 0.11f, 0.14f),
+                new(0.6f, 0.12f, 0))),
+        (
+            0.03f,
+            new(
+                new(1.9f, 0.55f, 0.14f),
+                new(0.33f, 0.3f, 0.4f),
+                new(0.04f, 0.07f, 0.18f),
+                new(0.36f, 0.19f, 0.14f),
+                new(1.3f, 0.27f, 0))),
+        (
+            0.15f,
+            new(
+                new(2.9f, 1.5f, 0.55f),
+                new(0.42f, 0.42f, 0.52f),
+                new(0.055f, 0.12f, 0.3f),
+                new(0.52f, 0.38f, 0.28f),
+                new(1.3f, 0.48f, 0.03f))),
+        (
+            0.4f,
+            new(
+                new(2.35f, 1.85f, 1.25f),
+                new(0.48f, 0.55f, 0.68f),
+                new(0.07f, 0.18f, 0.48f),
+                new(0.54f, 0.61f, 0.7f),
+                new(0.7f, 0.48f, 0.2f))),
+        (
+            0.8f,
+            new(
+                new(1.95f, 1.72f, 1.35f),
+                new(0.5f, 0.58f, 0.72f),
+                new(0.07f, 0.2f, 0.55f),
+                new(0.5f, 0.63f, 0.8f),
+                new(0.4f, 0.34f, 0.22f))),
     ];
 
     /// <summary>Towards the sun, which is below the horizon at night.</summary>
@@ -48,7 +99,12 @@ public readonly record struct Daylight(Vector3 Sun, Vector3 Sky, Vector3 Zenith,
     public Daylight Overcast(float storm)
     {
         var grey = new Vector3(0.9f, 1, 1.14f) * Vector3.Dot(Sky, new Vector3(0.3f, 0.5f, 0.2f)) * (1 - 0.55f * storm);
-        return new Daylight(Sun * 0.07f * (1 - 0.6f * storm), grey * 1.5f, grey * (0.55f - 0.3f * storm), grey * (0.8f - 0.3f * storm), Glow * 0.08f);
+        return new Daylight(
+            Sun * 0.07f * (1 - 0.6f * storm),
+            grey * 1.5f,
+            grey * (0.55f - 0.3f * storm),
+            grey * (0.8f - 0.3f * storm),
+            Glow * 0.08f);
     }
 
     public Daylight Underwater(float depth)

@@ -1,6 +1,8 @@
 namespace Ombra.Client.Looks;
 
-/// <summary>Rain and snow: each one mesh of many drops, which the shader lets fall through a box that goes with the camera.</summary>
+/// <summary>
+/// Rain and snow: each one mesh of many drops, which the shader lets fall through a box that goes with the camera.
+/// </summary>
 public sealed class Downpour(Atmosphere atmosphere) : ViewFollower
 {
     const int Drops = 3500;
@@ -34,10 +36,9 @@ public sealed class Downpour(Atmosphere atmosphere) : ViewFollower
         layer.Values.Set("amount", amount);
     }
 
-    MeshRenderer AddLayer(MeshData mesh, string defines) =>
-        Object.Add(new MeshRenderer(mesh, new Material("downpour") { Defines = defines, Blending = Blending.Alpha, TwoSided = true, Order = 20 })
-        {
-            Enabled = false,
-            LocalBounds = Bounds.Around(default, new Vector3(1e6f)),
-        });
+    MeshRenderer AddLayer(MeshData mesh, string defines)
+    {
+        var material = new Material("downpour") { Defines = defines, Blending = Blending.Alpha, TwoSided = true, Order = 20 };
+        return Object.Add(new MeshRenderer(mesh, material) { Enabled = false, LocalBounds = Everywhere });
+    }
 }

@@ -1,6 +1,8 @@
 namespace Ombra.Client.Looks;
 
-/// <summary>The long shadows of hills, too large for the sun's depth map: for each place, the height below which the sun is hidden.</summary>
+/// <summary>
+/// The long shadows of hills, too large for the sun's depth map: for each place, the height below which the sun is hidden.
+/// </summary>
 public sealed class HillShade
 {
     const int Side = 512;

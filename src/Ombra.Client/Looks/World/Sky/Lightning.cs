@@ -24,14 +24,20 @@ public sealed class Lightning(Atmosphere atmosphere, GameMap map) : ViewFollower
     }
 
     protected override void OnCreate() => _bolt = Object.AddChild("Bolt").Add(
-        new MeshRenderer(MeshData.Quad, new Material("bolt") { Blending = Blending.Additive, TwoSided = true }) { Enabled = false, IsScenery = true });
+        new MeshRenderer(MeshData.Quad, new Material("bolt")
+        {
+            Blending = Blending.Additive,
+            TwoSided = true,
+        })
+        { Enabled = false, IsScenery = true });
 
     protected override void Follow(Camera camera)
     {
         if (Dice.Chance(atmosphere.Now.Sky.Lightning * Clock.Delta / SecondsBetweenStrikes))
         {
             var eye = camera.Transform.Position;
-            var spot = eye + Rotations.Yaw(camera.Transform.EulerAngles.Y + Dice.Range(-80f, 80f)).Rotate(Vector3.UnitZ) * Dice.Range(300f, 900f);
+            var spot = eye + Rotations.Yaw(camera.Transform.EulerAngles.Y + Dice.Range(-80f, 80f)).Rotate(Vector3.UnitZ)
+                * Dice.Range(300f, 900f);
             Strike(spot with { Y = MathF.Max(map.SeaLevel, map.Ground.HeightAt(spot)) }, eye);
         }
 

@@ -47,7 +47,10 @@ public static class FreshWaterMeshes
         }
         else if (cells > 1)
         {
-            for (var quarter = 0; quarter < 4; quarter++) Cover(map, mesh, column + quarter % 2 * cells / 2, row + quarter / 2 * cells / 2, cells / 2);
+            for (var quarter = 0; quarter < 4; quarter++)
+            {
+                Cover(map, mesh, column + quarter % 2 * cells / 2, row + quarter / 2 * cells / 2, cells / 2);
+            }
         }
     }
 
@@ -55,17 +58,26 @@ public static class FreshWaterMeshes
     {
         var place = Corner(map, column, row);
         var churn = Churn(map, column, row, 1) * 0.7f + Churn(map, column, row, 3) * 0.3f;
-        return new Vertex(place, Uv: FlowAt(map, place)) { Colour = map.BiomeAt(place) == Biome.Swamp ? Peaty : Clear, Extra = new Vector4(churn) };
+        return new Vertex(place, Uv: FlowAt(map, place))
+        {
+            Colour = map.BiomeAt(place) == Biome.Swamp ? Peaty : Clear,
+            Extra = new Vector4(churn),
+        };
     }
 
     static Vector3 Corner(GameMap map, int column, int row) =>
-        (map.FreshWater.Bounds.Min + new Vector3(column, 0, row) * map.FreshWater.CellSize) with { Y = map.FreshWater[column, row] };
+        (
+            map.FreshWater.Bounds.Min + new Vector3(column, 0, row)
+                * map.FreshWater.CellSize) with
+        { Y = map.FreshWater[column, row] };
 
     /// <summary>From 0 to 1, by how much higher the water stands within so many cells.</summary>
     static float Churn(GameMap map, int column, int row, int reach)
     {
         var water = map.FreshWater;
-        var highest = MathF.Max(MathF.Max(water[column - reach, row], water[column + reach, row]), MathF.Max(water[column, row - reach], water[column, row + reach]));
+        var highest = MathF.Max(
+            MathF.Max(water[column - reach, row], water[column + reach, row]),
+            MathF.Max(water[column, row - reach], water[column, row + reach]));
         return Maths.Clamp01((highest - water[column, row]) * 0.7f);
     }
 
@@ -77,7 +89,8 @@ public static class FreshWaterMeshes
             foreach (var (from, to) in river.Course.Zip(river.Course.Skip(1)))
             {
                 var leg = (to - from).Flat();
-                flow += leg.Normalized() * Maths.SmoothStep(leg.Length() * 0.75f, leg.Length() * 0.3f, (place - (from + to) / 2).Flat().Length());
+                flow += leg.Normalized() * Maths.SmoothStep(
+                    leg.Length() * 0.75f, leg.Length() * 0.3f, (place - (from + to) / 2).Flat().Length());
             }
         }
 

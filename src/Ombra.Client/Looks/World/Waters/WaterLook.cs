@@ -1,6 +1,8 @@
 namespace Ombra.Client.Looks;
 
-/// <summary>The surfaces of a map's waters: the sea as a disc that goes with the camera, and lakes, rivers and lava cut to their beds.</summary>
+/// <summary>
+/// The surfaces of a map's waters: the sea as a disc that goes with the camera, and lakes, rivers and lava cut to their beds.
+/// </summary>
 public sealed class WaterLook(GameMap map) : ViewFollower
 {
     const float SeaRadius = 5600;
@@ -30,9 +32,11 @@ public sealed class WaterLook(GameMap map) : ViewFollower
         }
     }
 
-    protected override void Follow(Camera camera) => _sea.Transform.Position = camera.Transform.Position with { Y = SeaHeight(map) };
+    protected override void Follow(Camera camera) =>
+        _sea.Transform.Position = camera.Transform.Position with { Y = SeaHeight(map) };
 
-    static Material Surface(string defines, int order) => new("water") { Defines = defines, Blending = Blending.Alpha, TwoSided = true, Order = order };
+    static Material Surface(string defines, int order) =>
+        new("water") { Defines = defines, Blending = Blending.Alpha, TwoSided = true, Order = order };
 
     static MeshData SeaDisc()
     {
@@ -41,7 +45,10 @@ public sealed class WaterLook(GameMap map) : ViewFollower
         disc.Sheet(Spokes, Rings, closed: true, vertexAt: (spoke, ring) =>
         {
             var radius = ring == 0 ? 0 : SeaRadius * MathF.Pow(0.8f, Rings - 1 - ring);
-            return new Vertex(Rotations.Yaw(spoke * 360f / Spokes).Rotate(Vector3.UnitZ) * radius, Vector3.UnitY) { Colour = Rgba.Hex(0x0f4c66) };
+            return new Vertex(
+                Rotations.Yaw(spoke * 360f / Spokes).Rotate(Vector3.UnitZ) * radius,
+                Vector3.UnitY)
+            { Colour = Rgba.Hex(0x0f4c66) };
         });
         return disc.Build();
     }

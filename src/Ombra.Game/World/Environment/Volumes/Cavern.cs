@@ -21,8 +21,10 @@ public sealed class Cavern : Component
         AddRock(cave.AddChild("Rock"));
 
         var portal = new Vector3(MouthWidth, MouthHeight, PortalDepth);
-        var enter = AddVolume(cave, new CaveEnter { volumes = volumes }, new Vector3(0, MouthHeight / 2, OuterRadius + PortalDepth / 2), portal);
-        var exit = AddVolume(cave, new CaveExit { caveEnter = enter }, new Vector3(0, MouthHeight / 2, InnerRadius - PortalDepth / 2), portal);
+        var enter = AddVolume(
+            cave, new CaveEnter { volumes = volumes }, new Vector3(0, MouthHeight / 2, OuterRadius + PortalDepth / 2), portal);
+        var exit = AddVolume(
+            cave, new CaveExit { caveEnter = enter }, new Vector3(0, MouthHeight / 2, InnerRadius - PortalDepth / 2), portal);
         enter.caveExit = exit;
         enter.destination = cave.AddChild("Outside", new Vector3(0, 0.5f, OuterRadius + ArrivalGap)).Transform;
         exit.destination = cave.AddChild("Inside", new Vector3(0, 0.5f, InnerRadius - ArrivalGap)).Transform;
@@ -34,7 +36,8 @@ public sealed class Cavern : Component
         hollow.Add(new CaveInside { volumes = volumes, enter = enter });
     }).Instantiate(floor, Rotations.Yaw(facing)).Require<Cavern>();
 
-    public bool Holds(Vector3 point) => Transform.ToLocal(point) is { Y: < Top - 1 } local && local.Flat().Length() < InnerRadius + 2;
+    public bool Holds(Vector3 point) =>
+        Transform.ToLocal(point) is { Y: < Top - 1 } local && local.Flat().Length() < InnerRadius + 2;
 
     static void AddRock(SceneObject rock)
     {
@@ -46,7 +49,10 @@ public sealed class Cavern : Component
         }
 
         var roof = new Vector3(OuterRadius * 1.4f, Top - Ceiling, OuterRadius * 1.4f);
-        for (var slab = 0; slab < RoofSlabs; slab++) AddBlock(rock, 90f * slab / RoofSlabs, new Vector3(0, (Top + Ceiling) / 2, 0), roof);
+        for (var slab = 0; slab < RoofSlabs; slab++)
+        {
+            AddBlock(rock, 90f * slab / RoofSlabs, new Vector3(0, (Top + Ceiling) / 2, 0), roof);
+        }
     }
 
     static void AddBlock(SceneObject rock, float yaw, Vector3 centre, Vector3 size)

@@ -1,6 +1,8 @@
 namespace Ombra.Game.World;
 
-/// <summary>An invisible box or ball that notices creatures. Every peer has its own; only the server's moves or harms anyone.</summary>
+/// <summary>
+/// An invisible box or ball that notices creatures. Every peer has its own; only the server's moves or harms anyone.
+/// </summary>
 public abstract class CreatureVolume : Component
 {
     /// <summary>The size classes that may pass; an empty list admits all.</summary>

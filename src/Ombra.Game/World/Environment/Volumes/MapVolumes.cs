@@ -20,7 +20,8 @@ public sealed class MapVolumes() : MapFeature<MapVolumes.File>("volumes.yaml")
             spring.Add(new JumpTrigger { volumes = jump.Sizes, destination = landing.Transform });
         }
 
-        var areas = file.Camps.Select(camp => new GameAera.Area(camp.Camp, Bounds.Around(map.OnGround(camp.At), new Vector3(camp.Reach)))).ToArray();
+        var areas = file.Camps.Select(
+            camp => new GameAera.Area(camp.Camp, Bounds.Around(map.OnGround(camp.At), new Vector3(camp.Reach)))).ToArray();
         new SceneObject("Camps").Add(new GameAera(areas));
         foreach (var (_, bounds) in areas.Where(area => area.camp == ENUM.CAMP.PVE))
         {
@@ -38,7 +39,9 @@ public sealed class MapVolumes() : MapFeature<MapVolumes.File>("volumes.yaml")
             }
         }
 
-        foreach (var end in file.Jumps.SelectMany(jump => new[] { jump.From, jump.To }).Where(end => !map.IsOpenGround(map.OnGround(end), JumpRadius)))
+        foreach (
+            var end in file.Jumps.SelectMany(jump => new[] { jump.From, jump.To })
+                .Where(end => !map.IsOpenGround(map.OnGround(end), JumpRadius)))
         {
             yield return ($"[{end.X}, {end.Y}]", "a jump needs open ground at both ends");
         }

@@ -1,6 +1,8 @@
 namespace Ombra.Game.World;
 
-/// <summary>Lets drops of rain run downhill one after another, cutting gullies where they speed up and leaving fans where they slow.</summary>
+/// <summary>
+/// Lets drops of rain run downhill one after another, cutting gullies where they speed up and leaving fans where they slow.
+/// </summary>
 sealed class Erosion(float[] heights, int side, float seaLevel)
 {
     const int LongestRun = 60;

@@ -1,6 +1,8 @@
 namespace Ombra.Game.World;
 
-/// <summary>The land before rain and rivers: regions blended into each other, the volcano on top, and all let down to the sea.</summary>
+/// <summary>
+/// The land before rain and rivers: regions blended into each other, the volcano on top, and all let down to the sea.
+/// </summary>
 sealed class Landform(MapLayout layout)
 {
     const float BeachWidth = 55;
@@ -57,7 +59,8 @@ sealed class Landform(MapLayout layout)
 
     float Relief(Vector2 place, Blend blend)
     {
-        var relief = blend.Hills * Layered(place, 330, 21, 5) + blend.Crags * Noise.Ridged(place.X / 620, place.Y / 620, _seed + 31, 6);
+        var relief = blend.Hills * Layered(place, 330, 21, 5)
+            + blend.Crags * Noise.Ridged(place.X / 620, place.Y / 620, _seed + 31, 6);
         if (blend.Mesas < 1) return relief;
 
         // Three benches, each a cliff on top of a scree slope.
@@ -66,7 +69,8 @@ sealed class Landform(MapLayout layout)
         for (var bench = 0; bench < 3; bench++)
         {
             var edge = 0.04f + bench * 0.15f;
-            benches += 0.22f * Maths.SmoothStep(edge, edge + 0.035f, rock) + 0.11f * Maths.SmoothStep(edge - 0.13f, edge + 0.02f, rock);
+            benches += 0.22f * Maths.SmoothStep(edge, edge + 0.035f, rock)
+                + 0.11f * Maths.SmoothStep(edge - 0.13f, edge + 0.02f, rock);
         }
 
         return relief + (blend.Mesas - 1) * benches;
@@ -101,7 +105,8 @@ sealed class Landform(MapLayout layout)
         foreach (var to in layout.Coast)
         {
             var edge = to - from;
-            least = MathF.Min(least, Plan.Squared(place - from - edge * Maths.Clamp01(Plan.Dot(place - from, edge) / Plan.Squared(edge))));
+            least = MathF.Min(
+                least, Plan.Squared(place - from - edge * Maths.Clamp01(Plan.Dot(place - from, edge) / Plan.Squared(edge))));
             if (from.Y > place.Y != to.Y > place.Y && place.X < from.X + edge.X * (place.Y - from.Y) / edge.Y) inside = !inside;
             from = to;
         }

@@ -61,7 +61,8 @@ sealed class MapGenerator(MapLayout layout, Action<float> report)
             var row = Math.Clamp(fineRow / 2 + down, 0, last) * _grids.Side;
             for (var across = -1; across <= 1; across++)
             {
-                sum += rough[row + Math.Clamp(fineColumn / 2 + across, 0, last)] * Weight(fineColumn, across) * Weight(fineRow, down);
+                sum += rough[row + Math.Clamp(fineColumn / 2 + across, 0, last)]
+                    * Weight(fineColumn, across) * Weight(fineRow, down);
             }
         }
 
@@ -81,7 +82,8 @@ sealed class MapGenerator(MapLayout layout, Action<float> report)
             for (var x = Math.Max(0, column - reach); x < Math.Min(side, column + reach); x++)
             {
                 ref var height = ref _grids.Heights[z * side + x];
-                height = Maths.Lerp(level, height, Maths.SmoothStep(radius, reach, Plan.Length(new Vector2(x - column, z - row))));
+                height = Maths.Lerp(
+                    level, height, Maths.SmoothStep(radius, reach, Plan.Length(new Vector2(x - column, z - row))));
             }
         }
     }

@@ -1,6 +1,8 @@
 namespace Ombra.Game.World;
 
-/// <summary>What generating a map yields and its cache holds. Only the heights are fine; the other grids have cells twice as wide.</summary>
+/// <summary>
+/// What generating a map yields and its cache holds. Only the heights are fine; the other grids have cells twice as wide.
+/// </summary>
 sealed class MapGrids
 {
     public MapGrids(MapLayout layout)

@@ -1,6 +1,8 @@
 namespace Ombra.Game.World;
 
-/// <summary>Geometry seen from above, spelled out because the library's may round differently from one processor to the next.</summary>
+/// <summary>
+/// Geometry seen from above, spelled out because the library's may round differently from one processor to the next.
+/// </summary>
 static class Plan
 {
     public static float Dot(Vector2 a, Vector2 b) => a.X * b.X + a.Y * b.Y;

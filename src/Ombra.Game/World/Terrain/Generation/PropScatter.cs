@@ -7,11 +7,13 @@ static class PropScatter
 
     public static List<MapProp> Over(GameMap map) =>
     [
-        .. map.Layout.Props.Index().AsParallel().AsOrdered().SelectMany(rule => Scatter(map, rule.Item, map.Layout.Seed + 100 + rule.Index * 10)),
+        .. map.Layout.Props.Index()
+            .AsParallel().AsOrdered().SelectMany(rule => Scatter(map, rule.Item, map.Layout.Seed + 100 + rule.Index * 10)),
         .. map.Layout.Clearings.SelectMany(clearing => clearing.Rings.SelectMany(ring => Encircle(map, clearing.At, ring))),
     ];
 
-    static IEnumerable<MapProp> Encircle(GameMap map, Vector2 centre, MapLayout.Ring ring) => Enumerable.Range(0, ring.Count).Select(place =>
+    static IEnumerable<MapProp> Encircle(GameMap map, Vector2 centre, MapLayout.Ring ring) =>
+        Enumerable.Range(0, ring.Count).Select(place =>
     {
         var point = map.OnGround(centre + Plan.Of(Rotations.Yaw(360f * place / ring.Count).Rotate(Vector3.UnitZ)) * ring.Radius);
         var luck = Noise.Value(place, ring.Count, map.Layout.Seed);
@@ -33,7 +35,8 @@ static class PropScatter
 
         // The thinner a kind's cover, the more it keeps to its groves.
         var grove = Noise.Layered(point.X / GroveSize, point.Z / GroveSize, seed + 4, 2);
-        var chance = cover * Maths.SmoothStep(0.15f - cover * 0.9f, 0.5f - cover * 0.9f, grove) * (3.2f - 2.2f * MathF.Sqrt(cover)) + cover * 0.12f;
+        var chance = cover * Maths.SmoothStep(0.15f - cover * 0.9f, 0.5f - cover * 0.9f, grove)
+            * (3.2f - 2.2f * MathF.Sqrt(cover)) + cover * 0.12f;
         return Roll(point, seed + 1) < chance
             && map.WaterDepthAt(point) < rule.MaxDepth
             && map.SlopeAt(point) < rule.MaxSlope

@@ -40,8 +40,10 @@ sealed class Waterways(MapLayout layout)
         }
         else
         {
-            var rim = lake.Level + MathF.Min(BankHeight, ashore * 0.12f) - MathF.Max(0, distance - lake.Radius * 1.42f) * (lake.Lava ? 2 : 0.3f);
-            var shore = Maths.Lerp(lake.Level + ashore * 0.08f, bed.Height, Maths.SmoothStep(0, MathF.Min(lake.Radius * 0.9f, 90), ashore));
+            var rim = lake.Level + MathF.Min(BankHeight, ashore * 0.12f)
+                - MathF.Max(0, distance - lake.Radius * 1.42f) * (lake.Lava ? 2 : 0.3f);
+            var shore = Maths.Lerp(
+                lake.Level + ashore * 0.08f, bed.Height, Maths.SmoothStep(0, MathF.Min(lake.Radius * 0.9f, 90), ashore));
             bed.Height = MathF.Max(shore, rim);
         }
 
@@ -61,13 +63,19 @@ sealed class Waterways(MapLayout layout)
         var fallen = Maths.InverseLerp(MathF.Max(0, length / 2 - aside), MathF.Min(length, length / 2 + rapids + aside), along);
         var level = Maths.Lerp(from.Y, to.Y, fallen);
 
-        var stray = new Vector2(Noise.Smooth(place.X / 75, place.Y / 75, layout.Seed + 81), Noise.Smooth(place.X / 75, place.Y / 75, layout.Seed + 82));
-        var ashore = NearestLeg(place + stray * (half * 1.2f), river.Course).Distance - half * (1 + 0.25f * Noise.Smooth(place.X / 23, place.Y / 23, layout.Seed));
+        var stray = new Vector2(
+            Noise.Smooth(place.X / 75, place.Y / 75, layout.Seed + 81),
+            Noise.Smooth(place.X / 75, place.Y / 75, layout.Seed + 82));
+        var ashore = NearestLeg(place + stray * (half * 1.2f), river.Course).Distance
+            - half * (1 + 0.25f * Noise.Smooth(place.X / 23, place.Y / 23, layout.Seed));
 
         // The bed comes up at a fall, which makes each one a ford.
         var pool = from.Y == to.Y ? 1 : 0.14f + 0.86f * Maths.SmoothStep(rapids, 45, MathF.Abs(along - length / 2));
         var bank = level + MathF.Min(BankHeight, ashore * 0.15f) + MathF.Max(0, ashore - 6) * 0.05f;
-        var valley = Maths.Lerp(bank, bed.Height, Maths.SmoothStep(half, ValleyReach * (bed.Height > level ? 0.75f : 1), distance + half - boxHalf / 2));
+        var valley = Maths.Lerp(
+            bank,
+            bed.Height,
+            Maths.SmoothStep(half, ValleyReach * (bed.Height > level ? 0.75f : 1), distance + half - boxHalf / 2));
         var carved = ashore < 0 ? level - river.Depth * pool * Ease(-ashore / half) : MathF.Max(valley, bank - aside * 0.3f);
 
         // It dams neither the lake that it leaves nor the sea that it enters.
@@ -87,7 +95,10 @@ sealed class Waterways(MapLayout layout)
             if (Plan.Squared(offset - run * share) is var squared && squared < nearest.Squared) nearest = (leg, share, squared);
         }
 
-        return (nearest.Leg, nearest.Share * Plan.Length(Plan.Of(course[nearest.Leg + 1] - course[nearest.Leg])), MathF.Sqrt(nearest.Squared));
+        return (
+            nearest.Leg,
+            nearest.Share * Plan.Length(Plan.Of(course[nearest.Leg + 1] - course[nearest.Leg])),
+            MathF.Sqrt(nearest.Squared));
     }
 
     /// <summary>A gentle slope at the water's edge, so that one can wade in to drink.</summary>
