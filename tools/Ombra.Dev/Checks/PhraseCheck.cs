@@ -16,7 +16,8 @@ sealed partial class PhraseCheck : IContentCheck
     ];
 
     /// <summary>Texts that look like phrase keys but name preferences, variables, models and the like.</summary>
-    static readonly string[] NotPhrases = ["GAME_POLICY", "EVENT_DEATH", .. ModelTags.Eggs, .. ModelTags.Nests];
+    static readonly string[] NotPhrases =
+        [UserLists.Developers, UserLists.WhiteList, "GAME_POLICY", "EVENT_DEATH", .. ModelTags.Eggs, .. ModelTags.Nests];
 
     /// <summary>
     /// Only a text that begins as some phrase does is taken for a key, which leaves out shader switches and such.

@@ -40,7 +40,6 @@ public sealed partial class Character
 
     void RefreshEnvironment()
     {
-        // AWAITS world: in a PVP room with a GameAera, camp = the camp of the first area holding the position, or PVP
         if (!RoomPacket.Current.IsPVP) camp = ENUM.CAMP.PVE;
         else if (GameAera.instance is { } areas) camp = areas.GetCampModel(Transform.Position);
         if (sleepTimer > 0) sleepTimer -= Clock.Step;
