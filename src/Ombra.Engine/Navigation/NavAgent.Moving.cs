@@ -6,6 +6,7 @@ public sealed partial class NavAgent
     const float CornerReach = 0.3f;
     const float Arrived = 0.01f;
     const float FallSpeed = 9;
+    const float KeelRoom = 0.3f;
 
     /// <summary>The share of its speed at which a diver changes depth.</summary>
     const float DiveRate = 0.5f;
@@ -42,6 +43,16 @@ public sealed partial class NavAgent
     /// <summary>A diver is not yet as near to its destination's depth as the water where it is allows.</summary>
     public bool IsChangingDepth => Dives && _destination is { } goal && Grid is { } grid
         && MathF.Abs(RestingHeight(grid, Transform.Position with { Y = goal.Y }) - Transform.Position.Y) > CornerReach / 2;
+
+    /// <summary>Whether a short step ends within its areas and, for a diver, does not run it aground at their edge.</summary>
+    public bool CanStep(Vector3 step)
+    {
+        if (Grid is not { } grid) return false;
+        var (from, to) = (Transform.Position, Transform.Position + step);
+        return (grid.AreaAt(to) & Areas) != 0 && (!Dives || DepthAt(to) >= MathF.Min(DepthAt(from), Draught + KeelRoom));
+
+        float DepthAt(Vector3 point) => grid.WaterLevelAt(point) - grid.Ground.HeightAt(point);
+    }
 
     /// <summary>Turns the body's heading towards a direction, keeping it tilted to the ground.</summary>
     public void TurnTowards(Vector3 direction, float maxDegrees)
@@ -104,13 +115,13 @@ public sealed partial class NavAgent
     /// <summary>Takes as much of the step as stays within its areas, or heads back into them.</summary>
     Vector3 Advance(NavGrid grid, Vector3 position, Vector3 step, float delta)
     {
-        if (!Allows(position))
+        if ((grid.AreaAt(position) & Areas) == 0)
         {
             if (!grid.Sample(position, DestinationSlack * 2, Areas, out var back)) return position;
             return Maths.MoveTowards(position, back with { Y = position.Y }, MathF.Max(Speed, 1) * delta);
         }
 
-        if (Allows(position + step))
+        if (CanStep(step))
         {
             _blockedFor = 0;
             return position + step;
@@ -125,9 +136,7 @@ public sealed partial class NavAgent
         // Along the edge at full pace, the way it was mostly going if that is open.
         var (alongX, alongZ) = (Vector3.UnitX * MathF.CopySign(step.Length(), step.X), Vector3.UnitZ * MathF.CopySign(step.Length(), step.Z));
         var (first, second) = MathF.Abs(step.X) > MathF.Abs(step.Z) ? (alongX, alongZ) : (alongZ, alongX);
-        return Allows(position + first) ? position + first : Allows(position + second) ? position + second : position;
-
-        bool Allows(Vector3 point) => (grid.AreaAt(point) & Areas) != 0;
+        return CanStep(first) ? position + first : CanStep(second) ? position + second : position;
     }
 
     float DiveTowardsDestination(float height, float delta) =>

@@ -31,14 +31,17 @@ public sealed partial class CharacterMovement
     {
         // Observers are told the position, and the end of the dash, by whoever drives the creature.
         if (!isDash || !Core.isAuthority) return;
-        if (IsDashSlopeBlocked(currentDashSpeed * DashForesight + 1))
+
+        var step = Transform.Forward * (currentDashSpeed * Clock.Delta);
+        var wouldStray = Core.AI.mNavMeshAgent is { IsRunning: true } navigator && !navigator.CanStep(step);
+        if (wouldStray || IsDashSlopeBlocked(currentDashSpeed * DashForesight + 1))
         {
             EndCharge();
             return;
         }
 
         if (isTurn) RotationYAxis = Maths.LerpAngle(RotationYAxis, cameraAngleY, Clock.Delta * Core.turnSpeed * DashTurnRate);
-        mChartController.Move(Transform.Forward * (currentDashSpeed * Clock.Delta));
+        mChartController.Move(step);
     }
 
     public void EndCharge()

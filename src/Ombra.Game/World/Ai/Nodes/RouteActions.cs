@@ -3,11 +3,16 @@ namespace Ombra.Game.World;
 /// <summary>Goes round a list of points for ever, waiting at each.</summary>
 abstract class RouteAction(NodeFields fields, float usualWait) : CreatureAction(fields)
 {
+    const float WidestSpread = 7;
+
     readonly IValue<float> WaypointWaitTime = fields.Read(nameof(WaypointWaitTime), usualWait);
     readonly IValue<float> DistanceThreshold = fields.Read(nameof(DistanceThreshold), 0.2f);
 
     /// <summary>After an interruption it goes on to the point it was heading for, not the first.</summary>
     readonly IValue<bool> PreserveLatestPatrolPoint = fields.Read(nameof(PreserveLatestPatrolPoint), false);
+
+    /// <summary>A group shares its points, so each member keeps to its own side of them instead of standing in the others.</summary>
+    readonly Vector3 _placeInGroup = Rotations.Yaw(Dice.Range(0f, 360f)).Rotate(Vector3.UnitZ);
 
     int m_CurrentPatrolPoint;
     double? _waitsUntil;
@@ -41,7 +46,8 @@ abstract class RouteAction(NodeFields fields, float usualWait) : CreatureAction(
     void HeadFor(int index)
     {
         (m_CurrentPatrolPoint, _waitsUntil) = (index % StopCount, null);
-        Navigator.SetDestination(CurrentStop);
+        var ownSpot = CurrentStop + _placeInGroup * MathF.Min(Agent.RealBounds.Z, WidestSpread);
+        Navigator.SetDestination(RestingPlaceNear(ownSpot, NavGrid.CellSize) ?? CurrentStop);
     }
 }
 
