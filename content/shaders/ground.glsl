@@ -7,6 +7,7 @@
 #include "include/land.glsl"
 
 uniform vec4 patches;  // cells across one, its reach in sizes, the eye's altitude, the largest size
+uniform vec3 vent;     // the crater's x, z and radius
 
 #ifdef VERTEX
 void displace()
@@ -43,8 +44,10 @@ void describe(inout Surface surface)
     vec2 tilt = (broad.ba - 0.5) * 0.35;
 
 #if QUALITY == 0
-    vec4 detail = texture(detailMap, steep > 0.0 ? vec2(ground.x + ground.y, worldPosition.y) / 38.0 : ground / 3.9);
-    float face = detail.a, patchy = broad.b, rocky = saturate(steep * 40.0);
+    vec4 detail = texture(detailMap, ground / 3.9);
+    float face = texture(detailMap, (abs(normal.x) > abs(normal.z) ? worldPosition.zy : worldPosition.xy) / 26.0).a;
+    face += (detail.a - 0.5) * 0.6;
+    float patchy = broad.b, rocky = saturate((steep + (face - 0.5) * 0.15) * 22.0 + 0.5);
 #else
     vec4 detail = texture(detailMap, ground / 3.4);
     vec4 middling = texture(noiseMap, ground.yx / 17.0);
@@ -59,20 +62,23 @@ void describe(inout Surface surface)
     vec3 soil = toLinear(cover.rgb)
         * (1.0 + (broad.r - 0.5) * vec3(1.0, 0.7, 0.5) * (0.6 + cover.a * 0.9) + (patchy - 0.5) * 0.5);
     vec3 turf = soil * season.rgb * (0.15 + detail.r * 1.6) * (0.74 + 0.26 * saturate(range / 35.0));
-    vec3 litter = mix(vec3(0.105, 0.072, 0.04), soil, 0.3) * (detail.g * 2.0);
-    vec3 gravel = soil * (0.2 + detail.b * 1.6);
+    vec3 litter = mix(vec3(0.1, 0.076, 0.044), soil, 0.4) * (detail.g * 2.0);
+    vec3 gravel = soil * (detail.b * 1.7 + detail.g * 0.3) * (1.0 + (broad.g - 0.4) * 0.25 * relief.a);
     float thin = saturate((broad.r * 0.5 + patchy * 0.6 - detail.r * 0.35 + 0.14 - cover.a * 0.62) * 7.0);
     vec3 albedo = mix(gravel, mix(turf, litter, thin), saturate(cover.a * 4.0 - 0.3));
 
     // Beyond the real ferns, dark flecks carry their thickets on to the horizon.
     float flecks = saturate(broad.g * 3.0 - 0.6) * saturate((0.56 - broad.r) * 9.0) * saturate(range / 50.0 - 0.3);
-    albedo *= 1.0 - flecks * cover.a * vec3(0.55, 0.4, 0.4);
+    albedo *= 1.0 - flecks * cover.a * vec3(0.42, 0.32, 0.3) * (0.3 + patchy * 1.4);
     albedo = mix(albedo, rockColour(relief.a, toLinear(cover.rgb), broad, face), rocky);
     normal = normalize(normal + vec3(tilt.x, (face - 0.5) * rocky, tilt.y));
 
-    // Lava glows in the gullies under the crater.
-    surface.emission = vec3(1.2, 0.085, 0.0) * saturate((worldPosition.y - 330.0) / 200.0) * saturate((0.86 - relief.z) * 7.0)
-        * saturate(wave(ground.x / 150.0 + ground.y / 410.0) * 4.0 - 2.4);
+    // A tongue of lava runs down the gullies on one side of the crater.
+    vec2 fromVent = ground - vent.xy;
+    float down = length(fromVent) / vent.z;
+    float heat = saturate((dot(fromVent, vec2(-0.42, -0.91)) / (down * vent.z) - 0.972) * 70.0) * saturate(down * 9.0 - 9.0);
+    heat *= saturate(1.5 - down * 0.42) * saturate((0.9 - relief.z) * 6.0) * (0.3 + face * 1.4);
+    surface.emission = vec3(1.7, 0.3 * heat, 0.0) * heat;
 
     float snow = saturate(snowAt(worldPosition.y + (broad.r - 0.5) * 70.0) * 2.0 - rocky * 1.4 - (1.0 - relief.z));
     float wet = max(weather.y * 0.6, saturate((seaLevel + 0.45 - worldPosition.y) * 3.5) * (1.0 - submerged));

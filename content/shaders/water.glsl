@@ -84,8 +84,8 @@ void main()
 
     float depth = position.y - groundHeight(position.xz);
 #ifdef SEA
-    float murk = 1.0 - exp(-depth * (0.2 + 0.1 * (1.0 - toEye.y)));
-    vec3 body = mix(vec3(0.04, 0.36, 0.33), deepColour * 0.8, saturate(1.0 - exp(-depth * 0.13)));
+    float murk = 1.0 - exp(-0.12 - depth * (0.3 + 0.1 * (1.0 - toEye.y)));
+    vec3 body = mix(vec3(0.02, 0.24, 0.26), deepColour * 0.8, saturate(1.0 - exp(-depth * 0.13)));
     float breaker = fract(depth * 0.75 + time * 0.13 + ripple.r * 0.7);
     float foam = saturate(1.0 - depth * 0.55) * (1.0 - breaker) * (1.0 - breaker) * saturate(breaker * 14.0)
         + saturate(1.0 - depth * 7.0) * 0.7;
@@ -98,26 +98,28 @@ void main()
     float streaks = texture(noiseMap, vec2((position.x + position.z * 0.3) / 14.0, position.y / 60.0 + time * 0.16)).r;
     ripple.r = mix(ripple.r, streaks * 1.7 - 0.35, flow.z * 0.75);
 #endif
-    foam = saturate(foam * 2.0 - 0.2 - ripple.g * 0.45 - (ripple.r - 0.5) * 3.0) * saturate(foam * 6.0);
+    float lace = texture(detailMap, position.xz / 6.0 + ripple.ba * 0.05).g - 0.5;
+    foam = saturate(foam * 2.6 - 0.35 - ripple.g * 0.6 - (ripple.r - 0.5) * 3.5 + lace * 2.5) * saturate(foam * 6.0);
 
     float grazing = 1.0 - saturate(dot(normal, toEye));
-    float mirror = 0.03 + 0.72 * grazing * grazing * grazing * grazing * grazing;
+    float mirror = 0.05 + 0.7 * grazing * grazing * grazing * grazing * grazing;
     vec3 bounce = reflect(-toEye, normal);
     bounce.y = abs(bounce.y);
     float offSun = 1.0 - dot(bounce, sunDirection);
     float glint = 0.00002 / (offSun * offSun + 0.000006) + 0.002 / (offSun + 0.02);
 
+    body *= 1.0 + dot(normal.xz, sunDirection.xz) * 1.6;
     float alpha = mix(murk, 1.0, mirror);
     vec3 colour = (body * light * murk * (1.0 - mirror) + mirrored(bounce, light, (ripple.r - 0.5) * choppy * 0.9) * mirror)
         / max(alpha, 0.01);
     colour += sunColour * daylight * glint * (0.15 + mirror);
-    colour = mix(colour, light * vec3(0.5, 0.56, 0.58), foam);
+    colour = mix(colour, vec3(luminance(light)) * 0.4 + light * 0.25, foam);
 
 #ifndef SEA
     // Still, peaty water is patched with floating weed.
     float weed = saturate((deepColour.r - deepColour.b) * 90.0)
-        * smoothstep(0.5, 0.56, texture(noiseMap, position.xz / 60.0).r + (ripple.g - 0.5) * 0.07 + 0.1 - depth * 0.08);
-    colour = mix(colour, vec3(0.06, 0.095, 0.022) * light * (0.7 + ripple.g * 0.5), weed);
+        * smoothstep(0.52, 0.54, texture(noiseMap, position.xz / 60.0).r + lace * 0.3 + 0.1 - depth * 0.08);
+    colour = mix(colour, vec3(0.06, 0.095, 0.022) * light * (0.75 + lace * 1.2), weed);
     alpha = max(alpha, weed);
 #endif
     result = vec4(develop(mix(colour, haze.rgb, haze.a)), max(alpha, foam * 0.9) * saturate(depth * 14.0));

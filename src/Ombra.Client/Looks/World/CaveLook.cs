@@ -46,7 +46,7 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
         _atmosphere = Singleton.Of<MapRoot>()!.Object.GetInChildren<Atmosphere>()!;
         var (stone, glow) = (new Material("rock"), new Material());
         stone.Values.Set("grain", 22);
-        glow.Values.Set("emission", new Vector3(0.1f, 1.1f, 0.85f));
+        glow.Values.Set("emission", new Vector3(0.02f, 0.42f, 0.34f));
         Object.Add(new MeshRenderer(Crag(), stone) { IsScenery = true });
         Object.Add(new MeshRenderer(Hollow(), stone) { Shadows = ShadowCasting.Off, DrawDistance = 1 });
         Object.Add(new MeshRenderer(Fungi(), glow) { Shadows = ShadowCasting.Off, DrawDistance = 5 });
@@ -144,12 +144,12 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
     /// <summary>An arch across the mouth: black from outside, bright with day from within.</summary>
     void AddOpening(float distance, Vector3 light)
     {
-        const int Points = 13;
+        const int Points = 25;
         var arch = new MeshBuilder();
         arch.Sheet(Points, 3, (point, ring) =>
         {
             var (sin, cos) = MathF.SinCos(point * MathF.PI / (Points - 1));
-            var reach = ring switch { 0 => 0, 1 => 0.85f, _ => 1.25f } * (1 + Noise.Value(point, 0, 4) * 0.15f);
+            var reach = ring switch { 0 => 0, 1 => 0.85f, _ => 1.05f };
             var place = new Vector3(
                 cos * Cavern.MouthWidth / 2 * reach, MathF.Sqrt(MathF.Abs(sin)) * Cavern.MouthHeight * reach - 0.2f, distance);
             return new Vertex(place, Vector3.UnitZ) { Colour = Rgba.Black with { A = ring < 2 ? 1 : 0 } };

@@ -64,7 +64,7 @@ public static class GroundCover
         Biome.Cycads => (Rgba.Hex(0x4f6c3a, 1), Rgba.Hex(0x6b7842, 0.8f)),
         Biome.Swamp => (Rgba.Hex(0x4a5934, 0.9f), Rgba.Hex(0x555a30, 0.75f)),
         Biome.Highland => (Rgba.Hex(0x586e44, 0.9f), Rgba.Hex(0x7c7a54, 0.6f)),
-        Biome.Badlands => (Rgba.Hex(0xa27652, 0), Rgba.Hex(0xb08e64, 0.06f)),
+        Biome.Badlands => (Rgba.Hex(0x9a7050, 0), Rgba.Hex(0xa5825e, 0.06f)),
         _ => (Rgba.Hex(0x383434, 0), Rgba.Hex(0x4a413c, 0.03f)),
     };
 }

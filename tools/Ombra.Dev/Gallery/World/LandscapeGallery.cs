@@ -23,7 +23,7 @@ sealed class LandscapeGallery : IGallery
     [
         Plain, Forest, Lake, River,
         new("beach", new(330, -1300), 3, 255, -2),
-        new("cycads", new(690, -1000), 2.6f, 30, 6),
+        new("cycads", new(684, -1008), 2.4f, 36, 6),
         new("swamp", new(-760, -1020), 2.6f, 60, 3),
         new("falls", new(-352, 290), 4, 338, 12),
         new("badlands", new(1075, -250), 3, 352, 6),

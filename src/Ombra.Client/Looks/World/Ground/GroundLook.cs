@@ -21,6 +21,9 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
 
     protected override void OnCreate()
     {
+        var volcano = map.Layout.Volcano;
+        _material.Values.Set(
+            "vent", volcano != null ? new Vector3(volcano.At, volcano.Crater) : new Vector3(map.Layout.Size, 0, 1));
         foreach (var tile in tiles)
         {
             _renderers.Add(tile.Object.Add(new InstancedRenderer(CoarsePatch, _material)

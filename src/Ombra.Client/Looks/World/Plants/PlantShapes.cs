@@ -226,7 +226,7 @@ public static class PlantShapes
         for (var frond = 0; frond < fronds; frond++)
         {
             var (age, dead) = ((float)frond / fronds, frond >= fronds - 2);
-            var (rise, colour) = dead ? (-20, Rgba.Hex(0x8a6c3c)) : (76 - age * 66, green);
+            var (rise, colour) = dead ? (-20, Rgba.Hex(0x74643f)) : (76 - age * 66, green);
             plant.Spray(
                 leaf,
                 heart,
