@@ -48,6 +48,9 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
 
     static bool IsList(ISymbol member) => member.ValueType().Is("SyncedList");
 
+    static bool IsPlain(ITypeSymbol item) => item.IsUnmanagedType || item.SpecialType == SpecialType.System_String
+        || (item.IsValueType && item.GetMembers().OfType<IFieldSymbol>().All(field => field.IsStatic || IsPlain(field.Type)));
+
     void AddVariable(IPropertySymbol property, int bit)
     {
         var (name, valueType) = (property.Identifier(), property.Type);
@@ -61,14 +64,16 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
             read = $"{id} = reader.ReadUInt(); this.{name} = this.{name};";
         }
 
-        var set = $"Assign(ref field, value, {bit});";
+        var resolution = property.Attribute("Synced")!.Option("Resolution") is float step ? FormattableString.Invariant($", {step}f") : "";
+        var assign = $"Assign(ref field, value, {bit}{resolution})";
+        var set = $"{assign};";
         if (FindHook(property) is { } hook)
         {
             var old = $"__{property.Name}Before";
             _members.AppendLine($"{valueType.AnnotatedName()} {old} = default!;");
             _hooks.AppendLine($"case {bit}: {Invoke(hook, old, $"this.{name}")} break;");
             read = $"{old} = this.{name}; {read}";
-            set = $"var old = field; if (!Assign(ref field, value, {bit})) return; "
+            set = $"var old = field; if (!{assign}) return; "
                 + $"EnterHook({bit}); try {{ {Invoke(hook, "old", "value")} }} finally {{ LeaveHook({bit}); }}";
         }
 
@@ -82,7 +87,8 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
     {
         var item = ((INamedTypeSymbol)list.ValueType()).TypeArguments[0];
         var (write, read) = (codecs.Write(item, "item", list), codecs.Read(item, list));
-        _lists.AppendLine($"base.Register(this.{list.Identifier()}, static (writer, item) => {{ {write} }}, static reader => {read});");
+        var plain = IsPlain(item) ? "true" : "false";
+        _lists.AppendLine($"base.Register({list.Identifier()}, static (writer, item) => {{ {write} }}, static reader => {read}, {plain});");
     }
 
     IMethodSymbol? FindHook(IPropertySymbol property)

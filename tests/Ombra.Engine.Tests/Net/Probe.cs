@@ -8,7 +8,7 @@ public enum Mood : byte
     Angry,
 }
 
-public sealed record Note(string Text, int Weight);
+public readonly record struct Note(string Text, int Weight);
 
 [Message]
 public partial struct Hello
@@ -44,6 +44,7 @@ public sealed partial class Probe : ProbeBase
     });
 
     [Synced] public partial string? Title { get; set; }
+    [Synced(Resolution = 1)] public partial float Timer { get; set; }
     [Synced] public partial Probe? Friend { get; set; }
     [Synced] public SyncedList<Note> Notes { get; } = new();
 

@@ -21,6 +21,7 @@ public sealed class ReplicationTests
         var (bob, _) = lab.Join();
         probe.Notes.Insert(1, new Note("c", 3));
         probe.Notes[0] = new Note("d", 4);
+        probe.Notes[1] = new Note("c", 300);
         probe.Notes.RemoveAt(2);
         probe.RpcShout("hi");
         lab.RunUntil(() => new[] { ann, bob }.All(client => Copy(client, probe)?.Heard.Contains("shout hi") == true));
@@ -56,6 +57,21 @@ public sealed class ReplicationTests
 
         Assert.Single(Copy(ann, probe)!.Notes);
         Assert.Single(Copy(bob, probe)!.Notes);
+    }
+
+    [Fact]
+    public void A_timer_is_sent_once_a_second_and_when_it_ends()
+    {
+        using var lab = new Lab(new MemoryNetwork());
+        var (ann, probe) = lab.Join();
+        var seen = new List<float>();
+        for (probe.Timer = 3; seen.Count < 200; probe.Timer = MathF.Max(0, probe.Timer - Clock.Step))
+        {
+            lab.Frames();
+            seen.Add(Copy(ann, probe)!.Timer);
+        }
+
+        Assert.Equal([3, 2, 1, 0], seen.Distinct().Select(value => MathF.Round(value)));
     }
 
     [Fact]

@@ -32,9 +32,10 @@ public abstract partial class NetComponent
 
     protected virtual void RegisterLists() { }
 
-    protected void Register<T>(SyncedList<T> list, Action<NetWriter, T> write, Func<NetReader, T> read)
+    /// <param name="isPlain">An item cannot change in place, so every peer writes it as the same bytes.</param>
+    protected void Register<T>(SyncedList<T> list, Action<NetWriter, T> write, Func<NetReader, T> read, bool isPlain)
     {
-        list.Bind(this, write, read);
+        list.Bind(this, new ItemCodec<T>(write, read, isPlain));
         _lists.Add(list);
     }
 
@@ -56,6 +57,13 @@ public abstract partial class NetComponent
         MarkChanged();
         if (HasChanges) _dirty |= 1UL << bit;
         return IsClient && (_hooksRunning & 1UL << bit) == 0;
+    }
+
+    protected bool Assign(ref float variable, float value, int bit, float resolution)
+    {
+        if (_receiving || MathF.Ceiling(variable / resolution) != MathF.Ceiling(value / resolution)) return Assign(ref variable, value, bit);
+        variable = value;
+        return false;
     }
 
     protected void EnterHook(int bit) => _hooksRunning |= 1UL << bit;

@@ -6,9 +6,6 @@ namespace Ombra.Engine.Net;
 /// </summary>
 public sealed class NetTransform : NetComponent
 {
-    /// <summary>All objects send on the same beat, so that their poses share packets.</summary>
-    const double BeatSeconds = 0.08;
-
     /// <summary>Observers beyond this many metres get every <see cref="FarBeats"/>th pose only.</summary>
     const float NearRange = 90;
 
@@ -33,6 +30,8 @@ public sealed class NetTransform : NetComponent
     public bool IsDriver => IsServer ? !FollowsClient : OwnerDriven && IsLocalPlayer;
 
     bool FollowsClient => OwnerDriven && Owner is { IsLocal: false } owner && owner.Player == Net;
+
+    bool IsFar => IsClientOnly && NetClient.LocalPlayer is { } player && Vector3.Distance(player.Transform.Position, Transform.Position) > NearRange;
 
     /// <summary>Moves the object at once, on the server or on the client that drives it.</summary>
     public void Teleport(Vector3 position, Quaternion? rotation = null)
@@ -73,7 +72,7 @@ public sealed class NetTransform : NetComponent
 
     protected override void OnLateUpdate()
     {
-        var beat = (long)(Clock.RealTime / BeatSeconds + FrameClock.Tolerance);
+        var beat = Beat.Number;
         if (beat == _beat) return;
         _beat = beat;
         if (IsDriver) SendIfMoving(new Pose(NetTime.Predicted, Transform.Position, Transform.Rotation));
@@ -107,7 +106,7 @@ public sealed class NetTransform : NetComponent
 
         // Nobody watches a dedicated server, which is better off with the newest position than with a smooth one.
         if (IsServerOnly) Transform.Place(pose.Position, pose.Rotation);
-        else _buffer.Add(pose, NetTime.Predicted, BeatSeconds);
+        else _buffer.Add(pose, NetTime.Predicted, usualGap: Beat.Seconds * (IsFar ? FarBeats : 1));
     }
 
     void Settle()

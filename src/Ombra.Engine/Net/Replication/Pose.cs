@@ -42,7 +42,7 @@ sealed class PoseBuffer
     const int Capacity = 32;
 
     /// <summary>A longer gap between two poses is a rest, not a slow line.</summary>
-    const double LongestGap = 0.45;
+    const double LongestGap = 0.55;
 
     const double SafetyMargin = 0.03;
 

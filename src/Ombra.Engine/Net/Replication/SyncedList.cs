@@ -30,8 +30,7 @@ public sealed class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T>
 {
     readonly List<T> _items = [];
     NetComponent? _owner;
-    Action<NetWriter, T> _write = null!;
-    Func<NetReader, T> _read = null!;
+    ItemCodec<T> _codec = null!;
     NetWriter? _changes;
     int _changeCount;
 
@@ -108,19 +107,18 @@ public sealed class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    internal void Bind(NetComponent owner, Action<NetWriter, T> write, Func<NetReader, T> read) =>
-        (_owner, _write, _read) = (owner, write, read);
+    internal void Bind(NetComponent owner, ItemCodec<T> codec) => (_owner, _codec) = (owner, codec);
 
     internal override void WriteFull(NetWriter writer)
     {
         writer.WriteCount(Count);
-        foreach (var item in _items) _write(writer, item);
+        foreach (var item in _items) _codec.Write(writer, item);
     }
 
     internal override void ReadFull(NetReader reader)
     {
         _items.Clear();
-        for (var left = reader.ReadCount(); left > 0; left--) _items.Add(_read(reader));
+        for (var left = reader.ReadCount(); left > 0; left--) _items.Add(_codec.Read(reader));
     }
 
     internal override void WriteChanges(NetWriter writer)
@@ -136,21 +134,24 @@ public sealed class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T>
         for (var left = reader.ReadCount(); left > 0; left--)
         {
             var (change, index) = ((ListChange)reader.ReadByte(), reader.ReadUInt());
-            var item = CarriesItem(change) ? _read(reader) : default!;
             var limit = change is ListChange.Set or ListChange.Remove ? Count - 1 : Count;
             if (change > ListChange.Clear || index > limit) throw new WireException("a list change does not fit the list");
+            var item = change switch
+            {
+                ListChange.Add or ListChange.Insert => _codec.Read(reader),
+                ListChange.Set => _codec.ReadReplacement(reader, _items[(int)index]),
+                _ => default!,
+            };
             Announce(change, (int)index, Apply(change, (int)index, item), item);
         }
     }
-
-    static bool CarriesItem(ListChange change) => change is ListChange.Add or ListChange.Insert or ListChange.Set;
 
     void Change(ListChange change, int index, T item)
     {
         if (IsReadOnly) throw new InvalidOperationException("Only the server may change a synchronised list.");
         var old = Apply(change, index, item);
         _owner?.MarkChanged();
-        if (_owner is { HasChanges: true }) Record(change, index, item);
+        if (_owner is { HasChanges: true }) Record(change, index, old, item);
         Announce(change, index, old, item);
     }
 
@@ -168,12 +169,13 @@ public sealed class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T>
         return old;
     }
 
-    void Record(ListChange change, int index, T item)
+    void Record(ListChange change, int index, T old, T item)
     {
         _changes ??= new NetWriter();
         _changes.WriteByte((byte)change);
         _changes.WriteUInt((uint)index);
-        if (CarriesItem(change)) _write(_changes, item);
+        if (change is ListChange.Add or ListChange.Insert) _codec.Write(_changes, item);
+        else if (change == ListChange.Set) _codec.WriteReplacement(_changes, old, item);
         _changeCount++;
     }
 

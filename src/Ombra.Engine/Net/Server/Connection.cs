@@ -59,10 +59,10 @@ public sealed class Connection
 
     public override string ToString() => $"connection {Id} ({Address})";
 
-    internal void Send(ReadOnlySpan<byte> message, Channel channel = Channel.Reliable)
+    internal void Send(ReadOnlySpan<byte> message, Channel channel = Channel.Reliable, bool canWait = false)
     {
         if (IsClosed) return;
-        if (Outbox != null) Outbox.Add(message, channel);
+        if (Outbox != null) Outbox.Add(message, channel, canWait);
         else NetClient.Session.PostLocal(message);
     }
 

@@ -179,7 +179,8 @@ public sealed partial class ServerSession
         part.NextSend = Clock.RealTime + part.SendInterval;
         foreach (var observer in part.Net.Watchers)
         {
-            if (!observer.IsLocal) observer.Send(_state.Bytes);
+            // An owner steers by its own object's state; everyone else only watches it.
+            if (!observer.IsLocal) observer.Send(_state.Bytes, canWait: observer != part.Owner);
         }
     }
 }

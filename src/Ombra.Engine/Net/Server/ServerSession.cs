@@ -17,6 +17,7 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
     readonly Queue<Connection> _closed = [];
     readonly Queue<(int Peer, double Until)> _lingering = [];
     ITransport? _transport;
+    long _beat;
 
     public ServerSession()
     {
@@ -112,10 +113,11 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
         if (_transport is not { } transport) return;
         SendDueChanges();
         Interest.Update();
-        var now = Clock.RealTime;
+        var (now, onBeat) = (Clock.RealTime, _beat != Beat.Number);
+        _beat = Beat.Number;
         foreach (var connection in _connections)
         {
-            connection.Outbox?.Flush();
+            connection.Outbox?.Flush(everything: onBeat);
             if (!connection.IsAuthenticated && now - connection.LinkedAt > HandshakeSeconds) Expel(connection, "it never signed in");
             else if (transport.Backlog(connection.Id) > LongestBacklog) Expel(connection, "it has stopped reading");
         }

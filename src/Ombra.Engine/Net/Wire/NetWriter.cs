@@ -11,7 +11,11 @@ public sealed class NetWriter
     public int Length { get; private set; }
     public ReadOnlySpan<byte> Bytes => _buffer.AsSpan(0, Length);
 
+    internal ReadOnlyMemory<byte> Memory => _buffer.AsMemory(0, Length);
+
     public void Clear() => Length = 0;
+
+    internal void Truncate(int length) => Length = length;
 
     public void WriteByte(byte value) => Reserve(1)[0] = value;
 

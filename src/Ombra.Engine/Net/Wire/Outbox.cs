@@ -8,19 +8,23 @@ sealed class Outbox(ITransport transport, int peer)
 
     readonly NetWriter _reliable = new();
     readonly NetWriter _unreliable = new();
+    bool _urgent;
 
-    public void Add(ReadOnlySpan<byte> message, Channel channel)
+    /// <param name="canWait">The message may stay until the next <see cref="Beat"/>, unless an urgent one takes it along.</param>
+    public void Add(ReadOnlySpan<byte> message, Channel channel, bool canWait = false)
     {
         if (message.Length > PacketBytes) channel = Channel.Reliable;
         var batch = channel == Channel.Reliable ? _reliable : _unreliable;
         if (batch.Length + message.Length > PacketBytes) Flush(batch, channel);
         batch.WriteCount(message.Length);
         batch.WriteBytes(message);
+        _urgent |= channel == Channel.Reliable && !canWait;
     }
 
-    public void Flush()
+    public void Flush(bool everything = true)
     {
-        Flush(_reliable, Channel.Reliable);
+        if (_urgent || everything) Flush(_reliable, Channel.Reliable);
+        _urgent = false;
         Flush(_unreliable, Channel.Unreliable);
     }
 

@@ -104,7 +104,7 @@ public sealed partial class Character
     [Synced(OnChange = nameof(OnChangeSkin))] public partial string skin { get; set; } = "";
 
     /// <summary>Seconds until it counts as out of combat.</summary>
-    [Synced] public partial float fighting { get; set; }
+    [Synced(Resolution = 1)] public partial float fighting { get; set; }
 
     /// <summary>The combat rating.</summary>
     [Synced] public partial int power { get; set; }

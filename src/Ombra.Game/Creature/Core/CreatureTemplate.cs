@@ -3,7 +3,7 @@ namespace Ombra.Game.Creature;
 /// <summary>What a creature's object is made of.</summary>
 public static class CreatureTemplate
 {
-    /// <summary>Vitals change once a second and the combat timer every step; observers need neither faster than this.</summary>
+    /// <summary>Vitals change once a second, and in a fight more often; observers need them no faster than this.</summary>
     const float VitalsInterval = 0.1f;
 
     public static Template For(CharacterAsset species) => new(species.race, root =>

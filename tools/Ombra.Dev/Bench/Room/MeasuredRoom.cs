@@ -7,15 +7,17 @@ namespace Ombra.Dev.Bench;
 /// <summary>The benchmark's server process: a dedicated room that keeps its load up and times its steps.</summary>
 sealed class MeasuredRoom(RoomLoad load)
 {
-    const double WarmUpSeconds = 12;
+    const double WarmUpSeconds = 30;
     const double LongestArrival = 300;
     const float CrowdRadius = 40;
 
     readonly MeteredNetwork _network = new();
     readonly List<double> _steps = new(load.Seconds * 50);
     readonly List<double> _transport = new(load.Seconds * 50);
+    readonly List<double> _processor = new(load.Seconds * 50);
+    readonly ThreadClock _threadClock = new();
     double? _measureFrom;
-    (long Bytes, long Allocated, long Memory, TimeSpan Processor) _atStart;
+    (long Bytes, long Allocated, long Memory) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
     public static int Serve(RoomLoad load)
@@ -81,11 +83,12 @@ sealed class MeasuredRoom(RoomLoad load)
 
     void Record(TimeSpan step)
     {
-        var (now, transport) = (Clock.RealTime, _network.TakeTime());
+        var (now, transport, processor) = (Clock.RealTime, _network.TakeTime(), _threadClock.TakeMilliseconds());
         if (_measureFrom == null && NetServer.Connections.Count == load.Players && NetServer.PlayerCount >= load.Players * 0.95) _measureFrom = now + WarmUpSeconds;
         if (now > (_measureFrom + load.Seconds ?? LongestArrival)) Runtime.Current.Quit();
         if (!(now >= _measureFrom)) return;
-        if (_steps.Count == 0) _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet, Environment.CpuUsage.TotalTime);
+        if (_steps.Count == 0) _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet);
+        _processor.Add(processor);
         _steps.Add(step.TotalMilliseconds);
         _transport.Add(transport.TotalMilliseconds);
     }
@@ -100,9 +103,8 @@ sealed class MeasuredRoom(RoomLoad load)
             step_p50_ms = Percentile(_steps, 0.5),
             step_p99_ms = Percentile(_steps, 0.99),
             step_max_ms = Percentile(_steps, 1),
-
-            // Of all threads; unlike the times above, it does not count waiting for a core.
-            cpu_ms_per_step = Math.Round((Environment.CpuUsage.TotalTime - _atStart.Processor).TotalMilliseconds / _steps.Count, 2),
+            cpu_p50_ms = Percentile(_processor, 0.5),
+            cpu_p99_ms = Percentile(_processor, 0.99),
             floor_ms = Percentile(_transport, 0.5),
             kb_per_client_s = Math.Round((_network.BytesSent - _atStart.Bytes) / 1024.0 / load.Players / load.Seconds, 1),
             alloc_kb_per_step = Math.Round(allocated / 1024.0 / _steps.Count, 1),
