@@ -12,7 +12,7 @@ public sealed partial class PlayerControls
     {
         OnCommand("Attack", creature => creature.OnAttack("isAttacking"));
         OnCommand("AoeAttack", AreaAttack);
-        OnCommand("Spit", creature => creature.Audio.onServRoar());
+        OnCommand("Spit", creature => creature.onServRoar());
         OnCommand("ExSkill", creature => creature.OnClinetAnger());
         OnCommand("Eating", creature => creature.onServEat(true));
         OnCommand("Drinking", creature => creature.onServDrink(true));

@@ -5,6 +5,9 @@ namespace Ombra.Client.Tests.Play;
 // The errands of a life, each done with the keys a player would use.
 sealed partial class Pilot
 {
+    /// <summary>How long a creature walks on after the key is let go.</summary>
+    const float StoppingSeconds = 0.1f;
+
     Vector3 Here => OnServer.Transform.Position;
 
     public void Drink()
@@ -35,7 +38,7 @@ sealed partial class Pilot
         for (var bites = 0; prey.Exists(); bites++)
         {
             Assert.True(bites < 30, "The prey will not die.");
-            GoTo(() => prey.Transform.Position, within: OnServer.bounds.Max.Z * OnServer.size);
+            GoTo(() => prey.Transform.Position, within: OnServer.bounds.Max.Z * OnServer.size + OnServer.speed * StoppingSeconds);
             Tap(Key.MouseLeft);
             _room.Run(1);
         }

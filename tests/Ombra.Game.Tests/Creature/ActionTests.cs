@@ -50,6 +50,20 @@ public sealed class ActionTests : IDisposable
     }
 
     [Fact]
+    public void A_host_is_not_shown_the_refusals_of_the_creatures_it_drives()
+    {
+        using var hosted = TestRoom.Hosted();
+        hosted.Spawn(hosted.Server, "allosaurus");
+        var wild = CreatureRows.New(Store.Origin["allosaurus"], hosted.Server.Connection.User()!);
+        (wild.play, wild.userid) = ((int)ENUM.PLAY.AI, -1);
+        wild.PlaceAt(new Vector3(30, 55, 0));
+
+        NetworkManage.SpawnCreature(wild).OnClinetAnger();
+
+        Assert.False(hosted.Server.Screen.Saw("Notice", "SYS_MSG_EX_NOT_ENOUGH"));
+    }
+
+    [Fact]
     public void A_client_can_ask_for_no_buff_but_a_fracture_and_cannot_choose_its_camp()
     {
         var roller = _room.Join("iguanodon");

@@ -48,6 +48,21 @@ public sealed class SavingTests
         Assert.True(Table.GetChartByRoleid(player.OnServer.roleid)!.growth > 0.3f);
     }
 
+    [Theory]
+    [InlineData(0.2f, false)]
+    [InlineData(1, true)]
+    public void Only_an_adult_can_be_kept_in_the_store(float growth, bool kept)
+    {
+        using var room = TestRoom.Dedicated();
+        var player = room.Join(FamilyScene.Grazer, growth);
+
+        player.Do(creature => creature.Save.CmdDnaSave());
+        room.Run(0.2);
+
+        Assert.Equal(kept, Table.GetChartByRoleid(player.OnServer.roleid)!.locked);
+        Assert.Equal(!kept, player.Screen.Saw("Notice", "DNA_ROLE_NOT_ADULT"));
+    }
+
     [Fact]
     public void A_creature_whose_restore_failed_never_overwrites_its_row()
     {

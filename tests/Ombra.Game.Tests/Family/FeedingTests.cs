@@ -99,6 +99,21 @@ public sealed class FeedingTests
     }
 
     [Fact]
+    public void Meat_spoils_by_the_minute_rather_than_by_the_bite_and_rots_away()
+    {
+        using var room = TestRoom.Dedicated(rules => rules.AddRuls(ENUM.RULES.DEAD_DECAY_TIME, 90));
+        var meat = FamilyTemplates.Meat.Instantiate(Field()).Require<Meat>();
+        meat.OnInit(new Form.Death { name = "meat", calorie = 10, quality = 100, size = 1, add_time = Quib.time() }, default);
+        NetServer.Spawn(meat.Object);
+
+        Assert.False(meat.OnEatHandle(4));
+        room.Run(61);
+        Assert.Equal((6, 99.8f), (meat.Calorie, meat.Quality));
+        room.Run(60);
+        Assert.Empty(MEAT.Groups);
+    }
+
+    [Fact]
     public void Corpses_are_bounded_by_their_pool_and_trimmed_to_the_newest_hundred()
     {
         using var room = TestRoom.Dedicated();

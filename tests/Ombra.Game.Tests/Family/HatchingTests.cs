@@ -26,7 +26,8 @@ public sealed class HatchingTests : IDisposable
         var born = _mother.Creature;
         Assert.Equal((1, mother, laid.gender, laid.skin, ENUM.AGE.CHILD),
             (born.era, born.nexus.motherid, born.gender, born.skin, born.age));
-        Assert.Equal((laid.health, laid.runSpeed), (born.Adult.health, born.Adult.runSpeed));
+        Assert.Equal((laid.health, 2 * laid.speed), (born.Adult.health, born.Adult.runSpeed));
+        Assert.Equal(1, born.Adult.runSpeed / born.Raw.runSpeed, 0.05);
         Assert.Equal(laid.genes.Select(gene => gene.tag), born.genes.Select(gene => gene.tag));
         Assert.Equal(-30, born.Transform.Position.X, 1.0);
         Assert.Empty(Table.GetAllEgg());
@@ -126,6 +127,57 @@ public sealed class HatchingTests : IDisposable
         Assert.True(nest.IsBeside(_mother.OnServer.Transform.Position));
         Assert.Equal((_mother.OnServer.roleid, nest.nestid, 0), (nest.roleid, _mother.OnServer.nestid, nest.count));
         Assert.Single(DEATH.All);
+    }
+
+    [Fact]
+    public void An_egg_whose_nest_is_gone_hatches_at_a_start()
+    {
+        var egg = _room.Lay(_mother, grown: true);
+        egg.OnEggForNest("broken while its owner was away");
+
+        _room.Hatch(_mother, SpawnMode.Eggs, egg.Name);
+
+        Assert.Equal(1, _mother.OnServer.era);
+        Assert.InRange(Vector3.Distance(_mother.OnServer.Transform.Position, Field()), 0, 15);
+    }
+
+    [Fact]
+    public void A_live_bearers_young_is_kept_warm_out_of_sight_and_born_where_the_mother_has_swum_to()
+    {
+        var swimmer = _room.Join("ichthyosaurus");
+        _room.Run(1);
+        var young = _room.Lay(swimmer, grown: true);
+        _room.Run(5);
+        Assert.Equal((39, 80, null), (young.temperature, young.humidity, swimmer.OnServer.Lock.Egg));
+
+        var moved = swimmer.OnServer.Transform.Position + Vector3.UnitX * 60;
+        swimmer.OnServer.Movement.OnMoveToPosition(moved, 0);
+        _room.Run(1);
+        _room.Hatch(swimmer, SpawnMode.Eggs, young.Name);
+
+        Assert.Equal(1, swimmer.OnServer.era);
+        Assert.Equal(moved.X, swimmer.OnServer.Transform.Position.X, 2.0);
+    }
+
+    [Theory]
+    [InlineData(SpawnMode.Eggs)]
+    [InlineData(SpawnMode.Invited)]
+    [InlineData(SpawnMode.Rebirth)]
+    public void Missing_names_and_other_players_eggs_hatch_nothing(string mode)
+    {
+        var (thief, egg) = (_room.Join(Grazer, at: Field(x: 30)), _room.Lay(_mother, grown: true));
+        _room.Config.AddRuls(ENUM.RULES.MAX_CHILD, 1);
+
+        foreach (var name in (string?[])[null, "", egg.Name])
+        {
+            thief.Send(new PlayerPacket { mode = mode, egg = name });
+            thief.Send(new PreChildPlayerPacket { egg = name });
+            thief.Do(creature => creature.CmdEatEgg(name!));
+            thief.Do(creature => creature.CmdBreakNest(name!));
+        }
+
+        _room.Run(0.5);
+        Assert.Equal((0, 2, 1, 6), (thief.OnServer.era, ROLE.Groups.Count, EGG.All().Count, thief.Notices.Count));
     }
 
     [Fact]

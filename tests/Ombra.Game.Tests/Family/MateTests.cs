@@ -71,6 +71,36 @@ public sealed class MateTests : IDisposable
     }
 
     [Fact]
+    public void Parting_frees_the_creature_that_was_bonded_and_not_the_one_its_user_plays_now()
+    {
+        _room.Bond(_he, _she);
+        var bonded = _he.OnServer.roleid;
+        _he.OnServer.locked = true;
+        Ask(he => he.OnDismissMate(), _ => { });
+        _room.Spawn(_he, Grazer, at: Field(x: 30), edit: row => row.mateid = "another");
+
+        Ask(_ => { }, she => she.OnLeaveMate());
+
+        Assert.Equal(("", "", "another"), (_she.OnServer.mateid, Table.GetChartByRoleid(bonded)!.mateid, _he.OnServer.mateid));
+    }
+
+    [Fact]
+    public void The_fathers_egg_leaves_and_returns_with_him_and_outlives_the_mother()
+    {
+        _room.Bond(_he, _she);
+        Ask(he => he.OnInviteMateSpawn(), she => she.OnMateSpawn());
+        var father = _he.OnServer.roleid;
+        EGG.GetAllByOwner(father)[0].growth = 0.5f;
+
+        _room.LogOut(_he);
+        Assert.Equal(_she.OnServer.roleid, Assert.Single(EGG.All()).roleid);
+        _she.OnServer.OnDeathEvent(ENUM.DEATH.FALL);
+        _room.Reconnect(_he);
+
+        Assert.Equal(0.5, Assert.Single(EGG.GetAllByOwner(father)).growth, 0.01);
+    }
+
+    [Fact]
     public void Half_siblings_may_not_bond()
     {
         _she.OnServer.nexus = new Player.Nexus { motherid = "mother", fatherid = "one" };

@@ -89,6 +89,25 @@ public sealed class NestTests
     }
 
     [Fact]
+    public void A_nested_egg_feels_the_weather_at_its_nest_also_after_a_login()
+    {
+        using var room = TestRoom.Dedicated();
+        var mother = room.Join(Small);
+        room.Lay(mother).OnEggForNest(room.PlanNest(mother, finished: true).nestid);
+        room.LogOut(mother);
+        room.Reconnect(mother);
+
+        var peak = WeatherArea.Create("Peak", "highland", Bounds.Around(Field(), new Vector3(20)));
+        Weather.instance!.RefreshBiomesList();
+        Weather.instance.Calendar.Day = Calendar.DaysPerYear;
+        var egg = Assert.Single(EGG.All());
+        egg.UpdateEggEnvironment();
+
+        Assert.True(peak.Temperature < Weather.globalWeatherArea!.Temperature - 2);
+        Assert.Equal(MathF.Floor(Math.Max(peak.Temperature + 5, 1)), egg.temperature);
+    }
+
+    [Fact]
     public void Raiding_needs_reach_and_no_protection_and_takes_the_eggs_with_the_nest()
     {
         using var room = TestRoom.Dedicated();

@@ -57,6 +57,11 @@ sealed class SpeciesCheck : IContentCheck
             yield return ("skins:", $"it needs {FewestSkins} built-in skins");
         }
 
+        if (species.runSpeed != Game.Family.EggDrift.RunFactor * species.speed)
+        {
+            yield return ("runSpeed:", "it must be twice the speed, or hatchlings will run at another pace than founders");
+        }
+
         if (!ModelTags.Eggs.Contains(species.egg)) yield return ("egg:", $"there is no egg '{species.egg}'");
         if (species.ropoda >= 0 && !ModelTags.Nests.Contains(species.nest))
         {

@@ -1,6 +1,6 @@
 namespace Ombra.Game.Creature;
 
-// Dodging, sleeping, relaxing and the EX skill: started by whoever drives the creature, paid for on the server.
+// Dodging, sleeping, relaxing, calling and the EX skill: started by whoever drives the creature, paid for on the server.
 public sealed partial class Character
 {
     const float DodgeCost = 0.1f;
@@ -44,6 +44,15 @@ public sealed partial class Character
         if (AngerRefusal is { } refusal) ShowNotice(refusal);
         else CmdServAnger();
     }
+
+    public void onServRoar() => Audio.onServRoar();
+
+    /// <summary>Raised by the spitting animation.</summary>
+    public void OnServLongSpit() => Audio.OnServLongSpit();
+
+    public void OnPlayAudio(string audioname) => Audio.OnPlayAudio(audioname);
+
+    public void OnClientCamp(ENUM.CAMP value) => CmdServCamp(value);
 
     public void OnMoving(float value) => Movement.OnMoving(value);
 

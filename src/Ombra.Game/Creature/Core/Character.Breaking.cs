@@ -48,6 +48,15 @@ public sealed partial class Character
 
     [FromOwner] public partial void CmdBreakNestForOwner();
 
+    [ToClient] public partial void TargetNestDamageTips(Connection conn, float damaged, Vector3 position);
+
+    [ToClient] public partial void TargetNestMissTips(Connection conn, Vector3 position);
+
+    static void OnTargetNestDamageTips(float damaged, Vector3 position) =>
+        Face.Hud?.ShowDamage($"- {damaged}", position, ENUM.DamageType.Damage);
+
+    static void OnTargetNestMissTips(Vector3 position) => Face.Hud?.ShowDamage("Miss", position, ENUM.DamageType.Miss);
+
     /// <summary>Its layer's as well as its owner's: the father's egg of a mating is both.</summary>
     bool IsOwn(Eggs egg) => egg.userid == userid || egg.roleid == roleid;
 

@@ -14,20 +14,26 @@ public sealed partial class Character
     {
         if (State.dead) return;
         if (Lock.Food == null) OnEatDone();
-        else if (!state || !isNotEatAction) SetFeeding(AnimatorKeys.isEating, state);
+        else if (!state || !isNotEatAction)
+        {
+            mAnimator.SetBool(AnimatorKeys.isEating, state);
+            CmdServEat(state);
+        }
     }
 
     public void OnEatDone()
     {
-        if (!State.dead) SetFeeding(AnimatorKeys.isEating, false);
+        if (State.dead) return;
+        CmdEatDone();
+        EndMeal();
     }
 
     public void onServDrink(bool state)
     {
         if (State.dead || IsMarines) return;
-        if (!state || VicinageState.Water == null) SetFeeding(AnimatorKeys.isDrinking, false);
+        if (!state || VicinageState.Water == null) SetDrinking(false);
         else if (VicinageState.Water.Type != ENUM.WATER.FRESH) ShowNotice("SYS_MSG_NOT_FRESH");
-        else if (!isNotEatAction) SetFeeding(AnimatorKeys.isDrinking, true);
+        else if (!isNotEatAction) SetDrinking(true);
     }
 
     /// <summary>Raised by the eating animation for each bite.</summary>
@@ -55,8 +61,7 @@ public sealed partial class Character
         if (!IsServer || State.dead || VicinageState.Water is { Type: not ENUM.WATER.FRESH }) return;
         if (VicinageState.Water is not { } source || Movement.InWater == null)
         {
-            OnRpcDrinkStop();
-            RpcDrinkStop();
+            ServDrinkStop();
             return;
         }
 
@@ -72,17 +77,37 @@ public sealed partial class Character
         if (IsServer && IsAquatics) oxygen = Math.Min(oxygen + BreathShare * max.oxygen, max.oxygen);
     }
 
-    [FromOwner(nameof(RpcFeeding))] private partial void CmdServFeeding(bool state);
+    [FromOwner] public partial void CmdDrinkStop();
 
-    [ToObservers] private partial void RpcFeeding(bool state);
+    [FromOwner(nameof(RpcEating))] private partial void CmdServEat(bool state);
+
+    [FromOwner(nameof(RpcEatDone))] private partial void CmdEatDone();
+
+    [FromOwner(nameof(RpcDrinking))] private partial void CmdServDrink(bool state);
+
+    [ToObservers(nameof(LowerHead))] private partial void RpcEating(bool state);
+
+    [ToObservers(nameof(LowerHead))] private partial void RpcDrinking(bool state);
+
+    [ToObservers] private partial void RpcEatDone();
 
     [ToObservers] private partial void RpcSwallow();
 
     [ToObservers] private partial void RpcDrinkStop();
 
-    [ToClient(nameof(OnEatDone))] private partial void TargetRpcEatDone(Connection target);
+    [ToClient(nameof(EndMeal))] private partial void TargetRpcEatDone(Connection target);
 
-    void OnRpcFeeding(bool state) => SetLookAtWeight(state || HasPick ? 0 : 1);
+    /// <summary>A head that feeds, carries or sleeps does not follow the camera.</summary>
+    void LowerHead(bool state) => SetLookAtWeight(state || HasPick || HasSleep ? 0 : 1);
+
+    void OnRpcEatDone() => LowerHead(false);
+
+    void ServDrinkStop()
+    {
+        // A dedicated server is no observer, and may be the one that drives the creature.
+        OnRpcDrinkStop();
+        RpcDrinkStop();
+    }
 
     void OnRpcSwallow() => PlayEffect("swallow");
 
@@ -90,17 +115,21 @@ public sealed partial class Character
     {
         if (State.dead) return;
         mAnimator.SetBool(AnimatorKeys.isDrinking, false);
-        OnRpcFeeding(false);
+        LowerHead(false);
     }
 
     bool CanDigest(Eatables food) => taste == ENUM.TASTE.OMNIV || food.IsMeat == (taste == ENUM.TASTE.MEATS);
 
-    void SetFeeding(AnimatorKey action, bool state)
+    void SetDrinking(bool state)
     {
-        if (mAnimator.GetBool(action) == state) return;
-        mAnimator.SetBool(action, state);
-        OnRpcFeeding(state);
-        CmdServFeeding(state);
+        mAnimator.SetBool(AnimatorKeys.isDrinking, state);
+        CmdServDrink(state);
+    }
+
+    void EndMeal()
+    {
+        mAnimator.SetBool(AnimatorKeys.isEating, false);
+        LowerHead(false);
     }
 
     void StopEating()

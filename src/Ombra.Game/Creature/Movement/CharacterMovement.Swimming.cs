@@ -110,9 +110,9 @@ public sealed partial class CharacterMovement
     void CheckBreathe()
     {
         if (State.dead) return;
-        if (area == ENUM.AREA.SEA && Core.habit != ENUM.HABIT.AQUATIC && Core.VicinageState.Water is { WaterCollider: { } volume })
+        if (area == ENUM.AREA.SEA && Core.habit != ENUM.HABIT.AQUATIC && Core.VicinageState.Water is { } water)
         {
-            _StateBreathe = !volume.Bounds.Contains((Core.mJoint.Contain ?? Transform).Position + Vector3.UnitY * BreathReach);
+            _StateBreathe = !water.Covers((Core.mJoint.Contain ?? Transform).Position + Vector3.UnitY * BreathReach);
         }
 
         State.breathe = (Core.habit, area) switch

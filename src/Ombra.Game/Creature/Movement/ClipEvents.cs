@@ -11,7 +11,7 @@ public static class ClipEvents
         ["OnAttackDone"] = (creature, _) => creature.OnAttackDone(),
         [onStep] = (creature, _) => creature.Audio.onStep(),
         ["onPlayEffect"] = (creature, raised) => creature.Audio.onPlayEffect(raised.Text),
-        ["OnServLongSpit"] = (creature, _) => creature.Audio.OnServLongSpit(),
+        ["OnServLongSpit"] = (creature, _) => creature.OnServLongSpit(),
         ["onSwallow"] = (creature, _) => creature.onSwallow(),
         ["onSuckin"] = (creature, _) => creature.onSuckin(),
         ["OnBreathe"] = (creature, _) => creature.OnBreathe(),

@@ -52,7 +52,7 @@ public sealed partial class WaterDetection : NetComponent, ICreaturePart
             return;
         }
 
-        waterSurfaceLevel = currentWater.Transform.Position.Y;
+        waterSurfaceLevel = currentWater.SurfaceAt(Transform.Position);
         (submersionRatio, surfaceDistanceRatio) = Submersion.Of(Core, waterSurfaceLevel);
         RequestStateChange(Core.IsMarines ? StateOfSwimmer() : StateOfWalker());
     }

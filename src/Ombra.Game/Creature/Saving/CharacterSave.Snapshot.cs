@@ -16,8 +16,10 @@ public sealed partial class CharacterSave
         GetBuffDataNoAlloc(Core.HeldGenes, player.genes);
         GetBuffDataNoAlloc(Core.HeldBuffs, player.buffs);
         player.suppress.Clear();
-        for (var i = 0; i < Core.suppress.Count; i++) player.suppress.Add(
-            new Form.suppress(Core.suppress[i].race, Core.suppress[i].value));
+        for (var i = 0; i < Core.suppress.Count; i++)
+        {
+            player.suppress.Add(new Form.suppress(Core.suppress[i].race, Core.suppress[i].value));
+        }
 
         Table.StoreToCharacter(player);
         return player;

@@ -36,12 +36,12 @@ public sealed partial class CharacterSave : NetComponent, ICreaturePart
     /// <summary>Asks to keep this creature in its owner's store.</summary>
     public void ClientDnaSave()
     {
-        if (!Side.Client()) return;
-        if (!Core.HasSexAdult) Core.ShowNotice(NotAdult);
-        else if (!Core.locked && IsOwned) CmdDnaSave();
+        if (Side.Client() && MayBeKept(whenTooYoung: () => Core.ShowNotice(NotAdult)) && IsOwned) CmdDnaSave();
     }
 
     [FromOwner] public partial void CmdDnaSave();
+
+    [FromOwner] public partial void CmdSaveToDB();
 
     protected override void OnStep()
     {
@@ -66,16 +66,25 @@ public sealed partial class CharacterSave : NetComponent, ICreaturePart
         NEST.Get(Core.userid)?.OnSaveToDb(isForm: true, isSync: true);
     }
 
-    void OnCmdDnaSave()
+    void OnCmdSaveToDB() => OnSaveToDB(isSync: true);
+
+    void OnCmdDnaSave(Connection sender)
+    {
+        if (!MayBeKept(whenTooYoung: () => Core.TargetNotice(sender, NotAdult))) return;
+        Core.locked = true;
+        OnSaveToDB(isSync: true);
+    }
+
+    bool MayBeKept(Action whenTooYoung)
     {
         if (!Core.HasSexAdult)
         {
-            if (Core.ReadyOwner is { } owner) Core.TargetNotice(owner, NotAdult);
+            whenTooYoung();
+            Log.Warning("DNA：角色没有成年，无法保存");
+            return false;
         }
-        else if (!Core.locked)
-        {
-            Core.locked = true;
-            OnSaveToDB(isSync: true);
-        }
+
+        if (Core.locked) Log.Info("DNA：角色已在库存中，无需锁定");
+        return !Core.locked;
     }
 }

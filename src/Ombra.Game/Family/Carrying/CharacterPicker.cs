@@ -12,6 +12,9 @@ public sealed partial class CharacterPicker : NetComponent, ICreaturePart
     public Character Core { get; set; } = null!;
     public Picks? InPick { get; private set; }
 
+    /// <summary>Where a load is held.</summary>
+    public Transform Mouth => Core.mJoint.Contain ?? Transform;
+
     /// <summary>A pick or a drop is under way, and further input is ignored.</summary>
     public bool isPickuping => Clock.Time < _busyUntil;
 
@@ -22,6 +25,8 @@ public sealed partial class CharacterPicker : NetComponent, ICreaturePart
         if (_state && !MayPickUp()) return;
 
         _busyUntil = Clock.Time + ActionSeconds;
+        Core.SetLookAtWeight(0);
+        After(ActionSeconds, PickupingCorutine);
         Core.PlayEffect("breathe");
         if (!Core.isAuthority) return;
         if (InPick != null) CmdDropHandle();
@@ -42,6 +47,8 @@ public sealed partial class CharacterPicker : NetComponent, ICreaturePart
     }
 
     [FromOwner(nameof(OnDropEvent))] public partial void CmdDropHandle();
+
+    [ToObservers(nameof(OnDropEvent))] public partial void RpcDropEvent();
 
     public void OnDropEvent()
     {
@@ -74,6 +81,12 @@ public sealed partial class CharacterPicker : NetComponent, ICreaturePart
     protected override void OnDisable() => OnDropEvent();
 
     protected override void OnStopServer() => OnDropEvent();
+
+    /// <summary>Frees the head again if the jaws closed on nothing.</summary>
+    void PickupingCorutine()
+    {
+        if (InPick == null && !Core.HasSleep && !Core.State.eat && !Core.State.drink) Core.SetLookAtWeight(1);
+    }
 
     bool MayPickUp()
     {

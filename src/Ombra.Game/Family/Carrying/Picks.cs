@@ -24,7 +24,7 @@ public abstract partial class Picks : NetComponent
     {
         if (_link == null) (_link = Object.Add<Pick>()).Followed += OnMoved;
         (Carrier, isPick) = (carrier, true);
-        _link.Joint = carrier.Core.mJoint.Contain ?? carrier.Transform;
+        _link.Joint = carrier.Mouth;
         OnChangePickStatus();
     }
 

@@ -69,7 +69,7 @@ public sealed partial class CharacterSpawn
             add_time = Quib.time(),
             angle = Transform.EulerAngles.Y,
         };
-        (egg.x, egg.y, egg.z) = Placement.OnGround(owner.Transform.Position);
+        (egg.x, egg.y, egg.z) = Core.Picker.GetPlaceTerrain(owner.Transform.Position);
         WriteLineage(egg, mate);
         new Inheritance(Core, mate, species).PassTo(egg);
         return egg;
@@ -96,10 +96,13 @@ public sealed partial class CharacterSpawn
     /// <summary>With a mate, one parent's skin, unless that was bought; otherwise any of the species' own.</summary>
     string ChooseSkin(CharacterAsset species, Form.Character? mate)
     {
-        var parents = mate == null ? null : Dice.Chance(0.5f) ? mate.skin : Core.skin;
-        return parents != null && !CONF.SKINS.Any(skin => skin.skinid == parents)
-            ? parents
-            : $"{Dice.Range(0, species.skins.Count(skin => skin.Tag == ""))}";
+        if (mate != null)
+        {
+            var inherited = Dice.Chance(0.5f) ? mate.skin : Core.skin;
+            if (!CONF.SKINS.Any(skin => skin.skinid == inherited)) return inherited;
+        }
+
+        return $"{Dice.Range(0, species.skins.Count(skin => skin.Tag == ""))}";
     }
 
     byte ChooseSex(Character owner, string race)

@@ -43,9 +43,13 @@ public sealed partial class CharacterSpawn
         }
     }
 
+    [ToObservers(nameof(Pant))] private partial void RpcSpawning();
+
     void OnCmdSpawning()
     {
-        if (!Core.isNotAction() && OnSpawnEvent(Core)) RpcEffort();
+        if (Core.isNotAction() || !MayLayFor(Core)) return;
+        OnSpawnEvent(Core);
+        RpcSpawning();
     }
 
     bool MayLayFor(Character owner) =>

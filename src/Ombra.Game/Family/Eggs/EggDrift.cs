@@ -5,8 +5,11 @@ public static class EggDrift
 {
     public const float SmallestSize = 0.8f, LargestSize = 1.5f;
 
+    /// <summary>Whatever hatches runs this many times as fast as it walks.</summary>
+    public const float RunFactor = 2;
+
     const float GrowChance = 0.2f;
-    const float LargestStep = 0.005f, BroodedSprintStep = 0.002f;
+    const float SmallestStep = 0.001f, LargestStep = 0.005f, BroodedSprintStep = 0.002f;
 
     /// <summary>A temperament has a say in the traits up to <see cref="Consume"/>; only brooding changes the rest.</summary>
     enum Trait { Size, Health, Attack, Defend, Speed, TurnSpeed, Consume, Hunger, Water, Restore }
@@ -19,20 +22,9 @@ public static class EggDrift
         basis.TakeBodyOf(species);
         foreach (var trait in Rolls(mettle, Trait.Consume))
         {
-            if (trait == Trait.Size)
-            {
-                var larger = Dice.Chance((0.6f * quality + 0.7f) * mettle.size);
-                var step = Dice.Range(0.01f, 0.05f) * (larger ? 0.3f * quality + 1 : -(0.2f * (1 - quality) + 1));
-                egg.size = Math.Clamp(egg.size + step, SmallestSize, LargestSize);
-                continue;
-            }
-
-            var up = Dice.Chance(ChanceOf(trait, mettle));
-            if (trait == Trait.Consume)
-            {
-                egg.consume += species.consume * (up ? Dice.Range(0.01f, 0.02f) : -Dice.Range(0.01f, 0.05f));
-            }
-            else Shift(egg, basis, trait, up ? 1 : -1);
+            if (trait == Trait.Size) egg.size = Math.Clamp(egg.size + SizeStep(mettle, quality), SmallestSize, LargestSize);
+            else if (trait == Trait.Consume) egg.consume += species.consume * SprintStep(mettle);
+            else Shift(egg, basis, trait, Dice.Chance(ChanceOf(trait, mettle)) ? 1 : -1);
         }
     }
 
@@ -54,10 +46,19 @@ public static class EggDrift
     public static void Settle(Form.Egg egg, CharacterAsset species)
     {
         egg.weight = egg.size * species.weight;
-
-        // Species differ in how much faster they run than walk, and a hatchling must keep up with its wild kin.
-        egg.runSpeed = species.speed > 0 ? egg.speed / species.speed * species.runSpeed : species.runSpeed;
+        egg.runSpeed = RunFactor * egg.speed;
     }
+
+    /// <summary>The better fed the layer, the likelier and larger a gain, and the smaller a loss.</summary>
+    static float SizeStep(MettleAsset mettle, float quality)
+    {
+        var gains = Dice.Chance(Maths.Lerp(0.7f, 1.3f, quality) * mettle.size);
+        return Dice.Range(0.01f, 0.05f) * (gains ? Maths.Lerp(1, 1.3f, quality) : -Maths.Lerp(1.2f, 1, quality));
+    }
+
+    /// <summary>Endurance is more easily lost than gained.</summary>
+    static float SprintStep(MettleAsset mettle) =>
+        Dice.Chance(mettle.consume) ? Dice.Range(0.01f, 0.02f) : -Dice.Range(0.01f, 0.05f);
 
     static void Drift(Form.Egg egg, Trait last, byte levels, Func<Trait, MettleAsset, int> direction)
     {
@@ -106,6 +107,6 @@ public static class EggDrift
                 break;
         }
 
-        float Step(float value, float most = LargestStep) => direction * value * Dice.Range(0.001f, most);
+        float Step(float value, float most = LargestStep) => direction * value * Dice.Range(SmallestStep, most);
     }
 }

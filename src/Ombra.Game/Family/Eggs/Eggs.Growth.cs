@@ -9,6 +9,9 @@ public sealed partial class Eggs
     const float WeakenChance = 0.2f;
     const int ExpPerLevel = 100;
 
+    /// <summary>What an incubation's length is multiplied by.</summary>
+    const float WhenBrooded = 0.5f, WhenNested = 1 / 1.5f, WhenCool = 1.5f, WhenWarm = 0.8f;
+
     /// <summary>From 0 to 1, when it can be hatched.</summary>
     public float growth { get => data?.growth ?? 0; set => data?.growth = value; }
 
@@ -53,11 +56,11 @@ public sealed partial class Eggs
         var seconds = hatching > 0 ? hatching : DefaultHatching;
         if (nest != null)
         {
-            seconds /= nest.clocking ? 2 : 1.5f;
+            seconds *= nest.clocking ? WhenBrooded : WhenNested;
             if (RoomPacket.Current.GetRulsValueFloat(ENUM.RULES.EGG_GROWTH_SPEED) is > 0 and var rule) seconds *= rule;
         }
 
-        return seconds * temperature switch { < Cool => 1.5f, > Warm => 0.8f, _ => 1 };
+        return seconds * temperature switch { < Cool => WhenCool, > Warm => WhenWarm, _ => 1 };
     }
 
     void OnEggIncrease()

@@ -34,7 +34,7 @@ public sealed partial class Inheritance
     void PassGenes(Form.Egg egg)
     {
         var mettle = (ENUM.METTLE)egg.mettle;
-        var singleBreed = RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_SINGLE_BREED);
+        var singleBreed = RoomPacket.Current.GetRulsValue(ENUM.RULES.ALLOW_SINGLE_BREED) == bool.TrueString;
         List<Form.buff> mateGenes = (mate, singleBreed) switch
         {
             (null, true) => Quib.GetMettleGenes(mettle) ?? [],
@@ -46,8 +46,10 @@ public sealed partial class Inheritance
         var inherited = OnChildGeneInherit(mettle, mateGenes, withSkills: singleBreed);
         if (egg.gender == 0 && Dice.Chance(0.5f))
         {
-            inherited.AddRange(
-                [.. MaleGenes.Except(inherited.Select(gene => gene.tag)).Select(tag => new Form.buff { tag = tag, level = 1 })]);
+            foreach (var tag in MaleGenes)
+            {
+                if (!inherited.Exists(gene => gene.tag == tag)) inherited.Add(new Form.buff { tag = tag, level = 1 });
+            }
         }
 
         egg.skills = Quib.GetChartGenes(species.skill) ?? [];

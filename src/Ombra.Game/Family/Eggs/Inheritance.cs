@@ -6,7 +6,7 @@ namespace Ombra.Game.Family;
 public sealed partial class Inheritance(Character layer, Form.Character? mate, CharacterAsset species)
 {
     const float MaleStrength = 1.2f;
-    const float StoreVariation = 0.05f;
+    const float Variation = 0.05f;
 
     /// <summary>How much of the species' comfortable range each unit of size above 1 adds on either side.</summary>
     const float HumidityTolerance = 0.12f, TemperatureTolerance = 0.15f;
@@ -20,7 +20,20 @@ public sealed partial class Inheritance(Character layer, Form.Character? mate, C
         PassGenes(egg);
     }
 
-    static float Varied(float value) => value * Dice.Range(1 - StoreVariation, 1 + StoreVariation);
+    /// <summary>A simpler heredity than <see cref="PassTo"/>, with no temperament: the parents' mean, slightly varied.</summary>
+    public Form.Egg ApplyParentAttributesInheritance(Form.Egg egg)
+    {
+        var strength = egg.gender == 0 ? MaleStrength : 1;
+        egg.health = Varied(MeanOfParents(adult => adult.health));
+        egg.attack = Varied(MeanOfParents(adult => adult.attack)) * strength;
+        egg.defend = Varied(MeanOfParents(adult => adult.defend)) * strength;
+        egg.stamina = Varied(MeanOfParents(adult => adult.stamina));
+        egg.speed = Varied(MeanOfParents(adult => adult.speed));
+        egg.runSpeed = EggDrift.RunFactor * egg.speed;
+        return egg;
+    }
+
+    static float Varied(float value) => value * Dice.Range(1 - Variation, 1 + Variation);
 
     void OnChildGeneAttr(Form.Egg egg, MettleAsset mettle)
     {
@@ -46,10 +59,11 @@ public sealed partial class Inheritance(Character layer, Form.Character? mate, C
 
     void TakeMeanOfParents(Form.Egg egg)
     {
-        var (hers, his) = (layer.Adult, mate?.adult ?? layer.Adult);
-        (egg.health, egg.attack) = ((hers.health + his.health) / 2, (hers.attack + his.attack) / 2);
-        (egg.defend, egg.consume) = ((hers.defend + his.defend) / 2, (hers.consume + his.consume) / 2);
+        (egg.health, egg.attack) = (MeanOfParents(adult => adult.health), MeanOfParents(adult => adult.attack));
+        (egg.defend, egg.consume) = (MeanOfParents(adult => adult.defend), MeanOfParents(adult => adult.consume));
     }
+
+    float MeanOfParents(Func<Form.Attributes, float> trait) => (trait(layer.Adult) + trait(mate?.adult ?? layer.Adult)) / 2;
 
     /// <summary>A larger body bears a wider climate, a smaller one a narrower.</summary>
     void SetClimate(Form.Egg egg)

@@ -7,7 +7,8 @@ public sealed class SpawnDead : Component
     const long AnnouncedSeconds = 1800;
     const int Descriptions = 5;
 
-    readonly List<string> _corpses = [];
+    /// <summary>The names of its corpses that were still there at the last attempt.</summary>
+    public List<string> groups { get; } = [];
 
     /// <summary>The least and the most that a carcass has grown.</summary>
     public Vector2 Growth { get; init; } = Vector2.One;
@@ -29,14 +30,14 @@ public sealed class SpawnDead : Component
 
     public void OnCreateDead()
     {
-        _corpses.RemoveAll(name => !DEATH.Exist(name));
+        groups.RemoveAll(name => !DEATH.Exist(name));
         var candidates = Store.Origin.Values.Where(Allows).ToList();
-        if (!NetServer.Active || _corpses.Count >= MaxLimit || candidates.Count == 0) return;
+        if (!NetServer.Active || groups.Count >= MaxLimit || candidates.Count == 0) return;
 
         var species = Dice.Pick(candidates);
         var offset = new Vector3(Dice.Range(-RoundRange, RoundRange), 0, Dice.Range(-RoundRange, RoundRange));
         if (Death.Spawn(CarcassOf(species, Placement.OnGround(Transform.Position + offset))) is not { } corpse) return;
-        _corpses.Add(corpse.Name);
+        groups.Add(corpse.Name);
         Announce(species);
     }
 

@@ -40,7 +40,7 @@ public sealed partial class CharacterSpawn
     void ServJoinMate(int userid)
     {
         if (ROLE.Get(userid) is not { Owner: not null } inviter || !_asked.Remove((Question.Bond, inviter.roleid))) return;
-        if (!inviter.Spawn.MayBondWith(Core)) return;
+        if (inviter.Spawn.Refuses(Unavailability(Core)) || !inviter.Spawn.MayBondWith(Core)) return;
         BondWith(inviter);
         inviter.Spawn.BondWith(Core);
     }

@@ -26,7 +26,5 @@ public sealed partial class CharacterSpawn : NetComponent, ICreaturePart
         return key != null;
     }
 
-    [ToObservers] private partial void RpcEffort();
-
-    void OnRpcEffort() => Core.PlayEffect("breathe");
+    void Pant() => Core.PlayEffect("breathe");
 }

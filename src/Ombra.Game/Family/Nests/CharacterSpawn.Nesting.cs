@@ -3,6 +3,8 @@ namespace Ombra.Game.Family;
 // Planning the user's one nest, and handing it on to the creature they play next.
 public sealed partial class CharacterSpawn
 {
+    const int BuildsNoNest = -1;
+
     [FromOwner] public partial void CmdNestPlan();
 
     /// <summary>Takes over the user's live nest, rebuilt in this species' style when it has another.</summary>
@@ -18,17 +20,20 @@ public sealed partial class CharacterSpawn
         Nest.Spawn(row, Owner);
     }
 
+    [ToObservers(nameof(Pant))] private partial void RpcNestPlan();
+
     void OnCmdNestPlan()
     {
-        if (Core.State.dead || Core.isNotBuildAction() || Core.IsMarines || Core.Raw.ropoda == -1) return;
+        if (Core.State.dead || Core.isNotBuildAction() || Core.IsMarines) return;
         if (Refuses(Core.isStandSlope() ? "SYS_MSG_NEST_NOT_SLOPE" : null)) return;
         if (Refuses(Table.IsUserNestExist(Core.userid) ? "SYS_MSG_NEST_EXIST" : null)) return;
         OnNestPlanEvent();
-        RpcEffort();
+        RpcNestPlan();
     }
 
     void OnNestPlanEvent()
     {
+        if (Core.Raw.ropoda == BuildsNoNest) return;
         var row = new Form.Nest
         {
             nestid = $"{Guid.NewGuid():N}",
@@ -44,7 +49,7 @@ public sealed partial class CharacterSpawn
             add_time = Quib.time(),
             lost_time = Nest.UnfinishedLifetime,
         };
-        (row.x, row.y, row.z) = Placement.OnGround(Transform.Position);
+        (row.x, row.y, row.z) = Core.Picker.GetPlaceTerrain(Transform.Position);
         Table.Insert(row);
         Core.nestid = row.nestid;
         Nest.Spawn(row, Owner);

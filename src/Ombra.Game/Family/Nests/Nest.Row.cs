@@ -24,6 +24,9 @@ public sealed partial class Nest
         (Id, type, token, roleid, userid) = (row.Id, row.type, row.token, row.roleid, row.userid);
         (health, defend, count, stone, wood) = (row.health, row.defend, row.count, row.stone, row.wood);
         (available, timelost, progress, clocking) = (row.available, row.lost_time, (ENUM.NEST)row.progress, false);
+
+        // A nest has no front: it takes the slope's tilt and no heading.
+        Transform.Rotation = Quaternion.Identity;
         Placement.FitToGround(Transform);
     }
 
@@ -34,6 +37,7 @@ public sealed partial class Nest
         if (data == null) return;
         (data.model, data.roleid, data.available, data.health, data.count) = (model, roleid, available, health, count);
         (data.stone, data.wood, data.progress, data.lost_time) = (stone, wood, (int)progress, timelost);
+        ((data.x, data.y, data.z), data.angle) = (Transform.Position, Transform.EulerAngles.Y);
         if (isForm && isSync) Table.Update(data);
         else if (isForm) NestAsyncBatchUpdater.EnqueueUpdate(data);
     }

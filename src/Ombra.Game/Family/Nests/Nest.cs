@@ -95,12 +95,7 @@ public sealed partial class Nest(string model) : NetComponent
     {
         LiveSet<Nest>.Current.Add(this);
         OnUpdEggCount();
-        Every(BroodTestSeconds, () =>
-        {
-            if (progress != ENUM.NEST.FINISH) return;
-            OnUpdEggCount();
-            clocking = IsRangeClocking();
-        });
+        Every(BroodTestSeconds, TestBrooding);
     }
 
     protected override void OnStartClient()
@@ -116,6 +111,13 @@ public sealed partial class Nest(string model) : NetComponent
     protected override void OnStopClient() => LiveSet<Nest>.Current.Remove(this);
 
     protected override void OnStopServer() => LiveSet<Nest>.Current.Remove(this);
+
+    void TestBrooding()
+    {
+        if (progress != ENUM.NEST.FINISH) return;
+        OnUpdEggCount();
+        clocking = IsRangeClocking();
+    }
 
     void RaiseChanged() => Changed?.Invoke();
 }

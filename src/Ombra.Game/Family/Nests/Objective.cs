@@ -28,12 +28,7 @@ public sealed partial class Objective : Picks
         available = false;
         LeaveCarrier();
         MoveTo(_home + Placement.Away);
-        After(refresh, () =>
-        {
-            available = true;
-            Transform.Position = _home;
-            FitToGroundOnce();
-        });
+        After(refresh, ReturnHome);
     }
 
     protected override void OnCreate() => Object.Layer = Layers.Object;
@@ -68,14 +63,18 @@ public sealed partial class Objective : Picks
 
     protected override void OnnDropStatusCallback()
     {
-        if (!available || NEST.GetBuilds().Find(nest => nest.IsBeside(Transform.Position) && nest.Needs(type)) is not { } site)
-        {
-            return;
-        }
+        var site = NEST.GetBuilds().Find(nest => nest.IsBeside(Transform.Position) && nest.Needs(type));
+        if (site == null || !available) return;
         if (type == Stone) site.IncStone();
         else site.IncWood();
         site.OnProgressUpdate();
         OnDestoryEvent();
+    }
+
+    void ReturnHome()
+    {
+        (available, Transform.Position) = (true, _home);
+        FitToGroundOnce();
     }
 
     void OnChangeAvailable()

@@ -16,6 +16,6 @@ public sealed partial class Water
         var touched = creature.VicinageState.SenWaters;
         if (!touched.Contains(this)) touched.Add(this);
         if (IsServer && IsTouchDead) creature.OnDeathEvent(ENUM.DEATH.HEART);
-        creature.Movement.OnChangeBuoyancy(Transform.Position.Y, this);
+        creature.Movement.OnChangeBuoyancy(SurfaceAt(creature.Transform.Position), this);
     }
 }

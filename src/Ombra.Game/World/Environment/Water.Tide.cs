@@ -6,6 +6,9 @@ public sealed partial class Water
     const float TideSmoothSeconds = 5;
     const float SettledWithin = 0.01f;
 
+    /// <summary>Times of day, as shares of it.</summary>
+    const double FloodFrom = 0.75, EbbFrom = 0.35, EbbUntil = 0.5;
+
     float _timer = CONF.TIMER_ONE_MINUTE;
     float _targetHeight;
     float _smoothVelocity;
@@ -36,8 +39,8 @@ public sealed partial class Water
     /// <summary>The flood comes in the evening, the ebb in the late morning.</summary>
     void ChooseTide() => _targetHeight = Weather.instance?.Calendar.TimeOfDay switch
     {
-        >= 0.75 => TidalHeight,
-        >= 0.35 and <= 0.5 => SeaLevel,
+        >= FloodFrom => TidalHeight,
+        >= EbbFrom and <= EbbUntil => SeaLevel,
         _ => _targetHeight,
     };
 

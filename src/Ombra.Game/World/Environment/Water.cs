@@ -28,6 +28,9 @@ public sealed partial class Water : NetComponent
     /// <summary>Rain fills it and drinking drains it.</summary>
     public bool IsVolume { get; init; }
 
+    /// <summary>How far above its surface it can still be touched.</summary>
+    public float Spray { get; init; }
+
     public float MaxVolume { get; private set; }
 
     /// <summary>Something else that is kept at the height of the surface.</summary>
@@ -39,17 +42,30 @@ public sealed partial class Water : NetComponent
     /// <param name="name">The same on every peer.</param>
     /// <param name="surface">The middle of its surface.</param>
     /// <param name="size">Its width, depth and length.</param>
-    public static Water Create(string name, Water water, Vector3 surface, Vector3 size, float yaw = 0)
+    /// <param name="flow">Where its length points; downhill for rapids.</param>
+    public static Water Create(string name, Water water, Vector3 surface, Vector3 size, Vector3? flow = null)
     {
         new Template(name, body =>
         {
             body.Layer = Layers.Water;
             body.Add(new NetObject { AlwaysVisible = true });
-            body.Add(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0, -size.Y / 2, 0) });
+            body.Add(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0, water.Spray - size.Y / 2, 0) });
             body.Add(water);
-        }).Instantiate(surface, Rotations.Yaw(yaw));
+        }).Instantiate(surface, Rotations.Look(flow ?? Vector3.UnitZ));
         return water;
     }
+
+    /// <summary>The height of the surface at a place. It varies only along rapids, and is level beyond their ends.</summary>
+    public float SurfaceAt(Vector3 place)
+    {
+        var (middle, flow, half) = (Transform.Position, Transform.Forward, WaterCollider.Size.Z / 2);
+        var along = Vector3.Dot(place - middle, flow.Flat()) / flow.Flat().LengthSquared();
+        return middle.Y + Math.Clamp(along, -half, half) * flow.Y;
+    }
+
+    public bool Covers(Vector3 point) => WaterCollider.Bounds.Contains(point) && point.Y <= SurfaceAt(point);
+
+    public void OnWaterVolume(float water) => CmdWaterVolume(water);
 
     [FromOwner] public partial void CmdWaterVolume(float water);
 

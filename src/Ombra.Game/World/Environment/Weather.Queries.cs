@@ -3,6 +3,7 @@ namespace Ombra.Game.World;
 // What any peer may ask about the world as a whole. Each has an answer even where there is no weather.
 public sealed partial class Weather
 {
+    const int MonthsPerYear = 12, MonthsPerSeason = 3;
     const float DefaultTemperature = 26;
     const float DefaultPrecipitation = 50;
     const float LowPrecipitation = 40, HighPrecipitation = 80;
@@ -11,9 +12,10 @@ public sealed partial class Weather
         ["WEATHER_SEASON_SPRING", "WEATHER_SEASON_SUMMER", "WEATHER_SEASON_AUTUMN", "WEATHER_SEASON_WINTER"];
 
     /// <summary>The month of the year, counted from 1.</summary>
-    public float month => Calendar.Day * 12f / Calendar.DaysPerYear;
+    public float month => (float)Calendar.Day * MonthsPerYear / Calendar.DaysPerYear;
 
-    static int? Season => (int?)instance?.month - 1 is >= 0 and < 12 and var index ? index / 3 : null;
+    /// <summary>Null where there is no calendar.</summary>
+    static int? Season => instance?.month is >= 1 and < MonthsPerYear + 1 and var now ? ((int)now - 1) / MonthsPerSeason : null;
 
     /// <summary>Degrees Celsius.</summary>
     public static float GetTemperature() => globalWeatherArea?.Climate.TemperatureAt(instance!.Calendar) ?? DefaultTemperature;

@@ -31,6 +31,7 @@ public sealed partial class Weather
 
     void SaveWeather()
     {
+        Log.Info($"[Weather] Saving to path: {SavePath}");
         Log.Info($"[Weather] Data: Year={networkYears}, Day={networkDays}, Time={networkTicks}");
         try
         {

@@ -6,6 +6,9 @@ public sealed class MapWaters : IMapFeature
     /// <summary>How far a box reaches below the bed, so that nothing standing on it is outside.</summary>
     const float SpareDepth = 2;
 
+    /// <summary>The ground's grid rounds off the foot of each fall, which lifts the drawn water there. Below a bank's height.</summary>
+    const float RiverSpray = 0.45f;
+
     /// <summary>The loaded map's sea.</summary>
     public static Water? Sea => Runtime.Current.Find<Placed>()?.Sea.OrNull();
 
@@ -36,25 +39,25 @@ public sealed class MapWaters : IMapFeature
         water.Object.Add(new MapElement(lake.Lava ? MapIconType.Landmark : MapIconType.Water));
     }
 
-    /// <summary>Each bend is level: one box leads to it from the last fall, and one on to the next.</summary>
+    /// <summary>Each bend is level: one box leads to it from the last fall, one on to the next, and one down the rapids.</summary>
     static void PlaceRiver(MapLayout.River river, float seaLevel)
     {
         var (width, count) = (river.Width * Waterways.RiverBoxWidths, 0);
         foreach (var (from, to) in river.Course.Zip(river.Course.Skip(1)))
         {
-            var (fall, pastBend) = ((from + to) / 2, (to - from).Flat().Normalized() * (width / 3));
-            Stretch(from - pastBend, fall, from.Y)?.Object.Add(new MapElement(MapIconType.Water));
-            Stretch(fall, to + pastBend, to.Y);
+            var (fall, downstream) = ((from + to) / 2, (to - from).Flat().Normalized());
+            var (brink, foot, pastBend) = (fall with { Y = from.Y }, fall with { Y = to.Y }, downstream * (width / 3));
+            Stretch(from - pastBend, brink)?.Object.Add(new MapElement(MapIconType.Water));
+            if (from.Y > to.Y) Stretch(brink, foot + downstream * MapLayout.River.RapidsLength(from.Y - to.Y));
+            Stretch(foot, to + pastBend);
         }
 
-        Water? Stretch(Vector3 start, Vector3 end, float level)
+        Water? Stretch(Vector3 start, Vector3 end)
         {
-            if (level <= seaLevel) return null;
-            var run = (end - start).Flat();
-            var size = new Vector3(width, river.Depth + SpareDepth, run.Length());
-            var water = new Water { Type = ENUM.WATER.FRESH, IsSync = false };
-            return Water.Create(
-                $"{river.Name} {++count}", water, ((start + end) / 2) with { Y = level }, size, Rotations.Look(run).ToEuler().Y);
+            if (start.Y <= seaLevel) return null;
+            var size = new Vector3(width, river.Depth + SpareDepth, Vector3.Distance(start, end));
+            var water = new Water { Type = ENUM.WATER.FRESH, IsSync = false, Spray = RiverSpray };
+            return Water.Create($"{river.Name} {++count}", water, (start + end) / 2, size, flow: end - start);
         }
     }
 

@@ -61,7 +61,8 @@ public sealed class MapTests : IDisposable
         {
             if (map.BiomeAt(ground) == Biome.Sea || map.SlopeAt(ground) > 0.5f) return false;
             var (depth, kneeHigh) = (map.WaterDepthAt(ground), ground + Vector3.UnitY * 0.5f);
-            var inWater = Collisions.Overlap(Shape.Sphere(kneeHigh, 0.01f), Layers.Water, touched, includeTriggers: true) > 0;
+            Collisions.Overlap(Shape.Sphere(kneeHigh, 0.01f), Layers.Water, touched, includeTriggers: true);
+            var inWater = touched.Exists(box => box.Object.Require<Water>().Covers(kneeHigh));
             return inWater ? depth < 0 : depth > 0.8f && map.IsFreshWater(ground);
         });
 

@@ -23,7 +23,7 @@ public sealed partial class UIGameChatController
             if (sent)
             {
                 _input.Value = "";
-                own.Audio.OnPlayAudio("breathe");
+                own.OnPlayAudio("breathe");
             }
         }
 
