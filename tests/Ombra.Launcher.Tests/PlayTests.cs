@@ -45,8 +45,9 @@ public sealed class PlayTests : IDisposable
         second.Click("btn-player");
         Assert.InRange(Vector3.Distance(saved, new Vector3(second.Until(screen => screen.Creature != null).Creature)), 0, 3);
 
-        second.KillRoom();
-        second.Until(screen => !screen.CursorLocked && screen.Texts.Exists(text => text.Contains("connection", StringComparison.OrdinalIgnoreCase)));
+        second.StopRoom();
+        second.UntilText("The connection to the room was lost.");
+        second.Click("notification-alert-btn");
         second.Click("btn-start-game");
     }
 

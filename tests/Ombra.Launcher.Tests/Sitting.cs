@@ -109,10 +109,9 @@ sealed class Sitting : IDisposable
         }
     }
 
-    /// <summary>Ends the room's process without warning.</summary>
-    public void KillRoom()
+    public void StopRoom()
     {
-        using var killer = Process.Start("pkill", ["-KILL", "-P", $"{_launcher.Id}", "-f", "Ombra.Server"]);
+        using var killer = Process.Start("pkill", ["-P", $"{_launcher.Id}", "-f", "Ombra.Server"]);
         killer.WaitForExit();
     }
 
