@@ -102,6 +102,45 @@ public sealed class TroubleTests
     }
 
     [Fact]
+    public void A_logout_that_meets_a_locked_database_is_logged_and_written_later()
+    {
+        using var room = TestRoom.Dedicated();
+        var player = room.Join(Raptor);
+        player.OnServer.era = 5;
+        using var locker = new SQLiteConnection(Paths.Data("Database", "main.db"));
+        locker.Execute("BEGIN EXCLUSIVE");
+        player.Do(() => NetworkManage.singleton!.Leave());
+        room.Frames(3);
+        locker.Execute("ROLLBACK");
+
+        Assert.NotEmpty(room.Server.TakeErrors());
+        Assert.Equal(5, Table.GetChart(player.UserId)!.era);
+    }
+
+    [Fact]
+    public void The_files_of_a_room_that_never_stopped_hold_every_completed_logout()
+    {
+        var wreck = Directory.CreateTempSubdirectory("ombra-test-");
+        using (var room = TestRoom.Dedicated())
+        {
+            var (leaver, _) = (room.Join(Raptor), room.Join(Raptor));
+            leaver.OnServer.era = 5;
+            leaver.Do(() => NetworkManage.singleton!.Leave());
+            room.Frames(3);
+            var copy = wreck.CreateSubdirectory("Database").FullName;
+            foreach (var file in Directory.GetFiles(Paths.Data("Database"))) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+
+        using (TestRoom.Dedicated(dataFolder: wreck.FullName))
+        {
+            Assert.Equal("ok", DatabaseManager.Query(database => database.ExecuteScalar<string>("PRAGMA integrity_check")));
+            Assert.Equal(5, Table.GetChart(TestRoom.HostUserId + 1)!.era);
+        }
+
+        wreck.Delete(recursive: true);
+    }
+
+    [Fact]
     public void With_the_account_service_down_players_play_on_and_a_newcomer_is_told()
     {
         using var room = TestRoom.Dedicated();

@@ -51,7 +51,17 @@ public sealed partial class BatchWriter<T>(
     {
         lock (_writing)
         {
-            write(rows);
+            try
+            {
+                write(rows);
+            }
+            catch when (IsRunning)
+            {
+                // They may be a player's last save, so the worker gets a second try.
+                foreach (var row in rows) EnqueueUpdate(row);
+                throw;
+            }
+
             foreach (var row in rows) _newest.TryRemove(row.Id, out _);
         }
     }

@@ -13,7 +13,8 @@ public static partial class DatabaseManager
 
     const int SmallPoolSize = 4;
 
-    static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(10);
+    /// <summary>Short, because a logout waits this long on the main thread while another program holds the file.</summary>
+    static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(1);
 
     static readonly (DatabaseType Type, string File, int PoolSize, Type[] Tables)[] Files =
     [

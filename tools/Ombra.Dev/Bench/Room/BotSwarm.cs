@@ -6,6 +6,7 @@ namespace Ombra.Dev.Bench;
 sealed class BotSwarm : IDisposable
 {
     const double FrameSeconds = 0.04;
+    const int ArrivalsPerFrame = 3;
 
     readonly List<Thread> _threads;
     volatile bool _stopping;
@@ -23,7 +24,7 @@ sealed class BotSwarm : IDisposable
             for (var clock = Stopwatch.StartNew(); !_stopping;)
             {
                 var started = clock.Elapsed.TotalSeconds;
-                if (waiting.TryDequeue(out var userid)) clients.Add((Start(userid), started));
+                for (var i = 0; i < ArrivalsPerFrame && waiting.TryDequeue(out var userid); i++) clients.Add((Start(userid), started));
                 for (var i = 0; i < clients.Count; i++)
                 {
                     var now = clock.Elapsed.TotalSeconds;

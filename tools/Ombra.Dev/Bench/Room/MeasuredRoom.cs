@@ -84,7 +84,7 @@ sealed class MeasuredRoom(RoomLoad load)
     void Record(TimeSpan step)
     {
         var (now, transport, processor) = (Clock.RealTime, _network.TakeTime(), _threadClock.TakeMilliseconds());
-        if (_measureFrom == null && NetServer.Connections.Count == load.Players && NetServer.PlayerCount >= load.Players * 0.95) _measureFrom = now + WarmUpSeconds;
+        if (_measureFrom == null && NetServer.PlayerCount >= load.Players * 0.95) _measureFrom = now + WarmUpSeconds;
         if (now > (_measureFrom + load.Seconds ?? LongestArrival)) Runtime.Current.Quit();
         if (!(now >= _measureFrom)) return;
         if (_steps.Count == 0) _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet);
