@@ -25,7 +25,7 @@ public sealed class LocalControls : Component, ILocalControls
 
     public void OnHiddenRebirth(bool isCamera) => _death.OnHiddenRebirth();
 
-    public string GetActionHint(string actionName) => _input.GetActionHint(actionName);
+    public string GetKeyTipText(string actionName) => _input.GetKeyTipText(actionName);
 
     protected override void OnCreate()
     {

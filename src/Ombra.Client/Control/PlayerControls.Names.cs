@@ -13,13 +13,20 @@ public sealed partial class PlayerControls
         ([""], ["A", "B", "X", "Y", "LB", "RB", "LT", "RT"]),
     ];
 
-    /// <summary>What to press for an action on the device in use: a key, a gamepad button, or a chord.</summary>
-    public string GetActionHint(string actionName)
+    /// <summary>What to press for an action: its key and, while a gamepad is connected, its button or chord as well.</summary>
+    public string GetKeyTipText(string actionName)
     {
-        if (!isGamepadConnected) return GetKeyBinding(actionName);
+        var onPad = GetGamepadComboKey(actionName) ?? GetGamepadBinding(actionName);
+        if (Quib.IsMobilePlatform()) return onPad != "" ? onPad : "?";
+        var key = GetKeyBinding(actionName);
+        return isGamepadConnected && onPad != "" ? $"{key} ({onPad})" : key;
+    }
+
+    /// <summary>Null for an action that has no chord.</summary>
+    public string? GetGamepadComboKey(string actionName)
+    {
         var chord = Array.Find(Chords, chord => chord.Action == (actionName == "Egg" ? "Destroy" : actionName));
-        if (chord.Button != Key.None) return $"{GetShoulderButtonName(isLeft: true)} + {NameOnPad(chord.Button)}";
-        return GetGamepadBinding(actionName) is { Length: > 0 } button ? button : GetKeyBinding(actionName);
+        return chord.Button == Key.None ? null : $"{GetShoulderButtonName(isLeft: true)} + {NameOnPad(chord.Button)}";
     }
 
     public string GetKeyBinding(string actionName) => BindingsOf(actionName) is [var first, ..] ? first.DisplayText : "";

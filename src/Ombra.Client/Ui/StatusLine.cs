@@ -1,6 +1,6 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>Camp, season and climate, frame rate and round trip, written once a second into labels whose names share a prefix.</summary>
+/// <summary>Camp, climate, frame rate and round trip, written once a second into labels whose names share a prefix.</summary>
 sealed class StatusLine(Element root, string prefix, string degrees) : Component
 {
     const float FrameRateWindow = 1.5f;
@@ -38,7 +38,7 @@ sealed class StatusLine(Element root, string prefix, string degrees) : Component
         var humidity = own?.Healthy.bodyHumid ?? Weather.GetPrecipitation();
         _environment.Text = $"{Weather.GetSeasonsStr()} ({temperature:#0}{degrees} / {humidity:#0}%) {Weather.GetYearTime()}";
         _frameRate.Text = $"FPS: {FramesPerSecond}";
-        _roundTrip.Text = $"RTT: {(int)(NetTime.RoundTrip * 1000)}ms";
+        _roundTrip.Text = $"RTT: {UIGameHUDManager.GetCurrentRTT()}ms";
         if (ShowsQuality) _roundTrip.Style.Color = QualityColour;
     }
 
@@ -48,6 +48,8 @@ sealed class StatusLine(Element root, string prefix, string degrees) : Component
     {
         _frameCount++;
         _passedTime += Clock.RealDelta;
-        if (_passedTime >= FrameRateWindow) (FramesPerSecond, _frameCount, _passedTime) = ((int)(_frameCount / _passedTime), 0, 0);
+        if (_passedTime < FrameRateWindow) return;
+        FramesPerSecond = (int)(_frameCount / _passedTime);
+        (_frameCount, _passedTime) = (0, 0);
     }
 }

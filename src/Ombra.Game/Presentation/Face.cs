@@ -12,4 +12,7 @@ public static class Face
     public static ILocalControls? Controls => Runtime.Current.Find<ILocalControls>();
     public static IOverlays? Overlays => Runtime.Current.Find<IOverlays>();
     public static ILoginScreen? Login => Runtime.Current.Find<ILoginScreen>();
+
+    /// <summary>A player's own words, made fit to go into a phrase: what looks like markup in them prints as typed.</summary>
+    public static string Literal(string? words) => Engine.Ui.Markup.Escape(words);
 }

@@ -6,6 +6,9 @@ public interface IHud
     /// <summary>A timed notice; a phrase key is shown in the player's language.</summary>
     void Notice(string text) { }
 
+    /// <summary>The notice of a phrase, with the value for its placeholder.</summary>
+    void NoticeLang(string lang, string? value = null) { }
+
     // Lines that only this client sees, in the chat's channels.
     void AddLocalSystemMessage(string text) { }
     void AddLocalEventMessage(string text) { }

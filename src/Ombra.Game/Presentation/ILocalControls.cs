@@ -17,5 +17,5 @@ public interface ILocalControls
     void OnDelayDeath(Vector3 position) { }
 
     /// <summary>What to press for an action on the device in use.</summary>
-    string GetActionHint(string actionName) => "";
+    string GetKeyTipText(string actionName) => "";
 }

@@ -8,12 +8,13 @@ public static class ServChat
     public static void OnHandle(Connection conn, ChatPacket packet)
     {
         if (string.IsNullOrWhiteSpace(packet.content) || conn.Creature() is not { } speaker) return;
-        packet = packet with { owner = speaker.userid, nickname = speaker.nickname, race = speaker.race, token = speaker.token, era = speaker.era };
+        (packet.owner, packet.nickname, packet.token) = (speaker.userid, speaker.nickname, speaker.token);
+        (packet.race, packet.era) = (speaker.race, speaker.era);
         switch (packet.channel)
         {
             case ChatPacket.Room: NetServer.SendToReady(packet); break;
             case ChatPacket.Team: SendToPlayers(ROLE.GetTeamPlayers(speaker.team_id), packet); break;
-            case ChatPacket.Nearby: SendToPlayers(PlayersNear(speaker.Transform).FindAll(other => other.type == speaker.type), packet); break;
+            case ChatPacket.Nearby: SendToPlayers(KindredNear(speaker), packet); break;
         }
     }
 
@@ -24,4 +25,8 @@ public static class ServChat
 
     internal static List<Character> PlayersNear(Transform place) =>
         ROLE.GetPlayersForAll().FindAll(other => Vector3.Distance(other.Transform.Position, place.Position) <= NearbyRange);
+
+    /// <summary>Hunters and grazers cannot overhear each other.</summary>
+    static List<Character> KindredNear(Character speaker) =>
+        PlayersNear(speaker.Transform).FindAll(other => other.type == speaker.type);
 }

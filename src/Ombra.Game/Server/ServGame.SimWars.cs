@@ -16,7 +16,8 @@ public static partial class ServGame
     static bool Muster(string? side, Vector3 area) => GroupsOf(side).All(group => ServGM.Repeat(group.Count, _ =>
     {
         var place = TerrainSettings.GetTerrainPosition(area + Dice.InsideUnitSphere() * MusterRadius);
-        return NetworkManage.OnJoinGameForAI(place, group.Race ?? "", group.Size, group.Team ?? "", prepare: ServGM.MakeHunter) != null;
+        var (race, team) = (group.Race ?? "", group.Team ?? "");
+        return NetworkManage.OnJoinGameForAI(place, race, group.Size, team, prepare: ServGM.MakeHunter) != null;
     }));
 
     static List<Types.SimWarRole> GroupsOf(string? json)

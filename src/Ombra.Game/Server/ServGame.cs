@@ -28,7 +28,7 @@ public static partial class ServGame
         if (conn.User() is not { } user) NetworkManage.Dismiss(conn);
         else if (!Store.Rebirth.TryGetValue(user.userid, out var owed)) return;
         else if (owed.egg is { } egg) conn.Send(new GetRebirthPacket(value: egg.race));
-        else if (owed.rebirth != ENUM.REBIRTH.EGG && Store.Origin.ContainsKey(owed.race)) conn.Send(new GetRebirthFromPacket(null, owed));
+        else if (NamesASpecies(owed)) conn.Send(new GetRebirthFromPacket(null, owed));
         else Store.Rebirth.Remove(user.userid);
     }
 
@@ -45,6 +45,8 @@ public static partial class ServGame
         NetServer.On<EggInvitePacket>(OnServEggInvite);
         NetServer.On<SimWarsPacket>(OnServSimWarsStart);
     }
+
+    static bool NamesASpecies(Types.Rebirth owed) => owed.rebirth != ENUM.REBIRTH.EGG && Store.Origin.ContainsKey(owed.race);
 
     static RankingItemPacket RankingItem(Character player) => new()
     {

@@ -80,7 +80,9 @@ public sealed class ControlTests : IDisposable
         Release(Key.ButtonSouth);
 
         Assert.Equal(!chord, _player.Creature.Transform.Position.Y > ground + 0.5f);
-        Assert.Equal(["L1 + ○", "L1 + ○", "R2", "Z"], _player.Get(() => new[] { "Egg", "Destroy", "Attack", "Sleep" }.Select(Face.Controls!.GetActionHint).ToList()));
+        string[] actions = ["Mate", "PK", "Drinking", "Sleep"];
+        Assert.Equal(["H (L1 + □)", "K (L1 + R1)", "Q (○)", "Z"],
+            _player.Get(() => actions.Select(Face.Controls!.GetKeyTipText).ToList()));
     }
 
     [Fact]

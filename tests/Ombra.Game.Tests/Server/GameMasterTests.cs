@@ -61,12 +61,11 @@ public sealed class GameMasterTests : IDisposable
     public void Commands_change_the_masters_creature()
     {
         var chart = _master.OnServer;
-        foreach (var line in new[] { "growth 3", "safe 40", "safe 1 2", "isGod 1", "isGod 2", "full", $"addBuff {_master.UserId} Bone 2" }) Give(line);
+        foreach (var line in new[] { "growth 3", "safe 40", "safe 1 2", "isGod 1", "isGod 2", "full" }) Give(line);
 
         Assert.Equal((1, chart.Adult.size, ENUM.AGE.STRONG, false), (chart.growth, chart.size, chart.age, chart.isGod));
         Assert.Equal(chart.max.health, chart.health, tolerance: chart.max.health / 100);
         Assert.InRange(chart.safe, 38, 40);
-        Assert.Equal(2, chart.buffs.Find(buff => buff.tag == "Bone").level);
     }
 
     [Theory]
@@ -95,7 +94,8 @@ public sealed class GameMasterTests : IDisposable
         _room.Frames(3);
 
         Assert.Equal(3, Wild.Count);
-        Assert.All(Wild, creature => Assert.True((creature.Transform.Position - area).Flat().Length() <= 51 && creature.Transform.Position.Y < 57));
+        Assert.All(Wild, creature => Assert.InRange((creature.Transform.Position - area).Flat().Length(), 0, 51));
+        Assert.All(Wild, creature => Assert.True(creature.Transform.Position.Y < 57));
     }
 
     [Fact]

@@ -7,6 +7,10 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
 {
     public void Notice(string text) => SystemNoticeController.LocalText(Languages.Text(text));
 
+    public void NoticeLang(string lang, string? value = null) => SystemNoticeController.Local(lang, value);
+
+    public void SwitchChannel(ChatChannel channel) => ChatController.SwitchChannel(channel);
+
     public void AddChatMessage(ChatPacket message) => ChatController.AddMessage(message);
 
     public void AddLocalSystemMessage(string text) => ChatController.AddLocalMessage(ChatChannel.System, text);
@@ -15,11 +19,15 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
 
     public void AddLocalFightMessage(string text) => ChatController.AddLocalMessage(ChatChannel.Fight, text);
 
-    public void ShowDamage(string text, Vector3 position, ENUM.DamageType style) => DamageNumberController.ShowDamage(text, position, style);
+    public void ShowDamage(string text, Vector3 position, ENUM.DamageType style) =>
+        DamageNumberController.ShowDamage(text, position, style);
 
     public void UpdateGuideText(string? text) => (_guide.Text, _guide.Shown) = (text ?? "", !string.IsNullOrWhiteSpace(text));
 
     public int GetCurrentFPS() => _statusLine.FramesPerSecond;
+
+    /// <summary>In milliseconds. It answers without a HUD too.</summary>
+    public static int GetCurrentRTT() => (int)(NetTime.RoundTrip * 1000);
 
     public void SetHUDOpacity(float opacity) => _root.Style.Opacity = opacity;
 
@@ -31,7 +39,7 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
         PlayerCamera.ShowCursor(true);
     }
 
-    public void ShowReportDialog(int targetId, string targetName, ENUM.REPORT type, string content)
+    public void ShowReportDialog(int targetId, string targetName, ENUM.REPORT type, string? content)
     {
         ReportController.ShowReport(targetId, targetName, type, content);
         PlayerCamera.ShowCursor(true);
@@ -53,7 +61,8 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
         MateDismissController.OnSetupInvited(new Asker(userid, nickname, race, power));
 
     public void ShowEggInvitation(
-        string nickname, int era, string eggName, int eggUid, string eggRace, float eggGrowth, float eggSize, float eggWeight, float eggPower) =>
+        string nickname, int era,
+        string eggName, int eggUid, string eggRace, float eggGrowth, float eggSize, float eggWeight, float eggPower) =>
         EggInvitedController.OnSetupEgg(nickname, era, eggName, eggUid, eggRace, eggGrowth, eggSize, eggPower);
 
     public void OnScoreboardInfo(PKScoreboardPacket data) => PkScoreboardController.OnScoreboardInfo(data);

@@ -17,10 +17,13 @@ public sealed class UIHUDPkScoreboardController : BaseMenuPanel
     public void OnScoreboardInfo(PKScoreboardPacket packet)
     {
         if (Player.Character.OrNull()?.roleid != packet.owner) return;
-        _board.SetText("lbl-pk-timesup", packet.time > 1 ? Languages.Format("PK_SCOREBOARD_TIME", $"{packet.time:#0}") : Languages.Text("PK_SCOREBOARD_TIMESUP"));
+        _board.SetText("lbl-pk-timesup", packet.time > 1
+            ? Languages.Format("PK_SCOREBOARD_TIME", $"{packet.time:#0}")
+            : Languages.Text("PK_SCOREBOARD_TIMESUP"));
         _board.SetText("lbl-pk-kill", Languages.Format("PK_SCOREBOARD_KILL", packet.kill, packet.defNum));
         _board.SetText("lbl-pk-lost", Languages.Format("PK_SCOREBOARD_LIVE", packet.live, packet.attNum));
-        _board.SetText("lbl-pk-kda", Languages.Format("PK_SCOREBOARD_KDA", packet.defNum - packet.kill, packet.attNum - packet.live));
+        var (defeated, lost) = (packet.defNum - packet.kill, packet.attNum - packet.live);
+        _board.SetText("lbl-pk-kda", Languages.Format("PK_SCOREBOARD_KDA", defeated, lost));
         if (!_board.Shown) OnShow();
     }
 

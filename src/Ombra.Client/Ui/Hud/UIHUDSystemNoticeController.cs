@@ -10,6 +10,12 @@ public sealed class UIHUDSystemNoticeController
 
     public void Initialize(Element container) => _container = container;
 
+    public void Local(string? lang, string? value)
+    {
+        if (string.IsNullOrWhiteSpace(lang)) return;
+        LocalText(string.IsNullOrEmpty(value) ? Languages.Text(lang) : Languages.Format(lang, value));
+    }
+
     public void LocalText(string? value)
     {
         if (string.IsNullOrWhiteSpace(value)) return;

@@ -25,6 +25,8 @@ public static class SpawnRequests
 
     public static void Evolve(string egg) => Ask(null, egg, new PlayerPacket { mode = SpawnMode.Eggs, egg = egg });
 
+    public static void Invited(string egg) => Ask(null, egg, new PlayerPacket { mode = SpawnMode.Invited, egg = egg });
+
     public static void HatchChild(string egg) =>
         Send(new PreChildPlayerPacket { egg = egg, values = new PlayerPacket { mode = SpawnMode.HatchChild, egg = egg } });
 

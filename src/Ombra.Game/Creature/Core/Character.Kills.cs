@@ -66,6 +66,6 @@ public sealed partial class Character
 
     void OnRpcKillKingNotice(string _nickname, string _race, string _kill_race, int _kill_power, string _gene, int _level) =>
         Face.Hud?.AddLocalEventMessage(Languages.Format(
-            "SYS_MSG_KILL_KING", _nickname, Quib.getRaceStr(_race), Quib.getRaceStr(_kill_race), _kill_power,
+            "SYS_MSG_KILL_KING", Face.Literal(_nickname), Quib.getRaceStr(_race), Quib.getRaceStr(_kill_race), _kill_power,
             Quib.getGeneStr(_gene), _level));
 }

@@ -3,7 +3,7 @@ namespace Ombra.Game.Creature;
 // The guide line: the one thing that the player's creature could do right now, and what to press for it.
 public sealed partial class Character
 {
-    /// <summary>An unchanged hint is worded again this often, in case the key, the device or the language is another by now.</summary>
+    /// <summary>An unchanged hint is worded again this often, in case the key, the device or the language has changed.</summary>
     const float HintRefreshSeconds = 1;
 
     (string Phrase, string Action)? _hint;
@@ -11,7 +11,8 @@ public sealed partial class Character
 
     bool IsReadyToAct => State is { drop: false, flying: false, hang: false, sleep: false, idle: true };
 
-    bool IsOnItsFeet => !State.swim && habit is ENUM.HABIT.LAND or ENUM.HABIT.HYDROPHILIC or ENUM.HABIT.AMPHIBIANS or ENUM.HABIT.SKY;
+    bool IsOnItsFeet =>
+        !State.swim && habit is ENUM.HABIT.LAND or ENUM.HABIT.HYDROPHILIC or ENUM.HABIT.AMPHIBIANS or ENUM.HABIT.SKY;
 
     bool IsInItsElement => State is { swim: true, strand: false }
         && habit is ENUM.HABIT.HYDROPHILIC or ENUM.HABIT.MARINEREPTILES or ENUM.HABIT.AQUATIC or ENUM.HABIT.AMPHIBIANS;
@@ -22,7 +23,8 @@ public sealed partial class Character
         var hint = IsReadyToAct ? MostPressingHint() : null;
         if (hint == _hint && _hintStaleAt > 0 && (hint == null || Clock.Time < _hintStaleAt)) return;
         (_hint, _hintStaleAt) = (hint, Clock.Time + HintRefreshSeconds);
-        hud.UpdateGuideText(hint is var (phrase, action) ? Languages.Format(phrase, Face.Controls?.GetActionHint(action)) : null);
+        if (hint is var (phrase, action)) hud.UpdateGuideText(Languages.Format(phrase, Face.Controls?.GetKeyTipText(action)));
+        else hud.UpdateGuideText(null);
     }
 
     (string Phrase, string Action)? MostPressingHint()

@@ -35,7 +35,8 @@ public sealed partial class Character
     [ToClient] public partial void TargetSuppressNotice(Connection target, string race, float value);
 
     void OnRpcCrazyNotice(string lang, string nickname, string race, string tag, int level) =>
-        Face.Hud?.AddLocalEventMessage(Languages.Format(lang, nickname, Quib.getRaceStr(race), Quib.getGeneStr(tag), level));
+        Face.Hud?.AddLocalEventMessage(
+            Languages.Format(lang, Face.Literal(nickname), Quib.getRaceStr(race), Quib.getGeneStr(tag), level));
 
     void OnTargetSuppressNotice(string race, float value) =>
         Face.Hud?.AddLocalEventMessage(Languages.Format("SUPPRESS_INC_NOTICE", Quib.getRaceStr(race), $"{value * 100:#0}"));

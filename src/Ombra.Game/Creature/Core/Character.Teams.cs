@@ -70,7 +70,7 @@ public sealed partial class Character
         Face.Hud?.ShowTeamInvitation(userid, teamid, nickname, race, era, power);
 
     void OnTargetTeamNotice(string lang, string nickname, string race) =>
-        Face.Hud?.AddLocalSystemMessage(Languages.Format(lang, nickname, Quib.getRaceStr(race)));
+        Face.Hud?.AddLocalSystemMessage(Languages.Format(lang, Face.Literal(nickname), Quib.getRaceStr(race)));
 
     void OnTargetLeaveTips() => Face.Overlays?.ShowWarn("TEAM_INVITE_LEAVE");
 

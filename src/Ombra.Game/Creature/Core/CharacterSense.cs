@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ombra.Game.Creature;
 
 /// <summary>Puts a creature on every client's map, and switches the markers of the local player's HUD.</summary>
@@ -33,5 +35,5 @@ public sealed partial class CharacterSense : NetComponent, ICreaturePart
 
     protected override void OnDisable() => MinimapManager.Unregister(_mapElement);
 
-    static IMarkers? Markers([System.Runtime.CompilerServices.CallerMemberName] string caller = "") => Side.Client(caller) ? Face.Markers : null;
+    static IMarkers? Markers([CallerMemberName] string caller = "") => Side.Client(caller) ? Face.Markers : null;
 }

@@ -112,7 +112,7 @@ public sealed partial class CharacterSpawn
         Face.Hud?.ShowMateDismissal(userid, nickname, race, era, power);
 
     void OnTargetJoinMateTips(string nickname, string race) =>
-        Face.Overlays?.ShowTip(Languages.Format("MATE_INVITE_JOIN", nickname, Quib.getRaceStr(race)));
+        Face.Overlays?.ShowTip(Languages.Format("MATE_INVITE_JOIN", Face.Literal(nickname), Quib.getRaceStr(race)));
 
     void OnTargetDissolveMateTips() => Face.Overlays?.ShowWarn("MATE_INVITE_DISMISS");
 

@@ -12,7 +12,7 @@ sealed class GMCommand(Connection conn, Character chart, string[] words)
 
     public int ArgumentCount => words.Length - 1;
 
-    /// <summary>The value of a command that takes exactly one argument; null when it was given none, a blank one or more.</summary>
+    /// <summary>The value of a command that takes exactly one argument; null for none, a blank one or more.</summary>
     public float? OnlyNumber => ArgumentCount == 1 && words[1].Length > 0 ? Number(1) : null;
 
     public string? Text(int word) => words.ElementAtOrDefault(word);
@@ -23,7 +23,9 @@ sealed class GMCommand(Connection conn, Character chart, string[] words)
     public int? Integer(int word) => Text(word) == null ? null : RequiredInteger(word) ?? 0;
 
     public float? RequiredNumber(int word) =>
-        float.TryParse(Text(word), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : null;
+        float.TryParse(Text(word), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? value
+            : null;
 
     public int? RequiredInteger(int word) => int.TryParse(Text(word), CultureInfo.InvariantCulture, out var value) ? value : null;
 

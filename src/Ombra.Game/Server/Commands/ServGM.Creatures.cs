@@ -10,7 +10,8 @@ public static partial class ServGM
         // A creature of no size has no health either.
         if (command.Number(1) is not (> 0 and var value)) return;
         var chart = command.Chart;
-        (chart.age, chart.size, chart.growth) = (ENUM.AGE.STRONG, MathF.Min(value, chart.Adult.size), MathF.Min(value, Quib.GrowthMax));
+        chart.age = ENUM.AGE.STRONG;
+        (chart.size, chart.growth) = (MathF.Min(value, chart.Adult.size), MathF.Min(value, Quib.GrowthMax));
         chart.Healthy.OnGrowthProgress(chart.growth);
     }
 
@@ -50,7 +51,10 @@ public static partial class ServGM
 
     static void OnNestTime(GMCommand command)
     {
-        if (command.Number(1) is { } seconds) NEST.Get(command.Chart.userid)?.data?.lost_time = seconds;
+        if (command.Number(1) is not { } seconds || NEST.Get(command.Chart.userid) is not { data: { } row } nest) return;
+
+        // Each save copies the nest's own figure over the row's.
+        nest.timelost = row.lost_time = seconds;
     }
 
     static void OnClearDeath(GMCommand command) => DEATH.All.ForEach(corpse => corpse.OnRecovering());
@@ -71,7 +75,8 @@ public static partial class ServGM
         foreach (var creature in ROLE.Groups) creature.isLockHealth = command.Integer(1) == 1;
     }
 
-    static void OnAddBuffToPlayer(GMCommand command) => Grant(command, (effect, to) => effect.trigger(to, to, isRate: false, isWith: false));
+    static void OnAddBuffToPlayer(GMCommand command) =>
+        Grant(command, (effect, to) => effect.trigger(to, to, isRate: false, isWith: false));
 
     static void OnAddGeneToPlayer(GMCommand command) => Grant(command, (effect, to) => effect.additionGene(to));
 
@@ -80,7 +85,8 @@ public static partial class ServGM
     static void Grant(GMCommand command, Action<BuffEffect, Character> apply)
     {
         var level = command.ArgumentCount == 3 ? command.RequiredInteger(3) : 1;
-        if (level == null || command.UserAt(1) is not { } target || Quib.GetBuffEffectAsset(command.Text(2)) is not { } effect) return;
+        if (level == null || command.UserAt(1) is not { } target) return;
+        if (Quib.GetBuffEffectAsset(command.Text(2)) is not { } effect) return;
         effect.level = level.Value;
         apply(effect, target);
     }

@@ -32,6 +32,7 @@ public static partial class ServGM
 
     static void GodDeathAI(GMCommand command)
     {
-        foreach (var creature in ROLE.Groups.FindAll(other => other.play == ENUM.PLAY.AI)) creature.OnDeathEvent(ENUM.DEATH.FATAL);
+        var wildlife = ROLE.Groups.FindAll(other => other.play == ENUM.PLAY.AI);
+        foreach (var creature in wildlife) creature.OnDeathEvent(ENUM.DEATH.FATAL);
     }
 }

@@ -25,7 +25,8 @@ public static partial class ServGM
     static void OnGetStatus(GMCommand command)
     {
         var (creatures, corpses, eggs, nests) = (ROLE.Groups.Count, DEATH.Groups.Count, EGG.All().Count, NEST.Groups.Count);
-        var (meat, plants, materials, anthills) = (MEAT.Groups.Count, PLANT.Groups.Count, OBJECTIVE.Groups.Count, BIOTA.Groups.Count);
+        var (meat, plants) = (MEAT.Groups.Count, PLANT.Groups.Count);
+        var (materials, anthills) = (OBJECTIVE.Groups.Count, BIOTA.Groups.Count);
         int[] estimatesKb = [creatures * 50, corpses * 20, eggs * 10, nests * 15, meat * 5, plants * 8];
         var heap = GC.GetGCMemoryInfo();
         command.Answer($"""

@@ -5,6 +5,7 @@ public static partial class ServGM
 {
     const float LeaderGrowth = 1.2f;
     const int DinosByDefault = 5;
+    const int SmallestHerd = 3, LargestHerd = 5;
 
     /// <summary>A slip of the finger must not stall the room.</summary>
     const int MostAtOnce = 1000;
@@ -14,7 +15,8 @@ public static partial class ServGM
         if (command.Text(1) is not { Length: > 0 } race) return;
         var chart = command.Chart;
         (chart.team_leader, chart.team_id) = (chart.userid, chart.token);
-        NetworkManage.OnJoinGameForAI(chart.Transform.Position, race, command.Number(2) ?? 1, chart.team_id, LeaderId: chart.userid);
+        var growth = command.Number(2) ?? 1;
+        NetworkManage.OnJoinGameForAI(chart.Transform.Position, race, growth, chart.team_id, LeaderId: chart.userid);
     }
 
     static void OnAddDino(GMCommand command)
@@ -23,23 +25,31 @@ public static partial class ServGM
         NetworkManage.OnJoinGameForAI(command.Chart.Transform.Position, race, command.Number(2) ?? 1, teamId: race);
     }
 
-    static void OnAddDinos(GMCommand command) =>
-        Repeat(command.Integer(1) ?? DinosByDefault, _ => NetworkManage.OnJoinGameForAI(command.Chart.Transform.Position) != null);
+    static void OnAddDinos(GMCommand command)
+    {
+        var place = command.Chart.Transform.Position;
+        Repeat(command.Integer(1) ?? DinosByDefault, _ => NetworkManage.OnJoinGameForAI(place) != null);
+    }
 
     static void OnAddEco(GMCommand command)
     {
         if (command.Text(1) is { Length: > 0 } race) AddHerd(race, command.Number(2) ?? 1);
     }
 
-    static void OnAddEcos(GMCommand command) =>
-        Repeat(Math.Min(command.Number(1) ?? 0, MostAtOnce / 5), _ => AddHerd(NetworkManage.DrawAnimal(), Dice.Range(3, 6)));
+    static void OnAddEcos(GMCommand command)
+    {
+        var herds = Math.Min(command.Number(1) ?? 0, MostAtOnce / LargestHerd);
+        Repeat(herds, _ => AddHerd(NetworkManage.DrawAnimal(), Dice.Range(SmallestHerd, LargestHerd + 1)));
+    }
 
     static void OnTeamWar(GMCommand command)
     {
         if (command.Text(1) is not { Length: > 0 } race) return;
         var team = command.ArgumentCount == 3 ? command.Text(3)! : "A";
-        Repeat(command.Number(2) ?? 1, index =>
-            NetworkManage.OnJoinGameForAI(Vector3.Zero, race, index == 0 ? LeaderGrowth : 1, team, index == 0, prepare: MakeHunter) != null);
+        Repeat(command.Number(2) ?? 1, index => AddWarrior(isLeader: index == 0) != null);
+
+        Character? AddWarrior(bool isLeader) =>
+            NetworkManage.OnJoinGameForAI(Vector3.Zero, race, isLeader ? LeaderGrowth : 1, team, isLeader, prepare: MakeHunter);
     }
 
     internal static void MakeHunter(Character creature) => creature.behaviorOrder = HunterOrder;

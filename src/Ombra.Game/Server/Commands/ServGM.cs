@@ -1,6 +1,6 @@
 namespace Ombra.Game.Server;
 
-/// <summary>The game masters' chat commands. One that is refused, or lacks an argument, does nothing and answers nothing.</summary>
+/// <summary>The game masters' chat commands. One that is refused or lacks an argument does and answers nothing.</summary>
 public static partial class ServGM
 {
     /// <summary>The other words of <see cref="CONF.COMMANDS"/> are accepted and do nothing.</summary>
@@ -42,7 +42,7 @@ public static partial class ServGM
 
     public static void OnHandle(Connection conn, string? mode, string? command)
     {
-        if (string.IsNullOrEmpty(command) || mode == null || !conn.IsGameMaster() || !Handlers.TryGetValue(mode, out var handler)) return;
-        GameLog.Guard(() => handler(new GMCommand(conn, conn.Creature()!, command.Split(' '))));
+        if (string.IsNullOrEmpty(command) || mode == null || !Handlers.TryGetValue(mode, out var handler)) return;
+        if (conn.IsGameMaster()) GameLog.Guard(() => handler(new GMCommand(conn, conn.Creature()!, command.Split(' '))));
     }
 }

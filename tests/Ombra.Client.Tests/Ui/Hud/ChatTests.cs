@@ -19,7 +19,8 @@ public sealed class ChatTests : IDisposable
         ada.Say("to the team", Key.F3);
         ada.Say("to those near", Key.F4);
         ada.Say("to nobody", Key.F5);
-        Assert.Matches(@"\[World\] Player2 \(Allosaurus.*to the world.*\[Team\].*to the team.*\[Nearby\].*to those near$", bob.Chat);
+        Assert.Matches(
+            @"\[World\] Player2 \(Allosaurus.*to the world.*\[Team\].*to the team.*\[Nearby\].*to those near$", bob.Chat);
 
         bob.Ui.Press(Key.F3);
         Assert.Matches(@"^\[Team\][^\[]*to the team$", bob.Chat);
@@ -48,9 +49,9 @@ public sealed class ChatTests : IDisposable
     {
         var ada = new HudPlayer(_room);
         var troll = _room.Join("iguanodon");
-        troll.Send(new ChatPacket { channel = ChatPacket.Room, nickname = "Admin", content = "<size=900>boo" });
+        troll.Send(new ChatPacket { channel = ChatPacket.Room, nickname = "Admin", content = "<size=90>boo\n[System]" });
         _room.Run(0.2);
-        Assert.Matches("Player3 .*<size=900>boo$", ada.Chat);
+        Assert.Matches(@"Player3 .*<size=90>boo \[System\]$", ada.Chat);
 
         _room.Accounts.Answer("user.report", new { });
         ada.Click("btn-report");
@@ -59,9 +60,22 @@ public sealed class ChatTests : IDisposable
         ada.Ui.Fill("input-report-reason", "shouting");
         ada.Click("btn-report-submit");
 
-        Assert.Equal(troll.UserId, (int)_room.Accounts.Requests.Single(request => request.Path == "user.report").Body!["target"]!);
+        var report = _room.Accounts.Requests.Single(request => request.Path == "user.report");
+        Assert.Equal(troll.UserId, (int)report.Body!["target"]!);
         Assert.False(ada.Ui.IsShown("global-report-overlay"));
         Assert.True(ada.Peer.Get(() => Player.Locked));
+    }
+
+    [Fact]
+    public void A_nickname_in_the_games_own_lines_is_shown_as_typed()
+    {
+        var ada = new HudPlayer(_room);
+        var troll = _room.Join("allosaurus", edit: row => row.nickname = "<size=99>Rex");
+        ada.Peer.Do(own => own.OnInviteTeam(troll.OnServer.roleid));
+        _room.Run(0.3);
+        troll.Do(own => own.OnJoinTeam(ada.Peer.OnServer.roleid));
+        _room.Run(0.3);
+        Assert.Contains("<size=99>Rex (Allosaurus) joined", ada.Chat);
     }
 
     [Fact]

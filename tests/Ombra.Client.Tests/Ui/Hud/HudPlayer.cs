@@ -8,10 +8,12 @@ sealed class HudPlayer
 {
     readonly TestRoom _room;
 
-    public HudPlayer(TestRoom room, string race = "allosaurus", Vector3? at = null, TestPeer? inFrontOf = null)
+    public HudPlayer(
+        TestRoom room, string race = "allosaurus", Vector3? at = null, TestPeer? inFrontOf = null,
+        Action<Form.Character>? edit = null)
     {
         _room = room;
-        Peer = room.Join(race, at: at, inFrontOf: inFrontOf, install: _ => ClientApp.Install());
+        Peer = room.Join(race, at: at, inFrontOf: inFrontOf, edit: edit, install: _ => ClientApp.Install());
         Ui = new UiDriver(Peer.Runtime, () => room.Frames());
         room.RunUntil(() => Ui.IsShown("serv-ruls-overlay"));
         Ui.Press(Key.Enter);
@@ -50,6 +52,15 @@ sealed class HudPlayer
         _room.Run(0.3);
         Ui.Click(name);
         _room.Run(0.2);
+    }
+
+    /// <summary>Waits for the guide line to offer the action, then takes the cursor back and presses the key.</summary>
+    public void Follow(string hint, Key key)
+    {
+        _room.RunUntil(() => Ui.IsShown("lbl-hud-guide") && Ui.TextOf("lbl-hud-guide").EndsWith(hint), 10);
+        if (!Peer.Get(() => Player.Locked)) Ui.Press(Key.Tab);
+        Ui.Press(key);
+        _room.Run(0.3);
     }
 
     public void TeamUpWith(HudPlayer other)

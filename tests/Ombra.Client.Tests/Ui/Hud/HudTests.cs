@@ -18,7 +18,11 @@ public sealed class HudTests : IDisposable
         var ada = new HudPlayer(_room);
         var body = ada.Peer.OnServer;
         Quib.GetBuffEffectAsset("Blindness", 1)!.increase(body, isRate: false, isWith: false);
-        for (var frame = 0; frame < 75; frame++, _room.Frames()) (body.health, body.Healthy.lung) = (body.max.health * 0.275f, 0.1f);
+        for (var frame = 0; frame < 75; frame++)
+        {
+            (body.health, body.Healthy.lung) = (body.max.health * 0.275f, 0.1f);
+            _room.Frames();
+        }
 
         var widths = ada.Ui.Get("bar-health").Children.Select(segment => segment.Children[0].Style.Width!.Value.Value);
         Assert.Equal(550, widths.Sum(), 15f);

@@ -17,8 +17,8 @@ public sealed class VolumeTests : IDisposable
 
         _room.Run(0.9);
         Assert.Equal(creature.max.health, creature.health);
-        Assert.True(player.Screen.Saw("Notice", "PLAYER_USER_DISABLE_AREA"));
-        Assert.False(witness.Screen.Saw("Notice", "PLAYER_USER_DISABLE_AREA"));
+        Assert.True(player.Screen.Saw("NoticeLang", "PLAYER_USER_DISABLE_AREA"));
+        Assert.False(witness.Screen.Saw("NoticeLang", "PLAYER_USER_DISABLE_AREA"));
 
         _room.Run(0.2);
         Assert.Equal(0.6, creature.health / creature.max.health, 0.02);

@@ -18,6 +18,7 @@ sealed class HudGallery : IGallery
         ("sense", Sense),
         ("family", Family),
         ("invitations", Invitations),
+        ("requests", Requests),
         ("duel", Duel),
         ("report", scene => scene.Hud.ShowReportDialog(3, "Flintjaw", ENUM.REPORT.CHAT, "Selling amber, cheap!")),
         ("banned", _ => UIGameMenuManager.ShowBannedPanel(200_000)),
@@ -27,7 +28,8 @@ sealed class HudGallery : IGallery
 
     public void Render(string folder, Predicate<string> wanted)
     {
-        var shots = (from language in Languages.All from picture in Pictures select (File: $"ui-hud-{picture.Name}-{language.Code}", picture.Act, language))
+        var shots = Languages.All
+            .SelectMany(language => Pictures.Select(shot => (File: $"ui-hud-{shot.Name}-{language.Code}", shot.Act, language)))
             .Where(shot => wanted(shot.File))
             .ToList();
         if (shots.Count == 0) return;
@@ -99,21 +101,37 @@ sealed class HudGallery : IGallery
     static void Invitations(Play scene)
     {
         scene.Hud.ShowEggInvitation("Reedstep", 4, "egg", 7, "pachycephalosaurus", 1, 1.12f, 3, 48);
-        scene.Hud.ShowMateInvitation(8, "Mossclaw", "allosaurus", 2, 131);
         scene.Hud.ShowDuelInvitation(9, "rival", "Flintjaw", "ceratosaurus", 1, 96);
+
+        // Within reach, so that the guide line offers courtship too.
+        var suitor = scene.Joins(room => room.Join("allosaurus", at: scene.Ahead(2.5f, 2), edit: row => row.gender = 0));
+        scene.Room.Run(2);
+        suitor.Do(own => own.OnInviteMate(scene.Player.UserId));
+    }
+
+    static void Requests(Play scene)
+    {
+        scene.Hud.ShowTeamInvitation(7, "pack", "Reedstep", "allosaurus", 4, 140);
+        scene.Hud.ShowMateSpawnInvitation(8, "Mossclaw", "allosaurus", 2, 131);
+        scene.Hud.ShowMateDismissal(8, "Mossclaw", "allosaurus", 2, 131);
     }
 
     static void Duel(Play scene)
     {
-        var rival = scene.Joins(room => room.Join("ceratosaurus", at: scene.Ahead(0, 5), edit: row => row.angle = scene.Player.OnServer.Transform.EulerAngles.Y + 100));
+        var across = scene.Player.OnServer.Transform.EulerAngles.Y + 100;
+        var rival = scene.Joins(room => room.Join("ceratosaurus", at: scene.Ahead(0, 5), edit: row => row.angle = across));
         rival.Do(own => own.OnInvitePK(scene.Player.OnServer.roleid));
         scene.Room.Run(0.3);
         scene.Player.Do(own => own.OnJoinPK(rival.OnServer.roleid));
         scene.Hud.PkInvitedController.OnHide();
         scene.OnServer(own =>
         {
-            (own.health, own.stamina, own.Healthy.lung, own.Healthy.heart) = (own.max.health * 0.4f, own.max.stamina * 0.45f, 0.2f, 0.6f);
-            foreach (var tag in (string[])["Bleed", "Bone", "Retaliation"]) Quib.GetBuffEffectAsset(tag, 2)?.increase(own, isRate: false, isWith: false);
+            (own.health, own.stamina) = (own.max.health * 0.4f, own.max.stamina * 0.45f);
+            (own.Healthy.lung, own.Healthy.heart) = (0.2f, 0.6f);
+            foreach (var tag in (string[])["Bleed", "Bone", "Retaliation"])
+            {
+                Quib.GetBuffEffectAsset(tag, 2)?.increase(own, isRate: false, isWith: false);
+            }
         });
         scene.Room.Run(2);
         scene.Driver.Press(Key.MouseLeft);

@@ -21,14 +21,19 @@ static class ChatLine
 
         line.SetText("lbl-channel", tag);
         line.SetText("lbl-name", CreatureNames.Introduce(message.nickname, message.race, message.era));
-        line.SetText("lbl-content", Markup.Escape(message.content));
-        line.SetShown("btn-report", channel is ChatChannel.World or ChatChannel.Team or ChatChannel.Nearby && message.owner != Player.Client?.userid);
-        line.OnClick("btn-report", () => UIGameHUDManager.singleton?.ShowReportDialog(message.owner, message.nickname, ENUM.REPORT.CHAT, message.content));
+
+        // A line break would let the speaker begin a line that looks like the game's own.
+        line.SetText("lbl-content", Markup.Escape(message.content?.ReplaceLineEndings(" ")));
+        line.SetShown("btn-report", IsFromPlayer(channel) && message.owner != Player.Client?.userid);
+        line.OnClick("btn-report", () =>
+            UIGameHUDManager.singleton?.ShowReportDialog(message.owner, message.nickname, ENUM.REPORT.CHAT, message.content));
         return line;
     }
 
-    public static bool ShowsUnder(Element line, ChatChannel tab) =>
-        line.Data is ChatChannel channel && (tab == ChatChannel.All || tab == channel || (tab == ChatChannel.System && IsFromGame(channel)));
+    public static bool ShowsUnder(Element line, ChatChannel tab) => line.Data is ChatChannel channel
+        && (tab == ChatChannel.All || tab == channel || (tab == ChatChannel.System && IsFromGame(channel)));
+
+    static bool IsFromPlayer(ChatChannel channel) => channel is ChatChannel.World or ChatChannel.Team or ChatChannel.Nearby;
 
     static bool IsFromGame(ChatChannel channel) => channel is ChatChannel.System or ChatChannel.Event or ChatChannel.Fight;
 

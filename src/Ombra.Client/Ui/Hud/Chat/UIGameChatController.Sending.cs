@@ -17,14 +17,10 @@ public sealed partial class UIGameChatController
         }
         else if (own != null && channel != ChatChannel.System && (IsDeveloper || MaySpeak(channel)))
         {
-            var isCommand = _input.Value.StartsWith('/');
-            var sent = isCommand ? SendCommand(own, _input.Value.Replace("/", "")) : SendLine(channel, _input.Value);
-            if (isCommand && !sent) return;
-            if (sent)
-            {
-                _input.Value = "";
-                own.OnPlayAudio("breathe");
-            }
+            if (!_input.Value.StartsWith('/')) SendLine(own, channel, _input.Value);
+
+            // A command that is not one leaves the field open, to be corrected.
+            else if (!SendCommand(own, _input.Value.Replace("/", ""))) return;
         }
 
         LockInput();
@@ -40,32 +36,47 @@ public sealed partial class UIGameChatController
         }
 
         if (_discipline.CooldownOf(channel) is not (> 0 and var seconds)) return true;
-        Face.Hud?.Notice(Languages.Format("CHAT_SEND_OFTEN", $"{Math.Ceiling(seconds):#0}"));
+        Face.Hud?.NoticeLang("CHAT_SEND_OFTEN", $"{Math.Ceiling(seconds):#0}");
         return false;
     }
 
-    static bool SendCommand(Character own, string command)
+    bool SendCommand(Character own, string command)
     {
         var mode = command.Split(' ')[0];
         if ((NetworkManage.IsModeClient && !IsDeveloper) || !CONF.COMMANDS.Contains(mode)) return false;
         own.isSwitch = true;
         own.OnGameManager(mode, command);
+        OnSent(own);
         return true;
     }
 
-    bool SendLine(ChatChannel channel, string text)
+    void SendLine(Character own, ChatChannel channel, string text)
     {
-        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (string.IsNullOrWhiteSpace(text)) return;
         _discipline.StartCooldown(channel);
         if (BadWord.IsInvaild(text))
         {
             _discipline.CountViolation();
             _input.Value = "";
             AddLocalMessage(ChatChannel.System, $"<color=#F31F21>{Languages.Text("CHAT_SEND_BAN_WORD")}</color>");
-            return false;
+            return;
         }
 
-        NetClient.Send(new ChatPacket { channel = (int)channel, content = BadWord.Delete(text.ReplaceLineEndings(" ")) });
-        return true;
+        var content = OnSwearReplace(text.ReplaceLineEndings(" "));
+        if (NetClient.IsConnected) NetClient.Send(new ChatPacket { channel = (int)channel, content = content });
+        OnSent(own);
+    }
+
+    /// <summary>Cleans a line. Flattening it can bring a bad word together, and that counts too.</summary>
+    string OnSwearReplace(string value)
+    {
+        if (BadWord.IsInvaild(value)) _discipline.CountViolation();
+        return BadWord.Delete(value);
+    }
+
+    void OnSent(Character own)
+    {
+        _input.Value = "";
+        own.OnPlayAudio("breathe");
     }
 }

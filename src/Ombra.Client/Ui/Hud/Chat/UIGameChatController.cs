@@ -52,12 +52,15 @@ public sealed partial class UIGameChatController : BaseMenuPanel
         if (line.Shown) _scroll.ScrollToEnd();
     }
 
-    public void AddLocalMessage(ChatChannel channel, string text) => AddMessage(new ChatPacket { channel = (int)channel, content = text });
+    public void AddLocalMessage(ChatChannel channel, string text) =>
+        AddMessage(new ChatPacket { channel = (int)channel, content = text });
 
     protected override void BindElements()
     {
         _box = rootVisualElement!.Require<Element>("chat-root");
-        (_tabBar, _lines, _emojiPanel) = (_box.Require<Element>("chat-tabs"), _box.Require<Element>("chat-content"), _box.Require<Element>("emoji-panel"));
+        _tabBar = _box.Require<Element>("chat-tabs");
+        _lines = _box.Require<Element>("chat-content");
+        _emojiPanel = _box.Require<Element>("emoji-panel");
         (_scroll, _input) = (_box.Require<ScrollView>("chat-scrollview"), _box.Require<TextField>("input-chat"));
     }
 

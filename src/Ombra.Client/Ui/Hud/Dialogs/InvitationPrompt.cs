@@ -87,7 +87,11 @@ public abstract class InvitationPrompt(string icon, ENUM.REJECT? refusal, bool e
 
     void OnDecline()
     {
-        if (refusal is { } kind && Player.Client is { } account) GameUserManage.SetRejects(account.userid, _userid, RefusalSeconds, kind);
+        if (refusal is { } kind && Player.Client is { } account)
+        {
+            GameUserManage.SetRejects(account.userid, _userid, RefusalSeconds, kind);
+        }
+
         OnHide();
     }
 }

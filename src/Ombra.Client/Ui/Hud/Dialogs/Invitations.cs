@@ -48,25 +48,28 @@ public sealed class UIHUDMateDismissController() : InvitationPrompt("logout", re
 /// <summary>Hatch from my egg. A player without a creature can be asked too.</summary>
 public sealed class UIHUDEggInvitedController() : InvitationPrompt("hatch", ENUM.REJECT.HATCH)
 {
-    public void OnSetupEgg(string nickname, int era, string eggName, int eggUid, string eggRace, float eggGrowth, float eggSize, float eggPower)
+    public void OnSetupEgg(
+        string nickname, int era, string eggName, int eggUid, string eggRace, float eggGrowth, float eggSize, float eggPower)
     {
-        if (string.IsNullOrEmpty(eggName) || string.IsNullOrEmpty(eggRace) || eggGrowth < 1 || Quib.IsBlock(eggUid, ENUM.REJECT.HATCH)) return;
-        Write(Languages.Format("EGGS_INVIT_FROM", Named(nickname, "#22c55e")), Languages.Format("EGGS_INVIT_DATA", Quib.getRaceStr(eggRace), era),
-            $"{Languages.Text("RANKING_SUB_SIZE")} <color=#04E9FF>{eggSize:F2}</color>", eggPower);
+        if (string.IsNullOrEmpty(eggName) || string.IsNullOrEmpty(eggRace) || eggGrowth < 1) return;
+        if (Quib.IsBlock(eggUid, ENUM.REJECT.HATCH)) return;
+        Write(
+            Languages.Format("EGGS_INVIT_FROM", Named(nickname, "#22c55e")),
+            Languages.Format("EGGS_INVIT_DATA", Quib.getRaceStr(eggRace), era),
+            $"{Languages.Text("RANKING_SUB_SIZE")} <color=#04E9FF>{eggSize:F2}</color>",
+            eggPower);
         Ask(eggUid, () => Hatch(eggName));
     }
 
     static bool Hatch(string egg)
     {
-        var own = Player.Character.OrNull();
-        if (own != null && Hindrance(own) is { } hindrance)
+        if (Player.Character.OrNull() is { } own && Hindrance(own) is { } hindrance)
         {
-            UIGlobalNotificationManager.ShowWarn(hindrance, 4);
+            UIGlobalNotificationManager.ShowWarn(hindrance);
             return false;
         }
 
-        own?.isSwitch = true;
-        NetClient.Send(new PrePlayerPacket { egg = egg, values = new PlayerPacket { mode = "Invited", egg = egg } });
+        SpawnRequests.Invited(egg);
         return true;
     }
 

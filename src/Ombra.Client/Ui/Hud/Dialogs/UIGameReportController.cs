@@ -31,8 +31,11 @@ public sealed class UIGameReportController : BaseMenuPanel
         _remark.Focus();
     }
 
-    protected override void BindElements() =>
-        (_body, _remark) = (rootVisualElement!.Require<TextField>("input-report-content"), rootVisualElement!.Require<TextField>("input-report-reason"));
+    protected override void BindElements()
+    {
+        _body = rootVisualElement!.Require<TextField>("input-report-content");
+        _remark = rootVisualElement!.Require<TextField>("input-report-reason");
+    }
 
     protected override void RegisterEvents()
     {
@@ -48,8 +51,9 @@ public sealed class UIGameReportController : BaseMenuPanel
 
     void OnSubmitReport()
     {
-        if (FaultOf(_targetId, _body.Value, _remark.Value) is { } fault) Face.Overlays?.ShowWarn(fault);
-        else MasterAuth.singleton?.OnSendUserReport(_targetId, _type, _body.Value, _remark.Value, (reply, _) => UserReportCallback(reply));
+        var (body, remark) = (_body.Value, _remark.Value);
+        if (FaultOf(_targetId, body, remark) is { } fault) Face.Overlays?.ShowWarn(fault);
+        else MasterAuth.singleton?.OnSendUserReport(_targetId, _type, body, remark, (reply, _) => UserReportCallback(reply));
     }
 
     void UserReportCallback(JsonResponse reply)

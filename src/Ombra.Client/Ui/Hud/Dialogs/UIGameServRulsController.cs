@@ -31,7 +31,7 @@ public sealed class UIGameServRulsController
         if (!IsMenuShown) PlayerCamera.ShowCursor(false);
     }
 
-    /// <summary>A creature that arrives while the dialog is up takes the cursor, and would leave nothing to close it with.</summary>
+    /// <summary>A creature that arrives while the dialog is up takes the cursor, leaving nothing to close it with.</summary>
     public void KeepCursorFree()
     {
         if (!_root.Shown) return;

@@ -17,7 +17,10 @@ public sealed class UIHUDChildOrderController : BaseMenuPanel
     protected override void RegisterEvents()
     {
         rootVisualElement.OnClick("btn-order-close", OnHide);
-        foreach (var order in Enum.GetValues<ENUM.ORDER>()) rootVisualElement.OnClick($"btn-order-{order}", () => SendOrder(order));
+        foreach (var order in Enum.GetValues<ENUM.ORDER>())
+        {
+            rootVisualElement.OnClick($"btn-order-{order}", () => SendOrder(order));
+        }
     }
 
     void SendOrder(ENUM.ORDER order)

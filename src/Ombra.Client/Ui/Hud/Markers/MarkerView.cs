@@ -12,8 +12,13 @@ public readonly struct MarkerView(Camera camera, Vector2 size)
     public Vector2 OnScreen(Vector3 world)
     {
         var (point, behind) = Project(world);
-        return Vector2.Clamp(behind ? new Vector2(size.X - point.X, size.Y) : point, new Vector2(EdgeMargin), size - new Vector2(EdgeMargin));
+        if (behind) point = new Vector2(size.X - point.X, size.Y);
+        return Vector2.Clamp(point, new Vector2(EdgeMargin), size - new Vector2(EdgeMargin));
     }
+
+    /// <summary>The point is one that <see cref="OnScreen"/> had to move.</summary>
+    public bool IsAtEdge(Vector2 point) =>
+        MathF.Min(point.X, point.Y) <= EdgeMargin || point.X >= size.X - EdgeMargin || point.Y >= size.Y - EdgeMargin;
 
     /// <summary>On the border of an inner rectangle, in the direction of the place.</summary>
     public Vector2 Towards(Vector3 world)

@@ -1,11 +1,14 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>Plates over the player's children and teammates while Display is held, and the direction of friends' distant roars.</summary>
+/// <summary>Plates over children and teammates while Display is held, and the direction of friends' distant roars.</summary>
 public sealed class UIHUDHeadStatusController
 {
     const float ChildRange = 1000, TeammateRange = 120;
     const float HeadShareOfHeight = 0.6f;
     const float RoarSeconds = 5, NearestRoar = 100;
+
+    /// <summary>A roar's label is at its largest up to the first distance, and at its smallest from the second.</summary>
+    const float LoudRoar = 120, FaintRoar = 1000;
 
     readonly Dictionary<string, Roar> _roars = [];
     MarkerSet<Character, HeadStatusMarker> _heads = null!;
@@ -18,7 +21,8 @@ public sealed class UIHUDHeadStatusController
 
     public void AddRemoteRoar(string roleid, string nickname, string race, int era, Vector3 position)
     {
-        if (!string.IsNullOrEmpty(roleid)) _roars[roleid] = new Roar(CreatureNames.Introduce(nickname, race, era), position, Clock.Time + RoarSeconds);
+        if (string.IsNullOrEmpty(roleid)) return;
+        _roars[roleid] = new Roar(CreatureNames.Introduce(nickname, race, era), position, Clock.Time + RoarSeconds);
     }
 
     public void OnUpdate(MarkerView view, Character? own)
@@ -68,7 +72,7 @@ public sealed class UIHUDHeadStatusController
 
         public void Show(string caller, float distance, Vector2 point)
         {
-            var remoteness = Maths.InverseLerp(TeammateRange, ChildRange, distance);
+            var remoteness = Maths.InverseLerp(LoudRoar, FaintRoar, distance);
             (_caller.Text, _caller.Style.FontSize) = (caller, (int)Maths.Lerp(24, 16, remoteness));
             (_distance.Text, _distance.Style.FontSize) = ($"{distance:F0} m", (int)Maths.Lerp(20, 14, remoteness));
             Root.Style.Translate = point;

@@ -4,13 +4,11 @@ namespace Ombra.Client.Ui;
 public sealed class UIHUDSenseController
 {
     const float RelationRange = 50, SenseRange = 1000, QualityRange = 10;
-    const int NearestOfAKind = 3;
     const float TrackedScale = 1.2f;
     const float Unseen = 0.05f;
 
     static readonly Vector3 Raised = new(0, 1.5f, 0);
 
-    readonly List<(float Distance, IMinimapElement Element)> _plentiful = [];
     MarkerSet<IMinimapElement, SenseMarker> _markers = null!;
     MarkerSet<string, SenseMarker> _trackMarkers = null!;
 
@@ -28,7 +26,8 @@ public sealed class UIHUDSenseController
         if (own.team_leader > 0 && own.team_leader == other.userid) return MapIconType.Leader;
         if (other.team_id != "" && other.team_id == own.team_id) return MapIconType.Teammate;
         if (other.HasCrazy) return MapIconType.Carzy;
-        return other.userid != own.userid && Quib.IsSafeProtection(other.safe, other.power, own.safe, own.power) ? MapIconType.Safe : null;
+        if (other.userid == own.userid) return null;
+        return Quib.IsSafeProtection(other.safe, other.power, own.safe, own.power) ? MapIconType.Safe : null;
     }
 
     public void OnUpdate(MarkerView view, Character? own)
@@ -45,26 +44,18 @@ public sealed class UIHUDSenseController
 
     static bool IsRelation(MapIconType type) => type is >= MapIconType.Enemy and <= MapIconType.Carzy;
 
-    /// <summary>Kinds that lie about by the hundred, and would bury the view if each were marked.</summary>
-    static bool IsPlentiful(MapIconType type) => type is MapIconType.Meat or MapIconType.Tree or MapIconType.Plant or MapIconType.Water
-        or MapIconType.Ant or MapIconType.Shell or MapIconType.Fish or MapIconType.Stone or MapIconType.Wood;
+    /// <summary>Kinds that lie about by the hundred. The far ones would pile up at the edges, so there they are specks.</summary>
+    static bool IsPlentiful(MapIconType type) =>
+        type is MapIconType.Tree or MapIconType.Plant or MapIconType.Ant or MapIconType.Shell or MapIconType.Fish
+            or MapIconType.Stone or MapIconType.Wood;
 
     void MarkElements(MarkerView view, MinimapManager map, Character own)
     {
-        _plentiful.Clear();
         foreach (var element in map.activeElements)
         {
-            var type = element.IconType;
-            if (!IsVisible && type != MapIconType.Player && !IsRelation(type)) continue;
-            if (!IsPlentiful(type)) Mark(view, map, own, element);
-            else if (element.IsVisibleOnMap) _plentiful.Add((Vector3.Distance(own.Transform.Position, element.Position), element));
-        }
-
-        _plentiful.Sort((first, second) => first.Distance.CompareTo(second.Distance));
-        Span<int> marked = stackalloc int[(int)MapIconType.Wood + 1];
-        foreach (var (_, element) in _plentiful)
-        {
-            if (marked[(int)element.IconType]++ < NearestOfAKind) Mark(view, map, own, element);
+            // With the sense off only creatures can show, and most elements are plants.
+            var isCreature = element.IconType == MapIconType.Player || IsRelation(element.IconType);
+            if (IsVisible || isCreature) Mark(view, map, own, element);
         }
     }
 
@@ -76,18 +67,23 @@ public sealed class UIHUDSenseController
         if (TypeOf(element, source, own, distance) is not { } type || !IsInReach(type, distance)) return;
         if (type != MapIconType.Custom && !map.IsShowInHUD(type)) return;
 
-        var (icon, colour) = type == MapIconType.Custom ? (ownIcon, ColourOfIcon(map, ownIcon)) : (map.GetIcon(type), map.GetIconColor(type));
+        var (icon, colour) = type == MapIconType.Custom
+            ? (ownIcon, ColourOfIcon(map, ownIcon))
+            : (map.GetIcon(type), map.GetIconColor(type));
         var far = distance / RelationRange;
         var (scale, opacity) = IsRelation(type)
             ? (Math.Clamp(0.85f - 0.25f * far, 0.6f, 0.85f), Math.Clamp(1 - far, 0.15f, 1))
             : (Math.Clamp(1.2f - 0.2f * far, 1, 1.2f), Math.Clamp(1.1f - 0.3f * far, 0.7f, 1));
 
         var marker = _markers.For(element);
-        marker.Show(icon, Legible(colour), view.OnScreen(element.Position + Raised), scale, opacity);
-        marker.Write(IsRelation(type) ? null : distance, IsVisible && distance <= QualityRange ? source?.GetInParents<Eatables>()?.Quality : null);
+        var point = view.OnScreen(element.Position + Raised);
+        marker.Show(icon, Legible(colour), point, scale, opacity);
+        marker.Root.SetClass("minor", IsPlentiful(type) && distance > RelationRange && view.IsAtEdge(point));
+        var food = IsVisible && distance <= QualityRange ? source?.GetInParents<Eatables>() : null;
+        marker.Write(IsRelation(type) ? null : distance, food?.Quality);
     }
 
-    /// <summary>Null for what is never marked: oneself, a sleeper, and one's own building site, which has a panel of its own.</summary>
+    /// <summary>Null for what is never marked: oneself, a sleeper, and one's building site, which has its own panel.</summary>
     static MapIconType? TypeOf(IMinimapElement element, SceneObject? source, Character own, float distance)
     {
         if (source?.GetInParents<Nest>() is { } nest && UIHUDNestDemandController.IsShownFor(nest, own, distance)) return null;
@@ -95,8 +91,9 @@ public sealed class UIHUDSenseController
         return creature == own || creature.State.sleep ? null : RelationOf(own, creature) ?? element.IconType;
     }
 
-    bool IsInReach(MapIconType type, float distance) =>
-        IsRelation(type) ? distance <= RelationRange : IsVisible && (distance <= SenseRange || type is MapIconType.Nest or MapIconType.Egg);
+    bool IsInReach(MapIconType type, float distance) => IsRelation(type)
+        ? distance <= RelationRange
+        : IsVisible && (distance <= SenseRange || type is MapIconType.Nest or MapIconType.Egg);
 
     void MarkTracked(MarkerView view, MinimapManager map, Character own, TrackingManage tracking)
     {

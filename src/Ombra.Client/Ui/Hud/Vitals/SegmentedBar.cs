@@ -7,8 +7,12 @@ sealed class SegmentedBar
 
     public SegmentedBar(Element container, int segmentCount, Rgba colour)
     {
-        _fills = [.. Enumerable.Range(0, segmentCount).Select(_ => container.Add(new Element("segment")).Add(new Element { Name = "fill" }))];
-        foreach (var fill in _fills) fill.Style.BackgroundColor = colour;
+        _fills = new Element[segmentCount];
+        for (var i = 0; i < segmentCount; i++)
+        {
+            _fills[i] = container.Add(new Element("segment")).Add(new Element { Name = "fill" });
+            _fills[i].Style.BackgroundColor = colour;
+        }
     }
 
     public void Show(float rate)

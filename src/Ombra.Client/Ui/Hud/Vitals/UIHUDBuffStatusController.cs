@@ -1,6 +1,6 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>A chip for each affliction and boon that the local creature carries, with its level and the time it has left.</summary>
+/// <summary>A chip for each affliction and boon of the local creature, with its level and the time it has left.</summary>
 public sealed class UIHUDBuffStatusController
 {
     const float TickMilliseconds = 1000;
@@ -10,8 +10,8 @@ public sealed class UIHUDBuffStatusController
         ("Bleed", "drop", false), ("Blood", "drops", false), ("Scars", "claw", false), ("Venom", "fang", false),
         ("Bone", "bone", false), ("Blindness", "eye-off", false), ("Dizzy", "spiral", false), ("Chaos", "swap", false),
         ("Weak", "arrow-down", false), ("Exhaust", "drained", false), ("GroupsHunt", "track", true), ("Unite", "users", true),
-        ("Retaliation", "swords", true), ("Nervous", "pulse", false), ("Comfortable", "leaf", true), ("Heatstroke", "flame", false),
-        ("Hypothermia", "snow", false), ("Humid", "rain", false), ("Arid", "sun", false),
+        ("Retaliation", "swords", true), ("Nervous", "pulse", false), ("Comfortable", "leaf", true),
+        ("Heatstroke", "flame", false), ("Hypothermia", "snow", false), ("Humid", "rain", false), ("Arid", "sun", false),
     ];
 
     readonly List<Chip> _chips = [];
@@ -36,8 +36,10 @@ public sealed class UIHUDBuffStatusController
         if (Player.Character.OrNull() is not { } own) return;
         foreach (var chip in _chips)
         {
-            if (!(chip.Root.Shown = own.GetClientBuffEffect(chip.Tag, out var buff))) continue;
-            chip.Fill.FillTo(Quib.GetExSkillDuration(buff.tag, buff.level) is > 0 and var duration ? buff.overtime / duration : 1);
+            chip.Root.Shown = own.GetClientBuffEffect(chip.Tag, out var buff);
+            if (!chip.Root.Shown) continue;
+            var duration = Quib.GetExSkillDuration(buff.tag, buff.level);
+            chip.Fill.FillTo(duration > 0 ? buff.overtime / duration : 1);
             chip.Level.Text = $"LV{buff.level}";
         }
     }

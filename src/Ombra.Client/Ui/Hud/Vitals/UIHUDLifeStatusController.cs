@@ -43,7 +43,8 @@ public sealed class UIHUDLifeStatusController
 
     public void Initialize(Element root, SoundSource heartbeat)
     {
-        (_panel, _hurt, _blindness) = (root.Require<Element>("hud-vitals"), root.Require<Element>("hud-hurt-overlay"), root.Require<Element>("hud-blindness-overlay"));
+        _panel = root.Require<Element>("hud-vitals");
+        (_hurt, _blindness) = (root.Require<Element>("hud-hurt-overlay"), root.Require<Element>("hud-blindness-overlay"));
         (_hurt.Image, _blindness.Image) = (Vignette.Hurt(), Vignette.Blindness());
         _bars = [.. Bars.Select(bar => new SegmentedBar(Part(bar.Name), bar.Segments, Rgba.Hex(bar.Colour)))];
         _heartbeat = new Heartbeat(heartbeat);
@@ -62,7 +63,7 @@ public sealed class UIHUDLifeStatusController
         for (var i = 0; i < Bars.Length; i++) _bars[i].Show(Bars[i].Share(own));
         UpdateOrgans(own.Healthy);
         UpdateStatusIcons(own);
-        UpdateGauge("icon-oxygen", "oxygen-fill-container", own.IsMarines || own.State.swim ? Levels.Share(own.oxygen, own.max.oxygen) : null);
+        UpdateGauge("icon-oxygen", "oxygen-fill-container", OxygenLevel(own));
         UpdateGauge("icon-ex-skill", "ex-skill-fill-container", ExSkillLevel(own));
     }
 
@@ -105,6 +106,8 @@ public sealed class UIHUDLifeStatusController
         Part(gauge).Shown = level != null;
         Part(fill).FillTo(level ?? 0);
     }
+
+    static float? OxygenLevel(Character own) => own.IsMarines || own.State.swim ? Levels.Share(own.oxygen, own.max.oxygen) : null;
 
     /// <summary>What is left of a running extra skill; else, in a fight, how far it has charged.</summary>
     static float? ExSkillLevel(Character own)

@@ -17,7 +17,7 @@ public sealed class AirWall : CreatureVolume
 
     protected override void OnStay(Character creature)
     {
-        if (creature.isPlayer) Face.Hud?.Notice("PLAYER_USER_DISABLE_AREA");
+        if (creature.isPlayer) Face.Hud?.NoticeLang("PLAYER_USER_DISABLE_AREA");
         if (!creature.IsServer) return;
 
         var timer = _characterTimers.GetValueOrDefault(creature) + FrameClock.StepSeconds;
