@@ -24,9 +24,50 @@ public sealed class AttackTests
 
             Strike(room, player, attack);
 
-            Assert.True(victim.fighting > 0, $"{attack.AttackName} missed.");
+            Assert.True(victim.Damage.AttackerGroups is [{ damage: > 0 }], $"{attack.AttackName} missed.");
             NetServer.Destroy(victim.Object);
         }
+    }
+
+    [Theory]
+    [InlineData("allosaurus")]
+    [InlineData("carnotaurus")]
+    [InlineData("tyrannosaurus")]
+    public void Tall_animals_that_stand_snout_to_snout_can_bite_each_other(string race)
+    {
+        using var room = TestRoom.Dedicated();
+        var attacker = Paddock.Add(room, race, 1, Land);
+        attacker.Transform.Rotation = Quaternion.Identity;
+        var victim = Paddock.Add(room, race, 1, attacker.Transform.ToWorld(Vector3.UnitZ * attacker.bounds.Max.Z * 1.95f));
+        victim.Transform.Rotation = Rotations.Yaw(180);
+        room.Run(0.5);
+
+        attacker.OnAttack(Character.MainAttack);
+        room.Run(1);
+
+        Assert.Single(victim.Damage.AttackerGroups);
+    }
+
+    [Fact]
+    public void Armour_that_holds_sends_most_of_a_hit_to_the_shield()
+    {
+        using var room = TestRoom.Dedicated();
+        var attacker = room.Join("allosaurus", edit: row => row.skills = []);
+        var victim = room.Join("allosaurus", inFrontOf: attacker);
+        var (striker, target) = (attacker.OnServer, victim.OnServer);
+
+        // Past the first growth step, which would put the species' own maxima back, and just after a status tick.
+        room.Run(1);
+        striker.max = striker.max with { attack = 100, pen = 2 };
+        (target.max, target.health, target.defend, target.anger) = (target.max with { ten = 4 }, 100, 50, 0);
+        attacker.Do(own => own.Damage.OnHitDamage(target.roleid, Character.MainAttack, "", ENUM.BODY_PART.BODY, default, 0));
+        room.Run(0.3);
+
+        Character[] copies = [target, victim.Creature, attacker.Sees(victim)];
+        Assert.All(copies, copy => Assert.Equal((17.5f, 94), (copy.defend, copy.health)));
+        Assert.Equal((0.1f, striker.roleid), (target.anger, target.lastkill));
+        Assert.All([striker, target], fighter => Assert.InRange(fighter.fighting, 29, 30));
+        Assert.Equal(["-32", "- 5"], attacker.Screen.CallsOf(nameof(IHud.ShowDamage)).Select(call => (string)call[0]!));
     }
 
     [Fact]

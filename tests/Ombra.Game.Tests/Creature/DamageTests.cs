@@ -18,17 +18,43 @@ public sealed class DamageTests : IDisposable
 
     public void Dispose() => _paddock.Dispose();
 
-    [Fact]
-    public void Armour_that_holds_sends_most_of_a_hit_to_the_shield()
+    [Theory]
+    [InlineData(0.49f, 4, false)]
+    [InlineData(0.79f, 4, true)]
+    [InlineData(0.79f, 5, false)]
+    [InlineData(0.8f, 5, true)]
+    public void A_longer_charge_hits_harder_and_pierces_thicker_armour(float seconds, int armour, bool pierces)
     {
-        _attacker.max = _attacker.max with { attack = 100 };
-        _victim.max = _victim.max with { ten = 4 };
-        (_victim.health, _victim.defend, _victim.anger) = (100, 50, 0);
+        _victim.max = _victim.max with { ten = armour };
+        (_victim.defend, _attacker.chargeValue) = (500, seconds);
 
-        Assert.True(Bite());
+        _attacker.Damage.OnDamageEvent(_victim.roleid, Character.ChargedAttack, ENUM.BODY_PART.BODY, default);
 
-        Assert.Equal((17.5f, 94f, 0.1f), (_victim.defend, _victim.health, _victim.anger));
-        Assert.Equal((30, 30, _attacker.roleid), (_attacker.fighting, _victim.fighting, _victim.lastkill));
+        Assert.Equal(pierces, MathF.Abs(500 - _victim.defend - 40 * seconds) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0, 960)]
+    [InlineData(6, 984)]
+    public void True_damage_passes_the_shield_by(int armour, float healthLeft)
+    {
+        _attacker.FindAttack(Character.MainAttack)!.TrueDamage = true;
+        (_victim.max, _victim.defend) = (_victim.max with { ten = armour }, 50);
+
+        Bite();
+
+        Assert.Equal((healthLeft, 50), (_victim.health, _victim.defend));
+    }
+
+    [Fact]
+    public void A_gene_that_resisted_armour_breaking_does_not_shelter_the_next_victim()
+    {
+        _victim.AddGeneToCharacter("Harden", 3);
+        var resisted = Enumerable.Range(0, 50)
+            .Select(_ => Quib.GetBuffEffectAsset(EffectTags.BreakDefend, 2)!)
+            .First(effect => effect.execute(_attacker, _victim.geneEffect, 2) <= 2);
+
+        Assert.Equal(4, resisted.execute(_attacker, _paddock.Add().geneEffect, 2));
     }
 
     [Fact]
@@ -109,10 +135,9 @@ public sealed class DamageTests : IDisposable
     {
         _attacker.AddGeneToCharacter(EffectTags.Fatal, 3);
         var outcomes = new List<float>();
-        foreach (var health in Enumerable.Repeat(241f,
-            30).Concat(Enumerable.Repeat(239f, 30)).TakeWhile(_ => !_victim.State.dead))
+        while (outcomes.Count < 60 && !_victim.State.dead)
         {
-            _victim.health = health;
+            _victim.health = outcomes.Count < 30 ? 241 : 239;
             Bite();
             outcomes.Add(_victim.health);
             _paddock.Run(0.5f);

@@ -44,6 +44,23 @@ public sealed class DeathTests
         Assert.NotEmpty(paddock.Room.Server.TakeErrors());
     }
 
+    [Fact]
+    public void Suppression_of_a_species_adds_up_to_one_and_lowers_the_defence_against_it()
+    {
+        using var room = TestRoom.Dedicated();
+        var player = room.Join("allosaurus");
+
+        player.OnServer.OnCalculateSuppress("iguanodon", 0.75f);
+        Assert.Equal(25, player.OnServer.Damage.SuppressDefends("iguanodon", 100));
+        Assert.Equal(100, player.OnServer.Damage.SuppressDefends("stegosaurus", 100));
+        player.OnServer.OnCalculateSuppress("iguanodon", 0.5f);
+        player.OnServer.OnCalculateSuppress("iguanodon", 0.5f);
+        room.Run(0.3);
+
+        Assert.Equal(1, player.Creature.suppress.Single().value);
+        Assert.Equal(2, player.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)).Count);
+    }
+
     [Theory]
     [InlineData(null, 0, 3, ENUM.REBIRTH.FROM, "sinraptor", 1)]
     [InlineData(null, 1, 3, null, null, 0)]

@@ -24,8 +24,8 @@ public sealed class EffectTests : IDisposable
     public void Increasing_adds_levels_up_to_the_highest_and_observers_see_the_sum()
     {
         var creature = _paddock.Add();
-        var levels = Enumerable.Range(
-            0, 4).Select(_ => Quib.GetBuffEffectAsset(EffectTags.Bone, 2)!.increase(creature, false, false)?.level);
+        var levels = Enumerable.Range(0, 4)
+            .Select(_ => Quib.GetBuffEffectAsset(EffectTags.Bone, 2)!.increase(creature, false, false)?.level);
 
         Assert.Equal([2, 4, 5, null], levels.ToList());
         Assert.True(creature.IsClientBuffsExist(EffectTags.Bone, 5));
@@ -101,11 +101,12 @@ public sealed class EffectTests : IDisposable
     }
 
     [Fact]
-    public void A_pack_hunt_spreads_to_the_pack_and_stills_only_its_callers_anger()
+    public void A_pack_hunt_spreads_to_the_pack_stills_only_its_callers_anger_and_ends()
     {
         var (caller, packmate, stranger) = (_paddock.Add(), _paddock.Add(), _paddock.Add());
         caller.team_id = packmate.team_id = caller.roleid;
         caller.AddGeneToCharacter(EffectTags.GroupsHunt, 1);
+        packmate.AddGeneToCharacter(EffectTags.GroupsHunt, 1);
         caller.skillEffect[EffectTags.GroupsHunt].trigger(caller, false, false);
         caller.anger = packmate.anger = 0;
 
@@ -115,5 +116,13 @@ public sealed class EffectTests : IDisposable
         Assert.Empty(stranger.buffs);
         Assert.Equal(0, caller.anger);
         Assert.Equal(0.03f, packmate.anger, 1e-4f);
+
+        // A skill that cannot start, because a friend's is running, costs nothing.
+        packmate.anger = 1;
+        packmate.OnClinetAnger();
+        Assert.Equal(1, packmate.anger);
+
+        _paddock.Run(2 * Quib.GetExSkillDuration(EffectTags.GroupsHunt, 1) + 2);
+        Assert.Empty(caller.buffs.Concat(packmate.buffs));
     }
 }

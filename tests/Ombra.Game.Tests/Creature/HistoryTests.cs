@@ -29,6 +29,41 @@ public sealed class HistoryTests
             recorder.GetHistoricalIntervalRange(49, forwardSamples: 3, backwardSamples: 1, sampleInterval: 1));
     }
 
+    [Fact]
+    public void The_server_records_where_a_moving_player_has_been()
+    {
+        using var room = TestRoom.Dedicated();
+        var player = room.Join("allosaurus", at: new Vector3(0, 55, 0));
+        room.Run(1);
+        var start = NetTime.Now;
+        player.Do(own => own.Transform.Position += Vector3.UnitZ * 2);
+        room.Run(0.8);
+
+        var body = player.OnServer.Object.GetInChildren<HitCollisionRecorder>()!;
+        var jaws = player.OnServer.Object.GetInChildren<AttackCollisionRecorder>()!;
+        Assert.Equal(2 / 0.8f, body.CalculateMovementSpeed(start, NetTime.Now), 0.1f);
+        Assert.True(jaws.TryGetLerpHistoricalPosition(start, out var before));
+        Assert.Equal(2, Vector3.Distance(before.position, jaws.CreateCapture().position), 0.1f);
+    }
+
+    [Fact]
+    public void A_damage_volume_lists_an_enemy_and_marks_it_only_during_an_attack()
+    {
+        using var room = TestRoom.Dedicated();
+        var owner = room.Join("allosaurus", at: new Vector3(0, 55, 0)).OnServer;
+        var volume = owner.Object.GetInChildren<DamageTrigger>()!;
+        var enemy = Paddock.Add(room, "coelophysis", 1, volume.Transform.Position with { Y = 55 });
+
+        volume.Enabled = true;
+        room.Frames(3);
+        Assert.Equal([enemy.roleid], volume.triggerEnemys);
+        Assert.Equal((true, 0), (owner.isTriggerNormalEnemy, owner.attackHas.Count));
+
+        owner.AttackStage = ENUM.ATTACK_STAGE.ATTACKING;
+        room.Frames(3);
+        Assert.Equal((enemy.roleid, false), (owner.attackHas.Single().roleid, volume.Enabled));
+    }
+
     static Snapshot3D At(double time) =>
         new(time, Vector3.UnitX * (float)time, Quaternion.Identity, Vector3.One, Vector3.One, default, 1);
 }

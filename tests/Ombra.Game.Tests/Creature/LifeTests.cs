@@ -31,25 +31,50 @@ public sealed class LifeTests
     }
 
     [Fact]
-    public void A_well_fed_starter_passes_through_every_age_and_is_grown_in_about_an_hour()
+    public void A_well_fed_starter_uses_its_stores_passes_through_every_age_and_is_grown_in_about_an_hour()
     {
-        using var room = TestRoom.Hosted();
-        room.Spawn(room.Server, "coelophysis", growth: 0.1f, edit: row => row.genes = []);
-        var creature = room.Server.OnServer;
+        using var room = TestRoom.Dedicated();
+        var player = room.Join("coelophysis", growth: 0.1f, edit: row => row.genes = []);
+        var watcher = room.Join("coelophysis", inFrontOf: player);
+        var (creature, seen) = (player.OnServer, watcher.Sees(player));
+        var growingMinutes = creature.Raw.growtime * room.Config.GetRulsValueFloat(ENUM.RULES.GROWTH_SPEED) / 60;
         var ages = new List<ENUM.AGE>();
+        watcher.OnServer.isGod = true;
+        room.Run(61);
 
-        while (creature.growth < 1 && ages.Count < 90)
+        while (seen.growth < 1 && ages.Count < 90)
         {
-            (creature.hunger, creature.water, creature.Healthy.quality) = (creature.max.hunger, creature.max.water, 50);
-            ages.Add(creature.age);
+            var (stores, growth) = (creature.max, seen.growth);
+            (creature.hunger, creature.water, creature.Healthy.quality) = (stores.hunger, stores.water, 50);
+            ages.Add(seen.age);
             room.Run(60);
+
+            // The weather may have changed within the minute, so the stores get some room.
+            var hardship = creature.ThroughBuffs(1, EffectTags.Heatstroke, EffectTags.Hypothermia);
+            Assert.Equal(hardship / 60, 1 - seen.hunger / stores.hunger, 0.002f);
+            Assert.Equal(creature.ThroughBuffs(hardship, EffectTags.Arid) / 30, 1 - seen.water / stores.water, 0.004f);
+            var pace = creature.ThroughBuffs(hardship, EffectTags.Comfortable)
+                * ages[^1] switch { ENUM.AGE.STRONG => 0.5f, ENUM.AGE.ADULT => 0.75f, _ => 1 };
+            Assert.Equal(MathF.Min(growth + pace / growingMinutes, 1), seen.growth, 0.1f / growingMinutes);
         }
 
         Assert.InRange(ages.Count, 45, 70);
         Assert.Equal(Enum.GetValues<ENUM.AGE>()[..^1], ages.Distinct());
-        Assert.Equal((1, creature.Raw.health), (creature.size, creature.max.health));
+        Assert.Equal((1, creature.Raw.health), (seen.size, seen.max.health));
         Weather.instance!.GetLocalWeather(creature.Transform.Position, out var temperature, out _);
-        Assert.Equal(temperature, creature.Healthy.bodyTemp, 1f);
+        Assert.Equal(temperature, seen.Healthy.bodyTemp, 1f);
+    }
+
+    [Fact]
+    public void A_host_is_told_the_skin_that_a_creature_arrives_in()
+    {
+        using var room = TestRoom.Hosted();
+        var worn = new List<string>();
+        Runtime.Current.Scene.WhenCreated<Character>(creature => creature.SkinChanged += () => worn.Add(creature.skin));
+
+        room.Join("allosaurus", edit: row => row.skin = "striped");
+
+        Assert.Equal(["striped"], worn);
     }
 
     [Fact]

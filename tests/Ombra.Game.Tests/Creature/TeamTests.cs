@@ -92,6 +92,51 @@ public sealed class TeamTests : IDisposable
     }
 
     [Fact]
+    public void A_fighter_left_without_its_player_is_out_of_the_duel_and_can_hurt_nobody()
+    {
+        // Only on a host does such a creature stay in the world.
+        using var room = TestRoom.Hosted(rules => rules.IsPVP = false);
+        var (stayer, deserter) = (room.Join("allosaurus").OnServer, room.Join("allosaurus").OnServer);
+        ChallengeManage.instance!.OnJoinChallenge(
+            new Challenge { id = "duel", atkLeader = "", defLeader = "", attacks = [stayer], defends = [deserter] });
+        room.Run(1.5);
+        Assert.True(deserter.isAttack(stayer));
+
+        NetServer.RemoveOwner(deserter.Object);
+        room.Run(1.5);
+
+        Assert.Equal((true, false), (deserter.Exists(), deserter.isAttack(stayer)));
+    }
+
+    [Fact]
+    public void A_fighter_taken_over_by_a_new_login_has_its_scoreboard_put_away_there()
+    {
+        Duel(_ana, _ben);
+        var again = _room.Connect(_ana.UserId);
+        _room.Run(1.5);
+        again.Screen.Calls.Clear();
+
+        _ben.OnServer.OnDeathEvent(ENUM.DEATH.BATTLE);
+        _room.Run(1.5);
+
+        Assert.True(again.Screen.Saw(nameof(IHud.OnShowVictory)));
+        Assert.True(again.Screen.Saw(nameof(IHud.OnHideScoreboard)));
+    }
+
+    [Fact]
+    public void Challenging_a_wild_pack_starts_the_duel_at_once_against_all_of_it()
+    {
+        var pack = Array.ConvertAll([20, 40], ahead => Paddock.Add(_room, "allosaurus", 1, new Vector3(0, 55, ahead)));
+        foreach (var member in pack) member.team_id = "pack";
+
+        Ask(_ana, creature => creature.OnInvitePK(pack[1].roleid));
+        _room.Run(1);
+
+        Assert.Equal(pack.Select(member => member.roleid), _ana.Creature.PKS);
+        Assert.True(pack[0].isAttack(_ana.OnServer));
+    }
+
+    [Fact]
     public void A_duel_that_nobody_wins_ends_after_three_minutes()
     {
         Duel(_ana, _ben);

@@ -4,10 +4,13 @@ namespace Ombra.Game.Creature;
 public sealed partial class CharacterHealthy
 {
     const float GoodFood = 50;
-    const float EggEnergy = 10;
+
+    // The energy that a minute's work costs.
+    const float EggEnergy = 10, GrowthEnergy = 10, WellFedGrowthEnergy = 5;
 
     long _lastGrowthTimer;
 
+    float PaceOfAge => Core.age switch { ENUM.AGE.STRONG => 0.5f, ENUM.AGE.ADULT => 0.75f, _ => 1 };
     bool IsTooTroubledToThrive => Core.HasCrazy || Core.HasNervous;
 
     public void OnServGrowth()
@@ -65,12 +68,11 @@ public sealed partial class CharacterHealthy
 
     void Grow(float seconds, float limit)
     {
-        var price = MathF.Max((quality > GoodFood ? 5 : 10) * seconds / CONF.TIMER_ONE_MINUTE, 1);
+        var price = MathF.Max((quality > GoodFood ? WellFedGrowthEnergy : GrowthEnergy) * seconds / CONF.TIMER_ONE_MINUTE, 1);
 
         // The rule stretches the time to grow up: a higher "speed" is slower.
         var growingTime = Core.Raw.growtime * RoomPacket.Current.GetRulsValueFloat(ENUM.RULES.GROWTH_SPEED);
-        var gain = seconds * Nourishment(price) * Core.age switch { ENUM.AGE.STRONG => 0.5f, ENUM.AGE.ADULT => 0.75f, _ => 1 };
-        gain = Core.ThroughGene(gain, EffectTags.Metabolism);
+        var gain = Core.ThroughGene(seconds * Nourishment(price) * PaceOfAge, EffectTags.Metabolism);
         if (gain > 0 && !IsTooTroubledToThrive)
             Core.growth = MathF.Min(Core.growth + gain / MathF.Max(growingTime, 0), limit);
     }

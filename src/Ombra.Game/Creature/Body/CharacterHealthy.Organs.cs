@@ -5,17 +5,27 @@ public sealed partial class CharacterHealthy
 {
     const float OrganHealing = 0.001f;
     const float SleepingLungFloor = 0.05f;
-    const float ShieldRegrowth = 0.01f;
     const float ShieldPerEnergy = 5;
+
+    // What a sound organ costs in energy each second, awake. Sleep halves it.
+    const float LungEnergy = 10, HeartEnergy = 20;
+
+    // Shares of a maximum each second, awake. Sleep doubles the first two and halves the third.
+    const float BreathShare = 0.025f, ShieldRegrowth = 0.01f, HeartOxygen = 0.002f;
+
+    const float AmpleEnergy = 50, ScantEnergy = 20;
+    const float ShieldRegrowthInCombat = 0.01f;
 
     /// <summary>What the heart used in the last second.</summary>
     float _useOxygen;
 
+    float Rest => IsAsleep ? 2 : 1;
+
     public void OnServLung()
     {
         if (!Side.Server()) return;
-        var useEnergy = Core.ThroughBuffs(IsAsleep ? 5 : 10, EffectTags.Heatstroke, EffectTags.Hypothermia) * Strain(lung);
-        var breath = Core.max.oxygen * (IsAsleep ? 0.05f : 0.025f) * SpendEnergy(useEnergy);
+        var useEnergy = Core.ThroughBuffs(LungEnergy / Rest, EffectTags.Heatstroke, EffectTags.Hypothermia) * Strain(lung);
+        var breath = Core.max.oxygen * BreathShare * Rest * SpendEnergy(useEnergy);
         breath *= IsAsleep ? Within(lung, SleepingLungFloor, 1) : lung;
         var drawn = Core.ThroughBuffs(breath, EffectTags.Humid, EffectTags.Arid, EffectTags.Comfortable);
         if (IsTraced) TraceLung(useEnergy, breath, drawn);
@@ -31,9 +41,9 @@ public sealed partial class CharacterHealthy
     public void OnServHeart()
     {
         if (!Side.Server()) return;
-        var effort = (IsAsleep ? 1 : 2) * Strain(heart);
-        var useEnergy = 10 * effort;
-        _useOxygen = Core.max.oxygen * 0.001f * effort * MathF.Min(Core.growth, 1);
+        var effort = Strain(heart) / Rest;
+        var useEnergy = HeartEnergy * effort;
+        _useOxygen = Core.max.oxygen * HeartOxygen * effort * MathF.Min(Core.growth, 1);
         var supply = (SpendEnergy(useEnergy) + Supply(Core.oxygen, _useOxygen)) / 2;
         Core.oxygen = Within(Core.oxygen - _useOxygen, 0, Core.max.oxygen);
 
@@ -45,16 +55,18 @@ public sealed partial class CharacterHealthy
         heart = Healed(heart, OrganHealing);
     }
 
-    public void CallDefendRestore()
+    public void CallDefendRestore() => OnServDefendRestore();
+
+    public void OnServDefendRestore()
     {
         if (!Side.Server() || Core.defend >= Core.max.defend || energy <= 0) return;
         var regrowth = new ShieldFactors(
             Base: Core.max.defend * ShieldRegrowth,
-            Energy: energy > 50 ? 1.5f : energy < 20 ? 0.5f : 1,
+            Energy: energy switch { > AmpleEnergy => 1.5f, < ScantEnergy => 0.5f, _ => 1 },
             Heart: heart,
             Climate: ThroughClimate(1),
-            Sleep: IsAsleep ? 2 : 1,
-            Combat: Core.fighting > 0 ? 0.01f : 1);
+            Sleep: Rest,
+            Combat: Core.fighting > 0 ? ShieldRegrowthInCombat : 1);
         produceDefend = regrowth.Total * SpendEnergy(regrowth.Total / ShieldPerEnergy);
         if (IsTraced) TraceShield(regrowth);
         Core.defend = MathF.Min(Core.defend + produceDefend, Core.max.defend);

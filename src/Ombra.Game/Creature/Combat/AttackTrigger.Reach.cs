@@ -11,16 +11,25 @@ public sealed partial class AttackTrigger
     public void RecordSnapshot() => positionHistory.Add(CreateSnapshot());
 
     public bool ServerValidateBiteAttack(AttackSnapshot snapshot, Snapshot3D defend, float expand) =>
-        Vector3.Distance(snapshot.position, defend.Box().ClosestPoint(snapshot.position)) <= radius * snapshot.scale.X * expand;
+        GetClosestDistance(snapshot.position, defend.center, defend.size, defend.rotation) <= radius * snapshot.scale.X * expand;
 
     public bool ServerValidateTailAttack(AttackSnapshot snapshot, Snapshot3D defend)
     {
-        var nearest = defend.Box().ClosestPoint(snapshot.sweepCenter);
-        return SweepBall(snapshot).Contains(nearest) && IsInSweep(snapshot, nearest);
+        var nearest = GetClosestPointOnBox(snapshot.sweepCenter, defend.center, defend.size, defend.rotation);
+        return Vector3.Distance(snapshot.sweepCenter, nearest) <= sweepRadius * snapshot.scale.X && IsInSweep(snapshot, nearest);
     }
 
+    // Both dash tests are generous: they take the box's whole size for its half size.
     public bool ServerValidateDashAttack(AttackSnapshot snapshot, Snapshot3D defend, float expand) =>
-        GenerousDashBox(snapshot, expand).Overlaps(defend.Box(expand));
+        CheckBoxIntersection(
+            snapshot.boxCenter, boxSize * snapshot.scale * expand, snapshot.rotation,
+            defend.center, defend.size * expand, defend.rotation);
+
+    public bool ServerValidateDashAttack(Character _target, AttackSnapshot snapshot)
+    {
+        var centre = GetBoxCenter(snapshot.position, snapshot.rotation);
+        return PartsIn(Shape.Box(centre, boxSize * snapshot.scale, snapshot.rotation), _target).Any();
+    }
 
     public bool ServerValidateBiteAttack(Character _target, AttackSnapshot snapshot) =>
         PartsIn(BiteBall(snapshot), _target).Any();
@@ -28,16 +37,11 @@ public sealed partial class AttackTrigger
     public bool ServerValidateTailAttack(Character _target, AttackSnapshot snapshot) =>
         PartsIn(SweepBall(snapshot), _target).Any(part => IsInSweep(snapshot, part.Transform.Position));
 
-    public bool ServerValidateDashAttack(Character _target, AttackSnapshot snapshot) =>
-        PartsIn(GenerousDashBox(snapshot, 1), _target).Any();
-
-    /// <summary>Twice the size of the box that really hits.</summary>
-    Shape GenerousDashBox(in AttackSnapshot pose, float expand) =>
-        Shape.Box(pose.boxCenter, boxSize * pose.scale * expand, pose.rotation);
+    static bool TryGetSnapshotTarget(Character _target, Collider hit) => hit.Exists() && hit.Object.IsWithin(_target.Object);
 
     IEnumerable<Collider> PartsIn(in Shape shape, Character target)
     {
         Overlap(shape);
-        return _cachedHits.Where(hit => hit.Object.IsWithin(target.Object));
+        return _cachedHits.Where(hit => TryGetSnapshotTarget(target, hit));
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+
 namespace Ombra.Game.Creature;
 
 // Finding victims while the attack is under way.
@@ -19,6 +20,24 @@ public sealed partial class AttackTrigger
         return new AttackSnapshot(
             NetTime.Now, Transform.Position, Transform.Rotation, GetParentScale, boxCenterOffset, positionOffset,
             directionOffset);
+    }
+
+    public void OnAttackBite() => Strike(BiteBall(CreateSnapshot()));
+
+    public void OnAttackDash()
+    {
+        var pose = CreateSnapshot();
+        Strike(Shape.Box(GetBoxCenter(pose.position, pose.rotation), boxSize * pose.scale / 2, pose.rotation));
+    }
+
+    public void OnAttackTail()
+    {
+        var pose = CreateSnapshot();
+        Overlap(SweepBall(pose));
+        foreach (var hit in _cachedHits)
+        {
+            if (IsInSweep(pose, hit.Transform.Position) && TryGetValidTarget(hit, out var target)) OnTriggerDamage(target, hit);
+        }
     }
 
     /// <summary>The living creature, of another account, that the collider belongs to.</summary>
@@ -47,16 +66,16 @@ public sealed partial class AttackTrigger
         if (owner.play != ENUM.PLAY.PLAYER && Clock.Time - _lastPhysicsCheckTime < PHYSICS_CHECK_INTERVAL) return;
         _lastPhysicsCheckTime = Clock.Time;
 
-        var pose = CreateSnapshot();
-        Overlap(AttackType switch
-        {
-            ENUM.ATTACK.DASH => Shape.Box(pose.boxCenter, boxSize * pose.scale / 2, pose.rotation),
-            ENUM.ATTACK.TAIL => SweepBall(pose),
-            _ => BiteBall(pose),
-        });
+        if (AttackType == ENUM.ATTACK.DASH) OnAttackDash();
+        else if (AttackType == ENUM.ATTACK.TAIL) OnAttackTail();
+        else OnAttackBite();
+    }
+
+    void Strike(in Shape shape)
+    {
+        Overlap(shape);
         foreach (var hit in _cachedHits)
         {
-            if (AttackType == ENUM.ATTACK.TAIL && !IsInSweep(pose, hit.Transform.Position)) continue;
             if (TryGetValidTarget(hit, out var target)) OnTriggerDamage(target, hit);
         }
     }
@@ -69,7 +88,8 @@ public sealed partial class AttackTrigger
 
     Shape BiteBall(in AttackSnapshot pose) => Shape.Sphere(pose.position, radius * pose.scale.X);
 
-    Shape SweepBall(in AttackSnapshot pose) => Shape.Sphere(pose.sweepCenter, sweepRadius * pose.scale.X);
+    Shape SweepBall(in AttackSnapshot pose) =>
+        Shape.Sphere(GetSweepCenter(pose.position, pose.rotation), sweepRadius * pose.scale.X);
 
     bool IsInSweep(in AttackSnapshot pose, Vector3 point) =>
         Maths.Angle(pose.sweepDirection, (point - pose.sweepCenter).Normalized()) <= sweepAngle / 2;

@@ -10,8 +10,8 @@ public sealed partial class ChallengeManage : NetComponent
 
     readonly List<Challenge> _duels = [];
 
-    /// <summary>Kept apart from the fighters, because one that has died must still be told that its duel is over.</summary>
-    readonly Dictionary<Character, Connection> _connections = [];
+    /// <summary>Where each fighter's last scoreboard went: one that has died must still be told to put it away.</summary>
+    readonly Dictionary<Character, Connection> _scoreboards = [];
 
     Routine? _clock;
 
@@ -26,11 +26,6 @@ public sealed partial class ChallengeManage : NetComponent
     {
         if (!Side.Server() || _duels.Exists(duel => duel.id == _Challenge.id)) return;
         _duels.Add(_Challenge);
-        foreach (var fighter in _Challenge.Fighters)
-        {
-            if (fighter.ReadyPlayer is { } player) _connections[fighter] = player;
-        }
-
         if (_clock is not { IsRunning: true }) _clock = Every(CONF.TIMER_SECOND, OnChallengeUpdate);
     }
 
@@ -46,63 +41,80 @@ public sealed partial class ChallengeManage : NetComponent
 
     void OnTargetPKEnd() => Face.Hud?.OnHideScoreboard();
 
+    /// <summary>A player's creature is out once its player has gone.</summary>
+    static bool IsOut(Character fighter) => !fighter.Exists() || fighter is { play: ENUM.PLAY.PLAYER, ReadyOwner: null };
+
+    static void OnPlayerForPK(List<Character> _AttList, List<Character> _DefList)
+    {
+        var opponents = _DefList.ConvertAll(opponent => opponent.roleid);
+        foreach (var fighter in _AttList) fighter.OnUpdatePKS(opponents);
+    }
+
     void OnChallengeUpdate()
     {
-        _duels.RemoveAll(duel => !Advance(duel));
+        foreach (var duel in _duels.ToArray()) PlaySecond(duel);
         if (_duels.Count == 0) _clock?.Stop();
     }
 
-    /// <summary>Plays one second of a duel; false once it is over.</summary>
-    bool Advance(Challenge duel)
+    void PlaySecond(Challenge duel)
     {
+        var (attacks, defends) = (OnUpdatePlayerStatus(duel.attacks), OnUpdatePlayerStatus(duel.defends));
         duel.time = MathF.Max(duel.time - 1, 0);
-        DropAbsent(duel.attacks);
-        DropAbsent(duel.defends);
+        OnPlayerForPK(attacks, defends);
+        OnPlayerForPK(defends, attacks);
 
-        var isWon = duel.attacks.Count == 0 || duel.defends.Count == 0;
+        var isWon = attacks.Count == 0 || defends.Count == 0;
+        if (isWon) OnSendVictory(duel.Fighters);
         if (isWon || duel.time > 0)
         {
-            Report(duel.attacks, duel.attackTotal, duel.defends, duel.defendTotal, duel.time);
-            Report(duel.defends, duel.defendTotal, duel.attacks, duel.attackTotal, duel.time);
+            OnSendScoreboard(attacks, defends.Count, duel.defendTotal, attacks.Count, duel.attackTotal, duel.time);
+            OnSendScoreboard(defends, attacks.Count, duel.attackTotal, defends.Count, duel.defendTotal, duel.time);
         }
 
-        if (!isWon && duel.time > 0) return true;
-        foreach (var fighter in duel.Fighters) Release(fighter);
-        return false;
+        if (isWon || duel.time <= 0) OnChallengeEnd(duel.id, attacks, defends);
     }
 
-    void DropAbsent(List<Character> side)
+    /// <summary>Releases the fighters that are out, and gives the same list without them.</summary>
+    List<Character> OnUpdatePlayerStatus(List<Character> _ChartList)
     {
-        foreach (var fighter in side.FindAll(fighter => !fighter.Exists() || fighter is { play: ENUM.PLAY.PLAYER, ReadyOwner: null }))
-        {
-            side.Remove(fighter);
-            Release(fighter);
-        }
+        OnSendPKEnd(_ChartList.FindAll(IsOut));
+        _ChartList.RemoveAll(IsOut);
+        return _ChartList;
     }
 
-    void Report(List<Character> side, int sideTotal, List<Character> opponents, int opponentTotal, float time)
+    void OnSendScoreboard(List<Character> _ChartList, int defs, int defNum, int atts, int attNum, float time)
     {
-        var roleids = opponents.ConvertAll(opponent => opponent.roleid);
-        foreach (var fighter in side)
+        var board = new PKScoreboardPacket { kill = defs, defNum = defNum, live = atts, attNum = attNum, time = time };
+        foreach (var fighter in _ChartList)
         {
-            fighter.OnUpdatePKS(roleids);
             if (fighter.ReadyPlayer is not { } player) continue;
-            if (opponents.Count == 0) TargetVictory(player);
-            TargetScoreboard(player, new PKScoreboardPacket
-            {
-                owner = fighter.roleid,
-                kill = opponents.Count,
-                defNum = opponentTotal,
-                live = side.Count,
-                attNum = sideTotal,
-                time = time,
-            });
+            _scoreboards[fighter] = player;
+            TargetScoreboard(player, board with { owner = fighter.roleid });
         }
     }
 
-    void Release(Character fighter)
+    void OnSendVictory(IEnumerable<Character> _ChartList)
     {
-        if (fighter.Exists()) fighter.PKS.Clear();
-        if (_connections.Remove(fighter, out var player) && player.IsReady) TargetPKEnd(player);
+        foreach (var fighter in _ChartList)
+        {
+            if (fighter.ReadyPlayer is { } player) TargetVictory(player);
+        }
+    }
+
+    void OnChallengeEnd(string id, List<Character> _AttList, List<Character> _DefList)
+    {
+        OnSendPKEnd(_AttList);
+        OnSendPKEnd(_DefList);
+        _duels.RemoveAll(duel => duel.id == id);
+    }
+
+    void OnSendPKEnd(List<Character> _ChartList)
+    {
+        foreach (var fighter in _ChartList)
+        {
+            fighter.OrNull()?.PKS.Clear();
+            _scoreboards.Remove(fighter, out var lastShownTo);
+            if ((fighter.OrNull()?.ReadyPlayer ?? lastShownTo) is { IsReady: true } player) TargetPKEnd(player);
+        }
     }
 }

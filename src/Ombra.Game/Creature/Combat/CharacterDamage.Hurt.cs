@@ -31,15 +31,7 @@ public sealed partial class CharacterDamage
         return index >= 0;
     }
 
-    int IndexOfHate(string roleid)
-    {
-        for (var i = 0; i < Core.HateList.Count; i++)
-        {
-            if (Core.HateList[i].roleid == roleid) return i;
-        }
-
-        return -1;
-    }
+    int IndexOfHate(string roleid) => Core.HateList.FindIndex(hate => hate.roleid == roleid);
 
     void RememberAttacker(Character attacker, Hit hit)
     {

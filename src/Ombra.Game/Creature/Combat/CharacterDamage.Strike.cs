@@ -44,13 +44,13 @@ public sealed partial class CharacterDamage
     DamageAllocation Split(AttackTrigger attack, Hit hit)
     {
         var part = hit.Victim.HitGroups.Find(candidate => candidate.partType == hit.Part) ?? PlainPart;
-        var force = Core.AttackCalculation() * part.damageMultiplier * attack.DamageMode switch
+        var force = Core.attackCalculation * part.damageMultiplier * attack.DamageMode switch
         {
             ENUM.DAMAGE.CHARGE => Core.chargeValue,
             ENUM.DAMAGE.AOE => attack.Modify,
             _ => 1,
         };
-        var (penetration, armour) = (Penetration(attack, hit.Victim), hit.Victim.TenCalculation());
+        var (penetration, armour) = (Penetration(attack, hit.Victim), hit.Victim.tenCalculation);
         return attack.TrueDamage
             ? new DamageAllocation { damageToHealth = force * Math.Clamp(1 - TrueDamagePerArmour * armour, LeastTrueDamage, 1) }
             : CalculateDamage(force, penetration, armour, part.penetrationRate, hit.Victim.defend);
@@ -59,9 +59,11 @@ public sealed partial class CharacterDamage
     int Penetration(AttackTrigger attack, Character victim)
     {
         var level = Core.PenCalculation() + attack.PenModif;
-        if (attack.DamageMode == ENUM.DAMAGE.CHARGE) level += Core.chargeValue switch { >= 0.8f => 2, >= 0.5f => 1, _ => -1 };
+        if (attack.DamageMode == ENUM.DAMAGE.CHARGE) level += PenetrationOfCharge(Core.chargeValue);
         return Hook(Core, EffectTags.BreakDefend)?.execute(Core, victim.geneEffect, level) ?? level;
     }
+
+    static int PenetrationOfCharge(float seconds) => seconds switch { >= 0.8f => 2, >= 0.5f => 1, _ => -1 };
 
     void WearShield(Hit hit, float damage)
     {

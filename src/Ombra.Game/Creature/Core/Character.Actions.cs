@@ -105,7 +105,7 @@ public sealed partial class Character
         }
 
         var skill = skills.FirstOrDefault(entry => entry.cate == ENUM.GENE_CATE.EX).tag ?? "";
-        if (skillEffect.GetValueOrDefault(skill)?.trigger(this, isRate: false, isWith: false) != null) anger = 0;
+        if (skillEffect.GetValueOrDefault(skill)?.trigger(this, isRate: false, isWith: false) == true) anger = 0;
     }
 
     void OnCmdServCamp(ENUM.CAMP value, Connection sender)

@@ -34,6 +34,7 @@ public sealed partial class Character
 
     bool IsReadyToAttack => !isNotAttackAction() && IsAttackExpired && AttackStage == ENUM.ATTACK_STAGE.FINISH;
     bool IsLagging => !IsServer && NetTime.RoundTrip > SafeAttackTime;
+    bool IsOwnerResponsive => Owner is not { RoundTrip: >= SafeAttackTime };
 
     /// <summary>-1, 0 or 1 as the creature looks left, ahead or right.</summary>
     int AttackDirection => (int)MathF.Round(IsCheckTargetDirForMe(lookFocus.Transform).X);
@@ -100,15 +101,15 @@ public sealed partial class Character
     /// <summary>Takes the cost of an attack that the owner has started. The animation reaches observers by itself.</summary>
     void ServAttack(string _attack, int _direction, double clientAttackTime)
     {
-        if (!AcceptAttackCommand(clientAttackTime) || FindAttack(_attack) is not { } attack) return;
+        if (!IsOwnerResponsive || !AcceptAttackCommand(clientAttackTime) || FindAttack(_attack) is not { } attack) return;
         if (attack.IsAllowedIn(area) && Obstacle(attack) == null) Pay(attack);
     }
 
     bool AcceptAttackCommand(double clientAttackTime)
     {
         var now = NetTime.Now;
-        if (State.dead || Owner?.RoundTrip >= SafeAttackTime) return false;
-        if (now - _lastAttackTime < MaxAttackRate - FrameClock.Tolerance || now - clientAttackTime > SafeAttackTime) return false;
+        var isTooSoon = now - _lastAttackTime < MaxAttackRate - FrameClock.Tolerance;
+        if (State.dead || isTooSoon || now - clientAttackTime > SafeAttackTime) return false;
         _lastAttackTime = now;
         return true;
     }

@@ -25,6 +25,12 @@ public sealed partial class Character
     /// <summary>Opens the hit window with 1 and closes it with anything else.</summary>
     public void OnAttacking(int state) => AttackStage = state == 1 ? ENUM.ATTACK_STAGE.ATTACKING : ENUM.ATTACK_STAGE.FINISH;
 
+    /// <summary>For clips that leave the closing of the hit window to their end.</summary>
+    public void onAttacking(int state)
+    {
+        if (state == 1) OnAttacking(state);
+    }
+
     public void OnAttackDone()
     {
         (AttackStage, State.attack, chargeValue) = (ENUM.ATTACK_STAGE.FINISH, false, 0);

@@ -36,7 +36,7 @@ public sealed partial class Character
     /// </summary>
     public void OnChargeAttackHit(ENUM.CHARGE charge)
     {
-        if (State.dead || !isAuthority) return;
+        if (State.dead || !(isAuthority || (IsServer && IsClient))) return;
         if (charge == ENUM.CHARGE.CANCEL) OnAttackDone();
         mAnimator.SetInt(AnimatorKeys.Charge, (int)charge);
     }
@@ -50,9 +50,21 @@ public sealed partial class Character
 
     [FromOwner] public partial void CmdChargeAttack(ENUM.CHARGE _charge, string _attack, int _direction, double clientAttackTime);
 
+    /// <summary>Has the owner's client start a charge that the server has decided on.</summary>
+    [ToClient(nameof(OnChargeAttackHandle))]
+    public partial void TargetChargeAttackHandle(Connection conn, ENUM.CHARGE _charge, string _attack, int _direction);
+
     void ServChargeAttack(ENUM.CHARGE _charge, string _attack, int _direction, double clientAttackTime)
     {
-        if (AcceptAttackCommand(clientAttackTime) && FindAttack(_attack) is { } attack && Obstacle(attack) == null) Pay(attack);
+        if (!IsOwnerResponsive) return;
+        if (!AcceptAttackCommand(clientAttackTime)) OnChargeAttackHit(ENUM.CHARGE.CANCEL);
+        else if (FindAttack(_attack) is { } attack) PayOrCancel(attack);
+    }
+
+    void PayOrCancel(AttackTrigger attack)
+    {
+        if (Obstacle(attack) == null) Pay(attack);
+        else OnChargeAttackHit(ENUM.CHARGE.CANCEL);
     }
 
     AttackTrigger? ChooseCharge(string keyword)

@@ -14,7 +14,7 @@ public sealed partial class Character
         // No failure of a step may leave a dead creature standing in the world.
         var corpse = DescribeCorpse();
         GameLog.Guard(() => Table.Insert(corpse));
-        GameLog.Guard(() => OnExecutionEvent(cause));
+        GameLog.Guard(() => OnExecutionEvent(lastkill, power, cause));
         GameLog.Guard(() => DeathStatusEvent?.Invoke(this));
         GameLog.Guard(play == ENUM.PLAY.PLAYER ? PrepareRebirth : FallWithoutPlayer);
         if (Store.MainCharacter.GetValueOrDefault(userid) == roleid) Store.MainCharacter.Remove(userid);
@@ -35,7 +35,17 @@ public sealed partial class Character
 
     [ToObservers] public partial void RpcDeathEvent(Form.Death data);
 
+    /// <summary>Starts the owner's death view through the creature itself, while its client still holds it.</summary>
+    [ToClient(nameof(OwnerDeathEvent))]
+    public partial void TargetDeathEvent(Connection target, List<Player.Attacker> _attackerGroups);
+
     void OnRpcDeathEvent(Form.Death data) => State.dead = true;
+
+    void OwnerDeathEvent(List<Player.Attacker> attackerGroups)
+    {
+        Player.Character = null;
+        Face.Controls?.OnDelayDeath(Transform.Position);
+    }
 
     Form.Death DescribeCorpse() => new()
     {
@@ -63,7 +73,7 @@ public sealed partial class Character
 
     void FallWithoutPlayer()
     {
-        if (branch == ENUM.BRANCH.KING) OnKillKingBonusEvent();
+        if (branch == ENUM.BRANCH.KING) OnKillKingBonusEvent(lastkill);
     }
 
     void PrepareRebirth()
@@ -83,9 +93,10 @@ public sealed partial class Character
 
         // Listing either of these rules, even as "False", replaces the male rebirth.
         if (!room.IsRuls(ENUM.RULES.ALLOW_ERA_REBIRTH) && !room.IsRuls(ENUM.RULES.ALLOW_DOWNGRADE_REBIRTH))
-            return room.GetRulsValueBool(ENUM.RULES.ALLOW_MALE_REBIRTH) && gender == 0
-                ? Rebirth(ENUM.REBIRTH.FROM, from, 1)
-                : null;
+        {
+            var mayReturn = room.GetRulsValueBool(ENUM.RULES.ALLOW_MALE_REBIRTH) && gender == 0;
+            return mayReturn ? Rebirth(ENUM.REBIRTH.FROM, from, 1) : null;
+        }
 
         if (room.GetRulsValueBool(ENUM.RULES.ALLOW_ERA_REBIRTH) && era >= 2) return Rebirth(ENUM.REBIRTH.ERA, race, era - 1);
         var mayDescend = room.GetRulsValueBool(ENUM.RULES.ALLOW_DOWNGRADE_REBIRTH) && nexus.originator == userid;

@@ -27,6 +27,20 @@ public sealed partial class Character
         : State.flying ? flying * (State.run ? 2 : 1)
         : State.run ? runSpeed : speed;
 
+    // Reading one of these recalculates and stores it.
+    public float oxygenCalculation => OxygenCalculation();
+    public float cruiseCalculation => CruiseCalculation();
+    public float staminaCalculation => StaminaCalculation();
+    public float healthCalculation => HealthCalculation();
+    public float attackCalculation => AttackCalculation();
+    public int penCalculation => PenCalculation();
+    public int tenCalculation => TenCalculation();
+    public float turnSpeedCalculation => TurnSpeedCalculation();
+    public float speedCalculation => SpeedCalculation();
+    public float runSpeedCalculation => RunSpeedCalculation();
+    public float swimCalculation => SwimCalculation();
+    public float flyingCalculation => FlyingCalculation();
+
     float Recovery => State.sleep ? RecoveryAsleep : RecoveryAwake;
 
     public float OxygenCalculation() => oxygen = Within(oxygen, max.oxygen, isGod);

@@ -22,20 +22,14 @@ public sealed partial class Character
 
     public void OnJoinPK(string challenger) => CmdJoinPK(challenger);
 
+    /// <summary>A computer-driven rival is not asked: the duel starts at once.</summary>
     public void ServInvitePK(string target)
     {
         if (!AreDuelsAllowed || ROLE.GetId(target) is not { } rival || rival == this) return;
         if (IsEitherDuelling(rival)) Notify(AlreadyDuelling);
         else if (rival.play == ENUM.PLAY.AI) StartDuel(challenger: rival);
         else if (!SpeaksForItsSide || !rival.SpeaksForItsSide) Notify("SYS_MSG_DUEL_NOT_LEADER");
-        else if (rival.ReadyPlayer is not { } player) return;
-        else if (GameUserManage.IsBlock(rival.userid, userid)) Notify("SYS_MSG_BLOCK_INVITE");
-        else if (GameUserManage.IsReject(rival.userid, userid, ENUM.REJECT.PK)) Notify("SYS_MSG_REJECT_INVITE");
-        else
-        {
-            rival._challengedBy = roleid;
-            rival.TargetInvitePKRequest(player, userid, roleid, nickname, race, era, power);
-        }
+        else if (rival.ReadyPlayer is { } player) OfferDuel(rival, player);
     }
 
     public void ServJoinPK(string _roleid)
@@ -74,6 +68,17 @@ public sealed partial class Character
 
     bool IsEitherDuelling(Character rival) => ChallengeManage.IsChallenge(roleid) || ChallengeManage.IsChallenge(rival.roleid);
 
+    void OfferDuel(Character rival, Connection player)
+    {
+        if (GameUserManage.IsBlock(rival.userid, userid)) Notify("SYS_MSG_BLOCK_INVITE");
+        else if (GameUserManage.IsReject(rival.userid, userid, ENUM.REJECT.PK)) Notify("SYS_MSG_REJECT_INVITE");
+        else
+        {
+            rival._challengedBy = roleid;
+            rival.TargetInvitePKRequest(player, userid, roleid, nickname, race, era, power);
+        }
+    }
+
     void StartDuel(Character challenger)
     {
         if (ChallengeManage.instance is not { } duels || SharesTeamWith(challenger)) return;
@@ -86,7 +91,13 @@ public sealed partial class Character
             defends = Roster,
         };
         duels.OnJoinChallenge(duel);
-        foreach (var fighter in duel.Fighters)
+        SendJoinPKAll(duel.attacks);
+        SendJoinPKAll(duel.defends);
+    }
+
+    static void SendJoinPKAll(List<Character> roster)
+    {
+        foreach (var fighter in roster)
         {
             if (fighter.ReadyPlayer is { } player) fighter.TargetJoinPKTips(player);
         }

@@ -127,6 +127,8 @@ public sealed partial class Character
 
     [ToClient] public partial void TargetGeneNotice(Connection target, string lang, string tag, int level);
 
+    void OnBuffChange(ListChange op, int index, Player.buff old, Player.buff item) => RefreshClientBuffCache();
+
     void OnTargetSkillNotice(string tag, int level, int tolevel) =>
         Face.Hud?.AddLocalSystemMessage(Languages.Format("SYS_CHAT_SKILL_UP", Quib.getGeneStr(tag), level, tolevel));
 

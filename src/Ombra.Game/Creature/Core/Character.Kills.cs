@@ -16,20 +16,21 @@ public sealed partial class Character
     public partial void RpcKillKingNotice(
         string _nickname, string _race, string _kill_race, int _kill_power, string _gene, int _level);
 
-    /// <summary>Rewards and punishes whoever hurt this creature last.</summary>
-    void OnExecutionEvent(ENUM.DEATH cause)
-    {
-        if (ROLE.GetId(lastkill) is not { } killer) return;
+    /// <summary>The practice that a kill gives, by how much stronger the victim was. A much weaker one teaches nothing.</summary>
+    static int LessonOf(float victimsLead) => victimsLead switch { <= -50 => 0, < 50 => 3, < 100 => 4, _ => 5 };
 
-        // A much weaker victim teaches nothing.
-        var lesson = (power - killer.power) switch { <= -50 => 0, < 50 => 3, < 100 => 4, _ => 5 };
+    /// <summary>Rewards and punishes this creature's killer, if it is still in the world.</summary>
+    void OnExecutionEvent(string killerId, float victimPower, ENUM.DEATH cause)
+    {
+        if (ROLE.GetId(killerId) is not { } killer) return;
+        var lesson = LessonOf(victimPower - killer.power);
         if (lesson > 0 && RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_KILL_SKILLFUL))
             killer.RandomSkillful(ENUM.BUFF_UPGRADE.EXP, lesson);
 
         if (play == ENUM.PLAY.PLAYER && killer.play == ENUM.PLAY.PLAYER)
         {
             killer.OnKillNumEvent(1);
-            if (!isPK(killer) && !HasCrazy) killer.OnCalculateSAN(power);
+            if (!isPK(killer) && !HasCrazy) killer.OnCalculateSAN(victimPower);
         }
 
         SendExecutionToNearby(cause, killer);
@@ -47,9 +48,9 @@ public sealed partial class Character
         }
     }
 
-    void OnKillKingBonusEvent()
+    void OnKillKingBonusEvent(string killerId)
     {
-        if (ROLE.GetId(lastkill) is not { } killer) return;
+        if (ROLE.GetId(killerId) is not { } killer) return;
         killer.AddGeneToCharacter(EffectTags.Fatal, 1);
         killer.RpcKillKingNotice(killer.nickname, killer.race, race, power, EffectTags.Fatal, 1);
     }

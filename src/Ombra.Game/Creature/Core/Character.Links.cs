@@ -66,6 +66,6 @@ public sealed partial class Character
         (Object.Tag, Object.Layer) = (ObjectTag, Layers.Game);
         DamageGroups.AddRange(Object.GetAllInChildren<AttackTrigger>());
         HitGroups.AddRange(Object.GetAllInChildren<HitPart>());
-        buffs.Changed += (_, _, _, _) => RefreshClientBuffCache();
+        buffs.Changed += OnBuffChange;
     }
 }

@@ -6,6 +6,8 @@ public sealed partial class Character
     const float NeighbourRange = 50;
     const int NeighbourCount = 10;
 
+    bool IsPredator => taste == ENUM.TASTE.MEATS;
+
     public void RangeBuffCalculation(float range)
     {
         var (hunt, unity) = (OwnRunningSkill(EffectTags.GroupsHunt), OwnRunningSkill(EffectTags.Unite));
@@ -23,7 +25,7 @@ public sealed partial class Character
         if (play != ENUM.PLAY.PLAYER || safe > 0) return;
         foreach (var other in Nearest(NeighbourRange, IsUnsettling))
         {
-            if (other.taste == ENUM.TASTE.MEATS == (taste == ENUM.TASTE.MEATS)) continue;
+            if (other.IsPredator == IsPredator) continue;
             if (GrowNervous() is { } nerves && ReadyOwner is { } owner)
                 TargetNervousNotice(owner, other.race, other.power, nerves.tag, nerves.level);
             return;
@@ -51,7 +53,9 @@ public sealed partial class Character
         return nerves?.trigger(this, isRate: false, isWith: false) == true ? nerves : null;
     }
 
-    BuffEffect? OwnRunningSkill(string tag) => IsSkillsExist(tag) ? buffEffect.GetValueOrDefault(tag) : null;
+    /// <summary>Only the caller spreads it, or friends with the same skill would hand it back and forth for ever.</summary>
+    BuffEffect? OwnRunningSkill(string tag) =>
+        IsSkillsExist(tag) && buffEffect.TryGetValue(tag, out var running) && running.owner == roleid ? running : null;
 
     void Share(BuffEffect? buff, Character friend)
     {

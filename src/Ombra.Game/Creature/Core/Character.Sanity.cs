@@ -20,7 +20,7 @@ public sealed partial class Character
     public void OnCalculateSuppress(string species, float value)
     {
         if (!Side.Server()) return;
-        var index = suppress.ToList().FindIndex(entry => entry.race == species);
+        var index = suppress.FindIndex(entry => entry.race == species);
         var before = index >= 0 ? suppress[index].value : 0;
         if (before >= 1) return;
 

@@ -3,7 +3,13 @@ namespace Ombra.Game.Creature;
 // Teams. A team has no object: it is the live creatures that carry its leader's role id.
 public sealed partial class Character
 {
-    const string MemberJoined = "TEAM_INVITE_JOIN", MemberGone = "TEAM_INVITE_GONE", LeaderChanged = "TEAM_INVITE_TRANSFER";
+    static readonly Dictionary<string, string> TeamNotices = new()
+    {
+        ["JOIN"] = "TEAM_INVITE_JOIN",
+        ["LEAVE"] = "TEAM_INVITE_GONE",
+        ["KICK"] = "TEAM_INVITE_GONE",
+        ["TRANSFER"] = "TEAM_INVITE_TRANSFER",
+    };
 
     /// <summary>The team that the server last invited this creature to; it can join no other.</summary>
     string? _invitedTo;
@@ -30,14 +36,15 @@ public sealed partial class Character
         if (IsRefusedForTeam(teamid, this)) return;
         _invitedTo = null;
         if (team_id != teamid) QuitTeam();
-        (team_id, team_leader) = (leader.team_id, leader.team_leader) = (leader.roleid, leader.userid);
-        SendToTeam(teamid, MemberJoined, this);
+        leader.Follow(leader);
+        Follow(leader);
+        SendToTeam(teamid, "JOIN", nickname, race);
     }
 
     public void ServLeaveTeam()
     {
         if (team_id == "") return;
-        SendToTeam(team_id, MemberGone, this);
+        SendToTeam(team_id, "LEAVE", nickname, race);
         QuitTeam();
         if (ReadyPlayer is { } player) TargetLeaveTips(player);
     }
@@ -45,7 +52,7 @@ public sealed partial class Character
     public void ServKickTeam(string target)
     {
         if (ROLE.GetId(target) is not { } member || !isLeader() || member.team_id != team_id) return;
-        SendToTeam(team_id, MemberGone, member);
+        SendToTeam(team_id, "KICK", member.nickname, member.race);
         member.QuitTeam();
         if (member.ReadyPlayer is { } player) member.TargetKickedTips(player);
     }
@@ -88,21 +95,37 @@ public sealed partial class Character
         return true;
     }
 
-    /// <summary>Leaves quietly. A player who led the team hands it to the member that has been in the world longest.</summary>
+    void Follow(Character leader) => (team_id, team_leader) = (leader.roleid, leader.userid);
+
+    /// <summary>Leaves without a word to anyone, but never leaves the rest leaderless.</summary>
     void QuitTeam()
     {
-        var (team, led) = (team_id, isLeader() && play == ENUM.PLAY.PLAYER);
+        var (team, led) = (team_id, isLeader());
         (team_id, team_leader) = ("", 0);
-        if (!led || ROLE.GetTeamPlayers(team).FindAll(member => member.userid != userid) is not [var heir, ..] remaining) return;
-        foreach (var member in remaining) (member.team_id, member.team_leader) = (heir.roleid, heir.userid);
-        SendToTeam(heir.roleid, LeaderChanged, heir);
+        if (led) ServDissolveTeam(team, userid);
     }
 
-    static void SendToTeam(string teamid, string key, Character subject)
+    /// <summary>A pack that the computer drives is not handed on.</summary>
+    void ServDissolveTeam(string teamid, int leader)
     {
-        foreach (var member in ROLE.GetTeamPlayers(teamid))
+        if (play == ENUM.PLAY.PLAYER) OnTeamLeaderTransfer(teamid, leader);
+    }
+
+    /// <summary>Gives the team to the member that has been in the world longest.</summary>
+    static void OnTeamLeaderTransfer(string teamid, int leader)
+    {
+        var remaining = ROLE.GetTeamPlayers(teamid).FindAll(member => member.userid != leader);
+        if (remaining is not [var heir, ..]) return;
+        foreach (var member in remaining) member.Follow(heir);
+        SendToTeam(heir.roleid, "TRANSFER", heir.nickname, heir.race);
+    }
+
+    static void SendToTeam(string teamId, string type, string nickname, string race)
+    {
+        if (!TeamNotices.TryGetValue(type, out var key)) return;
+        foreach (var member in ROLE.GetTeamPlayers(teamId))
         {
-            if (member.ReadyPlayer is { } player) member.TargetTeamNotice(player, key, subject.nickname, subject.race);
+            if (member.ReadyPlayer is { } player) member.TargetTeamNotice(player, key, nickname, race);
         }
     }
 }

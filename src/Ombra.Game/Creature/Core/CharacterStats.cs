@@ -1,6 +1,6 @@
 namespace Ombra.Game.Creature;
 
-/// <summary>What a creature is doing at this moment. Every peer's animator sets its own copy, and the server's reaches all.</summary>
+/// <summary>What a creature is doing. Every peer's animator sets its own copy, and the server's reaches all.</summary>
 public sealed partial class CharacterStats : NetComponent, ICreaturePart
 {
     public Character Core { get; set; } = null!;

@@ -42,7 +42,23 @@ public abstract partial class BuffEffect
     /// <summary>Changes a level, unless one of the genes resists.</summary>
     public virtual int execute(Character _Character, Dictionary<string, BuffEffect> _Effect, int value) => Unsupported<int>();
 
-    T Unsupported<T>() where T : struct
+    // Open to effects yet to be written.
+    public virtual void execute(Character _Character, EffectLevel _Buff) => Unsupported<bool>();
+
+    public virtual void execute(Character _Character, BuffEffect _Effect) => Unsupported<bool>();
+
+    public virtual void execute(Character _Character, Dictionary<string, BuffEffect> _Effect) => Unsupported<bool>();
+
+    public virtual float execute(Character _Character, int _int, float value) => Unsupported<float>();
+
+    public virtual Dictionary<string, float>? execute(Character _Character, Character _Target, float value1, float value2) =>
+        Unsupported<Dictionary<string, float>>();
+
+    public virtual T? execute<T>(Character _Character, BuffEffect _Effect, T value) => Unsupported<T>();
+
+    public virtual T? execute<T>(Character _Character, Dictionary<string, BuffEffect> _Effect, T value) => Unsupported<T>();
+
+    T? Unsupported<T>()
     {
         Log.Warning($"{name} 未实装执行效果");
         return default;

@@ -87,21 +87,25 @@ public abstract partial class BuffEffect
     internal BuffEffect Fresh()
     {
         var copy = (BuffEffect)Activator.CreateInstance(GetType())!;
-        copy._definition = _definition;
+        copy.Initialize(this);
         return copy;
     }
 
-    /// <summary>The counter gene's strength if it resists, else 0. It rolls once for the life of this copy.</summary>
-    protected float LastingResistance(Dictionary<string, BuffEffect> genes)
+    /// <summary>The counter gene among these, if it resists. It rolls once for the life of this copy.</summary>
+    protected BuffEffect? LastingCounter(Dictionary<string, BuffEffect> genes)
     {
-        if (getCopes(genes) is not { } counter) return 0;
+        if (getCopes(genes) is not { } counter) return null;
         if (restraint == NotRolled) restraint = counter.isProbability ? 1 : 0;
-        return restraint == 1 ? counter.Strength : 0;
+        return restraint == 1 ? counter : null;
     }
+
+    protected float LastingResistance(Dictionary<string, BuffEffect> genes) => LastingCounter(genes)?.Strength ?? 0;
 
     /// <summary>The counter gene's strength if it resists this time, else 0.</summary>
     protected float RolledResistance(Dictionary<string, BuffEffect> genes) =>
         getCopes(genes) is { isProbability: true } counter ? counter.Strength : 0;
+
+    void Initialize(BuffEffect _geneEffect) => _definition = _geneEffect._definition;
 
     T Unshared<T>(T change) => _isRegistered
         ? throw new InvalidOperationException($"The registered '{tag}' is shared; change a copy from Quib.GetBuffEffectAsset.")

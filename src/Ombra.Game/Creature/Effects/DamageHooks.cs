@@ -7,9 +7,8 @@ public sealed class BreakDefendBuffEffect : BuffEffect
     {
         DecTriggerCount(_Character);
         if (!isProbability) return value;
-        var resistance = LastingResistance(_Effect);
         var raised = value + (int)Strength;
-        return restraint == 1 ? Math.Max(0, Math.Min(raised - (int)resistance, value)) : raised;
+        return LastingCounter(_Effect) is { } counter ? Math.Max(0, Math.Min(raised - (int)counter.buffs.effect, value)) : raised;
     }
 }
 
@@ -57,8 +56,8 @@ public sealed class LifeDrainBuffEffect : BuffEffect
         if (_Character.ReadyPlayer is { } player)
         {
             var shown = MathF.Floor(drained);
-            _Character.Damage.TargetGeneDamageNotify(player, EffectTags.LifeDrain, _Target.race, _Target.power, shown, tag, "");
-            _Character.Damage.TargetPopText(player, shown, EffectTags.LifeDrain);
+            _Character.TargetGeneDamageNotify(player, EffectTags.LifeDrain, _Target.race, _Target.power, shown, tag, "");
+            _Character.TargetPopText(player, shown, EffectTags.LifeDrain);
         }
 
         return value + drained;
@@ -75,12 +74,12 @@ public sealed class RetaliationBuffEffect : BuffEffect
         _Target.health -= returned;
 
         var (shown, place) = (MathF.Floor(returned), _Target.Transform.Position);
-        if (_Character.ReadyPlayer is { } holder) _Character.Damage.TargetDamageTips(holder, shown, HitLabels.Retaliation, place);
+        if (_Character.ReadyPlayer is { } holder) _Character.TargetDamageTips(holder, shown, HitLabels.Retaliation, place);
         if (_Target.ReadyPlayer is { } attacker)
         {
-            _Target.Damage.TargetGeneDamageNotify(
+            _Target.TargetGeneDamageNotify(
                 attacker, HitLabels.Retaliation, _Character.race, _Character.power, shown, tag, "");
-            _Target.Damage.TargetDamageTips(attacker, shown, HitLabels.Retaliation, place);
+            _Target.TargetDamageTips(attacker, shown, HitLabels.Retaliation, place);
         }
 
         return value - returned;
@@ -98,9 +97,9 @@ public sealed class AntiShockBuffEffect : BuffEffect
         Quib.GetBuffEffectAsset(EffectTags.Dizzy, level)?.trigger(_Character, _Target, isRate: false, isWith: false);
 
         if (_Character.ReadyPlayer is { } holder)
-            _Character.Damage.TargetBuffTips(holder, EffectTags.Dizzy, level, _Target.Transform.Position);
+            _Character.TargetBuffTips(holder, EffectTags.Dizzy, level, _Target.Transform.Position);
         if (_Target.ReadyPlayer is { } attacker)
-            _Target.Damage.TargetGeneDamageNotify(
+            _Target.TargetGeneDamageNotify(
                 attacker, HitLabels.AntiShock, _Character.race, _Character.power, 0, tag, EffectTags.Dizzy);
         return value - returned;
     }

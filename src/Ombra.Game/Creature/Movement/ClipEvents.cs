@@ -8,7 +8,9 @@ public static class ClipEvents
     static readonly Dictionary<AnimatorKey, Action<Character, ClipEvent>> Operations = new()
     {
         ["OnAttacking"] = (creature, raised) => creature.OnAttacking((int)raised.Value),
+        ["onAttacking"] = (creature, raised) => creature.onAttacking((int)raised.Value),
         ["OnAttackDone"] = (creature, _) => creature.OnAttackDone(),
+        ["OnAttackExpired"] = (creature, raised) => creature.OnAttackExpired(raised.Value),
         [onStep] = (creature, _) => creature.Audio.onStep(),
         ["onPlayEffect"] = (creature, raised) => creature.Audio.onPlayEffect(raised.Text),
         ["OnServLongSpit"] = (creature, _) => creature.OnServLongSpit(),

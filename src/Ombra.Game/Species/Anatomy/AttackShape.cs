@@ -29,8 +29,10 @@ public sealed record AttackShape(int Bone, Vector3 Centre, float Radius, Vector3
                 var reach = MathF.Max(SmallestRadius * 1.4f, chest.Centre.Y * 0.85f);
                 return new AttackShape(Bones.Belly, new Vector3(0, chest.Centre.Y * 0.45f, chest.Centre.Z + reach * 0.8f), reach);
             default:
-                var radius = MathF.Max(MathF.Max(SmallestRadius, body.Skull.Length * 0.65f), snout.Y * 0.62f);
-                var height = body.IsSwimmer ? snout.Y : MathF.Min(snout.Y, radius);
+                // It starts high enough for an equal's head; the body's lunge then swings it down to the ground.
+                var mouthHeight = body.Posed().Mouth.Y;
+                var radius = MathF.Max(MathF.Max(SmallestRadius, body.Skull.Length * 0.65f), mouthHeight * 0.47f);
+                var height = body.IsSwimmer ? snout.Y : MathF.Min(mouthHeight * 0.85f, radius * 1.35f);
                 return new AttackShape(Bones.Belly, AtRest(body, new Vector3(0, height, snout.Z - radius * 0.25f)), radius);
         }
     }

@@ -15,7 +15,7 @@ public static class CombatHistory
         body.Add(new HitCollisionRecorder(box));
 
         if (creature.FindAttack(Character.MainAttack) is not { } bite) return;
-        var jaws = creature.Object.AddChild("JawHistory", bite.Transform.LocalPosition);
+        var jaws = creature.Object.AddChild("Jaws", creature.Transform.ToLocal(bite.Transform.Position));
         var capsule = jaws.Add(new CapsuleCollider { Radius = bite.radius, Height = bite.radius * 2, Enabled = false });
         jaws.Add(new AttackCollisionRecorder(capsule));
         jaws.Add<DamageTrigger>();

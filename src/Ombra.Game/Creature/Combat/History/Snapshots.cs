@@ -21,15 +21,11 @@ public readonly struct AttackSnapshot(
     public Vector3 sweepDirection { get; } = rotation.Rotate(directionOffset).Normalized();
 }
 
-/// <summary>A box or a capsule at one moment.</summary>
+/// <summary>A box or a capsule at one moment. The reach tests take its size for a half size.</summary>
 /// <param name="direction">A capsule's axis: 0 x, 1 y, 2 z.</param>
 public readonly record struct Snapshot3D(
     double timestamp, Vector3 position, Quaternion rotation, Vector3 scale, Vector3 size, Vector3 center,
-    int direction) : ISnapshot
-{
-    /// <summary>The solid that reach tests see, in which <see cref="size"/> counts as the half size.</summary>
-    public Shape Box(float expand = 1) => Shape.Box(center, size * expand, rotation);
-}
+    int direction) : ISnapshot;
 
 /// <summary>A pose blended from two captures.</summary>
 public readonly record struct HistoricalCapture(
