@@ -29,23 +29,33 @@ public sealed class AttackTests
         }
     }
 
-    [Theory]
-    [InlineData("allosaurus")]
-    [InlineData("carnotaurus")]
-    [InlineData("tyrannosaurus")]
-    public void Tall_animals_that_stand_snout_to_snout_can_bite_each_other(string race)
+    [Fact]
+    public void Every_bite_on_land_reaches_both_an_equals_snout_and_the_smallest_hatchling()
     {
         using var room = TestRoom.Dedicated();
-        var attacker = Paddock.Add(room, race, 1, Land);
-        attacker.Transform.Rotation = Quaternion.Identity;
-        var victim = Paddock.Add(room, race, 1, attacker.Transform.ToWorld(Vector3.UnitZ * attacker.bounds.Max.Z * 1.95f));
-        victim.Transform.Rotation = Rotations.Yaw(180);
-        room.Run(0.5);
+        var biters = Store.Origin.Values.Where(species =>
+            !species.Anatomy.IsSwimmer && species.attacks[0].Type is ENUM.ATTACK.BITE or ENUM.ATTACK.HEAD);
 
-        attacker.OnAttack(Character.MainAttack);
-        room.Run(1);
+        Assert.All(biters.Select(species => species.race), race =>
+        {
+            var attacker = Paddock.Add(room, race, 1, Land);
+            attacker.Transform.Rotation = Quaternion.Identity;
+            Assert.True(Bites(attacker, Paddock.Add(room, race, 1, Ahead(1.9f))), "It missed its equal.");
+            Assert.True(Bites(attacker, Paddock.Add(room, "velociraptor", 0.1f, Ahead(1))), "It missed the hatchling.");
+            NetServer.Destroy(attacker.Object);
 
-        Assert.Single(victim.Damage.AttackerGroups);
+            Vector3 Ahead(float snouts) => Land + Vector3.UnitZ * attacker.bounds.Max.Z * snouts;
+        });
+
+        bool Bites(Character attacker, Character victim)
+        {
+            victim.Transform.Rotation = Rotations.Yaw(180);
+            room.Run(0.6);
+            attacker.OnAttack(Character.MainAttack);
+            room.Run(0.8);
+            if (victim.Exists()) NetServer.Destroy(victim.Object);
+            return victim.lastkill == attacker.roleid;
+        }
     }
 
     [Fact]

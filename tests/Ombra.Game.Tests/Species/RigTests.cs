@@ -73,7 +73,9 @@ public sealed class RigTests
             Assert.Equal(species.attacks.Select(attack => attack.Name), creature.DamageGroups.Select(shape => shape.AttackName));
             if (!species.Anatomy.IsSwimmer)
             {
-                Assert.All(creature.DamageGroups, shape => Assert.True(shape.Transform.Position.Y - shape.radius < 0.15f));
+                // A bite starts higher and is swung down by the lunge.
+                var blows = creature.DamageGroups.Where(shape => shape.AttackType is not (ENUM.ATTACK.BITE or ENUM.ATTACK.HEAD));
+                Assert.All(blows, shape => Assert.True(shape.Transform.Position.Y - shape.radius < 0.15f));
             }
 
         });
