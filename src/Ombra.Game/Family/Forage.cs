@@ -27,7 +27,9 @@ public sealed class Forage() : MapFeature<List<ForageGroup>>("forage.yaml")
     protected override IEnumerable<(string Mention, string Reason)> Check(GameMap map, List<ForageGroup> file)
     {
         var spots = SpotsOn(map, file);
-        var unplaced = file.Except(spots.Select(spot => spot.Group)).Select(group => (group.Tag, "nowhere on the map suits this"));
+        var unplaced =
+            from kind in file.Except(spots.Select(spot => spot.Group))
+            select (kind.Tag, "nowhere on the map suits this");
         var unfed =
             from starts in new StartPoints().Read(map) ?? []
             from species in GameResources.Starters.Select(race => Store.Origin[race])
@@ -38,7 +40,8 @@ public sealed class Forage() : MapFeature<List<ForageGroup>>("forage.yaml")
         return unplaced.Concat(unfed);
     }
 
-    static bool IsNear(Vector3 spot, Vector3 start) => Vector2.Distance(new(spot.X, spot.Z), new(start.X, start.Y)) <= FarthestMeal;
+    static bool IsNear(Vector3 spot, Vector3 start) =>
+        Vector2.Distance(new(spot.X, spot.Z), new(start.X, start.Y)) <= FarthestMeal;
 
     static IEnumerable<Vector3> PointsOf(ForageGroup group, GameMap map, int seed)
     {

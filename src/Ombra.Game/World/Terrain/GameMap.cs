@@ -63,7 +63,7 @@ public sealed class GameMap
     /// <summary>Negative on dry land.</summary>
     public float WaterDepthAt(Vector3 point) => WaterLevelAt(point) - Ground.HeightAt(point);
 
-    /// <summary>Water that can be drunk, which neither lava nor the sheet that runs down a fall is.</summary>
+    /// <summary>Level fresh water, which neither lava nor the sheet that runs down a fall is.</summary>
     public bool IsFreshWater(Vector3 point) => FreshWater.HeightAt(point) > MathF.Max(SeaLevel, Ground.HeightAt(point))
         && FreshWater.NormalAt(point).Y > 0.9999f
         && BiomeAt(point) != Biome.Volcano;

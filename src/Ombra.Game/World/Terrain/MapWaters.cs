@@ -6,7 +6,7 @@ public sealed class MapWaters : IMapFeature
     /// <summary>How far a box reaches below the bed, so that nothing standing on it is outside.</summary>
     const float SpareDepth = 2;
 
-    /// <summary>The ground's grid rounds off the foot of each fall, which lifts the drawn water there. Below a bank's height.</summary>
+    /// <summary>Reaches the drawn water where the ground's grid rounds off a fall, but not the top of a bank.</summary>
     const float RiverSpray = 0.45f;
 
     /// <summary>The loaded map's sea.</summary>
@@ -39,7 +39,7 @@ public sealed class MapWaters : IMapFeature
         water.Object.Add(new MapElement(lake.Lava ? MapIconType.Landmark : MapIconType.Water));
     }
 
-    /// <summary>Each bend is level: one box leads to it from the last fall, one on to the next, and one down the rapids.</summary>
+    /// <summary>Each bend is level: one box leads to it, one on to the next fall, and one down the rapids.</summary>
     static void PlaceRiver(MapLayout.River river, float seaLevel)
     {
         var (width, count) = (river.Width * Waterways.RiverBoxWidths, 0);

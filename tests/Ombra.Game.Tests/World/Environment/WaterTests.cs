@@ -21,13 +21,13 @@ public sealed class WaterTests
         var dry = shallows.Where(ground => FreshWaterAt(ground) == null).ToList();
         Assert.True(dry.Count == 0, $"{dry.Count} of {shallows.Count} lie in no water: {string.Join(' ', dry.Take(40))}");
 
-        // In each body of water, a drink where the ground is flattest.
+        // In each body of water, a drink where the ground is flattest. Nothing can stand on a waterfall.
         var player = room.Connect();
         var refused = new List<string>();
         foreach (var body in shallows.GroupBy(ground => FreshWaterAt(ground)!))
         {
-            var spot = body.Where(ground => map.SlopeAt(ground) < 0.5f).DefaultIfEmpty().MinBy(ground => map.SlopeAt(ground));
-            if (spot == default) continue;
+            var spot = body.MinBy(ground => map.SlopeAt(ground));
+            if (map.SlopeAt(spot) >= 0.5f) continue;
             room.Spawn(player, "herrerasaurus", at: spot, edit: row => row.water = 20);
             room.Run(0.6);
             player.Do(creature => creature.onServDrink(true));
@@ -42,7 +42,7 @@ public sealed class WaterTests
     public void Rapids_slope_between_their_ends()
     {
         using var peer = new TestRuntime();
-        var rapids = Water.Create("Rapids", new Water(), new Vector3(0, 60, 0), new Vector3(10, 3, 10), flow: new Vector3(4, -3, 0));
+        var rapids = Water.Create("Rapids", new Water(), surface: new(0, 60, 0), size: new(10, 3, 10), flow: new(4, -3, 0));
 
         Assert.Equal([63, 60, 58.5f, 57], new[] { -20, 0, 2, 20 }.Select(x => MathF.Round(rapids.SurfaceAt(new(x, 0, 3)), 2)));
         Assert.Equal((true, false), (rapids.Covers(new Vector3(2, 58, 0)), rapids.Covers(new Vector3(2, 59, 0))));
