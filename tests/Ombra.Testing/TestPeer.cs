@@ -6,6 +6,7 @@ public sealed class TestPeer : IDisposable
     readonly TestRoom _room;
     readonly TestRuntime _runtime;
     readonly List<object> _received = [];
+    double _undrawnSeconds;
 
     internal TestPeer(TestRoom room, int userid, int seed, string? dataFolder, bool watched) =>
         (_room, UserId, _runtime) = (room, userid, new TestRuntime(seed, dataFolder, enter: false, watched));
@@ -19,6 +20,9 @@ public sealed class TestPeer : IDisposable
 
     /// <summary>A frozen peer gets no frames, like a process that hangs.</summary>
     public bool IsFrozen { get; set; }
+
+    /// <summary>Its frames a second. Without this it draws one for each step of the room.</summary>
+    public double? FrameRate { get; set; }
 
     /// <summary>This client's own copy of its creature.</summary>
     public Character Creature => Get(() => Player.Character) ?? throw new InvalidOperationException($"Client {UserId} has no creature.");
@@ -87,6 +91,13 @@ public sealed class TestPeer : IDisposable
         NetworkManage.Install();
         var record = typeof(TestPeer).GetMethod(nameof(Record), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
         foreach (var message in GameMessages.Types) record.MakeGenericMethod(message).Invoke(this, null);
+    }
+
+    /// <summary>Draws the frames that fall within one step of the room.</summary>
+    internal void Advance()
+    {
+        var frame = 1 / FrameRate ?? FrameClock.StepSeconds;
+        for (_undrawnSeconds += FrameClock.StepSeconds; _undrawnSeconds >= frame; _undrawnSeconds -= frame) Runtime.Frame(frame);
     }
 
     void Record<T>() where T : IMessage<T> => NetClient.On<T>(message => _received.Add(message));

@@ -105,7 +105,7 @@ public sealed class TestRoom : IDisposable
             Network.Advance(FrameClock.StepSeconds);
             foreach (var peer in _peers)
             {
-                if (!peer.IsFrozen) peer.Runtime.Frame();
+                if (!peer.IsFrozen) peer.Advance();
             }
         }
     }

@@ -29,7 +29,11 @@ public sealed class BehaviourGraph
 
     BehaviourGraph(string file, string[] users)
     {
-        if (users.Contains(file)) throw ContentException.At(users[^1], Path.GetFileNameWithoutExtension(file), "the graph uses itself");
+        if (users.Contains(file))
+        {
+            throw ContentException.At(users[^1], Path.GetFileNameWithoutExtension(file), "the graph uses itself");
+        }
+
         (File, Root) = (file, ContentFile.Load<NodeDefinition>(file));
         LoadUsed(Root, [.. users, file]);
     }
@@ -41,7 +45,9 @@ public sealed class BehaviourGraph
 
     public static BehaviourGraph Load(string path) => new(Paths.Content(path), []);
 
-    /// <summary>Makes one agent's nodes, bound to its blackboard. A name or a value that does not fit is a content mistake.</summary>
+    /// <summary>
+    /// Makes one agent's nodes, bound to its blackboard. A name or a value that does not fit is a content mistake.
+    /// </summary>
     public Node Build(NodeLibrary library, Blackboard blackboard) => Build(Root, library, blackboard);
 
     internal Node Build(NodeDefinition definition, NodeLibrary library, Blackboard blackboard)
@@ -55,7 +61,8 @@ public sealed class BehaviourGraph
 
         T Make<T>(Dictionary<string, Func<NodeFields, T>> kinds, NodeDefinition part)
         {
-            if (!kinds.TryGetValue(part.Do, out var make)) throw ContentException.At(File, part.Do, $"'{part.Do}' is no {typeof(T).Name.ToLowerInvariant()}");
+            var make = kinds.GetValueOrDefault(part.Do)
+                ?? throw ContentException.At(File, part.Do, $"'{part.Do}' is no {typeof(T).Name.ToLowerInvariant()}");
             var fields = new NodeFields(this, part, library, blackboard);
             var made = make(fields);
             fields.RejectUnread();
@@ -65,7 +72,11 @@ public sealed class BehaviourGraph
 
     void LoadUsed(NodeDefinition definition, string[] users)
     {
-        if (definition.Use is { } name) _used[name] = new BehaviourGraph(Path.Combine(Path.GetDirectoryName(File)!, $"{name}.yaml"), users);
+        if (definition.Use is { } name)
+        {
+            _used[name] = new BehaviourGraph(Path.Combine(Path.GetDirectoryName(File)!, $"{name}.yaml"), users);
+        }
+
         foreach (var child in definition.Of) LoadUsed(child, users);
     }
 }

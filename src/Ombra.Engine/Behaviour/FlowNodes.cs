@@ -43,7 +43,9 @@ sealed class Parallel(NodeFields fields) : FlowNode(fields)
     }
 }
 
-/// <summary>For ever runs the first child that may start, breaking off a later one for it. One that failed sits out a while.</summary>
+/// <summary>
+/// For ever runs the first child that may start, breaking off a later one for it. One that failed sits out a while.
+/// </summary>
 sealed class Priority(NodeFields fields) : FlowNode(fields)
 {
     const float ReviewInterval = 0.1f;
@@ -108,7 +110,9 @@ sealed class Every(NodeFields fields) : FlowNode(fields)
     }
 }
 
-/// <summary>Succeeds when its time, drawn up to <c>AtMost</c> if that is given, is over. A child runs meanwhile, and may end it sooner.</summary>
+/// <summary>
+/// Succeeds when its time, drawn up to <c>AtMost</c> if that is given, is over. A child runs meanwhile, and may end it sooner.
+/// </summary>
 sealed class For(NodeFields fields) : FlowNode(fields)
 {
     readonly IValue<float> _seconds = fields.Read("Seconds", 1f);
@@ -121,5 +125,6 @@ sealed class For(NodeFields fields) : FlowNode(fields)
         return Status.Running;
     }
 
-    protected override Status OnUpdate() => Clock.Time >= _end ? Status.Success : Children is [var child, ..] ? child.Tick() : Status.Running;
+    protected override Status OnUpdate() =>
+        Clock.Time >= _end ? Status.Success : Children is [var child, ..] ? child.Tick() : Status.Running;
 }

@@ -49,7 +49,9 @@ public abstract class Node
 
     internal bool MayStart() => Hold(While) && Hold(When);
 
-    /// <summary>A tick for which the conditions are known to hold; some give a different answer each time they are asked.</summary>
+    /// <summary>
+    /// A tick for which the conditions are known to hold; some give a different answer each time they are asked.
+    /// </summary>
     internal Status Run()
     {
         var isNew = !_isRunning;

@@ -15,8 +15,11 @@ public sealed class NodeFields
     readonly Blackboard _blackboard;
     readonly HashSet<string> _unread;
 
-    internal NodeFields(BehaviourGraph graph, NodeDefinition definition, NodeLibrary library, Blackboard blackboard) =>
-        (_graph, _definition, _library, _blackboard, _unread) = (graph, definition, library, blackboard, [.. definition.With.Keys]);
+    internal NodeFields(BehaviourGraph graph, NodeDefinition definition, NodeLibrary library, Blackboard blackboard)
+    {
+        (_graph, _definition, _library, _blackboard) = (graph, definition, library, blackboard);
+        _unread = [.. definition.With.Keys];
+    }
 
     public IValue<T> Read<T>(string field, T fallback = default!) => Bind<IValue<T>, T>(field, fallback);
 
@@ -39,16 +42,18 @@ public sealed class NodeFields
             ['$', .. var name] => _blackboard.Find(name) ?? throw Mistake(text, $"there is no variable '{name}'"),
             _ => new Variable<T>(Parse<T>(field, text)),
         };
-        return bound as TBinding ?? throw Mistake(text ?? _definition.Do, $"'{field}' of {_definition.Do} needs a {typeof(T).Name}");
+        return bound as TBinding
+            ?? throw Mistake(text ?? _definition.Do, $"'{field}' of {_definition.Do} needs a {typeof(T).Name}");
     }
 
     T Parse<T>(string field, string text)
     {
         try
         {
-            return (T)(typeof(T).IsEnum ? Enum.Parse(typeof(T), text) : Convert.ChangeType(text, typeof(T), CultureInfo.InvariantCulture));
+            var type = typeof(T);
+            return (T)(type.IsEnum ? Enum.Parse(type, text) : Convert.ChangeType(text, type, CultureInfo.InvariantCulture));
         }
-        catch (Exception exception) when (exception is FormatException or InvalidCastException or ArgumentException or OverflowException)
+        catch (Exception fault) when (fault is FormatException or InvalidCastException or ArgumentException or OverflowException)
         {
             throw Mistake(text, $"'{text}' is no {typeof(T).Name}, which '{field}' needs");
         }

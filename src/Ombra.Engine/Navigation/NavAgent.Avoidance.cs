@@ -66,7 +66,8 @@ public sealed partial class NavAgent
             var away = (centre - other.Bounds.Center).Flat().Normalized();
             if (away == Vector3.Zero) away = Dice.InsideUnitSphere().Flat().Normalized();
             var closeness = 1 - Vector3.Distance(centre, other.ClosestPoint(centre)) / space;
-            var outranks = other.Object.Get<NavAgent>() is { IsRunning: true } agent && agent.AvoidancePriority > AvoidancePriority;
+            var outranks = other.Object.Get<NavAgent>() is { IsRunning: true } agent
+                && agent.AvoidancePriority > AvoidancePriority;
             _pressure += away * (Maths.Clamp01(closeness + 0.3f) * (outranks ? Insisting : Yielding));
         }
 

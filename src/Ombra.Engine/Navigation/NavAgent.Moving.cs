@@ -134,7 +134,8 @@ public sealed partial class NavAgent
         }
 
         // Along the edge at full pace, the way it was mostly going if that is open.
-        var (alongX, alongZ) = (Vector3.UnitX * MathF.CopySign(step.Length(), step.X), Vector3.UnitZ * MathF.CopySign(step.Length(), step.Z));
+        var alongX = Vector3.UnitX * MathF.CopySign(step.Length(), step.X);
+        var alongZ = Vector3.UnitZ * MathF.CopySign(step.Length(), step.Z);
         var (first, second) = MathF.Abs(step.X) > MathF.Abs(step.Z) ? (alongX, alongZ) : (alongZ, alongX);
         return CanStep(first) ? position + first : CanStep(second) ? position + second : position;
     }

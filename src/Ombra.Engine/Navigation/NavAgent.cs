@@ -1,6 +1,8 @@
 namespace Ombra.Engine.Navigation;
 
-/// <summary>Walks or swims its object to a destination over the runtime's <see cref="NavGrid"/>. Distances are level ones.</summary>
+/// <summary>
+/// Walks or swims its object to a destination over the runtime's <see cref="NavGrid"/>. Distances are level ones.
+/// </summary>
 public sealed partial class NavAgent : Component
 {
     /// <summary>An agent this near to its areas counts as on them, and finds its own way back.</summary>
@@ -46,7 +48,11 @@ public sealed partial class NavAgent : Component
         get
         {
             var (distance, from) = (0f, Transform.Position.Flat());
-            for (var i = _corners.Count - 1; i >= 0; i--) (distance, from) = (distance + Vector3.Distance(from, _corners[i]), _corners[i]);
+            for (var i = _corners.Count - 1; i >= 0; i--)
+            {
+                (distance, from) = (distance + Vector3.Distance(from, _corners[i]), _corners[i]);
+            }
+
             return _isPartial ? distance + Vector3.Distance(from, _plannedFor.Flat()) : distance;
         }
     }

@@ -30,7 +30,8 @@ public sealed partial class NavGrid
         while ((this[cell] & areas) != 0)
         {
             if (cell == last) return true;
-            if (cell.Z == last.Z || (cell.X != last.X && toEdgeX < toEdgeZ)) (cell, toEdgeX) = (cell with { X = cell.X + stepX }, toEdgeX + CellSize * run.Z);
+            var crossesX = cell.Z == last.Z || (cell.X != last.X && toEdgeX < toEdgeZ);
+            if (crossesX) (cell, toEdgeX) = (cell with { X = cell.X + stepX }, toEdgeX + CellSize * run.Z);
             else (cell, toEdgeZ) = (cell with { Z = cell.Z + stepZ }, toEdgeZ + CellSize * run.X);
         }
 
@@ -49,7 +50,8 @@ public sealed partial class NavGrid
                 {
                     var cell = new Cell(centre.X + x, centre.Z + z);
                     if ((this[cell] & areas) == 0) continue;
-                    if (Vector3.Distance(MiddleOf(cell), point) is var distance && distance < least) (found, least) = (MiddleOf(cell), distance);
+                    var distance = Vector3.Distance(MiddleOf(cell), point);
+                    if (distance < least) (found, least) = (MiddleOf(cell), distance);
                 }
             }
         }

@@ -51,14 +51,18 @@ public sealed partial class NavGrid(
     internal Cell CellAt(Vector3 point) =>
         new((int)MathF.Floor((point.X - _corner.X) / CellSize), (int)MathF.Floor((point.Z - _corner.Z) / CellSize));
 
-    internal Vector3 MiddleOf(Cell cell) => new(_corner.X + (cell.X + 0.5f) * CellSize, 0, _corner.Z + (cell.Z + 0.5f) * CellSize);
+    internal Vector3 MiddleOf(Cell cell) =>
+        new(_corner.X + (cell.X + 0.5f) * CellSize, 0, _corner.Z + (cell.Z + 0.5f) * CellSize);
 
     static int TilesOver(float length) => (int)(length / CellSize) / TileSide + 1;
 
     NavAreas[] Survey(Cell first)
     {
         var tile = new NavAreas[TileSide * TileSide];
-        for (var i = 0; i < tile.Length; i++) tile[i] = Classify(MiddleOf(new Cell(first.X + i % TileSide, first.Z + i / TileSide)));
+        for (var i = 0; i < tile.Length; i++)
+        {
+            tile[i] = Classify(MiddleOf(new Cell(first.X + i % TileSide, first.Z + i / TileSide)));
+        }
 
         var last = new Cell(first.X + TileSide - 1, first.Z + TileSide - 1);
         var area = new Bounds(MiddleOf(first) with { Y = ground.Bounds.Min.Y }, MiddleOf(last) with { Y = ground.Bounds.Max.Y });
@@ -76,7 +80,8 @@ public sealed partial class NavGrid(
 
         // A cell's two triangles may lean differently.
         var aside = new Vector3(CellSize / 4, 0, -CellSize / 4);
-        return MathF.Min(ground.NormalAt(point + aside).Y, ground.NormalAt(point - aside).Y) < LeastLevel ? NavAreas.None : NavAreas.Ground;
+        var level = MathF.Min(ground.NormalAt(point + aside).Y, ground.NormalAt(point - aside).Y);
+        return level < LeastLevel ? NavAreas.None : NavAreas.Ground;
     }
 
     void Block(NavAreas[] tile, Cell first, Cell last, in Shape solid)

@@ -8,7 +8,9 @@ sealed class PathSearch
     /// <summary>Beyond this the search settles for the cell that came nearest.</summary>
     const int MostCells = 12_000;
 
-    /// <summary>Trusting the straight line a little more than it deserves looks at far fewer cells for a slightly longer path.</summary>
+    /// <summary>
+    /// Trusting the straight line a little more than it deserves looks at far fewer cells for a slightly longer path.
+    /// </summary>
     const float Greed = 1.4f;
 
     /// <summary>What a step outside the preferred areas costs.</summary>
@@ -84,7 +86,7 @@ sealed class PathSearch
                 var (next, isDiagonal) = (new Cell(cell.X + x, cell.Z + z), x != 0 && z != 0);
                 var area = _grid[next] & _allowed;
                 if (next == cell || area == 0) continue;
-                if (isDiagonal && ((_grid[cell with { X = next.X }] & _allowed) == 0 || (_grid[cell with { Z = next.Z }] & _allowed) == 0)) continue;
+                if (isDiagonal && (IsBarred(cell with { X = next.X }) || IsBarred(cell with { Z = next.Z }))) continue;
 
                 var total = cost + (isDiagonal ? Diagonal : 1) * ((area & _preferred) != 0 ? 1 : DetourWorth);
                 ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, next, out var isKnown);
@@ -94,6 +96,8 @@ sealed class PathSearch
             }
         }
     }
+
+    bool IsBarred(Cell cell) => (_grid[cell] & _allowed) == 0;
 
     float Estimate(Cell cell) => new Vector2(cell.X - _goal.X, cell.Z - _goal.Z).Length();
 }

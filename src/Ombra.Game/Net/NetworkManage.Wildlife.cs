@@ -18,21 +18,27 @@ public sealed partial class NetworkManage
         Vector3 location, string race = "", float growth = 0, string teamId = "", bool isLeader = false, int LeaderId = 0,
         string MasterId = "", Action<Character>? prepare = null)
     {
-        if (!Store.Origin.TryGetValue(race != "" ? race : DrawAnimal(), out var species)) return null;
-        if ((location != Vector3.Zero ? location : StartPoint.GetPosition(species.habit, ENUM.PLAY.AI)?.Position) is not { } position) return null;
-
-        if (teamId == "" && isLeader) teamId = RoomConfig.IsPVP ? species.race : $"{(int)species.type}";
-        if (teamId == "" && ROLE.Groups.Find(other => WouldTakeIn(other, species)) is { } host)
+        try
         {
-            (teamId, LeaderId) = (host.team_id, LeaderId != 0 ? LeaderId : host.userid);
-        }
+            if (!Store.Origin.TryGetValue(race != "" ? race : DrawAnimal(), out var species)) return null;
+            var place = location != Vector3.Zero ? location : StartPoint.GetPosition(species.habit, ENUM.PLAY.AI)?.Position;
+            if (place is not { } position) return null;
 
-        var row = SpawnPoint.NewRow(species, growth > 0 ? growth : DrawWildGrowth(), teamId, position);
-        (row.uname, row.token, row.nickname) = (row.roleid, Table.MakeToken(row.roleid), Table.MakeNickname(species.name));
-        (row.quality, row.team_leader, row.masterId) = (WildQuality, isLeader ? row.userid : LeaderId, MasterId);
-        row.SetGenes(Quib.AddGeneGroups(Quib.GetMettleGenes((ENUM.METTLE)row.mettle), Quib.GetChartGenes(species.gene))
-            ?.Where(gene => gene.cate == (int)ENUM.GENE_CATE.GENE));
-        return SpawnCreature(row, prepare: prepare);
+            if (teamId == "" && isLeader) teamId = RoomConfig.IsPVP ? species.race : $"{(int)species.type}";
+            if (teamId == "" && ROLE.Groups.Find(other => WouldTakeIn(other, species)) is { } host)
+            {
+                (teamId, LeaderId) = (host.team_id, LeaderId != 0 ? LeaderId : host.userid);
+            }
+
+            var row = WildRow(species, growth > 0 ? growth : DrawWildGrowth(), teamId, position);
+            (row.team_leader, row.masterId) = (isLeader ? row.userid : LeaderId, MasterId);
+            return SpawnCreature(row, prepare: prepare);
+        }
+        catch (Exception exception)
+        {
+            GameLog.Error(exception);
+            return null;
+        }
     }
 
     /// <summary>One wild group of any species: a grown leader and, among plant eaters, perhaps a follower.</summary>
@@ -40,7 +46,8 @@ public sealed partial class NetworkManage
     {
         var race = DrawAnimal();
         var leader = OnJoinGameForAI(Vector3.Zero, race, growth: 1, isLeader: true);
-        if (leader != null && CONF.HERBI.Contains(race) && Dice.Chance(0.5f)) OnJoinGameForAI(Vector3.Zero, race, teamId: leader.team_id);
+        if (leader == null || !CONF.HERBI.Contains(race)) return;
+        if (Dice.Chance(0.5f)) OnJoinGameForAI(Vector3.Zero, race, teamId: leader.team_id);
     }
 
     /// <summary>Adds a wild group while the room wants more computer-driven creatures than it has.</summary>
@@ -51,6 +58,16 @@ public sealed partial class NetworkManage
     }
 
     internal static string DrawAnimal() => CONF.ANIMALS[(int)MathF.Round(Dice.Range(0f, CONF.ANIMALS.Count - 1))];
+
+    static Form.Character WildRow(CharacterAsset species, float growth, string teamId, Vector3 position)
+    {
+        var row = SpawnPoint.NewRow(species, growth, teamId, position);
+        (row.uname, row.token, row.nickname) = (row.roleid, Table.MakeToken(row.roleid), Table.MakeNickname(species.name));
+        row.quality = WildQuality;
+        row.SetGenes(Quib.AddGeneGroups(Quib.GetMettleGenes((ENUM.METTLE)row.mettle), Quib.GetChartGenes(species.gene))
+            ?.Where(gene => gene.cate == (int)ENUM.GENE_CATE.GENE));
+        return row;
+    }
 
     static bool WouldTakeIn(Character other, CharacterAsset species) =>
         other.play == ENUM.PLAY.AI && other.team_id != "" && (other.type == ENUM.TYPE.CARNI || other.race == species.race);

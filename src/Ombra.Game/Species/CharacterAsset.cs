@@ -27,6 +27,9 @@ public sealed class CharacterAsset
     public ENUM.SPAWN spawn { get; set; }
     public bool jump { get; set; }
 
+    /// <summary>When computer-driven and given no other orders, it attacks on sight.</summary>
+    public bool aggression { get; set; } = true;
+
     /// <summary>The model tags of its egg and its nest.</summary>
     public string egg { get; set; } = "";
     public string nest { get; set; } = "";

@@ -11,6 +11,10 @@ public sealed partial class CharacterHealthy
     long _lastGrowthTimer;
 
     float PaceOfAge => Core.age switch { ENUM.AGE.STRONG => 0.5f, ENUM.AGE.ADULT => 0.75f, _ => 1 };
+
+    /// <summary>Growth stops here, if the room's limit does not stop it sooner.</summary>
+    public float GrowthCeiling { get; set; } = float.PositiveInfinity;
+
     bool IsTooTroubledToThrive => Core.HasCrazy || Core.HasNervous;
 
     public void OnServGrowth()
@@ -21,7 +25,8 @@ public sealed partial class CharacterHealthy
         _lastGrowthTimer = now;
 
         var limit = RoomPacket.Current.GetRulsValueFloat(ENUM.RULES.GROWTH_MAX);
-        if (Core.growth < limit) Grow(seconds, limit);
+        var ceiling = MathF.Min(limit, GrowthCeiling);
+        if (Core.growth < ceiling) Grow(seconds, ceiling);
 
         // One stage a minute, and still after growth has ended: fast growth leaves age behind.
         if (Quib.GetAgeByGrowth(Core.growth) > Core.age) Core.age++;

@@ -11,7 +11,7 @@ public static class CreatureTemplate
         root.Add<NetObject>();
 
         // First, so that every other component finds its Core set when it is created.
-        root.Add(new Character { Raw = species, SendInterval = VitalsInterval });
+        root.Add(new Character { Raw = species, aggression = species.aggression, SendInterval = VitalsInterval });
         root.Add<CharacterStats>();
         root.Add<CharacterAudio>();
         root.Add<CharacterHealthy>();

@@ -16,6 +16,13 @@ public sealed partial class CharacterMovement
         else if (next != ENUM.AREA.SKY) GoIntoWater(isDeep: next == ENUM.AREA.SEA);
     }
 
+    /// <summary>Comes ashore and forgets the water.</summary>
+    public void OnChangeAreaLand()
+    {
+        (submerged, InWater) = (0, null);
+        OnChangeArea(ENUM.AREA.LAND);
+    }
+
     /// <summary>Forgets a fall, because water has caught the creature or has just set it down.</summary>
     internal void BreakFall()
     {

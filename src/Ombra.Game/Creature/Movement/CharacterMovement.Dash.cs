@@ -56,8 +56,8 @@ public sealed partial class CharacterMovement
     bool IsDashSlopeBlocked(float detectionDistance)
     {
         if (Core.IsMarines && area != ENUM.AREA.LAND) return false;
-        var (origin, direction) = (Transform.Position + Vector3.UnitY * RaycastHeightOffset, Transform.Forward - Vector3.UnitY / 2);
-        return Collisions.Raycast(origin, direction, out var hit, detectionDistance, LayerMaskGround)
+        var origin = Transform.Position + Vector3.UnitY * RaycastHeightOffset;
+        return Collisions.Raycast(origin, Transform.Forward - Vector3.UnitY / 2, out var hit, detectionDistance, LayerMaskGround)
             && Maths.Angle(hit.Normal, Vector3.UnitY) > SteepestDash;
     }
 }

@@ -12,6 +12,8 @@ public sealed partial class CharacterMovement
 
     const int ProbeDirections = 8;
 
+    Vector3 stuckDetectionPosition;
+
     public bool isEscapingStuck { get; private set; }
 
     [FromOwner] public partial void CmdRequestEscapeStuck();
@@ -42,7 +44,7 @@ public sealed partial class CharacterMovement
         if (!Side.Client()) return;
         if (State.dead) Notice("ESCAPE_DEAD");
         else if (isEscapingStuck) Notice("ESCAPE_IN_PROGRESS");
-        else if (isOnGround && IsStuck()) CmdRequestEscapeStuck();
+        else if (CheckIfStuckLocally()) CmdRequestEscapeStuck();
         else Notice("ESCAPE_NOT_STUCK");
     }
 
@@ -50,12 +52,14 @@ public sealed partial class CharacterMovement
     {
         if (State.dead) return;
         if (isEscapingStuck) TargetEscapeAlreadyInProgress();
-        else if (!IsStuck()) TargetEscapeNotStuck();
-        else if (EscapesUsedToday() >= EscapesPerDay) TargetEscapeLimit();
-        else Run(CountDownToEscape());
+        else if (!CheckIfStuckOnServer()) TargetEscapeNotStuck();
+        else if (!CheckEscapeDailyLimit()) TargetEscapeLimit();
+        else StartEscapeCountdown();
     }
 
-    bool IsStuck() =>
+    bool CheckIfStuckLocally() => isOnGround && CheckIfStuckOnServer();
+
+    bool CheckIfStuckOnServer() =>
         !(State.swim || State.flying || State.sleep || State.eat || State.drink || State.passive) && !CanMoveInAnyDirection();
 
     bool CanMoveInAnyDirection()
@@ -73,32 +77,47 @@ public sealed partial class CharacterMovement
     }
 
     int EscapesUsedToday() =>
-        Store.PlayerEscapeStuck.TryGetValue(Core.userid, out var record) && record.lastResetDate >= Clock.UtcNow.Date ? record.usedCount : 0;
+        Store.PlayerEscapeStuck.TryGetValue(Core.userid, out var record) && record.lastResetDate >= Clock.UtcNow.Date
+            ? record.usedCount
+            : 0;
+
+    bool CheckEscapeDailyLimit() => EscapesUsedToday() < EscapesPerDay;
+
+    void StartEscapeCountdown()
+    {
+        (isEscapingStuck, escapeCountdown, stuckDetectionPosition) = (true, EscapeSeconds, Transform.Position);
+        Run(CountDownToEscape());
+    }
 
     IEnumerator<Wait> CountDownToEscape()
     {
-        var start = Transform.Position;
-        isEscapingStuck = true;
-        for (escapeCountdown = EscapeSeconds; escapeCountdown > 0; escapeCountdown--)
+        while (isEscapingStuck)
         {
             yield return Wait.Seconds(1);
-            if (!State.dead && Vector3.Distance(Transform.Position, start) <= stuckEscapeDistance) continue;
-            (isEscapingStuck, escapeCountdown) = (false, 0);
-            TargetEscapeCancelled();
-            yield break;
+            if (State.dead || HasMovedDuringCountdown()) CancelEscapeCountdown();
+            else if (--escapeCountdown == 0) ExecuteEscapeStuck();
         }
+    }
 
-        isEscapingStuck = false;
-        ExecuteEscapeStuck();
+    bool HasMovedDuringCountdown() => Vector3.Distance(Transform.Position, stuckDetectionPosition) > stuckEscapeDistance;
+
+    void CancelEscapeCountdown()
+    {
+        (isEscapingStuck, escapeCountdown) = (false, 0);
+        TargetEscapeCancelled();
     }
 
     void ExecuteEscapeStuck()
     {
+        isEscapingStuck = false;
         var used = EscapesUsedToday() + 1;
         Store.PlayerEscapeStuck[Core.userid] = new Types.EscapeStuckData { lastResetDate = Clock.UtcNow.Date, usedCount = used };
-        OnMoveToPosition(new LandingSearch(mChartController.SlopeLimit, mChartController.Height * Core.size).Around(Transform.Position), 0);
+        OnMoveToPosition(FindSafeEscapePosition(), 0);
         TargetEscapeSuccess(EscapesPerDay - used);
     }
+
+    Vector3 FindSafeEscapePosition() =>
+        new LandingSearch(mChartController.SlopeLimit, mChartController.Height * Core.size).Around(Transform.Position);
 
     void OnEscapeCountdownChanged(int old, int now)
     {

@@ -5,7 +5,7 @@ public sealed partial class CharacterMovement
 {
     const float gravity = -9.81f;
 
-    /// <summary>The centres of the caps of the capsule that feels for ground, in body heights below the controller's lower cap.</summary>
+    /// <summary>The ends of the capsule that feels for ground, in body heights below the controller's lower cap.</summary>
     const float CapsuleOffsetBottom = 0.5f, CapsuleOffsetTop = 1;
 
     const float FatalFallSeconds = 6;
@@ -24,6 +24,9 @@ public sealed partial class CharacterMovement
     Vector3? _lastSupportedAt;
     float? _lastHeight;
     bool _stoodLastFrame;
+
+    /// <summary>The vertical speed averaged over this frame, which makes an arc the same at any frame rate.</summary>
+    float _meanVerticalVelocity;
 
     public bool isOnGround { get; private set; }
 
@@ -102,37 +105,42 @@ public sealed partial class CharacterMovement
             jumpRequested = false;
         }
 
-        if (State.swim || State.flying) verticalVelocity = 0;
+        if (State.swim || State.flying) verticalVelocity = _meanVerticalVelocity = 0;
         else Fall();
         _applyGravityHandledByMovement = false;
     }
 
     void Fall()
     {
-        // On the ground a steady push keeps the controller pressed to it, down slopes too.
-        verticalVelocity = _stoodLastFrame ? gravity : verticalVelocity + gravity * Clock.Delta;
+        var takesOff = jumpRequested && (isOnGround || _stoodLastFrame);
+        if (takesOff) StartJump();
 
-        if (jumpRequested && (isOnGround || mChartController.IsGrounded)) StartJump();
+        // On the ground a steady push keeps the controller pressed to it, down slopes too.
+        var gain = gravity * Clock.Delta;
+        (verticalVelocity, _meanVerticalVelocity) =
+            _stoodLastFrame && !takesOff ? (gravity, gravity) : (verticalVelocity + gain, verticalVelocity + gain / 2);
+
         if (verticalVelocity < 0 && (State.drop || State.jump) && CheckCapsuleGround())
         {
             State.drop = false;
             EndJump();
         }
-
-        if (verticalVelocity != 0 && !_applyGravityHandledByMovement) mChartController.Move(Vector3.UnitY * (verticalVelocity * Clock.Delta));
     }
 
     void CountFallTime()
     {
-        var isFalling = State.drop && !IsPressedToGround && !State.swim && !State.flying && !State.jump && area == ENUM.AREA.LAND;
-        dropTime = isFalling ? dropTime + Clock.Delta : 0;
+        var isHeldUp = IsPressedToGround || State.swim || State.flying || State.jump || area != ENUM.AREA.LAND;
+        dropTime = State.drop && !isHeldUp ? dropTime + Clock.Delta : 0;
     }
 
     void WatchForFatalFall()
     {
         var height = Transform.Position.Y;
-        if (!Core.isPlayer) verticalVelocity = Maths.Lerp(verticalVelocity, (height - (_lastHeight ?? height)) / Clock.Step, FallEstimateBlend);
+        var measured = (height - (_lastHeight ?? height)) / Clock.Step;
         _lastHeight = height;
-        if (State.drop && !State.dead && verticalVelocity < FatalFallSpeed && dropTime > FatalFallSeconds) Core.OnDeathEvent(ENUM.DEATH.FALL);
+        if (!Core.isPlayer) verticalVelocity = Maths.Lerp(verticalVelocity, measured, FallEstimateBlend);
+
+        var isFatal = State.drop && verticalVelocity < FatalFallSpeed && dropTime > FatalFallSeconds;
+        if (isFatal && !State.dead) Core.OnDeathEvent(ENUM.DEATH.FALL);
     }
 }

@@ -6,7 +6,7 @@ public sealed partial class CharacterMovement
     /// <summary>Swimming and flying are this much faster while running.</summary>
     const float SprintFactor = 2;
 
-    /// <summary>The share of the way to its target pitch that a creature covers in a second, for each degree a second it turns.</summary>
+    /// <summary>The share of the way to its target pitch covered in a second, for each degree a second of turn speed.</summary>
     const float PitchPerTurnSpeed = 0.01f;
 
     bool _applyGravityHandledByMovement;
@@ -37,6 +37,7 @@ public sealed partial class CharacterMovement
         var isActive = input.IsMoving || input.isRunning;
         if (!isActive) toSpeed = Pace.Stand;
         HandleMovement(isActive && lastInput.IsMoving ? lastInput : input);
+        if (!_applyGravityHandledByMovement && _meanVerticalVelocity != 0) MoveWithGravity(Vector3.Zero);
         if (input != lastInput) Report(input);
     }
 
@@ -104,7 +105,7 @@ public sealed partial class CharacterMovement
 
     void MoveWithGravity(Vector3 velocity)
     {
-        mChartController.Move((velocity + Vector3.UnitY * verticalVelocity) * Clock.Delta);
+        mChartController.Move((velocity + Vector3.UnitY * _meanVerticalVelocity) * Clock.Delta);
         _applyGravityHandledByMovement = true;
     }
 
@@ -116,5 +117,6 @@ public sealed partial class CharacterMovement
         return State.jump ? Transform.Forward : Transform.Forward + Vector3.UnitY * vector.Y;
     }
 
-    void PitchTowards(float pitch) => RotationXAxis = Maths.LerpAngle(RotationXAxis, pitch, Clock.Delta * Core.turnSpeed * PitchPerTurnSpeed);
+    void PitchTowards(float pitch) =>
+        RotationXAxis = Maths.LerpAngle(RotationXAxis, pitch, Clock.Delta * Core.turnSpeed * PitchPerTurnSpeed);
 }

@@ -7,7 +7,8 @@ public sealed partial class CharacterMovement
     public bool IsWalkActionBlocked => Core.isNotWalkAction() && (!State.drop || !isOnGround || IsHeldInPlace);
 
     bool IsHeldInPlace =>
-        Core.HasSleep || Core.HasDizzy || State.eat || State.drink || State.spawn || State.passive || State.stay || State.hang || State.relax;
+        Core.HasSleep || Core.HasDizzy || State.eat || State.drink || State.spawn || State.passive || State.stay || State.hang
+        || State.relax;
 
     float GoingPace => isRunning ? Pace.Run : Pace.Walk;
 
@@ -16,6 +17,16 @@ public sealed partial class CharacterMovement
     [FromOwner] public partial void CmdMoving(float speed);
 
     [FromOwner(nameof(OnRunningEvent))] public partial void CmdRunning(bool _state);
+
+    [FromOwner] public partial void CmdMixMoveTree();
+
+    [ToObservers(nameof(OnMixMoveTree))] public partial void RpcMixMoveTree();
+
+    /// <summary>Takes an input as accepted without waiting for the server.</summary>
+    public void ClientPredictMovement(MovementInput input)
+    {
+        if (Side.Client()) SendMovementInputEvent(input);
+    }
 
     /// <summary>Asks for a target speed, which is 0 while the creature cannot walk.</summary>
     public void OnMoving(float _toSpeed)
@@ -112,6 +123,8 @@ public sealed partial class CharacterMovement
             ? MathF.Min(MathF.Max(speed + Clock.Delta, Pace.Moving), toSpeed)
             : MathF.Max(speed - Clock.Delta, toSpeed));
     }
+
+    void OnCmdMixMoveTree() => RpcMixMoveTree();
 
     void OnSyncRunning(bool old, bool now)
     {

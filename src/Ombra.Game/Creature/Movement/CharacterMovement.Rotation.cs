@@ -9,17 +9,19 @@ public sealed partial class CharacterMovement
     /// <summary>Seconds of smoothing for a slight turn, and for one of a right angle or more.</summary>
     const float minRotationSmoothTime = 0.08f, maxRotationSmoothTime = 0.12f;
 
-    const float FittingSpeed = 6;
-    const float RaycastHeightOffset = 0.5f, RaycastCheckRange = 5;
-
-    /// <summary>Ground that falls away more steeply than this is left behind, not followed.</summary>
-    const float SteepestDescent = 2;
+    /// <summary>Seconds. Smoothing a long frame in one go would make a slow machine turn more slowly.</summary>
+    const float LongestTurnSlice = 0.007f;
 
     const float waterRotationResetDuration = 0.5f, waterRotationResetLerp = 0.15f;
     const float LevelPitch = 0.5f;
 
+    /// <summary>With both axes within this of rest, an input asks for no direction.</summary>
+    const float CentredAxis = 0.01f;
+
+    /// <summary>The frame rate at which <see cref="waterRotationResetLerp"/> is the share of one frame.</summary>
+    const float UsualFrameRate = 60;
+
     Quaternion helperRotation = Quaternion.Identity;
-    bool fittingEnabled = true;
     bool _hasCamera;
     float _rotationYVelocity;
 
@@ -32,9 +34,11 @@ public sealed partial class CharacterMovement
     /// <summary>The pitch, in degrees.</summary>
     public float RotationXAxis { get; private set; }
 
+    [FromOwner(nameof(RotationCalculationHandle))] public partial void CmdRotationCalculations(Quaternion rotation);
+
     /// <summary>The direction an input asks for, in degrees to the right of the camera's.</summary>
     public static float CalculateRotationOffset(MovementInput input) =>
-        MathF.Abs(input.vHorizontal) > 0.01f || MathF.Abs(input.vVertical) > 0.01f
+        MathF.Abs(input.vHorizontal) > CentredAxis || MathF.Abs(input.vVertical) > CentredAxis
             ? MathF.Atan2(input.vHorizontal, input.autoForward ? 1 : input.vVertical) * Maths.ToDegrees
             : 0;
 
@@ -46,45 +50,36 @@ public sealed partial class CharacterMovement
     {
         if (!_hasCamera) return Maths.MoveTowardsAngle(current, target, degreesPerSecond * Clock.Delta);
 
-        var turn = Maths.DeltaAngle(current, target);
-        var smoothTime = Maths.Lerp(minRotationSmoothTime, maxRotationSmoothTime, MathF.Abs(turn) / 90);
-        var reach = MathF.Max(0, degreesPerSecond * smoothTime);
-        var step = Maths.SmoothDamp(0, Math.Clamp(turn, -reach, reach), ref _rotationYVelocity, smoothTime, Clock.Delta);
-        if (turn > 0 == step > turn) (step, _rotationYVelocity) = (turn, 0);
-        return Maths.Repeat(current + step, 360);
+        var slices = (int)MathF.Ceiling(Clock.Delta / LongestTurnSlice);
+        for (var i = 0; i < slices; i++) current += EaseTurn(Maths.DeltaAngle(current, target), Clock.Delta / slices);
+        return Maths.Repeat(current, 360);
+
+        float EaseTurn(float turn, float seconds)
+        {
+            var smoothTime = Maths.Lerp(minRotationSmoothTime, maxRotationSmoothTime, MathF.Abs(turn) / 90);
+            var reach = MathF.Max(0, degreesPerSecond * smoothTime);
+            var step = Maths.SmoothDamp(0, Math.Clamp(turn, -reach, reach), ref _rotationYVelocity, smoothTime, seconds);
+            var overshoots = turn > 0 == step > turn;
+            if (overshoots) _rotationYVelocity = 0;
+            return overshoots ? turn : step;
+        }
     }
 
     void RotationCalculations() => Transform.Rotation = helperRotation * Rotations.Euler(RotationXAxis, RotationYAxis, 0);
 
-    RayHit CastRay()
+    void RotationCalculationHandle(Quaternion rotation)
     {
-        Collisions.Raycast(Transform.Position + Vector3.UnitY * RaycastHeightOffset, -Vector3.UnitY, out var hit, RaycastCheckRange, GroundLayerMask);
-        return hit;
-    }
-
-    void FitToGround()
-    {
-        var ground = CastRay();
-        var tilt = ground.Collider == null ? Quaternion.Identity : Rotations.FromTo(Vector3.UnitY, ground.Normal);
-        helperRotation = Rotations.Slerp(helperRotation, tilt, Clock.Delta * FittingSpeed);
-        RotationCalculations();
-        if (ground.Collider != null && currentClientInput.IsDirectional && _stoodLastFrame && verticalVelocity <= 0) StayOn(ground.Point);
-    }
-
-    /// <summary>Keeps a running creature's feet down over a crest, but lets it fall from a ledge.</summary>
-    void StayOn(Vector3 ground)
-    {
-        var gap = Transform.Position.Y - ground.Y;
-        var reach = mChartController.StepOffset * Core.size + Core.runSpeed * Clock.Delta * SteepestDescent;
-        if (gap > 0 && gap <= reach && !mChartController.IsGrounded) mChartController.Move(-Vector3.UnitY * (gap + GroundTolerance));
+        if (float.IsNormal(rotation.LengthSquared())) Transform.Rotation = Quaternion.Normalize(rotation);
     }
 
     void UpdateWaterRotationReset()
     {
         if (waterRotationResetTimer is not { } elapsed) return;
         waterRotationResetTimer = elapsed += Clock.Delta;
-        RotationXAxis = Maths.LerpAngle(RotationXAxis, 0, elapsed / waterRotationResetDuration * waterRotationResetLerp);
-        if (elapsed >= waterRotationResetDuration || MathF.Abs(RotationXAxis) < LevelPitch) (RotationXAxis, waterRotationResetTimer) = (0, null);
+        var share = elapsed / waterRotationResetDuration * waterRotationResetLerp;
+        RotationXAxis = Maths.LerpAngle(RotationXAxis, 0, 1 - MathF.Pow(1 - share, Clock.Delta * UsualFrameRate));
+        if (elapsed < waterRotationResetDuration && MathF.Abs(RotationXAxis) >= LevelPitch) return;
+        (RotationXAxis, waterRotationResetTimer) = (0, null);
     }
 
     /// <summary>Whoever drives the creature applies it; everyone else is told the position that results.</summary>

@@ -13,7 +13,9 @@ public sealed partial class CharacterMovement
 
     const float FullSlideAngle = 30;
 
-    /// <summary>Without this a slide would stall just below the limit, and break the bones of a creature that stands still.</summary>
+    /// <summary>
+    /// Without this a slide would stall just below the limit, and break the bones of a creature that stands still.
+    /// </summary>
     const float SlowestSlide = 1.5f;
 
     /// <summary>Metres between two checks.</summary>
@@ -49,9 +51,9 @@ public sealed partial class CharacterMovement
         _nextSlopeCheck = Clock.Time + slopeCheckCooldown;
         _slideVelocity = Vector3.Zero;
 
-        var ground = CastRay();
+        var isOverGround = TryGetSlopeGround(out var ground);
         var excess = Maths.Angle(ground.Normal, Vector3.UnitY) - (mChartController.SlopeLimit + slopeSlideExtraAngle);
-        if (IsSlopeDrop ? excess > -slopeHysteresis : excess > 0 && mChartController.IsGrounded)
+        if (isOverGround && (IsSlopeDrop ? excess > -slopeHysteresis : excess > 0 && mChartController.IsGrounded))
         {
             var downhill = Maths.ProjectOnPlane(-Vector3.UnitY, ground.Normal).Normalized();
             _slideVelocity = downhill * MathF.Max(SlowestSlide, FastestSlide * Maths.Clamp01(excess / FullSlideAngle));
@@ -62,6 +64,13 @@ public sealed partial class CharacterMovement
         _heightAtSlopeCheck = Transform.Position.Y;
         if (isSlipping) (IsSlopeDrop, _lastSlipAt) = (true, Clock.Time);
         else if (Clock.Time - _lastSlipAt >= slopeExitConfirmTime) IsSlopeDrop = false;
+    }
+
+    bool TryGetSlopeGround(out RayHit hit)
+    {
+        RefreshLastRaycast();
+        hit = LastRaycast;
+        return hit.Collider != null;
     }
 
     void CountRolling()

@@ -93,7 +93,9 @@ public sealed partial class CharacterMovement
         KeepBelowSurface();
     }
 
-    /// <summary>Only a jump lifts a swimmer higher than it floats. The bed still holds it up, so that it can reach the shore.</summary>
+    /// <summary>
+    /// Only a jump lifts a swimmer higher than it floats. The bed still holds it up, so that it can reach the shore.
+    /// </summary>
     void KeepBelowSurface()
     {
         var above = Transform.Position.Y - (sealevel - Submersion.Draught(Core));

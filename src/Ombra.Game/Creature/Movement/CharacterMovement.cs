@@ -67,7 +67,8 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
     {
         if (IsClient) Core.UpdateLookAtDirection(currentClientInput.forback);
         CountFallTime();
-        if ((IsClient || Clock.Frame % FramesPerServerGroundFix == 0) && GetUnderground(out var surface)) Transform.Position = surface;
+        var checksGround = IsClient || Clock.Frame % FramesPerServerGroundFix == 0;
+        if (checksGround && GetUnderground(out var surface)) Transform.Position = surface;
     }
 
     void FollowTheAi()

@@ -7,5 +7,6 @@ public static class CreatureGraphs
 {
     static readonly ConcurrentDictionary<string, AnimatorGraph> Loaded = [];
 
-    public static AnimatorGraph Named(string name) => Loaded.GetOrAdd(name, static name => AnimatorGraph.Load($"animators/{name}.yaml"));
+    public static AnimatorGraph Named(string name) =>
+        Loaded.GetOrAdd(name, static name => AnimatorGraph.Load($"animators/{name}.yaml"));
 }

@@ -5,10 +5,13 @@ public static class CreatureMotion
 {
     const float StepPerHeight = 0.3f;
 
-    /// <summary>The camera usually looks down a little; with this lift that is level flight, and a swimmer stays afloat.</summary>
+    /// <summary>
+    /// The camera usually looks down a little; with this lift that is level flight, and a swimmer stays afloat.
+    /// </summary>
     const float LiftAgainstCamera = 0.42f;
 
-    static readonly IReadOnlyList<AnimatorKey> WrittenByEachPeer = ["Speed", "Area", "isDrop", "isHold", "isRoaring", "isCharging"];
+    static readonly IReadOnlyList<AnimatorKey> WrittenByEachPeer =
+        ["Speed", "Area", "isDrop", "isHold", "isRoaring", "isCharging"];
 
     public static void Attach(SceneObject creature, CharacterAsset species)
     {

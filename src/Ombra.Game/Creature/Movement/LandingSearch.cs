@@ -10,7 +10,7 @@ readonly struct LandingSearch(float maxSlopeAngle, float headroom)
     const float DropHeight = 1;
 
     const int SurroundingProbes = 8;
-    const float SurroundingRadius = 2.5f;
+    const float SurroundingRadius = 2.5f, ProbeAbove = 2, ProbeReach = 5;
     const float MostUnevenness = 1.5f;
 
     static readonly (float Radius, float Reach)[] Rings = [(10, 25), (20, 30), (30, 35)];
@@ -24,7 +24,8 @@ readonly struct LandingSearch(float maxSlopeAngle, float headroom)
             for (var i = 0; i < SpotsPerRing; i++)
             {
                 var over = above + Outwards((float)i / SpotsPerRing) * radius;
-                if (GentleGroundBelow(over, reach) is { } spot && IsSafeLandingSpot(spot)) return spot + Vector3.UnitY * DropHeight;
+                if (GentleGroundBelow(over, reach) is not { } spot || !IsSafeLandingSpot(spot)) continue;
+                return spot + Vector3.UnitY * DropHeight;
             }
         }
 
@@ -37,8 +38,9 @@ readonly struct LandingSearch(float maxSlopeAngle, float headroom)
     {
         for (var i = 0; i < SurroundingProbes; i++)
         {
-            var over = point + Outwards((float)i / SurroundingProbes) * SurroundingRadius + Vector3.UnitY * 2;
-            if (GentleGroundBelow(over, 5) is not { } ground || MathF.Abs(ground.Y - point.Y) > MostUnevenness) return false;
+            var over = point + Outwards((float)i / SurroundingProbes) * SurroundingRadius + Vector3.UnitY * ProbeAbove;
+            if (GentleGroundBelow(over, ProbeReach) is not { } ground) return false;
+            if (MathF.Abs(ground.Y - point.Y) > MostUnevenness) return false;
         }
 
         return !Collisions.Raycast(point + Vector3.UnitY / 2, Vector3.UnitY, out _, headroom, CharacterMovement.LayerMaskGround);

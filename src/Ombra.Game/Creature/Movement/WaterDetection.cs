@@ -47,14 +47,13 @@ public sealed partial class WaterDetection : NetComponent, ICreaturePart
         currentWater = GetPriorityWater();
         if (currentWater == null)
         {
-            (submersionRatio, surfaceDistanceRatio) = (0, 0);
-            RequestStateChange(WaterState.OnLand);
+            HandleNoWater();
             return;
         }
 
         waterSurfaceLevel = currentWater.SurfaceAt(Transform.Position);
-        (submersionRatio, surfaceDistanceRatio) = Submersion.Of(Core, waterSurfaceLevel);
-        RequestStateChange(Core.IsMarines ? StateOfSwimmer() : StateOfWalker());
+        CalculateSubmersion();
+        RequestStateChange(DetermineWaterState());
     }
 
     static bool IsWet(WaterState state) => state is not (WaterState.OnLand or WaterState.Stranded);
@@ -70,8 +69,19 @@ public sealed partial class WaterDetection : NetComponent, ICreaturePart
 
         return chosen;
 
-        (bool, float) Rank(Water water) => (water.Type == ENUM.WATER.SEA, Vector3.DistanceSquared(water.Transform.Position, Transform.Position));
+        (bool, float) Rank(Water water) =>
+            (water.Type == ENUM.WATER.SEA, Vector3.DistanceSquared(water.Transform.Position, Transform.Position));
     }
+
+    void HandleNoWater()
+    {
+        (submersionRatio, surfaceDistanceRatio) = (0, 0);
+        RequestStateChange(WaterState.OnLand);
+    }
+
+    void CalculateSubmersion() => (submersionRatio, surfaceDistanceRatio) = Submersion.Of(Core, waterSurfaceLevel);
+
+    WaterState DetermineWaterState() => Core.IsMarines ? StateOfSwimmer() : StateOfWalker();
 
     WaterState StateOfSwimmer() =>
         Movement.isOnGround && submersionRatio < strandedThreshold ? WaterState.Stranded
@@ -81,22 +91,28 @@ public sealed partial class WaterDetection : NetComponent, ICreaturePart
 
     WaterState StateOfWalker()
     {
-        var dryBelow = Movement.isOnGround ? shallowThreshold + shallowHysteresis + groundedLandingBoost : currentWaterState switch
+        var dryBelow = currentWaterState switch
         {
+            _ when Movement.isOnGround => shallowThreshold + shallowHysteresis + groundedLandingBoost,
             WaterState.OnLand => shallowThreshold + shallowHysteresis,
             WaterState.ShallowWater => shallowThreshold - shallowHysteresis,
             _ => 0,
         };
-        var deepFrom = IsInDeepWater() && !Core.IsAmphibians ? deepThreshold - shallowHysteresis : deepThreshold + shallowHysteresis;
-        return submersionRatio < dryBelow ? WaterState.OnLand : submersionRatio < deepFrom ? WaterState.ShallowWater : WaterState.DeepWater;
+        if (submersionRatio < dryBelow) return WaterState.OnLand;
+
+        var deepFrom = deepThreshold + (IsInDeepWater() && !Core.IsAmphibians ? -shallowHysteresis : shallowHysteresis);
+        return submersionRatio < deepFrom ? WaterState.ShallowWater : WaterState.DeepWater;
     }
 
     void RequestStateChange(WaterState target)
     {
         stateTransitionTimer = target != currentWaterState && target == pendingState ? stateTransitionTimer + Clock.Step : 0;
         pendingState = target;
-        if (stateTransitionTimer < stateDebounceTime) return;
+        if (stateTransitionTimer >= stateDebounceTime) ApplyStateChange(target);
+    }
 
+    void ApplyStateChange(WaterState target)
+    {
         var previous = currentWaterState;
         (currentWaterState, stateTransitionTimer) = (target, 0);
         if (IsServer || Core.isPlayer) OnWaterStateChanged(previous, target);
@@ -104,12 +120,25 @@ public sealed partial class WaterDetection : NetComponent, ICreaturePart
 
     void OnWaterStateChanged(WaterState old, WaterState now)
     {
+        UpdateAreaParameter(now);
+        UpdateCharacterState(now);
+        ClearResidualState(old, now);
+    }
+
+    void UpdateAreaParameter(WaterState now)
+    {
         var area = now == WaterState.DeepWater ? ENUM.AREA.SEA : IsWet(now) ? ENUM.AREA.WATER : ENUM.AREA.LAND;
         if (Movement.area != area) Movement.OnChangeArea(area);
+    }
 
+    void UpdateCharacterState(WaterState now)
+    {
         Core.State.swim = IsWet(now) && (now != WaterState.ShallowWater || Core.IsMarines);
         Core.State.strand = now == WaterState.Stranded;
+    }
 
+    void ClearResidualState(WaterState old, WaterState now)
+    {
         if (now == WaterState.OnLand) Movement.ResetWaterRotation();
         if (now == WaterState.OnLand || (old == WaterState.OnLand && IsWet(now))) Movement.BreakFall();
         if (IsWet(now)) Core.mAnimator.SetBool(AnimatorKeys.isBounce, false);

@@ -11,7 +11,8 @@ public static class BehaviorTreeManager
     public static IEnumerable<BehaviourGraph> All => Graphs.Value.Values;
 
     /// <summary>The graph of a free creature.</summary>
-    public static BehaviourGraph For(string behaviorOrder) => Graphs.Value[behaviorOrder is "MIGRATE" or "GUARD" ? behaviorOrder : "ANIMA"];
+    public static BehaviourGraph For(string behaviorOrder) =>
+        Graphs.Value[behaviorOrder is "MIGRATE" or "GUARD" ? behaviorOrder : "ANIMA"];
 
     /// <summary>The graph of a child.</summary>
     public static BehaviourGraph For(ENUM.ORDER order) => Graphs.Value[Enum.GetName(order) ?? "GUARD"];

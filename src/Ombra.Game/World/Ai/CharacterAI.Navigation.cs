@@ -11,13 +11,21 @@ public sealed partial class CharacterAI
     /// <summary>A marine creature taller than this would be stranded in a ford.</summary>
     const float TallestShoalSwimmer = 1;
 
+    const int FirstAvoidancePriority = 50, LastAvoidancePriority = 98;
+
+    static readonly Func<Character, bool> NoPlayer = other => other.play != ENUM.PLAY.PLAYER;
+
+    /// <summary>Somewhere that it can go lies near.</summary>
+    public bool IsNavMesh =>
+        Runtime.Current.Find<NavGrid>()?.Sample(Transform.Position, MeshReach, mNavMeshAgent.Areas, out _) == true;
+
     /// <summary>Brings the agent up to date with the creature's size and speed.</summary>
     public void OnAINavMeshAgent()
     {
         if (_blackboard == null) return;
         var agent = mNavMeshAgent;
         (agent.Acceleration, agent.AngularSpeed, agent.Speed) = (Acceleration, Core.turnSpeed, Core.currurSpeed);
-        agent.AvoidancePriority = Dice.Range(50, 99);
+        agent.AvoidancePriority = Dice.Range(FirstAvoidancePriority, LastAvoidancePriority + 1);
         agent.Radius = Core.Movement.mChartController.Radius * Core.size;
         agent.Draught = Submersion.Draught(Core);
         agent.Dives = Core.IsMarines;
@@ -32,8 +40,7 @@ public sealed partial class CharacterAI
     }
 
     public float GetNearestPlayerDistance() =>
-        ROLE.GetNearestCharacters(Transform.Position, 1, WatchedRange, Core.roleid, null, static other => other.play != ENUM.PLAY.PLAYER)
-            is [var player, ..]
+        ROLE.GetNearestCharacters(Transform.Position, 1, WatchedRange, Core.roleid, null, NoPlayer) is [var player, ..]
             ? Vector3.Distance(player.Transform.Position, Transform.Position)
             : float.MaxValue;
 
@@ -41,9 +48,24 @@ public sealed partial class CharacterAI
     bool TakeFooting()
     {
         OnAINavMeshAgent();
-        if (mNavMeshAgent.Warp(Transform.Position, MeshReach)) return mNavMeshAgent.Enabled = true;
-        if (StartPoint.GetPosition(Core.habit) is { } start) Object.Require<NetTransform>().Teleport(Birthplace = start.Position);
+        mNavMeshAgent.Enabled = mNavMeshAgent.Warp(Transform.Position, MeshReach);
+        if (mNavMeshAgent.Enabled) return true;
+
+        Birthplace = StartPoint.GetPosition(Core.habit)?.Position ?? Transform.Position;
+        Object.Require<NetTransform>().Teleport(Birthplace);
         return false;
+    }
+
+    /// <summary>
+    /// A flyer that was switched off aloft wakes on the ground. It would otherwise hang in the air and, over the sea, be sent
+    /// to live at a start point among the hatchlings.
+    /// </summary>
+    void Alight()
+    {
+        if (mNavMeshAgent.Warp(IsNavMesh ? Transform.Position : Birthplace, MeshReach))
+        {
+            Object.Require<NetTransform>().Teleport(Transform.Position, Rotations.Look(Transform.Forward.Flat()));
+        }
     }
 
     void DynamicBehaviorUpdate() => mNavMeshAgent.Avoidance = GetNearestPlayerDistance() switch

@@ -52,6 +52,21 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
         if (Side.Server() && mBehaviorAgent != null) Bind(BehaviorTreeManager.For(order));
     }
 
+    /// <summary>Binds the graph for the order that the creature has now.</summary>
+    public void OnStartBehaviorTree()
+    {
+        if (Core.play == ENUM.PLAY.CHILD) OnChildOrderHanld(Core.order);
+        else if (Core.play == ENUM.PLAY.AI) OnBehaviorOrderHanld(Core.behaviorOrder);
+    }
+
+    /// <summary>Brings the graph's variables and the navigation agent up to date with the creature.</summary>
+    public void OnBehaviorTreeInit()
+    {
+        if (!Side.Server() || _blackboard == null) return;
+        _blackboard.Aggression.Value = Core.aggression;
+        OnAINavMeshAgent();
+    }
+
     /// <summary>Stops the creature where it is, until it is next switched on.</summary>
     public void Halt()
     {
@@ -84,7 +99,9 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
 
     protected override void OnEnable()
     {
-        if (mBehaviorAgent != null) Wake();
+        if (mBehaviorAgent == null) return;
+        if (Core.habit == ENUM.HABIT.SKY) Alight();
+        Wake();
     }
 
     protected override void OnDisable() => Halt();
@@ -110,8 +127,7 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
     {
         if (!Core.IsMarines && Dice.Chance(0.5f)) Core.Audio.onServRoar();
         isAgentBehavior = true;
-        if (Core.play == ENUM.PLAY.CHILD) OnChildOrderHanld(Core.order);
-        else OnBehaviorOrderHanld(Core.behaviorOrder);
+        OnStartBehaviorTree();
     }
 
     void Bind(BehaviourGraph graph)
@@ -119,8 +135,7 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
         _enabling?.Stop();
         EndGraph();
         mBehaviorAgent!.Graph = graph;
-        _blackboard!.Aggression.Value = Core.aggression;
-        OnAINavMeshAgent();
+        OnBehaviorTreeInit();
         _enabling = After(SettlingTime, mBehaviorAgent.Restart);
     }
 

@@ -7,23 +7,25 @@ public sealed class EventSites() : MapFeature<EventSites.Sites>("events.yaml")
     {
         foreach (var route in file.Migrations) PlaceMigration(map, route);
         foreach (var altar in file.Altars)
-            PlaceSite(
-                map.Clearing(altar.Clearing), altar.Radius, new Altars { chartlist = [.. altar.Species], size = altar.Growth });
+        {
+            var point = new Altars { chartlist = altar.Species, size = altar.Growth };
+            PlaceSite(map.Clearing(altar.Clearing), altar.Radius, point);
+        }
 
         foreach (var lair in file.Lairs)
         {
             var centre = map.Clearing(lair.Clearing);
             var waves = lair.Waves.ConvertAll(
                 wave => new BehemothLairManage.Level(wave.Level, wave.Race, wave.Growth, wave.Number, centre));
-            PlaceSite(
-                centre, lair.Radius, new BehemothLairManage { levels = waves, resetTime = lair.Wait, roundTime = lair.Rest });
+            var point = new BehemothLairManage { levels = waves, resetTime = lair.Wait, roundTime = lair.Rest };
+            PlaceSite(centre, lair.Radius, point);
         }
     }
 
     protected override IEnumerable<(string Mention, string Reason)> Check(GameMap map, Sites file)
     {
-        var races = file.Altars.SelectMany(
-            altar => altar.Species).Concat(file.Lairs.SelectMany(lair => lair.Waves).Select(wave => wave.Race));
+        var races = file.Altars.SelectMany(altar => altar.Species)
+            .Concat(file.Lairs.SelectMany(lair => lair.Waves).Select(wave => wave.Race));
         foreach (var race in races.Where(race => !Store.Origin.ContainsKey(race)))
             yield return (race, $"there is no species '{race}'");
         var waypoints = file.Migrations.SelectMany(route => route.Route);

@@ -40,7 +40,8 @@ public sealed class EscapeTests : IDisposable
         Request(wait: 7);
         Assert.Equal(1, _player.CountNotices("ESCAPE_LIMIT", 3));
 
-        Store.PlayerEscapeStuck[_player.Own.userid] = new Types.EscapeStuckData { lastResetDate = Clock.UtcNow.Date.AddDays(-1), usedCount = 3 };
+        Store.PlayerEscapeStuck[_player.Own.userid] =
+            new Types.EscapeStuckData { lastResetDate = Clock.UtcNow.Date.AddDays(-1), usedCount = 3 };
         Request(wait: 7);
         Assert.Equal(2, _player.CountNotices("ESCAPE_SUCCESS", 2, 3));
     }

@@ -81,7 +81,8 @@ public sealed class SwimmingAndFlyingTests
         }
 
         player.Head(yaw: 0, running: true);
-        player.Everywhere(copy => copy is { area: ENUM.AREA.LAND, State: { strand: true, swim: false, breathe: false } }, within: 60);
+        player.Everywhere(
+            copy => copy is { area: ENUM.AREA.LAND, State: { strand: true, swim: false, breathe: false } }, within: 60);
         player.Head(yaw: 180);
         player.Everywhere(copy => copy.State is { strand: false, swim: true }, within: 60);
     }

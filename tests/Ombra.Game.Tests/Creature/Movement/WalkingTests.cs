@@ -20,7 +20,8 @@ public sealed class WalkingTests
 
         player.Hold(default);
         Assert.Equal(0, player.Run(2).Length(), 0.01);
-        Assert.All(player.Copies, copy => Assert.True(copy.State.idle && Vector3.Distance(copy.Transform.Position, player.Position) < 0.05f));
+        Assert.All(player.Copies, copy => Assert.True(copy.State.idle));
+        Assert.All(player.Copies, copy => Assert.Equal(0, Vector3.Distance(copy.Transform.Position, player.Position), 0.05));
         Assert.InRange(player.LongestSeenStep, 0.1, player.Own.runSpeed * Clock.Step * 1.5);
     }
 

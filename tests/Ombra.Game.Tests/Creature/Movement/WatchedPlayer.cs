@@ -30,7 +30,8 @@ sealed class WatchedPlayer : IDisposable
     public void Dispose() => Room.Dispose();
 
     /// <summary>Holds the forward key with the camera at that yaw and pitch.</summary>
-    public void Head(float yaw, float pitch = 0, bool running = false) => Hold(new MovementInput { vVertical = 1, isRunning = running }, yaw, pitch);
+    public void Head(float yaw, float pitch = 0, bool running = false) =>
+        Hold(new MovementInput { vVertical = 1, isRunning = running }, yaw, pitch);
 
     public void Hold(MovementInput input, float yaw = 0, float pitch = 0)
     {

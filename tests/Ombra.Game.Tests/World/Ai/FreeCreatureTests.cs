@@ -13,7 +13,8 @@ public sealed class FreeCreatureTests : IDisposable
     [Fact]
     public void A_guard_ignores_a_player_until_hit_then_chases_bites_and_goes_home()
     {
-        var point = SpawnPointTests.Place(new GuardPoint { chartlist = ["allosaurus"], maxLimit = Vector2.One, size = Vector2.One }, Field);
+        var point = SpawnPointTests.Place(
+            new GuardPoint { chartlist = ["allosaurus"], maxLimit = Vector2.One, size = Vector2.One }, Field);
         var player = _room.Join("triceratops", at: Field + Vector3.UnitX * 20);
         _room.Run(40);
         var (guard, victim) = (Assert.Single(point.groups), player.OnServer);
@@ -36,13 +37,17 @@ public sealed class FreeCreatureTests : IDisposable
     {
         var isMarine = Store.Origin[race].type == ENUM.TYPE.AQUAT;
         var arena = isMarine ? new Vector3(0, 40, -480) : Field;
-        foreach (var (kind, growth) in new[] { (race, 1), (isMarine ? "lepidotes" : "velociraptor", 0.1f), (isMarine ? "mosasaurus" : "brachiosaurus", 1) })
+        var (dwarf, giant) = isMarine ? ("lepidotes", "mosasaurus") : ("velociraptor", "brachiosaurus");
+        foreach (var (kind, growth) in new[] { (race, 1), (dwarf, 0.1f), (giant, 1) })
         {
             var attacker = Release(race, 1, arena, "attackers");
             var victim = Release(kind, growth, arena + new Vector3(15, isMarine ? -4 : 0, 20), "victims");
             victim.AI.Enabled = false;
             _room.RunUntil(() => attacker.HasHit(victim), 20);
-            foreach (var creature in new[] { attacker, victim }.Where(creature => creature.Exists())) NetServer.Destroy(creature.Object);
+            foreach (var creature in new[] { attacker, victim }.Where(creature => creature.Exists()))
+            {
+                NetServer.Destroy(creature.Object);
+            }
         }
     }
 
@@ -73,6 +78,25 @@ public sealed class FreeCreatureTests : IDisposable
         Assert.Equal(ENUM.AREA.LAND, flyer.area);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(-580)]
+    public void A_flyer_switched_off_aloft_wakes_on_the_ground_and_keeps_its_home(float z)
+    {
+        var flyer = Release("pteranodon", 1, Field, "a");
+        _room.RunUntil(() => flyer.State.flying);
+        var aloft = flyer.Transform.Position = new Vector3(Field.X, 100, z);
+
+        flyer.Object.SetActive(false);
+        flyer.Object.SetActive(true);
+        _room.Run(1);
+
+        var expected = z > 0 ? aloft with { Y = Field.Y } : Field;
+        Assert.Equal(0, Vector3.Distance(expected, flyer.Transform.Position), 0.5);
+        _room.RunUntil(() => flyer.State.flying);
+        Assert.Equal(Field, flyer.AI.Birthplace);
+    }
+
     [Fact]
     public void A_creature_put_where_it_cannot_live_is_moved_to_a_start_and_wakes_there()
     {
@@ -84,5 +108,5 @@ public sealed class FreeCreatureTests : IDisposable
     }
 
     static Character Release(string race, float growth, Vector3 at, string team) =>
-        NetworkManage.OnJoinGameForAI(at, race, growth, team, prepare: creature => creature.always = true)!;
+        NetworkManage.OnJoinGameForAI(at, race, growth, team, prepare: creature => creature.always = creature.aggression = true)!;
 }

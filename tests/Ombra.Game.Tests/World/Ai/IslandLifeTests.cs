@@ -12,18 +12,28 @@ public sealed class IslandLifeTests : IDisposable
     public void Dispose() => _room.Dispose();
 
     [Fact]
-    public void A_hatchling_hunter_has_weaker_prey_near_every_start_and_meets_it_awake()
+    public void From_every_start_the_weakest_hunter_soon_meets_prey_that_it_can_beat_and_is_left_in_peace()
     {
-        _room.Run(15);
-        var player = _room.Join("velociraptor", growth: 0.1f);
-        _room.Run(20);
+        // Everything is asleep before the player comes, and grows up within a minute or two once it is awake.
+        _room.Config.AddRuls(ENUM.RULES.GROWTH_SPEED, 0.01f);
+        _room.Run(25);
+        var player = _room.Connect();
 
-        bool IsPreyNear(Character other, Vector3 place) =>
-            other.play == ENUM.PLAY.AI && other.max.health < player.OnServer.max.health && !other.aggression
-            && Vector3.Distance(other.Transform.Position, place) < 150;
+        foreach (var start in StartPoint.Groups)
+        {
+            var race = start.habit.Contains(ENUM.HABIT.LAND) ? "coelophysis" : "ichthyosaurus";
+            _room.Spawn(player, race, growth: 0.1f, at: start.Transform.Position);
+            var (hunter, hatchling) = (player.OnServer, player.OnServer.max);
+            bool IsPrey(Character other) =>
+                other.AI.mBehaviorAgent is { IsPlaying: true } && player.Copy(other) != null
+                && Vector3.Distance(other.Transform.Position, start.Transform.Position) < 100
+                && other.max.health * other.max.attack < hatchling.health * hatchling.attack / 3;
 
-        Assert.All(StartPoint.GetPositions(ENUM.HABIT.LAND, ENUM.PLAY.PLAYER)!, start => Assert.Contains(ROLE.Groups, other => IsPreyNear(other, start.Position)));
-        Assert.Contains(ROLE.Groups, other => IsPreyNear(other, player.OnServer.Transform.Position) && player.Copy(other) != null && other.AI.isAgentBehavior);
+            _room.RunUntil(() => ROLE.Groups.Exists(IsPrey), 30);
+            _room.Run(90);
+            Assert.Contains(ROLE.Groups, IsPrey);
+            Assert.Empty(hunter.HateList);
+        }
     }
 
     [Fact]
@@ -37,12 +47,14 @@ public sealed class IslandLifeTests : IDisposable
             foreach (var creature in ROLE.Groups.Where(creature => creature.AI.mBehaviorAgent!.IsPlaying))
             {
                 var position = creature.Transform.Position;
-                if (!lastBusy.TryGetValue(creature, out var last) || Vector3.Distance(last.At, position) > 2 || creature.foundTargetName != "")
+                var isNew = !lastBusy.TryGetValue(creature, out var last);
+                if (isNew || Vector3.Distance(last.At, position) > 2 || creature.foundTargetName != "")
                 {
                     lastBusy[creature] = last = (position, second);
                 }
 
-                if (FaultOf(creature, second - last.Second) is { } fault) Assert.Fail($"After {second} s the {creature.race} at {position} is {fault}.");
+                if (FaultOf(creature, second - last.Second) is not { } fault) continue;
+                Assert.Fail($"After {second} s the {creature.race} at {position} is {fault}.");
             }
         }
 

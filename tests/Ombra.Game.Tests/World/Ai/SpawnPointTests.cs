@@ -33,6 +33,11 @@ public sealed class SpawnPointTests
         room.Run(100);
         Assert.InRange(replacements, 2, 3);
         Assert.Equal(replacements, ROLE.CountByAI());
+
+        // From now on a whole countdown comes before the wait for the new group.
+        Cull(point);
+        Assert.Equal(0, CountsAfter(room, 55)[0]);
+        Assert.InRange(CountsAfter(room, 5)[0], 2, 3);
     }
 
     [Fact]
@@ -79,7 +84,8 @@ public sealed class SpawnPointTests
     {
         using var room = TestRoom.Dedicated();
         var herd = Enumerable.Range(0, 11).Select(i => NetworkManage.OnJoinGameForAI(
-            Field + Vector3.UnitX * (i * 5 - 50), "stegosaurus", 1, "herd", prepare: beast => beast.aggression = false)!).ToList();
+            Field + Vector3.UnitX * (i * 5 - 50), "stegosaurus", 1, "herd", prepare: beast => beast.aggression = false)!)
+            .ToList();
         room.Run(11);
         Assert.DoesNotContain(herd, beast => beast.Object.IsActive);
 

@@ -1,6 +1,8 @@
 namespace Ombra.Game.Creature;
 
-/// <summary>The hooks that a graph's states may name. They run on every peer, and turn what is playing into action flags.</summary>
+/// <summary>
+/// The hooks that a graph's states may name. They run on every peer, and turn what is playing into action flags.
+/// </summary>
 public static class CreatureHooks
 {
     static readonly Dictionary<string, Func<Character, AnimatorState, StateHook>> Makers = new()

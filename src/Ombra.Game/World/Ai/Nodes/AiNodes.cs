@@ -33,11 +33,13 @@ public static class AiNodes
 
     /// <summary>Whether the creature can use the attack where it is and as it moves now. It never holds a charge.</summary>
     internal static bool CanUse(this Character creature, AttackTrigger attack) =>
-        attack.DamageMode != ENUM.DAMAGE.CHARGE && attack.IsAllowedIn(creature.area) && attack.Suits(creature.GetCurrentBehavior());
+        attack.DamageMode != ENUM.DAMAGE.CHARGE && attack.IsAllowedIn(creature.area)
+        && attack.Suits(creature.GetCurrentBehavior());
 
     /// <summary>Whether two bodies could touch at all; if not, neither skeleton need be posed.</summary>
     internal static bool IsCloseTo(this Character creature, Character other) =>
-        Vector3.Distance(creature.Transform.Position, other.Transform.Position) < creature.RealBounds.Length() + other.RealBounds.Length();
+        Vector3.Distance(creature.Transform.Position, other.Transform.Position)
+        < creature.RealBounds.Length() + other.RealBounds.Length();
 
     /// <summary>Where a variable's creature or object is; null when it is unset or gone.</summary>
     internal static Transform? Place(this IValue<object?> variable) => variable.Value switch

@@ -84,20 +84,21 @@ abstract class ChaseAction(NodeFields fields) : CreatureAction(fields)
 
     Vector3 NearestPointOf(Transform quarry)
     {
-        var mouth = Position + Vector3.UnitY * StrikeHeight;
-        if (m_TargetPositionMode.Value == TargetPositionMode.ClosestBodyPart && quarry.Object.Get<Character>() is { } prey && Agent.IsCloseTo(prey))
+        var mode = m_TargetPositionMode.Value;
+        if (mode == TargetPositionMode.ClosestBodyPart && quarry.Object.Get<Character>() is { } prey && Agent.IsCloseTo(prey))
         {
-            return NearestPartOf(prey, mouth);
+            return NearestPartOf(prey, mouth: Position + Vector3.UnitY * StrikeHeight);
         }
 
-        var collider = m_TargetPositionMode.Value switch
+        var collider = mode switch
         {
-            TargetPositionMode.ClosestPointOnAnyCollider => quarry.Object.GetInChildren<Collider>(),
             TargetPositionMode.ExactTargetPosition => null,
             TargetPositionMode.ClosestPointOnTargetCollider => quarry.Object.Get<Collider>(),
             _ => quarry.Object.GetInChildren<Collider>(),
         };
-        return collider is { IsRunning: true } ? collider.ClosestPoint(Position with { Y = collider.Bounds.Center.Y }) : quarry.Position;
+        return collider is { IsRunning: true }
+            ? collider.ClosestPoint(Position with { Y = collider.Bounds.Center.Y })
+            : quarry.Position;
     }
 
     Vector3 NearestPartOf(Character prey, Vector3 mouth)

@@ -65,10 +65,13 @@ sealed class HasLeaderCondition(NodeFields fields) : Condition
     readonly IValue<Character?> Leader = fields.Read<Character?>(nameof(Leader));
     readonly IValue<float> Range = fields.Read(nameof(Range), 200f);
 
-    public override bool IsTrue() => Leader.Place() is { } leader && Vector3.Distance(Agent.Transform.Position, leader.Position) > Range.Value;
+    public override bool IsTrue() =>
+        Leader.Place() is { } leader && Vector3.Distance(Agent.Transform.Position, leader.Position) > Range.Value;
 }
 
-/// <summary>Despite its name, true when the creature is beyond range of its home. It also shares that home with the graph.</summary>
+/// <summary>
+/// Despite its name, true when the creature is beyond range of its home. It also shares that home with the graph.
+/// </summary>
 sealed class IsGuardHomeCondition(NodeFields fields) : Condition
 {
     readonly Character Agent = fields.Agent();
@@ -88,8 +91,12 @@ sealed class RoamsThroughCondition(NodeFields fields) : Condition
     readonly Character Agent = fields.Agent();
     readonly IValue<Element> Element = fields.Read<Element>(nameof(Element));
 
-    public override bool IsTrue() =>
-        Element.Value == (Agent.IsMarines ? World.Element.Water : Agent.habit == ENUM.HABIT.SKY ? World.Element.Air : World.Element.Land);
+    public override bool IsTrue() => Element.Value == Agent switch
+    {
+        { IsMarines: true } => World.Element.Water,
+        { habit: ENUM.HABIT.SKY } => World.Element.Air,
+        _ => World.Element.Land,
+    };
 }
 
 sealed class IsFlyingCondition(NodeFields fields) : Condition

@@ -3,6 +3,11 @@ namespace Ombra.Game.World;
 /// <summary>An action that moves or turns the creature running the graph.</summary>
 abstract class CreatureAction(NodeFields fields) : Node
 {
+    /// <summary>An animator parameter that is kept at the creature's measured speed; none when empty.</summary>
+    readonly IValue<string> AnimatorSpeedParam = fields.Read(nameof(AnimatorSpeedParam), "");
+
+    readonly IValue<float> MinSpeedThreshold = fields.Read(nameof(MinSpeedThreshold), 0.1f);
+
     protected Character Agent { get; } = fields.Agent();
     protected NavAgent Navigator => Agent.AI.mNavMeshAgent;
     protected Vector3 Position => Agent.Transform.Position;
@@ -13,11 +18,14 @@ abstract class CreatureAction(NodeFields fields) : Node
     protected bool HasArrived => !Navigator.PathPending && Navigator.RemainingDistance <= Navigator.StoppingDistance;
 
     /// <summary>Asks for a pace. The navigator takes the speed of the gait that results, so that the feet never slide.</summary>
-    protected void Go(float pace)
+    /// <param name="speed">How fast it moves, when it is not the navigator that moves it.</param>
+    protected void Go(float pace, float? speed = null)
     {
         // One that cannot run would otherwise ask again in every frame, and be refused again.
         Agent.Movement.OnMoving(pace > Pace.Walk && (!Agent.isCruise || Agent.HasBone) ? Pace.Walk : pace);
         Navigator.Speed = Agent.Movement.toSpeed > 0 ? Agent.currurSpeed : MathF.Min(Agent.speed, Agent.currurSpeed);
+        NavigationMove.UpdateAnimatorSpeed(
+            Agent.mAnimator, AnimatorSpeedParam.Value, speed ?? Navigator.Velocity.Length(), MinSpeedThreshold.Value);
     }
 
     /// <summary>Takes the navigator over from whichever action had it last.</summary>
@@ -30,7 +38,7 @@ abstract class CreatureAction(NodeFields fields) : Node
     protected void Stop()
     {
         Navigator.ResetPath();
-        Go(Pace.Stand);
+        Go(Pace.Stand, speed: 0);
     }
 
     /// <summary>The nearest place to rest within the distance: dry for a walker, wet for a swimmer.</summary>
@@ -60,9 +68,10 @@ sealed class LookAtTargetAction(NodeFields fields) : CreatureAction(fields)
     protected override Status OnUpdate()
     {
         if (Target.Place() is not { } target) return LogFailure("Missing Transform or Target.");
-        var (towards, degrees) = (target.Position - Position, Agent.turnSpeed > 0 ? Agent.turnSpeed * Clock.Delta : 180);
+        var (body, towards) = (Agent.Transform, target.Position - Position);
+        var degrees = Agent.turnSpeed > 0 ? Agent.turnSpeed * Clock.Delta : 180;
         if (LimitToYAxis.Value) Navigator.TurnTowards(towards, degrees);
-        else Agent.Transform.Rotation = Rotations.RotateTowards(Agent.Transform.Rotation, Rotations.Look(towards, Agent.Transform.Up), degrees);
+        else body.Rotation = Rotations.RotateTowards(body.Rotation, Rotations.Look(towards, body.Up), degrees);
         return Continuous.Value ? Status.Running : Status.Success;
     }
 }

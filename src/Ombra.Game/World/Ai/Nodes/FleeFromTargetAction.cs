@@ -42,7 +42,8 @@ sealed class FleeFromTargetAction(NodeFields fields) : CreatureAction(fields)
         _reconsiderAt = Clock.Time + ReconsiderInterval;
         foreach (var swerve in Swerves)
         {
-            if (RestingPlaceNear(Position + Rotations.Yaw(swerve).Rotate(flight), NavGrid.CellSize * 2) is not { } refuge) continue;
+            var ahead = Position + Rotations.Yaw(swerve).Rotate(flight);
+            if (RestingPlaceNear(ahead, NavGrid.CellSize * 2) is not { } refuge) continue;
             Navigator.SetDestination(refuge);
             return;
         }

@@ -38,11 +38,12 @@ sealed class FlySwimMoveAction(NodeFields fields) : CreatureAction(fields)
         }
         else
         {
-            NavigationMove.Move3DTowardsLocation(body, target, speed, VerticalSpeedMultiplier.Value, SmoothRotation.Value ? RotationSpeed.Value : null);
+            float? turning = SmoothRotation.Value ? RotationSpeed.Value : null;
+            NavigationMove.Move3DTowardsLocation(body, target, speed, VerticalSpeedMultiplier.Value, turning);
         }
 
         body.Position = Position with { Y = MathF.Max(Position.Y, Grid.Ground.HeightAt(Position)) };
-        Go(Pace.Walk);
+        Go(Pace.Walk, speed);
         return Status.Running;
     }
 

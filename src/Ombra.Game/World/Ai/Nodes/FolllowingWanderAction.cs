@@ -27,7 +27,8 @@ sealed class FolllowingWanderAction(NodeFields fields) : CreatureAction(fields)
     protected override Status OnUpdate()
     {
         if (Enemy.Place() != null) return Status.Failure;
-        if (HasArrived && Clock.Time >= (_pausesUntil ??= Clock.Time + Dice.Range(MinPauseDuration.Value, MaxPauseDuration.Value))) ChooseGoal();
+        if (HasArrived) _pausesUntil ??= Clock.Time + Dice.Range(MinPauseDuration.Value, MaxPauseDuration.Value);
+        if (Clock.Time >= _pausesUntil) ChooseGoal();
         Go(HasArrived ? Pace.Stand : Pace.Walk);
         Agent.foundTargetName = "";
         return Status.Running;

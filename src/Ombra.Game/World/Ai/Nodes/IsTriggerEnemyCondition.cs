@@ -24,10 +24,9 @@ sealed class IsTriggerEnemyCondition(NodeFields fields) : Condition
             foreach (var part in enemy.HitGroups)
             {
                 // Half the time the generous test, half the time the strict one: attacks come at uneven moments.
-                if (Dice.Chance(0.5f) ? WouldHit(attack, pose, enemy.Transform, part.Bounds) : part.Bounds.Contains(pose.position))
-                {
-                    return attack.AttackName;
-                }
+                var box = part.Bounds;
+                var reaches = Dice.Chance(0.5f) ? WouldHit(attack, pose, enemy.Transform, box) : box.Contains(pose.position);
+                if (reaches) return attack.AttackName;
             }
         }
 

@@ -16,7 +16,7 @@ public static class NavigationMove
         if (offset.Length() > ThereAlready) body.Place(body.Position + Step(offset, speed, offset), Rotations.Look(offset));
     }
 
-    /// <param name="rotationSpeed">The share of the turn made in a second, were it made evenly; none to face the point at once.</param>
+    /// <param name="rotationSpeed">The share of the turn that a second would make; none to face the point at once.</param>
     public static void Move3DTowardsLocation(
         Transform body, Vector3 targetLocation, float speed, float verticalSpeedMultiplier, float? rotationSpeed)
     {
@@ -36,10 +36,20 @@ public static class NavigationMove
         if (offset.Length() <= ThereAlready) return;
         var level = offset.Flat().Length() > ThereAlready ? offset.Flat() : Vector3.Zero;
         var elevation = level == Vector3.Zero ? 0 : MathF.Atan2(offset.Y, level.Length()) * Maths.ToDegrees;
-        currentPitch = Maths.MoveTowards(currentPitch, Math.Clamp(elevation, -maxPitchAngle, maxPitchAngle), pitchSpeed * Clock.Delta);
+        var targetPitch = Math.Clamp(elevation, -maxPitchAngle, maxPitchAngle);
+        currentPitch = Maths.MoveTowards(currentPitch, targetPitch, pitchSpeed * Clock.Delta);
         body.Rotation = Rotations.Look(level) * Rotations.Euler(-currentPitch, 0, 0);
         body.Position += Step(body.Forward, speed, offset);
     }
 
-    static Vector3 Step(Vector3 direction, float speed, Vector3 offset) => direction.Normalized() * MathF.Min(speed * Clock.Delta, offset.Length());
+    /// <summary>Writes a speed, or 0 for a crawl, into the named parameter; false when none is named.</summary>
+    public static bool UpdateAnimatorSpeed(Animator animator, string speedParameterName, float speed, float minSpeedThreshold = 0)
+    {
+        if (speedParameterName == "") return false;
+        animator.SetFloat(speedParameterName, speed > minSpeedThreshold ? speed : 0);
+        return true;
+    }
+
+    static Vector3 Step(Vector3 direction, float speed, Vector3 offset) =>
+        direction.Normalized() * MathF.Min(speed * Clock.Delta, offset.Length());
 }

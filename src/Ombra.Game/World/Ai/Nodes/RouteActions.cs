@@ -11,7 +11,9 @@ abstract class RouteAction(NodeFields fields, float usualWait) : CreatureAction(
     /// <summary>After an interruption it goes on to the point it was heading for, not the first.</summary>
     readonly IValue<bool> PreserveLatestPatrolPoint = fields.Read(nameof(PreserveLatestPatrolPoint), false);
 
-    /// <summary>A group shares its points, so each member keeps to its own side of them instead of standing in the others.</summary>
+    /// <summary>
+    /// A group shares its points, so each member keeps to its own side of them instead of standing in the others.
+    /// </summary>
     readonly Vector3 _placeInGroup = Rotations.Yaw(Dice.Range(0f, 360f)).Rotate(Vector3.UnitZ);
 
     int m_CurrentPatrolPoint;
@@ -86,12 +88,15 @@ sealed class RandomPatrolAction(NodeFields fields) : RouteAction(fields, usualWa
         return Status.Running;
     }
 
-    Vector3 DrawWaypoint() => RestingPlaceNear(Position + Dice.InsideUnitSphere().Flat() * PatrolRange.Value, PatrolRange.Value) ?? Position;
+    Vector3 DrawWaypoint() =>
+        RestingPlaceNear(Position + Dice.InsideUnitSphere().Flat() * PatrolRange.Value, PatrolRange.Value) ?? Position;
 
     sealed class WaypointCache : OrderedDictionary<(float X, float Z, NavAreas Areas), Vector3[]>;
 }
 
-/// <summary>Walks the creature's migration route, roaming around each stop for a while, or else keeps up with the herd's leader.</summary>
+/// <summary>
+/// Walks the creature's migration route, roaming around each stop for a while, or else keeps up with the herd's leader.
+/// </summary>
 sealed class MigrationAction(NodeFields fields) : RouteAction(fields, usualWait: 120)
 {
     const float ChanceToRoam = 0.1f;

@@ -46,11 +46,14 @@ class FoundEnemyAction : Node
         return Enemy.Value.Exists() ? Status.Success : Status.Failure;
     }
 
+    static bool Hates(Character? creature, Character other) => creature?.Damage.GetHate(other.roleid, out _) == true;
+
     Character? Nearest()
     {
-        foreach (var other in ROLE.GetNearestCharacters(Agent.Transform.Position, MostCandidates, Range.Value, Agent.roleid, TeamList.Value, _isSpared))
+        var (here, team) = (Agent.Transform.Position, TeamList.Value);
+        foreach (var other in ROLE.GetNearestCharacters(here, MostCandidates, Range.Value, Agent.roleid, team, _isSpared))
         {
-            var isWanted = IsAggression.Value || Agent.Damage.GetHate(other.roleid, out _) || Ward?.Damage.GetHate(other.roleid, out _) == true;
+            var isWanted = IsAggression.Value || Hates(Agent, other) || Hates(Ward, other);
             if (isWanted && (!MustReach.Value || CanReach(other.Transform.Position))) return other;
         }
 
@@ -58,7 +61,8 @@ class FoundEnemyAction : Node
     }
 
     bool CanReach(Vector3 position) =>
-        Runtime.Current.Require<NavGrid>().Sample(position, Stretch + Agent.RealBounds.Z / 2, Agent.AI.mNavMeshAgent.Areas, out var near)
+        Runtime.Current.Require<NavGrid>()
+            .Sample(position, Stretch + Agent.RealBounds.Z / 2, Agent.AI.mNavMeshAgent.Areas, out var near)
         && position.Y - near.Y <= Stretch + Agent.RealBounds.Y;
 }
 
@@ -93,12 +97,14 @@ sealed class SeeTeamAction : Node
     protected override Status OnUpdate()
     {
         var team = TeamList.Value;
-        if (Clock.Time - Agent.AI.lastTeamSearchTime < CharacterAI.TEAM_SEARCH_INTERVAL && team.Count > 0) return Status.Success;
+        var isFresh = Clock.Time - Agent.AI.lastTeamSearchTime < CharacterAI.TEAM_SEARCH_INTERVAL;
+        if (isFresh && team.Count > 0) return Status.Success;
 
         Agent.AI.lastTeamSearchTime = Clock.Time;
         team.Clear();
         team.Add(Agent.roleid);
-        foreach (var member in ROLE.GetNearestCharacters(Agent.Transform.Position, Max.Value, Range.Value, Agent.roleid, null, _isStranger))
+        var here = Agent.Transform.Position;
+        foreach (var member in ROLE.GetNearestCharacters(here, Max.Value, Range.Value, Agent.roleid, null, _isStranger))
         {
             if (Agent.isTargetLeader(member)) Leader.Value = member;
             team.Add(member.roleid);

@@ -3,6 +3,8 @@ namespace Ombra.Game.World;
 /// <summary>The home of a peaceable group of one species. Long after the last of them is gone, another group takes it.</summary>
 public sealed class GuardPoint() : WildlifePoint(MapIconType.Biology)
 {
+    public const float UsualRefresh = 600;
+
     const float FirstGroupAfter = 5;
 
     /// <summary>The first group that is wiped out is replaced without a countdown.</summary>
@@ -14,7 +16,7 @@ public sealed class GuardPoint() : WildlifePoint(MapIconType.Biology)
     public float cooldown { get; init; } = 60;
 
     /// <summary>Seconds that the point stays empty before a new group is drawn, and again before that appears.</summary>
-    public float refresh { get; init; } = 600;
+    public float refresh { get; init; } = UsualRefresh;
 
     /// <summary>A group grows for as long as a fresh draw from this range exceeds its number.</summary>
     public Vector2 maxLimit { get; init; } = new(1, 3);
@@ -27,7 +29,8 @@ public sealed class GuardPoint() : WildlifePoint(MapIconType.Biology)
 
     void DriveAltarsTimer()
     {
-        if (CountLiving() > 0 || (_refreshTimer -= cooldown) > 0 || _isGroupPending) return;
+        if (_isGroupPending || CountLiving() > 0) return;
+        if ((_refreshTimer -= cooldown) > 0) return;
         _refreshTimer = refresh;
         DrawGroup(refresh);
     }
@@ -45,6 +48,7 @@ public sealed class GuardPoint() : WildlifePoint(MapIconType.Biology)
 
     void OnJoinForGame(CharacterAsset species)
     {
-        if (RowOf(species) is { } row) Raise(row, guard => (guard.behaviorOrder, guard.aggression, guard.GuardHome) = ("GUARD", false, Object));
+        if (RowOf(species) is not { } row) return;
+        Raise(row, guard => (guard.behaviorOrder, guard.aggression, guard.GuardHome) = ("GUARD", false, Object));
     }
 }

@@ -3,10 +3,12 @@ namespace Ombra.Game.World;
 /// <summary>Keeps a few lone, aggressive creatures alive, topping them up one at a time.</summary>
 public sealed class MonsterPoint() : WildlifePoint(MapIconType.Biology)
 {
+    public const float UsualRefresh = 60;
+
     const float FirstAfter = 10;
 
     /// <summary>Seconds between two top-ups.</summary>
-    public float refresh { get; init; } = 60;
+    public float refresh { get; init; } = UsualRefresh;
 
     public int maxLimit { get; init; } = 1;
 

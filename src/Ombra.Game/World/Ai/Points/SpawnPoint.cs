@@ -7,12 +7,15 @@ public abstract class SpawnPoint : NetComponent
     const float FullVigour = 100;
 
     /// <summary>The species it raises: those listed here and those that <see cref="Filter"/> admits.</summary>
-    public List<string> chartlist { get; init; } = [];
+    public List<string> chartlist { get; set; } = [];
 
-    public SpeciesFilter? Filter { get; init; }
+    public SpeciesFilter? Filter { get; set; }
 
     /// <summary>The range from which a creature's growth is drawn.</summary>
-    public Vector2 size { get; init; } = new(0.4f, 1);
+    public Vector2 size { get; set; } = new(0.4f, 1);
+
+    /// <summary>Its creatures never outgrow that range, so that hatchlings find easy prey however old the room.</summary>
+    public bool StaysYoung { get; set; }
 
     /// <summary>The creatures it has raised, until <see cref="CountLiving"/> finds them gone.</summary>
     public List<Character> groups { get; } = [];
@@ -60,8 +63,10 @@ public abstract class SpawnPoint : NetComponent
     protected Character Raise(Form.Character row, Action<Character>? prepare = null)
     {
         if (row.branch == (int)ENUM.BRANCH.KING) NetServer.SendToReady(new AudioPacket("thunder"));
-        groups.Add(NetworkManage.SpawnCreature(row, prepare: prepare));
-        return groups[^1];
+        var creature = NetworkManage.SpawnCreature(row, prepare: prepare);
+        if (StaysYoung) creature.Healthy.GrowthCeiling = size.Y;
+        groups.Add(creature);
+        return creature;
     }
 
     /// <summary>Creatures of one user id spare each other, so no two made-up ids may ever be the same.</summary>

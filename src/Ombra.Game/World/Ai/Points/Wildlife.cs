@@ -21,7 +21,8 @@ public sealed class Wildlife() : MapFeature<List<Wildlife.Population>>("wildlife
             var scattered = population.Spacing > 0 ? map.Scatter(population.Spacing, map.Layout.Seed + index, IsSuitable) : [];
             foreach (var ground in population.At.Select(map.OnGround).Concat(scattered))
             {
-                var position = population.Point == PointKind.Fish ? ground with { Y = map.WaterLevelAt(ground) - SwimmingDepth } : ground;
+                var position = ground;
+                if (population.Point == PointKind.Fish) position.Y = map.WaterLevelAt(ground) - SwimmingDepth;
                 new Template($"{population.Point}Point", site =>
                 {
                     site.Add<NetObject>();
@@ -39,15 +40,17 @@ public sealed class Wildlife() : MapFeature<List<Wildlife.Population>>("wildlife
     {
         foreach (var population in file)
         {
+            var isWet = population.Point == PointKind.Fish;
             foreach (var race in population.Species)
             {
                 if (!Store.Origin.TryGetValue(race, out var species)) yield return (race, $"there is no species '{race}'");
-                else if (species.type == ENUM.TYPE.AQUAT != (population.Point == PointKind.Fish)) yield return (race, $"'{race}' is in the wrong element");
+                else if (species.type == ENUM.TYPE.AQUAT != isWet) yield return (race, $"'{race}' is in the wrong element");
             }
 
             foreach (var point in population.At.Where(point => !HasRoom(map, population, map.OnGround(point))))
             {
-                yield return ($"[{point.X}, {point.Y}]", population.Point == PointKind.Fish ? "the water is not of that depth" : "the ground is not dry and open");
+                var reason = isWet ? "the water is not of that depth" : "the ground is not dry and open";
+                yield return ($"[{point.X}, {point.Y}]", reason);
             }
         }
     }
@@ -56,11 +59,19 @@ public sealed class Wildlife() : MapFeature<List<Wildlife.Population>>("wildlife
         ? map.WaterDepthAt(ground) >= population.Depth.X && map.WaterDepthAt(ground) <= population.Depth.Y
         : map.IsOpenGround(ground, Elbowroom);
 
-    static WildlifePoint PointOf(Population of) => of.Point switch
+    static WildlifePoint PointOf(Population of)
     {
-        PointKind.Guard => new GuardPoint { chartlist = of.Species, Filter = of.Kinds, size = of.Growth, maxLimit = of.Group, refresh = of.Refresh ?? 600 },
-        PointKind.Monster => new MonsterPoint { chartlist = of.Species, Filter = of.Kinds, size = of.Growth, teamId = of.Team, refresh = of.Refresh ?? 60 },
-        _ => new FishPoint { chartlist = of.Species, size = of.Growth, teamId = of.Team },
+        var point = EmptyPoint(of);
+        (point.chartlist, point.Filter, point.teamId) = (of.Species, of.Kinds, of.Team);
+        (point.size, point.StaysYoung) = (of.Growth, of.StaysYoung);
+        return point;
+    }
+
+    static WildlifePoint EmptyPoint(Population of) => of.Point switch
+    {
+        PointKind.Guard => new GuardPoint { maxLimit = of.Group, refresh = of.Refresh ?? GuardPoint.UsualRefresh },
+        PointKind.Monster => new MonsterPoint { refresh = of.Refresh ?? MonsterPoint.UsualRefresh },
+        _ => new FishPoint(),
     };
 
     /// <summary>A set of like points: some placed by hand, the rest spread over their biomes.</summary>
@@ -73,6 +84,9 @@ public sealed class Wildlife() : MapFeature<List<Wildlife.Population>>("wildlife
         public SpeciesFilter? Kinds { get; init; }
 
         public Vector2 Growth { get; init; } = new(0.4f, 1);
+
+        /// <inheritdoc cref="SpawnPoint.StaysYoung"/>
+        public bool StaysYoung { get; init; }
 
         /// <inheritdoc cref="GuardPoint.maxLimit"/>
         public Vector2 Group { get; init; } = new(1, 3);

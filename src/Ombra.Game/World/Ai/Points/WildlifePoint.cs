@@ -1,6 +1,8 @@
 namespace Ombra.Game.World;
 
-/// <summary>A point that keeps its part of the map stocked while the room allows it, and shows on the maps of players nearby.</summary>
+/// <summary>
+/// A point that keeps its part of the map stocked while the room allows it, and shows on the maps of players nearby.
+/// </summary>
 public abstract class WildlifePoint(MapIconType icon) : SpawnPoint
 {
     DynamicMapElement? _mapElement;
