@@ -15,6 +15,9 @@ sealed class StatusLine(Element root, string prefix, string degrees) : Component
     /// <summary>0 until the first window of frames has been counted.</summary>
     public int FramesPerSecond { get; private set; }
 
+    /// <summary>While false the frames are still counted, but nothing is written.</summary>
+    public bool IsWatched { get; set; } = true;
+
     /// <summary>Colours the round trip by how good the connection is.</summary>
     public bool ShowsQuality { get; init; }
 
@@ -28,6 +31,7 @@ sealed class StatusLine(Element root, string prefix, string degrees) : Component
 
     public void UpdateNavInfo()
     {
+        if (!IsWatched) return;
         var own = Player.Character.OrNull();
         var peaceful = own?.camp == ENUM.CAMP.PVE;
         _mode.Text = own == null ? "-" : peaceful ? "PVE" : "PVP";

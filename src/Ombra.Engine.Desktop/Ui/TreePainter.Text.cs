@@ -5,6 +5,9 @@ namespace Ombra.Engine.Desktop.Ui;
 // Glyphs, and the selection and caret of a text field.
 sealed partial class TreePainter
 {
+    /// <summary>Above this many pixels a glyph's offset within a pixel cannot be seen, and would only fill the atlas.</summary>
+    const float LargestPhasedSize = 28;
+
     static readonly Rgba Accent = Rgba.Hex(0xf0a93b);
     static readonly Rgba Selection = Accent with { A = 0.35f };
 
@@ -35,15 +38,19 @@ sealed partial class TreePainter
         {
             if (glyph.CodePoint <= ' ') continue;
             var pen = InPixels(label.TextOrigin + new Vector2(glyph.X, glyph.Baseline)) + offset;
-            var phase = 0;
-            if (_snaps)
+            var (size, phase) = (MathF.Round(glyph.FontSize * _scale * 4) / 4, 0);
+            if (_snaps && size > LargestPhasedSize)
+            {
+                pen = Vector2.Round(pen);
+            }
+            else if (_snaps)
             {
                 var thirds = MathF.Round(pen.X * Atlas.Phases);
                 pen = new Vector2(MathF.Floor(thirds / Atlas.Phases), MathF.Round(pen.Y));
                 phase = (int)(thirds - pen.X * Atlas.Phases);
             }
 
-            var sprite = atlas.Glyph(glyph.CodePoint, glyph.Weight, MathF.Round(glyph.FontSize * _scale * 4) / 4, phase);
+            var sprite = atlas.Glyph(glyph.CodePoint, glyph.Weight, size, phase);
             _quads.Add(sprite.Box with { Position = pen + sprite.Box.Position }, sprite.Uv, shadow ?? glyph.Colour ?? colour);
         }
     }

@@ -66,6 +66,6 @@ public partial class Element
             if (_children[i].Pick(local) is { } picked) return picked;
         }
 
-        return inside && TakesPointer && this[Prop.Visibility].Keyword != Keyword.Hidden ? this : null;
+        return inside && TakesPointer && IsVisible ? this : null;
     }
 }

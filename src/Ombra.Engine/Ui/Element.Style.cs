@@ -21,8 +21,8 @@ public partial class Element
         set => Style[Prop.Display] = StyleValue.Of(value ? Keyword.Flex : Keyword.None);
     }
 
-    /// <summary>Attached, and neither it nor an ancestor is hidden.</summary>
-    public bool IsOnScreen => IsAttached && Shown && (Parent?.IsOnScreen ?? true);
+    /// <summary>Attached, and neither it nor an ancestor is hidden or invisible.</summary>
+    public bool IsOnScreen => IsVisible && IsInLayout;
 
     /// <summary>A picture or render texture painted behind the children.</summary>
     public Texture? Image
@@ -37,6 +37,9 @@ public partial class Element
     public StyleValue this[Prop prop] => _computed[(int)prop];
 
     public bool IsDisplayed => this[Prop.Display].Keyword != Keyword.None;
+
+    bool IsVisible => this[Prop.Visibility].Keyword != Keyword.Hidden;
+    bool IsInLayout => IsAttached && Shown && (Parent?.IsInLayout ?? true);
 
     /// <summary>The toolkit keeps the states itself; set one by hand only to show how it looks.</summary>
     public void SetState(ElementState state, bool present)
@@ -69,8 +72,8 @@ public partial class Element
         {
             var easing = _easings[i] = _easings[i] with { Progress = _easings[i].Progress + seconds / _easings[i].Duration };
             var remaining = 1 - easing.Progress;
-            Assign(easing.Prop, remaining > 0 ? easing.From.Towards(easing.To, 1 - remaining * remaining * remaining)
-                : easing.To);
+            var eased = 1 - remaining * remaining * remaining;
+            Assign(easing.Prop, remaining > 0 ? easing.From.Towards(easing.To, eased) : easing.To);
             if (remaining <= 0) _easings.RemoveAt(i);
         }
 

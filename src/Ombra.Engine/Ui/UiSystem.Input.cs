@@ -76,7 +76,7 @@ public sealed partial class UiSystem
                 case DeviceEventKind.Axis when happened.Key == Key.MouseScroll:
                     return OwnsMouse && Pointers.Turn(happened.Value);
                 case DeviceEventKind.Press or DeviceEventKind.Repeat:
-                    return PressKey(happened.Key);
+                    return PressKey(happened.Key, happened.Kind == DeviceEventKind.Repeat);
                 case DeviceEventKind.Text when Focused != null:
                     Focused.Dispatch(new UiEvent(UiEventKind.Text) { Text = happened.Text });
                     return true;
@@ -91,11 +91,11 @@ public sealed partial class UiSystem
         }
     }
 
-    bool PressKey(Key key)
+    bool PressKey(Key key, bool isRepeat)
     {
         DropLostFocus();
         if (Focused is not { } focused) return false;
-        var e = new UiEvent(UiEventKind.KeyDown) { Key = key == Key.NumpadEnter ? Key.Enter : key };
+        var e = new UiEvent(UiEventKind.KeyDown) { Key = key == Key.NumpadEnter ? Key.Enter : key, IsRepeat = isRepeat };
         focused.Dispatch(e);
         if (e.IsStopped) return true;
         if (key == Key.Tab) MoveFocus(focused, _devices.Shift ? -1 : 1);

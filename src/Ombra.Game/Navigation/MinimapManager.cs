@@ -40,7 +40,8 @@ public sealed class MinimapManager : Component
         Singleton.Claim(this);
         var scene = Scenes.Current.ActiveName;
         mapConfig ??= mapConfigs.Find(config => config.sceneName == scene);
-        if (mapConfig == null) Log.Warning($"[MinimapManager] 无法在 'Map Configs' 列表中找到对应当前场景 '{scene}' 的配置！");
+        if (mapConfig != null) return;
+        Log.Warning($"[MinimapManager] 无法在 'Map Configs' 列表中找到对应当前场景 '{scene}' 的配置！请在 Inspector 面板中手动添加。");
     }
 
     MapIconMapping? RowOf(MapIconType type)

@@ -91,6 +91,7 @@ public sealed partial class NetworkManage
     {
         if (string.IsNullOrWhiteSpace(lang)) return;
         HideLoading();
+        Face.Menus?.StopWaiting();
         Player.Character?.isSwitch = false;
         show(Phrase(lang, value));
         if (!string.IsNullOrEmpty(navmenu)) Face.Menus?.OnTabToName(navmenu);

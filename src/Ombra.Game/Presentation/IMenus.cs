@@ -15,6 +15,10 @@ public interface IMenus
     void OpenSelectSkinPanel(PrePlayerPacket packet) { }
     void OnDnaStoreList(DnaStoreListPacket packet) { }
     void StartSwitchCountdown() { }
+
+    /// <summary>The server answered a request with a message, so a panel that waits for its reply waits in vain.</summary>
+    void StopWaiting() { }
+
     void OnEggsList(string roleid, List<OwnerEggs> eggs) { }
     void OnUpdRanking(RankingPacket packet) { }
     void OnUpdateCollects(List<string> races) { }

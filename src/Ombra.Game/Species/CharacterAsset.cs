@@ -21,6 +21,10 @@ public sealed class CharacterAsset
 
     public ENUM.BRANCH branch { get; set; }
     public ENUM.VOLUME volume { get; set; }
+
+    /// <summary>A finer size class than <see cref="volume"/>, shown on the character sheet.</summary>
+    public ENUM.RANK rank { get; set; }
+
     public ENUM.HABIT habit { get; set; }
     public ENUM.TYPE type { get; set; }
     public ENUM.TASTE taste { get; set; }

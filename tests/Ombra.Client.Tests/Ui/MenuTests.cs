@@ -30,6 +30,25 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void Nothing_of_the_hud_shows_or_keeps_the_keyboard_under_the_menu()
+    {
+        using var seat = new Seat();
+        seat.Press(Key.Enter);
+        Assert.True(seat.Peer.Get(() => Devices.Current.IsTyping));
+
+        seat.Peer.Do(() => UIGameMenuManager.OpenRebirthPanel(true));
+        seat.Room.Run(0.3);
+        Assert.False(seat.Peer.Get(() => Devices.Current.IsTyping));
+        Assert.DoesNotContain(seat.Ui.OnScreen<Element>(), element => element.Document!.Order < UiLayers.Menu);
+
+        seat.Press(Key.Escape);
+        Assert.True(seat.Ui.IsShown("hud-vitals"));
+        seat.Peer.Do(() => Player.Character = null);
+        seat.Room.Frames(2);
+        Assert.False(seat.Ui.IsShown("hud-vitals"));
+    }
+
+    [Fact]
     public void A_question_is_replaced_by_the_next_and_goes_with_its_page()
     {
         using var seat = new Seat();
@@ -55,11 +74,12 @@ public sealed class MenuTests
         using var seat = new Seat("allosaurus");
         seat.Press(Key.P);
         Assert.Equal((20, 20), (seat.Ui.Get("attr-col-left").Children.Count, seat.Ui.Get("attr-col-right").Children.Count));
+        Assert.Contains("S7", seat.Ui.Texts());
 
         seat.Ui.Hover(seat.Ui.Get("part-wrap").Children[^1]);
         var tooltip = seat.Ui.Get("global-tooltip-overlay");
         Assert.Contains("Toughness", seat.Ui.TextOf("lbl-tooltip-tenacity"));
-        seat.Peer.Do(() => UIGameMenuManager.singleton!.tooltipController.UpdateTooltipPosition(new Vector2(1599, 899)));
+        seat.Peer.Do(() => UIGameMenuManager.singleton!.UpdateTooltipPosition(new Vector2(1599, 899)));
         seat.Ui.Step();
         Assert.Equal(new Vector2(1584, 884), Vector2.Round(tooltip.ScreenRect.End));
 
@@ -158,8 +178,11 @@ public sealed class MenuTests
         view.Move(2, new Vector2(90, 0));
         Assert.Equal((5, new Vector2(-50, 0)), (view.Scale, view.Position));
 
+        view.Move(2, new Vector2(40, 0));
+        Assert.Equal(5, view.Scale);
+
         view.Release(1);
-        view.Move(2, new Vector2(90, 7));
+        view.Move(2, new Vector2(40, 7));
         Assert.Equal(new Vector2(-50, 7), view.Position);
         for (var notch = 0; notch < 60; notch++) view.Turn(-3);
         Assert.Equal(0.5f, view.Scale);

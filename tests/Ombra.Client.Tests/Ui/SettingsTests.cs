@@ -43,7 +43,7 @@ public sealed class SettingsTests
         GameSettings.ApplyStored();
         Assert.Equal(((1920, 1080), 0.75f), (CONF.RESOLUTIONS[1], GraphicsQuality.Current.RenderScale));
 
-        GameSettings.SetFullScreen(false);
+        GameSettings.SwitchFullScreen(false);
         Assert.Equal(1, GraphicsQuality.Current.RenderScale);
     }
 

@@ -78,6 +78,22 @@ public sealed class SpawningTests
     }
 
     [Fact]
+    public void A_refused_switch_does_not_leave_the_list_loading()
+    {
+        using var seat = new Seat();
+        var row = CreatureRows.New(Store.Origin["stegosaurus"], seat.Peer.Connection.User()!);
+        row.locked = true;
+        Table.Insert(row);
+        seat.Press(Key.I);
+        Table.DeleteCharacterRoleid(row.roleid);
+
+        seat.Click(row.roleid, "btn-player");
+
+        Assert.True(seat.Reads("SPAWN_CREATURE_MISSING"));
+        Assert.False(seat.Ui.IsShown("loading-overlay"));
+    }
+
+    [Fact]
     public void The_skin_choice_offers_known_skins_and_going_back_abandons_the_change()
     {
         using var seat = new Seat();

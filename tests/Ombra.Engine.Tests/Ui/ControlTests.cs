@@ -49,6 +49,8 @@ public sealed class ControlTests
         player.Press(Key.LeftCtrl, Key.A);
         player.Press(Key.LeftCtrl, Key.C);
         player.Press(Key.Enter);
+        Devices.Current.Repeat(Key.Enter);
+        player.Step();
 
         Assert.Equal(("hunter2", 1, ""), (((TextField)screen["secret"]).Value, submitted, Devices.Current.Clipboard.Text));
         Assert.Equal("•••••••", player.TextOf("secret"));

@@ -84,8 +84,9 @@ public static class EggRows
 
     static IEnumerable<StatusTag> Tags(List<Player.buff>? records, params ENUM.GENE_CATE[] wanted) =>
         from record in records ?? []
+        where !string.IsNullOrEmpty(record.tag)
         let cate = Quib.GetGeneCate(record.tag)
-        where !string.IsNullOrEmpty(record.tag) && wanted.Contains(cate)
+        where wanted.Contains(cate)
         select StatusTag.Of(record, cate);
 
     static Stat[] Speeds(ENUM.HABIT habit) => habit switch

@@ -25,12 +25,10 @@ public sealed partial class UIEggsPanelController(UiTemplate? cardTemplate, UiTe
         if (Player.Character is not { } creature || _eggScroll == null || eggs.Count == 0) return;
         foreach (var egg in eggs.Where(egg => egg.roleid == creature.roleid))
         {
-            if ((_eggScroll.Children.FirstOrDefault(card => card.Name == egg.name) ?? CreateEggCard(egg.name)) is not { } shown)
-            {
-                continue;
-            }
-            ApplyEggCardState(shown, egg);
-            if ((_selectedCard ?? shown) == shown) SelectEggCard(shown);
+            var card = _eggScroll.Children.FirstOrDefault(shown => shown.Name == egg.name) ?? CreateEggCard(egg.name);
+            if (card == null) continue;
+            ApplyEggCardState(card, egg);
+            if (_selectedCard == null || _selectedCard == card) SelectEggCard(card);
         }
 
         _eggScroll.Children.Where(card => !eggs.Exists(egg => egg.name == card.Name)).ToList().ForEach(RemoveCard);

@@ -7,8 +7,8 @@ public sealed record TooltipContent(string Title, Rgba TitleColour)
 {
     const string Gold = "#fcd34d", Green = "#10b981", Red = "#ef4444";
 
-    static readonly Rgba SkillTitle = Rgba.Hex(0x3b82f6), DebuffTitle = Rgba.Hex(0xef4444), ExTitle = Rgba.Hex(0xc084fc),
-        GeneTitle = Rgba.Hex(0x10b981);
+    static readonly Rgba SkillTitle = Rgba.Hex(0x3b82f6), DebuffTitle = Rgba.Hex(0xef4444);
+    static readonly Rgba ExTitle = Rgba.Hex(0xc084fc), GeneTitle = Rgba.Hex(0x10b981);
 
     public Dictionary<string, string> Lines { get; } = [];
 
@@ -38,18 +38,21 @@ public sealed record TooltipContent(string Title, Rgba TitleColour)
     public static TooltipContent? OfEffect(Player.buff record, ENUM.GENE_CATE cate, bool isAttackAction = false)
     {
         if (!CONF.GENES.TryGetValue(record.tag ?? "", out var effect)) return null;
-        var (row, isBuff, isDebuff) =
-            (effect.getBuff(record.level), cate == ENUM.GENE_CATE.BUFF, effect.classes == ENUM.GENE_CLASS.DEBUFF);
-        var colour = cate == ENUM.GENE_CATE.SKILL
-            ? SkillTitle
-            : cate == ENUM.GENE_CATE.EX ? ExTitle : isBuff && isDebuff ? DebuffTitle : GeneTitle;
+        var row = effect.getBuff(record.level);
+        var isBuff = cate == ENUM.GENE_CATE.BUFF;
+        var isDebuff = effect.classes == ENUM.GENE_CLASS.DEBUFF;
+        var isTrigger = effect.type_value == ENUM.BUFF_VALUE.TRIGGER;
+        var colour = cate switch
+        {
+            ENUM.GENE_CATE.SKILL => SkillTitle,
+            ENUM.GENE_CATE.EX => ExTitle,
+            ENUM.GENE_CATE.BUFF when isDebuff => DebuffTitle,
+            _ => GeneTitle,
+        };
         var content = new TooltipContent($"{Quib.getGeneStr(effect.tag)} Lv{record.level}", colour);
 
         content.Add("probability", "GAME_TEXT_TRIGGER", $"{Number(row.probability * 100)}%");
-        if (effect.type_value == ENUM.BUFF_VALUE.TRIGGER)
-        {
-            content.Add("trigger", "GAME_TEXT_TRIGGER_COUNT", Number(isBuff ? record.value : row.count));
-        }
+        if (isTrigger) content.Add("trigger", "GAME_TEXT_TRIGGER_COUNT", Number(isBuff ? record.value : row.count));
         if (!isBuff && effect.forever) content.Add("duration", "GAME_TEXT_CONTINUE", Languages.Text("GAME_TEXT_FOREVER"), Green);
         else if (!isBuff || !row.forever) content.Add("duration", "GAME_TEXT_CONTINUE", $"{Number(row.duration)}s", Green);
         if (cate is ENUM.GENE_CATE.SKILL or ENUM.GENE_CATE.EX && NetworkManage.GetRulsValueBool(ENUM.RULES.ALLOW_GENE_SKILLFUL))
@@ -69,8 +72,7 @@ public sealed record TooltipContent(string Title, Rgba TitleColour)
         }
 
         var description = Languages.GetText("GENE_DESC_" + effect.tag.ToUpperInvariant(), "");
-        var text = Describe(
-            description, row, record.value, effect.type_value == ENUM.BUFF_VALUE.TRIGGER, isDebuff, isAttackAction);
+        var text = Describe(description, row, record.value, isTrigger, isDebuff, isAttackAction);
         if (!string.IsNullOrWhiteSpace(text)) content.Lines["effects"] = text;
         return content;
     }

@@ -5,6 +5,9 @@ namespace Ombra.Client.Ui;
 /// </summary>
 public sealed class UIGlobalNotificationManager : Component
 {
+    public const float TipSeconds = 2.5f;
+    public const float WarningSeconds = 4;
+
     const float EntryDelay = 50;
     const float ExitMilliseconds = 300;
     const float SlideIn = 100;
@@ -20,15 +23,15 @@ public sealed class UIGlobalNotificationManager : Component
     public static UIGlobalNotificationManager? instance => Singleton.Of<UIGlobalNotificationManager>();
 
     /// <summary>The text may be percent-encoded, as the account service sends it, and may be a phrase key.</summary>
-    public static void ShowTip(string text, float duration = 2.5f) =>
+    public static void ShowTip(string text, float duration = TipSeconds) =>
         ShowToast(instance?._tipsContainer, Uri.UnescapeDataString(text), duration, slideUp: true);
 
-    public static void ShowTip(IReadOnlyDictionary<string, string> data, float duration = 2.5f)
+    public static void ShowTip(IReadOnlyDictionary<string, string> data, float duration = TipSeconds)
     {
         if (data.TryGetValue("data", out var text)) ShowTip(text, duration);
     }
 
-    public static void ShowWarn(string text, float duration = 4) =>
+    public static void ShowWarn(string text, float duration = WarningSeconds) =>
         ShowToast(instance?._warnContainer, text, duration, slideUp: false);
 
     public static void ShowAlert(string text) => instance?.OpenAlert(Languages.Text(text));
@@ -88,8 +91,8 @@ public sealed class UIGlobalNotificationManager : Component
     {
         if (_alertContainer == null) return;
         var item = new Element("notification-alert-box") { TakesPointer = true };
-        var close = new Button(classes: "vq-btn vq-btn-primary notification-alert-btn", clicked: () =>
-            Leave(item, slideUp: false));
+        var close = new Button(classes: "vq-btn vq-btn-primary notification-alert-btn");
+        close.Clicked += () => Leave(item, slideUp: false);
         item.With(new Label(text, "notification-alert-text"), close.With(new Element("icon-refuse notification-alert-icon")));
         Enter(_alertContainer, item, slideUp: false);
         UpdateAlertMask();

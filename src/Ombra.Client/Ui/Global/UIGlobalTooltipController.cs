@@ -19,32 +19,15 @@ public sealed class UIGlobalTooltipController
         HideTooltip();
     }
 
-    /// <summary>Shows the tooltip while the pointer rests on the element. The content is made when it is needed.</summary>
-    public void Attach(Element element, Func<TooltipContent?> content)
-    {
-        element.On(UiEventKind.PointerEnter, e =>
-        {
-            Show(content());
-            UpdateTooltipPosition(e.Position);
-        });
-        element.On(UiEventKind.PointerMove, e => UpdateTooltipPosition(e.Position));
-        element.On(UiEventKind.PointerLeave, _ => HideTooltip());
-    }
+    /// <summary>A negative penetration is left out.</summary>
+    public void ShowAttackTooltip(AttackTrigger damageTrigger, Player.buff skill, int pen) =>
+        ShowEffect(TooltipContent.OfAttack(damageTrigger, skill, pen), skill.tag);
 
-    public void Show(TooltipContent? content)
-    {
-        if (_tooltipOverlay == null || content == null) return;
-        foreach (var label in _tooltipOverlay.All<Label>())
-        {
-            var line = label.Name[LabelPrefix.Length..];
-            label.Text = line == "title" ? content.Title : content.Lines.GetValueOrDefault(line);
-            label.Shown = label.Text != "";
-        }
+    public void ShowGeneTooltip(Player.buff buffData, ENUM.GENE_CATE cate) =>
+        ShowEffect(TooltipContent.OfEffect(buffData, cate), buffData.tag);
 
-        _tooltipOverlay.Find(LabelPrefix + "title")?.Style.Color = content.TitleColour;
-        _tooltipOverlay.SetShown(LabelPrefix + "effects-line", content.Lines.ContainsKey("effects"));
-        _tooltipOverlay.Shown = true;
-    }
+    /// <summary>A negative toughness is left out.</summary>
+    public void ShowHitPartTooltip(HitPart hitPart, int ten) => Show(TooltipContent.OfHitPart(hitPart, ten));
 
     public void HideTooltip() => _tooltipOverlay?.Shown = false;
 
@@ -57,5 +40,26 @@ public sealed class UIGlobalTooltipController
         var wanted = Devices.Current.Touches.Count > 0 ? screenPos - size - margin : screenPos + new Vector2(PointerOffset);
         var place = Vector2.Max(Vector2.Min(wanted, _rootDoc.Root.Size - size - margin), margin);
         (_tooltipOverlay.Style.Left, _tooltipOverlay.Style.Top) = (place.X, place.Y);
+    }
+
+    void ShowEffect(TooltipContent? content, string? tag)
+    {
+        if (content == null) Log.Warning($"There is no tooltip for '{tag}', which is not a registered effect.");
+        else Show(content);
+    }
+
+    void Show(TooltipContent content)
+    {
+        if (_tooltipOverlay == null) return;
+        foreach (var label in _tooltipOverlay.All<Label>())
+        {
+            var line = label.Name[LabelPrefix.Length..];
+            label.Text = line == "title" ? content.Title : content.Lines.GetValueOrDefault(line);
+            label.Shown = label.Text != "";
+        }
+
+        _tooltipOverlay.Find(LabelPrefix + "title")?.Style.Color = content.TitleColour;
+        _tooltipOverlay.SetShown(LabelPrefix + "effects-line", content.Lines.ContainsKey("effects"));
+        _tooltipOverlay.Shown = true;
     }
 }

@@ -52,6 +52,7 @@ public sealed partial class UIGameHUDManager : Component
     {
         PkScoreboardController.CheckPlayerStatus();
         ServRulsController.KeepCursorFree();
+        _root.SetClass("no-creature", !Player.Character.Exists());
         if (!Player.Character.Exists()) _guide.Shown = false;
     }
 

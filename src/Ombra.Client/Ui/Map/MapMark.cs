@@ -10,6 +10,10 @@ public readonly record struct MapMark(string? Icon, Rgba Colour, float Size, flo
     /// <summary>An element this close to a creature stands for that creature.</summary>
     const float SamePlace = 1;
 
+    const float Faintest = 0.05f;
+
+    static readonly Rgba OwnGreen = new(0, 1, 0);
+
     /// <summary>
     /// Null for what the map does not show, which includes every creature but one's own, one's young and one's team.
     /// </summary>
@@ -34,15 +38,16 @@ public readonly record struct MapMark(string? Icon, Rgba Colour, float Size, flo
             _ => UsualSize,
         };
         var tint = Visible(registry.GetIconColor(kind));
-        return new MapMark(
-            registry.GetIcon(kind), kind == MapIconType.Player && tint == Rgba.White ? new Rgba(0, 1, 0) : tint, size, turn);
+        if (kind == MapIconType.Player && owner != null && tint == Rgba.White) tint = OwnGreen;
+        return new MapMark(registry.GetIcon(kind), tint, size, turn);
     }
 
     /// <summary>A colour that was left transparent or unset still shows.</summary>
-    public static Rgba Visible(Rgba colour) =>
-        colour.A > 0.05f
-            ? colour
-            : Vector3.LessThanOrEqualAll(colour.Rgb, new Vector3(0.05f)) ? Rgba.White : colour with { A = 1 };
+    public static Rgba Visible(Rgba colour)
+    {
+        if (colour.A > Faintest) return colour;
+        return Vector3.LessThanOrEqualAll(colour.Rgb, new Vector3(Faintest)) ? Rgba.White : colour with { A = 1 };
+    }
 
     static MapIconType? KindOf(Character owner, Character local) =>
         owner == local ? MapIconType.Player
@@ -57,8 +62,7 @@ public readonly record struct MapMark(string? Icon, Rgba Colour, float Size, flo
         if (carrier.OrNull()?.GetInParents<Character>() is { } owner) return owner;
         if (Player.Character is not { } local) return null;
         bool IsThere(Character creature) => Vector3.Distance(creature.Transform.Position, element.Position) < SamePlace;
-        return IsThere(local)
-            ? local
-            : string.IsNullOrEmpty(local.team_id) ? null : ROLE.GetTeamPlayers(local.team_id).FirstOrDefault(IsThere);
+        if (IsThere(local)) return local;
+        return string.IsNullOrEmpty(local.team_id) ? null : ROLE.GetTeamPlayers(local.team_id).FirstOrDefault(IsThere);
     }
 }

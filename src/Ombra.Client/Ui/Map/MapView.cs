@@ -11,6 +11,8 @@ public sealed class MapView
     const float WheelStep = 0.1f;
 
     readonly OrderedDictionary<int, Vector2> _activePointers = [];
+    float _initialPinchDistance;
+    float _initialPinchScale;
 
     public float Scale { get; private set; } = OpeningScale;
 
@@ -36,20 +38,28 @@ public sealed class MapView
 
     public void Turn(float notches) => Zoom(Scale + MathF.CopySign(WheelStep, notches));
 
-    public void Press(int pointer, Vector2 position) => _activePointers[pointer] = position;
+    public void Press(int pointer, Vector2 position)
+    {
+        _activePointers[pointer] = position;
+        RestartPinch();
+    }
 
-    public void Release(int pointer) => _activePointers.Remove(pointer);
+    public void Release(int pointer)
+    {
+        if (_activePointers.Remove(pointer)) RestartPinch();
+    }
 
     /// <summary>False for a pointer that is not pressed.</summary>
     public bool Move(int pointer, Vector2 position)
     {
         if (!_activePointers.TryGetValue(pointer, out var previous)) return false;
-        var spread = Spread();
         _activePointers[pointer] = position;
         if (_activePointers.Count == 1) Position += position - previous;
-        else if (spread > 0) Zoom(Scale * Spread() / spread);
+        else if (_initialPinchDistance > 0) Zoom(_initialPinchScale * Spread() / _initialPinchDistance);
         return true;
     }
+
+    void RestartPinch() => (_initialPinchDistance, _initialPinchScale) = (Spread(), Scale);
 
     float Spread() =>
         _activePointers.Count < 2 ? 0 : Vector2.Distance(_activePointers.GetAt(0).Value, _activePointers.GetAt(1).Value);

@@ -17,6 +17,7 @@ public sealed partial class UIMapPanelController : BaseMenuPanel
     Element? _mapContent;
     Element? _mapIcons;
     UiTimer? _updateLoop;
+    float? _drawnScale;
 
     static MapSceneConfig? Config => MinimapManager.instance?.mapConfig;
     static Vector2 PictureSize =>
@@ -30,7 +31,7 @@ public sealed partial class UIMapPanelController : BaseMenuPanel
         _mapContent?.Style.Set($"size: {size.X} {size.Y}; margin-left: {-size.X / 2}; margin-top: {-size.Y / 2}");
         ShowLegend();
         _view.Open(Player.Character is { } creature ? PixelOf(creature.Transform.Position) - size / 2 : Vector2.Zero);
-        _lastEventListHash = null;
+        (_lastEventListHash, _drawnScale) = (null, null);
         UpdateTransform();
         _updateLoop = rootVisualElement?.Every(RefreshMilliseconds, UpdateMapIconsAndEvents);
     }
@@ -79,12 +80,15 @@ public sealed partial class UIMapPanelController : BaseMenuPanel
     {
         _mapContent?.Style.Translate = _view.Position;
         _mapContent?.Style.Scale = _view.Scale;
-        UpdateMapIconsAndEvents();
+
+        // A drag moves the icons along by itself; only a zoom has them sized anew.
+        if (_view.Scale != _drawnScale) UpdateMapIconsAndEvents();
     }
 
     void UpdateMapIconsAndEvents()
     {
         UpdateEventsList();
+        _drawnScale = _view.Scale;
         if (MinimapManager.instance is not { mapConfig: not null } registry || _mapIcons == null) return;
         _seen.Clear();
         DrawEvents(registry);

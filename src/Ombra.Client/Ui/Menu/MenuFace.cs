@@ -13,6 +13,8 @@ sealed class MenuFace(UIGameMenuManager menu) : IMenus
 
     public void OnCloseMenu() => UIGameMenuManager.OnCloseMenu();
 
+    public void OpenSkinMarketPanel() => OnTabToName("SkinMarket");
+
     public void OpenRebirthPanel(bool isRebirth) => UIGameMenuManager.OpenRebirthPanel(isRebirth);
 
     public void OpenSelectSkinPanel(PrePlayerPacket skinsData) => UIGameMenuManager.OpenSelectSkinPanel(skinsData);
@@ -36,6 +38,8 @@ sealed class MenuFace(UIGameMenuManager menu) : IMenus
     }
 
     public void StartSwitchCountdown() => Showing<UIDnaStorePanelController>()?.StartCountdown();
+
+    public void StopWaiting() => Showing<UIDnaStorePanelController>()?.StopWaiting();
 
     public void OnRebirthPlayer(string egg) => Showing<UIRebirthController>()?.OnRebirthPlayer(egg);
 

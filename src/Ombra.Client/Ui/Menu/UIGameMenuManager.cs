@@ -10,8 +10,6 @@ public sealed partial class UIGameMenuManager : Component
     readonly Dictionary<string, BaseMenuPanel> _panelCache = [];
     List<Button> _tabButtons = [];
     Element? _contentContainer;
-    Element? _confirmOverlay;
-    Action? _onConfirmAction;
     StatusLine _statusLine = null!;
     bool _isShown;
 
@@ -21,7 +19,6 @@ public sealed partial class UIGameMenuManager : Component
     public static bool isShow => singleton?._isShown == true;
 
     public UiDocument gameMenuDocument { get; private set; } = null!;
-    public UIGlobalTooltipController tooltipController { get; private set; } = null!;
 
     /// <summary>The panel shown last; it stays current while the menu is closed.</summary>
     public BaseMenuPanel? currentPanel { get; private set; }
@@ -34,31 +31,16 @@ public sealed partial class UIGameMenuManager : Component
     public static void Install() => RoomScene.WhenLoaded(() => new SceneObject("Menu").Add<UIGameMenuManager>());
 
     /// <summary>The panel on screen, if it is of this kind.</summary>
-    public static T? Showing<T>() where T : BaseMenuPanel => isShow ? singleton!.currentPanel as T : null;
+    public static T? Showing<T>() where T : BaseMenuPanel => isShow ? singleton!.GetCurrentPanel() as T : null;
 
     public static void OnCloseMenu() => singleton?.Close();
+
+    public BaseMenuPanel? GetCurrentPanel() => currentPanel;
 
     public void RefreshLanguage()
     {
         PhraseLabels.LocalizeDocument(Root);
         _statusLine.UpdateNavInfo();
-    }
-
-    public void ShowConfirmDialog(string desc, Action onConfirm) => ShowConfirmDialog(null, desc, onConfirm);
-
-    /// <summary>Replaces any question that is still open.</summary>
-    public void ShowConfirmDialog(string? title, string desc, Action onConfirm)
-    {
-        _confirmOverlay.SetText("lbl-confirm-title", string.IsNullOrEmpty(title) ? Languages.Text("GAME_CONFIRM_TITLE") : title);
-        _confirmOverlay.SetText("lbl-confirm-desc", desc);
-        _onConfirmAction = onConfirm;
-        _confirmOverlay?.Shown = true;
-    }
-
-    public void HideConfirmDialog()
-    {
-        _confirmOverlay?.Shown = false;
-        _onConfirmAction = null;
     }
 
     protected override void OnCreate()
@@ -76,7 +58,7 @@ public sealed partial class UIGameMenuManager : Component
         Root.OnClick("btn-confirm-ok", Confirm);
         Root.OnClick("btn-close-panel", Close);
         foreach (var page in MenuPage.Tabs) Root.OnClick(page.Tab!, () => OnTabToName(page.Id));
-        Root.Shown = false;
+        Root.Shown = _statusLine.IsWatched = false;
         Languages.Changed += RefreshLanguage;
         Runtime.Current.Set<IMenus>(new MenuFace(this));
     }
@@ -115,24 +97,18 @@ public sealed partial class UIGameMenuManager : Component
     /// <summary>The layers below would show through the translucent panels, so they make way.</summary>
     void Reveal(bool shown)
     {
-        Root.Shown = shown;
+        Root.Shown = _statusLine.IsWatched = shown;
         foreach (var below in UiSystem.Current.Documents.Where(document => document.Order is >= 0 and < UiLayers.Menu))
         {
             below.Root.SetClass("under-menu", shown);
         }
     }
 
-    void Confirm()
-    {
-        var action = _onConfirmAction;
-        HideConfirmDialog();
-        action?.Invoke();
-    }
-
     void Close()
     {
         HideCurrentPanel();
-        Reveal(_isShown = false);
+        _isShown = false;
+        Reveal(false);
         PlayerControls.instance?.DisableGameplayInputs();
         PlayerControls.instance?.EnableGameplayInputs();
         PlayerCamera.ShowCursor(false);
@@ -143,6 +119,6 @@ public sealed partial class UIGameMenuManager : Component
     {
         if (_isShown) currentPanel?.OnHide();
         HideConfirmDialog();
-        tooltipController.HideTooltip();
+        HideTooltip();
     }
 }

@@ -34,12 +34,11 @@ public sealed class UIRankingPanelController(UiTemplate? rowTemplate) : BaseMenu
         {
             gone.Remove();
         }
+
         foreach (var entry in entries)
         {
-            if ((_rankScroll.Children.FirstOrDefault(card => card.Name == entry.token) ?? CreateRankItem(entry.token)) is { } row)
-            {
-                UpdateRankItem(row, new PlayerRow(entry, Player.Character));
-            }
+            var card = _rankScroll.Children.FirstOrDefault(shown => shown.Name == entry.token) ?? CreateRankItem(entry.token);
+            if (card != null) UpdateRankItem(card, new PlayerRow(entry, Player.Character));
         }
 
         rootVisualElement.SetText("lbl-online", Languages.Format("RANKING_ONLINE", entries.Count));
@@ -94,17 +93,14 @@ public sealed class UIRankingPanelController(UiTemplate? rowTemplate) : BaseMenu
         else GameUserManage.RemBlock(user.userid, userid);
 
         // A toast, because the menu covers the HUD's notices.
-        UIGlobalNotificationManager.ShowTip(block ? "SYS_MSG_BLOCK_ON" : "SYS_MSG_BLOCK_OFF");
+        UIGameMenuManager.ShowTip(block ? "SYS_MSG_BLOCK_ON" : "SYS_MSG_BLOCK_OFF");
         ShowBlocked(card, block);
     }
 
     static void OnSendInvite(RankingItemPacket entry)
     {
-        if (Player.Character is not { } creature
-            || Refusals.Warn(Refusals.ToInvite(creature.userid, entry.userid, ENUM.REJECT.TEAM)))
-        {
-            return;
-        }
+        if (Player.Character is not { } creature) return;
+        if (Refusals.Warn(Refusals.ToInvite(creature.userid, entry.userid, ENUM.REJECT.TEAM))) return;
         creature.OnInviteTeam(entry.roleid);
     }
 

@@ -25,13 +25,14 @@ public static class GameSettings
     {
         var (stored, display) = (Preferences.Current, Display.Current);
         CONF.RESOLUTIONS.Clear();
-        CONF.RESOLUTIONS.AddRange(
-            UsualSizes.Where(size => size.Width <= display.Monitor.Width && size.Height <= display.Monitor.Height)
-            .Prepend(display.Monitor).Distinct());
+        var fitting = UsualSizes.Where(size => size.Width <= display.Monitor.Width && size.Height <= display.Monitor.Height);
+        CONF.RESOLUTIONS.AddRange(fitting.Prepend(display.Monitor).Distinct());
 
         if (stored.Has(LanguagePreference)) Languages.Index = stored.GetInt(LanguagePreference);
         else if (!Runtime.Current.Options.Headless) Languages.Current = Quib.SystemLanguage;
         cc.VisionDistance = stored.GetString("GameVision") ?? cc.VisionDistance;
+
+        // Reading these also loads them into the fields that the controls use.
         Quib.GetCameraSensitive();
         Quib.GetJoystickSensitive();
         Quib.GetTouchMode();
@@ -39,10 +40,10 @@ public static class GameSettings
         if (Quib.IsMobilePlatform()) new SceneObject("Dynamic resolution") { SurvivesLoad = true }.Add<DynamicResolution>();
         display.FullScreen = Quib.GetFullScreen();
         if (stored.Has("Resolution")) Quib.SwitchResolution(Quib.GetResolution(), display.FullScreen);
-        SetQuality(!stored.Has("Quality") && display.IsSoftware ? LowestQuality : Quib.GetQuality());
+        SwitchQuality(!stored.Has("Quality") && display.IsSoftware ? LowestQuality : Quib.GetQuality());
     }
 
-    public static void SetLanguage(int index)
+    public static void SwitchLanguages(int index)
     {
         if (index < 0 || index >= Languages.All.Count) return;
         Preferences.Current.SetInt(LanguagePreference, index);
@@ -51,7 +52,7 @@ public static class GameSettings
     }
 
     /// <summary>0 is the highest quality.</summary>
-    public static void SetQuality(int value)
+    public static void SwitchQuality(int value)
     {
         Quib.SwitchQuality(value);
         if (!Quib.GetGameShadows()) GraphicsQuality.Current.ShadowDistance = 0;
@@ -63,26 +64,26 @@ public static class GameSettings
         }
     }
 
-    public static void SetFullScreen(bool on)
+    public static void SwitchFullScreen(bool on)
     {
         Quib.SwitchFullScreen(on);
-        SetQuality(Quib.GetQuality());
+        SwitchQuality(Quib.GetQuality());
     }
 
     /// <summary>An index into <see cref="CONF.RESOLUTIONS"/>.</summary>
-    public static void SetResolution(int index)
+    public static void SwitchResolution(int index)
     {
         Quib.SwitchResolution(index, Display.Current.FullScreen);
-        SetQuality(Quib.GetQuality());
+        SwitchQuality(Quib.GetQuality());
     }
 
-    public static void SetShadows(bool on)
+    public static void SwitchGameShadows(bool on)
     {
         Quib.SetGameShadows(on);
-        SetQuality(Quib.GetQuality());
+        SwitchQuality(Quib.GetQuality());
     }
 
-    public static void SetCameraDistance(float fraction)
+    public static void SwitchCameraDistance(float fraction)
     {
         Quib.SetCameraDistance(fraction);
         PlayerCamera.singleton?.SetCameraDistance(fraction);

@@ -40,9 +40,8 @@ public sealed partial class UIGameSettingPanelController
         list?.Clear();
         foreach (var action in Bindings?.Actions ?? [])
         {
-            var button = new Button(
-                KeyBindings.KeyTextOf(action), "vq-btn small kb-action-btn")
-            { Name = "btn-kb-" + action.Name };
+            var button = new Button(KeyBindings.KeyTextOf(action), "vq-btn small kb-action-btn");
+            button.Name = "btn-kb-" + action.Name;
             button.Clicked += () => StartRebinding(action, button);
             list?.Add(new Element("kb-action-row").With(new Label(KeyBindings.NameOf(action), "kb-action-label"), button));
         }
@@ -59,7 +58,7 @@ public sealed partial class UIGameSettingPanelController
             EndRebinding();
             if (Bindings?.Rebind(action, key) is { } holder)
             {
-                UIGlobalNotificationManager.ShowWarn(Languages.Format("GAME_KEYPAD_CONFLICTS", KeyBindings.NameOf(holder)));
+                UIGameMenuManager.ShowWarn(Languages.Format("GAME_KEYPAD_CONFLICTS", KeyBindings.NameOf(holder)));
             }
 
             button.Text = KeyBindings.KeyTextOf(action);
@@ -77,13 +76,13 @@ public sealed partial class UIGameSettingPanelController
     {
         Bindings?.RestoreDefaults();
         RefreshKeyboardLayout();
-        UIGlobalNotificationManager.ShowTip("GAME_KEYPAD_DEFAULT_TIPS");
+        UIGameMenuManager.ShowTip("GAME_KEYPAD_DEFAULT_TIPS");
     }
 
     void OnKbSave()
     {
         Bindings?.Save();
-        UIGlobalNotificationManager.ShowTip("GAME_KEYPAD_SAVE_TIPS");
+        UIGameMenuManager.ShowTip("GAME_KEYPAD_SAVE_TIPS");
         ShowKeyboard(false);
     }
 

@@ -11,17 +11,20 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
         [("btn-quality-high", 0), ("btn-quality-medium", 1), ("btn-quality-low", 2)];
 
     static readonly (string Button, ENUM.SET_DISTANCE Value)[] Distances =
-        [("btn-vd-close", ENUM.SET_DISTANCE.CLOSE), ("btn-vd-normal", ENUM.SET_DISTANCE.NORMAL),
-            ("btn-vd-far", ENUM.SET_DISTANCE.FAR)];
+    [
+        ("btn-vd-close", ENUM.SET_DISTANCE.CLOSE),
+        ("btn-vd-normal", ENUM.SET_DISTANCE.NORMAL),
+        ("btn-vd-far", ENUM.SET_DISTANCE.FAR),
+    ];
 
     static readonly (string Button, string Value)[] GrassLevels =
         [("btn-gr-disable", "DISABLE"), ("btn-gr-close", "CLOSE"), ("btn-gr-normal", "NORMAL"), ("btn-gr-far", "FAR")];
 
     static readonly (string Name, Func<bool> Read, Action<bool> Write)[] Toggles =
     [
-        ("tg-fullscreen", Quib.GetFullScreen, GameSettings.SetFullScreen),
+        ("tg-fullscreen", Quib.GetFullScreen, GameSettings.SwitchFullScreen),
         ("tg-dynamic-res", () => Quib.IsMobilePlatform() && Quib.GetDynamicResolution(), on => Quib.SetDynamicResolution(on)),
-        ("tg-game-shadows", Quib.GetGameShadows, GameSettings.SetShadows),
+        ("tg-game-shadows", Quib.GetGameShadows, GameSettings.SwitchGameShadows),
         ("tg-touch-mode", Quib.GetTouchMode, on => Quib.SetTouchMode(on)),
         ("tg-joystick-fixed", Quib.GetJoystickFixedMode, on => Quib.SetJoystickFixedMode(on)),
     ];
@@ -30,12 +33,14 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
     [
         ("sl-camera-sensitive", Quib.GetCameraSensitive, value => Quib.SetCameraSensitive(value)),
         ("sl-joystick-sensitive", Quib.GetJoystickSensitive, value => Quib.SetJoystickSensitive(value)),
-        ("sl-camera-distance", Quib.GetCameraDistance, GameSettings.SetCameraDistance),
+        ("sl-camera-distance", Quib.GetCameraDistance, GameSettings.SwitchCameraDistance),
     ];
 
     static readonly string[] PhoneRows =
-        ["row-touch-mode", "row-joystick-sensitive", "row-camera-distance", "row-joystick-fixed", "row-dynamic-res",
-            "row-game-shadows"];
+    [
+        "row-touch-mode", "row-joystick-sensitive", "row-camera-distance",
+        "row-joystick-fixed", "row-dynamic-res", "row-game-shadows",
+    ];
 
     Dropdown? _dpLanguage;
     Dropdown? _dpResolution;
@@ -77,9 +82,9 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
     {
         foreach (var (name, _, write) in Toggles) Find<Toggle>(name)?.Changed += write;
         foreach (var (name, _, write) in Sliders) Find<Slider>(name)?.Changed += write;
-        _dpLanguage?.Changed += GameSettings.SetLanguage;
-        _dpResolution?.Changed += GameSettings.SetResolution;
-        Offer(Qualities, GameSettings.SetQuality);
+        _dpLanguage?.Changed += GameSettings.SwitchLanguages;
+        _dpResolution?.Changed += GameSettings.SwitchResolution;
+        Offer(Qualities, GameSettings.SwitchQuality);
         Offer(Distances, distance => _visionSetting = distance);
         Offer(GrassLevels, level => _detailObject = level);
         rootVisualElement.OnClick("btn-escape", OnCharacterEscape);

@@ -8,13 +8,16 @@ public sealed record EvolutionBranch(string Race, IReadOnlyList<EvolutionBranch>
     /// </summary>
     public static List<EvolutionBranch> Roots(IEnumerable<(string From, string Race)> table)
     {
-        var edges = table.Select(edge => (From: edge.From.ToLowerInvariant(), Race: edge.Race.ToLowerInvariant())).Distinct()
+        var edges = table
+            .Select(edge => (From: edge.From.ToLowerInvariant(), Race: edge.Race.ToLowerInvariant()))
+            .Distinct()
             .ToList();
         return [.. edges.Select(edge => edge.From).Except(edges.Select(edge => edge.Race)).Select(root => Grow([root]))];
 
-        EvolutionBranch Grow(string[] path) => new(
-            path[^1],
-            [.. edges.Where(edge => edge.From == path[^1] && !path.Contains(edge.Race))
-                .Select(edge => Grow([.. path, edge.Race]))]);
+        EvolutionBranch Grow(string[] path)
+        {
+            var onward = edges.Where(edge => edge.From == path[^1] && !path.Contains(edge.Race));
+            return new EvolutionBranch(path[^1], [.. onward.Select(edge => Grow([.. path, edge.Race]))]);
+        }
     }
 }

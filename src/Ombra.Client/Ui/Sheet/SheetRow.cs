@@ -23,7 +23,7 @@ public sealed record SheetRow(string Key, string Current, string? Adult = null)
 
     static SheetRow[] Body(Character creature, CharacterAsset species) =>
     [
-        new("PROP_SUB_VOLUME", $"{species.volume}"),
+        new("PROP_SUB_VOLUME", $"{species.rank}"),
         new("PROP_SUB_GROWTH", $"{Quib.getAgeStr(creature.age)}<{MathF.Floor(creature.growth * 100)}%>"),
         new("PROP_SUB_QUALITY", $"{MathF.Round(creature.Healthy.quality)}%"),
         new("PROP_SUB_ADAPT_TEMP", StatCells.Range(creature.Healthy.tempMin, creature.Healthy.tempMax, "℃")),

@@ -1,7 +1,7 @@
 namespace Ombra.Client.Ui;
 
 /// <summary>A chip for a body part, a skill, a gene or a buff. The sheet and the eggs show the same ones.</summary>
-public sealed record StatusTag(string Prefix, string Level, string Name, string Style, Func<TooltipContent?>? Tooltip = null)
+public sealed record StatusTag(string Prefix, string Level, string Name, string Style, Action<UIGameMenuManager>? Explain = null)
 {
     const string ExPrefix = "[EX]";
 
@@ -10,14 +10,14 @@ public sealed record StatusTag(string Prefix, string Level, string Name, string 
         Prefix == ExPrefix ? new StatusTag(ExPrefix, "", "??", Style) : new StatusTag("", "", "??", "vq-buff-hidden");
 
     public static StatusTag OfPart(HitPart part, int ten) =>
-        new("", $"Lv{ten}", Quib.getHitModeStr(part.partType), "vq-buff-blue", () => TooltipContent.OfHitPart(part, ten));
+        new("", $"Lv{ten}", Quib.getHitModeStr(part.partType), "vq-buff-blue", menu => menu.ShowHitPartTooltip(part, ten));
 
     public static IEnumerable<StatusTag> OfAttacks(IEnumerable<AttackTrigger> attacks) =>
         from attack in attacks
         from skill in Quib.GetChartSkill(attack.TriggerSkill) ?? []
         let prefix = $"[{Quib.getAttckModeStr(attack.AttackType)}{(attack.AttackName == "isAttacking" ? 1 : 2)}]"
-        select new StatusTag(prefix, $"Lv{skill.level}", Quib.getGeneStr(skill.tag), "vq-buff-blue", () =>
-            TooltipContent.OfAttack(attack, skill, -1));
+        select new StatusTag(prefix, $"Lv{skill.level}", Quib.getGeneStr(skill.tag), "vq-buff-blue", menu =>
+            menu.ShowAttackTooltip(attack, skill, pen: -1));
 
     public static StatusTag Of(Player.buff record, ENUM.GENE_CATE cate)
     {
@@ -29,8 +29,8 @@ public sealed record StatusTag(string Prefix, string Level, string Name, string 
             _ => "vq-buff-green",
         };
         var prefix = cate == ENUM.GENE_CATE.EX ? ExPrefix : "";
-        return new StatusTag(prefix, $"Lv{record.level}", Quib.getGeneStr(record.tag), style, () =>
-            TooltipContent.OfEffect(record, cate));
+        return new StatusTag(prefix, $"Lv{record.level}", Quib.getGeneStr(record.tag), style, menu =>
+            menu.ShowGeneTooltip(record, cate));
     }
 
     /// <summary>Replaces what the container holds with the tags, or with a dash when there are none.</summary>
@@ -52,7 +52,14 @@ public sealed record StatusTag(string Prefix, string Level, string Name, string 
             chip.SetShown(label, text != "");
         }
 
-        if (Tooltip != null) UIGameMenuManager.singleton?.tooltipController.Attach(chip, Tooltip);
+        if (Explain == null || UIGameMenuManager.singleton is not { } menu) return chip;
+        chip.On(UiEventKind.PointerEnter, e =>
+        {
+            Explain(menu);
+            menu.UpdateTooltipPosition(e.Position);
+        });
+        chip.On(UiEventKind.PointerMove, e => menu.UpdateTooltipPosition(e.Position));
+        chip.On(UiEventKind.PointerLeave, _ => menu.HideTooltip());
         return chip;
     }
 }

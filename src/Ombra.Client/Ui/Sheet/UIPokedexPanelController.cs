@@ -42,6 +42,12 @@ public sealed class UIPokedexPanelController : BaseMenuPanel
 
     protected override void RegisterEvents() => rootVisualElement.OnClick("btn-pokedex-back", UIGameMenuManager.GoBack);
 
+    static string? LineType(int index, int siblings) =>
+        siblings == 1 ? null
+        : index == 0 ? "tree-line-first"
+        : index == siblings - 1 ? "tree-line-last"
+        : "tree-line-mid";
+
     Element BuildEvolutionBranch(EvolutionBranch branch, string? lineType)
     {
         var row = new Element("tree-branch-row");
@@ -54,12 +60,7 @@ public sealed class UIPokedexPanelController : BaseMenuPanel
         var count = branch.Next.Count;
         if (count == 0) return row;
         var column = new Element(count > 1 ? "tree-branch-col tree-branch-col-with-line" : "tree-branch-col");
-        foreach (var (i, next) in branch.Next.Index())
-        {
-            column.Add(BuildEvolutionBranch(next, count == 1 ? null
-                : i == 0 ? "tree-line-first" : i == count - 1 ? "tree-line-last" : "tree-line-mid"));
-        }
-
+        foreach (var (i, next) in branch.Next.Index()) column.Add(BuildEvolutionBranch(next, LineType(i, count)));
         return row.With(new Element(count > 1 ? "tree-line-h" : "tree-line-h direct"), column);
     }
 }

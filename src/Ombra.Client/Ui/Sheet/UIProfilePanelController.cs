@@ -18,20 +18,9 @@ public sealed class UIProfilePanelController(UiTemplate? rowTemplate, UiTemplate
         Find<Bar>("bar-growth")?.Value = creature.growth;
         rootVisualElement.SetText("lbl-profile-race", Quib.getRaceStr(creature.race));
         rootVisualElement.SetText("lbl-profile-age", Quib.getAgeStr(creature.age));
-        if (rowTemplate != null)
-        {
-            StatCells.Split(
-                [.. SheetRow.Of(creature).Select(row => Build(row, creature))], Find("attr-col-left"), Find("attr-col-right"));
-        }
-
-        StatusTag.Fill(Find("part-wrap"), tagTemplate, creature.HitGroups.Select(part => StatusTag.OfPart(part, creature.ten)));
-        StatusTag.Fill(Find("skill-wrap"), tagTemplate,
-            [.. StatusTag.OfAttacks(creature.DamageGroups), .. Tags(creature.skills, ENUM.GENE_CATE.SKILL),
-                .. Tags(creature.skills, ENUM.GENE_CATE.EX)]);
-        StatusTag.Fill(Find("gene-wrap"), tagTemplate, Tags(creature.genes, ENUM.GENE_CATE.GENE));
-        StatusTag.Fill(Find("buff-wrap"), tagTemplate,
-            creature.buffs.Where(buff => CONF.GENES.ContainsKey(buff.tag))
-                .Select(buff => StatusTag.Of(buff, ENUM.GENE_CATE.BUFF)));
+        var rows = rowTemplate == null ? [] : SheetRow.Of(creature).ConvertAll(row => Build(row, creature));
+        StatCells.Split(rows, Find("attr-col-left"), Find("attr-col-right"));
+        ShowTags(creature);
     }
 
     protected override void BindElements() { }
@@ -40,6 +29,18 @@ public sealed class UIProfilePanelController(UiTemplate? rowTemplate, UiTemplate
 
     static IEnumerable<StatusTag> Tags(IEnumerable<Player.buff> records, ENUM.GENE_CATE cate) =>
         records.Where(record => record.cate == cate).Select(record => StatusTag.Of(record, cate));
+
+    void ShowTags(Character creature)
+    {
+        var skills = StatusTag.OfAttacks(creature.DamageGroups)
+            .Concat(Tags(creature.skills, ENUM.GENE_CATE.SKILL))
+            .Concat(Tags(creature.skills, ENUM.GENE_CATE.EX));
+        var knownBuffs = creature.buffs.Where(buff => CONF.GENES.ContainsKey(buff.tag));
+        StatusTag.Fill(Find("part-wrap"), tagTemplate, creature.HitGroups.Select(part => StatusTag.OfPart(part, creature.ten)));
+        StatusTag.Fill(Find("skill-wrap"), tagTemplate, skills);
+        StatusTag.Fill(Find("gene-wrap"), tagTemplate, Tags(creature.genes, ENUM.GENE_CATE.GENE));
+        StatusTag.Fill(Find("buff-wrap"), tagTemplate, knownBuffs.Select(buff => StatusTag.Of(buff, ENUM.GENE_CATE.BUFF)));
+    }
 
     Element Build(SheetRow row, Character creature)
     {

@@ -16,7 +16,7 @@ public sealed partial class UIDnaStorePanelController
     public void OnDnaStoreList(DnaStoreListPacket data)
     {
         (_used, _slots) = (data.list?.Count ?? 0, data.slots);
-        rootVisualElement.SetShown("loading-overlay", false);
+        StopWaiting();
         foreach (var dna in data.list ?? [])
         {
             if (dna.roleid != Player.Character?.roleid && _dnaListContainer?.Find(dna.roleid) == null) CreateDnaCard(dna);

@@ -35,10 +35,12 @@ public sealed partial class UIDnaStorePanelController(UiTemplate? cardTemplate) 
         _dnaListContainer?.Clear();
     }
 
+    public void StopWaiting() => rootVisualElement.SetShown("loading-overlay", false);
+
     /// <summary>The server accepted the switch.</summary>
     public void StartCountdown()
     {
-        rootVisualElement.SetShown("loading-overlay", false);
+        StopWaiting();
         var seconds = Player.Character != null ? SwitchSecondsAlive : SwitchSecondsDead;
         CountDown(_switching, "countdown", "DNA_ROLE_SWITCH_TIPS", seconds, OnPlayThis);
     }
@@ -94,11 +96,8 @@ public sealed partial class UIDnaStorePanelController(UiTemplate? cardTemplate) 
     void OnSaving()
     {
         var creature = Player.Character;
-        if (Refusals.Warn(creature == null ? "DNA_ROLE_NOT_EXIST" : !creature.HasSexAdult ? "DNA_ROLE_NOT_ADULT" : null)
-            || creature!.locked)
-        {
-            return;
-        }
+        var refusal = creature == null ? "DNA_ROLE_NOT_EXIST" : !creature.HasSexAdult ? "DNA_ROLE_NOT_ADULT" : null;
+        if (Refusals.Warn(refusal) || creature is not { locked: false }) return;
         CountDown(_saving, "saving", "DNA_ROLE_SAVING_TIPS", SavingSeconds, OnPlayCharacter);
         creature.Save.ClientDnaSave();
     }

@@ -17,7 +17,7 @@ public sealed class Button : Element
         {
             if (e.Key is not (Key.Enter or Key.Space)) return;
             e.Stop();
-            Click();
+            if (!e.IsRepeat) Click();
         });
     }
 

@@ -9,7 +9,7 @@ public sealed class FormBox : Element
     {
         if (e.Key != Key.Enter || All<Button>("submit").Find(button => button.IsOnScreen) is not { } submit) return;
         e.Stop();
-        submit.Click();
+        if (!e.IsRepeat) submit.Click();
     });
 
     public override string Tag => "form";

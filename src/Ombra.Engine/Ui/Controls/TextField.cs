@@ -162,8 +162,8 @@ public sealed partial class TextField : ValueControl<string>
     {
         var caret = Caret();
         var farthest = Vector2.Max(Vector2.Max(_text.Size + new Vector2(CaretWidth, 0), caret.End) - _window.Size, Vector2.Zero);
-        _scroll = HasFocus ? Vector2.Clamp(
-            Vector2.Min(Vector2.Max(_scroll, caret.End - _window.Size), caret.Position), Vector2.Zero, farthest) : default;
+        var showingCaret = Vector2.Min(Vector2.Max(_scroll, caret.End - _window.Size), caret.Position);
+        _scroll = HasFocus ? Vector2.Clamp(showingCaret, Vector2.Zero, farthest) : default;
         _text.Style.Translate = -_scroll;
     }
 }

@@ -15,7 +15,7 @@ public sealed class Toggle : ValueControl<bool>
         {
             if (e.Key != Key.Space) return;
             e.Stop();
-            Value = !Value;
+            if (!e.IsRepeat) Value = !Value;
         });
     }
 

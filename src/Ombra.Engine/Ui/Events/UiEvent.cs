@@ -47,6 +47,9 @@ public sealed class UiEvent(UiEventKind kind)
     /// <summary>2 on the second press of a double click.</summary>
     public int ClickCount { get; init; }
 
+    /// <summary>The key is held down, and this is not its first press.</summary>
+    public bool IsRepeat { get; init; }
+
     public string Text { get; init; } = "";
     public bool IsStopped { get; private set; }
 

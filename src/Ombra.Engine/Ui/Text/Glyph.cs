@@ -26,11 +26,16 @@ public interface IFontMetrics
 {
     /// <summary>The advance at a font size of 1.</summary>
     float Advance(int codePoint, int weight);
+
+    /// <summary>What the first of two neighbours adds to its advance, at a font size of 1; mostly 0 or less.</summary>
+    float Kerning(int left, int right, int weight);
 }
 
 sealed class EstimatedFontMetrics : IFontMetrics
 {
     public float Advance(int codePoint, int weight) => LineBreaks.IsIdeograph(codePoint) ? 1 : 0.5f;
+
+    public float Kerning(int left, int right, int weight) => 0;
 }
 
 /// <summary>Where a line may end: after a blank or hyphen, or beside an ideograph unless that strands punctuation.</summary>
@@ -43,7 +48,8 @@ static class LineBreaks
         codePoint is (>= 0x2e80 and < 0xd800) or (>= 0xf900 and < 0xfff0) or >= 0x1f300;
 
     public static bool AllowedBetween(int before, int after) =>
-        after != ' ' && (before is ' ' or '-'
-            || ((IsIdeograph(before) || IsIdeograph(after)) && !NeverFirst.Contains((char)after)
-                && !NeverLast.Contains((char)before)));
+        after != ' ' && (before is ' ' or '-' || AllowedBesideIdeograph(before, after));
+
+    static bool AllowedBesideIdeograph(int before, int after) =>
+        (IsIdeograph(before) || IsIdeograph(after)) && !NeverFirst.Contains((char)after) && !NeverLast.Contains((char)before);
 }

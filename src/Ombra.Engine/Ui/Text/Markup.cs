@@ -59,22 +59,18 @@ public static class Markup
 
         var style = open[depth];
         var value = tag[(tag.IndexOf('=') + 1)..].Trim('"');
+        var plainSize = open[0].FontSize;
         if (tag is "b") style.Weight = Bold;
-        else if (tag.StartsWith("color=")
-            && (Rgba.TryParse(value, out var hex) ? hex : CssValues.NamedColour(value)) is { } colour)
-        {
-            style.Colour = colour;
-        }
-        else if (tag.StartsWith("size=") && Size(value, open[0].FontSize) is > 0 and <= LargestSize and var size)
-        {
-            style.FontSize = size;
-        }
+        else if (tag.StartsWith("color=") && Colour(value) is { } colour) style.Colour = colour;
+        else if (tag.StartsWith("size=") && Size(value, plainSize) is > 0 and <= LargestSize and var size) style.FontSize = size;
         else return false;
 
         depth = Math.Min(depth + 1, DeepestNesting);
         open[depth] = style;
         return true;
     }
+
+    static Rgba? Colour(ReadOnlySpan<char> value) => Rgba.TryParse(value, out var hex) ? hex : CssValues.NamedColour(value);
 
     static float Size(ReadOnlySpan<char> value, float plain) =>
         !float.TryParse(value.TrimEnd("%px"), CultureInfo.InvariantCulture, out var number)

@@ -41,6 +41,8 @@ sealed class TextBlock
                 ? 0
                 : font.Advance(glyph.CodePoint, glyph.Weight) * glyph.FontSize + label[Prop.LetterSpacing].Number;
         }
+
+        Kern(font);
     }
 
     /// <summary>The size of the text at this width. With an alignment (0 left, 1 right) the glyphs are placed as well.</summary>
@@ -71,6 +73,19 @@ sealed class TextBlock
         while (start < _source.Count);
 
         return size;
+    }
+
+    void Kern(IFontMetrics font)
+    {
+        static bool IsKerned(Glyph glyph) => glyph.CodePoint > ' ' && !LineBreaks.IsIdeograph(glyph.CodePoint);
+
+        var glyphs = CollectionsMarshal.AsSpan(_source);
+        for (var i = 1; i < glyphs.Length; i++)
+        {
+            var (left, right) = (glyphs[i - 1], glyphs[i]);
+            if (!IsKerned(left) || !IsKerned(right) || (left.Weight, left.FontSize) != (right.Weight, right.FontSize)) continue;
+            glyphs[i - 1].Advance += font.Kerning(left.CodePoint, right.CodePoint, left.Weight) * left.FontSize;
+        }
     }
 
     int EndOfLine(int start, float width)

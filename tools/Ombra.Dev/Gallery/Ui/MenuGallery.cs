@@ -41,15 +41,13 @@ sealed class MenuGallery : IGallery
 
     public void Render(string folder, Predicate<string> wanted)
     {
-        var shots = (from language in Languages.All
-                     from page in Pages
-                     select (File: $"ui-menu-{page.Name}-{language.Code}",
-            page.Open, language))
+        var shots = Languages.All
+            .SelectMany(language => Pages.Select(page => (File: $"ui-menu-{page.Name}-{language.Code}", page.Open, language)))
             .Where(shot => wanted(shot.File))
             .ToList();
         if (shots.Count == 0) return;
 
-        using var window = GameWindow.Open("Ombra");
+        using var window = UiShot.OpenWindow();
         using var painter = new UiPainter(window);
         using var room = TestRoom.Dedicated(config =>
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Ombra.Client.Ui;
 using Ombra.Engine.Desktop;
@@ -30,7 +31,7 @@ abstract class UiGallery : IGallery
             .ToList();
         if (shots.Count == 0) return;
 
-        using var window = GameWindow.Open("Ombra");
+        using var window = UiShot.OpenWindow();
         using var painter = new UiPainter(window);
         foreach (var (file, arrange, language) in shots)
         {
@@ -53,6 +54,12 @@ sealed partial class UiShot(TestRuntime peer, GameWindow window)
     public TestRuntime Peer => peer;
     public UiDriver Driver { get; } = new(peer.Runtime);
 
+    /// <summary>OMBRA_GALLERY_SIZE, such as "3840x2160", shows the screens in a window of another size or shape.</summary>
+    public static GameWindow OpenWindow() =>
+        Environment.GetEnvironmentVariable("OMBRA_GALLERY_SIZE")?.Split('x') is [var width, var height]
+            ? GameWindow.Open("Ombra", Pixels(width), Pixels(height))
+            : GameWindow.Open("Ombra");
+
     /// <summary>Shows a document by itself, translated, and returns its root.</summary>
     public Element Show(string? template)
     {
@@ -72,16 +79,32 @@ sealed partial class UiShot(TestRuntime peer, GameWindow window)
         new SceneObject("Backdrop").Add(new UiDocument(order: int.MinValue))
             .Root.Style.Set("background: linear-gradient(#6f8f9c, #2f4026)");
 
-    /// <summary>Writes the current runtime's picture, and reports each text that is cut short or is a raw phrase key.</summary>
+    /// <summary>Writes the current runtime's picture, and reports each text that is cut, misplaced or a raw phrase key.</summary>
     public static void Save(GameWindow window, UiDriver driver, string path)
     {
         window.Screenshot(Runtime.Current, path);
         foreach (var label in driver.OnScreen<Label>())
         {
-            if (label.IsCut) Console.WriteLine($"{Path.GetFileName(path)}: cut short: {label.Text}");
-            if (RawKey().IsMatch(label.Text)) Console.WriteLine($"{Path.GetFileName(path)}: raw key: {label.Text}");
+            var fault = label.IsCut ? "cut short" : RawKey().IsMatch(label.Text) ? "raw key" : Spills(label) ? "spills" : null;
+            if (fault != null) Console.WriteLine($"{Path.GetFileName(path)}: {fault}: {label.Text}");
         }
     }
+
+    /// <summary>The text, or a box around it, reaches beyond what holds it, other than by scrolling or on purpose.</summary>
+    static bool Spills(Label label)
+    {
+        const float slack = 1.5f;
+        if (label.Glyphs is [.., var last] && last.LineTop + last.LineHeight > label.Size.Y + slack) return true;
+        for (Element box = label; box.Parent is { } parent && box[Prop.Position].Keyword != Keyword.Absolute; box = parent)
+        {
+            var beyond = Vector2.Max(box.Layout.End - parent.Size, -box.Layout.Position);
+            if (beyond.X > slack || (beyond.Y > slack && parent is not ScrollView)) return true;
+        }
+
+        return false;
+    }
+
+    static int Pixels(string number) => int.Parse(number, CultureInfo.InvariantCulture);
 
     [GeneratedRegex("[A-Z]{2,}_[A-Z]{2,}")]
     private static partial Regex RawKey();
