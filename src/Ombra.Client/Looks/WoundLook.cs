@@ -40,10 +40,12 @@ public sealed class WoundLook(Character creature) : Component
     {
         Rate = 36,
         Lifetime = 0.6f,
-        Area = new Vector3(0.4f, 0.15f, 0.7f),
+
+        // Wider than the body, which would otherwise hide every drop from the camera above it.
+        Area = new Vector3(1.1f, 0.15f, 0.9f),
         Scatter = 0.25f,
         Acceleration = Gravity,
-        Radius = (0.06f, 0.04f),
+        Radius = (0.075f, 0.05f),
         Colour = (FreshBlood, DarkBlood),
     };
 
