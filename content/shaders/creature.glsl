@@ -1,4 +1,7 @@
 // A creature's skin: countershading, markings, scales, eyes and wounds. Flesh.cs tells what the vertices carry.
+#ifdef THROUGH_WATER
+#define DISPLACE
+#endif
 #include "include/surface.glsl"
 
 uniform vec3 backColour, flankColour, bellyColour, markColour, displayColour;
@@ -10,6 +13,12 @@ uniform vec3 _ScarMap;  // offset, and scale from 1 to 6
 uniform float _ScarIntensity;
 uniform vec2 bellyAt;   // forward and up
 uniform vec2 decay;     // rotten, eaten
+uniform vec2 water;     // with THROUGH_WATER: the height of the surface, and how many metres one sees down into it
+
+#if defined(THROUGH_WATER) && defined(VERTEX)
+// A little towards the eye, to win against the body that is drawn already.
+void displace() { worldPosition = mix(worldPosition, eye, 0.002); }
+#endif
 
 #ifdef FRAGMENT
 float edge(float at, float value)
@@ -133,5 +142,13 @@ void describe(inout Surface surface)
         surface.albedo = mix(surface.albedo, luminance(surface.albedo) * vec3(0.6, 0.62, 0.5), decay.x * 0.75);
         surface.gloss = mix(surface.gloss, 0.65, opened * (1.0 - decay.x));
     }
+
+#ifdef THROUGH_WATER
+    float sunk = water.x - worldPosition.y;
+    float crossed = max(sunk, 0.0) / max(normalize(eye - worldPosition).y, 0.1);
+    surface.alpha = 0.8 * saturate(sunk * 6.0) * exp(-crossed / water.y);
+    surface.albedo *= mix(vec3(0.25, 0.6, 0.7), vec3(0.75, 0.95, 0.95), exp(-sunk * 0.5));
+    surface.gloss = 0.0;
+#endif
 }
 #endif

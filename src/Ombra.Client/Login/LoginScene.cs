@@ -19,6 +19,7 @@ public static class LoginScene
         new SceneObject("Login").Add<UILoginManagerUITK>();
         if (Runtime.Current.Options.Headless) return;
 
+        _ = SpeciesPictures.Prepare();
         new SceneObject("Backdrop").Add<IslandBackdrop>();
         var music = new SceneObject("Title music").Add(new SoundSource { Clip = SoundLibrary.Get("music-title"), Loop = true, Positional = false });
         music.Every(CONF.TIMER_SECOND, () => music.Volume = CONF.IS_GAME_MUSIC ? MusicVolume : 0, firstAfter: 0);

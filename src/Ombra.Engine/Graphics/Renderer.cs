@@ -16,7 +16,7 @@ public abstract class Renderer(MeshData mesh, Material material) : Component
     public Material Material { get; set; } = material;
 
     /// <summary>This renderer's own values, which win over the material's.</summary>
-    public ShaderValues Values { get; } = new();
+    public ShaderValues Values { get; init; } = new();
 
     public ShadowCasting Shadows { get; set; }
 

@@ -1,4 +1,5 @@
 using Ombra.Client.Looks;
+using Ombra.Engine.Audio;
 using Ombra.Engine.Graphics;
 
 namespace Ombra.Client.Tests.Looks;
@@ -51,6 +52,15 @@ public sealed class CreatureLookTests
         for (var frame = 0; frame < 60; frame++) Draw(dead);
         Assert.True(dead.Bones[Bones.Hip].M22 < 0.2f, "It lies on its side.");
 
+        var carcass = DEATH.Groups.Single();
+        for (var bite = 0; bite < 2; bite++)
+        {
+            carcass.OnEatHandle(carcass.MaxCalorie / 10);
+            for (var frame = 0; frame < 25; frame++) Draw(dead);
+        }
+
+        Assert.Equal(0.2f, Value(dead, "decay").Y, 0.001f);
+
         void Draw(SkinnedRenderer renderer)
         {
             room.Frames();
@@ -79,6 +89,32 @@ public sealed class CreatureLookTests
         Assert.Equal(Layers.Skins, Assert.Single(Stage.Current.Renderers).Object.Layer);
         Assert.Equal(2.8f / 25, preview.Model!.Transform.LocalScale.X, 0.005f);
         Assert.Equal(140, preview.Model.Transform.EulerAngles.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_previewed_model_roars_now_and_then_until_it_is_hidden()
+    {
+        using var peer = new TestRuntime();
+        var roars = 0;
+        Mixer.Current.Played += sound => roars += sound.Name.EndsWith("/spit") ? 1 : 0;
+        var preview = new SceneObject("Preview").Add<SkinPreviewRenderer>();
+        preview.LoadSkin(GameResources.Skins[0]);
+        preview.SetVisible(false);
+        peer.Frames();
+        preview.SetVisible(true);
+
+        Watch();
+        Assert.InRange(roars, 3, 25);
+
+        roars = 0;
+        preview.SetVisible(false);
+        Watch();
+        Assert.Equal(0, roars);
+
+        void Watch()
+        {
+            for (var frame = 0; frame < 6000; frame++) peer.Runtime.Frame(0.25);
+        }
     }
 
     static Vector4 Value(Renderer renderer, string name) => renderer.Values.TryGet(name, out var value) ? value : default;

@@ -24,4 +24,21 @@ public sealed class VoiceTests
 
         Assert.Equal(carries ? 1 : 0, heard.Count(name => name == $"{race}/spit"));
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_clip_sends_the_distant_roar_only_through_a_dedicated_server(bool dedicated, int roars)
+    {
+        using var room = dedicated ? TestRoom.Dedicated() : TestRoom.Hosted();
+        var caller = room.Join("allosaurus", at: new Vector3(0, 55, 0));
+        var hearer = room.Join("iguanodon", at: new Vector3(0, 55, 450));
+        var heard = 0;
+        hearer.Do(() => Mixer.Current.Played += sound => heard += sound.Name == "allosaurus/spit" ? 1 : 0);
+
+        caller.Do(creature => creature.mAnimator.Raise(new ClipEvent("OnServRoarMixed")));
+        room.Run(1);
+
+        Assert.Equal(roars, heard);
+    }
 }

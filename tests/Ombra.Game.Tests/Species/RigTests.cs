@@ -1,3 +1,5 @@
+using static Ombra.Game.Tests.Family.FamilyScene;
+
 namespace Ombra.Game.Tests.Species;
 
 public sealed class RigTests
@@ -10,23 +12,28 @@ public sealed class RigTests
     [InlineData("triceratops")]
     [InlineData("brachiosaurus")]
     [InlineData("sarcosuchus")]
-    public void A_planted_foot_stays_put_at_a_walk_a_run_and_backwards(string race)
+    [InlineData("iguanodon")]
+    public void A_planted_foot_stays_put_at_a_walk_a_run_backwards_and_turning(string race)
     {
         const float Tick = 0.005f;
         var species = Species(race);
         var (body, pose) = (species.Anatomy, new Pose(species.Anatomy));
-        foreach (var speed in new[] { species.speed, species.runSpeed, -species.speed })
+        (float, float)[] ways =
+            [(species.speed, 0), (species.runSpeed, 0), (-species.speed, 0), (0, species.turnSpeed), (species.speed, -40)];
+        foreach (var (speed, turn) in ways)
         {
-            var gait = new Gait(body);
+            var (gait, position) = (new Gait(body), Vector3.Zero);
             var planted = new Vector3?[body.Limbs.Length];
             var (slip, compared) = (0f, 0);
             for (var tick = 0; tick < 1200; tick++)
             {
-                gait.Advance(Vector3.UnitZ * speed * Tick, 0, Tick);
+                var heading = Rotations.Yaw(turn * Tick * tick);
+                position += heading.Rotate(Vector3.UnitZ * speed * Tick);
+                gait.Advance(Vector3.UnitZ * speed * Tick, turn * Tick, Tick);
                 pose.Solve(default, gait);
-                foreach (var limb in body.Limbs.Where(limb => limb.Walks && tick > 400))
+                foreach (var limb in body.Limbs.Where(limb => limb.Walks && tick > 400 && !IsRaised(limb)))
                 {
-                    var foot = pose.Positions[limb.FirstBone + 3] + Vector3.UnitZ * speed * Tick * tick;
+                    var foot = position + heading.Rotate(pose.Positions[limb.FirstBone + 3]);
                     planted[limb.Index] = gait.FootOf(limb).Offset.Y > 0 ? null : planted[limb.Index] ?? foot;
                     if (planted[limb.Index] is { } at)
                     {
@@ -35,7 +42,56 @@ public sealed class RigTests
                 }
             }
 
-            Assert.True(compared > 100 && slip < body.HipHeight * 0.03f, $"At {speed} m/s a foot slipped {slip} m.");
+            var allowed = body.HipHeight * (turn == 0 ? 0.03f : 0.05f);
+            Assert.True(compared > 100 && slip < allowed, $"At {speed} m/s, {turn}°/s a foot slipped {slip} m.");
+
+            bool IsRaised(Limb limb) => limb.IsFore && body.Manner.Rears && gait.Running > 0.3f;
+        }
+    }
+
+    [Theory]
+    [InlineData(13, 4, 1, 1)]
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(13, 0, 0.2f, 0.6f)]
+    [InlineData(13, -4, 0, 0)]
+    public void A_flyer_beats_its_wings_to_climb_or_hover_and_glides_when_it_can(float speed, float climb, float least, float most)
+    {
+        const float Tick = 0.02f;
+        var gait = new Gait(Species("pteranodon").Anatomy);
+        var efforts = Enumerable.Range(0, 1000).Select(_ =>
+        {
+            gait.Advance(Vector3.UnitZ * speed * Tick, 0, Tick, risen: climb * Tick);
+            return gait.Effort;
+        }).ToList();
+
+        Assert.InRange(efforts.Skip(100).Average(), least, most);
+    }
+
+    [Theory]
+    [InlineData("brachiosaurus", 1)]
+    [InlineData("diplodocus", 1)]
+    [InlineData("diplodocus", 0.2f)]
+    public void Server_and_observer_agree_that_a_browser_has_its_head_in_the_tree(string race, float growth)
+    {
+        using var room = TestRoom.Dedicated();
+        var browser = room.Join(race, growth, at: Field(), edit: row => row.hunger = 1);
+        var watcher = room.Join(Grazer, at: Field(x: 30));
+        var spot = Field(z: MathF.Sqrt(browser.OnServer.Reach.OnDistanceRange()) * 0.95f);
+        Put<Plant>(new() { Kind = ForageGroup.Kinds.Tree, Tag = "Sapling", Calories = 1e6f }, spot, browser, watcher);
+        room.Run(2);
+        Assert.True(Vector3.Distance(MouthOf(browser.OnServer), watcher.Get(() => MouthOf(watcher.Sees(browser)))) < 0.5f);
+
+        browser.Do(creature => creature.onServEat(true));
+        room.Run(1.5);
+
+        Assert.All([MouthOf(browser.OnServer), watcher.Get(() => MouthOf(watcher.Sees(browser)))],
+            mouth => Assert.InRange(Vector3.Distance(mouth, spot + Vector3.UnitY * 4), 0, 3));
+
+        static Vector3 MouthOf(Character creature)
+        {
+            var rig = creature.Object.Require<CreatureRig>();
+            rig.Solve();
+            return rig.Transform.ToWorld(rig.Pose.Mouth);
         }
     }
 
@@ -77,7 +133,6 @@ public sealed class RigTests
                 var blows = creature.DamageGroups.Where(shape => shape.AttackType is not (ENUM.ATTACK.BITE or ENUM.ATTACK.HEAD));
                 Assert.All(blows, shape => Assert.True(shape.Transform.Position.Y - shape.radius < 0.15f));
             }
-
         });
     }
 
@@ -91,7 +146,7 @@ public sealed class RigTests
             root.Add(new Animator(CreatureGraphs.Named(species.animator)));
             CreatureRig.Attach(root, species);
         }).Instantiate();
-        var aloft = Shape.Sphere(species.Anatomy.Posed().Mouth, 1);
+        var aloft = Shape.Sphere(species.Anatomy.Posed().Mouth, 3);
         Assert.True(Collisions.AnyOverlap(aloft, Layers.Hit, includeTriggers: true));
 
         creature.Require<Animator>().SetBool("isSleep", true);

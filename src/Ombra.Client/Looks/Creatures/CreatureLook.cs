@@ -12,12 +12,13 @@ public sealed class CreatureLook(Character creature, CreatureRig rig) : Componen
     const float FootingReach = 0.3f;
 
     static readonly ClipEvent Step = new("onStep");
-    static readonly AnimatorKey Walking = "Move";
+    static readonly AnimatorKey Walking = "Move", Flying = "Flying";
 
     CreatureModel _model = null!;
     Animator _animator = null!;
     float _shownScars;
     bool _leftFootDown;
+    bool _wingsFalling;
 
     public static void Install() => Runtime.Current.Scene.WhenCreated<CreatureRig>(rig =>
     {
@@ -30,10 +31,12 @@ public sealed class CreatureLook(Character creature, CreatureRig rig) : Componen
     protected override void OnFirstFrame()
     {
         _animator = Object.Require<Animator>();
-        _model = new CreatureModel(Object, rig.Species, CreatureRig.YouthAt(Transform.Scale.Y));
+        _model = new CreatureModel(Object, rig.Species, CreatureRig.YouthAt(Transform.Scale.Y), inBackground: true);
         _model.Markings = CreatureModel.RollMarkings();
         _model.Renderer.Poser = Pose;
+        Object.Add(new SwimmerLook(creature, _model.Renderer));
         creature.SkinChanged += WearSkin;
+        creature.Damage.Hurt += wound => rig.Ailments?.Flinch(wound);
         WearSkin();
     }
 
@@ -44,6 +47,7 @@ public sealed class CreatureLook(Character creature, CreatureRig rig) : Componen
         rig.Gait.TailAmount = Maths.MoveTowards(rig.Gait.TailAmount, creature.TailAmount, Clock.Delta * 5);
         rig.Follow();
         AnnounceFootfall();
+        SoundWingbeat();
     }
 
     protected override void OnBeforeDestroy()
@@ -58,6 +62,17 @@ public sealed class CreatureLook(Character creature, CreatureRig rig) : Componen
         var leftFootDown = rig.Gait.Phase < 0.5f;
         if (leftFootDown != _leftFootDown && rig.Gait.Moving > 0.3f && IsOnFoot) _animator.Raise(Step);
         _leftFootDown = leftFootDown;
+    }
+
+    void SoundWingbeat()
+    {
+        var wingsFalling = rig.Gait.Stroke is > 0.25f and < 0.75f;
+        if (wingsFalling && !_wingsFalling && rig.Gait.Effort > 0.5f && _animator.Layers[0].State.Key == Flying)
+        {
+            creature.Audio.onPlayEffect("flap");
+        }
+
+        _wingsFalling = wingsFalling;
     }
 
     void Pose(Matrix4x4[] bones)

@@ -7,18 +7,23 @@ public sealed class CreatureModel
 {
     static readonly Material Hide = new("creature");
 
+    /// <summary>Stands in until a species' first mesh is ready.</summary>
+    static readonly MeshData Nothing = new MeshBuilder().Build();
+
     readonly CharacterAsset _species;
     readonly QualityLevel _quality;
     int _age;
+    (Task<MeshData> Near, Task<MeshData> Far)? _ordered;
 
-    public CreatureModel(SceneObject owner, CharacterAsset species, float youth = 0, QualityLevel? quality = null)
+    /// <param name="inBackground">Shows nothing until the mesh has been sculpted, instead of waiting for it.</param>
+    public CreatureModel(
+        SceneObject owner, CharacterAsset species, float youth = 0, QualityLevel? quality = null, bool inBackground = false)
     {
-        (_species, _quality, _age) = (species, quality ?? GraphicsQuality.Current.Level, CreatureMeshes.AgeOf(youth));
+        (_species, _quality) = (species, quality ?? GraphicsQuality.Current.Level);
         var body = species.Anatomy;
-        Renderer = owner.Add(new SkinnedRenderer(CreatureMeshes.Near(body, _age, _quality), Hide, Bones.Count)
-        {
-            FarMesh = CreatureMeshes.Far(body, _age),
-        });
+        Renderer = owner.Add(new SkinnedRenderer(Nothing, Hide, Bones.Count) { LocalBounds = body.Bounds });
+        Order(CreatureMeshes.AgeOf(youth));
+        Collect(wait: !inBackground);
 
         // Markings go by the depth of the trunk; scales by the head, where they are looked at.
         var grain = MathF.Sqrt(body.Skull.Length * body[Station.Belly].Deep);
@@ -30,6 +35,9 @@ public sealed class CreatureModel
     }
 
     public SkinnedRenderer Renderer { get; }
+
+    /// <summary>No mesh is awaited; until then <see cref="Show"/> must go on being called.</summary>
+    public bool IsComplete => _ordered == null;
 
     /// <summary>The offset and scale that make one animal's markings and scars lie like no other's.</summary>
     public Vector3 Markings
@@ -60,9 +68,8 @@ public sealed class CreatureModel
     {
         pose.WriteMatrices(Renderer.Bones);
         Renderer.Values.Set("eyesShut", pose.EyesShut);
-        if (CreatureMeshes.AgeOf(pose.Youth) is var age && age == _age) return;
-        _age = age;
-        (Renderer.Mesh, Renderer.FarMesh) = (CreatureMeshes.Near(pose.Body, age, _quality), CreatureMeshes.Far(pose.Body, age));
+        if (CreatureMeshes.AgeOf(pose.Youth) is var age && age != _age) Order(age);
+        Collect(wait: false);
     }
 
     /// <summary>The box around the mesh as it is posed now, in its object's space.</summary>
@@ -79,5 +86,15 @@ public sealed class CreatureModel
         }
 
         return bounds ?? default;
+    }
+
+    void Order(int age) =>
+        (_age, _ordered) = (age, (CreatureMeshes.Near(_species.Anatomy, age, _quality), CreatureMeshes.Far(_species.Anatomy, age)));
+
+    void Collect(bool wait)
+    {
+        if (_ordered is not var (near, far) || !(wait || (near.IsCompleted && far.IsCompleted))) return;
+        (_ordered, Renderer.Mesh, Renderer.FarMesh) = (null, near.Result, far.Result);
+        Renderer.LocalBounds = Bounds.Around(Renderer.Mesh.Bounds.Center, new Vector3(Renderer.Mesh.Bounds.Extents.Length()));
     }
 }

@@ -19,6 +19,15 @@ public static class Portrait
     public static Vector2 ViewOf(CharacterAsset species) =>
         species.Anatomy.IsFlyer ? new Vector2(26, -148) : new Vector2(8, -118);
 
+    /// <summary>A flyer on display hangs in the air on slowly beating wings, nose up so that they show.</summary>
+    public static void KeepAloft(ref Stance stance, CharacterAsset species)
+    {
+        if (!species.Anatomy.IsFlyer) return;
+        (stance[Dial.Spread], stance[Dial.Tuck], stance[Dial.Flap], stance[Dial.Reach]) = (1, 1, 0.3f, 0);
+        stance[Dial.Pitch] -= 38;
+        stance[Dial.NeckPitch] += 34;
+    }
+
     /// <summary>In mid-stride with the jaws a little open; a flyer on the wing.</summary>
     public static Pose PoseOf(CharacterAsset species, float youth = 0)
     {

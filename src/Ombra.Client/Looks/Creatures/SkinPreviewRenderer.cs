@@ -17,17 +17,16 @@ public sealed class SkinPreviewRenderer : Component
     readonly RenderTexture _renderTexture = new(RT_WIDTH, RT_HEIGHT);
     Camera _previewCam = null!;
     SceneObject _previewRoot = null!;
-    (CreatureModel Model, Pose Pose, Gait Gait)? _shown;
 
     /// <summary>Raised each time a model has been placed.</summary>
     public event Action<RenderTexture>? OnModelReady;
 
     /// <summary>The shown model's object, if there is one.</summary>
-    public SceneObject? Model => _shown?.Model.Renderer.Object.Parent;
+    public SceneObject? Model { get; private set; }
 
     public void SetVisible(bool isVisible)
     {
-        _previewCam.Enabled = isVisible && _shown != null;
+        _previewCam.Enabled = isVisible && Model != null;
         _previewRoot.SetActive(isVisible);
     }
 
@@ -37,14 +36,17 @@ public sealed class SkinPreviewRenderer : Component
         CleanupModel();
         if (!Store.Origin.TryGetValue(skinAsset.race, out var species)) return;
 
-        var turntable = _previewRoot.AddChild(species.race);
+        var turntable = Model = _previewRoot.AddChild(species.race);
         var model = new CreatureModel(turntable.AddChild("Mesh"), species, quality: QualityLevel.High)
         {
             Renderer = { FarMesh = null },
         };
         model.Wear(skinAsset.material);
-        _shown = (model, new Pose(species.Anatomy), new Gait(species.Anatomy));
-        Breathe(Clock.Step);
+        var (stance, pose) = (new Stance(), new Pose(species.Anatomy));
+        Portrait.KeepAloft(ref stance, species);
+        pose.Solve(stance, new Gait(species.Anatomy));
+        model.Show(pose);
+        turntable.Add(new ShowAnimation(species, model));
 
         var bounds = model.MeasurePosed();
         var scale = ShownSize / MathF.Max(MathF.Max(bounds.Size.X, bounds.Size.Y), MathF.Max(bounds.Size.Z, 0.1f));
@@ -69,7 +71,7 @@ public sealed class SkinPreviewRenderer : Component
     {
         Model?.SetActive(false);
         Model?.Destroy();
-        (_shown, _previewCam.Enabled) = (null, false);
+        (Model, _previewCam.Enabled) = (null, false);
     }
 
     protected override void OnCreate()
@@ -89,25 +91,9 @@ public sealed class SkinPreviewRenderer : Component
         });
     }
 
-    protected override void OnUpdate()
-    {
-        if (_previewCam.Enabled && Clock.Delta > 0) Breathe(Clock.Delta);
-    }
-
     protected override void OnDestroy()
     {
         _previewRoot.Destroy();
         _previewCam.Object.Destroy();
-    }
-
-    void Breathe(float seconds)
-    {
-        if (_shown is not var (model, pose, gait)) return;
-        gait.Advance(Vector3.Zero, 0, seconds);
-        var aloft = pose.Body.IsFlyer ? 1 : 0;
-        pose.Solve(
-            new Stance { [Dial.Spread] = aloft, [Dial.Tuck] = aloft, [Dial.Flap] = aloft * 0.3f, [Dial.Pitch] = aloft * -20 },
-            gait);
-        model.Show(pose);
     }
 }

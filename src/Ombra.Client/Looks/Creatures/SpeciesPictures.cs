@@ -10,6 +10,7 @@ public sealed class SpeciesPictures
     const int Width = 480;
     const int Height = 300;
     const float Margin = 1.05f;
+    const QualityLevel Quality = QualityLevel.Medium;
 
     /// <summary>Each sitter stands in a studio of its own, this far from the next and below the world.</summary>
     const float StudioSpacing = 200;
@@ -25,6 +26,16 @@ public sealed class SpeciesPictures
         return picture;
     }
 
+    /// <summary>Sculpts the sitters in the background, one at a time, so that a list of all species opens without a stall.</summary>
+    public static async Task Prepare()
+    {
+        foreach (var species in GameResources.CharacterAssets)
+        {
+            await CreatureMeshes.Near(species.Anatomy, 0, Quality).ConfigureAwait(false);
+            await CreatureMeshes.Far(species.Anatomy, 0).ConfigureAwait(false);
+        }
+    }
+
     static RenderTexture Photograph(CharacterAsset species, int number)
     {
         var studio = new SceneObject($"Portrait of {species.race}") { Layer = Layers.Skins, SurvivesLoad = true };
@@ -33,7 +44,7 @@ public sealed class SpeciesPictures
         var sitter = studio.AddChild("Sitter");
         var view = Portrait.ViewOf(species);
         sitter.Transform.LocalRotation = Quaternion.Conjugate(Rotations.Euler(view.X, view.Y, 0));
-        var model = new CreatureModel(sitter, species, quality: QualityLevel.Medium) { Renderer = { FarMesh = null } };
+        var model = new CreatureModel(sitter, species, quality: Quality) { Renderer = { FarMesh = null } };
         model.Show(Portrait.PoseOf(species));
         var bounds = model.MeasurePosed(sitter.Transform.LocalRotation);
 

@@ -161,18 +161,30 @@ static class ForageShapes
     }
 
     /// <summary>A haunch one metre long.</summary>
+    /// <summary>A torn piece of flank: strips of muscle under a scrap of hide, with the ribs standing out of it.</summary>
     public static MeshData Meat()
     {
-        var meat = new ThingBuilder(3) { Gloss = 0.33f, Speckles = 0.5f };
-        var flesh =
-            new Spike(new Vector3(0, 0.19f, -0.45f), new Vector3(0, -0.03f, 0.72f), new Vector2(0.27f, 0.2f), OrnamentShape.Knob);
-        meat.Add(flesh, share => Rgba.Lerp(Rgba.Hex(0x58140f), Rgba.Hex(0x9c6450), MathF.Pow(share, 4)), 12, 18);
-        meat.Gloss = 0.3f;
-        var bone = Rgba.Hex(0xd8c8a8);
-        meat.Stick(new Vector3(0, 0.16f, 0.1f), new Vector3(0, 0.12f, 0.52f), 0.051f, bone);
-        foreach (var side in (ReadOnlySpan<float>)[-0.045f, 0.045f])
+        const int Ribs = 4;
+        var meat = new ThingBuilder(3) { Gloss = 0.5f, Speckles = 0.6f };
+        var (flesh, fat, bone) = (Rgba.Hex(0x5a1612), Rgba.Hex(0xa87460), Rgba.Hex(0xd0bc9c));
+        for (var i = 0; i < 9; i++)
         {
-            meat.Lump(new Vector3(side, 0.12f, 0.54f), new Vector3(0.068f), bone);
+            var root = new Vector3(-0.42f + meat.Roll(-0.08f, 0.08f), 0.07f + i % 3 * 0.05f, -0.24f + i * 0.04f);
+            var along = new Vector3(meat.Roll(0.7f, 0.92f), 0, meat.Roll(-0.12f, 0.12f));
+            var shade = Shade(flesh, meat.Roll(0.7f, 1.3f));
+            var strip = new Spike(root, along, new Vector2(0.09f, 0.075f), OrnamentShape.Knob) { Bow = Vector3.UnitY * 0.04f };
+            meat.Add(strip, share => Rgba.Lerp(shade, fat, MathF.Pow(MathF.Abs(share * 2 - 1), 6)), 6, 8);
+        }
+
+        (meat.Gloss, meat.Speckles) = (0.2f, 1);
+        meat.Lump(new Vector3(-0.05f, 0.2f, -0.15f), new Vector3(0.3f, 0.075f, 0.16f), Rgba.Hex(0x4a4630));
+        (meat.Gloss, meat.Speckles) = (0.3f, 0.1f);
+        for (var i = 0; i < Ribs; i++)
+        {
+            var root = new Vector3(-0.27f + i * 0.18f, 0.14f, 0);
+            var rib = new Vector3(0.04f, 0.02f, meat.Roll(0.36f, 0.52f));
+            meat.Add(new Spike(root, rib, new Vector2(0.035f), OrnamentShape.Rod) { Bow = Vector3.UnitY * 0.08f },
+                share => Rgba.Lerp(flesh, bone, share * 2.2f), 6, 6);
         }
 
         return meat.Build();

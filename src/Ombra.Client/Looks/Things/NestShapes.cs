@@ -19,16 +19,16 @@ static class NestShapes
     static readonly Rgba Bark = Rgba.Hex(0x655038);
     static readonly Rgba Granite = Rgba.Hex(0x7c766c);
 
-    /// <summary>One metre long, lying on the ground.</summary>
+    /// <summary>One metre long, lying on the ground from side to side, so that it shows in the jaws that carry it.</summary>
     public static MeshData Egg(string model)
     {
         var egg = new ThingBuilder(1);
-        var tilt = Matrix4x4.CreateRotationX(model == ModelTags.RoundEgg ? 0.35f : 1.3f);
+        var tilt = Matrix4x4.CreateRotationZ(model == ModelTags.RoundEgg ? 0.35f : 1.3f);
         AddEgg(egg, model, tilt * Matrix4x4.CreateTranslation(0, Girth(model) * 0.95f, 0));
         return egg.Build();
     }
 
-    public static MeshData Nest(string model, bool finished, int stones, int sticks, int eggs)
+    public static MeshData Nest(string model, bool finished, int stones, int sticks, int eggs, string shell)
     {
         var nest = new ThingBuilder(model.Length);
         var height = finished ? model == ModelTags.MoundNest ? 0.55f : 0.26f : stones + sticks > 0 ? 0.24f : 0.12f;
@@ -47,12 +47,6 @@ static class NestShapes
 
         if (finished) Finish(nest, model, height);
 
-        var shell = model switch
-        {
-            ModelTags.TwigNest => ModelTags.LongEgg,
-            ModelTags.StoneNest => ModelTags.LeatheryEgg,
-            _ => ModelTags.RoundEgg,
-        };
         for (var i = 0; i < eggs; i++)
         {
             var lying = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateFromYawPitchRoll(

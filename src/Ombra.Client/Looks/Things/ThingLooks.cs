@@ -22,7 +22,7 @@ public static class ThingLooks
     }
 
     static MeshRenderer Describe(Nest nest) =>
-        ThingModels.Nest(nest.model, nest.progress == ENUM.NEST.FINISH, nest.stone, nest.wood, nest.count);
+        ThingModels.Nest(nest.model, nest.progress == ENUM.NEST.FINISH, nest.stone, nest.wood, nest.count, nest.eggModel);
 
     static (MeshRenderer? Renderer, float Scale) Describe(Picks thing)
     {
@@ -30,7 +30,7 @@ public static class ThingLooks
         return thing switch
         {
             Eatables { Enable: false } or Objective { available: false } => default,
-            Eggs egg => (ThingModels.Egg(egg.model), 0.2f + 0.02f * MathF.Cbrt(egg.Weight)),
+            Eggs egg => (ThingModels.Egg(egg.model), 0.3f + 0.022f * MathF.Cbrt(egg.Weight)),
             Meat meat => (ThingModels.Of(ThingKind.Meat), 0.45f + 0.3f * (int)meat.Model),
             Plant { Tag: "Fern" } => (ThingModels.Of(ThingKind.Fern, individual), 1),
             Plant { Tag: "Horsetail" } => (ThingModels.Of(ThingKind.Horsetail, individual), 1),

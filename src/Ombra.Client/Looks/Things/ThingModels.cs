@@ -55,12 +55,11 @@ public static class ThingModels
 
     public static MeshRenderer Egg(string model) => Draw(Built.GetOrAdd(model, _ => NestShapes.Egg(model)), Solid);
 
-    public static MeshRenderer Nest(string model, bool finished, int stones, int sticks, int eggs)
+    public static MeshRenderer Nest(string model, bool finished, int stones, int sticks, int eggs, string eggModel)
     {
         eggs = Math.Min(eggs, NestShapes.MostEggsShown);
-        return Draw(
-            Built.GetOrAdd((model, finished, stones, sticks, eggs), _ => NestShapes.Nest(model, finished, stones, sticks, eggs)),
-            Solid);
+        var key = (model, finished, stones, sticks, eggs, eggModel);
+        return Draw(Built.GetOrAdd(key, _ => NestShapes.Nest(model, finished, stones, sticks, eggs, eggModel)), Solid);
     }
 
     /// <summary>A thing is drawn until it has shrunk to a few pixels.</summary>

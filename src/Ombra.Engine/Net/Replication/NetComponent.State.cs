@@ -47,6 +47,9 @@ public abstract partial class NetComponent
         server.QueueChanges(this);
     }
 
+    /// <summary>Lets the next change go out without waiting for the <see cref="SendInterval"/>.</summary>
+    protected void SendChangesNow() => NextSend = 0;
+
     /// <returns>Whether the variable's hook should run now, between <see cref="EnterHook"/> and <see cref="LeaveHook"/>.</returns>
     protected bool Assign<T>(ref T variable, T value, int bit)
     {

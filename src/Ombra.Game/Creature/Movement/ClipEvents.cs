@@ -13,6 +13,7 @@ public static class ClipEvents
         ["OnAttackExpired"] = (creature, raised) => creature.OnAttackExpired(raised.Value),
         [onStep] = (creature, _) => creature.Audio.onStep(),
         ["onPlayEffect"] = (creature, raised) => creature.Audio.onPlayEffect(raised.Text),
+        ["OnServRoarMixed"] = (creature, _) => creature.Audio.OnServRoarMixed(),
         ["OnServLongSpit"] = (creature, _) => creature.OnServLongSpit(),
         ["onSwallow"] = (creature, _) => creature.onSwallow(),
         ["onSuckin"] = (creature, _) => creature.onSuckin(),

@@ -8,6 +8,8 @@ public sealed partial class CharacterAudio
     const float LongSpitFrom = 150;
     const float MarkerHeightShare = 0.6f;
 
+    static readonly AnimatorKey isRoaring = nameof(isRoaring);
+
     public void onServRoar()
     {
         if (Core.isDisableRoar()) return;
@@ -18,7 +20,7 @@ public sealed partial class CharacterAudio
         }
 
         // The boss's far call hangs on its roar clip, so the server plays that too.
-        if (IsServerOnly) OnRoarEvent();
+        if (IsServerOnly && Core.branch == ENUM.BRANCH.KING) OnRoarEvent();
         RpcRoar();
     }
 
@@ -26,16 +28,25 @@ public sealed partial class CharacterAudio
     {
         if (Core.State.dead || Core.State.drop || Core.isNotBiteAction()) return;
         Core.onStopActive();
-        Core.mAnimator.SetTrigger("isRoaring");
+        Core.mAnimator.SetTrigger(isRoaring);
     }
 
-    /// <summary>The boss's call, which every player far away hears.</summary>
+    /// <summary>For a clip to raise: the distant roar without the animation.</summary>
+    public void OnServRoarMixed()
+    {
+        if (IsServerOnly) OnRoarMixedPosition();
+        else if (IsOwned) CmdRoarMixed();
+    }
+
+    /// <summary>The boss's call, which every player far away hears. No client may ask for it: the server plays the clip too.</summary>
     public void OnServLongSpit()
     {
         if (Core.branch == ENUM.BRANCH.KING && IsServer) OnLongSpitEvent();
     }
 
     [FromOwner] public partial void CmdRoar();
+
+    [FromOwner] public partial void CmdRoarMixed();
 
     [ToObservers(nameof(OnRoarEvent))] public partial void RpcRoar();
 
@@ -46,23 +57,25 @@ public sealed partial class CharacterAudio
     void ServRoar()
     {
         if (IsServerOnly) OnRoarEvent();
-        if (!Core.State.dead)
-        {
-            OnRoarMixedPosition();
-            OnFriendPosition();
-        }
-
+        OnRoarMixedPosition();
+        OnFriendPosition();
         RpcRoar();
+    }
+
+    void OnCmdRoarMixed()
+    {
+        if (IsServerOnly) OnRoarMixedPosition();
     }
 
     void OnRoarMixedPosition()
     {
-        if (Core.volume < ENUM.VOLUME.MEDIUM) return;
+        if (Core.State.dead || Core.volume < ENUM.VOLUME.MEDIUM) return;
         foreach (var hearer in PlayersBetween(WithinSight, RoarCarries)) hearer.Audio.TargetRoarMixedPosition(Core.race, Transform.Position);
     }
 
     void OnFriendPosition()
     {
+        if (Core.State.dead) return;
         var head = Transform.Position + Vector3.UnitY * Core.RealBounds.Y * MarkerHeightShare;
         foreach (var friend in PlayersBetween(WithinSight, float.MaxValue).Where(other => !other.State.dead && other.isFriend(Core)))
         {

@@ -2,9 +2,12 @@ namespace Ombra.Game.Family;
 
 /// <summary>A corpse. It has a stored row, so it outlasts a restart, until it is eaten up, decays or is cleared away.</summary>
 /// <param name="race">Its species, known from the start so that its look can be built.</param>
-public sealed class Death(string race) : Carrion
+public sealed partial class Death(string race) : Carrion
 {
     const float DecayTestSeconds = 600;
+
+    /// <summary>The share of it that is gone, from 0 to 1.</summary>
+    [Synced] public partial float Eaten { get; private set; }
 
     public string Species => race;
 
@@ -27,7 +30,7 @@ public sealed class Death(string race) : Carrion
     public void OnInit(Form.Death data)
     {
         Take(meat = data);
-        (Tag, weight) = ("Dead", data.weight);
+        (Tag, weight, Eaten) = ("Dead", data.weight, 0);
         FitToGroundOnce();
     }
 
@@ -62,6 +65,13 @@ public sealed class Death(string race) : Carrion
     {
         base.OnLive(live);
         LiveSet<Death>.Current.Set(this, live);
+    }
+
+    protected override void OnBitten()
+    {
+        base.OnBitten();
+        Eaten = 1 - Calorie / MaxCalorie;
+        SendChangesNow();
     }
 
     protected override void OnEatenUp() => OnRecovering();

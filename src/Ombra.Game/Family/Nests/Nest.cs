@@ -28,6 +28,9 @@ public sealed partial class Nest(string model) : NetComponent
     /// <summary>The eggs that lie in it.</summary>
     [Synced(OnChange = nameof(RaiseChanged))] public partial int count { get; set; }
 
+    /// <summary>The model tag of those eggs.</summary>
+    [Synced(OnChange = nameof(RaiseChanged))] public partial string eggModel { get; private set; } = "";
+
     [Synced] public partial float health { get; set; }
 
     /// <summary>The damage it shrugs off from each blow.</summary>
@@ -64,7 +67,8 @@ public sealed partial class Nest(string model) : NetComponent
         OnSaveToDb(isForm: true, isSync: false);
     }
 
-    public void OnUpdEggCount() => count = EGG.CountForNest(nestid);
+    public void OnUpdEggCount() =>
+        (count, eggModel) = (EGG.CountForNest(nestid), EGG.GetAllInNest(nestid).FirstOrDefault()?.model ?? "");
 
     public bool IsRangeClocking() =>
         ROLE.Groups.Exists(parent =>

@@ -11,7 +11,7 @@ public sealed partial class Anatomy
 
     public Anatomy(BodyShape shape, float length)
     {
-        Shape = shape;
+        (Shape, Manner) = (shape, shape.Manner ?? new());
         var rows = Enum.GetValues<Station>().Select(station => shape.Spine[station]).ToArray();
         Scale = length / (rows[^1][0] + (shape.Head.Length ?? 1) - rows[0][0]);
         var bulk = (shape.Bulk ?? Vector2.One) * Scale;
@@ -36,6 +36,7 @@ public sealed partial class Anatomy
     }
 
     public BodyShape Shape { get; }
+    public Manner Manner { get; }
 
     /// <summary>Metres for each unit of the shape.</summary>
     public float Scale { get; }
@@ -70,7 +71,7 @@ public sealed partial class Anatomy
     {
         var root = this[Station.Hip].Centre with { X = wing[0].X * 0.6f, Y = wing[0].Y };
         var leading = Section.Along(wing.Joints, place).Centre;
-        var chord = (wing[0].Z - root.Z) * Curve.At([1.15f, 1.1f, 1.25f, 1.12f, 0], place);
+        var chord = (wing[0].Z - root.Z) * Curve.At([1.15f, 1.35f, 1.75f, 1.6f, 0], place);
         return leading - Vector3.UnitZ * chord;
     }
 

@@ -43,6 +43,8 @@ public sealed record BodyShape
     /// <summary>From 0 for smooth, wet hide to 1 for coarse scales.</summary>
     public float? Scales { get; init; }
 
+    public Manner? Manner { get; init; }
+
     public List<Ornament> Ornaments { get; init; } = [];
 
     /// <summary>This shape, with everything it leaves out taken from its plan.</summary>
@@ -60,6 +62,7 @@ public sealed record BodyShape
             Hind = Hind.Over(plan.Hind),
             Perch = Perch ?? plan.Perch,
             Scales = Scales ?? plan.Scales,
+            Manner = Manner ?? plan.Manner,
             Ornaments = [.. plan.Ornaments, .. Ornaments],
         };
         whole.Validate(file);

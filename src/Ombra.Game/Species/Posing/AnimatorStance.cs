@@ -6,12 +6,12 @@ public sealed class AnimatorStance(CharacterAsset species, Animator animator)
     const float AimedStrike = 28;
 
     static readonly AnimatorKey Direction = "direction";
-    static readonly AnimatorKey Holding = "isHold";
 
     readonly PoseClip?[][] _clips =
         [.. animator.Graph.Layers.Select(layer => layer.States.Select(state => PoseClip.Find(species, state.Name)).ToArray())];
 
-    public bool IsCarrying => animator.GetBool(Holding);
+    public bool IsCarrying => animator.GetBool(AnimatorKeys.isHold);
+    public bool IsEating => animator.GetBool(AnimatorKeys.isEating);
 
     public Stance Read()
     {

@@ -59,7 +59,7 @@ public sealed partial class Pose
         var loose = Maths.Clamp01(1 - Standing + (limb.IsFore ? _stance[Dial.Reach] : 0));
         var ball = Vector3.Lerp(planted, Carry(limb.ParentBone, limb[3] + Dangle(limb) * length), loose);
         if (_stance[Dial.Fall] > 0) ball.Y = MathF.Max(ball.Y, limb.Joints[1].Wide);
-        var frame = Rotations.Slerp(Quaternion.Identity, _rotations[limb.ParentBone], loose);
+        var frame = Rotations.Slerp(Rotations.Yaw(step.Yaw * (1 - lie)), _rotations[limb.ParentBone], loose);
         var curl = float.Lerp(step.Curl * (1 - lie), 0.7f, loose);
 
         // The foot leans with the leg, so that the ankle stays within the knee's reach.

@@ -39,41 +39,20 @@ public sealed partial class Pose
         _stance[Dial.HeadPitch] += perch.Z;
     }
 
-    /// <summary>Adds what the gait, turning and breathing do to the spine.</summary>
-    void AddMotion()
-    {
-        var alive = 1 - _stance[Dial.Fall];
-        var (striding, running) = (Striding, _gait.Running);
-        _breath = Wave(_gait.Time * 0.3f) * 0.018f * alive;
-
-        // A walker vaults over its planted leg; a runner sinks on to it.
-        var bounce = _gait.Support * float.Lerp(0.012f, -0.028f, running) * (body.IsBiped ? 1 : 0.5f);
-        _stance[Dial.Lift] += (bounce - (body.IsBiped ? 0.02f : 0.012f) - running * 0.03f) * striding;
-        _stance[Dial.Lift] += Wave(_gait.Stroke - 0.25f) * 0.07f * _stance[Dial.Flap];
-        _stance[Dial.Pitch] += body.IsBiped ? running * striding * 4 : 0;
-        _stance[Dial.Roll] += (Wave(_gait.Phase) * 1.8f - _gait.Turning * 0.035f * running) * striding;
-        _stance[Dial.Roll] -= _gait.Turning * 0.22f * _stance[Dial.Flap];
-        _stance[Dial.Yaw] += Wave(_gait.Phase + 0.25f) * 3 * striding + Wave(_gait.Stroke + 0.12f) * 4 * Sculling;
-        _stance[Dial.Bend] += _gait.Turning * 0.16f * alive;
-        _stance[Dial.NeckPitch] += running * striding * 12 + _gait.Support * 1.5f * striding + _breath * 40;
-        _stance[Dial.HeadPitch] -= running * striding * 14 + _gait.Support * 1.5f * striding;
-        _stance[Dial.Jaw] += running * striding * 0.14f;
-    }
-
     void PlaceTrunk()
     {
-        var shift = new Vector3(0, _stance[Dial.Lift], _stance[Dial.Surge]) * body.HipHeight;
+        var shift = new Vector3(_stance[Dial.Sway], _stance[Dial.Lift], _stance[Dial.Surge]) * body.HipHeight;
         _positions[Bones.Hip] = body.Rest[Bones.Hip] + shift;
         _rotations[Bones.Hip] = Rotations.Euler(_stance[Dial.Pitch], _stance[Dial.Yaw], _stance[Dial.Roll]);
 
         // The shoulders undo the swing of the hips, so that the head travels straight.
-        var steadying = Wave(_gait.Phase + 0.25f) * 2 * Striding + Wave(_gait.Stroke + 0.12f) * 2.6f * Sculling;
+        var steadying = Winding * 2.3f + Wave(_gait.Stroke + 0.12f) * 2.6f * Sculling;
         var yaw = _stance[Dial.Bend] * 0.2f - steadying;
         Join(Bones.Belly, Bones.Hip, yaw: yaw);
         Join(Bones.Chest, Bones.Belly, yaw: yaw);
     }
 
-    void PlaceNeck()
+    void PlaceNeck(float browsing)
     {
         var suppleness = body.IsSwimmer ? 0.3f : 1;
         var yaw = (_stance[Dial.NeckYaw] + _stance[Dial.Bend] * 0.6f) * suppleness / (Bones.NeckCount + 1);
@@ -87,19 +66,20 @@ public sealed partial class Pose
         Join(Bones.Head, Bones.Head - 1, _stance[Dial.HeadPitch] * suppleness, yaw, _stance[Dial.HeadRoll]);
         var skull = body.Skull;
         RestOnGround(Bones.Head, skull.Mouth, skull.Length * MathF.Max(skull.JawDepth(0.8f), skull.HalfWidth(0.8f)));
+        if (browsing > 0 && Leaves is { } leaves) ArchNeck(leaves, browsing);
         Join(Bones.Jaw, Bones.Head, Maths.Clamp01(_stance[Dial.Jaw]) * WidestGape);
     }
 
     void PlaceTail()
     {
         var alive = 1 - _stance[Dial.Fall];
-        var curl = _stance[Dial.TailYaw] + _stance[Dial.Bend] * 0.5f + _gait.TailTurning * 0.16f * alive;
+        var curl = _stance[Dial.TailYaw] + _stance[Dial.Bend] * 0.5f + _gait.TailTurning * 0.22f * alive;
         for (var i = 0; i < Bones.TailCount; i++)
         {
             var (bone, lag) = (Bones.Tail + i, i * 0.11f);
-            var sway = Wave(_gait.Time * 0.17f - lag) * 1.6f * alive * (1 - _stance[Dial.Lie] * 0.8f)
-                + Wave(_gait.Phase + 0.2f - lag) * 2.6f * Striding
-                + Wave(_gait.Stroke - lag) * (5 + i * 1.6f) * Sculling;
+            var idling = Wave(_gait.Time * 0.17f - lag) * 2 * alive * (1 - _stance[Dial.Lie] * 0.8f);
+            var walking = Wave(_gait.Phase + 0.1f - lag) * (2.4f + i * 0.7f) * Striding * (1 - _gait.Running * 0.4f);
+            var sway = (idling + walking) * body.Manner.Whip + Wave(_gait.Stroke - lag) * (5 + i * 1.6f) * Sculling;
             var bob = Wave(_gait.Phase * 2 - lag * 1.5f) * (0.5f + _gait.Running) * Striding;
             var yaw = sway * _gait.TailAmount - curl / Bones.TailCount;
             Join(bone, i == 0 ? Bones.Hip : bone - 1, _stance[Dial.TailLift] / Bones.TailCount + bob, yaw);

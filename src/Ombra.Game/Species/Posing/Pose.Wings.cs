@@ -4,7 +4,7 @@ namespace Ombra.Game.Species;
 public sealed partial class Pose
 {
     /// <summary>What is left of the membrane's breadth when the wing is folded.</summary>
-    const float FurledChord = 0.12f;
+    const float FurledChord = 0.1f;
 
     void PlaceWing(Limb wing)
     {
@@ -16,7 +16,12 @@ public sealed partial class Pose
         for (var i = 0; i < Bones.PerLimb; i++)
         {
             var beat = Wave(_gait.Stroke - i * 0.055f) * (26 + i * 6) * _stance[Dial.Flap];
-            var open = _rotations[Bones.Chest] * Rotations.Euler(0, 0, wing.Side * (_stance[Dial.WingLift] + beat + 7 - i * 4));
+            var raised = _stance[Dial.WingLift] + beat + 10 - i * 6;
+
+            // The hand trails on the upstroke, and is drawn right back in a dive.
+            var upstroke = MathF.Max(0, Wave(_gait.Stroke + 0.2f)) * _stance[Dial.Flap];
+            var swept = (upstroke * 6 + _gait.Diving * _stance[Dial.Soar] * 14) * i;
+            var open = _rotations[Bones.Chest] * Rotations.Euler(0, wing.Side * swept, wing.Side * raised);
             var outstretched = open.Rotate(wing.Span(i)).Normalized();
             Join(bone + i, i == 0 ? wing.ParentBone : bone + i - 1);
             _rotations[bone + i] = open;

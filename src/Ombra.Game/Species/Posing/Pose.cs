@@ -20,7 +20,7 @@ public sealed partial class Pose(Anatomy body)
     /// <summary>From 0 for an adult to 1 for a hatchling.</summary>
     public float Youth { get; set; }
 
-    public float EyesShut => Maths.Clamp01(_stance[Dial.Asleep] + _stance[Dial.Fall]);
+    public float EyesShut => Maths.Clamp01(_stance[Dial.Asleep] + _stance[Dial.Fall] + _stance[Dial.Blink]);
     public Vector3 Mouth => Carry(Bones.Head, body.Skull.Mouth);
 
     /// <summary>How much the legs bear the body, from 0 to 1.</summary>
@@ -35,10 +35,13 @@ public sealed partial class Pose(Anatomy body)
     public void Solve(in Stance stance, Gait gait)
     {
         (_stance, _gait) = (stance, gait);
+        var browsing = BrowseInstead();
         AddPosture();
-        AddMotion();
+        AddStride();
+        AddFlight();
+        AddBalance();
         PlaceTrunk();
-        PlaceNeck();
+        PlaceNeck(browsing);
         PlaceTail();
         foreach (var limb in body.Limbs) PlaceLimb(limb);
     }

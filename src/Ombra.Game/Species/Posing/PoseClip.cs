@@ -8,8 +8,8 @@ public sealed class PoseClip
     public const string File = "poses.yaml";
 
     static readonly Lazy<Dictionary<string, PoseClip>> Library = new(() =>
-        ContentFile.Load<Dictionary<string, Dictionary<Dial,
-        float[]>>>(File).ToDictionary(pair => pair.Key, pair => new PoseClip(pair.Value)));
+        ContentFile.Load<Dictionary<string, Dictionary<Dial, float[]>>>(File)
+            .ToDictionary(pair => pair.Key, pair => new PoseClip(pair.Value)));
 
     readonly (Dial Dial, float[] Keys)[] _tracks;
 
@@ -30,7 +30,7 @@ public sealed class PoseClip
         if (weight <= 0) return;
         foreach (var (dial, keys) in _tracks)
         {
-            var isSideways = dial is Dial.Yaw or Dial.Roll or Dial.Bend or Dial.NeckYaw or Dial.TailYaw;
+            var isSideways = dial is Dial.Sway or Dial.Yaw or Dial.Roll or Dial.Bend or Dial.NeckYaw or Dial.TailYaw;
             stance[dial] += Curve.Across(keys, phase) * weight * (isSideways ? side : 1);
         }
     }

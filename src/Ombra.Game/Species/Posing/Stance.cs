@@ -8,9 +8,10 @@ namespace Ombra.Game.Species;
 /// </summary>
 public enum Dial
 {
-    /// <summary>The hips move up, and forward, in hip heights.</summary>
+    /// <summary>The hips move up, forward and to the right, in hip heights.</summary>
     Lift,
     Surge,
+    Sway,
     Pitch,
     Yaw,
     Roll,
@@ -47,6 +48,11 @@ public enum Dial
     Spread,
     Flap,
     WingLift,
+
+    /// <summary>The wings rest whenever the flight needs no effort.</summary>
+    Soar,
+
+    Blink,
 
     /// <summary>The eyes close, and the neck sinks to the ground.</summary>
     Asleep,

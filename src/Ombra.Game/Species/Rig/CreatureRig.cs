@@ -15,7 +15,11 @@ public sealed partial class CreatureRig : Component
     /// <summary>A player's camera usually looks down, and the head should not hang with it.</summary>
     const float LowestGaze = 8;
 
+    /// <summary>Seconds: idling repeats after this long, and may drift this far from the server's before it is set right.</summary>
+    const float IdleCycle = 3600, IdleDrift = 0.3f;
+
     AnimatorStance? _stance;
+    Character? _creature;
     (Vector3 Position, float Heading, double Time) _last;
     long _posedFrame = -1;
     Vector2 _gaze;
@@ -27,6 +31,9 @@ public sealed partial class CreatureRig : Component
     public Anatomy Body => Pose.Body;
     public Pose Pose { get; }
     public Gait Gait { get; }
+
+    /// <summary>Null for a body that is no creature.</summary>
+    public Ailments? Ailments { get; private set; }
 
     /// <summary>The point in the world that the head turns to, and how far it does, from 0 to 1.</summary>
     public Vector3 GazeTarget { get; set; }
@@ -43,10 +50,13 @@ public sealed partial class CreatureRig : Component
         var heading = Transform.EulerAngles.Y;
         if (seconds < LongestPause)
         {
-            Gait.Advance(
-                -Transform.ToLocal(_last.Position), Maths.DeltaAngle(_last.Heading, heading), seconds, Transform.Scale.Y);
+            var (turned, size) = (Maths.DeltaAngle(_last.Heading, heading), Transform.Scale.Y);
+            var risen = (Transform.Position.Y - _last.Position.Y) / size;
+            Gait.Advance(-Transform.ToLocal(_last.Position), turned, seconds, size, risen);
         }
 
+        KeepTimeWithServer();
+        Ailments?.Advance(seconds);
         _last = (Transform.Position, heading, Clock.Time);
         _gaze = Vector2.Lerp(_gaze, WantedGaze(), 1 - MathF.Exp(-seconds * 6));
     }
@@ -63,7 +73,9 @@ public sealed partial class CreatureRig : Component
         stance[Dial.NeckYaw] += _gaze.X * attention;
         stance[Dial.NeckPitch] += _gaze.Y * attention * 0.4f;
         stance[Dial.HeadPitch] += _gaze.Y * attention * 0.5f;
-        Pose.Youth = YouthAt(Transform.Scale.Y);
+        Fidgets.AddTo(ref stance, Body, Gait);
+        Ailments?.AddTo(ref stance, Body, Gait);
+        (Pose.Youth, Pose.Leaves) = (YouthAt(Transform.Scale.Y), FindLeaves(stance));
         Pose.Solve(stance, Gait);
         MoveRiders();
     }
@@ -71,10 +83,18 @@ public sealed partial class CreatureRig : Component
     protected override void OnCreate()
     {
         if (Object.Get<Animator>() is { } animator) _stance = new AnimatorStance(Species, animator);
-        Gait.Time = Transform.Position.X + Transform.Position.Z;
+        if ((_creature = Object.Get<Character>()) != null) Ailments = new Ailments(_creature);
     }
 
     protected override void OnEnable() => _last = (Transform.Position, Transform.EulerAngles.Y, Clock.Time);
+
+    /// <summary>A glance moves the head's hit box, so every peer must see the same one; each creature is at its own place.</summary>
+    void KeepTimeWithServer()
+    {
+        if (_creature == null) return;
+        var shared = (float)((NetTime.Predicted + Noise.Value((int)_creature.NetId, 0, 0) * IdleCycle) % IdleCycle);
+        if (MathF.Abs(shared - Gait.Time) > IdleDrift) Gait.Time = shared;
+    }
 
     /// <summary>Degrees to the right and down. The head gives up on what is right behind it.</summary>
     Vector2 WantedGaze()

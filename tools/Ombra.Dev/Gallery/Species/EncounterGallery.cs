@@ -56,7 +56,7 @@ sealed class EncounterGallery : IGallery
         Stand(new(2, 10)).Add(ThingModels.Of(ThingKind.Bush));
         Stand(new(-7, 10)).Add(ThingModels.Of(ThingKind.Fern));
         Stand(new(17, 26)).Add(ThingModels.Of(ThingKind.Tree));
-        Stand(new(3, 6)).Add(ThingModels.Nest(ModelTags.MoundNest, finished: true, 3, 2, 4));
+        Stand(new(3, 6)).Add(ThingModels.Nest(ModelTags.MoundNest, finished: true, 3, 2, 4, ModelTags.RoundEgg));
 
         SceneObject Stand(Vector2 place, float heading = 0, float size = 1) => new("Sitter")
         {

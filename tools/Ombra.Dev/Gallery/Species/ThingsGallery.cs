@@ -15,11 +15,11 @@ sealed class ThingsGallery : IGallery
         if (!wanted(Name)) return;
         using var studio = new PhotoStudio();
         var sheet = new ContactSheet(1920);
-        foreach (var nest in ModelTags.Nests)
+        foreach (var (nest, egg) in ModelTags.Nests.Zip(ModelTags.Eggs))
         {
-            Show($"{nest}, begun", ThingModels.Nest(nest, false, 0, 0, 0), 28);
-            Show("half built", ThingModels.Nest(nest, false, 2, 1, 0), 28);
-            Show("finished", ThingModels.Nest(nest, true, 3, 2, 5), 28);
+            Show($"{nest}, begun", ThingModels.Nest(nest, false, 0, 0, 0, egg), 28);
+            Show("half built", ThingModels.Nest(nest, false, 2, 1, 0, egg), 28);
+            Show("finished", ThingModels.Nest(nest, true, 3, 2, 5, egg), 28);
         }
 
         foreach (var egg in ModelTags.Eggs) Show(egg, ThingModels.Egg(egg), 15);

@@ -39,6 +39,7 @@ public sealed class Stroller(GameMap map, CharacterAsset species) : Component
         _model.Markings = CreatureModel.RollMarkings();
 
         // Walks on the spot for a while, so that no two are in step.
+        _gait.Time = Dice.Range(0f, 1000);
         for (var step = Dice.Range(60, 160); step > 0; step--) Stride(Clock.Step);
     }
 
@@ -56,7 +57,9 @@ public sealed class Stroller(GameMap map, CharacterAsset species) : Component
         Transform.Place(next, Rotations.Look(ahead));
 
         Stride(Clock.Delta);
-        _pose.Solve(Stance, _gait);
+        var stance = Stance;
+        Fidgets.AddTo(ref stance, species.Anatomy, _gait);
+        _pose.Solve(stance, _gait);
         _model.Show(_pose);
     }
 
