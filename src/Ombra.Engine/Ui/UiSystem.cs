@@ -69,7 +69,9 @@ public sealed partial class UiSystem
             foreach (var document in _documents)
             {
                 document.Root.Restyle(this, forced: false);
-                if (document.Root.IsDisplayed) _layout.Place(document.Root, new Rect(Vector2.Zero, Size));
+                if (!document.Root.IsDisplayed) continue;
+                if (document.Root.Size != Size) document.Revision++;
+                _layout.Place(document.Root, new Rect(Vector2.Zero, Size));
             }
 
             if (_layout.Resized.Count == 0) return;

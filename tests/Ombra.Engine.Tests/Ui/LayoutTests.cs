@@ -1,3 +1,4 @@
+using Ombra.Engine.Graphics;
 using Ombra.Engine.Ui;
 
 namespace Ombra.Engine.Tests.Ui;
@@ -48,6 +49,20 @@ public sealed class LayoutTests
     {
         const string words = "<size=90>BIG</size></color>";
         Assert.Equal(words, Markup.Strip($"<color=#fff>{Markup.Escape(words)}</color>"));
+    }
+
+    [Theory]
+    [InlineData(3440, 1440, 2150, 900)]
+    [InlineData(1000, 1333, 1600, 2132.8)]
+    public void A_window_of_another_shape_is_filled_and_painted_once_more(int width, int height, float across, float down)
+    {
+        using var screen = new Screen("<box name='it' style='flex: 1'/>", "");
+        var revision = screen.Document.Revision;
+        (Display.Current.Width, Display.Current.Height) = (width, height);
+        screen.Peer.Frames(5);
+
+        Assert.InRange(Vector2.Distance(new Vector2(across, down), screen["it"].Size), 0, 1);
+        Assert.Equal(revision + 1, screen.Document.Revision);
     }
 
     [Fact]

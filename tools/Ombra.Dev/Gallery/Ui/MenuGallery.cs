@@ -20,6 +20,7 @@ sealed class MenuGallery : IGallery
         ("eggs-grown", _ => UIGameMenuManager.OpenEggsPanel()),
         ("eggs-growing", player =>
             ClickIn(player, UIGameMenuManager.OpenEggsPanel, () => player.OnScreen<Element>("egg-card").Last())),
+        ("invite", player => ClickIn(player, UIGameMenuManager.OpenEggsPanel, () => player.Get("btn-invite"))),
         ("confirm", player => ClickIn(player, UIGameMenuManager.OpenEggsPanel, () => player.Get("btn-evolve"))),
         ("rebirth-evolution", player => Rebirth(player, ENUM.MODE.EVOL, "coelophysis")),
         ("rebirth-sandbox", player => Rebirth(player, ENUM.MODE.SANDBOX, "triceratops")),
@@ -62,6 +63,7 @@ sealed class MenuGallery : IGallery
         Populate(room, peer);
 
         using var scope = peer.Runtime.Enter();
+        window.Attach(peer.Runtime);
         var player = new UiDriver(peer.Runtime, () => room.Frames());
         UiShot.AddBackdrop();
         player.Click("btn-ruls-ok");
