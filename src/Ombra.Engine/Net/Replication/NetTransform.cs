@@ -11,6 +11,9 @@ public sealed class NetTransform : NetComponent
 
     const int FarBeats = 4;
 
+    /// <summary>Playback lengthens its delay from this far, so that it is ready by the time the poses thin out.</summary>
+    const float NearlyFarRange = 70;
+
     /// <summary>A pose that no longer changes is sent this often more, in case the last was lost, and then once reliably.</summary>
     const int Repeats = 2;
 
@@ -31,7 +34,8 @@ public sealed class NetTransform : NetComponent
 
     bool FollowsClient => OwnerDriven && Owner is { IsLocal: false } owner && owner.Player == Net;
 
-    bool IsFar => IsClientOnly && NetClient.LocalPlayer is { } player && Vector3.Distance(player.Transform.Position, Transform.Position) > NearRange;
+    bool IsFar => IsClientOnly && NetClient.LocalPlayer is { } player
+        && Vector3.Distance(player.Transform.Position, Transform.Position) > NearlyFarRange;
 
     /// <summary>Moves the object at once, on the server or on the client that drives it.</summary>
     public void Teleport(Vector3 position, Quaternion? rotation = null)

@@ -69,9 +69,11 @@ sealed class PoseBuffer
         if (rested && !IsPlaying) _poses[0] = last = last with { Time = pose.Time - usualGap };
 
         // Playback must not pass a pose before the next one is here. The need rises at once and relaxes slowly.
-        var needed = Math.Min(now - last.Time, now - pose.Time + LongestGap) + SafetyMargin;
+        var needed = now - pose.Time + Math.Clamp(pose.Time - last.Time, usualGap, LongestGap) + SafetyMargin;
         _neededDelay = needed > _neededDelay || rested ? needed : _neededDelay + (needed - _neededDelay) * 0.05;
-        if (rested && !IsPlaying) _delay = _neededDelay;
+
+        // Playback that ran dry goes on from where it stopped instead of leaping ahead.
+        if (!IsPlaying) _delay = rested ? _neededDelay : Math.Max(_delay, now - last.Time);
         if (_poses.Count == Capacity) _poses.RemoveAt(0);
         _poses.Add(pose);
     }

@@ -37,6 +37,36 @@ public sealed class SwimmingAndFlyingTests
         Assert.Equal(SeaLevel - Submersion.Draught(player.Own), player.Position.Y, 0.1);
     }
 
+    [Theory]
+    [InlineData("pachycephalosaurus", 0, 55, 0, true)]
+    [InlineData("dilophosaurus", 52, 55, 0, false)]
+    [InlineData("pteranodon", 0, 55, 0, true)]
+    [InlineData("ichthyosaurus", 0, 49, -480, true)]
+    public void A_watcher_sees_a_jump_a_swim_a_take_off_and_a_leap_without_a_jolt(
+        string race, float x, float y, float z, bool jumps)
+    {
+        using var player = new WatchedPlayer(race, new Vector3(x, y, z));
+
+        player.Head(yaw: 90, pitch: 10);
+        if (jumps) player.PressJump();
+        player.Run(6);
+
+        Assert.InRange(player.LongestSeenStep / player.LongestOwnStep, 0.8, 1.25);
+    }
+
+    [Fact]
+    public void A_body_of_no_height_is_not_under_water_at_all()
+    {
+        using var player = new WatchedPlayer("dilophosaurus", new Vector3(0, 45, -480));
+        var creature = player.Owner.OnServer;
+        Assert.Equal(1, creature.Movement.submerged);
+
+        creature.ApplySize(0);
+        creature.Movement.OnChangeBuoyancy(SeaLevel, creature.Movement.InWater!);
+
+        Assert.Equal((0, 0), (creature.Movement.submerged, creature.Movement.waterDistance));
+    }
+
     [Fact]
     public void A_flyer_takes_off_climbs_hovers_and_lands()
     {

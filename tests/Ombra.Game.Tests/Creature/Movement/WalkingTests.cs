@@ -39,6 +39,18 @@ public sealed class WalkingTests
     }
 
     [Fact]
+    public void An_owner_may_turn_its_creature_on_the_server_but_not_warp_it()
+    {
+        using var player = new WatchedPlayer("allosaurus", Field);
+
+        player.Owner.Do(creature => creature.Movement.CmdRotationCalculations(Rotations.Yaw(90) * 5));
+        player.Owner.Do(creature => creature.Movement.CmdRotationCalculations(default));
+        player.Run(0.2f);
+
+        Assert.Equal(0, Vector3.Distance(Vector3.UnitX, player.Owner.OnServer.Transform.Forward), 0.001);
+    }
+
+    [Fact]
     public void A_running_jump_is_one_unbroken_arc_that_costs_stamina_and_can_be_repeated()
     {
         using var player = new WatchedPlayer("pachycephalosaurus", Field);
@@ -129,6 +141,7 @@ public sealed class WalkingTests
         player.Room.RunUntil(() => player.Own.Movement.IsSlopeDrop);
         player.Run(1);
         Assert.False(player.Own.HasBone);
+        Assert.InRange(player.LongestSeenStep / player.LongestOwnStep, 0.8, 1.25);
         player.Room.RunUntil(() => !player.Own.Movement.IsSlopeDrop, 10);
         player.Run(1);
 

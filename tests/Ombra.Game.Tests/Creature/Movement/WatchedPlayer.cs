@@ -27,6 +27,9 @@ sealed class WatchedPlayer : IDisposable
     /// <summary>The furthest that the watcher saw it move in one frame of <see cref="Run"/>.</summary>
     public float LongestSeenStep { get; private set; }
 
+    /// <summary>The furthest that it moved in one such frame on its owner's screen.</summary>
+    public float LongestOwnStep { get; private set; }
+
     public void Dispose() => Room.Dispose();
 
     /// <summary>Holds the forward key with the camera at that yaw and pitch.</summary>
@@ -47,8 +50,9 @@ sealed class WatchedPlayer : IDisposable
         var start = Position;
         for (var frame = 0; frame < MathF.Round(seconds / Clock.Step); frame++)
         {
-            var before = Seen.Transform.Position;
+            var (before, ownBefore) = (Seen.Transform.Position, Position);
             Room.Frames();
+            LongestOwnStep = MathF.Max(LongestOwnStep, Vector3.Distance(ownBefore, Position));
             LongestSeenStep = MathF.Max(LongestSeenStep, Vector3.Distance(before, Seen.Transform.Position));
         }
 

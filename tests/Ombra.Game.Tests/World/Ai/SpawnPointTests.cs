@@ -99,6 +99,24 @@ public sealed class SpawnPointTests
         Assert.True(herd[10].Object.IsActive);
     }
 
+    [Theory]
+    [InlineData(0, 195, 0, true)]
+    [InlineData(190, 0, 0, true)]
+    [InlineData(150, 0, 150, false)]
+    public void A_creature_stays_awake_within_two_hundred_metres_of_a_player_in_any_direction(
+        float x, float y, float z, bool staysAwake)
+    {
+        using var room = TestRoom.Dedicated();
+        var beast = NetworkManage.OnJoinGameForAI(Field, "stegosaurus", 1, "herd")!;
+        beast.AI.Enabled = false;
+        var player = room.Join("pteranodon", at: Field + new Vector3(x, y, z));
+        player.IsFrozen = true;
+
+        room.Run(11);
+
+        Assert.Equal(staysAwake, beast.Object.IsActive);
+    }
+
     static void Cull(SpawnPoint point) => point.groups.ForEach(creature => NetServer.Destroy(creature.Object));
 
     static List<int> CountsAfter(TestRoom room, params int[] waits) => [.. waits.Select(seconds =>

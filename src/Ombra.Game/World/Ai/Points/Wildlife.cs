@@ -6,6 +6,9 @@ public sealed class Wildlife() : MapFeature<List<Wildlife.Population>>("wildlife
     const float Elbowroom = 4;
     const float SwimmingDepth = 2;
 
+    /// <summary>Points keep this far inside the map's boundary, which kills whatever strays across it.</summary>
+    const float RoamingRoom = 150;
+
     public enum PointKind
     {
         Guard,
@@ -15,6 +18,7 @@ public sealed class Wildlife() : MapFeature<List<Wildlife.Population>>("wildlife
 
     protected override void Place(GameMap map, List<Population> file)
     {
+        var boundary = new MapVolumes().Read(map)?.Boundary ?? float.PositiveInfinity;
         Vector3[] starts = [.. StartPoint.Groups.Select(start => start.Transform.Position)];
         foreach (var (index, population) in file.Index())
         {
@@ -32,6 +36,7 @@ public sealed class Wildlife() : MapFeature<List<Wildlife.Population>>("wildlife
 
             bool IsSuitable(Vector3 ground) =>
                 population.Biomes.Contains(map.BiomeAt(ground)) && HasRoom(map, population, ground)
+                && MathF.Max(MathF.Abs(ground.X), MathF.Abs(ground.Z)) <= boundary - RoamingRoom
                 && starts.All(start => (start - ground).Flat().Length() >= population.AwayFromStarts);
         }
     }
