@@ -22,7 +22,8 @@ public interface IHud
     void ShowMateSpawnInvitation(int userid, string nickname, string race, int era, int power) { }
     void ShowMateDismissal(int userid, string nickname, string race, int era, int power) { }
     void ShowEggInvitation(
-        string nickname, int era, string eggName, int eggUid, string eggRace, float eggGrowth, float eggSize, float eggWeight, float eggPower)
+        string nickname, int era,
+        string eggName, int eggUid, string eggRace, float eggGrowth, float eggSize, float eggWeight, float eggPower)
     { }
     void ShowDuelInvitation(int userid, string roleid, string nickname, string race, int era, int power) { }
 

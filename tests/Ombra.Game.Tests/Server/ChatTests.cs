@@ -29,8 +29,10 @@ public sealed class ChatTests
         peers["kin"].Send(new ChatPacket { channel = ChatPacket.Team, content = "no team" });
         room.Frames(3);
 
-        Assert.Equal(expected, string.Join(' ', peers.Where(peer => peer.Value.Received<ChatPacket>().Count > 0).Select(peer => peer.Key)));
+        var reached = peers.Where(peer => peer.Value.Received<ChatPacket>().Count > 0).Select(peer => peer.Key);
+        Assert.Equal(expected, string.Join(' ', reached));
+        var spoken = (speaker.UserId, speaker.OnServer.nickname, content);
         Assert.All(peers.Values.SelectMany(peer => peer.Received<ChatPacket>()),
-            line => Assert.Equal((speaker.UserId, speaker.OnServer.nickname, content), (line.owner, line.nickname, line.content)));
+            line => Assert.Equal(spoken, (line.owner, line.nickname, line.content)));
     }
 }

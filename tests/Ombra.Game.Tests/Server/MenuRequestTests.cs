@@ -53,13 +53,16 @@ public sealed class MenuRequestTests
             GameUserManage.SetBlock(ann.UserId, bob.UserId);
             GameUserManage.SetBlock(bob.UserId, ann.UserId);
             GameUserManage.SetRejects(ann.UserId, bob.UserId, 100, ENUM.REJECT.PK);
+            GameUserManage.SetRejects(bob.UserId, ann.UserId, 100, ENUM.REJECT.PK);
         });
         room.Frames(3);
         ann.Send(new RankingPacket("me"));
         room.Run(0.3);
 
         Assert.Equal([ann.UserId, bob.UserId], Assert.Single(ann.Received<RankingPacket>()).values!.Select(item => item.userid));
-        Assert.Equal((true, false), bob.Get(() => (GameUserManage.IsBlock(ann.UserId, bob.UserId), GameUserManage.IsBlock(bob.UserId, ann.UserId))));
+        Assert.True(bob.Get(() => GameUserManage.IsBlock(ann.UserId, bob.UserId)));
+        Assert.False(bob.Get(() => GameUserManage.IsBlock(bob.UserId, ann.UserId)));
+        Assert.False(GameUserManage.IsReject(bob.UserId, ann.UserId, ENUM.REJECT.PK));
         Assert.True(GameUserManage.IsReject(ann.UserId, bob.UserId, ENUM.REJECT.PK));
         room.Run(121);
         Assert.False(GameUserManage.IsReject(ann.UserId, bob.UserId, ENUM.REJECT.PK));

@@ -45,6 +45,27 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void The_guide_line_offers_to_pick_up_and_then_to_put_down()
+    {
+        var ada = new HudPlayer(_room, "iguanodon", Start);
+        ada.Peer.OnServer.egg = 1;
+        ada.Peer.Do(own => own.Spawn.CmdSpawning());
+        ada.Follow("Pick up", Key.F);
+        _room.Run(3);
+        ada.Follow("Put down", Key.F);
+        _room.RunUntil(() => !ada.Peer.OnServer.HasPick, 5);
+    }
+
+    [Fact]
+    public void A_bar_without_a_maximum_is_drawn_empty()
+    {
+        var ada = new HudPlayer(_room);
+        ada.Peer.Do(own => own.max = own.max with { consume = 0 });
+        _room.Run(0.6);
+        Assert.All(ada.Ui.Get("bar-consume").Children, segment => Assert.Equal(0, segment.Children[0].Style.Width!.Value.Value));
+    }
+
+    [Fact]
     public void A_bite_raises_numbers_that_fade_and_whose_labels_are_used_again()
     {
         var ada = new HudPlayer(_room, at: Start);

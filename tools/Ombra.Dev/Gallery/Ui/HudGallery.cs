@@ -55,7 +55,8 @@ sealed class HudGallery : IGallery
 
             using var scope = player.Runtime.Enter();
             var scene = new Play(room, player, new UiDriver(player.Runtime, () => room.Frames()));
-            player.Runtime.Scene.FindAll<Atmosphere>()[0].Fixed = new Conditions(15.5f, 0.3f, new SkyState(0.3f, 0, 0, 0, 0.2f, 0));
+            var fairAfternoon = new Conditions(15.5f, 0.3f, new SkyState(0.3f, 0, 0, 0, 0.2f, 0));
+            player.Runtime.Scene.FindAll<Atmosphere>()[0].Fixed = fairAfternoon;
             scene.Hud.ServRulsController.OnHide();
             play(scene);
             room.Run(UiGallery.SettlingSeconds);

@@ -4,6 +4,7 @@ namespace Ombra.Client.Ui;
 public sealed class UIHUDSenseController
 {
     const float RelationRange = 50, SenseRange = 1000, QualityRange = 10;
+    const float SpeckAtEdge = 50, SpeckInView = 120;
     const float TrackedScale = 1.2f;
     const float Unseen = 0.05f;
 
@@ -44,7 +45,7 @@ public sealed class UIHUDSenseController
 
     static bool IsRelation(MapIconType type) => type is >= MapIconType.Enemy and <= MapIconType.Carzy;
 
-    /// <summary>Kinds that lie about by the hundred. The far ones would pile up at the edges, so there they are specks.</summary>
+    /// <summary>Kinds that lie about by the hundred. The far ones would bury each other, so they are drawn as specks.</summary>
     static bool IsPlentiful(MapIconType type) =>
         type is MapIconType.Tree or MapIconType.Plant or MapIconType.Ant or MapIconType.Shell or MapIconType.Fish
             or MapIconType.Stone or MapIconType.Wood;
@@ -78,7 +79,7 @@ public sealed class UIHUDSenseController
         var marker = _markers.For(element);
         var point = view.OnScreen(element.Position + Raised);
         marker.Show(icon, Legible(colour), point, scale, opacity);
-        marker.Root.SetClass("minor", IsPlentiful(type) && distance > RelationRange && view.IsAtEdge(point));
+        marker.Root.SetClass("minor", IsPlentiful(type) && distance > (view.IsAtEdge(point) ? SpeckAtEdge : SpeckInView));
         var food = IsVisible && distance <= QualityRange ? source?.GetInParents<Eatables>() : null;
         marker.Write(IsRelation(type) ? null : distance, food?.Quality);
     }
