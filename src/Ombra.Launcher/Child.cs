@@ -11,7 +11,8 @@ sealed class Child : IDisposable
     readonly Process _process;
     readonly string _label;
 
-    public Child(string program, string label, Dictionary<string, string> environment)
+    /// <param name="routine">Takes its ordinary lines. Warnings and errors always go to the console.</param>
+    public Child(string program, string label, TextWriter routine, Dictionary<string, string> environment)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [Locate(program)])
         {
@@ -24,7 +25,7 @@ sealed class Child : IDisposable
 
         _label = label;
         _process = new Process { StartInfo = start };
-        _process.OutputDataReceived += (_, line) => Relay(Console.Out, line.Data);
+        _process.OutputDataReceived += (_, line) => Relay(routine, line.Data);
         _process.ErrorDataReceived += (_, line) => Relay(Console.Error, line.Data);
         _process.Start();
         _process.BeginOutputReadLine();

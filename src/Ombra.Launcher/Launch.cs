@@ -9,38 +9,55 @@ static class Launch
           OMBRA_DATA              Where everything is kept. With another folder, a second ./play is a second player.
           OMBRA_ACCOUNTS_URL      Play through that account service; nothing local is started.
           OMBRA_ACCOUNTS_LISTEN   Another loopback address for the local service (default http://127.0.0.1:9501).
-          GAME_…                  Settings of the local room; see ./serve room --help.
+          GAME_…                  Settings of the local room; see ./serve room --help. Its port is 26665.
+
+        Warnings and errors appear here; all else that the room and the game say goes to play.log in the data folder.
         """;
+
+    /// <summary>Not the usual port, which stays free for a room that the player hosts from the game.</summary>
+    const int RoomPort = CONF.DEFAULT_PORT - 1;
 
     public static int Play(CancellationToken stop)
     {
-        if (Environment.GetEnvironmentVariable(GameConfigAsset.UrlVariable) is { Length: > 0 } url) return RunGame(url, stop);
-
         var data = Paths.ProcessDataFolder();
+        using var log = OpenLog(data);
+        if (Setting(GameConfigAsset.UrlVariable) is { } url) return RunGame(url, log, stop);
+
         using var service = LocalService.StartOrJoin(data, stop);
-        using var room = service.IsOurs ? StartRoom(service.Url, data) : null;
+        using var room = service.IsOurs ? StartRoom(service.Url, data, log) : null;
         LocalAccount.SignIn(service);
-        return RunGame(service.Url, stop);
+        return RunGame(service.Url, log, stop);
     }
 
-    static Child StartRoom(string serviceUrl, string data)
+    static string? Setting(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
+
+    /// <summary>For what the room and the game say in passing, which means nothing to a player.</summary>
+    static TextWriter OpenLog(string data)
+    {
+        var path = Path.Combine(Directory.CreateDirectory(data).FullName, "play.log");
+        var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+        return TextWriter.Synchronized(new StreamWriter(file) { AutoFlush = true });
+    }
+
+    static Child StartRoom(string serviceUrl, string data, TextWriter log)
     {
         Console.WriteLine("Starting a room. The first time, it raises the island, which takes a little while.");
-        return new Child("Ombra.Server", "room", new()
+        return new Child("Ombra.Server", "room", log, new()
         {
             ["OMBRA_DATA"] = Path.Combine(data, "room"),
             [GameConfigAsset.UrlVariable] = serviceUrl,
             // Unlike a LAN room, it is listed without the player asking.
             ["GAME_LINK"] = nameof(ENUM.LINK.PRIVACY),
-            ["GAME_NAME"] = Environment.GetEnvironmentVariable("GAME_NAME") ?? "Home Island",
+            ["GAME_NAME"] = Setting("GAME_NAME") ?? "Home Island",
+            ["GAME_PORT"] = Setting("GAME_PORT") ?? $"{RoomPort}",
         });
     }
 
-    static int RunGame(string serviceUrl, CancellationToken stop)
+    static int RunGame(string serviceUrl, TextWriter log, CancellationToken stop)
     {
         stop.ThrowIfCancellationRequested();
         Console.WriteLine("Opening the game.");
-        using var game = new Child("Ombra.Client", "game", new() { [GameConfigAsset.UrlVariable] = serviceUrl });
+        using var game = new Child("Ombra.Client", "game", log, new() { [GameConfigAsset.UrlVariable] = serviceUrl });
         return game.WaitForExit(stop);
     }
 }

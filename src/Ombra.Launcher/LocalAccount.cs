@@ -7,6 +7,7 @@ namespace Ombra.Launcher;
 sealed record LocalAccount(string Email, string Password)
 {
     const string FileName = "local-account.txt";
+    const int PasswordLength = 20;
     const string PasswordLetters = "abcdefghijkmnpqrstuvwxyzABCDEFGHJKLMNPQRSTUVWXYZ23456789";
 
     static readonly string[] Nicknames = ["Fernback", "Mossclaw", "Ashtail", "Duskhorn", "Reedstep", "Flintjaw", "Mistwing", "Amberhide"];
@@ -27,16 +28,19 @@ sealed record LocalAccount(string Email, string Password)
         else Console.Error.WriteLine($"The local account could not be signed in, so the game will ask for one. {reply.message}");
     }
 
-    static LocalAccount? Read() =>
-        File.Exists(Paths.Data(FileName)) && File.ReadAllLines(Paths.Data(FileName)) is [var email, var password, ..] ? new(email, password) : null;
+    static LocalAccount? Read()
+    {
+        var path = Paths.Data(FileName);
+        return File.Exists(path) && File.ReadAllLines(path) is [var email, var password, ..] ? new(email, password) : null;
+    }
 
     /// <summary>Written down before the account exists, so that no account is ever left without its password.</summary>
     static LocalAccount Invent()
     {
-        var account = new LocalAccount(
-            $"player-{RandomNumberGenerator.GetHexString(6, lowercase: true)}@ombra.local", RandomNumberGenerator.GetString(PasswordLetters, 20));
-        AtomicFile.Write(Paths.Data(FileName), Encoding.UTF8.GetBytes($"{account.Email}\n{account.Password}\n"), ownerOnly: true);
-        return account;
+        var email = $"player-{RandomNumberGenerator.GetHexString(6, lowercase: true)}@ombra.local";
+        var password = RandomNumberGenerator.GetString(PasswordLetters, PasswordLength);
+        AtomicFile.Write(Paths.Data(FileName), Encoding.UTF8.GetBytes($"{email}\n{password}\n"), ownerOnly: true);
+        return new LocalAccount(email, password);
     }
 
     JsonResponse Register(LocalService service)

@@ -62,7 +62,11 @@ sealed partial class LocalService : IDisposable
 
     void Start(string data, CancellationToken stop)
     {
-        _process = new Child("Ombra.Accounts", "accounts", new() { ["OMBRA_ACCOUNTS_LISTEN"] = Url, ["OMBRA_SMTP_URL"] = "" });
+        _process = new Child("Ombra.Accounts", "accounts", Console.Out, new()
+        {
+            ["OMBRA_ACCOUNTS_LISTEN"] = Url,
+            ["OMBRA_SMTP_URL"] = "",
+        });
         AtomicFile.Write(OutboxNote, Encoding.UTF8.GetBytes(Path.Combine(data, "accounts", "outbox")), ownerOnly: true);
         while (!Answers())
         {

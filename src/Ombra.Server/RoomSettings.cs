@@ -12,11 +12,12 @@ public sealed class RoomSettings
     static readonly IReadOnlyList<Variable> Variables =
     [
         new("GAME_NAME", "Ombra", "The name in the room list", (s, v) => s.Room.Name = v),
-        new("GAME_IP", "127.0.0.1", "The address at which players reach the room", (s, v) => s.Room.RoomIp = v),
+        new("GAME_IP", "127.0.0.1", "Where players reach the room; the service replaces a loopback address", (s, v) => s.Room.RoomIp = v),
         new("GAME_PORT", $"{CONF.DEFAULT_PORT}", "UDP port; 0 for any free one", (s, v) => s.Room.RoomPort = (ushort)Whole(v, 0, ushort.MaxValue)),
         new("GAME_MAP", "", "A map's tag; the first map if unset", (s, v) => s.Room.SetMap(Map(v))),
         new("GAME_MAX_PLAYERS", "72", "1 to 1000", (s, v) => s.Room.MaxPlayers = Whole(v, 1, 1000)),
-        new("GAME_PASSWORD", "", "Marks the room as locked in the list", (s, v) => s.Room.Password = v),
+        new("GAME_PASSWORD", "", "Sent with the listing; it keeps nobody out", (s, v) => s.Room.Password = v),
+        new("GAME_TOKEN", "", "The service's OMBRA_OFFICIAL_TOKEN, to be listed as official", (s, v) => s.Room.Token = v),
         new("GAME_PUBLIC", "true", "Register with the account service", (s, v) => s.Room.IsPublic = Switch(v)),
         new("GAME_PVP", "true", "Players can hurt each other", (s, v) => s.Room.IsPVP = Switch(v)),
         new("GAME_GLOBAL", "false", "Listed in every region", (s, v) => s.Room.IsGlobal = Switch(v)),

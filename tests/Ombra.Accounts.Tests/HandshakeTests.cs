@@ -72,6 +72,20 @@ public sealed class HandshakeTests : IDisposable
     }
 
     [Fact]
+    public void Either_the_rooms_list_or_the_services_gets_a_player_past_both_checks_of_a_full_room()
+    {
+        var room = OpenRoom(1, maxPlayers: 0);
+        var (friend, staff) = (SignIn("ada"), SignIn("bob"));
+        File.WriteAllText(Path.Combine(_service.Folder, "settings.json"), $$"""{"whiteList": [{{staff.User.id}}]}""");
+        In(room, () => CONF.WHITE).Add(friend.User.id);
+        using (room.Runtime.Enter()) MasterAuth.singleton!.OnSendRoom();
+        Settle();
+
+        Assert.Null(Knock(friend.Peer, 1, TicketFor(room, friend.User)));
+        Assert.Null(Knock(staff.Peer, 1, TicketFor(room, staff.User)));
+    }
+
+    [Fact]
     public void A_dropped_room_lists_itself_again_and_a_stopped_one_does_not()
     {
         var room = OpenRoom(1);

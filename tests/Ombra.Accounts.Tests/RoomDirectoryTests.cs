@@ -53,10 +53,47 @@ public sealed class RoomDirectoryTests : IDisposable
         }
     }
 
-    (string Id, string Key) Register(
-        string Name, string RoomId = "", string Token = "", string Link = "PRIVACY", string Players = "0", string IsPublic = "True", string? room_key = null)
+    [Theory]
+    [InlineData("127.0.0.1", null, null, "127.0.0.1")]
+    [InlineData("127.0.0.1", null, "192.168.1.9", RunningService.Host)]
+    [InlineData("127.0.0.1", "192.168.1.5", "192.168.1.9", "192.168.1.5")]
+    [InlineData("127.0.0.1", "192.168.1.5", "203.0.113.9", RunningService.Host)]
+    [InlineData("127.0.0.1", "198.51.100.5", "203.0.113.9", "198.51.100.5")]
+    [InlineData("10.0.0.5", "192.168.1.5", "203.0.113.9", "10.0.0.5")]
+    public void A_player_is_sent_to_an_address_they_can_reach(string RoomIp, string? host, string? player, string expected)
     {
-        var room = new { Name, RoomId, Token, Link, Players, IsPublic, Password = "sesame", Version = "1.0", RoomPort = "26666", MaxPlayers = "4" };
+        _service.From = host;
+        var (id, _) = Register("Den", RoomIp: RoomIp);
+
+        _service.From = player;
+        Assert.Equal(expected, Rooms().Single().RoomIp);
+        Assert.Equal(expected, (string?)Join(id, _service.Register("ada")).Data()["RoomIp"]);
+    }
+
+    [Fact]
+    public void One_subscriber_cannot_bury_the_list_by_keeping_rooms_alive_or_changing_address()
+    {
+        var rooms = Enumerable.Range(1, 30).Select(number =>
+        {
+            _service.From = $"2001:db8::{number}";
+            return Register($"Spam {number}");
+        }).ToList();
+        _service.Pass(170);
+        foreach (var (room_id, room_key) in rooms) _service.Post("room.players", new { room_id, room_key, players = "0" }).Data();
+        _service.Pass(20);
+
+        var room = new { Name = "More", Version = "1.0", RoomPort = "1", Players = "0", MaxPlayers = "4" };
+        _service.Post("room.register", new { room }).IsRefused("SERVICE_TOO_OFTEN");
+        Register("Restarted", room_key: rooms[0].Key);
+        _service.From = "2001:db8:0:1::1";
+        Register("Neighbour");
+    }
+
+    (string Id, string Key) Register(
+        string Name, string RoomId = "", string Token = "", string Link = "PRIVACY", string Players = "0",
+        string IsPublic = "True", string RoomIp = "", string? room_key = null)
+    {
+        var room = new { Name, RoomId, Token, Link, Players, IsPublic, RoomIp, Password = "sesame", Version = "1.0", RoomPort = "26666", MaxPlayers = "4" };
         var reply = _service.Post("room.register", new { room, room_key }).Data();
         return ((string)reply["room_id"]!, (string)reply["room_key"]!);
     }

@@ -9,6 +9,7 @@ namespace Ombra.Accounts.Tests;
 sealed class RunningService : IDisposable
 {
     public const string Password = "ferns-4-all";
+    public const string Host = "ombra.example.org";
 
     readonly ManualTime _time = new();
     readonly HttpClient _http = new();
@@ -25,6 +26,9 @@ sealed class RunningService : IDisposable
     public string Folder { get; } = Directory.CreateTempSubdirectory("ombra-accounts-").FullName;
     public ConcurrentQueue<string> Lines { get; } = [];
     public string Url { get; private set; } = "";
+
+    /// <summary>The address that requests seem to come from, as a proxy would report it.</summary>
+    public string? From { get; set; }
 
     public void Pass(double seconds) => _time.Now += TimeSpan.FromSeconds(seconds);
 
@@ -68,6 +72,8 @@ sealed class RunningService : IDisposable
     {
         using var request = new HttpRequestMessage(verb, $"{Url}/api/{path}") { Content = body == null ? null : new StringContent(body, Encoding.UTF8) };
         if (token != null) request.Headers.Authorization = new("Bearer", token);
+        if (From != null) request.Headers.Add("X-Forwarded-For", From);
+        request.Headers.Host = Host;
         using var response = _http.Send(request).EnsureSuccessStatusCode();
         return JsonNode.Parse(response.Content.ReadAsStream())!;
     }

@@ -18,7 +18,7 @@ sealed class Call(HttpRequest request, Fields body)
     };
 
     /// <summary>What limits are counted against.</summary>
-    public string Caller => Address.ToString();
+    public string Caller => Address.Subscriber();
 
     /// <summary>The name by which the caller reached this machine.</summary>
     public string ServiceHost => request.Host.Host;

@@ -43,7 +43,8 @@ sealed class MarketCalls(Database database, Sessions sessions, OperatorFiles fil
             var buyer = db.Get<Account>(buyerId);
             if (skin.owner != buyerId) Pay(db, buyer, skin, forever);
             (held.Forever, held.UsesLeft) = (forever, forever ? 0 : held.UsesLeft + TrialUses);
-            _ = held.Id == 0 ? db.Insert(held) : db.Update(held);
+            if (held.Id == 0) db.Insert(held);
+            else db.Update(held);
             return new { owner = AllHeld(db, buyerId), coin = buyer.Amber, skin.skinid };
         });
     }
@@ -61,8 +62,15 @@ sealed class MarketCalls(Database database, Sessions sessions, OperatorFiles fil
     {
         var userId = sessions.Require(call).Id;
         if (call.Body.Number("id") != userId) throw NotOwned;
-        database.Use(db => Held(db, userId, call) is { Forever: false } held ? --held.UsesLeft > 0 ? db.Update(held) : db.Delete(held) : 0);
+        database.Use(db => SpendOneUse(db, Held(db, userId, call)));
         return null;
+    }
+
+    static int SpendOneUse(SQLiteConnection db, OwnedSkin held)
+    {
+        if (held.Forever) return 0;
+        held.UsesLeft--;
+        return held.UsesLeft > 0 ? db.Update(held) : db.Delete(held);
     }
 
     bool IsOnSale(Skin skin) => skin is { available: true, trade: true } && (skin.valid_time == 0 || skin.valid_time > time.GetUtcNow().ToUnixTimeSeconds());

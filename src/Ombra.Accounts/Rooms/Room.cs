@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json.Serialization;
 using Ombra.Accounts.Api;
 
 namespace Ombra.Accounts.Rooms;
@@ -39,17 +40,29 @@ sealed record Room
     public required long LastTime { get; init; }
     public required string RulString { get; init; }
     public required string ModString { get; init; }
-    public bool IsAI => RulString.Split(';').Contains("ALLOW_AI,True");
+    public required bool IsAI { get; init; }
 
-    public static Room Read(Fields sent, string id, IPAddress sender, bool official, long now)
+    /// <summary>Where its registration came from.</summary>
+    [JsonIgnore] public IPAddress Sender { get; init; } = IPAddress.None;
+
+    /// <summary>It named no address that others could use, so <see cref="Sender"/> stands in.</summary>
+    [JsonIgnore] public bool IsAtSender { get; init; }
+
+    /// <summary>The ids of its own developers and white-listed users.</summary>
+    [JsonIgnore] public string[] Privileged { get; init; } = [];
+
+    public static Room Read(Call call, string id, bool official, long now)
     {
+        var sent = call.Body.Object("room");
         var link = sent.OneOf("Link", "LAN", "PRIVACY", "OFFICIAL");
+        var rules = sent.Optional("RulString", LongestList) ?? "";
+        var address = NamedAddress(sent);
         return new Room
         {
             RoomId = id,
             Version = sent.Text("Version", LongestName),
             Deviceid = sent.Optional("Deviceid") ?? "",
-            RoomIp = AddressOf(sent.Optional("RoomIp"), sender),
+            RoomIp = address ?? call.Address.ToString(),
             RoomPort = sent.Number("RoomPort", 1, ushort.MaxValue),
             Name = sent.Text("Name", LongestName),
             Maps = sent.Optional("Maps") ?? "",
@@ -69,21 +82,36 @@ sealed record Room
             MaxPlayers = sent.Number("MaxPlayers"),
             ExpSpeed = sent.Real("ExpSpeed", 1),
             LastTime = now,
-            RulString = sent.Optional("RulString", LongestList) ?? "",
+            RulString = rules,
             ModString = sent.Optional("ModString", LongestList) ?? "",
+            IsAI = rules.Split(';').Contains("ALLOW_AI,True"),
+            Sender = call.Address,
+            IsAtSender = address == null,
+            Privileged = call.Body.Optional("privileged", LongestList)?.Split(',') ?? [],
         };
     }
 
-    /// <summary>A room on the service's own machine is, for a player elsewhere, wherever that player found the service.</summary>
-    public Room SeenBy(Call call) => IsLocal(RoomIp) && !IPAddress.IsLoopback(call.Address) ? this with { RoomIp = call.ServiceHost } : this;
-
-    /// <summary>A room that names no address that others could use is where its request came from.</summary>
-    static string AddressOf(string? named, IPAddress sender)
+    /// <summary>
+    /// A room on the service's own machine or network is, for a player outside it, wherever that player found the service.
+    /// </summary>
+    public Room SeenBy(Call call)
     {
-        if (string.IsNullOrEmpty(named) || IsLocal(named)) return sender.ToString();
-        return Uri.CheckHostName(named) != UriHostNameType.Unknown ? named : throw Refusal.Malformed("'RoomIp' is not a host name or address.");
+        var outOfReach = IPAddress.IsLoopback(Sender)
+            ? !IPAddress.IsLoopback(call.Address)
+            : Sender.IsPrivate() && !call.Address.IsPrivate();
+        return IsAtSender && outOfReach ? this with { RoomIp = call.ServiceHost } : this;
     }
 
-    static bool IsLocal(string host) =>
-        host is "localhost" or "0.0.0.0" or "::" || (IPAddress.TryParse(host, out var address) && IPAddress.IsLoopback(address));
+    /// <summary>Without the two long texts, which only a joining player needs.</summary>
+    public Room AsRow() => this with { RulString = "", ModString = "" };
+
+    static string? NamedAddress(Fields sent)
+    {
+        var named = sent.Optional("RoomIp");
+        if (named is null or "" or "localhost" or "0.0.0.0" or "::") return null;
+        if (IPAddress.TryParse(named, out var address) && IPAddress.IsLoopback(address)) return null;
+        return Uri.CheckHostName(named) != UriHostNameType.Unknown
+            ? named
+            : throw Refusal.Malformed("'RoomIp' is not a host name or address.");
+    }
 }

@@ -12,6 +12,9 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
 {
     const int IdLength = 24;
 
+    /// <summary>Reports keep a room listed for ever, so without this one caller could bury the list.</summary>
+    const int MostRoomsOfCaller = 30;
+
     /// <summary>The game recognises a refusal over versions by these words.</summary>
     const string VersionsDiffer = "服务器版本不一致";
 
@@ -35,9 +38,13 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
     {
         _registrations.Count(call.Caller);
         var key = call.Body.Optional("room_key") is { Length: Secrets.Length } earlier ? earlier : Secrets.New();
-        var sent = call.Body.Object("room");
-        var official = options.OfficialToken != null && Secrets.Match(options.OfficialToken, sent.Optional("Token") ?? "");
-        var room = _rooms.Put(IdOf(key), Room.Read(sent, IdOf(key), call.Address, official, Now));
+        var token = call.Body.Object("room").Optional("Token") ?? "";
+        var official = options.OfficialToken != null && Secrets.Match(options.OfficialToken, token);
+        var room = Room.Read(call, IdOf(key), official, Now);
+
+        var others = _rooms.Values.Count(other => other.RoomId != room.RoomId && other.Sender.Subscriber() == call.Caller);
+        if (others >= MostRoomsOfCaller && !official) throw Refusal.TooOften;
+        _rooms.Put(room.RoomId, room);
         return new { room_id = room.RoomId, room_key = key };
     }
 
@@ -54,7 +61,7 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
         return _rooms.Values
             .Where(room => showLan || room.Link != "LAN")
             .OrderByDescending(room => room.IsOfficial).ThenByDescending(room => room.Players).ThenBy(room => room.Name)
-            .Select(room => room.SeenBy(call))
+            .Select(room => room.SeenBy(call).AsRow())
             .ToList();
     }
 
@@ -63,13 +70,16 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
         var account = sessions.Require(call);
         _joins.Count(account.OpenId);
         var room = _rooms.Find(call.Body.Text("room_id")) ?? throw new Refusal("ROOM_NOT_FOUND_ERROR", "That room has closed.");
-        if (!files.Settings.IsPrivileged(account.Id))
+        if (!files.Settings.IsPrivileged(account.Id) && !room.Privileged.Contains($"{account.Id}"))
         {
             if (room.Players >= room.MaxPlayers) throw new Refusal("ROOM_LIMIT_ERROR", "That room is full.");
             if (!room.IsPublic) throw new Refusal("NOT_PUBLIC_ERROR", "That room is private.");
         }
 
-        if (room.Version != call.Body.Text("Version")) throw new Refusal("ROOM_VS_ERROR", VersionsDiffer) { Details = { ["Version"] = room.Version } };
+        if (room.Version != call.Body.Text("Version"))
+        {
+            throw new Refusal("ROOM_VS_ERROR", VersionsDiffer) { Details = { ["Version"] = room.Version } };
+        }
 
         var ticket = Secrets.New();
         _tickets.Put(Secrets.Digest(ticket), new Ticket(room.RoomId, account.Id, account.OpenId, account.Nickname));
@@ -81,7 +91,8 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
         var (roomId, userId) = (ProvenId(call), call.Body.Number("userid"));
         var ticket = _tickets.Find(Secrets.Digest(call.Body.Text("ticket")));
         if (ticket == null || ticket.RoomId != roomId || ticket.UserId != userId) throw Refusal.BadTicket;
-        return new { userid = ticket.UserId, openid = ticket.OpenId, nickname = ticket.Nickname };
+        var privileged = files.Settings.IsPrivileged(userId);
+        return new { userid = ticket.UserId, openid = ticket.OpenId, nickname = ticket.Nickname, privileged };
     }
 
     static string IdOf(string key) => Secrets.Digest(key)[..IdLength];

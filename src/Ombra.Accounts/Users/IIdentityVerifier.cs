@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Ombra.Accounts.Users;
@@ -15,11 +16,17 @@ public interface IIdentityVerifier
 /// <summary>Asks a small service of the operator's, which holds the provider's keys.</summary>
 sealed class RemoteVerifier(Uri address) : IIdentityVerifier
 {
-    static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(15) };
+    // A verifier on this machine may speak plain HTTP, so its proofs must not travel through a proxy.
+    readonly HttpClient _client = new(new SocketsHttpHandler { UseProxy = !address.IsLoopback })
+    {
+        Timeout = TimeSpan.FromSeconds(15),
+    };
 
     public async Task<ProvenIdentity?> Verify(string proof)
     {
-        using var response = await Client.PostAsJsonAsync(address, new { proof });
+        // With its length stated: the simplest servers cannot read a body that comes in chunks.
+        using var body = new StringContent(JsonSerializer.Serialize(new { proof }), Encoding.UTF8, "application/json");
+        using var response = await _client.PostAsync(address, body);
         if (!response.IsSuccessStatusCode) return null;
         var identity = await response.Content.ReadFromJsonAsync<ProvenIdentity>(JsonSerializerOptions.Web);
         return string.IsNullOrEmpty(identity?.Subject) ? null : identity;

@@ -22,7 +22,8 @@ sealed class Sessions(Database database, TimeProvider time)
     {
         var token = Secrets.New();
         var session = new Session { TokenDigest = Secrets.Digest(token), AccountId = account.Id, ExpiresAt = Now + LifeSeconds };
-        database.Use(db => db.Execute("delete from Session where ExpiresAt <= ?", Now) + db.Insert(session));
+        database.Use(db => db.Execute("delete from Session where ExpiresAt <= ?", Now));
+        database.Use(db => db.Insert(session));
 
         var user = new
         {
@@ -42,7 +43,7 @@ sealed class Sessions(Database database, TimeProvider time)
             expire_time = session.ExpiresAt,
             user_status = UserStatus(account),
             chat_status = ChatStatus(account),
-            last_login_ip = call.Caller,
+            last_login_ip = call.Address.ToString(),
             created_at = DateTimeOffset.FromUnixTimeSeconds(account.CreatedAt).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
         };
         return new { user };

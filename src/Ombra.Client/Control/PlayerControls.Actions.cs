@@ -39,11 +39,8 @@ public sealed partial class PlayerControls
         OnFeature("DirectorMode", () => UIClientManage.instance?.OnDirectorMode());
         OnFeature("FreeMode", () => UIClientManage.instance?.OnWatchMode());
         OnFeature("HiddenMode", ToggleOwnBody);
-        OnFeature("Display", () => Player.Character?.Sense.OnDisplayHeadHUD());
-        OnFeature("Sense", () => Player.Character?.Sense.OnDisplaySenseHUD());
-
-        _features["Display"].Canceled += () => Player.Character?.Sense.OnHideHeadHUD();
-        _features["Sense"].Canceled += () => Player.Character?.Sense.OnHideSenseHUD();
+        WhileHeld("Display", sense => sense.OnDisplayHeadHUD(), sense => sense.OnHideHeadHUD());
+        WhileHeld("Sense", sense => sense.OnDisplaySenseHUD(), sense => sense.OnHideSenseHUD());
         _features["Screenshot"].Performed += () => Quib.CaptureScreenshot(Camera.Main);
     }
 
@@ -58,6 +55,22 @@ public sealed partial class PlayerControls
         if (IsUnobstructed) feature();
     };
 
+    /// <summary>The release goes to the creature that got the press, which may have died since.</summary>
+    void WhileHeld(string action, Action<CharacterSense> show, Action<CharacterSense> hide)
+    {
+        CharacterSense? showing = null;
+        OnFeature(action, () =>
+        {
+            showing = Player.Character?.Sense;
+            if (showing != null) show(showing);
+        });
+        _features[action].Canceled += () =>
+        {
+            if (showing != null && NetClient.Active) hide(showing);
+            showing = null;
+        };
+    }
+
     void ReleaseCharge()
     {
         if (Released is { isChargeAttack: true } creature) creature.OnChargeAttackHit(Commanded != null ? ENUM.CHARGE.DOWN : ENUM.CHARGE.CANCEL);
@@ -66,7 +79,7 @@ public sealed partial class PlayerControls
     void ExecuteJump()
     {
         if (Commanded is not { } creature) return;
-        if (creature.mAnimator.Has("isFlash")) creature.OnFlash();
+        if (creature.mAnimator.Has(AnimatorKeys.isFlash)) creature.OnFlash();
         else creature.Movement.OnServBehaviorMode();
     }
 

@@ -9,6 +9,10 @@ public sealed partial class PlayerControls
     const float StickDeadZone = 0.2f;
     const float StickRunsFrom = 0.95f;
     const float StillAxis = 0.05f;
+    const float SmoothedRest = 0.001f;
+
+    /// <summary>A stick counts as moved when pushed this much further, or turned so that its cosine to before is lower.</summary>
+    const float StickPush = 0.1f, StickSameWay = 0.8f;
 
     static readonly Key[] MovementKeys = [Key.W, Key.S, Key.A, Key.D, Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow];
 
@@ -63,9 +67,11 @@ public sealed partial class PlayerControls
     }
 
     /// <summary>Pushed further or another way; a stick that springs back does not count.</summary>
-    bool StickMoved(Vector2 raw) =>
-        raw.Length() > 0.1f
-        && (raw.Length() > _lastRawInput.Length() + 0.1f || Vector2.Dot(raw, _lastRawInput) < 0.8f * raw.Length() * _lastRawInput.Length());
+    bool StickMoved(Vector2 raw)
+    {
+        var (now, before) = (raw.Length(), _lastRawInput.Length());
+        return now > StickPush && (now > before + StickPush || Vector2.Dot(raw, _lastRawInput) < StickSameWay * now * before);
+    }
 
     bool MovementKeyPressed()
     {
@@ -82,7 +88,7 @@ public sealed partial class PlayerControls
         _currentSmoothInput = new Vector2(
             Maths.SmoothDamp(_currentSmoothInput.X, raw.X, ref _currentMoveVelocity.X, KeyboardSmoothTime, Clock.Delta),
             Maths.SmoothDamp(_currentSmoothInput.Y, raw.Y, ref _currentMoveVelocity.Y, KeyboardSmoothTime, Clock.Delta));
-        return Vector2.Clamp(_currentSmoothInput.WithDeadZone(0.001f), -Vector2.One, Vector2.One);
+        return Vector2.Clamp(_currentSmoothInput.WithDeadZone(SmoothedRest), -Vector2.One, Vector2.One);
     }
 
     MovementInput Record(Vector2 axes) => new()

@@ -39,6 +39,10 @@ public sealed partial class PlayerControls
 
     public string GetShoulderButtonName(bool isLeft) => NameOnPad(isLeft ? Key.LeftShoulder : Key.RightShoulder);
 
+    /// <summary>For diagnostics; it is not translated.</summary>
+    public string GetCurrentInputDeviceType() =>
+        _devices.Gamepad is { } pad ? $"手柄: {pad}" : Quib.IsMobilePlatform() ? "触摸屏" : "键盘/鼠标";
+
     IReadOnlyList<Binding> BindingsOf(string name) =>
         (_actions.Find(name) ?? _features.Find(name) ?? _navigation.Find(name) ?? _character.Find(name))?.Bindings ?? [];
 

@@ -1,4 +1,5 @@
 using Ombra.Client.Ui;
+using Ombra.Engine.Input;
 
 namespace Ombra.Client.Control;
 
@@ -20,7 +21,7 @@ public sealed partial class PlayerControls
 
     void BindScreens()
     {
-        OnKey(_navigation["Menu"], () => (IsMenuShown ? UIGameMenuManager.OnCloseMenu : (Action)UIGameMenuManager.OpenSettingPanel)());
+        OnKey(_navigation["Menu"], ToggleMenu);
         OnKey(_navigation["BackMenu"], UIGameMenuManager.OnCloseMenu);
         OnKey(_features["Profile"], () => TogglePanel("Profile"));
         foreach (var (action, panel) in PanelKeys) OnKey(_navigation[action], () => TogglePanel(panel));
@@ -32,6 +33,12 @@ public sealed partial class PlayerControls
         });
     }
 
+    static void ToggleMenu()
+    {
+        if (IsMenuShown) UIGameMenuManager.OnCloseMenu();
+        else UIGameMenuManager.OpenSettingPanel();
+    }
+
     static void TogglePanel(string panel)
     {
         if (Player.FreeMode) return;
@@ -39,7 +46,7 @@ public sealed partial class PlayerControls
         else UIGameMenuManager.OnTabToName(panel);
     }
 
-    void OnKey(Ombra.Engine.Input.GameAction action, Action handler) => action.Performed += () =>
+    void OnKey(GameAction action, Action handler) => action.Performed += () =>
     {
         if (!IsChatInputFocus) handler();
     };

@@ -39,7 +39,8 @@ public sealed partial class UILoginManagerUITK
 
     void UpdateServerButtonLabel()
     {
-        if (GameDomainManager.Instance is not { } domains || domains.GetCurrentDomainList().ElementAtOrDefault(domains.Node) is not { } node) return;
+        if (GameDomainManager.Instance is not { } domains) return;
+        if (domains.GetCurrentDomainList().ElementAtOrDefault(domains.Node) is not { } node) return;
         _root.SetText("lbl-server-name", NodeText(domains.Node, node));
     }
 
@@ -50,7 +51,8 @@ public sealed partial class UILoginManagerUITK
         list.Clear();
         foreach (var (index, node) in domains.GetCurrentDomainList().Index())
         {
-            list.Add(new Button(NodeText(index, node), $"vq-btn domain-choice {(index == domains.Node ? "vq-btn-primary" : "vq-btn-secondary")}", () =>
+            var look = index == domains.Node ? "vq-btn-primary" : "vq-btn-secondary";
+            list.Add(new Button(NodeText(index, node), $"vq-btn domain-choice {look}", () =>
             {
                 domains.SetCurrentNode(index, node.name);
                 UpdateServerButtonLabel();
@@ -64,5 +66,12 @@ public sealed partial class UILoginManagerUITK
     void HideDomainList() => _root.SetShown("view-domain-list", false);
 
     static string NodeText(int index, DomainNode node) =>
-        $"{(Quib.isChinaMainland ? "服务器" : "SERVER")} {index + 1} ({Languages.Text($"ENUM_AREA_{node.type}")})";
+        $"{(Quib.isChinaMainland ? "服务器" : "SERVER")} {index + 1} ({PlaceOf(node)})";
+
+    static string PlaceOf(DomainNode node)
+    {
+        if (node.type is { } region) return Languages.Text($"ENUM_AREA_{region}");
+        var address = new Uri(node.url);
+        return address.IsLoopback ? Languages.Text(RoomListing.ThisComputer) : address.Host;
+    }
 }

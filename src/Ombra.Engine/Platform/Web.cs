@@ -64,7 +64,9 @@ public sealed class Web(HttpMessageHandler transport) : IDisposable
         }
         catch (Exception exception)
         {
-            return new WebReply(0, "", exception is OperationCanceledException ? "The request timed out." : exception.Message);
+            // The innermost message is the one that names the cause, such as a certificate that is not trusted.
+            var cause = exception is OperationCanceledException ? "The request timed out." : exception.GetBaseException().Message;
+            return new WebReply(0, "", cause);
         }
     }
 

@@ -10,7 +10,8 @@ public sealed record DomainNode
     /// <summary>The base address, without "/api/".</summary>
     public string url = "";
 
-    public ENUM.SERVORNODE type;
+    /// <summary>Its region; unknown for a node that is given by its address alone.</summary>
+    public ENUM.SERVORNODE? type;
 }
 
 /// <summary>The build's version and where it finds the account service.</summary>
@@ -29,24 +30,28 @@ public sealed record GameConfigAsset
 
     public List<DomainNode> ApiNodes { get; init; } = [];
 
+    /// <summary>The game has an address apart from the service's: <see cref="GameDomain"/>.</summary>
+    public bool EnableGame { get; init; }
+
+    public string GameDomain { get; init; } = "";
+
     /// <param name="serviceUrl">Takes the place of the file's nodes.</param>
     public static GameConfigAsset Load(string? serviceUrl)
     {
         var config = ContentFile.Load<GameConfigAsset>(File);
         var nodes = string.IsNullOrEmpty(serviceUrl)
             ? config.ApiNodes
-            : [new DomainNode { name = serviceUrl, url = serviceUrl.TrimEnd('/'), type = ENUM.SERVORNODE.EU }];
+            : [new DomainNode { name = serviceUrl, url = serviceUrl.TrimEnd('/') }];
         return config with { ApiNodes = [.. nodes.Where(IsSafe)] };
     }
 
     static bool IsSafe(DomainNode node)
     {
-        if (Uri.TryCreate(node.url, UriKind.Absolute, out var address) && (address.Scheme == "https" || address is { Scheme: "http", IsLoopback: true }))
-        {
-            return true;
-        }
+        Uri.TryCreate(node.url, UriKind.Absolute, out var address);
+        if (address is { Scheme: "https" } or { Scheme: "http", IsLoopback: true }) return true;
 
-        Log.Error($"The account service at '{node.url}' will not be used: passwords go there, so beyond this machine it must be https.");
+        Log.Error($"The account service at '{node.url}' will not be used: "
+            + "passwords go there, so beyond this machine it must be https.");
         return false;
     }
 }

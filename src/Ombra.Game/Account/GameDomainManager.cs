@@ -17,6 +17,12 @@ public sealed class GameDomainManager : Component
 
     public static string gameVer => Instance?.Config?.GameVersion ?? "1.0";
 
+    public static bool OnlyGlobal => Instance?.Config?.OnlyGlobal ?? false;
+
+    public static bool EnableGame => Instance?.Config?.EnableGame ?? false;
+
+    public static string GameDomain => Instance?.Config?.GameDomain ?? "";
+
     public GameConfigAsset? Config { get; init; }
 
     /// <summary>Sends everything to <see cref="localhost"/>.</summary>
@@ -27,6 +33,8 @@ public sealed class GameDomainManager : Component
 
     public static string GetDomain() => Instance?.GetCurrentDomain() ?? "";
 
+    public static string GetGameDomain() => EnableGame ? GameDomain : GetDomain();
+
     /// <summary>The full address of a call, given its path and query.</summary>
     public static string Api(string path) => $"{GetDomain()}/api/{path}";
 
@@ -36,6 +44,9 @@ public sealed class GameDomainManager : Component
     public List<DomainNode> GetCurrentDomainList() => Config == null
         ? []
         : Config.ApiNodes.FindAll(node => node.type != ENUM.SERVORNODE.CN || (!Config.OnlyGlobal && Quib.isChinaMainland));
+
+    /// <summary>That base address is one of this service's nodes.</summary>
+    public bool Serves(string url) => enableTest ? url == localhost : Config?.ApiNodes.Exists(node => node.url == url) == true;
 
     public void SetCurrentNode(int index, string name)
     {

@@ -76,12 +76,14 @@ public sealed partial class GameSkinManage : NetComponent
         });
     }
 
+    public void OnUpdateMarketSkins() => OnGetMaterSkins();
+
     protected override void OnCreate() => Singleton.Claim(this);
 
     protected override void OnStartServer()
     {
         OnGetMaterSkins();
-        Every(RefreshSeconds, OnGetMaterSkins);
+        Every(RefreshSeconds, OnUpdateMarketSkins);
     }
 
     protected override void OnStopServer() => StopRoutines();

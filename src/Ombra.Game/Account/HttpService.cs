@@ -93,6 +93,6 @@ public sealed class HttpService
         headers["APP-Channel"] = PlayerPrefsCheat.GetAppChannel.ToString();
         headers["Client-Platform"] = Quib.GetPlatformDevice().ToString();
         headers["Device-Id"] = Device.Current.Id;
-        if (authorization && PlayerPrefsCheat.GetString(PlayerPrefsCheat.AccessTokenKey) is { } token) headers["Authorization"] = $"Bearer {token}";
+        if (authorization && StoredLogin.Token is { } token) headers["Authorization"] = $"Bearer {token}";
     }
 }

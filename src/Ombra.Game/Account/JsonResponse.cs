@@ -22,6 +22,9 @@ public sealed record JsonResponse
 
     public string? message;
 
+    /// <summary>The code read as an HTTP status. This service's own success is <see cref="ReplyCode.Success"/>.</summary>
+    public bool IsSuccess => code is >= 200 and <= 299;
+
     /// <summary>What to tell the player about a refusal: the service's phrase if this build knows it, else its own words.</summary>
     public string Reason => Languages.Has(Find("lang")) ? Languages.Text(this["lang"]) : message ?? Languages.Text("HTTP_STATE_FAIL");
 

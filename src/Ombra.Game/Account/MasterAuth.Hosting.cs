@@ -23,12 +23,14 @@ public sealed partial class MasterAuth
 
         // The key of an earlier run brings back the same room id, and replaces that run's entry in the list.
         var keyName = $"RoomKey {GameDomainManager.GetDomain()} {data.RoomPort}";
-        var body = new { room = RoomText.Describe(data, DeviceId), room_key = ProtectedStore.Current.GetString(keyName) };
-        HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api("room.register"), authorization: false, body, Registered, (status, error) =>
+        var body = new
         {
-            Log.Warning($"The room is not listed, and nobody can join it: {error}");
-            HandleError(status, error);
-        });
+            room = RoomText.Describe(data, DeviceId),
+            room_key = ProtectedStore.Current.GetString(keyName),
+            privileged = string.Join(',', CONF.DEVER.Union(CONF.WHITE)),
+        };
+        HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api("room.register"), authorization: false, body, Registered,
+            (status, error) => HandleError(status, $"{error} The room is not listed, and nobody can join it."));
 
         void Registered(JsonResponse reply, string _)
         {

@@ -1,3 +1,5 @@
+using Ombra.Engine.Ui;
+
 namespace Ombra.Game.Account;
 
 // A player's side: from a row of the room list to a connection.
@@ -25,7 +27,8 @@ public sealed partial class MasterAuth
         if (room.Mods.Count > 0)
         {
             // This build loads no mods, so every one that a room asks for is missing.
-            Alert(Languages.Format("GAME_LACK_MODS_ERROR", string.Join(", ", room.Mods.Select(mod => $"{mod.Name} {mod.Version}"))));
+            var missing = string.Join(", ", room.Mods.Select(mod => $"{mod.Name} {mod.Version}"));
+            Alert(Languages.Format("GAME_LACK_MODS_ERROR", Markup.Escape(missing)));
             return;
         }
 
@@ -48,7 +51,7 @@ public sealed partial class MasterAuth
         }
         else if (reply.code == ReplyCode.Refused && reply.message?.Contains(VersionsDiffer) == true)
         {
-            Alert(Languages.Format("ROOM_VS_ERROR", GameDomainManager.gameVer, reply.Find("Version")));
+            Alert(Languages.Format("ROOM_VS_ERROR", GameDomainManager.gameVer, Markup.Escape(reply.Find("Version"))));
         }
         else
         {

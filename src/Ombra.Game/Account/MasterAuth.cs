@@ -17,7 +17,11 @@ public sealed partial class MasterAuth : Component
 
     public static void HandleResponseError(JsonResponse response) => Alert(response.Reason);
 
-    public static void HandleError(long statusCode, string errorMsg) => Alert($"{statusCode} - {Languages.Text("HTTP_STATE_FAIL")}");
+    public static void HandleError(long statusCode, string errorMsg)
+    {
+        Log.Warning($"The account service could not be reached: {errorMsg}");
+        Alert($"{statusCode} - {Languages.Text("HTTP_STATE_FAIL")}");
+    }
 
     /// <summary>Ends the program once the player has had time to read why.</summary>
     public void Quit() => After(QuitDelay, () => Runtime.Current.Quit());

@@ -63,15 +63,17 @@ public sealed class SessionAuthenticator : IAuthenticator
         }
         else if (connection.IsLocal)
         {
-            Admit(connection, Player.Client is { } host ? new AuthData(host.userid, host.openid, host.nickname, Device.Current.Id) : null);
+            Admit(connection, Host(), privileged: true);
         }
-        else if (request is { token.Length: > 0 and <= LongestText, deviceid.Length: <= LongestText } && MasterAuth.singleton is { } service)
+        else if (request is { token.Length: > 0 and <= LongestText, deviceid.Length: <= LongestText }
+            && MasterAuth.singleton is { } service)
         {
             _waiting.Add(connection);
             service.CheckTicket(request.token, request.userid, reply =>
             {
                 _waiting.Remove(connection);
-                if (!connection.IsClosed) Admit(connection, Holder(reply, request.deviceid));
+                if (connection.IsClosed) return;
+                Admit(connection, Holder(reply, request.deviceid), privileged: reply?.Find("privileged") == "true");
             });
         }
         else
@@ -80,18 +82,22 @@ public sealed class SessionAuthenticator : IAuthenticator
         }
     }
 
+    static AuthData? Host() =>
+        Player.Client is { } host ? new AuthData(host.userid, host.openid, host.nickname, Device.Current.Id) : null;
+
     static AuthData? Holder(JsonResponse? reply, string deviceid) =>
         int.TryParse(reply?.Find("userid"), CultureInfo.InvariantCulture, out var userid) && reply.Find("openid") is { Length: > 0 } openid
             ? new AuthData(userid, openid, reply.Find("nickname") ?? "", deviceid)
             : null;
 
-    static void Admit(Connection connection, AuthData? user)
+    /// <param name="privileged">Gets in even when the room is full.</param>
+    static void Admit(Connection connection, AuthData? user, bool privileged)
     {
         if (user == null)
         {
             Refuse(connection, NotProven);
         }
-        else if (!connection.IsLocal && !HasPlaceFor(user.userid))
+        else if (!privileged && !HasPlaceFor(user.userid))
         {
             Refuse(connection, "ROOM_LIMIT_ERROR");
         }
@@ -103,8 +109,11 @@ public sealed class SessionAuthenticator : IAuthenticator
     }
 
     /// <summary>A user's own earlier connection, which has not timed out yet, takes no place from them.</summary>
-    static bool HasPlaceFor(int userid) => Quib.IsDevelop(userid) || Quib.IsWhite(userid)
-        || NetServer.Connections.Count(other => !other.IsClosed && other.AuthData is AuthData data && data.userid != userid) < RoomPacket.Current.MaxPlayers;
+    static bool HasPlaceFor(int userid)
+    {
+        var others = NetServer.Connections.Count(other => !other.IsClosed && other.User() is { } user && user.userid != userid);
+        return others < RoomPacket.Current.MaxPlayers || Quib.IsDevelop(userid) || Quib.IsWhite(userid);
+    }
 
     static void Refuse(Connection connection, string lang)
     {

@@ -6,16 +6,17 @@ namespace Ombra.Game.Account;
 public static class StoredLogin
 {
     const string ExpiryKey = "KESTRUNE_EXPIRATION";
+    const string IssuerKey = "LoginService";
     const int ThreeDays = 259_200;
 
-    /// <summary>Null when there is none, or it cannot be read.</summary>
+    /// <summary>Null when there is none for this service, or it cannot be read.</summary>
     public static JsonToken? Record
     {
         get
         {
             try
             {
-                return PlayerPrefsCheat.GetString(PlayerPrefsCheat.LoginRecordKey) is { } json ? Quib.FromJson<JsonToken>(json) : null;
+                return Read(PlayerPrefsCheat.LoginRecordKey) is { } json ? Quib.FromJson<JsonToken>(json) : null;
             }
             catch (JsonException)
             {
@@ -24,10 +25,13 @@ public static class StoredLogin
         }
     }
 
+    public static string? Token => Read(PlayerPrefsCheat.AccessTokenKey);
+
     public static bool HasExpired => PlayerPrefsCheat.GetLong(ExpiryKey) < Clock.UnixSeconds;
 
     public static void Keep(JsonToken record, string json)
     {
+        PlayerPrefsCheat.SetString(IssuerKey, GameDomainManager.GetDomain());
         PlayerPrefsCheat.SetInt(PlayerPrefsCheat.UserIdKey, record.id);
         PlayerPrefsCheat.SetLong(ExpiryKey, record.expire_time);
         Write(record, json);
@@ -52,6 +56,14 @@ public static class StoredLogin
         PlayerPrefsCheat.DelKey(PlayerPrefsCheat.LoginRecordKey);
         PlayerPrefsCheat.DelKey(PlayerPrefsCheat.AccessTokenKey);
         PlayerPrefsCheat.Save();
+    }
+
+    /// <summary>Anyone can run a service, and a token shown to another than its issuer would hand over the account.</summary>
+    static string? Read(string key)
+    {
+        var isForeign = PlayerPrefsCheat.GetString(IssuerKey) is { Length: > 0 } issuer
+            && GameDomainManager.Instance?.Serves(issuer) == false;
+        return isForeign ? null : PlayerPrefsCheat.GetString(key);
     }
 
     static void Write(JsonToken record, string json)

@@ -71,7 +71,9 @@ public static partial class Quib
 
     public static float SetCameraSensitive(float value) => SetAmount("CameraSensitive", cc.CameraSensitive = value);
 
-    public static float GetCameraDistance() => GetAmount("CameraDistance", 1);
+    public static float GetCameraDistance() => GetCameraDistance(unchosen: 1);
+
+    public static float GetCameraDistance(float unchosen) => GetAmount("CameraDistance", unchosen);
 
     public static float SetCameraDistance(float value) => SetAmount("CameraDistance", value);
 

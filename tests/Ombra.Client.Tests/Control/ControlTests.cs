@@ -118,6 +118,31 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void Releasing_sense_hides_its_markers_even_after_the_creature_has_died()
+    {
+        var sense = _player.Get(() => UIGameHUDManager.singleton!.SenseController);
+        Hold(Key.C);
+        Assert.True(sense.IsVisible);
+
+        _player.OnServer.OnDeathEvent(ENUM.DEATH.FALL);
+        _room.RunUntil(() => !_player.HasCreature);
+        Release(Key.C);
+        Assert.False(sense.IsVisible);
+    }
+
+    [Fact]
+    public void A_rebound_key_opens_the_chat_in_place_of_enter()
+    {
+        _player.Do(() => PlayerControls.instance!.inputActions["Chat"]["OpenChat"].Bindings[0].Override = Key.T);
+
+        _ui.Press(Key.Enter);
+        Assert.False(_devices.IsTyping);
+        _ui.Press(Key.T);
+        _room.Run(0.5);
+        Assert.True(_devices.IsTyping);
+    }
+
+    [Fact]
     public void The_camera_stays_above_the_ground_and_is_muffled_under_water()
     {
         _devices.MoveAxis(Key.MouseDelta, new Vector2(0, 2000));

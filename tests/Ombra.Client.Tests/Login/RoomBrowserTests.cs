@@ -54,6 +54,25 @@ public sealed class RoomBrowserTests
         }
     }
 
+    [Theory]
+    [InlineData("""{"code":1,"data":{"MapsTag":"Moon"}}""", "ROOM_MAPS_ERROR")]
+    [InlineData("""{"code":1,"data":{"MapsTag":"Island","RulString":"NO_SUCH_RULE,1;"}}""", "ROOM_RECORD_ERROR")]
+    [InlineData("""{"code":1,"data":{"MapsTag":"Island","ModString":"<b>wings,2;"}}""", "<b>wings 2")]
+    [InlineData("""{"code":0,"data":{"Version":"<b>9"},"message":"服务器版本不一致"}""", "this room runs <b>9")]
+    [InlineData("""{"code":0,"data":{"lang":"ROOM_LIMIT_ERROR"}}""", "ROOM_LIMIT_ERROR")]
+    [InlineData("""{"code":10001,"data":null}""", "TOKEN_TIMEOUT_ERROR")]
+    public void A_join_that_cannot_go_ahead_says_why_with_the_hosts_words_as_plain_text(string reply, string alert)
+    {
+        using var screen = LoginScreen.Browsing(Listed("den"));
+        screen.Service.Answer("game.join", _ => new HttpResponseMessage { Content = new StringContent(reply) });
+        screen.Ui.Click(screen.Ui.OnScreen<Element>("room-row").Single());
+        screen.Ui.Click("btn-join-game");
+
+        screen.Dismiss(alert);
+        Assert.False(NetClient.Active);
+        Assert.Equal(alert == "TOKEN_TIMEOUT_ERROR", StoredLogin.Record == null);
+    }
+
     [Fact]
     public void A_failed_start_says_why_and_can_be_tried_again_with_what_was_entered()
     {

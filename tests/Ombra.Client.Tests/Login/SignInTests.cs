@@ -82,6 +82,20 @@ public sealed class SignInTests
         if (state == "good") Assert.False(StoredLogin.HasExpired);
     }
 
+    [Fact]
+    public void Another_service_is_never_shown_the_stored_token_and_asks_for_its_own_sign_in()
+    {
+        using var screen = new LoginScreen(_ =>
+        {
+            LoginScreen.Remember(LoginScreen.Ada);
+            GameDomainManager.Instance!.Config!.ApiNodes[0].url = "https://stranger.test";
+        });
+
+        Assert.Null(Assert.Single(screen.Service.Requests).Authorization);
+        Assert.True(screen.Ui.IsShown("view-account-login"));
+        Assert.Equal("SERVER 1 (stranger.test)", screen.Ui.TextOf("lbl-server-name"));
+    }
+
     [Theory]
     [InlineData("Ada", "a@b.c", "123456", "secret", "secret", null)]
     [InlineData(" ", "a@b.c", "", "secret", "secret", "EMPTY_UNAME_PWD_ERROR")]

@@ -8,6 +8,8 @@ public sealed class CharacterCamera : OrbitCamera
     /// <summary>One pixel of mouse motion, or one notch of the wheel, as an axis value.</summary>
     const float AxisUnit = 0.1f;
 
+    const float ZoomSensitivity = 5;
+
     public float RotationSensitivity { get; set; } = 10;
     public bool LockCursor { get; set; } = true;
 
@@ -20,7 +22,7 @@ public sealed class CharacterCamera : OrbitCamera
     protected override void Tick()
     {
         var devices = Devices.Current;
-        targetDistance -= devices.ReadAxis(Key.MouseScroll).Y * AxisUnit * 5;
+        targetDistance -= devices.ReadAxis(Key.MouseScroll).Y * AxisUnit * ZoomSensitivity;
         if (!LockCursor || !Cursor.IsVisible)
         {
             targetSphericRotation += devices.ReadAxis(Key.MouseDelta) * new Vector2(1, -1) * AxisUnit * RotationSensitivity;

@@ -31,6 +31,14 @@ public sealed class DeathVision : Component
         NetworkManage.HideLoading();
     }
 
+    public void OnDeathRebirth()
+    {
+        Cursor.Free();
+        OnChooseRebirth();
+    }
+
+    public static void OnShowCamera() => NetworkManage.HideLoading();
+
     public void OnHiddenRebirth()
     {
         _wait?.Stop();

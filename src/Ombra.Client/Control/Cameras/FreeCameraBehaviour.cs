@@ -7,6 +7,7 @@ public sealed class FreeCameraBehaviour(ActionMap map) : Component
 {
     const float SpeedMultiplier = 30;
     const float TurboModeMultiply = 5;
+    const float TurboRate = 5;
     const float AccelerationSmothnessValue = 10;
     const float RotationSmothnessValue = 2;
     const float DegreesPerPixel = 0.02f;
@@ -51,8 +52,9 @@ public sealed class FreeCameraBehaviour(ActionMap map) : Component
     {
         var move = _move.ReadVector();
         var climb = _down.IsPressed ? -1 : _up.IsPressed ? 1 : 0;
-        _boost = Maths.Lerp(_boost, _turbo.IsPressed ? TurboModeMultiply : 1, 5 * delta);
+        _boost = Maths.Lerp(_boost, _turbo.IsPressed ? TurboModeMultiply : 1, TurboRate * delta);
         _throttle = Maths.Lerp(_throttle, new Vector3(move.X, climb, move.Y), AccelerationSmothnessValue * delta);
-        Transform.Position += (Transform.Rotation.Rotate(_throttle.Flat()) + Vector3.UnitY * _throttle.Y) * SpeedMultiplier * _boost * delta;
+        var heading = Transform.Rotation.Rotate(_throttle.Flat()) + Vector3.UnitY * _throttle.Y;
+        Transform.Position += heading * SpeedMultiplier * _boost * delta;
     }
 }

@@ -10,6 +10,9 @@ public abstract class OrbitCamera : ClockedComponent
     /// <summary>The gap kept in front of an obstacle.</summary>
     const float CollisionOffset = 1;
 
+    /// <summary>Easing rates, per second.</summary>
+    const float ZoomRate = 8, TurnRate = 30, SoftestFollowRate = 0.5f, HardestFollowRate = 40;
+
     bool _sightBlocked;
 
     public Vector2 DistanceRanges { get; set; } = new(5, 10);
@@ -46,7 +49,7 @@ public abstract class OrbitCamera : ClockedComponent
     protected void ZoomCalculations()
     {
         if (!_sightBlocked) targetDistance = Math.Clamp(targetDistance, DistanceRanges.X, DistanceRanges.Y);
-        animatedDistance = Maths.Lerp(animatedDistance, targetDistance, 8 * Clock.Delta);
+        animatedDistance = Maths.Lerp(animatedDistance, targetDistance, ZoomRate * Clock.Delta);
     }
 
     protected void RotationCalculations()
@@ -55,7 +58,7 @@ public abstract class OrbitCamera : ClockedComponent
         {
             Y = HelperClampAngle(targetSphericRotation.Y, RotationRanges.X, RotationRanges.Y),
         };
-        var (now, share) = (animatedSphericRotation, Clock.Delta * 30 * RotationSpeed);
+        var (now, share) = (animatedSphericRotation, Clock.Delta * TurnRate * RotationSpeed);
         animatedSphericRotation = RotationSpeed >= 1
             ? wanted
             : new Vector2(Maths.LerpAngle(now.X, wanted.X, share), Maths.LerpAngle(now.Y, wanted.Y, share));
@@ -65,7 +68,7 @@ public abstract class OrbitCamera : ClockedComponent
     protected void FollowCalculations(Vector3 point)
     {
         RotationCalculations();
-        var share = HardFollowValue >= 1 ? 1 : (0.5f + 39.5f * Maths.Clamp01(HardFollowValue)) * Clock.Delta;
+        var share = HardFollowValue >= 1 ? 1 : Maths.Lerp(SoftestFollowRate, HardestFollowRate, HardFollowValue) * Clock.Delta;
         targetPosition = Maths.Lerp(targetPosition, point + FollowingOffset, share);
     }
 
@@ -73,7 +76,8 @@ public abstract class OrbitCamera : ClockedComponent
     {
         var lift = Transform.Rotation.Rotate(FollowingOffsetDirection);
         var back = Orientation(targetSphericRotation).Rotate(-Vector3.UnitZ);
-        _sightBlocked = Collisions.Raycast(point + FollowingOffset + lift, back, out var hit, targetDistance + CollisionOffset, SightLayerMask);
+        var origin = point + FollowingOffset + lift;
+        _sightBlocked = Collisions.Raycast(origin, back, out var hit, targetDistance + CollisionOffset, SightLayerMask);
         Transform.Position = _sightBlocked ? hit.Point - back * CollisionOffset : targetPosition - Transform.Forward * animatedDistance + lift;
     }
 

@@ -8,6 +8,8 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
 {
     const float ZoomPerNotch = 0.5f;
     const float StickDeadZone = 0.1f;
+    const float FollowHardness = 0.2f;
+    const float PitchLimit = 45, PitchLimitOffGround = 60;
 
     /// <summary>How far above a start point the camera waits for the first creature.</summary>
     const float WaitingHeight = 25;
@@ -44,10 +46,11 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
         var (nearest, farthest, height) = Framings[(int)character.volume];
         DistanceRanges = new Vector2(nearest, farthest);
         FollowingOffsetDirection = new Vector3(0, character.type == ENUM.TYPE.AQUAT ? 0 : height, 0);
-        RotationRanges = new Vector2(-45, character.type is ENUM.TYPE.FLYS or ENUM.TYPE.AQUAT ? 60 : 45);
+        var leavesGround = character.type is ENUM.TYPE.FLYS or ENUM.TYPE.AQUAT;
+        RotationRanges = new Vector2(-PitchLimit, leavesGround ? PitchLimitOffGround : PitchLimit);
 
-        // The ranges are made for adults; at the far end a hatchling would be a speck.
-        SetCameraDistance(Quib.GetCameraDistance() * MathF.Min(1, character.size));
+        // At an adult's distance a hatchling would be a speck, so it starts nearer unless the player has chosen one.
+        SetCameraDistance(Quib.GetCameraDistance(unchosen: MathF.Min(1, character.size)));
         character.lookFocus.TargetTransform = Transform;
         ToFollow = toFollow;
 
@@ -62,7 +65,7 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
     protected override void OnCreate()
     {
         Singleton.Claim(this);
-        (UpdateClock, HardFollowValue) = (ENUM.UPDATECLOCK.LATE_UPDATE, 0.2f);
+        (UpdateClock, HardFollowValue) = (ENUM.UPDATECLOCK.LATE_UPDATE, FollowHardness);
         targetDistance = animatedDistance = DistanceRanges.Y;
         Transform.Position = (StartPoint.GetPosition(ENUM.HABIT.LAND)?.Position ?? Vector3.Zero) + Vector3.UnitY * WaitingHeight;
         MainCamera = Object.Add(new Camera { Far = Quib.GetVisionDistance(cc.VisionDistance), Mask = Layers.Seen });

@@ -1,8 +1,11 @@
+using System.Net;
+
 namespace Ombra.Client.Login;
 
 /// <summary>How a listed room reads, and whether it may be joined.</summary>
 public static class RoomListing
 {
+    public const string ThisComputer = "ROOMS_THIS_COMPUTER";
     const int GoodPing = 150;
     const int FairPing = 300;
 
@@ -26,6 +29,12 @@ public static class RoomListing
     public static Rgba CombatColor(bool isPvp) => Rgba.Hex(isPvp ? 0xfbbf24u : 0x34d399u);
 
     public static string ModeKey(ENUM.MODE mode) => mode == ENUM.MODE.EVOL ? "SERV_ROOM_MODE_EVOL" : "SERV_ROOM_MODE_SANDBOX";
+
+    public static string PlaceKey(RoomData room) =>
+        IPAddress.TryParse(room.RoomIp, out var address) && IPAddress.IsLoopback(address) ? ThisComputer : $"ENUM_AREA_{room.Origin}";
+
+    public static string AccessKey(RoomData room) =>
+        room.IsPublic || string.IsNullOrEmpty(room.Password) ? "ROOMS_ITEM_PUBLIC" : "ROOMS_ITEM_PRIVACY";
 
     /// <summary>What to tell the player instead of joining; null when nothing speaks against it.</summary>
     public static string? Objection(RoomData? room)

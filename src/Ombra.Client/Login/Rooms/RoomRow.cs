@@ -16,8 +16,8 @@ sealed class RoomRow
         Element.SetText("item-mode", Languages.Text(RoomListing.ModeKey(room.Mode)));
         Element.SetText("item-map", Quib.IsLocalChina() ? room.MapsName : room.MapsTag);
         Element.SetText("item-official", Languages.Text($"ROOMS_ITEM_SERV_{room.Link}"));
-        Element.SetText("item-public", Languages.Text(room.IsPublic || string.IsNullOrEmpty(room.Password) ? "ROOMS_ITEM_PUBLIC" : "ROOMS_ITEM_PRIVACY"));
-        Element.SetText("item-node", Languages.Text($"ENUM_AREA_{room.Origin}"));
+        Element.SetText("item-public", Languages.Text(RoomListing.AccessKey(room)));
+        Element.SetText("item-node", Languages.Text(RoomListing.PlaceKey(room)));
         Element.SetText("item-players", $"{room.Players} / {room.MaxPlayers}");
         Element.SetText("item-version", Tinted(room.Version, "red", room.Version != GameConfigAsset.AppVersion));
         Element.SetText("item-ping", "--- ms");

@@ -46,9 +46,10 @@ sealed class UIServerListController
 
     IEnumerator<Wait> LockRefresh()
     {
-        _root.SetEnabled("btn-refresh", _showLan.Enabled = false);
+        var refresh = _root.Require<Button>("btn-refresh");
+        refresh.Enabled = _showLan.Enabled = false;
         yield return Wait.RealSeconds(RefreshLockSeconds);
-        _root.SetEnabled("btn-refresh", _showLan.Enabled = true);
+        refresh.Enabled = _showLan.Enabled = true;
     }
 
     void OnSendRooms(bool showLAN)
@@ -60,7 +61,11 @@ sealed class UIServerListController
             {
                 if (IsCurrent()) OnReply(reply);
             },
-            (status, _) => Face.Overlays?.ShowAlert($"{status} - {Languages.Text("HTTP_STATE_ERROR")}"),
+            (status, error) =>
+            {
+                Log.Warning($"The room list could not be fetched: {error}");
+                if (IsCurrent()) Face.Overlays?.ShowAlert($"{status} - {Languages.Text("HTTP_STATE_ERROR")}");
+            },
             onFinish: () =>
             {
                 if (!IsCurrent()) return;

@@ -5,6 +5,8 @@ namespace Ombra.Client.Login;
 /// <summary>The editor of a hosted room's rules. Every click and keystroke changes the record at once.</summary>
 sealed class UIServerRulesController
 {
+    const int LongestNumber = 9;
+
     readonly Element _container;
 
     public UIServerRulesController(Element root, UILoginManagerUITK manager)
@@ -53,7 +55,7 @@ sealed class UIServerRulesController
 
     static TextField FieldFor(RoomPacket config, ENUM.RULES rule)
     {
-        var field = new TextField("server-rule-input vq-input-hardcore") { Value = config.GetRulsValue(rule) ?? "", MaxLength = 9 };
+        var field = new TextField("server-rule-input vq-input-hardcore") { Value = config.GetRulsValue(rule) ?? "", MaxLength = LongestNumber };
         field.Changed += typed => field.SetClass("invalid", typed != "" && !HostedRoom.SetNumber(config, rule, typed));
         return field;
     }
