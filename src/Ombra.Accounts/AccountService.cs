@@ -87,9 +87,10 @@ public sealed class AccountService : IAsyncDisposable
         {
             server.Limits.MaxRequestBodySize = LargestRequest;
             server.AddServerHeader = false;
-            if (IPAddress.TryParse(options.Listen.DnsSafeHost, out var address)) server.Listen(address, options.Listen.Port, Secure);
-            else if (options.Listen.IsLoopback) server.Listen(IPAddress.Loopback, options.Listen.Port, Secure);
-            else server.ListenAnyIP(options.Listen.Port, Secure);
+            var port = options.Listen.Port;
+            if (IPAddress.TryParse(options.Listen.DnsSafeHost, out var address)) server.Listen(address, port, Secure);
+            else if (options.Listen.IsLoopback) server.Listen(IPAddress.Loopback, port, Secure);
+            else server.ListenAnyIP(port, Secure);
         });
 
         var web = builder.Build();
@@ -99,7 +100,10 @@ public sealed class AccountService : IAsyncDisposable
 
         void Secure(ListenOptions listener)
         {
-            if (certificate.Own != null) listener.UseHttps(certificate.Own, https => https.ServerCertificateChain = certificate.Chain);
+            if (certificate.Own != null)
+            {
+                listener.UseHttps(certificate.Own, https => https.ServerCertificateChain = certificate.Chain);
+            }
         }
     }
 

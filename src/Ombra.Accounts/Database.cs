@@ -7,6 +7,8 @@ namespace Ombra.Accounts;
 /// <summary>The service's one SQLite file. Every use is a transaction, and one runs at a time.</summary>
 sealed class Database : IDisposable
 {
+    static readonly Type[] Tables = [typeof(Account), typeof(Session), typeof(Identity), typeof(Report), typeof(OwnedSkin)];
+
     readonly Lock _gate = new();
     readonly SQLiteConnection _connection;
 
@@ -17,7 +19,7 @@ sealed class Database : IDisposable
         try
         {
             _connection.EnableWriteAheadLogging();
-            Use(db => db.CreateTables(CreateFlags.None, typeof(Account), typeof(Session), typeof(Identity), typeof(Report), typeof(OwnedSkin)));
+            Use(db => db.CreateTables(CreateFlags.None, Tables));
         }
         catch (SQLiteException exception)
         {

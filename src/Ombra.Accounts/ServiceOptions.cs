@@ -12,9 +12,10 @@ public sealed record ServiceOptions
           OMBRA_ACCOUNTS_LISTEN   The address to listen on (default http://127.0.0.1:9501). Beyond loopback it must be https.
           OMBRA_ACCOUNTS_CERT     For https: the certificate, a PEM file.
           OMBRA_ACCOUNTS_KEY      For https: its private key, a PEM file.
-          OMBRA_SMTP_URL          smtp://user:password@host:587 (STARTTLS) or smtps://…:465. Without it mail goes to accounts/outbox/.
+          OMBRA_SMTP_URL          smtp://user:password@host:587 (STARTTLS) or smtps://…:465.
+                                  Without it mail goes to accounts/outbox/.
           OMBRA_SMTP_FROM         The sender of that mail.
-          OMBRA_OFFICIAL_TOKEN    Rooms whose token equals this are listed as official.
+          OMBRA_OFFICIAL_TOKEN    Rooms whose GAME_TOKEN equals this are listed as official.
           OMBRA_GOOGLE_VERIFIER   The address of a verifier for Google sign-in, which is refused without one.
           OMBRA_STEAM_VERIFIER    The same for Steam.
 
@@ -38,7 +39,8 @@ public sealed record ServiceOptions
 
     public static ServiceOptions From(Func<string, string?> environment)
     {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var home = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         var options = new ServiceOptions
         {
             Folder = Path.GetFullPath(Path.Combine(Text("OMBRA_DATA") ?? Path.Combine(home, "Ombra"), "accounts")),
@@ -63,10 +65,15 @@ public sealed record ServiceOptions
                 throw new SetupException($"{name} must be an address that begins with {plain}:// or {secure}://.");
             }
 
-            if (address.Scheme == "http" && !address.IsLoopback) throw new SetupException($"{name} needs https beyond this machine.");
+            if (address.Scheme == "http" && !address.IsLoopback)
+            {
+                throw new SetupException($"{name} needs https beyond this machine.");
+            }
+
             return address;
         }
 
-        IIdentityVerifier? Verifier(string name) => Address(name, "http", "https") is { } address ? new RemoteVerifier(address) : null;
+        IIdentityVerifier? Verifier(string name) =>
+            Address(name, "http", "https") is { } address ? new RemoteVerifier(address) : null;
     }
 }

@@ -10,7 +10,8 @@ sealed record LocalAccount(string Email, string Password)
     const int PasswordLength = 20;
     const string PasswordLetters = "abcdefghijkmnpqrstuvwxyzABCDEFGHJKLMNPQRSTUVWXYZ23456789";
 
-    static readonly string[] Nicknames = ["Fernback", "Mossclaw", "Ashtail", "Duskhorn", "Reedstep", "Flintjaw", "Mistwing", "Amberhide"];
+    static readonly string[] Nicknames =
+        ["Fernback", "Mossclaw", "Ashtail", "Duskhorn", "Reedstep", "Flintjaw", "Mistwing", "Amberhide"];
 
     /// <summary>Leaves a login that still works alone, whoever's it is. Failing only means that the game will ask.</summary>
     public static void SignIn(LocalService service)
@@ -46,7 +47,10 @@ sealed record LocalAccount(string Email, string Password)
     JsonResponse Register(LocalService service)
     {
         if (Ask("user.send-code", new { email = Email }) is { code: not ReplyCode.Success } refusal) return refusal;
-        if (service.CodeSentTo(Email) is not { } code) return new JsonResponse { message = "The running service's mail cannot be read from here." };
+        if (service.CodeSentTo(Email) is not { } code)
+        {
+            return new JsonResponse { message = "The running service's mail cannot be read from here." };
+        }
 
         JsonResponse reply;
         do
@@ -56,7 +60,11 @@ sealed record LocalAccount(string Email, string Password)
         }
         while (reply.Find("lang") == "ACCOUNT_NICKNAME_TAKEN");
 
-        if (reply.code == ReplyCode.Success) Console.WriteLine($"Made a local account. Its name and password are in {Paths.Data(FileName)}");
+        if (reply.code == ReplyCode.Success)
+        {
+            Console.WriteLine($"Made a local account. Its name and password are in {Paths.Data(FileName)}");
+        }
+
         return reply;
     }
 
@@ -65,7 +73,8 @@ sealed record LocalAccount(string Email, string Password)
         var (answer, finished) = (new JsonResponse(), false);
         HttpService.Instance.SendRequest<JsonResponse>(
             GameDomainManager.Api(path), body == null ? RequestMethod.GET : RequestMethod.POST, body,
-            (reply, _) => answer = reply, (_, error) => answer.message = error, onFinish: () => finished = true, authorization: true);
+            (reply, _) => answer = reply, (_, error) => answer.message = error,
+            onFinish: () => finished = true, authorization: true);
         for (; !finished; Thread.Sleep(2)) Runtime.Current.Frame(0);
         return answer;
     }

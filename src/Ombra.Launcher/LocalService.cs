@@ -23,7 +23,9 @@ sealed partial class LocalService : IDisposable
 
     public static LocalService StartOrJoin(string data, CancellationToken stop)
     {
-        var chosen = Environment.GetEnvironmentVariable("OMBRA_ACCOUNTS_LISTEN") is { Length: > 0 } text ? text : GameDomainManager.localhost;
+        var chosen = Environment.GetEnvironmentVariable("OMBRA_ACCOUNTS_LISTEN") is { Length: > 0 } text
+            ? text
+            : GameDomainManager.localhost;
         if (!Uri.TryCreate(chosen, UriKind.Absolute, out var address) || address is not { Scheme: "http", IsLoopback: true })
         {
             throw new LaunchException($"For ./play, OMBRA_ACCOUNTS_LISTEN must be like {GameDomainManager.localhost}.");

@@ -15,7 +15,9 @@ public sealed class AccountTests
         service.Restart();
 
         var user = service.Post("user.login", new { username = "ADA@example.org", password = Password }).User();
-        Assert.Equal((made.id, made.openid, 1, 1, true, 500), (user.id, user.openid, user.user_status, user.chat_status, user.mail_verify, user.coin));
+        Assert.Equal(
+            (made.id, made.openid, 1, 1, true, 500),
+            (user.id, user.openid, user.user_status, user.chat_status, user.mail_verify, user.coin));
 
         service.Pass(259_000);
         service.Get("user.profile", user.token).Data();
@@ -31,7 +33,8 @@ public sealed class AccountTests
         service.Register("bob");
         var code = NewCode("user.send-code");
         service.Post("user.send-code", new { email = Ada }).IsRefused("SERVICE_TOO_OFTEN");
-        service.Post("user.register", new { username = Ada, password = Password, nickname = "BOB", code }).IsRefused("ACCOUNT_NICKNAME_TAKEN");
+        service.Post("user.register", new { username = Ada, password = Password, nickname = "BOB", code })
+            .IsRefused("ACCOUNT_NICKNAME_TAKEN");
         service.Post("user.register", new { username = Ada, password = Password, nickname = "Ada", code }).Data();
         Recover(code).IsRefused("ACCOUNT_CODE_ERROR");
 
@@ -51,7 +54,8 @@ public sealed class AccountTests
             return service.NewestCode();
         }
 
-        System.Text.Json.Nodes.JsonNode Recover(string code) => service.Post("find.password", new { username = Ada, password = "another-one", code });
+        System.Text.Json.Nodes.JsonNode Recover(string code) =>
+            service.Post("find.password", new { username = Ada, password = "another-one", code });
     }
 
     [Fact]
@@ -76,11 +80,16 @@ public sealed class AccountTests
         var elsewhere = service.Register("ada").token;
         var here = service.Post("user.login", new { username = Ada, password = Password }).User().token;
 
-        service.Post("change.password", new { old_password = "no", password = "newer-one", repassword = "newer-one" }, here).IsRefused("ACCOUNT_PASSWORD_ERROR");
-        service.Post("change.password", new { old_password = Password, password = "newer-one", repassword = "newer-one" }, here).Data();
+        service.Post("change.password", new { old_password = "no", password = "newer-one", repassword = "newer-one" }, here)
+            .IsRefused("ACCOUNT_PASSWORD_ERROR");
+        service.Post(
+            "change.password", new { old_password = Password, password = "newer-one", repassword = "newer-one" }, here).Data();
 
         service.Get("user.profile", elsewhere).IsRefused("TOKEN_TIMEOUT_ERROR");
-        Assert.Equal("Lovelace", (string?)service.Post("change.nickname", new { nickname = "Lovelace", password = "newer-one" }, here).Data()["nickname"]);
+        Assert.Equal(
+            "Lovelace",
+            (string?)service.Post("change.nickname", new { nickname = "Lovelace", password = "newer-one" }, here)
+                .Data()["nickname"]);
     }
 
     [Fact]
@@ -106,11 +115,13 @@ public sealed class AccountTests
         service.Post("auth.steam.login", new { ticket = "good" }).IsRefused("ACCOUNT_PROVIDER_UNAVAILABLE");
         service.Post("auth.google.login", new { code = "bad" }).IsRefused("ACCOUNT_IDENTITY_ERROR");
         var bob = service.Register("bob");
-        service.Post("auth.google.bind", new { bob.openid, username = "bob@example.org", password = Password }).IsRefused("ACCOUNT_IDENTITY_ERROR");
+        service.Post("auth.google.bind", new { bob.openid, username = "bob@example.org", password = Password })
+            .IsRefused("ACCOUNT_IDENTITY_ERROR");
 
         var openid = (string?)service.Post("auth.google.login", new { code = "good" }).Data()["openid"];
         var made = service.Post("auth.google.create", new { openid, email = Ada, password = Password, nickname = "Ada" }).User();
-        service.Post("auth.google.bind", new { openid, username = "bob@example.org", password = Password }).IsRefused("ACCOUNT_IDENTITY_ERROR");
+        service.Post("auth.google.bind", new { openid, username = "bob@example.org", password = Password })
+            .IsRefused("ACCOUNT_IDENTITY_ERROR");
 
         Assert.True(made.mail_verify);
         Assert.Equal(made.id, service.Post("auth.google.login", new { code = "good" }).User().id);
@@ -120,8 +131,19 @@ public sealed class AccountTests
     public void Every_malformed_request_gets_a_refusal_in_the_envelope()
     {
         using var service = new RunningService();
-        string[] bodies = ["", "{", "[1]", "null", """{"username": {"a": 1}}""", """{"username": "\ud800", "email": "\ud800"}""", """{"room": 5}"""];
-        foreach (var path in (string[])["user.login", "user.register", "user.send-code", "room.register", "room.players", "master.skin.get", "nothing"])
+        string[] bodies =
+        [
+            "",
+            "{",
+            "[1]",
+            "null",
+            """{"username": {"a": 1}}""",
+            """{"username": "\ud800", "email": "\ud800"}""",
+            """{"room": 5}""",
+        ];
+        foreach (
+            var path in (string[])[
+                "user.login", "user.register", "user.send-code", "room.register", "room.players", "master.skin.get", "nothing"])
         {
             foreach (var body in bodies) service.Post(path, body).IsRefused("SERVICE_BAD_REQUEST");
         }
@@ -137,7 +159,8 @@ public sealed class AccountTests
 
         var settings = Path.Combine(service.Folder, "settings.json");
         File.WriteAllText(settings, """{"closed": true}""");
-        Assert.Equal("""{"code":503,"data":null,"message":"The service is closed."}""", service.Get("server.list").ToJsonString());
+        Assert.Equal(
+            """{"code":503,"data":null,"message":"The service is closed."}""", service.Get("server.list").ToJsonString());
 
         File.WriteAllText(settings, """{"clsoed": false}""");
         File.SetLastWriteTimeUtc(settings, DateTime.UnixEpoch);
@@ -149,10 +172,12 @@ public sealed class AccountTests
     [InlineData("OMBRA_ACCOUNTS_LISTEN", "http://0.0.0.0:9501")]
     [InlineData("OMBRA_SMTP_URL", "mail.example.org")]
     public void An_unsafe_or_meaningless_setting_is_named(string name, string value) =>
-        Assert.Contains(name, Assert.Throws<SetupException>(() => ServiceOptions.From(asked => asked == name ? value : null)).Message);
+        Assert.Contains(
+            name, Assert.Throws<SetupException>(() => ServiceOptions.From(asked => asked == name ? value : null)).Message);
 
     sealed class OneIdentity : IIdentityVerifier
     {
-        public Task<ProvenIdentity?> Verify(string proof) => Task.FromResult(proof == "good" ? new ProvenIdentity("g-1", Ada, "Ada") : null);
+        public Task<ProvenIdentity?> Verify(string proof) =>
+            Task.FromResult(proof == "good" ? new ProvenIdentity("g-1", Ada, "Ada") : null);
     }
 }

@@ -30,7 +30,12 @@ public sealed class HandshakeTests : IDisposable
         _service.Stop();
         var files = _peers.Select(peer => peer.Runtime.Options.DataFolder).Append(_service.Folder)
             .SelectMany(folder => Directory.GetFiles(folder)).Where(file => Path.GetFileName(file) != "credentials");
-        var written = string.Join('\n', [.. files.Select(File.ReadAllText), .. _service.Lines, .. _peers.SelectMany(peer => peer.Lines).Select(line => line.Text)]);
+        var written = string.Join(
+            '\n',
+            [
+                .. files.Select(File.ReadAllText),
+                .. _service.Lines,
+                .. _peers.SelectMany(peer => peer.Lines).Select(line => line.Text)]);
         Assert.Contains(user.openid!, written);
         Assert.All([RunningService.Password, user.token!, ticket], secret => Assert.DoesNotContain(secret, written));
     }
@@ -68,7 +73,9 @@ public sealed class HandshakeTests : IDisposable
         var players = ((string[])["ada", "bob", "dev"]).Select(SignIn).ToList();
         In(room, () => CONF.DEVER).Add(players[2].User.id);
 
-        Assert.Equal([null, "ROOM_LIMIT_ERROR", null], players.Select(player => Knock(player.Peer, 1, TicketFor(room, player.User))).ToList());
+        Assert.Equal(
+            [null, "ROOM_LIMIT_ERROR", null],
+            players.Select(player => Knock(player.Peer, 1, TicketFor(room, player.User))).ToList());
     }
 
     [Fact]
@@ -117,7 +124,10 @@ public sealed class HandshakeTests : IDisposable
     }
 
     string TicketFor(TestRuntime room, JsonToken user) =>
-        (string)_service.Post("game.join", new { room_id = In(room, () => RoomPacket.Current.RoomId), Version = "1.0" }, user.token).Data()["Token"]!;
+        (string)_service.Post(
+            "game.join",
+            new { room_id = In(room, () => RoomPacket.Current.RoomId), Version = "1.0" },
+            user.token).Data()["Token"]!;
 
     /// <summary>Connects, and returns the refusal, or null once admitted.</summary>
     string? Knock(TestRuntime client, int port, string ticket)

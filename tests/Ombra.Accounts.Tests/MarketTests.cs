@@ -21,7 +21,8 @@ public sealed class MarketTests : IDisposable
         _service.Post("skin.trad.forever", new { id = 2 }, ada.token).IsRefused("SKINS_TIPS_LACK_GP");
         _service.Post("skin.trad.forever", new { id = 1 }, bob.token).IsRefused("SKINS_SOLD_OUT");
 
-        var owned = Quib.FromJson<List<Player.UserSkin>>(_service.Get($"master.skins.user?id={ada.id}").Data()["skins"]!.ToJsonString());
+        var owned = Quib.FromJson<List<Player.UserSkin>>(
+            _service.Get($"master.skins.user?id={ada.id}").Data()["skins"]!.ToJsonString());
         Assert.Equal(("ember", true, ada.id), (owned.Single().skinid, owned[0].forever, owned[0].user_id));
         var catalogue = Quib.FromJson<List<Player.Skins>>(_service.Get("master.skin.list").Data()["skins"]!.ToJsonString());
         Assert.Equal([0, 9], catalogue.Select(skin => skin.amount));

@@ -32,7 +32,9 @@ public sealed class RoomDirectoryTests : IDisposable
         Register("Pretender", Token: "guess", Link: "OFFICIAL");
         Register("Lounge", Link: "LAN");
 
-        Assert.Equal([("House", ENUM.LINK.OFFICIAL, true), ("Pretender", ENUM.LINK.PRIVACY, false)], Rooms().Select(room => (room.Name, room.Link, room.IsOfficial)));
+        Assert.Equal(
+            [("House", ENUM.LINK.OFFICIAL, true), ("Pretender", ENUM.LINK.PRIVACY, false)],
+            Rooms().Select(room => (room.Name, room.Link, room.IsOfficial)));
         var sent = $"{_service.Get("server.list?showLAN=True")}{Join(room_id, _service.Register("ada")).Data()}";
         Assert.Contains("Lounge", sent);
         Assert.DoesNotContain("house-token", sent);
@@ -45,7 +47,11 @@ public sealed class RoomDirectoryTests : IDisposable
         var (ada, dev) = (_service.Register("ada"), _service.Register("dev"));
         File.WriteAllText(Path.Combine(_service.Folder, "settings.json"), $$"""{"developers": [{{dev.id}}]}""");
 
-        foreach (var (room, reason) in new[] { (Register("Full", Players: "4").Id, "ROOM_LIMIT_ERROR"), (Register("Shut", IsPublic: "False").Id, "NOT_PUBLIC_ERROR") })
+        foreach (var (room, reason) in new[]
+        {
+            (Register("Full", Players: "4").Id, "ROOM_LIMIT_ERROR"),
+            (Register("Shut", IsPublic: "False").Id, "NOT_PUBLIC_ERROR"),
+        })
         {
             Join(room, ada).IsRefused(reason);
             Join(room, dev).Data();
@@ -93,12 +99,26 @@ public sealed class RoomDirectoryTests : IDisposable
         string Name, string RoomId = "", string Token = "", string Link = "PRIVACY", string Players = "0",
         string IsPublic = "True", string RoomIp = "", string? room_key = null)
     {
-        var room = new { Name, RoomId, Token, Link, Players, IsPublic, RoomIp, Password = "sesame", Version = "1.0", RoomPort = "26666", MaxPlayers = "4" };
+        var room = new
+        {
+            Name,
+            RoomId,
+            Token,
+            Link,
+            Players,
+            IsPublic,
+            RoomIp,
+            Password = "sesame",
+            Version = "1.0",
+            RoomPort = "26666",
+            MaxPlayers = "4",
+        };
         var reply = _service.Post("room.register", new { room, room_key }).Data();
         return ((string)reply["room_id"]!, (string)reply["room_key"]!);
     }
 
-    JsonNode Join(string room_id, JsonToken user, string Version = "1.0") => _service.Post("game.join", new { room_id, Version }, user.token);
+    JsonNode Join(string room_id, JsonToken user, string Version = "1.0") =>
+        _service.Post("game.join", new { room_id, Version }, user.token);
 
     List<RoomData> Rooms() => Quib.FromJson<JsonRoom>(_service.Get("server.list?showLAN=False").ToJsonString()).data!;
 }

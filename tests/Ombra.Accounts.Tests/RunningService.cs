@@ -18,7 +18,14 @@ sealed class RunningService : IDisposable
 
     public RunningService(Func<ServiceOptions, ServiceOptions>? configure = null)
     {
-        _options = new ServiceOptions { Folder = Folder, Listen = new("http://127.0.0.1:0"), PasswordIterations = 10, Time = _time, Log = Lines.Enqueue };
+        _options = new ServiceOptions
+        {
+            Folder = Folder,
+            Listen = new("http://127.0.0.1:0"),
+            PasswordIterations = 10,
+            Time = _time,
+            Log = Lines.Enqueue,
+        };
         _options = configure?.Invoke(_options) ?? _options;
         Restart();
     }
@@ -48,10 +55,12 @@ sealed class RunningService : IDisposable
     public JsonNode Get(string path, string? token = null) => Send(HttpMethod.Get, path, null, token);
 
     /// <param name="body">A string is sent as it stands.</param>
-    public JsonNode Post(string path, object body, string? token = null) => Send(HttpMethod.Post, path, body as string ?? Quib.ToJson(body), token);
+    public JsonNode Post(string path, object body, string? token = null) =>
+        Send(HttpMethod.Post, path, body as string ?? Quib.ToJson(body), token);
 
     public string NewestCode() =>
-        Regex.Match(File.ReadAllText(Directory.GetFiles(Path.Combine(Folder, "outbox")).Max()!), @"code is (\d{6})").Groups[1].Value;
+        Regex.Match(
+            File.ReadAllText(Directory.GetFiles(Path.Combine(Folder, "outbox")).Max()!), @"code is (\d{6})").Groups[1].Value;
 
     public JsonToken Register(string name)
     {
@@ -70,7 +79,10 @@ sealed class RunningService : IDisposable
 
     JsonNode Send(HttpMethod verb, string path, string? body, string? token)
     {
-        using var request = new HttpRequestMessage(verb, $"{Url}/api/{path}") { Content = body == null ? null : new StringContent(body, Encoding.UTF8) };
+        using var request = new HttpRequestMessage(verb, $"{Url}/api/{path}")
+        {
+            Content = body == null ? null : new StringContent(body, Encoding.UTF8),
+        };
         if (token != null) request.Headers.Authorization = new("Bearer", token);
         if (From != null) request.Headers.Add("X-Forwarded-For", From);
         request.Headers.Host = Host;

@@ -30,7 +30,9 @@ readonly struct Fields(JsonElement json)
             : throw Refusal.Malformed($"'{name}' must be a whole number from {least} to {most}.");
 
     public float Real(string name, float fallback) =>
-        float.TryParse(Optional(name), CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) ? number : fallback;
+        float.TryParse(Optional(name), CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
+            ? number
+            : fallback;
 
     public bool Flag(string name) => bool.TryParse(Optional(name), out var flag) && flag;
 
@@ -43,7 +45,10 @@ readonly struct Fields(JsonElement json)
     };
 
     public Fields Object(string name) =>
-        Member(name) is { ValueKind: JsonValueKind.Object } inner ? new Fields(inner) : throw Refusal.Malformed($"'{name}' must be an object.");
+        Member(name) is { ValueKind: JsonValueKind.Object } inner
+            ? new Fields(inner)
+            : throw Refusal.Malformed($"'{name}' must be an object.");
 
-    JsonElement Member(string name) => json.ValueKind == JsonValueKind.Object && json.TryGetProperty(name, out var member) ? member : default;
+    JsonElement Member(string name) =>
+        json.ValueKind == JsonValueKind.Object && json.TryGetProperty(name, out var member) ? member : default;
 }

@@ -5,7 +5,9 @@ using Ombra.Accounts.Operator;
 
 namespace Ombra.Accounts.Api;
 
-/// <summary>Finds the handler of a path and wraps whatever comes of it, result, refusal or failure, in the reply envelope.</summary>
+/// <summary>
+/// Finds the handler of a path and wraps whatever comes of it, result, refusal or failure, in the reply envelope.
+/// </summary>
 sealed class Router(OperatorFiles files, Action<string> log)
 {
     const int Success = 1;
@@ -17,7 +19,8 @@ sealed class Router(OperatorFiles files, Action<string> log)
 
     readonly Dictionary<(string Verb, string Path), Func<Call, Task<object?>>> _handlers = [];
 
-    public void Get(string path, Func<Call, object?> handler) => _handlers.Add((HttpMethods.Get, path), call => Task.FromResult(handler(call)));
+    public void Get(string path, Func<Call, object?> handler) =>
+        _handlers.Add((HttpMethods.Get, path), call => Task.FromResult(handler(call)));
 
     public void Post(string path, Func<Call, object?> handler) => PostSlow(path, call => Task.FromResult(handler(call)));
 
@@ -35,7 +38,11 @@ sealed class Router(OperatorFiles files, Action<string> log)
     {
         try
         {
-            if (!_handlers.TryGetValue((request.Method, path), out var handler)) throw Refusal.Malformed("There is no such call.");
+            if (!_handlers.TryGetValue((request.Method, path), out var handler))
+            {
+                throw Refusal.Malformed("There is no such call.");
+            }
+
             if (files.Settings.Closed) throw Refusal.Closed;
             return new Envelope(Success, await handler(await Call.Read(request)) ?? new { }, "ok");
         }

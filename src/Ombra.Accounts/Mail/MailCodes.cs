@@ -3,7 +3,9 @@ using Ombra.Accounts.Api;
 
 namespace Ombra.Accounts.Mail;
 
-/// <summary>Six-digit codes that prove a player reads an address: short-lived, good once, and void after a few wrong guesses.</summary>
+/// <summary>
+/// Six-digit codes that prove a player reads an address: short-lived, good once, and void after a few wrong guesses.
+/// </summary>
 sealed class MailCodes(IMailer mailer, ServiceOptions options)
 {
     const int Guesses = 5;

@@ -20,7 +20,8 @@ sealed class SmtpMailer(ServiceOptions options) : IMailer
 
     public async Task Send(string address, string subject, string text)
     {
-        using var message = new MimeMessage([_from], [new MailboxAddress("", address)], subject, new TextPart("plain") { Text = text });
+        var body = new TextPart("plain") { Text = text };
+        using var message = new MimeMessage([_from], [new MailboxAddress("", address)], subject, body);
         using var client = new SmtpClient { Timeout = TimeoutMilliseconds };
         var (security, usualPort) = _server.Scheme == "smtps"
             ? (SecureSocketOptions.SslOnConnect, SecureSubmissionPort)

@@ -15,14 +15,18 @@ sealed class MarketCalls(Database database, Sessions sessions, OperatorFiles fil
 
     public void AddTo(Router router)
     {
-        router.Get("master.skin.list", _ => new { skins = database.Use(db => files.Skins.Select(skin => Stocked(db, skin)).ToList()) });
+        router.Get("master.skin.list", Catalogue);
         router.Get("master.skins.user", SkinsOfUser);
         router.Post("master.skins.user", SkinsOfUser);
-        router.Post("master.skin.get", call => new { skin = database.Use(db => Held(db, call.Body.Number("userid"), call)).ToReply() });
+        router.Post("master.skin.get", SkinOfUser);
         router.Post("skin.trad.forever", call => Buy(call, forever: true));
         router.Post("skin.trad.exp", call => Buy(call, forever: false));
         router.Post("skins.use", Use);
     }
+
+    object Catalogue(Call _) => new { skins = database.Use(db => files.Skins.Select(skin => Stocked(db, skin)).ToList()) };
+
+    object SkinOfUser(Call call) => new { skin = database.Use(db => Held(db, call.Body.Number("userid"), call)).ToReply() };
 
     object SkinsOfUser(Call call) => int.TryParse(call.Query("id"), out var userid)
         ? new { skins = database.Use(db => AllHeld(db, userid)), userid }
@@ -73,7 +77,9 @@ sealed class MarketCalls(Database database, Sessions sessions, OperatorFiles fil
         return held.UsesLeft > 0 ? db.Update(held) : db.Delete(held);
     }
 
-    bool IsOnSale(Skin skin) => skin is { available: true, trade: true } && (skin.valid_time == 0 || skin.valid_time > time.GetUtcNow().ToUnixTimeSeconds());
+    bool IsOnSale(Skin skin) =>
+        skin is { available: true, trade: true }
+            && (skin.valid_time == 0 || skin.valid_time > time.GetUtcNow().ToUnixTimeSeconds());
 
     static Skin Stocked(SQLiteConnection db, Skin skin)
     {
@@ -82,7 +88,9 @@ sealed class MarketCalls(Database database, Sessions sessions, OperatorFiles fil
     }
 
     static OwnedSkin Held(SQLiteConnection db, int userId, Call call) =>
-        db.FindWithQuery<OwnedSkin>("select * from OwnedSkin where AccountId = ? and SkinId = ?", userId, call.Body.Text("skinid")) ?? throw NotOwned;
+        db.FindWithQuery<OwnedSkin>(
+            "select * from OwnedSkin where AccountId = ? and SkinId = ?", userId, call.Body.Text("skinid"))
+        ?? throw NotOwned;
 
     static List<object> AllHeld(SQLiteConnection db, int userId) =>
         [.. db.Table<OwnedSkin>().Where(row => row.AccountId == userId).AsEnumerable().Select(row => row.ToReply())];

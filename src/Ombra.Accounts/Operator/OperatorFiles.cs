@@ -49,7 +49,9 @@ sealed class OperatorFiles(ServiceOptions options)
 
         public Watched(ServiceOptions options, string name)
         {
-            (_log, _own, _shipped) = (options.Log, Path.Combine(options.Folder, name), new(() => Path.Combine(ShippedFolder(), name)));
+            _log = options.Log;
+            _own = Path.Combine(options.Folder, name);
+            _shipped = new(() => Path.Combine(ShippedFolder(), name));
             _seen = Source();
             _value = Read(_seen.Path);
         }
@@ -89,7 +91,8 @@ sealed class OperatorFiles(ServiceOptions options)
         {
             try
             {
-                return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Json) ?? throw new JsonException("The file holds nothing.");
+                return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Json)
+                    ?? throw new JsonException("The file holds nothing.");
             }
             catch (Exception exception) when (exception is JsonException or IOException)
             {

@@ -21,12 +21,18 @@ sealed class AccountBook(Database database, OperatorFiles files, ServiceOptions 
 
     public Account? ByName(string name) => database.Use(db => ByName(db, name));
 
-    public Account? ByIdentity(string key) => database.Use(db => db.Find<Identity>(key) is { } link ? db.Find<Account>(link.AccountId) : null);
+    public Account? ByIdentity(string key) =>
+        database.Use(db => db.Find<Identity>(key) is { } link ? db.Find<Account>(link.AccountId) : null);
 
     public Account Authenticate(Call call, string name, string password)
     {
         name = name.ToLowerInvariant();
-        (Throttle Limit, string Key)[] limits = [(_perCaller, call.Caller), (_perCallerAndName, $"{call.Caller} {name}"), (_perName, name)];
+        (Throttle Limit, string Key)[] limits =
+        [
+            (_perCaller, call.Caller),
+            (_perCallerAndName, $"{call.Caller} {name}"),
+            (_perName, name),
+        ];
         foreach (var (limit, key) in limits) limit.Count(key);
 
         var account = ByName(name);
@@ -64,7 +70,8 @@ sealed class AccountBook(Database database, OperatorFiles files, ServiceOptions 
     public void Link(string identityKey, Account account) =>
         database.Use(db => db.InsertOrReplace(new Identity { Key = identityKey, AccountId = account.Id }));
 
-    public void UnlinkAll(Account account) => database.Use(db => db.Execute("delete from Identity where AccountId = ?", account.Id));
+    public void UnlinkAll(Account account) =>
+        database.Use(db => db.Execute("delete from Identity where AccountId = ?", account.Id));
 
     static Account? ByName(SQLiteConnection db, string name) =>
         db.FindWithQuery<Account>("select * from Account where Login = ? or Email = ?", name, name);
@@ -72,7 +79,8 @@ sealed class AccountBook(Database database, OperatorFiles files, ServiceOptions 
     static Account Unique(SQLiteConnection db, Account account)
     {
         if (ByName(db, account.Email) is { } other && other.Id != account.Id) throw Refusal.MailTaken;
-        var namesakes = db.ExecuteScalar<int>("select count(*) from Account where Nickname = ? and Id != ?", account.Nickname, account.Id);
+        var namesakes = db.ExecuteScalar<int>(
+            "select count(*) from Account where Nickname = ? and Id != ?", account.Nickname, account.Id);
         return namesakes > 0 ? throw Refusal.NicknameTaken : account;
     }
 }

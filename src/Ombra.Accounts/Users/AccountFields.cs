@@ -16,7 +16,8 @@ static partial class AccountFields
 
     public static string NewPassword(this Fields fields) => fields.Text("password") switch
     {
-        { Length: < ShortestPassword } => throw new Refusal("PASSWORD_SIZE_SHORT_ERROR", $"A password needs {ShortestPassword} characters."),
+        { Length: < ShortestPassword } =>
+            throw new Refusal("PASSWORD_SIZE_SHORT_ERROR", $"A password needs {ShortestPassword} characters."),
         { Length: > Longest } => throw new Refusal("PASSWORD_SIZE_ERROR", $"A password has at most {Longest} characters."),
         var password => password,
     };

@@ -15,8 +15,8 @@ sealed class ConductCalls(Database database, AccountBook accounts, Sessions sess
     {
         router.Post("user.report", Report);
         // A penalty only ever grows: the player it falls on is the one who asks.
-        router.Post("user.mute", call => Penalise(call, (account, until) => account.MutedUntil = Math.Max(account.MutedUntil, until)));
-        router.Post("user.ban", call => Penalise(call, (account, until) => account.BannedUntil = Math.Max(account.BannedUntil, until)));
+        router.Post("user.mute", call => Penalise(call, (row, until) => row.MutedUntil = Math.Max(row.MutedUntil, until)));
+        router.Post("user.ban", call => Penalise(call, (row, until) => row.BannedUntil = Math.Max(row.BannedUntil, until)));
     }
 
     object? Report(Call call)
@@ -32,7 +32,12 @@ sealed class ConductCalls(Database database, AccountBook accounts, Sessions sess
             Remark = call.Body.Optional("remark", LongestReport) ?? "",
             MadeAt = Now,
         };
-        database.Use(db => db.Find<Account>(report.TargetId) != null ? db.Insert(report) : throw new Refusal("ACCOUNT_NOT_FOUND", "No such player."));
+        if (database.Use(db => db.Find<Account>(report.TargetId)) == null)
+        {
+            throw new Refusal("ACCOUNT_NOT_FOUND", "No such player.");
+        }
+
+        database.Use(db => db.Insert(report));
         return null;
     }
 

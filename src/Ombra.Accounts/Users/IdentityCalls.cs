@@ -7,7 +7,8 @@ namespace Ombra.Accounts.Users;
 /// Signing in through Google or Steam. An identity without an account gets a one-time "openid", and only that can be
 /// bound to an account or given a new one.
 /// </summary>
-sealed class IdentityCalls(string provider, IIdentityVerifier? verifier, AccountBook accounts, Sessions sessions, MailCodes codes, TimeProvider time)
+sealed class IdentityCalls(
+    string provider, IIdentityVerifier? verifier, AccountBook accounts, Sessions sessions, MailCodes codes, TimeProvider time)
 {
     const int LongestProof = 8192;
 
@@ -32,7 +33,8 @@ sealed class IdentityCalls(string provider, IIdentityVerifier? verifier, Account
     {
         if (verifier == null) throw Unavailable;
         _attempts.Count(call.Caller);
-        var identity = await verifier.Verify(call.Body.Text(IsSteam ? "ticket" : "code", LongestProof)) ?? throw Refusal.IdentityUnproven;
+        var proof = call.Body.Text(IsSteam ? "ticket" : "code", LongestProof);
+        var identity = await verifier.Verify(proof) ?? throw Refusal.IdentityUnproven;
         if (accounts.ByIdentity(KeyOf(identity)) is { } account) return sessions.Open(call, account);
 
         var openid = Secrets.New();
@@ -65,6 +67,7 @@ sealed class IdentityCalls(string provider, IIdentityVerifier? verifier, Account
         var identity = Pending(call);
         lock (identity)
         {
+            // Looked up again, since a call that held the lock first may have used it up.
             var account = accountFor(Pending(call));
             _unbound.Remove(Secrets.Digest(call.Body.Text("openid")));
             accounts.Link(KeyOf(identity), account);
@@ -73,7 +76,9 @@ sealed class IdentityCalls(string provider, IIdentityVerifier? verifier, Account
     }
 
     ProvenIdentity Pending(Call call) =>
-        verifier == null ? throw Unavailable : _unbound.Find(Secrets.Digest(call.Body.Text("openid"))) ?? throw Refusal.IdentityUnproven;
+        verifier == null
+            ? throw Unavailable
+            : _unbound.Find(Secrets.Digest(call.Body.Text("openid"))) ?? throw Refusal.IdentityUnproven;
 
     string KeyOf(ProvenIdentity identity) => $"{provider}:{identity.Subject}";
 }

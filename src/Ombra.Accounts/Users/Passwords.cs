@@ -16,7 +16,8 @@ static class Passwords
 
     public static bool Verify(string password, string stored) =>
         stored.Split('$') is [Scheme, var iterations, var salt, var hash]
-        && Secrets.Match(hash, Derive(password, Convert.FromBase64String(salt), int.Parse(iterations, CultureInfo.InvariantCulture)));
+        && Secrets.Match(
+            hash, Derive(password, Convert.FromBase64String(salt), int.Parse(iterations, CultureInfo.InvariantCulture)));
 
     static string Derive(string password, byte[] salt, int iterations) =>
         Convert.ToBase64String(Rfc2898DeriveBytes.Pbkdf2(password, salt, iterations, HashAlgorithmName.SHA256, 32));

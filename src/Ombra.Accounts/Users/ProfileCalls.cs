@@ -18,7 +18,10 @@ sealed class ProfileCalls(AccountBook accounts, Sessions sessions, MailCodes cod
     object? BindMail(Call call)
     {
         var (account, email) = (Owner(call), call.Body.Email("username"));
-        codes.Redeem(email, call.Body.Text("code"), () => accounts.Change(account.Id, row => (row.Email, row.MailVerified) = (email, true)));
+        codes.Redeem(
+            email,
+            call.Body.Text("code"),
+            () => accounts.Change(account.Id, row => (row.Email, row.MailVerified) = (email, true)));
         return null;
     }
 

@@ -22,7 +22,8 @@ sealed class Sessions(Database database, TimeProvider time)
     {
         var token = Secrets.New();
         var session = new Session { TokenDigest = Secrets.Digest(token), AccountId = account.Id, ExpiresAt = Now + LifeSeconds };
-        database.Use(db => db.Execute("delete from Session where ExpiresAt <= ?", Now));
+        database.Use(db => db.Execute(
+            "delete from Session where ExpiresAt <= ?", Now));
         database.Use(db => db.Insert(session));
 
         var user = new
@@ -44,19 +45,22 @@ sealed class Sessions(Database database, TimeProvider time)
             user_status = UserStatus(account),
             chat_status = ChatStatus(account),
             last_login_ip = call.Address.ToString(),
-            created_at = DateTimeOffset.FromUnixTimeSeconds(account.CreatedAt).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+            created_at = DateTimeOffset.FromUnixTimeSeconds(account.CreatedAt)
+                .ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
         };
         return new { user };
     }
 
     /// <summary>The caller's account, which must be signed in and not locked.</summary>
-    public Account Require(Call call) => Holder(call) is var account && account.BannedUntil > Now ? throw Refusal.Locked : account;
+    public Account Require(Call call) =>
+        Holder(call) is var account && account.BannedUntil > Now ? throw Refusal.Locked : account;
 
     /// <summary>Gives the caller's token its full life again, and tells how the account stands.</summary>
     public object Refresh(Call call)
     {
         var account = Holder(call);
-        database.Use(db => db.Execute("update Session set ExpiresAt = ? where TokenDigest = ?", Now + LifeSeconds, Secrets.Digest(call.Bearer)));
+        database.Use(db => db.Execute(
+            "update Session set ExpiresAt = ? where TokenDigest = ?", Now + LifeSeconds, Secrets.Digest(call.Bearer)));
         return new
         {
             san = FullStanding,
@@ -69,7 +73,8 @@ sealed class Sessions(Database database, TimeProvider time)
 
     /// <summary>Signs the account out everywhere but where this call came from.</summary>
     public void CloseOthers(Call call, Account account) =>
-        database.Use(db => db.Execute("delete from Session where AccountId = ? and TokenDigest != ?", account.Id, Secrets.Digest(call.Bearer)));
+        database.Use(db => db.Execute(
+            "delete from Session where AccountId = ? and TokenDigest != ?", account.Id, Secrets.Digest(call.Bearer)));
 
     Account Holder(Call call) =>
         database.Use(db => db.FindWithQuery<Account>(

@@ -29,7 +29,9 @@ sealed class SignInCalls(AccountBook accounts, Sessions sessions, MailCodes code
     {
         var (email, password, nickname) = (call.Body.Email("username"), call.Body.NewPassword(), call.Body.Nickname());
         _signIns.Count(call.Caller);
-        return sessions.Open(call, codes.Redeem(email, call.Body.Text("code"), () => accounts.Create(email, verified: true, password, nickname)));
+        var code = call.Body.Text("code");
+        var account = codes.Redeem(email, code, () => accounts.Create(email, verified: true, password, nickname));
+        return sessions.Open(call, account);
     }
 
     object SignIn(Call call)

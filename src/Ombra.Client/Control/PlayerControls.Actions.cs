@@ -73,7 +73,10 @@ public sealed partial class PlayerControls
 
     void ReleaseCharge()
     {
-        if (Released is { isChargeAttack: true } creature) creature.OnChargeAttackHit(Commanded != null ? ENUM.CHARGE.DOWN : ENUM.CHARGE.CANCEL);
+        if (Released is { isChargeAttack: true } creature)
+        {
+            creature.OnChargeAttackHit(Commanded != null ? ENUM.CHARGE.DOWN : ENUM.CHARGE.CANCEL);
+        }
     }
 
     void ExecuteJump()

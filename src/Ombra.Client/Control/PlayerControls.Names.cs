@@ -5,7 +5,9 @@ namespace Ombra.Client.Control;
 // What keys and buttons are called on the screen.
 public sealed partial class PlayerControls
 {
-    /// <summary>Makers label the same buttons differently. Names run from South to the right trigger, as <see cref="Key"/> does.</summary>
+    /// <summary>
+    /// Makers label the same buttons differently. Names run from South to the right trigger, as <see cref="Key"/> does.
+    /// </summary>
     static readonly (string[] Marks, string[] Names)[] PadFamilies =
     [
         (["dualshock", "dualsense", "ps"], ["×", "○", "□", "△", "L1", "R1", "L2", "R2"]),
@@ -35,7 +37,8 @@ public sealed partial class PlayerControls
         NameOnPad(BindingsOf(actionName).FirstOrDefault(binding => binding.Group == Binding.Gamepad)?.Key ?? Key.None);
 
     /// <param name="button">"South", "East", "West" or "North"; any other text comes back unchanged.</param>
-    public string GetFaceButtonName(string button) => Enum.TryParse<Key>($"Button{button}", out var key) ? NameOnPad(key) : button;
+    public string GetFaceButtonName(string button) =>
+        Enum.TryParse<Key>($"Button{button}", out var key) ? NameOnPad(key) : button;
 
     public string GetShoulderButtonName(bool isLeft) => NameOnPad(isLeft ? Key.LeftShoulder : Key.RightShoulder);
 
@@ -50,7 +53,8 @@ public sealed partial class PlayerControls
     {
         if (key is < Key.ButtonSouth or > Key.RightTrigger) return key.DisplayText();
         var pad = _devices.Gamepad ?? "";
-        var family = Array.Find(PadFamilies, family => family.Marks.Any(mark => pad.Contains(mark, StringComparison.OrdinalIgnoreCase)));
+        var family = Array.Find(
+            PadFamilies, family => family.Marks.Any(mark => pad.Contains(mark, StringComparison.OrdinalIgnoreCase)));
         return family.Names[key - Key.ButtonSouth];
     }
 }

@@ -26,7 +26,11 @@ public sealed partial class PlayerControls
         OnKey(_features["Profile"], () => TogglePanel("Profile"));
         foreach (var (action, panel) in PanelKeys) OnKey(_navigation[action], () => TogglePanel(panel));
 
-        foreach (var (index, action) in ChannelActions.Index()) OnKey(_chat[action], () => Chat?.SwitchChannel((ChatChannel)index));
+        foreach (var (index, action) in ChannelActions.Index())
+        {
+            OnKey(_chat[action], () => Chat?.SwitchChannel((ChatChannel)index));
+        }
+
         OnKey(_chat["OpenChat"], () =>
         {
             if (!IsMenuShown) Chat?.OpenChat();

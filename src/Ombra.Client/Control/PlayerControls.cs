@@ -3,7 +3,9 @@ using Ombra.Engine.Platform;
 
 namespace Ombra.Client.Control;
 
-/// <summary>Turns keyboard, mouse and gamepad into the local creature's movement and actions, and into menu and chat commands.</summary>
+/// <summary>
+/// Turns keyboard, mouse and gamepad into the local creature's movement and actions, and into menu and chat commands.
+/// </summary>
 public sealed partial class PlayerControls : Component
 {
     public const string BindingsPreference = "CustomKeyBindings";

@@ -3,7 +3,9 @@ using Ombra.Engine.Audio;
 
 namespace Ombra.Client.LegacyUi;
 
-/// <summary>Switches between the ways of viewing a room: without the HUD, through the director's camera, or flying free.</summary>
+/// <summary>
+/// Switches between the ways of viewing a room: without the HUD, through the director's camera, or flying free.
+/// </summary>
 public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerCamera) : Component
 {
     SceneObject _directorCamera = null!, _freeCamera = null!;
@@ -54,7 +56,12 @@ public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerC
     {
         var rig = Object.AddChild(driver.GetType().Name);
         rig.SetActive(false);
-        rig.Add(new Camera { Priority = priority, Mask = playerCamera.MainCamera.Mask, FieldOfView = playerCamera.MainCamera.FieldOfView });
+        rig.Add(new Camera
+        {
+            Priority = priority,
+            Mask = playerCamera.MainCamera.Mask,
+            FieldOfView = playerCamera.MainCamera.FieldOfView,
+        });
         rig.Add(driver);
         return rig;
     }

@@ -4,7 +4,13 @@ namespace Ombra.Client.LegacyUi;
 public sealed class UIPostProcess : Component
 {
     static readonly ScreenLook Day = new() { Saturation = 1.04f, Contrast = 1.12f, Vignette = 0.22f };
-    static readonly ScreenLook Night = new() { Exposure = 3.2f, Saturation = 0.25f, Tint = new Vector3(0.85f, 1, 0.9f), Vignette = 0.55f };
+    static readonly ScreenLook Night = new()
+    {
+        Exposure = 3.2f,
+        Saturation = 0.25f,
+        Tint = new Vector3(0.85f, 1, 0.9f),
+        Vignette = 0.55f,
+    };
     static readonly ScreenLook Underwater = new() { Tint = new Vector3(0.7f, 0.95f, 1), Vignette = 0.35f, Ripple = 0.003f };
 
     LookVolume _vision = null!, _underwater = null!;

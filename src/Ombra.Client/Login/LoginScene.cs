@@ -21,7 +21,8 @@ public static class LoginScene
 
         _ = SpeciesPictures.Prepare();
         new SceneObject("Backdrop").Add<IslandBackdrop>();
-        var music = new SceneObject("Title music").Add(new SoundSource { Clip = SoundLibrary.Get("music-title"), Loop = true, Positional = false });
+        var music = new SceneObject("Title music")
+            .Add(new SoundSource { Clip = SoundLibrary.Get("music-title"), Loop = true, Positional = false });
         music.Every(CONF.TIMER_SECOND, () => music.Volume = CONF.IS_GAME_MUSIC ? MusicVolume : 0, firstAfter: 0);
         music.Play();
     }

@@ -30,7 +30,8 @@ static class Placeholders
 
     static Label Attach(TextField field)
     {
-        var hint = (field.Find<Element>(withClass: "field-window") ?? field).Add(new Label { Name = LabelName, Shown = field.Value == "" });
+        var hint = (field.Find<Element>(withClass: "field-window") ?? field)
+            .Add(new Label { Name = LabelName, Shown = field.Value == "" });
         field.Changed += _ => hint.Shown = field.Value == "";
         field.On(UiEventKind.Focus, _ => hint.Style.Opacity = FocusedOpacity);
         field.On(UiEventKind.Blur, _ => hint.Style.Opacity = 1);

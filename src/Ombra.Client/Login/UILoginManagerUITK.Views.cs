@@ -7,8 +7,9 @@ public sealed partial class UILoginManagerUITK
 {
     static readonly string[] Views =
     [
-        "view-login-method", "view-logged-in", "view-account-login", "view-register", "view-forgot-pwd", "view-third-bind", "view-third-create",
-        "view-server-list", "view-create-server", "view-server-rules", "view-domain-list", "view-game-setting",
+        "view-login-method", "view-logged-in", "view-account-login", "view-register", "view-forgot-pwd", "view-third-bind",
+        "view-third-create", "view-server-list", "view-create-server", "view-server-rules",
+        "view-domain-list", "view-game-setting",
     ];
 
     public void ShowLoginMethods() => ShowOnly("view-login-method");

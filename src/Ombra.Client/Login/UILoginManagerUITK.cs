@@ -88,7 +88,10 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
         if (MasterAuth.singleton?.RestoreLogin() == true) return;
 
         // A player who was quicker than this check is not pulled out of the form they chose.
-        if (PlayerPrefsCheat.GetLastLoginMethod == ENUM.APP_CHANNEL.KESTRUNE && _root.Require<Element>("view-login-method").Shown) ShowAccountLoginForm();
+        if (PlayerPrefsCheat.GetLastLoginMethod == ENUM.APP_CHANNEL.KESTRUNE && _root.Require<Element>("view-login-method").Shown)
+        {
+            ShowAccountLoginForm();
+        }
     }
 
     void OnStartGameClick()

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Ombra.Game.Account;
 
-/// <summary>The market's catalogue, which the server fetches and every client receives, and the caches of who owns which skins.</summary>
+/// <summary>
+/// The market's catalogue, which the server fetches and every client receives, and the caches of who owns which skins.
+/// </summary>
 public sealed partial class GameSkinManage : NetComponent
 {
     const float RefreshSeconds = 10_800;

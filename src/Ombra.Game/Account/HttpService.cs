@@ -22,11 +22,13 @@ public sealed class HttpService
         + $" Device/{Device.Current.Model} DeviceId/{Device.Current.Id}";
 
     public void Get<T>(string url, bool authorization, Action<T, string>? onSuccess = null, Action<long, string>? onError = null,
-        Action<JsonResponse>? onFailure = null, Dictionary<string, string>? headers = null, Action? onFinish = null, int timeout = GetTimeout) =>
+        Action<JsonResponse>? onFailure = null, Dictionary<string, string>? headers = null, Action? onFinish = null,
+        int timeout = GetTimeout) =>
         SendRequest(url, RequestMethod.GET, null, onSuccess, onError, onFailure, headers, onFinish, authorization, timeout);
 
-    public void Post<T>(string url, bool authorization, object? body, Action<T, string>? onSuccess = null, Action<long, string>? onError = null,
-        Action<JsonResponse>? onFailure = null, Dictionary<string, string>? headers = null, Action? onFinish = null, int timeout = PostTimeout) =>
+    public void Post<T>(string url, bool authorization, object? body, Action<T, string>? onSuccess = null,
+        Action<long, string>? onError = null, Action<JsonResponse>? onFailure = null, Dictionary<string, string>? headers = null,
+        Action? onFinish = null, int timeout = PostTimeout) =>
         SendRequest(url, RequestMethod.POST, body, onSuccess, onError, onFailure, headers, onFinish, authorization, timeout);
 
     /// <param name="onSuccess">Gets the reply, whatever its code, and its text.</param>

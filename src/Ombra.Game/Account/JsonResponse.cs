@@ -25,8 +25,11 @@ public sealed record JsonResponse
     /// <summary>The code read as an HTTP status. This service's own success is <see cref="ReplyCode.Success"/>.</summary>
     public bool IsSuccess => code is >= 200 and <= 299;
 
-    /// <summary>What to tell the player about a refusal: the service's phrase if this build knows it, else its own words.</summary>
-    public string Reason => Languages.Has(Find("lang")) ? Languages.Text(this["lang"]) : message ?? Languages.Text("HTTP_STATE_FAIL");
+    /// <summary>
+    /// What to tell the player about a refusal: the service's phrase if this build knows it, else its own words.
+    /// </summary>
+    public string Reason =>
+        Languages.Has(Find("lang")) ? Languages.Text(this["lang"]) : message ?? Languages.Text("HTTP_STATE_FAIL");
 
     /// <exception cref="KeyNotFoundException">The reply lacks it.</exception>
     public string this[string key] => Find(key) ?? throw new KeyNotFoundException($"The reply has no '{key}'.");
@@ -41,7 +44,9 @@ public sealed record JsonResponse
             if (JsonElement.ParseValue(ref reader) is not { ValueKind: JsonValueKind.Object } members) return map;
             foreach (var member in members.EnumerateObject())
             {
-                map[member.Name] = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : Quib.ToJson(member.Value);
+                map[member.Name] = member.Value.ValueKind == JsonValueKind.String
+                    ? member.Value.GetString()!
+                    : Quib.ToJson(member.Value);
             }
 
             return map;

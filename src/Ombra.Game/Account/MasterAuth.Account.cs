@@ -12,7 +12,8 @@ public sealed partial class MasterAuth
     /// <summary>Asks for a code to register with.</summary>
     public void OnSendVerifyCode(string email, Action? action) => RequestCode("user.send-code", new { email }, action);
 
-    public void OnSendSteamCode(string openid, string email, Action? action) => RequestCode("auth.steam.send-code", new { openid, email }, action);
+    public void OnSendSteamCode(string openid, string email, Action? action) =>
+        RequestCode("auth.steam.send-code", new { openid, email }, action);
 
     /// <summary>The caller has written the address into <see cref="Player.Client"/> already.</summary>
     public void OnBindMail(string username, string code, Action<bool>? callback)
@@ -40,7 +41,11 @@ public sealed partial class MasterAuth
     public void OnChangePassword(string old_password, string password, string repassword, Action<bool>? callback)
     {
         _changeStatusCallback = callback;
-        Change($"change.password{DeviceQuery}", new { old_password, password, repassword }, token: true, _ => _changeStatusCallback?.Invoke(true));
+        Change(
+            $"change.password{DeviceQuery}",
+            new { old_password, password, repassword },
+            token: true,
+            _ => _changeStatusCallback?.Invoke(true));
     }
 
     public void OnChangeNickname(string nickname, string password, Action<bool, string>? callback)

@@ -61,7 +61,9 @@ public sealed partial class MasterAuth
         });
     }
 
-    /// <summary>Answers once: with the service's reply if it vouches for this user in this room, and otherwise with null.</summary>
+    /// <summary>
+    /// Answers once: with the service's reply if it vouches for this user in this room, and otherwise with null.
+    /// </summary>
     public void CheckTicket(string ticket, int userid, Action<JsonResponse?> done)
     {
         JsonResponse? vouched = null;

@@ -11,7 +11,8 @@ public sealed partial class MasterAuth : Component
 
     static string DeviceId => Device.Current.Id;
 
-    static string DeviceNames => $"device_name={Uri.EscapeDataString(Device.Current.Name)}&device_model={Uri.EscapeDataString(Device.Current.Model)}";
+    static string DeviceNames =>
+        $"device_name={Uri.EscapeDataString(Device.Current.Name)}&device_model={Uri.EscapeDataString(Device.Current.Model)}";
 
     static string DeviceQuery => $"?device_id={Uri.EscapeDataString(DeviceId)}&{DeviceNames}";
 
@@ -48,12 +49,14 @@ public sealed partial class MasterAuth : Component
 
     static void SignOut() => Quib.CleanUserAuth(offline: false);
 
-    /// <summary>Posts under the login screen's loading overlay. A reply that the handler cannot use counts as a refusal.</summary>
+    /// <summary>
+    /// Posts under the login screen's loading overlay. A reply that the handler cannot use counts as a refusal.
+    /// </summary>
     static void PostForm(string path, object body, bool token, Action<JsonResponse> handle)
     {
         Face.Login?.ShowLoading();
-        HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api(path), token, body, (reply, _) => handle(reply), HandleError,
-            onFailure: HandleResponseError, onFinish: () => Face.Login?.HideLoading());
+        HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api(path), token, body, (reply, _) => handle(reply),
+            HandleError, onFailure: HandleResponseError, onFinish: () => Face.Login?.HideLoading());
     }
 
     /// <summary>The usual reaction to every code but success.</summary>

@@ -45,10 +45,14 @@ static class RoomText
             room.Ruls = [.. Pairs(room.RulString).Select(pair => new RoomRuls(Enum.Parse<ENUM.RULES>(pair[0]), pair[1]))];
         }
 
-        if (!string.IsNullOrEmpty(room.ModString)) room.Mods = [.. Pairs(room.ModString).Select(pair => new RoomMods(pair[0], pair[1]))];
+        if (!string.IsNullOrEmpty(room.ModString))
+        {
+            room.Mods = [.. Pairs(room.ModString).Select(pair => new RoomMods(pair[0], pair[1]))];
+        }
     }
 
-    static IEnumerable<string[]> Pairs(string text) => text.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(piece => piece.Split(','));
+    static IEnumerable<string[]> Pairs(string text) =>
+        text.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(piece => piece.Split(','));
 
     static string Text(IConvertible value) => value.ToString(CultureInfo.InvariantCulture);
 

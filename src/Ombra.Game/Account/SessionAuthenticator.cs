@@ -19,7 +19,9 @@ public partial struct AuthRefusalMessage
     public string lang;
 }
 
-/// <summary>The handshake. Anyone can host a room and anyone can connect to one, so both sides trust only the account service.</summary>
+/// <summary>
+/// The handshake. Anyone can host a room and anyone can connect to one, so both sides trust only the account service.
+/// </summary>
 public sealed class SessionAuthenticator : IAuthenticator
 {
     const string NotProven = "TOKEN_ERROR";
@@ -30,7 +32,9 @@ public sealed class SessionAuthenticator : IAuthenticator
     /// <summary>Who an accepted connection is.</summary>
     public sealed record AuthData(int userid, string openid, string nickname, string deviceid);
 
-    /// <summary>The phrase key with which the last room refused this client, which the player has been shown; else null.</summary>
+    /// <summary>
+    /// The phrase key with which the last room refused this client, which the player has been shown; else null.
+    /// </summary>
     public string? Refusal { get; private set; }
 
     public static SessionAuthenticator Instance => Runtime.Current.Get<SessionAuthenticator>();
@@ -86,7 +90,8 @@ public sealed class SessionAuthenticator : IAuthenticator
         Player.Client is { } host ? new AuthData(host.userid, host.openid, host.nickname, Device.Current.Id) : null;
 
     static AuthData? Holder(JsonResponse? reply, string deviceid) =>
-        int.TryParse(reply?.Find("userid"), CultureInfo.InvariantCulture, out var userid) && reply.Find("openid") is { Length: > 0 } openid
+        int.TryParse(reply?.Find("userid"), CultureInfo.InvariantCulture, out var userid)
+            && reply.Find("openid") is { Length: > 0 } openid
             ? new AuthData(userid, openid, reply.Find("nickname") ?? "", deviceid)
             : null;
 

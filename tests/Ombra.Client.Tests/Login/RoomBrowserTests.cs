@@ -22,10 +22,17 @@ public sealed class RoomBrowserTests
     {
         var lan = Listed("lan");
         lan.Link = ENUM.LINK.LAN;
-        using var screen = LoginScreen.Browsing(Listed("full", players: 4), Listed("old", version: "0.0"), lan, Listed("<color=red>good"));
+        using var screen = LoginScreen.Browsing(
+            Listed("full", players: 4), Listed("old", version: "0.0"), lan, Listed("<color=red>good"));
         var rows = screen.Ui.OnScreen<Element>("room-row").ToList();
         var map = CONF.SCENES[0];
-        screen.Service.Answer("game.join", new RoomPacket { Token = "ticket", MapsTag = map.Tag, Maps = "Login", RulString = "MAX_TEAM,3;;" });
+        screen.Service.Answer("game.join", new RoomPacket
+        {
+            Token = "ticket",
+            MapsTag = map.Tag,
+            Maps = "Login",
+            RulString = "MAX_TEAM,3;;",
+        });
         Assert.Contains("<color=red>good", screen.Ui.Texts());
 
         Join(null, "EMPTY_ROOMID_ERROR");
@@ -37,7 +44,9 @@ public sealed class RoomBrowserTests
 
         // Nothing listens there, so the attempt ends back at the list.
         Join(rows[3], "ROOM_UNREACHABLE");
-        Assert.Equal((map.Maps, "ticket", 3), (RoomPacket.Current.Maps, RoomPacket.Current.Token, RoomPacket.Current.GetRulsValueInt(MAX_TEAM)));
+        Assert.Equal(
+            (map.Maps, "ticket", 3),
+            (RoomPacket.Current.Maps, RoomPacket.Current.Token, RoomPacket.Current.GetRulsValueInt(MAX_TEAM)));
         screen.Peer.Run(5);
         screen.Ui.Click("btn-refresh");
         screen.Peer.Run(0.5);
@@ -91,7 +100,8 @@ public sealed class RoomBrowserTests
 
         Assert.True(ui.Get("btn-create-lan").Enabled);
         var stored = HostedRoom.Load();
-        Assert.Equal(("The Ombra", 4000, 72, true), (stored.Name, stored.RoomPort, stored.MaxPlayers, stored.GetRulsValueBool(ALLOW_PK)));
+        Assert.Equal(
+            ("The Ombra", 4000, 72, true), (stored.Name, stored.RoomPort, stored.MaxPlayers, stored.GetRulsValueBool(ALLOW_PK)));
 
         Preferences.Current.SetInt("RoomModeIndex", 0);
         Scenes.Current.Load(StartGame.LoginScene);

@@ -105,7 +105,8 @@ public sealed class SignInTests
     [InlineData("龙", "a @龙.c", "123456", "secret", "secret", "UNAME_PWD_NOCHAR_ERROR")]
     [InlineData("A da", "a@b.c", "123456", "secret", "secret", "WHITE_SPACE_ERROR")]
     [InlineData("Ada", "a-thirty-three-letter@address.org", "123456", "secret", "secret", "UNAME_OR_NICKNAME_SIZE_ERROR")]
-    public void Registration_names_its_first_fault(string nickname, string email, string code, string password, string again, string? fault)
+    public void Registration_names_its_first_fault(
+        string nickname, string email, string code, string password, string again, string? fault)
     {
         using var peer = new TestRuntime();
         Assert.Equal(fault, AccountChecks.Registration(nickname, email, code, password, again));

@@ -22,7 +22,8 @@ public sealed class ServiceClientTests : IDisposable
         _service.Answer("call", _ => new HttpResponseMessage((HttpStatusCode)status) { Content = new StringContent(text) });
         var heard = new List<string>();
 
-        HttpService.Instance.Get<JsonRoom>(GameDomainManager.Api("call"), authorization: true, (_, _) => heard.Add("success"), (_, _) =>
+        var url = GameDomainManager.Api("call");
+        HttpService.Instance.Get<JsonRoom>(url, authorization: true, (_, _) => heard.Add("success"), (_, _) =>
         {
             heard.Add("error");
             throw new InvalidOperationException();
@@ -75,8 +76,13 @@ public sealed class ServiceClientTests : IDisposable
         {
             GameDomainManager.Instance!.Object.Destroy();
             _peer.Frames();
-            DomainNode[] nodes = [new() { name = "cn", url = "cn" }, .. "abc".Select(id => new DomainNode { name = $"{id}", url = $"{id}", type = ENUM.SERVORNODE.EU })];
-            return new SceneObject("Domains").Add(new GameDomainManager { Config = new GameConfigAsset { ApiNodes = [.. nodes], OnlyGlobal = true } });
+            DomainNode[] nodes =
+            [
+                new() { name = "cn", url = "cn", type = ENUM.SERVORNODE.CN },
+                .. "abc".Select(id => new DomainNode { name = $"{id}", url = $"{id}", type = ENUM.SERVORNODE.EU }),
+            ];
+            return new SceneObject("Domains")
+                .Add(new GameDomainManager { Config = new GameConfigAsset { ApiNodes = [.. nodes], OnlyGlobal = true } });
         }
     }
 }

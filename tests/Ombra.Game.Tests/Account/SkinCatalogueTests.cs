@@ -8,7 +8,9 @@ public sealed class SkinCatalogueTests
         using var room = TestRoom.Dedicated();
         var client = room.Connect();
 
-        Assert.Equal(["ember", "frost"], After(new { skins = new Player.Skins[] { new() { id = 1, skinid = "ember" }, new() { id = 2, skinid = "frost" } } }));
+        Assert.Equal(
+            ["ember", "frost"],
+            After(new { skins = new Player.Skins[] { new() { id = 1, skinid = "ember" }, new() { id = 2, skinid = "frost" } } }));
         Assert.Equal(["ember", "frost"], After(new { skins = "[{" }));
         Assert.Equal(["ember", "frost"], After(new { }));
         Assert.Equal(0, client.Get(() => GameSkinManage.FindSkin(skin => skin.id == 3).id));

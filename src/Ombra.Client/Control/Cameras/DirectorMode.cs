@@ -1,6 +1,8 @@
 namespace Ombra.Client.Control;
 
-/// <summary>A filming camera: every few seconds it cuts to another spot near the local creature, and keeps it in the picture.</summary>
+/// <summary>
+/// A filming camera: every few seconds it cuts to another spot near the local creature, and keeps it in the picture.
+/// </summary>
 public sealed class DirectorMode : Component
 {
     const float ShortestShot = 3, LongestShot = 6;
@@ -21,13 +23,17 @@ public sealed class DirectorMode : Component
 
     protected override void OnLateUpdate()
     {
-        if (Player.Character is { } creature) Transform.LookAt(creature.Transform.Position + Vector3.UnitY * creature.RealBounds.Y / 2);
+        if (Player.Character is { } creature)
+        {
+            Transform.LookAt(creature.Transform.Position + Vector3.UnitY * creature.RealBounds.Y / 2);
+        }
     }
 
     void OnDirectorCamera()
     {
         if (Player.Character is not { } creature) return;
         var spot = creature.Transform.Position + new Vector3(Dice.Range(-Reach, Reach), 0, Dice.Range(-Reach, Reach));
-        Transform.Position = TerrainSettings.GetTerrainPosition(spot) + Vector3.UnitY * Dice.Range(LowestAboveGround, HighestAboveGround);
+        Transform.Position = TerrainSettings.GetTerrainPosition(spot)
+            + Vector3.UnitY * Dice.Range(LowestAboveGround, HighestAboveGround);
     }
 }

@@ -7,7 +7,8 @@ public sealed class LookAtCamera : OrbitCamera
 
     public Vector3 ToFollow { get; set; } = new(0, 65, 0);
 
-    protected override void OnCreate() => (targetDistance, animatedDistance) = ((DistanceRanges.X + DistanceRanges.Y) / 2, DistanceRanges.Y);
+    protected override void OnCreate() =>
+        (targetDistance, animatedDistance) = ((DistanceRanges.X + DistanceRanges.Y) / 2, DistanceRanges.Y);
 
     protected override void Tick()
     {

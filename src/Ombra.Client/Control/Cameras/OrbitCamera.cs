@@ -2,7 +2,9 @@ using Ombra.Engine.Physics;
 
 namespace Ombra.Client.Control;
 
-/// <summary>What the orbiting cameras share: easing towards a distance and two angles about a point, and keeping it in sight.</summary>
+/// <summary>
+/// What the orbiting cameras share: easing towards a distance and two angles about a point, and keeping it in sight.
+/// </summary>
 public abstract class OrbitCamera : ClockedComponent
 {
     const float StartPitch = 23;
@@ -78,7 +80,9 @@ public abstract class OrbitCamera : ClockedComponent
         var back = Orientation(targetSphericRotation).Rotate(-Vector3.UnitZ);
         var origin = point + FollowingOffset + lift;
         _sightBlocked = Collisions.Raycast(origin, back, out var hit, targetDistance + CollisionOffset, SightLayerMask);
-        Transform.Position = _sightBlocked ? hit.Point - back * CollisionOffset : targetPosition - Transform.Forward * animatedDistance + lift;
+        Transform.Position = _sightBlocked
+            ? hit.Point - back * CollisionOffset
+            : targetPosition - Transform.Forward * animatedDistance + lift;
     }
 
     static Quaternion Orientation(Vector2 angles) => Rotations.Euler(angles.Y, angles.X, 0);

@@ -14,7 +14,9 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
     /// <summary>How far above a start point the camera waits for the first creature.</summary>
     const float WaitingHeight = 25;
 
-    /// <summary>Degrees for a pixel of mouse motion, and for a second of full stick, at the least and the greatest sensitivity.</summary>
+    /// <summary>
+    /// Degrees for a pixel of mouse motion, and for a second of full stick, at the least and the greatest sensitivity.
+    /// </summary>
     static readonly Vector2 MouseDegrees = new(0.01f, 0.2f), StickDegrees = new(18, 180);
 
     /// <summary>By <see cref="ENUM.VOLUME"/>.</summary>
@@ -60,7 +62,8 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
     }
 
     /// <param name="value">A share of the greatest distance.</param>
-    public void SetCameraDistance(float value) => targetDistance = Math.Clamp(DistanceRanges.Y * value, DistanceRanges.X, DistanceRanges.Y);
+    public void SetCameraDistance(float value) =>
+        targetDistance = Math.Clamp(DistanceRanges.Y * value, DistanceRanges.X, DistanceRanges.Y);
 
     protected override void OnCreate()
     {
@@ -95,9 +98,10 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
         if (!controls.IsChatInputFocus) targetDistance -= _zoom.ReadVector().Y * ZoomPerNotch;
 
         var look = _look.ReadVector();
+        var sensitivity = Player.CameraSensitivity;
         var turn = _look.ActiveDevice == InputDevice.Gamepad
-            ? look.WithDeadZone(StickDeadZone) * Maths.Lerp(StickDegrees.X, StickDegrees.Y, Player.CameraSensitivity) * Clock.Delta
-            : look * Maths.Lerp(MouseDegrees.X, MouseDegrees.Y, Player.CameraSensitivity);
+            ? look.WithDeadZone(StickDeadZone) * Maths.Lerp(StickDegrees.X, StickDegrees.Y, sensitivity) * Clock.Delta
+            : look * Maths.Lerp(MouseDegrees.X, MouseDegrees.Y, sensitivity);
         targetSphericRotation += turn * (InvertCamera ? new Vector2(-1, 1) : new Vector2(1, -1));
     }
 }

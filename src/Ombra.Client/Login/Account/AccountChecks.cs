@@ -1,6 +1,8 @@
 namespace Ombra.Client.Login;
 
-/// <summary>What the account forms check before they ask the service. Each gives the phrase key of the first fault, or null.</summary>
+/// <summary>
+/// What the account forms check before they ask the service. Each gives the phrase key of the first fault, or null.
+/// </summary>
 public static class AccountChecks
 {
     public const int CodeLength = 6;

@@ -10,7 +10,11 @@ sealed class UILoginRegisterController
 
     public UILoginRegisterController(Element root, UILoginManagerUITK manager)
     {
-        (_nickname, _email, _code, _password, _confirmation) = (Field("nickname"), Field("email"), Field("code"), Field("password"), Field("confirm"));
+        _nickname = Field("nickname");
+        _email = Field("email");
+        _code = Field("code");
+        _password = Field("password");
+        _confirmation = Field("confirm");
         _codeRow = new MailCodeRow(manager, _email, _code, root.Require<Button>("reg-btn-send-code"),
             (email, sent) => MasterAuth.singleton?.OnSendVerifyCode(email, sent));
         root.OnClick("btn-close-register", manager.ShowLoginMethods);
@@ -24,7 +28,8 @@ sealed class UILoginRegisterController
 
     void OnSubmitRegister()
     {
-        if (!AccountChecks.Passes(AccountChecks.Registration(_nickname.Value, _email.Value, _code.Value, _password.Value, _confirmation.Value))) return;
+        var fault = AccountChecks.Registration(_nickname.Value, _email.Value, _code.Value, _password.Value, _confirmation.Value);
+        if (!AccountChecks.Passes(fault)) return;
         MasterAuth.singleton?.OnSendSign(_email.Value, _password.Value, _nickname.Value, _code.Value);
     }
 }

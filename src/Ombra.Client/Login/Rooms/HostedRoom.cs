@@ -14,12 +14,16 @@ public static class HostedRoom
 
     public static readonly IReadOnlyList<ENUM.RULES> Switches =
     [
-        ALLOW_ERA_REBIRTH, ALLOW_DOWNGRADE_REBIRTH, ALLOW_SINGLE_BREED, ALLOW_INVITE_HATCH, ALLOW_TEAMMATE_DAMAGE, ALLOW_EVOLUTION, ALLOW_LEARN_GENE,
-        ALLOW_AI, ALLOW_PK, ALLOW_CRAZY_GENE, ALLOW_GENE_SKILLFUL, ALLOW_KILL_SKILLFUL, ALLOW_ALT_TURN, ALLOW_CHILD_ATTRIBUTE_INHERIT,
+        ALLOW_ERA_REBIRTH, ALLOW_DOWNGRADE_REBIRTH, ALLOW_SINGLE_BREED, ALLOW_INVITE_HATCH, ALLOW_TEAMMATE_DAMAGE,
+        ALLOW_EVOLUTION, ALLOW_LEARN_GENE, ALLOW_AI, ALLOW_PK, ALLOW_CRAZY_GENE, ALLOW_GENE_SKILLFUL, ALLOW_KILL_SKILLFUL,
+        ALLOW_ALT_TURN, ALLOW_CHILD_ATTRIBUTE_INHERIT,
     ];
 
     public static readonly IReadOnlyList<ENUM.RULES> Numbers =
-        [GROWTH_START, GROWTH_MAX, EGG_SPEED, GROWTH_SPEED, MAX_TEAM, EGG_GROWTH_SPEED, PROTECTION_TIME, MAX_CHILD, DEAD_DECAY_TIME, MAX_AI];
+    [
+        GROWTH_START, GROWTH_MAX, EGG_SPEED, GROWTH_SPEED, MAX_TEAM,
+        EGG_GROWTH_SPEED, PROTECTION_TIME, MAX_CHILD, DEAD_DECAY_TIME, MAX_AI,
+    ];
 
     public static bool IsStored => Preferences.Current.Has(Key);
 
@@ -48,10 +52,12 @@ public static class HostedRoom
         if (!float.TryParse(typed, Plain, CultureInfo.InvariantCulture, out var number) || !float.IsFinite(number)) return false;
 
         if (rule is GROWTH_SPEED or EGG_SPEED or EGG_GROWTH_SPEED) room.AddRuls(rule, Math.Max(number, LeastRate));
-        else if (rule != GROWTH_START) room.AddRuls(rule, typed);
-        else room.AddRuls(rule, number < LeastStartGrowth ? LeastStartGrowth : Math.Min(number, room.GetRulsValueFloat(GROWTH_MAX)));
+        else if (rule == GROWTH_START) room.AddRuls(rule, StartGrowth(number, most: room.GetRulsValueFloat(GROWTH_MAX)));
+        else room.AddRuls(rule, typed);
         return true;
     }
+
+    static float StartGrowth(float wanted, float most) => wanted < LeastStartGrowth ? LeastStartGrowth : Math.Min(wanted, most);
 
     static RoomPacket? Stored()
     {

@@ -31,7 +31,9 @@ public static class RoomListing
     public static string ModeKey(ENUM.MODE mode) => mode == ENUM.MODE.EVOL ? "SERV_ROOM_MODE_EVOL" : "SERV_ROOM_MODE_SANDBOX";
 
     public static string PlaceKey(RoomData room) =>
-        IPAddress.TryParse(room.RoomIp, out var address) && IPAddress.IsLoopback(address) ? ThisComputer : $"ENUM_AREA_{room.Origin}";
+        IPAddress.TryParse(room.RoomIp, out var address) && IPAddress.IsLoopback(address)
+            ? ThisComputer
+            : $"ENUM_AREA_{room.Origin}";
 
     public static string AccessKey(RoomData room) =>
         room.IsPublic || string.IsNullOrEmpty(room.Password) ? "ROOMS_ITEM_PUBLIC" : "ROOMS_ITEM_PRIVACY";
@@ -46,6 +48,8 @@ public static class RoomListing
             if (!room.IsPublic) return Languages.Text("NOT_PUBLIC_ERROR");
         }
 
-        return room.Version == GameConfigAsset.AppVersion ? null : Languages.Format("ROOM_VS_ERROR", GameConfigAsset.AppVersion, Markup.Escape(room.Version));
+        return room.Version == GameConfigAsset.AppVersion
+            ? null
+            : Languages.Format("ROOM_VS_ERROR", GameConfigAsset.AppVersion, Markup.Escape(room.Version));
     }
 }

@@ -22,7 +22,10 @@ sealed class RoomRow
         Element.SetText("item-version", Tinted(room.Version, "red", room.Version != GameConfigAsset.AppVersion));
         Element.SetText("item-ping", "--- ms");
         Write("item-combat", room.IsPVP ? "PVP" : "PVE", RoomListing.CombatColor(room.IsPVP));
-        Write("item-difficulty", Languages.Text($"GAME_DIFFICULTY_{room.Difficulty}"), RoomListing.GetDifficultyColor(room.Difficulty));
+        Write(
+            "item-difficulty",
+            Languages.Text($"GAME_DIFFICULTY_{room.Difficulty}"),
+            RoomListing.GetDifficultyColor(room.Difficulty));
     }
 
     public RoomData Room { get; }
@@ -45,7 +48,8 @@ sealed class RoomRow
         Write("item-ping", milliseconds < 0 ? "Error" : $"{milliseconds} ms", RoomListing.PingColor(milliseconds));
     }
 
-    static string Tinted(string words, string colour, bool tinted) => tinted ? $"<color={colour}>{Markup.Escape(words)}</color>" : Markup.Escape(words);
+    static string Tinted(string words, string colour, bool tinted) =>
+        tinted ? $"<color={colour}>{Markup.Escape(words)}</color>" : Markup.Escape(words);
 
     void Write(string name, string text, Rgba colour)
     {

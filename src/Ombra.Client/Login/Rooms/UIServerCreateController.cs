@@ -26,8 +26,14 @@ public sealed class UIServerCreateController
     /// <summary>Words the choices in the current language, and shows the record's.</summary>
     public void InitOptions()
     {
-        Offer("drop-origin", Enum.GetValues<ENUM.SERVORIGIN>().Select(origin => Languages.Text($"ENUM_AREA_{origin}")), (int)RoomConfig.Origin);
-        Offer("drop-mode", Enum.GetValues<ENUM.MODE>().Select(mode => Languages.Text(RoomListing.ModeKey(mode))), (int)RoomConfig.Mode);
+        Offer(
+            "drop-origin",
+            Enum.GetValues<ENUM.SERVORIGIN>().Select(origin => Languages.Text($"ENUM_AREA_{origin}")),
+            (int)RoomConfig.Origin);
+        Offer(
+            "drop-mode",
+            Enum.GetValues<ENUM.MODE>().Select(mode => Languages.Text(RoomListing.ModeKey(mode))),
+            (int)RoomConfig.Mode);
         Offer("drop-pvp", ["PVP", "PVE"], RoomConfig.IsPVP ? 0 : 1);
         Offer("drop-maps", CONF.SCENES.Select(map => Quib.IsLocalChina() ? map.MapsName : map.Tag),
             CONF.SCENES.FindIndex(map => map.Tag == RoomConfig.MapsTag));
@@ -44,14 +50,23 @@ public sealed class UIServerCreateController
     {
         Bind("input-room-name", () => RoomConfig.Name, text => !BadWord.IsInvaild(text), text => RoomConfig.Name = text);
         Bind("input-ip", () => RoomConfig.RoomIp, _ => true, text => RoomConfig.RoomIp = text);
-        Bind("input-port", () => $"{RoomConfig.RoomPort}", text => Whole(text) is >= 0 and <= ushort.MaxValue, text => RoomConfig.RoomPort = (ushort)Whole(text));
-        Bind("input-players", () => $"{RoomConfig.MaxPlayers}", text => Whole(text) > 0, text => RoomConfig.MaxPlayers = Whole(text));
+        Bind(
+            "input-port",
+            () => $"{RoomConfig.RoomPort}",
+            text => Whole(text) is >= 0 and <= ushort.MaxValue,
+            text => RoomConfig.RoomPort = (ushort)Whole(text));
+        Bind(
+            "input-players",
+            () => $"{RoomConfig.MaxPlayers}",
+            text => Whole(text) > 0,
+            text => RoomConfig.MaxPlayers = Whole(text));
 
         var isPublic = _root.Require<Toggle>("tog-public");
         isPublic.Value = RoomConfig.IsPublic;
         isPublic.Changed += value => RoomConfig.IsPublic = value;
 
-        static int Whole(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : -1;
+        static int Whole(string text) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : -1;
     }
 
     /// <summary>An empty field shows, as its hint, the value that still holds; a refused one is marked.</summary>
@@ -83,7 +98,12 @@ public sealed class UIServerCreateController
 
     void Start(string button, Action<NetworkManage> run)
     {
-        if (RoomConfig.RoomPort == 0 || string.IsNullOrWhiteSpace(RoomConfig.RoomIp) || string.IsNullOrWhiteSpace(RoomConfig.Name)) return;
+        if (RoomConfig.RoomPort == 0 || string.IsNullOrWhiteSpace(RoomConfig.RoomIp)
+            || string.IsNullOrWhiteSpace(RoomConfig.Name))
+        {
+            return;
+        }
+
         _root.SetEnabled(button, false);
         _manager.ShowLoading();
         HostedRoom.Save(RoomConfig);

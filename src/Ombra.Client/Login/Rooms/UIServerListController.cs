@@ -20,7 +20,10 @@ sealed class UIServerListController
 
     public UIServerListController(Element root, UILoginManagerUITK manager)
     {
-        (_root, _manager, _list, _showLan) = (root, manager, root.Require<ScrollView>("scroll-server-list"), root.Require<Toggle>("tog-show-lan"));
+        _root = root;
+        _manager = manager;
+        _list = root.Require<ScrollView>("scroll-server-list");
+        _showLan = root.Require<Toggle>("tog-show-lan");
         _showLan.Changed += _ => OnRefresh();
         root.OnClick("btn-refresh", OnRefresh);
         root.OnClick("btn-close-server-list", manager.ShowLoggedInView);

@@ -30,7 +30,8 @@ sealed class UIServerRulesController
     void AddRow(ENUM.RULES rule, Element control)
     {
         control.Name = $"rule-{rule}";
-        _container.Add(new Element("server-rule-row")).With(new Label(Languages.Text($"RULS_{rule}"), "server-rule-label"), control);
+        _container.Add(new Element("server-rule-row"))
+            .With(new Label(Languages.Text($"RULS_{rule}"), "server-rule-label"), control);
     }
 
     static Button SwitchFor(RoomPacket config, ENUM.RULES rule)
@@ -55,7 +56,11 @@ sealed class UIServerRulesController
 
     static TextField FieldFor(RoomPacket config, ENUM.RULES rule)
     {
-        var field = new TextField("server-rule-input vq-input-hardcore") { Value = config.GetRulsValue(rule) ?? "", MaxLength = LongestNumber };
+        var field = new TextField("server-rule-input vq-input-hardcore")
+        {
+            Value = config.GetRulsValue(rule) ?? "",
+            MaxLength = LongestNumber,
+        };
         field.Changed += typed => field.SetClass("invalid", typed != "" && !HostedRoom.SetNumber(config, rule, typed));
         return field;
     }
