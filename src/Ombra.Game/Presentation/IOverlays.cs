@@ -4,11 +4,9 @@ namespace Ombra.Game.Presentation;
 public interface IOverlays
 {
     // Each text may be a phrase key.
-    void ShowTip(string text, float duration = 2.5f) { }
-    void ShowWarn(string text, float duration = 4) { }
-    void ShowAlert(string text) { }
-    void ShowLoading(string text) { }
-    void HideLoading() { }
-
-    void OnUIReconnect(bool show) { }
+    void ShowTip(string text, float duration = 2.5f);
+    void ShowWarn(string text, float duration = 4);
+    void ShowAlert(string text);
+    void ShowLoading(string text);
+    void HideLoading();
 }

@@ -50,7 +50,6 @@ public sealed partial class Character
         Player.Locked = true;
         Face.Controls?.SetupCameraConfig(this);
         Face.Controls?.OnHiddenRebirth(true);
-        Face.Overlays?.OnUIReconnect(false);
         Face.Hud?.OnHideScoreboard();
     }
 
