@@ -54,7 +54,7 @@ public sealed class RigTests
     [InlineData(0, 0, 1, 1)]
     [InlineData(13, 0, 0.2f, 0.6f)]
     [InlineData(13, -4, 0, 0)]
-    public void A_flyer_beats_its_wings_to_climb_or_hover_and_glides_when_it_can(float speed, float climb, float least, float most)
+    public void A_flyer_flaps_to_climb_or_hover_and_glides_when_it_can(float speed, float climb, float least, float most)
     {
         const float Tick = 0.02f;
         var gait = new Gait(Species("pteranodon").Anatomy);

@@ -11,6 +11,19 @@ public sealed class SpeciesContentTests
         Assert.All(GameResources.CharacterAssets, asset => Assert.InRange((asset.health + asset.defend) / asset.attack, 8, 15));
     }
 
+    [Fact]
+    public void Power_sprints_and_growing_up_keep_to_the_scale_that_the_rules_turn_on()
+    {
+        var playable = GameResources.CharacterAssets.Where(asset => !asset.hidden).ToList();
+        var powers = playable.ConvertAll(asset => Quib.GetPower(asset.attack, asset.defend, asset.health));
+        Assert.InRange(powers.Min(), 8, 12);
+        Assert.InRange(powers.Max(), 230, 270);
+        Assert.All(playable, asset => Assert.True(asset is { stamina: > 50, consume: >= 20 and <= 120 }, asset.race));
+        Assert.All(
+            playable.Where(asset => GameResources.Starters.Contains(asset.race)),
+            starter => Assert.InRange(starter.growtime, 1800, 4500));
+    }
+
     [Theory]
     [InlineData("a>b b>c", null)]
     [InlineData("a>b b>c c>b", "descends from itself")]

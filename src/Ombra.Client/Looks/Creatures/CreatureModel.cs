@@ -88,8 +88,11 @@ public sealed class CreatureModel
         return bounds ?? default;
     }
 
-    void Order(int age) =>
-        (_age, _ordered) = (age, (CreatureMeshes.Near(_species.Anatomy, age, _quality), CreatureMeshes.Far(_species.Anatomy, age)));
+    void Order(int age)
+    {
+        _age = age;
+        _ordered = (CreatureMeshes.Near(_species.Anatomy, age, _quality), CreatureMeshes.Far(_species.Anatomy, age));
+    }
 
     void Collect(bool wait)
     {

@@ -14,6 +14,9 @@ public sealed class SkinPreviewRenderer : Component
     const float FirstYaw = 160;
     const float DegreesPerPixel = 0.4f;
 
+    /// <summary>Degrees that the animal stands askew on the turntable: seen head on, it would hide its markings.</summary>
+    const float FlankShown = -40;
+
     readonly RenderTexture _renderTexture = new(RT_WIDTH, RT_HEIGHT);
     Camera _previewCam = null!;
     SceneObject _previewRoot = null!;
@@ -50,7 +53,8 @@ public sealed class SkinPreviewRenderer : Component
 
         var bounds = model.MeasurePosed();
         var scale = ShownSize / MathF.Max(MathF.Max(bounds.Size.X, bounds.Size.Y), MathF.Max(bounds.Size.Z, 0.1f));
-        model.Renderer.Transform.LocalPosition = -bounds.Center.Flat();
+        var aside = model.Renderer.Transform.LocalRotation = Rotations.Yaw(FlankShown);
+        model.Renderer.Transform.LocalPosition = aside.Rotate(-bounds.Center.Flat());
         turntable.Transform.LocalScale = new Vector3(scale);
         turntable.Transform.LocalPosition = new Vector3(0, -bounds.Center.Y * scale, 0);
         turntable.Transform.LocalRotation = Rotations.Yaw(FirstYaw);

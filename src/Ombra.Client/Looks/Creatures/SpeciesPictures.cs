@@ -26,7 +26,7 @@ public sealed class SpeciesPictures
         return picture;
     }
 
-    /// <summary>Sculpts the sitters in the background, one at a time, so that a list of all species opens without a stall.</summary>
+    /// <summary>Sculpts the sitters in the background, one at a time, so that the list of species opens at once.</summary>
     public static async Task Prepare()
     {
         foreach (var species in GameResources.CharacterAssets)

@@ -14,7 +14,10 @@ public sealed class AudioEffect
         [("spit", 1, 1, 160), ("charge", 0.6f, 0.8f, 70), ("hurt", 0.28f, 1.35f, 80)];
 
     static readonly string[] BodySlots =
-        ["attack", "aoeattack", "eating", "drink", "swallow", "breathe", "sleep", "flap", "swim", "wave", "drop", "jump", "step", "step_water"];
+    [
+        "attack", "aoeattack", "eating", "drink", "swallow", "breathe", "sleep", "flap", "swim", "wave", "drop", "jump",
+        "step", "step_water",
+    ];
 
     static readonly Lazy<FrozenDictionary<string, AudioEffect>> Banks =
         new(() => GameResources.CharacterAssets.ToFrozenDictionary(species => species.race, species => new AudioEffect(species)));

@@ -38,7 +38,7 @@ public sealed partial class CharacterAudio
         else if (IsOwned) CmdRoarMixed();
     }
 
-    /// <summary>The boss's call, which every player far away hears. No client may ask for it: the server plays the clip too.</summary>
+    /// <summary>The boss's call, which every player far away hears. Only the server's own copy may raise it.</summary>
     public void OnServLongSpit()
     {
         if (Core.branch == ENUM.BRANCH.KING && IsServer) OnLongSpitEvent();
@@ -70,22 +70,29 @@ public sealed partial class CharacterAudio
     void OnRoarMixedPosition()
     {
         if (Core.State.dead || Core.volume < ENUM.VOLUME.MEDIUM) return;
-        foreach (var hearer in PlayersBetween(WithinSight, RoarCarries)) hearer.Audio.TargetRoarMixedPosition(Core.race, Transform.Position);
+        foreach (var hearer in PlayersBetween(WithinSight, RoarCarries))
+        {
+            hearer.Audio.TargetRoarMixedPosition(Core.race, Transform.Position);
+        }
     }
 
     void OnFriendPosition()
     {
         if (Core.State.dead) return;
         var head = Transform.Position + Vector3.UnitY * Core.RealBounds.Y * MarkerHeightShare;
-        foreach (var friend in PlayersBetween(WithinSight, float.MaxValue).Where(other => !other.State.dead && other.isFriend(Core)))
+        foreach (var friend in PlayersBetween(WithinSight, float.MaxValue))
         {
+            if (friend.State.dead || !friend.isFriend(Core)) continue;
             friend.Audio.TargetFriendPosition(Core.roleid, Core.nickname, Core.race, Core.era, head);
         }
     }
 
     void OnLongSpitEvent()
     {
-        foreach (var hearer in PlayersBetween(LongSpitFrom, float.MaxValue)) hearer.Owner!.Send(new AudioPacket { name = "KingCall" });
+        foreach (var hearer in PlayersBetween(LongSpitFrom, float.MaxValue))
+        {
+            hearer.Owner!.Send(new AudioPacket { name = "KingCall" });
+        }
     }
 
     /// <summary>Other users' creatures farther than the first distance and no farther than the second.</summary>
@@ -98,7 +105,8 @@ public sealed partial class CharacterAudio
 
     void OnTargetFriendPosition(string roleid, string nickname, string race, int era, Vector3 position)
     {
-        if (!string.IsNullOrEmpty(roleid) && !string.IsNullOrEmpty(race)) Face.Markers?.AddRemoteRoar(roleid, nickname, race, era, position);
+        if (string.IsNullOrEmpty(roleid) || string.IsNullOrEmpty(race)) return;
+        Face.Markers?.AddRemoteRoar(roleid, nickname, race, era, position);
     }
 
     void OnTargetRoarMixedPosition(string race, Vector3 position)

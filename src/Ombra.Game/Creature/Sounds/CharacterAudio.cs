@@ -24,7 +24,10 @@ public sealed partial class CharacterAudio : NetComponent, ICreaturePart
         if (IsSilent || Core.State.drop || Core.State.jump) return;
         var water = Core.WaterDetection.currentWaterState;
         if (water == WaterState.DeepWater) onPlayEffect("swim");
-        else if (Core.habit is not (ENUM.HABIT.MARINEREPTILES or ENUM.HABIT.AQUATIC)) onPlayEffect(water == WaterState.ShallowWater ? "step_water" : "step");
+        else if (Core.habit is not (ENUM.HABIT.MARINEREPTILES or ENUM.HABIT.AQUATIC))
+        {
+            onPlayEffect(water == WaterState.ShallowWater ? "step_water" : "step");
+        }
     }
 
     /// <summary>Plays an effect key for every observer.</summary>

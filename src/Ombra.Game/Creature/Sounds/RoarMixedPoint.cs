@@ -2,7 +2,7 @@ using Ombra.Engine.Audio;
 
 namespace Ombra.Game.Creature;
 
-/// <summary>The place of one distant roar, whose roarer this client cannot see. It returns to its pool when the roar ends.</summary>
+/// <summary>The place of one distant roar, whose roarer this client cannot see. It is pooled when the roar ends.</summary>
 public sealed class RoarMixedPoint : Component
 {
     /// <summary>Well beyond the farthest hearer, who should still hear something.</summary>
@@ -18,7 +18,8 @@ public sealed class RoarMixedPoint : Component
 
     static ObjectPool Pool => Runtime.Current.Get<Spare>().Points;
 
-    public static void Play(Sound clip, Vector3 position) => Pool.Take(position, Quaternion.Identity).Require<RoarMixedPoint>().OnPlay(clip);
+    public static void Play(Sound clip, Vector3 position) =>
+        Pool.Take(position, Quaternion.Identity).Require<RoarMixedPoint>().OnPlay(clip);
 
     protected override void OnCreate() => _source = Object.Require<SoundSource>();
 

@@ -15,7 +15,7 @@ public sealed partial class CreatureRig : Component
     /// <summary>A player's camera usually looks down, and the head should not hang with it.</summary>
     const float LowestGaze = 8;
 
-    /// <summary>Seconds: idling repeats after this long, and may drift this far from the server's before it is set right.</summary>
+    /// <summary>Seconds: idling repeats after this long, and may drift this far from the server's.</summary>
     const float IdleCycle = 3600, IdleDrift = 0.3f;
 
     AnimatorStance? _stance;
@@ -88,7 +88,7 @@ public sealed partial class CreatureRig : Component
 
     protected override void OnEnable() => _last = (Transform.Position, Transform.EulerAngles.Y, Clock.Time);
 
-    /// <summary>A glance moves the head's hit box, so every peer must see the same one; each creature is at its own place.</summary>
+    /// <summary>A glance moves the head's hit box, so every peer must see the same one at the same time.</summary>
     void KeepTimeWithServer()
     {
         if (_creature == null) return;

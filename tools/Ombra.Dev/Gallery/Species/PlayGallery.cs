@@ -71,14 +71,16 @@ sealed class PlayGallery : IGallery
 
     static void Meals(Film film)
     {
-        foreach (var (race, growth) in (ReadOnlySpan<(string, float)>)[("brachiosaurus", 1), ("diplodocus", 1), ("diplodocus", 0.1f)])
+        (string, float)[] browsers = [("brachiosaurus", 1), ("diplodocus", 1), ("diplodocus", 0.1f)];
+        foreach (var (race, growth) in browsers)
         {
             film.Play(race, growth: growth).PlantTree().Hold(1.5).Hold(1, Key.E).Shoot("Browse", every: 0.3, frames: 1)
                 .Look(-80).Shoot("", every: 0.6, frames: 1);
         }
 
-        film.Play("tyrannosaurus").LayCorpse("parasaurolophus").Look(-60).Hold(1.5).Hold(0, Key.E).Shoot("Eat", every: 1.6, frames: 4)
-            .Hold(0).Look(60).Hold(2.5, Key.W).Hold(0).Look(180).Shoot("Remains", every: 1, frames: 2);
+        film.Play("tyrannosaurus").LayCorpse("parasaurolophus").Look(-60).Hold(1.5)
+            .Hold(0, Key.E).Shoot("Eat", every: 1.6, frames: 4)
+            .Hold(0).Look(40).Hold(1.2, Key.A).Hold(1.2, Key.S).Hold(0).Shoot("Remains", every: 1, frames: 2);
         film.Play("allosaurus").LayCorpse("herrerasaurus").Hold(1.5).Tap(Key.F).Shoot("Carry", every: 0.4, frames: 2)
             .Hold(1.5, Key.W).Shoot("", every: 0.3, frames: 1).Look(-120).Hold(0).Shoot("", every: 0.6, frames: 1)
             .Wound().Look(120).Hold(2, Key.W).Shoot("Lame", every: 0.6, frames: 2);
