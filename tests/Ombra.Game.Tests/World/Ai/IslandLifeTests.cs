@@ -29,7 +29,10 @@ public sealed class IslandLifeTests : IDisposable
                 && Vector3.Distance(other.Transform.Position, start.Transform.Position) < 100
                 && other.max.health * other.max.attack < hatchling.health * hatchling.attack / 3;
 
-            _room.RunUntil(() => ROLE.Groups.Exists(IsPrey), 30);
+            bool IsInView(Character other) => other != hunter && player.Copy(other) != null
+                && Maths.Angle(other.Transform.Position - start.Transform.Position, start.Transform.Forward) < 45;
+
+            _room.RunUntil(() => ROLE.Groups.Exists(IsPrey) && ROLE.Groups.Exists(IsInView), 30);
             _room.Run(90);
             Assert.Contains(ROLE.Groups, IsPrey);
             Assert.Empty(hunter.HateList);
