@@ -1,6 +1,6 @@
 namespace Ombra.Client.Ui;
 
-/// <summary>Translates the labels written as "@KEY". Each remembers its key, so doing it again follows a language switch.</summary>
+/// <summary>Translates the labels written as "@KEY". Each remembers its key, and so can follow a language switch.</summary>
 public static class PhraseLabels
 {
     /// <summary>A key without a phrase shows bare, without its "@".</summary>
