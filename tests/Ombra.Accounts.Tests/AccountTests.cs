@@ -141,9 +141,9 @@ public sealed class AccountTests
             """{"username": "\ud800", "email": "\ud800"}""",
             """{"room": 5}""",
         ];
-        foreach (
-            var path in (string[])[
-                "user.login", "user.register", "user.send-code", "room.register", "room.players", "master.skin.get", "nothing"])
+        string[] paths =
+            ["user.login", "user.register", "user.send-code", "room.register", "room.players", "master.skin.get", "nothing"];
+        foreach (var path in paths)
         {
             foreach (var body in bodies) service.Post(path, body).IsRefused("SERVICE_BAD_REQUEST");
         }
