@@ -71,13 +71,13 @@ void describeEye(inout Surface surface)
     float opening = 0.56 * (1.0 - eyesShut) * sqrt(max(0.0, 1.0 - uv.x * uv.x * 1.9));
     float lid = max(uv.y + hunter * (0.12 + uv.x * 0.22) * (1.0 - eyesShut), -uv.y) - opening;
     float radius = length(uv);
-    float pupil = smoothstep(0.3, 0.26, length(uv * vec2(1.0 + hunter * 1.7, 1.0 - hunter * 0.35)) - build.w * 0.12);
+    float pupil = fadeOut(0.26, 0.3, length(uv * vec2(1.0 + hunter * 1.7, 1.0 - hunter * 0.35)) - build.w * 0.12);
     vec3 iris = mix(vec3(0.3, 0.12, 0.02), vec3(0.62, 0.27, 0.025), hunter) * (1.35 - radius * radius * 2.2);
-    vec3 ball = mix(max(iris, 0.01), vec3(0.003), pupil) * smoothstep(0.0, -0.16, lid);
-    float open = smoothstep(0.01, -0.02, lid);
+    vec3 ball = mix(max(iris, 0.01), vec3(0.003), pupil) * fadeOut(-0.16, 0.0, lid);
+    float open = fadeOut(-0.02, 0.01, lid);
     surface.albedo = mix(backColour * 0.7 * mix(0.25, 1.0, smoothstep(0.0, 0.22, lid)), ball, open);
     surface.gloss = mix(0.2, 0.95, open);
-    surface.emission = (ball * 0.15 + smoothstep(0.1, 0.06, length(uv - vec2(0.14, 0.16))) * open * 0.9)
+    surface.emission = (ball * 0.15 + fadeOut(0.06, 0.1, length(uv - vec2(0.14, 0.16))) * open * 0.9)
         * (skyLight + sunColour * 0.2);
 }
 

@@ -16,7 +16,7 @@ void main()
 {
     vec3 root = meshPosition + vec3(model[0].w, model[1].w, model[2].w);
     vec3 toEye = normalize(eye - root);
-    vec3 across = normalize(vec3(-toEye.z, 0.0, toEye.x));
+    vec3 across = normalize(vec3(0.00001 - toEye.z, 0.0, toEye.x));
 
     // It leans back from a camera above, or a forest would look bald from the air.
     vec3 up = normalize(vec3(0.0, 1.0, 0.0) - vec3(toEye.x, 0.0, toEye.z) * max(toEye.y, 0.0) * 0.9);

@@ -75,8 +75,8 @@ void describe(inout Surface surface)
 
     // A tongue of lava runs down the gullies on one side of the crater.
     vec2 fromVent = ground - vent.xy;
-    float down = length(fromVent) / vent.z;
-    float heat = saturate((dot(fromVent, vec2(-0.42, -0.91)) / (down * vent.z) - 0.972) * 70.0) * saturate(down * 9.0 - 9.0);
+    float toVent = max(length(fromVent), 0.001), down = toVent / max(vent.z, 0.001);
+    float heat = saturate((dot(fromVent, vec2(-0.42, -0.91)) / toVent - 0.972) * 70.0) * saturate(down * 9.0 - 9.0);
     heat *= saturate(1.5 - down * 0.42) * saturate((0.9 - relief.z) * 6.0) * (0.3 + face * 1.4);
     surface.emission = vec3(1.7, 0.3 * heat, 0.0) * heat;
 

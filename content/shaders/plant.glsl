@@ -38,7 +38,7 @@ void describe(inout Surface surface)
     surface.alpha = keepCoverage(leaf.a, uv, 800.0);
 #ifndef SHADOW
     surface.alpha *= colour.a;
-    if (extra.w <= dither()) discard;
+    dissolved = extra.w <= dither();
 #endif
     surface.translucency = extra.y * 0.8;
     surface.occlusion = extra.x;

@@ -31,7 +31,7 @@ vec3 night(vec3 direction, float haze)
     vec3 fromMoon = direction - moon.xyz;
     float away = dot(fromMoon, fromMoon);
     float seas = 0.55 + 0.9 * textureLod(noiseMap, fromMoon.xy * 4.0 + fromMoon.z * 2.0, 0.0).r;
-    return mix(light, vec3(0.85, 0.9, 1.0) * seas * seas * seas * 0.7, smoothstep(0.00075, 0.00065, away))
+    return mix(light, vec3(0.85, 0.9, 1.0) * seas * seas * seas * 0.7, fadeOut(0.00065, 0.00075, away))
         + vec3(0.4, 0.55, 0.9) * 0.0003 / (away + 0.003);
 }
 
@@ -54,7 +54,7 @@ void main()
 
     vec3 fromSun = direction - trueSun.xyz;
     float away = dot(fromSun, fromSun);
-    vec3 bodies = sunColour * (smoothstep(0.0005, 0.00035, away) * 14.0 + 0.0022 / (away + 0.0016)) * step(-0.04, trueSun.y);
+    vec3 bodies = sunColour * (fadeOut(0.00035, 0.0005, away) * 14.0 + 0.0022 / (away + 0.0016)) * step(-0.04, trueSun.y);
     if (moon.w > 0.0) bodies += night(direction, shape) * moon.w * above;
     light += bodies * (1.0 - trueSun.w) * saturate(direction.y * 60.0);
 

@@ -1,4 +1,4 @@
-// The vertex colours, lit. Every value may be left unset.
+// The vertex colours, lit. Every value may be left unset. With GLOWS they shine instead.
 #include "include/surface.glsl"
 
 uniform vec4 tint;      // multiplies colour and alpha
@@ -21,5 +21,9 @@ void describe(inout Surface surface)
     surface.alpha *= factor.a;
     surface.gloss = max(gloss, 0.08);
     surface.emission = emission;
+#ifdef GLOWS
+    surface.emission += surface.albedo * 0.55;
+    surface.albedo *= 0.2;
+#endif
 }
 #endif

@@ -29,7 +29,7 @@ void describe(inout Surface surface)
     float coverage = keepCoverage(leaf.a, uv, 1024.0);
 #ifndef SHADOW
     // What is in the camera's way dissolves.
-    if (distance(worldPosition, eye) * 0.7 - 0.8 <= dither()) discard;
+    dissolved = distance(worldPosition, eye) * 0.7 - 0.8 <= dither();
 #endif
     if (uv == vec2(0.0)) return;
     surface.albedo *= leaf.r * leaf.r * 1.15;

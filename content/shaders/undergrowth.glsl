@@ -26,7 +26,7 @@ void displace()
     float share = thinning.y * min(1.0, 0.11 * (1.0 - away) / max(away, 0.01));
     share *= dot(textureLod(growthMap, spot, 0.0), channel) + (channel.x < 0.0 ? 0.8 : 0.0);
     float chance = hash(root.xz * 7.0);
-    float size = saturate((share / extra.y - 1.0) * 4.0) * (0.65 + 0.7 * chance) * (1.0 - snowAt(root.y));
+    float size = saturate((share / max(extra.y, 0.0001) - 1.0) * 4.0) * (0.65 + 0.7 * chance) * (1.0 - snowAt(root.y));
 
 #ifdef GRASS
     offset = viewRight * meshUv.x * (1.0 + range * (0.085 - 0.02 * float(QUALITY)))

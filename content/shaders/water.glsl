@@ -90,9 +90,9 @@ void main()
     float foam = saturate(1.0 - depth * 0.55) * (1.0 - breaker) * (1.0 - breaker) * saturate(breaker * 14.0)
         + saturate(1.0 - depth * 7.0) * 0.7;
 #else
-    float murk = 1.0 - exp(-depth * 1.0);
+    float murk = 1.0 - exp(-depth - flow.z * 1.5);
     vec3 body = deepColour;
-    float foam = flow.z * 0.62 + saturate(1.0 - depth * 12.0) * 0.2;
+    float foam = flow.z * 0.5 + saturate(1.0 - depth * 12.0) * 0.2;
 
     // White water runs in streaks down a fall.
     float streaks = texture(noiseMap, vec2((position.x + position.z * 0.3) / 14.0, position.y / 60.0 + time * 0.16)).r;
@@ -102,7 +102,7 @@ void main()
     foam = saturate(foam * 2.6 - 0.35 - ripple.g * 0.6 - (ripple.r - 0.5) * 3.5 + lace * 2.5) * saturate(foam * 6.0);
 
     float grazing = 1.0 - saturate(dot(normal, toEye));
-    float mirror = 0.05 + 0.7 * grazing * grazing * grazing * grazing * grazing;
+    float mirror = 0.05 + 0.7 * grazing * grazing * grazing * grazing * grazing * (1.0 - flow.z * 0.85);
     vec3 bounce = reflect(-toEye, normal);
     bounce.y = abs(bounce.y);
     float offSun = 1.0 - dot(bounce, sunDirection);

@@ -17,6 +17,9 @@ public sealed partial class GameWindow
 
     int _frameRateLimit;
 
+    /// <summary>Windows and the pointer are measured in pixels, except on macOS.</summary>
+    internal static float PixelsPerUnit => OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI().X : 1;
+
     /// <summary>Opens the window. Where the display refuses it, the process ends with one line that says so.</summary>
     /// <exception cref="WindowException">There is no display.</exception>
     public static GameWindow Open(string title, int width = 1280, int height = 720)
@@ -31,6 +34,8 @@ public sealed partial class GameWindow
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new WindowException(NoWindow);
 
+        // Raylib scales the pointer for a dense screen once, at opening, which no longer fits after the first resize.
+        Raylib.SetMouseScale(1, 1);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Min(width, LeastWidth), Math.Min(height, LeastHeight));
         return new GameWindow();
@@ -45,11 +50,15 @@ public sealed partial class GameWindow
         Follow(display);
         display.SavePicture = Png.Save;
 
-        var monitor = Raylib.GetCurrentMonitor();
-        display.Monitor = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        (display.Width, display.Height) = (Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
-        display.Density = (float)display.Width / Math.Max(1, Raylib.GetScreenWidth());
         (display.Device, display.IsSoftware) = (_renderer.Device, _renderer.IsSoftware);
+
+        // A minimised window may have no size at all; the screens keep the layout they had.
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (width <= 0 || height <= 0) return;
+        (display.Width, display.Height) = (width, height);
+
+        var (monitor, scale) = (Raylib.GetCurrentMonitor(), PixelsPerUnit);
+        display.Monitor = ((int)(Raylib.GetMonitorWidth(monitor) * scale), (int)(Raylib.GetMonitorHeight(monitor) * scale));
     }
 
     static unsafe void WatchForFailure()
@@ -73,7 +82,7 @@ public sealed partial class GameWindow
         if (display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
         if (display.WantedSize is var (width, height) && !display.FullScreen)
         {
-            Raylib.SetWindowSize((int)(width / display.Density), (int)(height / display.Density));
+            Raylib.SetWindowSize((int)(width / PixelsPerUnit), (int)(height / PixelsPerUnit));
             display.WantedSize = null;
         }
 

@@ -27,6 +27,9 @@ out vec4 result;
 
 #define saturate(x) clamp(x, 0.0, 1.0)
 
+// From 1 down to 0. What smoothstep does with its edges the wrong way round is up to the driver.
+float fadeOut(float from, float to, float x) { return 1.0 - smoothstep(from, to, x); }
+
 float luminance(vec3 colour) { return dot(colour, vec3(0.3, 0.59, 0.11)); }
 
 float hash(vec2 cell)

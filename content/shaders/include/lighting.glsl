@@ -36,11 +36,10 @@ float sunShadow(vec3 position, vec3 normal)
 #else
     vec3 a = vec3(1.1 * across, 0.4, 0.0) * shadowTexel;
     vec3 b = vec3(-0.4 * across, 1.1, 0.0) * shadowTexel;
-    float lit = (
-        texture(shadowMap, spot + a) + texture(shadowMap, spot - a) + texture(shadowMap, spot + b)
-            + texture(shadowMap, spot - b)) / 4.0;
+    float lit = texture(shadowMap, spot + a) + texture(shadowMap, spot - a);
+    lit = (lit + texture(shadowMap, spot + b) + texture(shadowMap, spot - b)) / 4.0;
 #endif
-    
+
     // A little sunlight always finds its way round, which keeps shade from going cold and flat.
     return max(lit * 0.88 + 0.12, outside);
 }

@@ -5,6 +5,7 @@
 // CUTOUT drops what has an alpha below one half, in shadows too. MATTE leaves out the highlights.
 // KEEP_NORMAL lights a back face like its front. NO_CAST_SHADOWS spares reading the sun's depth map.
 #include "lighting.glsl"
+#include "cave.glsl"
 #include "vertex.glsl"
 
 VARYING vec3 worldPosition;
@@ -43,6 +44,9 @@ void main()
 #else
 void describe(inout Surface surface);
 
+// Set by describe() in place of discarding, which would leave the neighbouring pixels' derivatives undefined.
+bool dissolved = false;
+
 // Tilts a normal by a height in metres that the shader has worked out for this pixel.
 vec3 bump(vec3 normal, float height)
 {
@@ -65,9 +69,9 @@ void main()
 #if defined(CUTOUT) && QUALITY > 1 && !defined(SHADOW)
 #define SOFT_CUTOUT
     surface.alpha = (surface.alpha - 0.5) / max(fwidth(surface.alpha), 0.0001) + 0.5;
-    if (surface.alpha <= 0.0) discard;
+    if (dissolved || surface.alpha <= 0.0) discard;
 #elif defined(CUTOUT)
-    if (surface.alpha < 0.5) discard;
+    if (dissolved || surface.alpha < 0.5) discard;
 #endif
 #ifndef SHADOW
 #ifdef NO_CAST_SHADOWS
@@ -75,7 +79,11 @@ void main()
 #else
     vec3 light = shade(surface, worldPosition, sunShadow(worldPosition, normal));
 #endif
-    result = vec4(develop(mix(light, haze.rgb, haze.a)), 1.0);
+    light = mix(light, haze.rgb, haze.a);
+#ifdef SHELTERED
+    light = mix(light, caveLight(surface, worldPosition), indoors(worldPosition) * (1.0 - haze.a * haze.a));
+#endif
+    result = vec4(develop(light), 1.0);
 #if defined(BLENDED) || defined(SOFT_CUTOUT)
     result.a = surface.alpha;
 #endif

@@ -12,20 +12,28 @@ public sealed class AreaMusicController : Component
     public float preloadDelay = 1;
 
     SoundSource _backgroundMusic = null!;
-    Task? _preload;
     Routine? _fade;
     float _originalVolume;
-    bool _isInArea;
+    bool _isInArea, _isAudioPreloaded;
 
-    bool IsReady => !preloadAudio || _preload is { IsCompleted: true };
+    bool IsReady => !preloadAudio || _isAudioPreloaded;
 
     protected override void OnCreate()
     {
         if (Object.Get<SoundSource>() is not { } source) return;
         (_backgroundMusic, _originalVolume, source.Volume) = (source, source.Volume, 0);
         source.Stop();
-        if (preloadAudio) After(preloadDelay, () => _preload = source.Clip?.Load());
+        if (preloadAudio) Run(PreloadAudio());
         Run(DetectionRoutine());
+    }
+
+    IEnumerator<Wait> PreloadAudio()
+    {
+        yield return Wait.Seconds(preloadDelay);
+        if (_backgroundMusic.Clip?.Load() is not { } load) yield break;
+        while (!load.IsCompleted) yield return Wait.Seconds(RetrySeconds);
+        _isAudioPreloaded = true;
+        Log.Info("音频资源已预加载");
     }
 
     IEnumerator<Wait> DetectionRoutine()
@@ -40,7 +48,7 @@ public sealed class AreaMusicController : Component
             {
                 _isInArea = wanted;
                 _fade?.Stop();
-                _fade = Run(wanted ? FadeAudio(0, _originalVolume) : FadeAudio(_backgroundMusic.Volume, 0));
+                _fade = Run(wanted ? FadeAudio(0, _originalVolume) : FadeAudio(_originalVolume, 0));
             }
 
             yield return Wait.Seconds(wanted == _isInArea ? CheckSeconds : RetrySeconds);

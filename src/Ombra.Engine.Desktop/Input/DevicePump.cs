@@ -71,7 +71,7 @@ public sealed class DevicePump : IClipboard
 
     void ReadMouse(Devices devices)
     {
-        var density = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
+        var density = GameWindow.PixelsPerUnit;
         var pointer = Raylib.GetMousePosition() * density;
         if (!_locked && pointer != _pointer) devices.MovePointer(_pointer = pointer);
 
@@ -118,7 +118,8 @@ public sealed class DevicePump : IClipboard
         Raylib.SetGamepadVibration(Pad, _vibration.X, _vibration.Y, duration: 2);
     }
 
-    static Vector2 Stick(GamepadAxis x, GamepadAxis y) => new(Raylib.GetGamepadAxisMovement(Pad, x), -Raylib.GetGamepadAxisMovement(Pad, y));
+    static Vector2 Stick(GamepadAxis x, GamepadAxis y) =>
+        new(Raylib.GetGamepadAxisMovement(Pad, x), -Raylib.GetGamepadAxisMovement(Pad, y));
 
     void ApplyCursorLock(Devices devices)
     {

@@ -50,9 +50,12 @@ struct FrameBlock
     }
 
     /// <summary>Sends the block with a view whose depth runs from 0 to 1, as OpenGL's does not.</summary>
-    public void Send(uint buffer, Matrix4x4 viewProjection)
+    public unsafe void Send(uint buffer, Matrix4x4 viewProjection)
     {
         ViewProjection = viewProjection * (Matrix4x4.Identity with { M33 = 2, M43 = -1 });
         Gl.Fill(Gl.UniformBuffer, buffer, new ReadOnlySpan<FrameBlock>(in this), Gl.StreamDraw);
+
+        // Some drivers go on reading the storage that the buffer had when it was bound.
+        Gl.BindBufferBase(Gl.UniformBuffer, 0, buffer);
     }
 }

@@ -16,11 +16,16 @@ static unsafe partial class Gl
     public const uint Texture = 0xDE1, FirstUnit = 0x84C0, MagFilter = 0x2800, MinFilter = 0x2801, WrapU = 0x2802, WrapV = 0x2803;
     public const uint Nearest = 0x2600, Linear = 0x2601, Bilinear = 0x2701, Trilinear = 0x2703, Anisotropy = 0x84FE;
     public const uint Repeat = 0x2901, ClampToEdge = 0x812F, CompareMode = 0x884C, CompareToDepth = 0x884E;
-    public const uint VertexBuffer =
-        0x8892, IndexBuffer = 0x8893, UniformBuffer = 0x8A11, StreamDraw = 0x88E0, StaticDraw = 0x88E4;
+    public const uint VertexBuffer = 0x8892, IndexBuffer = 0x8893, UniformBuffer = 0x8A11;
+    public const uint StreamDraw = 0x88E0, StaticDraw = 0x88E4;
     public const uint FragmentShader = 0x8B30, VertexShader = 0x8B31, Compiled = 0x8B81, Linked = 0x8B82, UniformCount = 0x8B86;
-    public const uint Framebuffer =
-        0x8D40, ReadFramebuffer = 0x8CA8, Renderbuffer = 0x8D41, ColourSlot = 0x8CE0, DepthSlot = 0x8D00;
+    public const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, Renderbuffer = 0x8D41;
+    public const uint ColourSlot = 0x8CE0, DepthSlot = 0x8D00;
+
+    // Without this the runtime may look the entry points up early, and Windows has none to give before the window is open.
+    static Gl()
+    {
+    }
 
     public static uint New(delegate* unmanaged<int, uint*, void> generate)
     {

@@ -25,7 +25,9 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         var quality = GraphicsQuality.Current.Level;
         foreach (var (renderer, mesh, _) in _entries)
         {
-            if (shaders.For(renderer.Material, VariantOf(renderer, shadows), quality) is not { } program) continue;
+            var sheltered = !shadows && lighting.Shelter is { } shelter && shelter.Intersects(renderer.WorldBounds);
+            var variant = VariantOf(renderer, shadows) | (sheltered ? Variant.Sheltered : Variant.None);
+            if (shaders.For(renderer.Material, variant, quality) is not { } program) continue;
             Gl.UseProgram(program.Handle);
             program.SetValues(renderer.Values, renderer.Material.Values, lighting.Values, textures);
             SetState(renderer.Material);

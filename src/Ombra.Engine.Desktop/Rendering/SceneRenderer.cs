@@ -9,7 +9,7 @@ sealed unsafe partial class SceneRenderer
     const int SweepEveryFrames = 120;
     const int PortraitSamples = 4;
 
-    static readonly string[] SoftwareDevices = ["llvmpipe", "softpipe", "Software", "Basic Render"];
+    static readonly string[] SoftwareDevices = ["llvmpipe", "softpipe", "Software", "Basic Render", "SwiftShader"];
 
     readonly ShaderLibrary _shaders = new();
     readonly GpuTextures _textures;
@@ -39,7 +39,6 @@ sealed unsafe partial class SceneRenderer
     {
         _meshes.Statistics = default;
         Gl.FrontFace(Gl.Clockwise);
-        Gl.BindBufferBase(Gl.UniformBuffer, 0, _frameBuffer);
 
         // Backwards, because whoever receives a capture may switch its camera off.
         var cameras = Stage.Current.Cameras;

@@ -12,6 +12,7 @@ enum Variant
     Instanced = 2,
     Shadow = 4,
     Blended = 8,
+    Sheltered = 16,
 }
 
 /// <summary>
@@ -35,7 +36,7 @@ sealed class ShaderLibrary
         try
         {
             return new ShaderProgram(
-                material.Shader, [$"QUALITY {(int)quality}", $"MAX_BONES {SkinnedRenderer.MaxBones}", .. flags, .. own]);
+                material.Shader, [$"QUALITY {(int)quality}", $"MAX_BONES {SkinnedRenderer.MaxBones}", .. flags.Union(own)]);
         }
         catch (ContentException mistake)
         {

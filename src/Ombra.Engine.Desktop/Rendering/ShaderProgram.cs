@@ -30,8 +30,8 @@ sealed unsafe class ShaderProgram
 
         foreach (var (uniform, type, location) in Uniforms())
         {
-            if (uniform == "model[0]") _model = location;
-            else if (uniform == "bones[0]") _bones = location;
+            if (uniform == "model") _model = location;
+            else if (uniform == "bones") _bones = location;
             else if (uniform == "shadowMap") Gl.Uniform1i(location, ShadowUnit);
             else if (type != Gl.Sampler) _numbers.Add(new Number(uniform, type, location));
             else
@@ -109,7 +109,8 @@ sealed unsafe class ShaderProgram
             Gl.GetActiveUniform(Handle, i, LogLength, &length, &size, &type, name);
             if (Gl.GetUniformLocation(Handle, name) is >= 0 and var location)
             {
-                found.Add((Encoding.ASCII.GetString(name, length), type, location));
+                // Drivers disagree on whether an array's name ends in "[0]".
+                found.Add((Encoding.ASCII.GetString(name, length).Split('[')[0], type, location));
             }
         }
 

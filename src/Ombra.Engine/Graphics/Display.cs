@@ -13,9 +13,6 @@ public sealed class Display
     public int Height { get; set; } = 720;
     public Vector2 Size => new(Width, Height);
 
-    /// <summary>Pixels per unit of the desktop's own layout: 2 on a typical high-density screen.</summary>
-    public float Density { get; set; } = 1;
-
     public (int Width, int Height) Monitor { get; set; } = (1920, 1080);
 
     /// <summary>The size that the window should take; it clears this once it has.</summary>

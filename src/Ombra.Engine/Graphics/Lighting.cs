@@ -29,6 +29,9 @@ public sealed class Lighting
     /// <summary>How fast the fog thins per metre of height; 0 for an even fog.</summary>
     public float FogFalloff { get; set; }
 
+    /// <summary>Whatever reaches into this is drawn with the macro SHELTERED, for shaders to light it as indoors.</summary>
+    public Bounds? Shelter { get; set; }
+
     public float Exposure { get; set; } = 1;
     public bool CastsShadows { get; set; } = true;
 

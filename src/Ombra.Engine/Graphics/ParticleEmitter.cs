@@ -59,7 +59,7 @@ public sealed class ParticleEmitter : InstancedRenderer
         var puff = new SceneObject("Puff") { Transform = { Position = position, LocalScale = new Vector3(scale) } };
         var emitter = puff.Add(new ParticleEmitter(style) { Emitting = false });
         emitter.Burst(count);
-        emitter.After(style.Lifetime, puff.Destroy);
+        puff.Add(new AutoDestroy { timer = style.Lifetime });
     }
 
     public void Burst(int count)

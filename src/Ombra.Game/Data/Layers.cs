@@ -25,4 +25,8 @@ public static class Layers
 
     /// <summary>What a view of the world shows: everything but the portrait studio.</summary>
     public static readonly LayerMask Seen = LayerMask.All.Without(Skins);
+
+    /// <exception cref="ArgumentException">There is no layer of that name.</exception>
+    public static Layer Named(string name) =>
+        typeof(Layers).GetField(name)?.GetValue(null) as Layer? ?? throw new ArgumentException($"There is no layer '{name}'.");
 }

@@ -21,6 +21,24 @@ public sealed class WorldLookTests
             fish => Assert.True(Bounds.Around(owner.Transform.Position, new Vector3(40, 4.01f, 40)).Contains(fish.Position)));
     }
 
+    [Theory]
+    [InlineData(3, 1, 0)]
+    [InlineData(0, -1, 3)]
+    [InlineData(1, 5, 0)]
+    public void Stepping_past_the_end_of_the_effects_lands_on_the_other_end(int from, int step, int shown)
+    {
+        using var runtime = new TestRuntime();
+        var effects = Enumerable.Range(0, 4).Select(index => new Template($"{index}", _ => { })).ToArray();
+        var vent = new SceneObject("Vent").Add(new Fireworks(effects));
+        runtime.Frames(1);
+        vent.Counter(from - Array.IndexOf(effects, vent.Instance!.Template));
+
+        vent.Counter(step);
+        runtime.Frames(1);
+
+        Assert.Same(effects[shown], Assert.Single(vent.Object.Children).Template);
+    }
+
     [Fact]
     public void The_light_follows_the_world_and_leaves_with_its_map()
     {

@@ -67,13 +67,16 @@ sealed class ClientBench : IBenchmark
 
         player.IsFrozen = true;
         Measure(room, player, window, WarmUpFrames);
+        var busyBefore = Environment.CpuUsage.TotalTime;
         var (game, drawing, drawCalls) = Measure(room, player, window, frames);
+        var busy = Environment.CpuUsage.TotalTime - busyBefore;
         if (picture != null) window.Screenshot(player.Runtime, picture);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             quality = quality.ToString().ToLowerInvariant(),
             fps = Math.Round(frames / (game + drawing).TotalSeconds, 1),
             game_ms = Math.Round(game.TotalMilliseconds / frames, 2),
+            cpu_ms = Math.Round(busy.TotalMilliseconds / frames),
             draw_calls = drawCalls,
             triangles = window.Statistics.Triangles,
             device = player.Runtime.Get<Display>().Device,

@@ -38,8 +38,10 @@ public sealed class StartPoint : Component
     public static Transform? GetPosition(ENUM.HABIT habit, ENUM.PLAY play, ENUM.CAMP camp) =>
         AnyOf(marker => For(habit, play)(marker) && marker.camps.Contains(camp));
 
+    /// <summary>The list is shared: the next call of either form refills it.</summary>
     public static List<Transform>? GetPositions(ENUM.TYPE type, ENUM.PLAY play) => AllOf(For(type, play));
 
+    /// <inheritdoc cref="GetPositions(ENUM.TYPE, ENUM.PLAY)"/>
     public static List<Transform>? GetPositions(ENUM.HABIT habit, ENUM.PLAY play) => AllOf(For(habit, play));
 
     /// <summary>The nearest active marker within about 31 m; of equally near ones the later.</summary>
@@ -64,10 +66,17 @@ public sealed class StartPoint : Component
     static Predicate<StartPoint> For(ENUM.HABIT habit, ENUM.PLAY play) =>
         marker => marker.habit.Contains(habit) && marker.plays.Contains(play);
 
-    static Transform? AnyOf(Predicate<StartPoint> fits) => AllOf(fits) is { } matches ? Dice.Pick(matches) : null;
+    static Transform? AnyOf(Predicate<StartPoint> fits) =>
+        Groups.FindAll(fits) is { Count: > 0 } matches ? Dice.Pick(matches).Transform : null;
 
-    static List<Transform>? AllOf(Predicate<StartPoint> fits) =>
-        Groups.FindAll(fits) is { Count: > 0 } matches ? matches.ConvertAll(marker => marker.Transform) : null;
+    static List<Transform>? AllOf(Predicate<StartPoint> fits)
+    {
+        if (Groups.FindAll(fits) is not { Count: > 0 } matches) return null;
+        var found = Runtime.Current.Get<Registry>().Found;
+        found.Clear();
+        found.AddRange(matches.Select(marker => marker.Transform));
+        return found;
+    }
 
     static Transform? Nearest(Vector3 position, Predicate<StartPoint> fits)
     {
@@ -84,5 +93,6 @@ public sealed class StartPoint : Component
     sealed class Registry
     {
         public readonly List<StartPoint> Markers = [];
+        public readonly List<Transform> Found = [];
     }
 }

@@ -89,7 +89,7 @@ sealed class WildlifeGallery : IGallery
 
     static void CaveInside(Set set)
     {
-        StandInCave(set, new Vector3(-16, 0, 6), 12);
+        StandInCave(set, new Vector3(-7, 0, 2), 0);
         set.Put("velociraptor", new(0.5f, 0, 6), 120);
     }
 

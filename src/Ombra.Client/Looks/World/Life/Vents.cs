@@ -51,9 +51,9 @@ public static class Vents
     /// <summary>The mist at the foot of a waterfall.</summary>
     public static Template Spray { get; } = Of("Spray", Steam with
     {
-        Rate = 4,
+        Rate = 5,
         Lifetime = 4,
-        Area = new(7, 0, 2),
+        Area = new(10, 0, 2),
         Velocity = new(0, 1.6f, 1.5f),
         Radius = (2.5f, 6),
     });

@@ -17,22 +17,8 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
         new(Vector4.UnitX, 8, 900, 75, "GRASS", PlantShapes.Grass),
         new(Vector4.UnitY, 16, 80, 85, "", seed => PlantShapes.Fern(seed, scale: 0.9f)),
         new(Vector4.UnitY, 32, 34, 290, "", seed => PlantShapes.Fern(seed, scale: 1.7f)),
-        new(
-            Vector4.UnitZ,
-            16,
-            170,
-            150,
-            "",
-            seed =>
-                PlantShapes.Tuft(
-                    seed, seed % 2 == 0 ? Leaf.Horsetail : Leaf.Reeds, new(0.9f, 1.5f), Rgba.Hex(0x74904e), cards: 2)),
-        new(
-            Vector4.UnitW,
-            16,
-            40,
-            110,
-            "SEAWEED",
-            seed => PlantShapes.Tuft(seed, Leaf.Kelp, new(1.3f, 2.6f), Rgba.Hex(0x8a8a44), cards: 2, joints: 3)),
+        new(Vector4.UnitZ, 16, 170, 150, "", Rushes),
+        new(Vector4.UnitW, 16, 40, 110, "SEAWEED", Kelp),
         new(-Vector4.UnitX, 16, 70, 90, "STONES", PlantShapes.Stone),
     ];
 
@@ -104,6 +90,12 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
     /// <param name="Channel">
     /// Picks its part of <see cref="MapTextures.GrowthAt"/>; negative for what lies where that does not grow.
     /// </param>
+    static MeshData Rushes(int seed) =>
+        PlantShapes.Tuft(seed, seed % 2 == 0 ? Leaf.Horsetail : Leaf.Reeds, new(0.9f, 1.5f), Rgba.Hex(0x74904e), cards: 2);
+
+    static MeshData Kelp(int seed) =>
+        PlantShapes.Tuft(seed, Leaf.Kelp, new(1.3f, 2.6f), Rgba.Hex(0x8a8a44), cards: 2, joints: 3);
+
     sealed record Kind(Vector4 Channel, float PatchSize, int Plants, float Range, string Defines, Func<int, MeshData> Grow)
     {
         public MeshData[] Patches => field ??= [.. Thinnings.Select(Patch)];

@@ -28,11 +28,8 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     static readonly MeshData[] Meshes = [.. Shapes.Select(shape => shape.Full)];
     static readonly TreePictures Pictures = new(Meshes[..((int)PropKind.Log * Variants)]);
 
-    readonly Material _leaves = new("plant")
-    {
-        TwoSided = true,
-        Order = 1,
-    }, _stone = new("rock"), _solid = new() { TwoSided = true };
+    readonly Material _leaves = new("plant") { TwoSided = true, Order = 1 };
+    readonly Material _stone = new("rock"), _solid = new() { TwoSided = true };
     readonly Material _pictures = new("far-tree") { TwoSided = true, Order = 3 };
     readonly Dictionary<(int X, int Z), List<(int Mesh, Instance Instance)>> _cells = [];
     readonly List<(int Mesh, Instance Instance, float Distance)> _picked = [];

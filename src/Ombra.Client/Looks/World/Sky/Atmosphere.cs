@@ -92,14 +92,13 @@ public sealed class Atmosphere(GameMap map, MapTextures textures) : ViewFollower
             .Set("viewRange", camera.Horizon)
             .Set("submerged", IsUnderwater ? 1 : 0)
             .Set("seaLevel", WaterLook.SeaHeight(map));
-        if (Cave.Exists()) CaveLook.Light(_lighting, Cave);
     }
 
     /// <summary>Weather is eased, because it changes at once where the camera crosses into another area.</summary>
     void Observe(Vector3 eye)
     {
-        var wanted = Fixed ?? (
-            Weather.instance is { } weather ? new(weather.Calendar.Hour, weather.Calendar.TimeOfYear, weather.Sky) : Fair);
+        var wanted = Fixed
+            ?? (Weather.instance is { } weather ? new(weather.Calendar.Hour, weather.Calendar.TimeOfYear, weather.Sky) : Fair);
         var share = Fixed != null || _now == null ? 1 : Clock.Delta / WeatherFadeSeconds;
         _now = wanted with { Sky = SkyState.Lerp(Now.Sky, wanted.Sky, share) };
         _wetness = Maths.Lerp(_wetness, MathF.Min(1, Now.Sky.Rain * 1.5f), share == 1 ? 1 : share / 3);

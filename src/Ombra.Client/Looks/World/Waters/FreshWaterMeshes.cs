@@ -66,10 +66,8 @@ public static class FreshWaterMeshes
     }
 
     static Vector3 Corner(GameMap map, int column, int row) =>
-        (
-            map.FreshWater.Bounds.Min + new Vector3(column, 0, row)
-                * map.FreshWater.CellSize) with
-        { Y = map.FreshWater[column, row] };
+        map.FreshWater.Bounds.Min.Flat() + new Vector3(column, 0, row) * map.FreshWater.CellSize
+        + Vector3.UnitY * map.FreshWater[column, row];
 
     /// <summary>From 0 to 1, by how much higher the water stands within so many cells.</summary>
     static float Churn(GameMap map, int column, int row, int reach)

@@ -6,7 +6,6 @@ namespace Ombra.Client.Looks;
 public sealed class WaterLook(GameMap map) : ViewFollower
 {
     const float SeaRadius = 5600;
-    const float LeastFallWithSpray = 8;
 
     MeshRenderer _sea = null!;
 
@@ -23,13 +22,7 @@ public sealed class WaterLook(GameMap map) : ViewFollower
             Object.Add(new MeshRenderer(mesh, isLava ? lava : fresh) { Shadows = ShadowCasting.Off, IsScenery = true });
         }
 
-        foreach (var (from, to) in map.Layout.Rivers.SelectMany(river => river.Course.Zip(river.Course.Skip(1))))
-        {
-            if (from.Y - to.Y < LeastFallWithSpray) continue;
-            var downstream = (to - from).Flat().Normalized();
-            var foot = ((from + to) / 2 + downstream * MapLayout.River.RapidsLength(from.Y - to.Y)) with { Y = to.Y };
-            Vents.Spray.Instantiate(foot, Rotations.Look(downstream), Object);
-        }
+        Waterfall.DressAll(map, Object);
     }
 
     protected override void Follow(Camera camera) =>
@@ -45,10 +38,8 @@ public sealed class WaterLook(GameMap map) : ViewFollower
         disc.Sheet(Spokes, Rings, closed: true, vertexAt: (spoke, ring) =>
         {
             var radius = ring == 0 ? 0 : SeaRadius * MathF.Pow(0.8f, Rings - 1 - ring);
-            return new Vertex(
-                Rotations.Yaw(spoke * 360f / Spokes).Rotate(Vector3.UnitZ) * radius,
-                Vector3.UnitY)
-            { Colour = Rgba.Hex(0x0f4c66) };
+            var outward = Rotations.Yaw(spoke * 360f / Spokes).Rotate(Vector3.UnitZ);
+            return new Vertex(outward * radius, Vector3.UnitY) { Colour = Rgba.Hex(0x0f4c66) };
         });
         return disc.Build();
     }

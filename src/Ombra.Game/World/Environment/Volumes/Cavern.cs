@@ -7,13 +7,22 @@ namespace Ombra.Game.World;
 public sealed class Cavern : Component
 {
     public const float InnerRadius = 36, OuterRadius = 47, Ceiling = 17, Top = 24;
-    public const float MouthWidth = 9, MouthHeight = 8;
+    public const float MouthWidth = 12, MouthHeight = 8;
 
     const int WallBlocks = 24, RoofSlabs = 4;
     const float PortalDepth = 3;
 
     /// <summary>Far enough from a portal that the longest admitted body does not touch it on arrival.</summary>
     const float ArrivalGap = 11;
+
+    /// <summary>What breaks the crag's outline: a heap around its foot, which leaves the mouth free, and a crown on top.</summary>
+    public static IReadOnlyList<Boulder> Boulders { get; } =
+    [
+        .. Ring(count: 26, gap: 16, OuterRadius + 1.5f, height: 1.5f, radii: (3.5f, 7.5f)),
+        .. Ring(count: 17, gap: 21, OuterRadius - 0.5f, height: 11, radii: (4.5f, 7)),
+        .. Ring(count: 15, gap: 5, OuterRadius - 6, height: Top, radii: (4, 8)),
+        .. Ring(count: 5, gap: 30, InnerRadius - 14, height: Top + 4, radii: (7, 10)),
+    ];
 
     public static Cavern Create(Vector3 floor, float facing, List<ENUM.VOLUME> volumes) => new Template("Cave", cave =>
     {
@@ -41,7 +50,9 @@ public sealed class Cavern : Component
 
     static void AddRock(SceneObject rock)
     {
-        rock.Layer = Layers.Ground;
+        rock.Add<ModifyLayersTags>();
+        foreach (var (centre, radius) in Boulders) rock.AddChild("Boulder", centre).Add(new SphereCollider { Radius = radius });
+
         var wall = new Vector3(MathF.Tau * OuterRadius / WallBlocks, Top + 2, OuterRadius - InnerRadius);
         for (var block = 0; block < WallBlocks; block++)
         {
@@ -54,6 +65,12 @@ public sealed class Cavern : Component
             AddBlock(rock, 90f * slab / RoofSlabs, new Vector3(0, (Top + Ceiling) / 2, 0), roof);
         }
     }
+
+    /// <param name="gap">The degrees left free on either side of the mouth.</param>
+    static IEnumerable<Boulder> Ring(int count, float gap, float distance, float height, (float Least, float Most) radii) =>
+        Enumerable.Range(0, count).Select(i => new Boulder(
+            Rotations.Yaw(gap + (360 - 2 * gap) * i / (count - 1)).Rotate(new Vector3(0, height, distance)),
+            Maths.Lerp(radii.Least, radii.Most, Noise.Value(i, count, 5))));
 
     static void AddBlock(SceneObject rock, float yaw, Vector3 centre, Vector3 size)
     {
@@ -68,4 +85,6 @@ public sealed class Cavern : Component
         holder.Add(new BoxCollider { Size = size });
         return holder.Add(volume);
     }
+
+    public readonly record struct Boulder(Vector3 Centre, float Radius);
 }

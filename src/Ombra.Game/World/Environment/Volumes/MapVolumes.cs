@@ -39,9 +39,8 @@ public sealed class MapVolumes() : MapFeature<MapVolumes.File>("volumes.yaml")
             }
         }
 
-        foreach (
-            var end in file.Jumps.SelectMany(jump => new[] { jump.From, jump.To })
-                .Where(end => !map.IsOpenGround(map.OnGround(end))))
+        var ends = file.Jumps.SelectMany(jump => new[] { jump.From, jump.To });
+        foreach (var end in ends.Where(end => !map.IsOpenGround(map.OnGround(end))))
         {
             yield return ($"[{end.X}, {end.Y}]", "a jump needs open ground at both ends");
         }
