@@ -17,10 +17,10 @@ sealed class CrashTrial
 
     int _logouts;
 
-    public static int Run(RoomLoad load, int kills)
+    public static int Run(RoomLoad load)
     {
         var (trial, folder) = (new CrashTrial(), RoomBenchmark.FreshDataFolder());
-        for (var i = 0; i < kills; i++)
+        for (var i = 0; i < load.Kills; i++)
         {
             var (room, port) = RoomBenchmark.StartRoom(load with { Seconds = 3600 }, folder);
             using (room)
@@ -35,7 +35,7 @@ sealed class CrashTrial
         }
 
         trial._faults.ForEach(Console.Error.WriteLine);
-        Console.WriteLine(JsonSerializer.Serialize(new { kills, logouts = trial._logouts, faults = trial._faults.Count }));
+        Console.WriteLine(JsonSerializer.Serialize(new { kills = load.Kills, logouts = trial._logouts, faults = trial._faults.Count }));
         return trial._faults.Count == 0 ? 0 : 1;
     }
 

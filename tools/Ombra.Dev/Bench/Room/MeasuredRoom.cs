@@ -63,6 +63,9 @@ sealed class MeasuredRoom(RoomLoad load)
     void Place(Character creature)
     {
         creature.always = true;
+
+        // A death deletes a row, which the crash trial could not tell from a lost one.
+        creature.isLockHealth = load.Kills > 0;
         if (!load.Crowd || creature.play != ENUM.PLAY.PLAYER) return;
         var centre = StartPoint.Groups[0].Transform.Position;
         creature.Movement.OnMoveToPosition(TerrainSettings.GetTerrainPosition(centre + Dice.InsideUnitSphere() * CrowdRadius), angle: 0);

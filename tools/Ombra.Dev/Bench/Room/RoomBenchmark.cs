@@ -4,7 +4,7 @@ using System.Diagnostics;
 namespace Ombra.Dev.Bench;
 
 /// <summary>What a room is loaded with.</summary>
-sealed record RoomLoad(int Players, int Creatures, bool Crowd, int Seconds);
+sealed record RoomLoad(int Players, int Creatures, bool Crowd, int Seconds, int Kills);
 
 /// <summary><c>./dev bench room</c>: the real server in a process of its own, on the island, with real clients over UDP.</summary>
 sealed class RoomBenchmark : IBenchmark
@@ -20,9 +20,10 @@ sealed class RoomBenchmark : IBenchmark
         var command = new Command("room", "Load a dedicated room.") { players, creatures, crowd, seconds, kills, serve };
         command.SetAction(given =>
         {
-            var load = new RoomLoad(given.GetValue(players), given.GetValue(creatures), given.GetValue(crowd), given.GetValue(seconds));
+            var load = new RoomLoad(
+                given.GetValue(players), given.GetValue(creatures), given.GetValue(crowd), given.GetValue(seconds), given.GetValue(kills));
             if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
-            return given.GetValue(kills) > 0 ? CrashTrial.Run(load, given.GetValue(kills)) : Measure(load);
+            return load.Kills > 0 ? CrashTrial.Run(load) : Measure(load);
         });
         return command;
     }
@@ -33,7 +34,7 @@ sealed class RoomBenchmark : IBenchmark
         string[] arguments =
         [
             typeof(RoomBenchmark).Assembly.Location, "bench", "room", "--serve", "--players", $"{load.Players}", "--ai", $"{load.Creatures}",
-            "--crowd", $"{load.Crowd}", "--seconds", $"{load.Seconds}",
+            "--crowd", $"{load.Crowd}", "--seconds", $"{load.Seconds}", "--kills", $"{load.Kills}",
         ];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardInput = true };
         start.Environment["OMBRA_DATA"] = dataFolder;
