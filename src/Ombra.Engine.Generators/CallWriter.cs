@@ -41,14 +41,16 @@ sealed class CallWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mist
         var channel = attribute.Option("Unreliable") is true ? "Channel.Unreliable" : "Channel.Reliable";
         var send = kind switch
         {
-            "ToObservers" => $"SendToObservers(writer, {channel}, {(attribute.Option("ExceptOwner") is true ? "true" : "false")});",
+            "ToObservers" =>
+                $"SendToObservers(writer, {channel}, {(attribute.Option("ExceptOwner") is true ? "true" : "false")});",
             "ToClient" => $"SendToClient(writer, {channel}, {target?.Identifier() ?? "null"});",
             _ => $"SendCommand(writer, {channel});",
         };
+        var direct = Invoke(body, arguments.Select(Symbols.Identifier), "LocalSender");
         _senders.AppendLine($$"""
             {{call.Modifiers()}} void {{call.Name}}({{string.Join(", ", call.Parameters.Select(Declare))}})
             {
-            {{(isCommand ? $"if (NetServer.Active) {{ {Invoke(body, arguments.Select(Symbols.Identifier), "LocalSender")} return; }}" : "")}}
+            {{(isCommand ? $"if (NetServer.Active) {{ {direct} return; }}" : "")}}
             if ({{(isCommand ? "BeginCommand" : "BeginClientCall")}}({{number}}) is not { } writer) return;
             {{string.Join("\n", arguments.Select(argument => codecs.Write(argument.Type, argument.Identifier(), call)))}}
             {{send}}
@@ -71,7 +73,11 @@ sealed class CallWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mist
             var wanted = candidate.Parameters.Where(parameter => !parameter.Type.Is("Connection")).ToList();
             return wanted.Count >= arguments && wanted.Skip(arguments).All(parameter => parameter.IsOptional);
         });
-        if (body == null) mistakes.Report(call, $"{call.Name} needs a body named {string.Join(" or ", names)} that takes its arguments");
+        if (body == null)
+        {
+            mistakes.Report(call, $"{call.Name} needs a body named {string.Join(" or ", names)} that takes its arguments");
+        }
+
         return body;
     }
 
@@ -81,7 +87,11 @@ sealed class CallWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mist
     {
         if (body == null) return "";
         var list = arguments.ToList();
-        if (body.Parameters.FirstOrDefault(parameter => parameter.Type.Is("Connection")) is { } wanted) list.Insert(wanted.Ordinal, sender);
+        if (body.Parameters.FirstOrDefault(parameter => parameter.Type.Is("Connection")) is { } wanted)
+        {
+            list.Insert(wanted.Ordinal, sender);
+        }
+
         return $"{body.Name}({string.Join(", ", list)});";
     }
 }

@@ -3,7 +3,9 @@ using Microsoft.CodeAnalysis;
 
 namespace Ombra.Engine.Generators;
 
-/// <summary>Gives the code that writes or reads a value, and collects a pair of methods for each composite type that it meets.</summary>
+/// <summary>
+/// Gives the code that writes or reads a value, and collects a pair of methods for each composite type that it meets.
+/// </summary>
 sealed class CodecWriter
 {
     const string Class = "global::Ombra.Generated.Codecs";
@@ -43,7 +45,11 @@ sealed class CodecWriter
     {
         if (_known.TryGetValue(type.FullName(), out var codec)) return $"{codec.Write}(writer, {value});";
         if (Primitives.TryGetValue(type.FullName(), out var primitive)) return $"writer.Write{primitive}({value});";
-        if (type is INamedTypeSymbol { EnumUnderlyingType: { } number }) return Write(number, $"({number.FullName()}){value}", user);
+        if (type is INamedTypeSymbol { EnumUnderlyingType: { } number })
+        {
+            return Write(number, $"({number.FullName()}){value}", user);
+        }
+
         if (type.IsObjectReference()) return $"writer.WriteUInt(NetReference.IdOf({value}));";
         return $"{Compose(type, user).Write}(writer, {value});";
     }
@@ -62,10 +68,14 @@ sealed class CodecWriter
         if (type is INamedTypeSymbol { EnumUnderlyingType: { } number })
         {
             var value = $"({type.FullName()}){Read(number, user)}";
-            return type.GetAttributes().Any(attribute => attribute.AttributeClass?.Name == "FlagsAttribute") ? value : $"reader.Named({value})";
+            return type.GetAttributes().Any(attribute => attribute.AttributeClass?.Name == "FlagsAttribute")
+                ? value
+                : $"reader.Named({value})";
         }
 
-        return type.IsObjectReference() ? $"NetReference.Resolve<{type.FullName()}>(reader.ReadUInt())" : $"{Compose(type, user).Read}(reader)";
+        return type.IsObjectReference()
+            ? $"NetReference.Resolve<{type.FullName()}>(reader.ReadUInt())"
+            : $"{Compose(type, user).Read}(reader)";
     }
 
     void Learn(INamedTypeSymbol owner)
@@ -87,9 +97,11 @@ sealed class CodecWriter
         var (write, read) = type switch
         {
             IArrayTypeSymbol array => Sequence(array.ElementType, "Length", "items.ToArray()", user),
-            INamedTypeSymbol { Name: "List", TypeArguments.Length: 1 } list => Sequence(list.TypeArguments[0], "Count", "items", user),
+            INamedTypeSymbol { Name: "List", TypeArguments.Length: 1 } list =>
+                Sequence(list.TypeArguments[0], "Count", "items", user),
             INamedTypeSymbol { Name: "Nullable", TypeArguments.Length: 1 } optional => Optional(optional.TypeArguments[0], user),
-            INamedTypeSymbol { IsAbstract: false } record when !name.StartsWith("global::System.") && type.SpecialType == SpecialType.None =>
+            INamedTypeSymbol { IsAbstract: false } record when !name.StartsWith("global::System.")
+                && type.SpecialType == SpecialType.None =>
                 Record(record, user),
             _ => Unsupported(type, user),
         };
@@ -113,26 +125,30 @@ sealed class CodecWriter
 
     (string, string) Record(INamedTypeSymbol type, ISymbol user)
     {
-        var members = type.Ancestors().Reverse().Append(type).SelectMany(level => level.GetMembers()).Where(member => !member.IsOverride && Travels(member)).ToList();
+        var members = type.Ancestors().Reverse().Append(type).SelectMany(level => level.GetMembers())
+            .Where(member => !member.IsOverride && Travels(member)).ToList();
         var writes = string.Join("\n", members.Select(member => Write(member.ValueType(), $"value.{member.Identifier()}", user)));
         var reads = string.Concat(members.Select(member => $"var _{member.Name} = {Read(member.ValueType(), user)};\n"));
 
         // A positional record has no empty constructor; its parameters bear the names of its members.
         var constructor = type.InstanceConstructors.Where(candidate => candidate.DeclaredAccessibility == Accessibility.Public)
             .OrderBy(candidate => candidate.Parameters.Length)
-            .FirstOrDefault(candidate => candidate.Parameters.All(parameter => members.Exists(member => member.Name == parameter.Name)));
+            .FirstOrDefault(candidate =>
+                candidate.Parameters.All(parameter => members.Exists(member => member.Name == parameter.Name)));
         if (constructor == null) return Unsupported(type, user);
         var arguments = string.Join(", ", constructor.Parameters.Select(parameter => $"_{parameter.Name}"));
         var values = string.Join(", ", members.Select(member => $"{member.Identifier()} = _{member.Name}"));
         reads += $"return new {type.FullName()}({arguments}) {{ {values} }};";
         return type.IsValueType
             ? (writes, reads)
-            : ($"writer.WriteBool(value is not null);\nif (value is null) return;\n{writes}", $"if (!reader.ReadBool()) return null;\n{reads}");
+            : ($"writer.WriteBool(value is not null);\nif (value is null) return;\n{writes}",
+                $"if (!reader.ReadBool()) return null;\n{reads}");
     }
 
     (string, string) Unsupported(ITypeSymbol type, ISymbol user)
     {
-        _mistakes.Report(user, $"{type.ToDisplayString()} cannot travel: give it a codec in a [Codecs] class, or mark the member [NotSent]");
+        _mistakes.Report(
+            user, $"{type.ToDisplayString()} cannot travel: give it a codec in a [Codecs] class, or mark the member [NotSent]");
         return ("", "return default;");
     }
 

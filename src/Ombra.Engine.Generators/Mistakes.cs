@@ -6,8 +6,10 @@ namespace Ombra.Engine.Generators;
 sealed class Mistakes(SourceProductionContext context)
 {
 #pragma warning disable RS2008 // The one rule needs no release notes.
-    static readonly DiagnosticDescriptor Rule = new("NET001", "Replication", "{0}", "Replication", DiagnosticSeverity.Error, true);
+    static readonly DiagnosticDescriptor Rule =
+        new("NET001", "Replication", "{0}", "Replication", DiagnosticSeverity.Error, true);
 #pragma warning restore RS2008
 
-    public void Report(ISymbol at, string text) => context.ReportDiagnostic(Diagnostic.Create(Rule, at.Locations.FirstOrDefault(), text));
+    public void Report(ISymbol at, string text) =>
+        context.ReportDiagnostic(Diagnostic.Create(Rule, at.Locations.FirstOrDefault(), text));
 }

@@ -28,7 +28,10 @@ public sealed class ReplicationGenerator : IIncrementalGenerator
         {
             var file = $"{type.ToDisplayString()}.g.cs";
             if (type.Attribute("Message") != null) context.AddSource(file, WriteMessage(type, codecs));
-            else if (type.SyncedMembers().Any() || type.RemoteCalls().Any()) context.AddSource(file, WriteComponent(type, codecs, mistakes));
+            else if (type.SyncedMembers().Any() || type.RemoteCalls().Any())
+            {
+                context.AddSource(file, WriteComponent(type, codecs, mistakes));
+            }
         }
 
         context.AddSource("Codecs.g.cs", codecs.Source);
@@ -36,19 +39,28 @@ public sealed class ReplicationGenerator : IIncrementalGenerator
 
     static string WriteComponent(INamedTypeSymbol type, CodecWriter codecs, Mistakes mistakes)
     {
-        if (!type.DerivesFrom("NetComponent")) mistakes.Report(type, $"{type.Name} must derive from NetComponent to replicate anything");
+        if (!type.DerivesFrom("NetComponent"))
+        {
+            mistakes.Report(type, $"{type.Name} must derive from NetComponent to replicate anything");
+        }
+
         return type.Extend(new StateWriter(type, codecs, mistakes).Write() + new CallWriter(type, codecs, mistakes).Write());
     }
 
-    static string WriteMessage(INamedTypeSymbol type, CodecWriter codecs) => type.Extend(
-        $$"""
-        static uint IMessage<{{type.FullName()}}>.MessageId => {{NumberOf(type.Name)}};
-        static void IMessage<{{type.FullName()}}>.Write(NetWriter writer, {{type.FullName()}} message) { {{codecs.Write(type, "message", type)}} }
-        static {{type.FullName()}} IMessage<{{type.FullName()}}>.Read(NetReader reader) => {{codecs.Read(type, type)}} {{MissingMessage(type)}};
-        """,
-        $" : IMessage<{type.FullName()}>");
+    static string WriteMessage(INamedTypeSymbol type, CodecWriter codecs)
+    {
+        var name = type.FullName();
+        return type.Extend(
+            $$"""
+            static uint IMessage<{{name}}>.MessageId => {{NumberOf(type.Name)}};
+            static void IMessage<{{name}}>.Write(NetWriter writer, {{name}} message) { {{codecs.Write(type, "message", type)}} }
+            static {{name}} IMessage<{{name}}>.Read(NetReader reader) => {{codecs.Read(type, type)}} {{MissingMessage(type)}};
+            """,
+            $" : IMessage<{name}>");
+    }
 
-    static string MissingMessage(ITypeSymbol type) => type.IsValueType ? "" : "?? throw new WireException(\"the message is empty\")";
+    static string MissingMessage(ITypeSymbol type) =>
+        type.IsValueType ? "" : "?? throw new WireException(\"the message is empty\")";
 
     /// <summary>A hash of the name that takes three bytes on the wire and leaves the low numbers to the layer.</summary>
     static uint NumberOf(string name) =>

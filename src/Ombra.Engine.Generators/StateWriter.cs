@@ -4,7 +4,9 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Ombra.Engine.Generators;
 
-/// <summary>Writes a component's synchronised properties, their dirty bits and hooks, and the registration of its lists.</summary>
+/// <summary>
+/// Writes a component's synchronised properties, their dirty bits and hooks, and the registration of its lists.
+/// </summary>
 sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mistakes)
 {
     const int MaskBits = 64;
@@ -19,15 +21,23 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
     {
         var variables = type.SyncedMembers().Where(member => !IsList(member)).ToList();
         var bit = type.Ancestors().Sum(ancestor => ancestor.SyncedMembers().Count(member => !IsList(member)));
-        if (bit + variables.Count > MaskBits) mistakes.Report(type, $"{type.Name} has more than {MaskBits} synchronised variables");
+        if (bit + variables.Count > MaskBits)
+        {
+            mistakes.Report(type, $"{type.Name} has more than {MaskBits} synchronised variables");
+        }
+
         if (variables.Select(variable => variable.Syntax().SyntaxTree).Distinct().Count() > 1)
         {
-            mistakes.Report(variables[variables.Count - 1], "Synchronised variables must stand in one file, since their order is their wire order");
+            mistakes.Report(variables[variables.Count - 1],
+                "Synchronised variables must stand in one file, since their order is their wire order");
         }
 
         foreach (var variable in variables)
         {
-            if (variable is IPropertySymbol { IsPartialDefinition: true, SetMethod: not null } property) AddVariable(property, bit++);
+            if (variable is IPropertySymbol { IsPartialDefinition: true, SetMethod: not null } property)
+            {
+                AddVariable(property, bit++);
+            }
             else mistakes.Report(variable, $"{variable.Name} must be a partial property with a setter, or a SyncedList");
         }
 
@@ -64,7 +74,9 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
             read = $"{id} = reader.ReadUInt(); this.{name} = this.{name};";
         }
 
-        var resolution = property.Attribute("Synced")!.Option("Resolution") is float step ? FormattableString.Invariant($", {step}f") : "";
+        var resolution = property.Attribute("Synced")!.Option("Resolution") is float step
+            ? FormattableString.Invariant($", {step}f")
+            : "";
         var assign = $"Assign(ref field, value, {bit}{resolution})";
         var set = $"{assign};";
         if (FindHook(property) is { } hook)
@@ -78,7 +90,8 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
         }
 
         var access = ((AccessorDeclarationSyntax)property.SetMethod!.Syntax()).Modifiers;
-        _members.AppendLine($"{property.Modifiers()} {valueType.AnnotatedName()} {name} {{ get => {get}; {access} set {{ {set} }} }}");
+        _members.AppendLine(
+            $"{property.Modifiers()} {valueType.AnnotatedName()} {name} {{ get => {get}; {access} set {{ {set} }} }}");
         _writes.AppendLine($"if ((mask & 1UL << {bit}) != 0) {codecs.Write(valueType, $"this.{name}", property)}");
         _reads.AppendLine($"if ((mask & 1UL << {bit}) != 0) {{ {read} }}");
     }
@@ -88,16 +101,19 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
         var item = ((INamedTypeSymbol)list.ValueType()).TypeArguments[0];
         var (write, read) = (codecs.Write(item, "item", list), codecs.Read(item, list));
         var plain = IsPlain(item) ? "true" : "false";
-        _lists.AppendLine($"base.Register({list.Identifier()}, static (writer, item) => {{ {write} }}, static reader => {read}, {plain});");
+        _lists.AppendLine(
+            $"base.Register({list.Identifier()}, static (writer, item) => {{ {write} }}, static reader => {read}, {plain});");
     }
 
     IMethodSymbol? FindHook(IPropertySymbol property)
     {
         if (property.Attribute("Synced")!.Option("OnChange") is not string name) return null;
-        var hook = type.Methods(name).Where(method => method.Parameters.Length is 0 or 2).OrderBy(method => -method.Parameters.Length).FirstOrDefault();
+        var hook = type.Methods(name).Where(method => method.Parameters.Length is 0 or 2)
+            .OrderBy(method => -method.Parameters.Length).FirstOrDefault();
         if (hook == null) mistakes.Report(property, $"{name} must be a method that takes the old and the new value, or nothing");
         return hook;
     }
 
-    static string Invoke(IMethodSymbol hook, string old, string now) => $"{hook.Name}({(hook.Parameters.Length == 0 ? "" : $"{old}, {now}")});";
+    static string Invoke(IMethodSymbol hook, string old, string now) =>
+        $"{hook.Name}({(hook.Parameters.Length == 0 ? "" : $"{old}, {now}")});";
 }

@@ -24,7 +24,8 @@ public sealed class DedicatedRoom : IDisposable
             if (settings.LogToFiles) GameLog.Open();
             manager.OnRunServ();
             if (settings.AutoRestart) _restart = manager.Object.Add<DailyRestart>();
-            GameLog.Info($"Room \"{room.Name}\" listens on UDP port {room.RoomPort}: {room.MapsTag}, up to {room.MaxPlayers} players.");
+            GameLog.Info(
+                $"Room \"{room.Name}\" listens on UDP port {room.RoomPort}: {room.MapsTag}, up to {room.MaxPlayers} players.");
         }
         catch
         {

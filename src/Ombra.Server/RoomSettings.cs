@@ -29,10 +29,13 @@ public sealed class RoomSettings
         Choice("GAME_LINK", ENUM.LINK.PRIVACY, (room, v) => room.Link = v),
         Choice("GAME_DIFFICULTY", ENUM.DIFFICULTY.NORMAL, (room, v) => room.Difficulty = v),
         new("GAME_EXP_SPEED", "35", "Higher makes learning a gene take longer", (s, v) => s.Room.ExpSpeed = Number(v, above: 0)),
-        new(UserLists.Developers, "", "User ids, comma-separated, that may give GM commands", (_, v) => CONF.DEVER.AddRange(UserLists.Parse(v))),
+        new(UserLists.Developers, "", "User ids, comma-separated, that may give GM commands", (_, v) =>
+            CONF.DEVER.AddRange(UserLists.Parse(v))),
         new(UserLists.WhiteList, "", "User ids that may join a full room", (_, v) => CONF.WHITE.AddRange(UserLists.Parse(v))),
-        new("GAME_TOKEN_SALT", "", "Salt of the tokens of computer-driven creatures", (_, v) => CONF.TOKEN_SALT = v == "" ? CONF.TOKEN_SALT : v),
-        new("GAME_AUTO_RESTART", "false", "Restart at 06:00 local time, after a minute's warning", (s, v) => s.AutoRestart = Switch(v)),
+        new("GAME_TOKEN_SALT", "", "Salt of the tokens of computer-driven creatures", (_, v) =>
+            CONF.TOKEN_SALT = v == "" ? CONF.TOKEN_SALT : v),
+        new("GAME_AUTO_RESTART", "false", "Restart at 06:00 local time, after a minute's warning", (s, v) =>
+            s.AutoRestart = Switch(v)),
         new("GAME_LOG", "false", "Also write dated log files to Logs/", (s, v) => s.LogToFiles = Switch(v)),
         .. Enum.GetValues<ENUM.RULES>().Select(Rule),
     ];
@@ -98,7 +101,9 @@ public sealed class RoomSettings
     {
         var choices = $"one of {string.Join(", ", Enum.GetNames<T>())}";
         return new Variable(name, $"{usual}", choices, (settings, value) => set(settings.Room,
-            Enum.TryParse<T>(value, ignoreCase: true, out var chosen) && Enum.IsDefined(chosen) ? chosen : throw new FormatException(choices)));
+            Enum.TryParse<T>(value, ignoreCase: true, out var chosen) && Enum.IsDefined(chosen)
+                ? chosen
+                : throw new FormatException(choices)));
     }
 
     static bool Switch(string value) => value.ToLowerInvariant() switch
@@ -114,7 +119,8 @@ public sealed class RoomSettings
             : throw new FormatException($"a whole number from {least} to {most}");
 
     static float Number(string value, float above) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number) && number > above
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)
+            && number > above
             ? number
             : throw new FormatException($"a number above {above}");
 

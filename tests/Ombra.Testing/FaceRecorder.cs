@@ -17,7 +17,8 @@ public sealed class FaceRecorder
     public List<object?[]> CallsOf(string name) => [.. Calls.Where(call => call.Name == name).Select(call => call.Arguments)];
 
     /// <summary>The member was called, with these first arguments.</summary>
-    public bool Saw(string name, params object?[] arguments) => CallsOf(name).Exists(given => given.Take(arguments.Length).SequenceEqual(arguments));
+    public bool Saw(string name, params object?[] arguments) =>
+        CallsOf(name).Exists(given => given.Take(arguments.Length).SequenceEqual(arguments));
 
     /// <summary>Becomes every screen of the current runtime.</summary>
     public void Install()
@@ -38,7 +39,11 @@ public sealed class FaceRecorder
         protected override object? Invoke(MethodInfo? method, object?[]? arguments)
         {
             var (name, result) = (method!.Name.Replace("get_", ""), method.ReturnType);
-            if (result != typeof(void)) return Recorder.Answers.GetValueOrDefault(name) ?? (result.IsValueType ? Activator.CreateInstance(result) : null);
+            if (result != typeof(void))
+            {
+                return Recorder.Answers.GetValueOrDefault(name) ?? (result.IsValueType ? Activator.CreateInstance(result) : null);
+            }
+
             Recorder.Calls.Add(new Call(name, arguments ?? []));
             return null;
         }

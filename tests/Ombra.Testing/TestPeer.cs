@@ -15,7 +15,9 @@ public sealed class TestPeer : IDisposable
     public Runtime Runtime => _runtime.Runtime;
     public IEnumerable<LogLine> Lines => _runtime.Lines;
 
-    /// <summary>What the simulation has asked of this peer's screens and controls, unless real ones have taken their place.</summary>
+    /// <summary>
+    /// What the simulation has asked of this peer's screens and controls, unless real ones have taken their place.
+    /// </summary>
     public FaceRecorder Screen { get; } = new();
 
     /// <summary>A frozen peer gets no frames, like a process that hangs.</summary>
@@ -25,7 +27,8 @@ public sealed class TestPeer : IDisposable
     public double? FrameRate { get; set; }
 
     /// <summary>This client's own copy of its creature.</summary>
-    public Character Creature => Get(() => Player.Character) ?? throw new InvalidOperationException($"Client {UserId} has no creature.");
+    public Character Creature =>
+        Get(() => Player.Character) ?? throw new InvalidOperationException($"Client {UserId} has no creature.");
 
     public bool HasCreature => Get(() => Player.Character.Exists());
 
@@ -37,10 +40,12 @@ public sealed class TestPeer : IDisposable
 
     internal string Ticket { get; private set; } = "";
 
-    internal bool IsAnswered => HasCreature || _received.Exists(message => message is ReturnIsPlayerPacket or DnaStoreListPacket or CodexBanPacket or PlayerStatusPacket);
+    internal bool IsAnswered => HasCreature || _received.Exists(message =>
+        message is ReturnIsPlayerPacket or DnaStoreListPacket or CodexBanPacket or PlayerStatusPacket);
 
     /// <summary>This client's copy of another's creature.</summary>
-    public Character Sees(TestPeer other) => Copy(other.OnServer) ?? throw new InvalidOperationException($"Client {UserId} does not see it.");
+    public Character Sees(TestPeer other) =>
+        Copy(other.OnServer) ?? throw new InvalidOperationException($"Client {UserId} does not see it.");
 
     /// <summary>This client's copy of something on the server, or null while it does not observe it.</summary>
     public T? Copy<T>(T onServer) where T : NetComponent => Get(() => NetClient.Find(onServer.NetId)?.Object.GetInChildren<T>());
@@ -67,7 +72,8 @@ public sealed class TestPeer : IDisposable
     public List<T> Received<T>() => [.. _received.OfType<T>()];
 
     /// <summary>The phrase keys of the system notices and refusals that have arrived.</summary>
-    public List<string> Notices => [.. Received<SystemNoticePacket>().Select(notice => notice.lang), .. Received<ReturnWarnPacket>().Select(warning => warning.lang)];
+    public List<string> Notices => [.. Received<SystemNoticePacket>().Select(notice => notice.lang),
+        .. Received<ReturnWarnPacket>().Select(warning => warning.lang)];
 
     public void ForgetMessages() => _received.Clear();
 
@@ -89,7 +95,8 @@ public sealed class TestPeer : IDisposable
 
         install?.Invoke(this);
         NetworkManage.Install();
-        var record = typeof(TestPeer).GetMethod(nameof(Record), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var record = typeof(TestPeer)
+            .GetMethod(nameof(Record), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
         foreach (var message in GameMessages.Types) record.MakeGenericMethod(message).Invoke(this, null);
     }
 

@@ -17,7 +17,8 @@ public sealed class TestRoom : IDisposable
     {
         Server = AddPeer(hosted ? HostUserId : 0, dataFolder, install, withScreen: hosted);
         _scope = Server.Runtime.Enter();
-        Config = NetworkManage.RoomConfig = new RoomPacket { Maps = Maps.Meadow, MapsTag = Maps.Meadow, Mode = ENUM.MODE.SANDBOX, IsPublic = true };
+        Config = NetworkManage.RoomConfig =
+            new RoomPacket { Maps = Maps.Meadow, MapsTag = Maps.Meadow, Mode = ENUM.MODE.SANDBOX, IsPublic = true };
         Config.AddDefaultRuls(dedicated: !hosted);
         Config.AddRuls(ENUM.RULES.PROTECTION_TIME, 0);
         configure?.Invoke(Config);
@@ -43,11 +44,15 @@ public sealed class TestRoom : IDisposable
         new(hosted: false, configure, dataFolder, install: null);
 
     /// <summary>The same with a host, who has no creature until <see cref="Spawn"/> gives <see cref="Server"/> one.</summary>
-    public static TestRoom Hosted(Action<RoomPacket>? configure = null, string? dataFolder = null, Action<TestPeer>? install = null) =>
+    public static TestRoom Hosted(Action<RoomPacket>? configure = null, string? dataFolder = null, Action<TestPeer>? install =
+        null) =>
         new(hosted: true, configure, dataFolder, install);
 
-    /// <summary>A client that has signed in and got the server's first answer: its creature, its saved ones, or that it has none.</summary>
-    /// <param name="install">Runs in the new runtime first, for instance to install the real client in place of the recorders.</param>
+    /// <summary>
+    /// A client that has signed in and got the server's first answer: its creature, its saved ones, or that it has none.
+    /// </summary>
+    /// <param name="install">Runs in the new runtime first, for instance to install the real client in place of the
+    /// recorders.</param>
     public TestPeer Connect(int? userid = null, Action<TestPeer>? install = null, bool watched = false)
     {
         var peer = AddPeer(userid ?? ++_lastUserId, dataFolder: null, install, withScreen: true, watched);
@@ -79,7 +84,8 @@ public sealed class TestRoom : IDisposable
     /// <param name="inFrontOf">Puts it at that player's snout, facing it. With no place given it stands at a start point.</param>
     /// <param name="edit">Changes the row before it is stored: gender, genes, heading and so on.</param>
     public void Spawn(
-        TestPeer peer, string race, float growth = 1, TestPeer? inFrontOf = null, Vector3? at = null, Action<Form.Character>? edit = null)
+        TestPeer peer, string race, float growth = 1, TestPeer? inFrontOf = null, Vector3? at =
+            null, Action<Form.Character>? edit = null)
     {
         var row = CreatureRows.New(Store.Origin[race], peer.Connection.User()!);
         row.GrowTo(growth);

@@ -8,8 +8,11 @@ public static class ConnectionExtensions
 
     /// <summary>The living creature that it plays.</summary>
     public static Character? Creature(this Connection conn) =>
-        conn.Player?.Object is { IsDoomed: false } body && body.Get<Character>() is { State.dead: false } creature ? creature : null;
+        conn.Player?.Object is { IsDoomed: false } body && body.Get<Character>() is { State.dead: false } creature
+            ? creature
+            : null;
 
     /// <summary>A developer, or a host's own player.</summary>
-    public static bool IsGameMaster(this Connection conn) => conn.Creature() is { } creature && (conn.IsLocal || Quib.IsDevelop(creature.userid));
+    public static bool IsGameMaster(this Connection conn) =>
+        conn.Creature() is { } creature && (conn.IsLocal || Quib.IsDevelop(creature.userid));
 }

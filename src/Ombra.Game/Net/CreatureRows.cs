@@ -48,8 +48,10 @@ public static class CreatureRows
         var age = Quib.GetAgeByGrowth(growth);
         var max = Quib.GetCharacterMax(row.adult, growth, Store.Origin[row.race], age);
         (row.growth, row.age, row.size) = (growth, (int)age, Quib.GetGrowthSize(growth));
-        (row.health, row.attack, row.defend, row.restore, row.weight) = (max.health, max.attack, max.defend, max.restore, max.weight);
-        (row.stamina, row.hunger, row.water, row.oxygen, row.consume) = (max.stamina, max.hunger, max.water, max.oxygen, max.consume);
+        (row.health, row.attack, row.defend, row.restore, row.weight) =
+            (max.health, max.attack, max.defend, max.restore, max.weight);
+        (row.stamina, row.hunger, row.water, row.oxygen, row.consume) =
+            (max.stamina, max.hunger, max.water, max.oxygen, max.consume);
         row.power = Quib.GetPower(max.attack, max.defend, max.health);
     }
 

@@ -1,6 +1,8 @@
 namespace Ombra.Game.Net;
 
-/// <summary>Ends a dedicated server's runtime at six each morning, after a minute's warning, for its program to start afresh.</summary>
+/// <summary>
+/// Ends a dedicated server's runtime at six each morning, after a minute's warning, for its program to start afresh.
+/// </summary>
 public sealed class DailyRestart : Component
 {
     const int Hour = 6;

@@ -32,12 +32,6 @@ public sealed partial class NetworkManage
         else NetClient.Disconnect();
     }
 
-    /// <summary>Asks for the list of saved creatures.</summary>
-    public void OnServerDnaStoreEvent()
-    {
-        if (PlayerPrefsCheat.HasUserId) NetClient.Send(new PreDnaStorePacket());
-    }
-
     /// <summary>Keeps the world around a point coming while this client has no creature.</summary>
     public void OnClientCreateObserver(Vector3 position)
     {

@@ -109,7 +109,8 @@ public sealed partial class NetworkManage
 
     static void OnRebirthFromCharacter(Connection conn, User user, PlayerPacket request)
     {
-        if (Store.Rebirth.GetValueOrDefault(user.userid) is not { egg: null } owed || !Store.Origin.TryGetValue(owed.race, out var species))
+        if (Store.Rebirth.GetValueOrDefault(user.userid) is not { egg: null } owed
+            || !Store.Origin.TryGetValue(owed.race, out var species))
         {
             throw new RequestRefused("SPAWN_NO_REBIRTH");
         }
@@ -123,7 +124,11 @@ public sealed partial class NetworkManage
     static void BeginLife(Connection conn, Form.Character row, string? skin)
     {
         var freed = conn.Creature() is { locked: false } ? 1 : 0;
-        if (Table.GetDnaCount(row.userid) - freed >= CreatureSlots) throw new RequestRefused("SPAWN_STORE_FULL", $"{CreatureSlots}");
+        if (Table.GetDnaCount(row.userid) - freed >= CreatureSlots)
+        {
+            throw new RequestRefused("SPAWN_STORE_FULL", $"{CreatureSlots}");
+        }
+
         Dress(row, skin);
         EnterWorld(conn, row);
     }

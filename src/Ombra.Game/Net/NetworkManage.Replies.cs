@@ -30,9 +30,12 @@ public sealed partial class NetworkManage
         NetClient.On<AudioPacket>(packet => PlayEffect.OnServPlayAudio(packet.name));
 
         NetClient.On<SystemNoticePacket>(OnClientSystemNoticeEvent);
-        NetClient.On<ReturnTipsPacket>(packet => OnClientAnswer(packet.lang, packet.value, packet.navmenu, text => Face.Overlays?.ShowTip(text)));
-        NetClient.On<ReturnWarnPacket>(packet => OnClientAnswer(packet.lang, packet.value, packet.navmenu, text => Face.Overlays?.ShowWarn(text)));
-        NetClient.On<ReturnAlertPacket>(packet => OnClientAnswer(packet.lang, packet.value, packet.navmenu, text => Face.Overlays?.ShowAlert(text)));
+        NetClient.On<ReturnTipsPacket>(packet =>
+            OnClientAnswer(packet.lang, packet.value, packet.navmenu, text => Face.Overlays?.ShowTip(text)));
+        NetClient.On<ReturnWarnPacket>(packet =>
+            OnClientAnswer(packet.lang, packet.value, packet.navmenu, text => Face.Overlays?.ShowWarn(text)));
+        NetClient.On<ReturnAlertPacket>(packet =>
+            OnClientAnswer(packet.lang, packet.value, packet.navmenu, text => Face.Overlays?.ShowAlert(text)));
     }
 
     static void OnClientCodexEvent(CodexBanPacket packet)
@@ -86,7 +89,9 @@ public sealed partial class NetworkManage
         else Face.Hud?.Notice(text);
     }
 
-    /// <summary>The answer to a request, so whatever waited for it, an overlay or a creature to be replaced, waits no more.</summary>
+    /// <summary>
+    /// The answer to a request, so whatever waited for it, an overlay or a creature to be replaced, waits no more.
+    /// </summary>
     static void OnClientAnswer(string lang, string? value, string? navmenu, Action<string> show)
     {
         if (string.IsNullOrWhiteSpace(lang)) return;

@@ -17,7 +17,9 @@ public sealed partial class NetworkManage
         OpenRoom();
     }
 
-    /// <summary>Starts a server with <see cref="RoomConfig"/> and joins it. A failure is shown, and leaves this peer a client.</summary>
+    /// <summary>
+    /// Starts a server with <see cref="RoomConfig"/> and joins it. A failure is shown, and leaves this peer a client.
+    /// </summary>
     public void OnRunHost()
     {
         ShowLoading();
@@ -44,7 +46,9 @@ public sealed partial class NetworkManage
         if (NetServer.Active && _stopping is not { IsRunning: true }) _stopping = Run(CloseRoom());
     }
 
-    /// <summary>Opens the databases and reads what a server keeps in memory. It catches nothing: a failure stops the start.</summary>
+    /// <summary>
+    /// Opens the databases and reads what a server keeps in memory. It catches nothing: a failure stops the start.
+    /// </summary>
     void OnGameServInit()
     {
         DatabaseManager.Initialize();

@@ -5,7 +5,9 @@ public sealed partial class NetworkManage
 {
     const string NotSignedIn = "TOKEN_ERROR";
 
-    /// <summary>A banned client shows its notice and then quits by itself; one that does not keeps a place no longer than this.</summary>
+    /// <summary>
+    /// A banned client shows its notice and then quits by itself; one that does not keeps a place no longer than this.
+    /// </summary>
     const float BannedLingerSeconds = 90;
 
     const float ObserverSeconds = 10;
@@ -25,7 +27,9 @@ public sealed partial class NetworkManage
         conn.Disconnect();
     }
 
-    /// <summary>Saves the connection's creature with its eggs, nest and children. The host's own connection closes the room.</summary>
+    /// <summary>
+    /// Saves the connection's creature with its eggs, nest and children. The host's own connection closes the room.
+    /// </summary>
     /// <param name="destoroy">Also takes the creature out of the world and closes the connection.</param>
     public void OnServerSaveOffline(int connectionId, bool destoroy)
     {
@@ -53,7 +57,8 @@ public sealed partial class NetworkManage
         NetServer.Session.Disconnected += OnServerDisconnect;
         NetServer.On<LoginPacket>((conn, _) => OnLogin(conn));
         NetServer.On<ObserverPacket>(OnServObserver);
-        NetServer.On<GetOwnerSkinsPacket>((conn, ask) => conn.Send(new OwnerSkinsPacket(ask.show, SkinLedger.Of(conn.User()!.userid))));
+        NetServer.On<GetOwnerSkinsPacket>((conn, ask) =>
+            conn.Send(new OwnerSkinsPacket(ask.show, SkinLedger.Of(conn.User()!.userid))));
         NetServer.On<PlayerSkinOnePacket>((conn, bought) => _skins.OnGetUserSkin(conn.User()!.userid, bought.skinid));
         NetServer.On<ChatPacket>(ServChat.OnHandle);
         RegisterEntryHandlers();
@@ -78,7 +83,9 @@ public sealed partial class NetworkManage
         }
     }
 
-    /// <summary>Gives a user back the creature that is still in the world or that they played last, or else the choice of one.</summary>
+    /// <summary>
+    /// Gives a user back the creature that is still in the world or that they played last, or else the choice of one.
+    /// </summary>
     void OnLoginCheck(Connection conn)
     {
         if (conn.User() is not { } user)
@@ -106,7 +113,10 @@ public sealed partial class NetworkManage
     {
         var main = Table.GetChartByOwner(userid, Store.MainCharacter.GetValueOrDefault(userid));
         if (main != null && Store.Origin.ContainsKey(main.race)) EnterWorld(conn, main);
-        else if (Store.Rebirth.ContainsKey(userid)) conn.Send(new PlayerStatusPacket(false, StartPoint.GetPosition()?.Position ?? default));
+        else if (Store.Rebirth.ContainsKey(userid))
+        {
+            conn.Send(new PlayerStatusPacket(false, StartPoint.GetPosition()?.Position ?? default));
+        }
         else ServGame.OnServDnaStore(conn, default);
     }
 
@@ -123,7 +133,10 @@ public sealed partial class NetworkManage
             NetServer.SetPlayer(conn, creature.Object);
         }
 
-        foreach (var belonging in earlier.Owned.Where(owned => owned != earlier.Player).ToArray()) NetServer.SetOwner(belonging.Object, conn);
+        foreach (var belonging in earlier.Owned.Where(owned => owned != earlier.Player).ToArray())
+        {
+            NetServer.SetOwner(belonging.Object, conn);
+        }
     }
 
     void OnServerDisconnect(Connection conn)
@@ -131,7 +144,8 @@ public sealed partial class NetworkManage
         _arrived.Remove(conn);
         _admitted.Remove(conn);
         TakeOffline(conn);
-        if (conn.User() is { } user && !NetServer.Connections.Any(other => !other.IsClosed && other.User()?.userid == user.userid))
+        if (conn.User() is { } user
+            && !NetServer.Connections.Any(other => !other.IsClosed && other.User()?.userid == user.userid))
         {
             _skins.Forget(user.userid);
         }

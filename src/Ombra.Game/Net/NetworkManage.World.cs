@@ -24,13 +24,18 @@ public sealed partial class NetworkManage
         var creature = SpawnCreature(row, conn);
         foreach (var child in Table.GetChartForMaster(row.roleid))
         {
-            if (Store.Origin.ContainsKey(child.race) && ROLE.GetId(child.roleid) is not { Object.IsDoomed: false }) SpawnCreature(child);
+            if (Store.Origin.ContainsKey(child.race) && ROLE.GetId(child.roleid) is not { Object.IsDoomed: false })
+            {
+                SpawnCreature(child);
+            }
         }
 
         return creature;
     }
 
-    /// <summary>Puts a creature into the world where its row says: a player's, or without one a creature that the server drives.</summary>
+    /// <summary>
+    /// Puts a creature into the world where its row says: a player's, or without one a creature that the server drives.
+    /// </summary>
     /// <param name="prepare">Runs once the row is applied, before the creature starts.</param>
     public static Character SpawnCreature(Form.Character row, Connection? player = null, Action<Character>? prepare = null)
     {
@@ -53,13 +58,6 @@ public sealed partial class NetworkManage
             body.Destroy();
             throw;
         }
-    }
-
-    /// <summary>The start point for that kind of creature that is nearest to a position; the position itself when there is none.</summary>
-    public static Vector3 GetCloseStartPosition(Vector3 position, ENUM.TYPE type, ENUM.PLAY play)
-    {
-        var nearest = StartPoint.GetPositions(type, play)?.MinBy(start => Vector3.DistanceSquared(start.Position, position));
-        return (nearest ?? StartPoint.GetPosition(type, play))?.Position ?? position;
     }
 
     static void Retire(Character creature)

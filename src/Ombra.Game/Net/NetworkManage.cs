@@ -29,7 +29,8 @@ public sealed partial class NetworkManage : Component
     public bool IsWorldReady { get; private set; }
 
     /// <summary>Gives the current runtime its manager, unless it has one.</summary>
-    public static NetworkManage Install() => singleton ?? new SceneObject(nameof(NetworkManage)) { SurvivesLoad = true }.Add<NetworkManage>();
+    public static NetworkManage Install() =>
+        singleton ?? new SceneObject(nameof(NetworkManage)) { SurvivesLoad = true }.Add<NetworkManage>();
 
     public static string? GetRulsValue(ENUM.RULES rule) => RoomConfig.GetRulsValue(rule);
 
@@ -64,7 +65,9 @@ public sealed partial class NetworkManage : Component
         CloseDatabases();
     }
 
-    /// <summary>Loads the room's map and places its managers. <paramref name="then"/> runs before anything has had a frame.</summary>
+    /// <summary>
+    /// Loads the room's map and places its managers. <paramref name="then"/> runs before anything has had a frame.
+    /// </summary>
     IEnumerator<Wait> LoadWorld(string scene, Action then, Action failed)
     {
         IsWorldReady = false;

@@ -1,6 +1,8 @@
 namespace Ombra.Game.Net;
 
-/// <summary>The server's pools of eggs, nests and corpses, one for each model. They belong to the scene, and go with it.</summary>
+/// <summary>
+/// The server's pools of eggs, nests and corpses, one for each model. They belong to the scene, and go with it.
+/// </summary>
 public sealed class NetworkObjectPool : Component
 {
     readonly Dictionary<string, Pool> _pools = [];
@@ -10,11 +12,14 @@ public sealed class NetworkObjectPool : Component
     static NetworkObjectPool? Instance => Singleton.Of<NetworkObjectPool>();
 
     // Each gives an active object for the caller to initialise and spawn; null when there is no such pool or it is exhausted.
-    public static SceneObject? SpawnToEgg(string tag, Vector3 position, Quaternion rotation) => Take(POOLS.EGG, tag, position, rotation);
+    public static SceneObject? SpawnToEgg(string tag, Vector3 position, Quaternion rotation) =>
+        Take(POOLS.EGG, tag, position, rotation);
 
-    public static SceneObject? SpawnToNest(string tag, Vector3 position, Quaternion rotation) => Take(POOLS.NEST, tag, position, rotation);
+    public static SceneObject? SpawnToNest(string tag, Vector3 position, Quaternion rotation) =>
+        Take(POOLS.NEST, tag, position, rotation);
 
-    public static SceneObject? SpawnToDeath(string tag, Vector3 position, Quaternion rotation) => Take(POOLS.DEATH, tag, position, rotation);
+    public static SceneObject? SpawnToDeath(string tag, Vector3 position, Quaternion rotation) =>
+        Take(POOLS.DEATH, tag, position, rotation);
 
     // Each unspawns the object, which also takes it from its owner.
     public static void ReturnToEgg(string tag, SceneObject target) => Return(POOLS.EGG, tag, target);

@@ -20,10 +20,13 @@ sealed class SkinLedger
     public void OnGetUserSkins(int userid)
     {
         var request = _latest[userid] = ++_requests;
-        var query = $"?id={userid}&device_id={Uri.EscapeDataString(RoomPacket.Current.Deviceid)}&hash_cache={GameSkinManage.GetHash(userid)}";
-        HttpService.Instance.Get<JsonResponse>(GameDomainManager.Api("master.skins.user") + query, authorization: false, (reply, _) =>
+        var device = Uri.EscapeDataString(RoomPacket.Current.Deviceid);
+        var query = $"?id={userid}&device_id={device}&hash_cache={GameSkinManage.GetHash(userid)}";
+        HttpService.Instance.Get<JsonResponse>(
+            GameDomainManager.Api("master.skins.user") + query, authorization: false, (reply, _) =>
         {
-            if (reply.code != ReplyCode.Success || reply.Find("skins") is not { } json || _latest.GetValueOrDefault(userid) != request) return;
+            if (reply.code != ReplyCode.Success || reply.Find("skins") is not { } json
+                || _latest.GetValueOrDefault(userid) != request) return;
             var skins = Quib.FromJson<List<Player.UserSkin>>(json);
             GameSkinManage.Remove(userid);
             Record(userid, skins);
@@ -34,7 +37,8 @@ sealed class SkinLedger
     {
         if (!_askingForOne.Add(userid)) return;
         var body = new { userid, skinid, device_id = RoomPacket.Current.Deviceid };
-        HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api("master.skin.get"), authorization: false, body, (reply, _) =>
+        HttpService.Instance.Post<JsonResponse>(
+            GameDomainManager.Api("master.skin.get"), authorization: false, body, (reply, _) =>
         {
             if (reply.code != ReplyCode.Success || reply.Find("skin") is not { } json || !_latest.ContainsKey(userid)) return;
             var skin = Quib.FromJson<Player.UserSkin>(json);

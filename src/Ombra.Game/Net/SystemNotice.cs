@@ -7,7 +7,10 @@ public static class SystemNotice
 
     public static void Send(Connection? conn, string? lang, string? value1 = null, string? value2 = null)
     {
-        if (conn is { IsReady: true } && !string.IsNullOrWhiteSpace(lang)) conn.Send(new SystemNoticePacket(lang, value1, value2));
+        if (conn is { IsReady: true } && !string.IsNullOrWhiteSpace(lang))
+        {
+            conn.Send(new SystemNoticePacket(lang, value1, value2));
+        }
     }
 
     public static void SendToChannelAll(string? lang, string? value1, string? value2 = null)
@@ -22,7 +25,10 @@ public static class SystemNotice
 
     public static void SendToTeam(string? teamId, string? lang, string? content)
     {
-        if (!string.IsNullOrWhiteSpace(lang)) ServChat.SendToPlayers(ROLE.GetTeamPlayers(teamId), new SystemNoticePacket(lang, content));
+        if (!string.IsNullOrWhiteSpace(lang))
+        {
+            ServChat.SendToPlayers(ROLE.GetTeamPlayers(teamId), new SystemNoticePacket(lang, content));
+        }
     }
 
     public static void SendToNearby(Transform target, string? content)

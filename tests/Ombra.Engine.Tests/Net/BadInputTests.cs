@@ -53,7 +53,8 @@ public sealed class BadInputTests
         As(ann, () => NetClient.Send(Greeting));
         lab.RunUntil(() => silent.IsClosed);
 
-        Assert.Collection(lab.Warnings, line => Assert.Contains("before signing in", line), line => Assert.Contains("never signed in", line));
+        Assert.Collection(lab.Warnings, line => Assert.Contains("before signing in", line), line =>
+            Assert.Contains("never signed in", line));
     }
 
     [Fact]
@@ -62,7 +63,8 @@ public sealed class BadInputTests
         using var lab = new Lab(new MemoryNetwork());
         var (ann, own) = lab.Join();
         var (_, victim) = lab.Join();
-        lab.Network!.Tamper = packet => packet is [_, 10, var id, ..] && id == own.NetId ? [.. packet[..2], (byte)victim.NetId, .. packet[3..]] : packet;
+        lab.Network!.Tamper = packet =>
+            packet is [_, 10, var id, ..] && id == own.NetId ? [.. packet[..2], (byte)victim.NetId, .. packet[3..]] : packet;
         As(ann, () => Copy(ann, own)!.CmdGrow(9, Mood.Calm));
         lab.Frames(5);
 

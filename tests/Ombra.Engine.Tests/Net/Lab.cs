@@ -35,7 +35,8 @@ sealed class Lab : IDisposable
         act();
     }
 
-    public static Probe? Copy(TestRuntime client, Probe original) => As(client, () => NetClient.Find(original.NetId)?.Object.Get<Probe>());
+    public static Probe? Copy(TestRuntime client, Probe original) =>
+        As(client, () => NetClient.Find(original.NetId)?.Object.Get<Probe>());
 
     /// <summary>A client that has reached the server, and done nothing more.</summary>
     public (TestRuntime Client, Connection Connection) Link()
@@ -46,7 +47,8 @@ sealed class Lab : IDisposable
             NetClient.Register(Probe.Template);
             NetClient.Session.Connect("127.0.0.1", port);
         });
-        RunUntil(() => NetServer.Connections.Except(before).Any() && As(client, () => NetClient.Session.State != ClientState.Linking));
+        RunUntil(() =>
+            NetServer.Connections.Except(before).Any() && As(client, () => NetClient.Session.State != ClientState.Linking));
         return (client, NetServer.Connections[^1]);
     }
 

@@ -142,7 +142,8 @@ public sealed class ReplicationTests
     {
         using var lab = new Lab(new MemoryNetwork());
         var (ann, _) = lab.Join();
-        static Probe[] Build() => [.. new[] { 0f, 900 }.Select(x => Probe.Template.Instantiate(new Vector3(x, 0, 0)).Require<Probe>())];
+        static Probe[] Build() =>
+            [.. new[] { 0f, 900 }.Select(x => Probe.Template.Instantiate(new Vector3(x, 0, 0)).Require<Probe>())];
         var copies = As(ann, Build);
         As(ann, () => NetClient.Session.PrepareSceneObjects());
         Build()[0].Title = "near";

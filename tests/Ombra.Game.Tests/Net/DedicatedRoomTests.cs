@@ -11,8 +11,10 @@ public sealed class DedicatedRoomTests : IDisposable
 
     DedicatedRoom Start(string variables, TimeProvider? clock = null)
     {
-        var values = variables.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Split('=')).ToDictionary(pair => pair[0], pair => pair[1]);
-        return new DedicatedRoom(values.GetValueOrDefault, new RuntimeOptions { DataFolder = _folder.FullName, LogSink = _ => { }, WallClock = clock }, () =>
+        var values = variables.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Split('='))
+            .ToDictionary(pair => pair[0], pair => pair[1]);
+        return new DedicatedRoom(values.GetValueOrDefault,
+            new RuntimeOptions { DataFolder = _folder.FullName, LogSink = _ => { }, WallClock = clock }, () =>
         {
             Runtime.Current.Set<INetwork>(_network);
             new FakeAccountService().Install();
@@ -42,8 +44,10 @@ public sealed class DedicatedRoomTests : IDisposable
         using var scope = room.Runtime.Enter();
         var config = NetworkManage.RoomConfig;
 
-        Assert.Equal(("Ours", true, true, 1.5f), (config.Name, config.IsPublic, config.GetRulsValueBool(ENUM.RULES.ALLOW_PK), Quib.GrowthMax));
-        Assert.Equal((true, false), (config.IsRuls(ENUM.RULES.ALLOW_ERA_REBIRTH), config.IsRuls(ENUM.RULES.ALLOW_DOWNGRADE_REBIRTH)));
+        Assert.Equal(("Ours", true, true, 1.5f),
+            (config.Name, config.IsPublic, config.GetRulsValueBool(ENUM.RULES.ALLOW_PK), Quib.GrowthMax));
+        Assert.Equal(
+            (true, false), (config.IsRuls(ENUM.RULES.ALLOW_ERA_REBIRTH), config.IsRuls(ENUM.RULES.ALLOW_DOWNGRADE_REBIRTH)));
     }
 
     [Fact]
@@ -65,7 +69,8 @@ public sealed class DedicatedRoomTests : IDisposable
     public void The_hosting_guide_names_every_variable()
     {
         var guide = File.ReadAllText(Path.Combine(Engine.Platform.Paths.Content(), "..", "docs", "hosting.md"));
-        Assert.All(RoomSettings.Help.Split(' ', '\n').Where(word => word.StartsWith("GAME_")), variable => Assert.Contains($"`{variable}`", guide));
+        Assert.All(RoomSettings.Help.Split(' ', '\n').Where(word => word.StartsWith("GAME_")), variable =>
+            Assert.Contains($"`{variable}`", guide));
     }
 
     sealed class SetClock : TimeProvider

@@ -5,7 +5,8 @@ public sealed class EntryTests
     const string Raptor = "velociraptor";
 
     static PrePlayerPacket Ask(string mode, string? race = null, string? roleid = null, string? skin = null) =>
-        new() { race = race, values = new PlayerPacket { mode = mode, race = race, roleid = roleid, skin = skin, location = new Vector3(999) } };
+        new() { race = race, values =
+            new PlayerPacket { mode = mode, race = race, roleid = roleid, skin = skin, location = new Vector3(999) } };
 
     static void Request(TestRoom room, TestPeer player, PrePlayerPacket request)
     {
@@ -25,7 +26,8 @@ public sealed class EntryTests
             var born = player.OnServer;
             born.Net.AlwaysVisible = true;
             room.Frames(2);
-            Assert.Equal((species.race, born.health, born.size), (watcher.Sees(player).race, watcher.Sees(player).health, watcher.Sees(player).Transform.Scale.X));
+            Assert.Equal((species.race, born.health, born.size),
+                (watcher.Sees(player).race, watcher.Sees(player).health, watcher.Sees(player).Transform.Scale.X));
             Assert.True(born.health > 0);
 
             player.Do(() => NetworkManage.singleton!.Leave());
@@ -55,7 +57,8 @@ public sealed class EntryTests
         Request(room, player, Ask(SpawnMode.Create, "unicorn"));
         Request(room, player, Ask(SpawnMode.Create, starter, skin: "stolen"));
         Request(room, player, Ask(SpawnMode.From, starter));
-        Assert.Equal(["SPAWN_SPECIES_REFUSED", "SPAWN_SPECIES_REFUSED", "SPAWN_SKIN_REFUSED", "SPAWN_NO_REBIRTH"], player.Notices);
+        Assert.Equal(
+            ["SPAWN_SPECIES_REFUSED", "SPAWN_SPECIES_REFUSED", "SPAWN_SKIN_REFUSED", "SPAWN_NO_REBIRTH"], player.Notices);
         Assert.Equal(0, Table.GetDnaCount(player.UserId));
 
         Request(room, player, Ask(SpawnMode.Create, starter));
@@ -100,7 +103,8 @@ public sealed class EntryTests
     {
         using var room = TestRoom.Dedicated();
         var skin = new Player.UserSkin { id = 3, skinid = "red", user_id = 7, race = Raptor, available = true, forever = true };
-        room.Accounts.Answer("master.skins.user", new { userid = 7, skins = new[] { skin, skin with { id = 4, skinid = "loan", forever = false } } });
+        room.Accounts.Answer("master.skins.user",
+            new { userid = 7, skins = new[] { skin, skin with { id = 4, skinid = "loan", forever = false } } });
         var player = room.Connect(userid: 7);
         Request(room, player, Ask(SpawnMode.Create, Raptor));
         var offer = Assert.Single(player.Received<PrePlayerPacket>());
@@ -129,10 +133,12 @@ public sealed class EntryTests
         Assert.Contains("SPAWN_NO_REBIRTH", player.Notices);
 
         // Its row went with its parents.
-        var egg = new Form.Egg { race = "iguanodon", era = 2, motherName = "Mum", size = 1, health = 500, hunger = 90, water = 90, weight = 900 };
+        var egg = new Form.Egg { race = "iguanodon", era = 2, motherName = "Mum", size = 1, health = 500, hunger = 90, water =
+            90, weight = 900 };
         Store.Rebirth[player.UserId] = new Types.Rebirth { rebirth = ENUM.REBIRTH.EGG, race = egg.race, egg = egg };
         Request(room, player, Ask(SpawnMode.Rebirth));
-        Assert.Equal(("iguanodon", 2, "Mum", 500f), (player.Creature.race, player.Creature.era, player.Creature.nexus.motherName, player.Creature.Adult.health));
+        Assert.Equal(("iguanodon", 2, "Mum", 500f),
+            (player.Creature.race, player.Creature.era, player.Creature.nexus.motherName, player.Creature.Adult.health));
         Assert.Empty(Store.Rebirth);
     }
 

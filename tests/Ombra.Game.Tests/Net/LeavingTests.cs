@@ -53,7 +53,8 @@ public sealed class LeavingTests : IDisposable
     [InlineData(true)]
     public void After_a_safe_logout_and_a_restart_the_creature_returns_as_it_was(bool hosted)
     {
-        TestRoom Open() => hosted ? TestRoom.Hosted(dataFolder: _folder.FullName) : TestRoom.Dedicated(dataFolder: _folder.FullName);
+        TestRoom Open() =>
+            hosted ? TestRoom.Hosted(dataFolder: _folder.FullName) : TestRoom.Dedicated(dataFolder: _folder.FullName);
         Character before;
         var place = new Vector3(-20, 55, 30);
         using (var room = Open())
@@ -82,7 +83,8 @@ public sealed class LeavingTests : IDisposable
 
         Assert.Equal((before.roleid, before.growth), (back.Creature.roleid, back.Creature.growth));
         Assert.Equal(before.genes, back.Creature.genes);
-        Assert.Equal(before.buffs.Find(buff => buff.tag == "Bone").overtime, back.Creature.buffs.Find(buff => buff.tag == "Bone").overtime, tolerance: 3);
+        Assert.Equal(before.buffs.Find(buff => buff.tag == "Bone").overtime,
+            back.Creature.buffs.Find(buff => buff.tag == "Bone").overtime, tolerance: 3);
         Assert.Equal(0, Vector3.Distance(place, back.Creature.Transform.Position), tolerance: 0.5);
     }
 

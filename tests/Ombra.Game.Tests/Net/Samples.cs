@@ -15,7 +15,11 @@ sealed class Samples(Random random, IReadOnlyList<string> texts, IReadOnlyList<f
         if (type == typeof(float) || type == typeof(double)) return Convert.ChangeType(Pick(numbers), type);
         if (type.IsPrimitive) return Convert.ChangeType(random.Next(type == typeof(int) ? -2 : 0, 6), type);
         if (type == typeof(SceneObject)) return objects.Count == 0 ? null : Pick(objects).Object;
-        if (type.IsAssignableTo(typeof(Component))) return objects.Count == 0 ? null : Pick(objects).Object.Components.ToArray().FirstOrDefault(type.IsInstanceOfType);
+        if (type.IsAssignableTo(typeof(Component)))
+        {
+            return objects.Count == 0 ? null : Pick(objects).Object.Components.ToArray().FirstOrDefault(type.IsInstanceOfType);
+        }
+
         if (Nullable.GetUnderlyingType(type) is { } inner) return Of(inner);
 
         var value = Activator.CreateInstance(type)!;

@@ -38,7 +38,8 @@ public sealed class TroubleTests
         Table.Insert(egg);
         NetworkManage.OnSpawnEgg(creature.roleid, victim.Connection);
         var health = creature.health;
-        string[] texts = ["", " ", "egg", creature.roleid, creature.token, Raptor, "Create", "Switch", "Eggs", "Invited", "HatchChild", "kickAll", "Bone", Character.MainAttack, "{0}'--"];
+        string[] texts = ["", " ", "egg", creature.roleid, creature.token, Raptor, "Create", "Switch", "Eggs", "Invited",
+            "HatchChild", "kickAll", "Bone", Character.MainAttack, "{0}'--"];
 
         for (var round = 0; round < 12; round++)
         {
@@ -67,16 +68,20 @@ public sealed class TroubleTests
     {
         foreach (var type in GameMessages.Types)
         {
-            yield return samples => typeof(NetClient).GetMethod(nameof(NetClient.Send))!.MakeGenericMethod(type).Invoke(null, [samples.Of(type), Channel.Reliable]);
+            yield return samples => typeof(NetClient).GetMethod(nameof(NetClient.Send))!.MakeGenericMethod(type)
+                .Invoke(null, [samples.Of(type), Channel.Reliable]);
         }
 
-        const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        var commands = new[] { typeof(Character), typeof(NetAnimator) }.SelectMany(known => known.Assembly.GetTypes()).SelectMany(type => type.GetMethods(declared))
+        const BindingFlags declared =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var commands = new[] { typeof(Character), typeof(NetAnimator) }.SelectMany(known => known.Assembly.GetTypes())
+            .SelectMany(type => type.GetMethods(declared))
             .Where(method => method.IsDefined(typeof(FromOwnerAttribute)) || method.IsDefined(typeof(FromAnyoneAttribute)));
         foreach (var command in commands)
         {
             yield return samples => command.Invoke(
-                Runtime.Current.Scene.FindAll<NetComponent>().Where(command.DeclaringType!.IsInstanceOfType).MaxBy(target => target.IsOwned),
+                Runtime.Current.Scene.FindAll<NetComponent>().Where(command.DeclaringType!.IsInstanceOfType)
+                    .MaxBy(target => target.IsOwned),
                 [.. command.GetParameters().Select(parameter => samples.Of(parameter.ParameterType))]);
         }
     }
@@ -128,7 +133,10 @@ public sealed class TroubleTests
             leaver.Do(() => NetworkManage.singleton!.Leave());
             room.Frames(3);
             var copy = wreck.CreateSubdirectory("Database").FullName;
-            foreach (var file in Directory.GetFiles(Paths.Data("Database"))) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            foreach (var file in Directory.GetFiles(Paths.Data("Database")))
+            {
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            }
         }
 
         using (TestRoom.Dedicated(dataFolder: wreck.FullName))
@@ -145,7 +153,11 @@ public sealed class TroubleTests
     {
         using var room = TestRoom.Dedicated();
         var player = room.Join(Raptor);
-        foreach (var path in new[] { "room.ticket", "room.players" }) room.Accounts.Answer(path, _ => throw new HttpRequestException("down"));
+        foreach (var path in new[] { "room.ticket", "room.players" })
+        {
+            room.Accounts.Answer(path, _ => throw new HttpRequestException("down"));
+        }
+
         var newcomer = room.Connect();
         room.Run(70);
 
@@ -160,7 +172,8 @@ public sealed class TroubleTests
         using var room = TestRoom.Dedicated();
         (room.Network.Delay, room.Network.Loss) = (0.2, 0.1);
         var hunter = room.Join("allosaurus");
-        var prey = room.Join("iguanodon", at: hunter.OnServer.Transform.ToWorld(Vector3.UnitZ * hunter.OnServer.Raw.length * 0.6f));
+        var prey = room.Join(
+            "iguanodon", at: hunter.OnServer.Transform.ToWorld(Vector3.UnitZ * hunter.OnServer.Raw.length * 0.6f));
         room.Run(3);
         for (var bites = 0; bites < 4; bites++)
         {

@@ -16,7 +16,8 @@ public sealed class WireTests
     [Fact]
     public void Maxima_travel_as_eighteen_floats_without_pen_and_ten()
     {
-        var sent = (Form.Attributes)new Samples(new Random(1), [], [.. Enumerable.Range(1, 99).Select(n => (float)n)], []).Of(typeof(Form.Attributes))!;
+        var sent = (Form.Attributes)new Samples(new Random(1), [], [.. Enumerable.Range(1, 99).Select(n => (float)n)], [])
+            .Of(typeof(Form.Attributes))!;
         var writer = new NetWriter();
         AttributesSerializer.WriteAttributes(writer, sent with { pen = 3, ten = 4 });
 

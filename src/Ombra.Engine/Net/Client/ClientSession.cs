@@ -24,7 +24,9 @@ public enum Departure
     Left,
 }
 
-/// <summary>One runtime's client: its connection, from link to clean-up. Game code mostly goes through <see cref="NetClient"/>.</summary>
+/// <summary>
+/// One runtime's client: its connection, from link to clean-up. Game code mostly goes through <see cref="NetClient"/>.
+/// </summary>
 public sealed partial class ClientSession : ITransportListener, IDisposable
 {
     const double PingSeconds = 0.5;

@@ -19,7 +19,9 @@ public static class NetClient
 
     public static NetObject? Find(uint netId) => Session.Find(netId);
 
-    /// <summary>Adds a handler of a message, for this connection and every later one. Adding the same one again changes nothing.</summary>
+    /// <summary>
+    /// Adds a handler of a message, for this connection and every later one. Adding the same one again changes nothing.
+    /// </summary>
     public static void On<T>(Action<T> handler) where T : IMessage<T> => Session.On(handler);
 
     /// <summary>Does nothing without a server to send to.</summary>

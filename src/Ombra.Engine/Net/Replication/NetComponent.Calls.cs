@@ -48,7 +48,11 @@ public abstract partial class NetComponent
     /// <returns>Null when there is nobody to send the call to.</returns>
     protected NetWriter? BeginClientCall(int call)
     {
-        if (!NetServer.Active) Log.Warning($"[Server] function '{DescribeCall(call)!.Value.Name}' called when server was not active");
+        if (!NetServer.Active)
+        {
+            Log.Warning($"[Server] function '{DescribeCall(call)!.Value.Name}' called when server was not active");
+        }
+
         return FindNet() is { Server: { } server, Watchers.Count: > 0 } ? BeginCall(server.Scratch, call) : null;
     }
 

@@ -19,7 +19,9 @@ public abstract partial class NetComponent
     internal bool IsQueued { get; set; }
     internal double NextSend { get; set; }
 
-    /// <summary>State written by hand, after the variables and lists: in full for a new observer, and with every change.</summary>
+    /// <summary>
+    /// State written by hand, after the variables and lists: in full for a new observer, and with every change.
+    /// </summary>
     protected virtual void WriteExtra(NetWriter writer, bool full) { }
 
     protected virtual void ReadExtra(NetReader reader, bool full) { }
@@ -64,7 +66,11 @@ public abstract partial class NetComponent
 
     protected bool Assign(ref float variable, float value, int bit, float resolution)
     {
-        if (_receiving || MathF.Ceiling(variable / resolution) != MathF.Ceiling(value / resolution)) return Assign(ref variable, value, bit);
+        if (_receiving || MathF.Ceiling(variable / resolution) != MathF.Ceiling(value / resolution))
+        {
+            return Assign(ref variable, value, bit);
+        }
+
         variable = value;
         return false;
     }

@@ -1,6 +1,8 @@
 namespace Ombra.Engine.Net;
 
-/// <summary>Makes a scene object one that a server can spawn for its clients. Its <see cref="NetComponent"/>s carry the state.</summary>
+/// <summary>
+/// Makes a scene object one that a server can spawn for its clients. Its <see cref="NetComponent"/>s carry the state.
+/// </summary>
 public sealed class NetObject : Component
 {
     NetComponent[]? _parts;

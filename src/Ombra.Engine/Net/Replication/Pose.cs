@@ -11,7 +11,8 @@ readonly record struct Pose(double Time, Vector3 Position, Quaternion Rotation)
     public void Write(NetWriter writer)
     {
         var angles = Rotation.ToEuler();
-        var (pitch, roll) = ((byte)(int)MathF.Round(angles.X * TiltStepsPerDegree), (byte)(int)MathF.Round(angles.Z * TiltStepsPerDegree));
+        var (pitch, roll) =
+            ((byte)(int)MathF.Round(angles.X * TiltStepsPerDegree), (byte)(int)MathF.Round(angles.Z * TiltStepsPerDegree));
         var tilted = (pitch | roll) != 0;
         writer.WriteUShort((ushort)(long)Math.Round(Time * 1000));
         writer.WriteInt((int)MathF.Round(Position.X * StepsPerMetre));
@@ -28,7 +29,8 @@ readonly record struct Pose(double Time, Vector3 Position, Quaternion Rotation)
         var position = new Vector3(reader.ReadInt(), reader.ReadInt(), reader.ReadInt()) / StepsPerMetre;
         var heading = reader.ReadUShort();
         var (pitch, roll) = (heading & 1) == 0 ? (0, 0) : (reader.ReadByte(), reader.ReadByte());
-        return new Pose(time, position, Rotations.Euler(pitch / TiltStepsPerDegree, (heading >> 1) / StepsPerDegree, roll / TiltStepsPerDegree));
+        return new Pose(time, position,
+            Rotations.Euler(pitch / TiltStepsPerDegree, (heading >> 1) / StepsPerDegree, roll / TiltStepsPerDegree));
     }
 
     public bool IsNear(Vector3 position, Quaternion rotation) =>
@@ -86,6 +88,7 @@ sealed class PoseBuffer
         if (!IsPlaying) return _poses[0];
         var (from, to) = (_poses[0], _poses[1]);
         var share = (float)((time - from.Time) / (to.Time - from.Time));
-        return new Pose(time, Maths.Lerp(from.Position, to.Position, share), Rotations.Slerp(from.Rotation, to.Rotation, Maths.Clamp01(share)));
+        return new Pose(time, Maths.Lerp(from.Position, to.Position, share),
+            Rotations.Slerp(from.Rotation, to.Rotation, Maths.Clamp01(share)));
     }
 }

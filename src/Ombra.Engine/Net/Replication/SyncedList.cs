@@ -25,7 +25,9 @@ public abstract class SyncedList
     internal abstract void ReadChanges(NetReader reader);
 }
 
-/// <summary>A list that the server changes and every observer follows. To send an item changed in place, assign it again.</summary>
+/// <summary>
+/// A list that the server changes and every observer follows. To send an item changed in place, assign it again.
+/// </summary>
 public sealed class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T>
 {
     readonly List<T> _items = [];
@@ -49,7 +51,10 @@ public sealed class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T>
         get => _items[index];
         set
         {
-            if (!typeof(T).IsValueType || !EqualityComparer<T>.Default.Equals(_items[index], value)) Change(ListChange.Set, index, value);
+            if (!typeof(T).IsValueType || !EqualityComparer<T>.Default.Equals(_items[index], value))
+            {
+                Change(ListChange.Set, index, value);
+            }
         }
     }
 

@@ -34,7 +34,9 @@ public sealed class Connection
 
     public IReadOnlyList<NetObject> Owned => Belongings;
 
-    /// <summary>On <see cref="Clock.RealTime"/>. The layer's own messages count, and a host's own client is never silent.</summary>
+    /// <summary>
+    /// On <see cref="Clock.RealTime"/>. The layer's own messages count, and a host's own client is never silent.
+    /// </summary>
     public double LastMessageTime
     {
         get => IsLocal ? Clock.RealTime : field;
@@ -52,7 +54,8 @@ public sealed class Connection
     /// <summary>Where the client last had a player object.</summary>
     internal Vector3? Viewpoint { get; set; }
 
-    public void Send<T>(T message, Channel channel = Channel.Reliable) where T : IMessage<T> => Send(_server.Scratch.Pack(message), channel);
+    public void Send<T>(T message, Channel channel = Channel.Reliable) where T : IMessage<T> =>
+        Send(_server.Scratch.Pack(message), channel);
 
     /// <summary>What was sent before still arrives. The server's clean-up follows at the end of the frame.</summary>
     public void Disconnect() => _server.Close(this);
@@ -66,7 +69,9 @@ public sealed class Connection
         else NetClient.Session.PostLocal(message);
     }
 
-    /// <summary>A command may cross a change of owner on the wire, so this costs only one line however often it happens.</summary>
+    /// <summary>
+    /// A command may cross a change of owner on the wire, so this costs only one line however often it happens.
+    /// </summary>
     internal void NoteRefusal(string command, string target)
     {
         if (!_refusalLogged) Log.Warning($"Command {command} from {this} was dropped: it does not own '{target}'.");

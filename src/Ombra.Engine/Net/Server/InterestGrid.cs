@@ -77,7 +77,10 @@ public sealed class InterestGrid
         _moved.Clear();
         var connections = _server.Connections;
         _refreshesDue = Math.Min(_refreshesDue + connections.Count * Clock.RealDelta / RefreshSeconds, connections.Count);
-        for (; _refreshesDue >= 1 - FrameClock.Tolerance; _refreshesDue--) Refresh(connections[_next = (_next + 1) % connections.Count]);
+        for (; _refreshesDue >= 1 - FrameClock.Tolerance; _refreshesDue--)
+        {
+            Refresh(connections[_next = (_next + 1) % connections.Count]);
+        }
     }
 
     internal void Refresh(Connection connection)
@@ -115,12 +118,16 @@ public sealed class InterestGrid
 
     void Offer(NetObject net, Connection connection)
     {
-        if (net.Interest.Bucket != null && Sees(connection, net, Range) && !connection.Observed.Contains(net)) _server.Show(net, connection);
+        if (net.Interest.Bucket != null && Sees(connection, net, Range) && !connection.Observed.Contains(net))
+        {
+            _server.Show(net, connection);
+        }
     }
 
     static bool Sees(Connection connection, NetObject net, float range) =>
         net.AlwaysVisible || net.Owner == connection
-        || !net.IsConcealed && connection.Viewpoint is { } viewpoint && (net.Interest.Position - viewpoint).Flat().LengthSquared() <= range * range;
+        || !net.IsConcealed && connection.Viewpoint is { } viewpoint
+            && (net.Interest.Position - viewpoint).Flat().LengthSquared() <= range * range;
 
     void NoteMove(NetObject net)
     {
@@ -133,10 +140,12 @@ public sealed class InterestGrid
         ref var entry = ref net.Interest;
         var (before, position) = (entry.Position, net.Transform.Position);
         entry.Position = position;
-        if (entry.Bucket != null && (net.AlwaysVisible ? entry.Bucket == _everywhere : entry.Bucket != _everywhere && CellOf(before) == CellOf(position))) return;
+        var wasEverywhere = entry.Bucket == _everywhere;
+        var stays = net.AlwaysVisible ? wasEverywhere : !wasEverywhere && CellOf(before) == CellOf(position);
+        if (entry.Bucket != null && stays) return;
 
         entry.Bucket?.Remove(net);
-        if (entry.Bucket is { Count: 0 } && entry.Bucket != _everywhere) _cells.Remove(CellOf(before));
+        if (entry.Bucket is { Count: 0 } && !wasEverywhere) _cells.Remove(CellOf(before));
         entry.Bucket = net.AlwaysVisible ? _everywhere : CellAt(CellOf(position));
         entry.Bucket.Add(net);
     }

@@ -17,8 +17,11 @@ public static class NetServer
 
     public static Connection? Find(int connectionId) => Session.FindConnection(connectionId);
 
-    /// <summary>Sets the one handler of a message. Unless <paramref name="beforeLogin"/>, only accepted connections may send it.</summary>
-    public static void On<T>(Action<Connection, T> handler, bool beforeLogin = false) where T : IMessage<T> => Session.On(handler, beforeLogin);
+    /// <summary>
+    /// Sets the one handler of a message. Unless <paramref name="beforeLogin"/>, only accepted connections may send it.
+    /// </summary>
+    public static void On<T>(Action<Connection, T> handler, bool beforeLogin = false) where T : IMessage<T> =>
+        Session.On(handler, beforeLogin);
 
     /// <summary>Ends a connection's handshake in its favour.</summary>
     public static void Accept(Connection connection) => Session.Accept(connection);
@@ -36,8 +39,11 @@ public static class NetServer
     /// <summary>Destroys the object on every peer, at the end of the frame.</summary>
     public static void Destroy(SceneObject target) => target.Destroy();
 
-    /// <summary>Makes the object the connection's player, spawning it if need be. The previous one stays, without an owner.</summary>
-    public static void SetPlayer(Connection connection, SceneObject player) => Session.SetPlayer(connection, player.Require<NetObject>());
+    /// <summary>
+    /// Makes the object the connection's player, spawning it if need be. The previous one stays, without an owner.
+    /// </summary>
+    public static void SetPlayer(Connection connection, SceneObject player) =>
+        Session.SetPlayer(connection, player.Require<NetObject>());
 
     public static void SetOwner(SceneObject target, Connection? owner) => Session.SetOwner(target.Require<NetObject>(), owner);
 

@@ -83,7 +83,10 @@ public sealed partial class ServerSession
         var id = reader.ReadUInt();
         var handler = id < Envelopes.FirstRegistered ? null : _handlers.GetValueOrDefault(id);
         if (id == (uint)Envelope.Goodbye) Close(sender);
-        else if (!sender.IsAuthenticated && handler is not { BeforeLogin: true }) throw new WireException("it spoke before signing in");
+        else if (!sender.IsAuthenticated && handler is not { BeforeLogin: true })
+        {
+            throw new WireException("it spoke before signing in");
+        }
         else if (handler != null) handler.Run(sender, reader);
         else if (id == (uint)Envelope.Call) RunCommand(sender, reader);
         else if (id == (uint)Envelope.Ping) AnswerPing(sender, reader);

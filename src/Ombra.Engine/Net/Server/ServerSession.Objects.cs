@@ -32,7 +32,11 @@ public sealed partial class ServerSession
             return;
         }
 
-        if (owner is { IsClosed: true }) throw new InvalidOperationException($"'{net.Object.Name}' cannot go to {owner}, which has left.");
+        if (owner is { IsClosed: true })
+        {
+            throw new InvalidOperationException($"'{net.Object.Name}' cannot go to {owner}, which has left.");
+        }
+
         net.Object.SetActive(true);
         (net.Id, net.Server) = (++_lastId, this);
         _spawned[net.Id] = net;

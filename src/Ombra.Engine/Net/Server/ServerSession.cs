@@ -1,6 +1,8 @@
 namespace Ombra.Engine.Net;
 
-/// <summary>One runtime's server: its connections, from link to clean-up. Game code mostly goes through <see cref="NetServer"/>.</summary>
+/// <summary>
+/// One runtime's server: its connections, from link to clean-up. Game code mostly goes through <see cref="NetServer"/>.
+/// </summary>
 public sealed partial class ServerSession : ITransportListener, IDisposable
 {
     const double HandshakeSeconds = 45;
@@ -85,7 +87,8 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
         if (!connection.IsLocal) _lingering.Enqueue((connection.Id, Clock.RealTime + LingerSeconds));
     }
 
-    void ITransportListener.OnLinked(int peer, string address) => Admit(new Connection(this, peer, address, new Outbox(_transport!, peer)));
+    void ITransportListener.OnLinked(int peer, string address) =>
+        Admit(new Connection(this, peer, address, new Outbox(_transport!, peer)));
 
     void ITransportListener.OnClosed(int peer)
     {
@@ -118,7 +121,10 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
         foreach (var connection in _connections)
         {
             connection.Outbox?.Flush(everything: onBeat);
-            if (!connection.IsAuthenticated && now - connection.LinkedAt > HandshakeSeconds) Expel(connection, "it never signed in");
+            if (!connection.IsAuthenticated && now - connection.LinkedAt > HandshakeSeconds)
+            {
+                Expel(connection, "it never signed in");
+            }
             else if (transport.Backlog(connection.Id) > LongestBacklog) Expel(connection, "it has stopped reading");
         }
 

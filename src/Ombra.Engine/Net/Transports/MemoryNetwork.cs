@@ -1,6 +1,8 @@
 namespace Ombra.Engine.Net;
 
-/// <summary>A network inside one thread, with delay and loss in simulated time. Every address leads to the same machine.</summary>
+/// <summary>
+/// A network inside one thread, with delay and loss in simulated time. Every address leads to the same machine.
+/// </summary>
 public sealed class MemoryNetwork(int seed = 1) : INetwork
 {
     readonly Dictionary<int, End> _listeners = [];
@@ -72,7 +74,8 @@ public sealed class MemoryNetwork(int seed = 1) : INetwork
             Carry(server._lanes[there] = new Lane(this, here), Happening.Linked);
         }
 
-        public void Expect(Arrival arrival, double due, Lane? lane = null) => _inbox.Enqueue((arrival, lane), (due, network._sent++));
+        public void Expect(Arrival arrival, double due, Lane? lane = null) =>
+            _inbox.Enqueue((arrival, lane), (due, network._sent++));
 
         public void Poll(ITransportListener listener)
         {

@@ -79,7 +79,9 @@ sealed class UdpTransport : ITransport
     }
 
     public void Send(int peer, ReadOnlySpan<byte> packet, Channel channel) =>
-        _peers.GetValueOrDefault(peer)?.Send(packet, channel == Channel.Reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+        _peers.GetValueOrDefault(peer)?.Send(packet, channel == Channel.Reliable
+            ? DeliveryMethod.ReliableOrdered
+            : DeliveryMethod.Unreliable);
 
     public void Flush() => _manager.TriggerUpdate();
 

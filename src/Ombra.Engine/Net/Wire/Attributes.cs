@@ -4,14 +4,20 @@ namespace Ombra.Engine.Net;
 [AttributeUsage(AttributeTargets.Property | AttributeTargets.Field)]
 public sealed class SyncedAttribute : Attribute
 {
-    /// <summary>A method taking the old and the new value, or nothing. It runs on clients and hosts, never on a dedicated server.</summary>
+    /// <summary>
+    /// A method taking the old and the new value, or nothing. It runs on clients and hosts, never on a dedicated server.
+    /// </summary>
     public string? OnChange { get; set; }
 
-    /// <summary>For a float that changes every step, such as a timer: it is sent only when it passes a multiple of this.</summary>
+    /// <summary>
+    /// For a float that changes every step, such as a timer: it is sent only when it passes a multiple of this.
+    /// </summary>
     public float Resolution { get; set; }
 }
 
-/// <summary>Makes a partial method a remote call. It arrives in the named body, or else in "On" followed by its own name.</summary>
+/// <summary>
+/// Makes a partial method a remote call. It arrives in the named body, or else in "On" followed by its own name.
+/// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public abstract class RemoteCallAttribute(string? body) : Attribute
 {

@@ -47,7 +47,8 @@ public sealed partial class GameUserManage : NetComponent
 
     [FromAnyone] private partial void CmdRejects(int owner, int target, float seconds, ENUM.REJECT type);
 
-    static bool SpeaksFor(Connection? sender, int owner) => sender?.AuthData is SessionAuthenticator.AuthData user && user.userid == owner;
+    static bool SpeaksFor(Connection? sender, int owner) =>
+        sender?.AuthData is SessionAuthenticator.AuthData user && user.userid == owner;
 
     void ServBlock(int owner, int target, bool blocked, Connection? sender)
     {

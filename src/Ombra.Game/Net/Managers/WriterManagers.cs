@@ -25,7 +25,8 @@ public abstract class WriterManage<TRow> : Component where TRow : Form.Row
 
 public sealed class GameCharacterManage : WriterManage<Form.Character>
 {
-    protected override IEnumerable<Form.Character> LastRows => ROLE.GetPlayersForAll().Where(player => player.Save.isInit).Select(player => player.Save.player);
+    protected override IEnumerable<Form.Character> LastRows =>
+        ROLE.GetPlayersForAll().Where(player => player.Save.isInit).Select(player => player.Save.player);
 }
 
 public sealed class GameEggManage : WriterManage<Form.Egg>

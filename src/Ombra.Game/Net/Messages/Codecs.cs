@@ -1,12 +1,15 @@
 namespace Ombra.Game.Net;
 
-/// <summary>A creature's maxima on the wire. <c>pen</c> and <c>ten</c> stay behind: they are synchronised by themselves.</summary>
+/// <summary>
+/// A creature's maxima on the wire. <c>pen</c> and <c>ten</c> stay behind: they are synchronised by themselves.
+/// </summary>
 [Codecs]
 public static class AttributesSerializer
 {
     public static void WriteAttributes(NetWriter writer, Form.Attributes value) => writer.WriteFloats(
         value.size, value.egg, value.anger, value.health, value.attack, value.defend, value.restore, value.stamina, value.hunger,
-        value.water, value.oxygen, value.weight, value.speed, value.swim, value.flying, value.runSpeed, value.turnSpeed, value.consume);
+        value.water, value.oxygen, value.weight, value.speed, value.swim, value.flying, value.runSpeed, value.turnSpeed,
+            value.consume);
 
     public static Form.Attributes ReadAttributes(NetReader reader) => new()
     {

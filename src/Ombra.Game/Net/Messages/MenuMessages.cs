@@ -18,7 +18,9 @@ public partial record struct DnaStoreListPacket(int slots, long slots_expires, L
 
 public record struct DnaStorePacket(int userid, string race, int era, string roleid, string skin, int power, bool locked);
 
-/// <summary>Answered with the species of the egg that waits for the user's rebirth, or with <see cref="GetRebirthFromPacket"/>.</summary>
+/// <summary>
+/// Answered with the species of the egg that waits for the user's rebirth, or with <see cref="GetRebirthFromPacket"/>.
+/// </summary>
 [Message]
 public partial record struct GetRebirthPacket(string? roleid = null, string? value = null);
 
@@ -43,7 +45,9 @@ public record struct OwnerEggs()
     public List<Player.buff> skills = [], genes = [];
 }
 
-/// <summary>Shows a ripe egg to the creature whose role id is <c>target</c>, which gets the egg's row as JSON in <c>value</c>.</summary>
+/// <summary>
+/// Shows a ripe egg to the creature whose role id is <c>target</c>, which gets the egg's row as JSON in <c>value</c>.
+/// </summary>
 [Message]
 public partial record struct EggInvitePacket(string? egg, string? target, string? value = null);
 

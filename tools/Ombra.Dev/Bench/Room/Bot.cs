@@ -1,12 +1,16 @@
 namespace Ombra.Dev.Bench;
 
-/// <summary>Plays on a real client without screens: signs in, walks about its start, eats, fights, chats, and begins again when it dies.</summary>
+/// <summary>
+/// Plays on a real client without screens: signs in, walks about its start, eats, fights, chats, and begins again when it
+/// dies.
+/// </summary>
 sealed class Bot : Component
 {
     const float Leash = 45;
 
     public static readonly IReadOnlyList<string> Races =
-        [.. GameResources.CharacterAssets.Where(species => species is { habit: ENUM.HABIT.LAND, enable: true, hidden: false }).Select(species => species.race)];
+        [.. GameResources.CharacterAssets.Where(species => species is { habit: ENUM.HABIT.LAND, enable: true, hidden: false })
+            .Select(species => species.race)];
 
     static readonly IReadOnlyList<Action<Character>> Pastimes =
     [
@@ -47,10 +51,12 @@ sealed class Bot : Component
         NetClient.On<PlayerDeathPacket>(_ => After(2, Create));
         NetClient.On<DnaStoreListPacket>(saved => NetClient.Send(new PreJoinGamePacket(saved.list[0].roleid)));
         Every(2, Act, firstAfter: Dice.Range(0f, 2));
-        Every(60, () => NetClient.Send(new ChatPacket { channel = ChatPacket.Room, content = "Anyone near the river?" }), Dice.Range(0f, 60));
+        Every(60, () =>
+            NetClient.Send(new ChatPacket { channel = ChatPacket.Room, content = "Anyone near the river?" }), Dice.Range(0f, 60));
     }
 
-    static void Create() => NetClient.Send(new PrePlayerPacket { values = new PlayerPacket { mode = SpawnMode.Create, race = Dice.Pick(Races) } });
+    static void Create() =>
+        NetClient.Send(new PrePlayerPacket { values = new PlayerPacket { mode = SpawnMode.Create, race = Dice.Pick(Races) } });
 
     static void Walk(Character creature, bool running) =>
         creature.Movement.currentClientInput = new MovementInput { vVertical = 1, isRunning = running };

@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Ombra.Dev.Bench;
 
-/// <summary>Many clients in this process, each a runtime of its own, stepped in real time on half of the machine's cores.</summary>
+/// <summary>
+/// Many clients in this process, each a runtime of its own, stepped in real time on half of the machine's cores.
+/// </summary>
 sealed class BotSwarm : IDisposable
 {
     const double FrameSeconds = 0.04;
@@ -15,7 +17,8 @@ sealed class BotSwarm : IDisposable
     public BotSwarm(int count, ushort port, string dataFolder, Action<int>? prepare = null)
     {
         var lanes = Math.Clamp(Environment.ProcessorCount / 2, 1, Math.Max(count, 1));
-        _threads = [.. Enumerable.Range(1, count).GroupBy(userid => userid % lanes).Select(lane => new Thread(() => Play(new Queue<int>(lane))))];
+        _threads = [.. Enumerable.Range(1, count).GroupBy(userid => userid % lanes)
+            .Select(lane => new Thread(() => Play(new Queue<int>(lane))))];
         _threads.ForEach(thread => thread.Start());
 
         void Play(Queue<int> waiting)
@@ -24,7 +27,11 @@ sealed class BotSwarm : IDisposable
             for (var clock = Stopwatch.StartNew(); !_stopping;)
             {
                 var started = clock.Elapsed.TotalSeconds;
-                for (var i = 0; i < ArrivalsPerFrame && waiting.TryDequeue(out var userid); i++) clients.Add((Start(userid), started));
+                for (var i = 0; i < ArrivalsPerFrame && waiting.TryDequeue(out var userid); i++)
+                {
+                    clients.Add((Start(userid), started));
+                }
+
                 for (var i = 0; i < clients.Count; i++)
                 {
                     var now = clock.Elapsed.TotalSeconds;

@@ -35,7 +35,8 @@ sealed class CrashTrial
         }
 
         trial._faults.ForEach(Console.Error.WriteLine);
-        Console.WriteLine(JsonSerializer.Serialize(new { kills = load.Kills, logouts = trial._logouts, faults = trial._faults.Count }));
+        Console.WriteLine(
+            JsonSerializer.Serialize(new { kills = load.Kills, logouts = trial._logouts, faults = trial._faults.Count }));
         return trial._faults.Count == 0 ? 0 : 1;
     }
 
@@ -61,7 +62,8 @@ sealed class CrashTrial
                 if (Player.Character.OrNull() is not { } creature) continue;
                 leaving = (creature.roleid, creature.water);
                 for (var step = 0; step < 30; step++) creature.OnSafeOffline(true);
-                yield return Wait.Until(() => !NetClient.Active && Scenes.Current is { ActiveName: NetworkManage.OfflineScene, IsLoading: false });
+                yield return Wait.Until(() =>
+                    !NetClient.Active && Scenes.Current is { ActiveName: NetworkManage.OfflineScene, IsLoading: false });
                 leaving = null;
                 NetworkManage.singleton!.OnRunClient();
             }
@@ -73,7 +75,10 @@ sealed class CrashTrial
         foreach (var file in Directory.GetFiles(folder, "*.db"))
         {
             using var database = new SQLiteConnection(file);
-            if (database.ExecuteScalar<string>("PRAGMA integrity_check") is not "ok" and var damage) _faults.Add($"{file}: {damage}");
+            if (database.ExecuteScalar<string>("PRAGMA integrity_check") is not "ok" and var damage)
+            {
+                _faults.Add($"{file}: {damage}");
+            }
         }
 
         using var main = new SQLiteConnection(Path.Combine(folder, "main.db"));

@@ -40,7 +40,8 @@ sealed class MeasuredRoom(RoomLoad load)
             // The spawn points of the map would add to the number asked for.
             ["GAME_ALLOW_AI"] = "false",
         };
-        using var room = new DedicatedRoom(settings.GetValueOrDefault, RuntimeOptions.ForProcess() with { LogSink = Bot.ShowErrors }, Prepare);
+        using var room =
+            new DedicatedRoom(settings.GetValueOrDefault, RuntimeOptions.ForProcess() with { LogSink = Bot.ShowErrors }, Prepare);
         using var scope = room.Runtime.Enter();
         while (!NetworkManage.singleton!.IsWorldReady) room.Runtime.Frame();
         NetworkManage.singleton.Every(0.1f, KeepCreaturesUp);
@@ -68,7 +69,8 @@ sealed class MeasuredRoom(RoomLoad load)
         creature.isLockHealth = load.Kills > 0;
         if (!load.Crowd || creature.play != ENUM.PLAY.PLAYER) return;
         var centre = StartPoint.Groups[0].Transform.Position;
-        creature.Movement.OnMoveToPosition(TerrainSettings.GetTerrainPosition(centre + Dice.InsideUnitSphere() * CrowdRadius), angle: 0);
+        creature.Movement.OnMoveToPosition(
+            TerrainSettings.GetTerrainPosition(centre + Dice.InsideUnitSphere() * CrowdRadius), angle: 0);
     }
 
     /// <summary>Replaces the dead, one at a time, anywhere on dry land.</summary>
@@ -116,5 +118,6 @@ sealed class MeasuredRoom(RoomLoad load)
         });
     }
 
-    static double Percentile(List<double> samples, double share) => Math.Round(samples.Order().ElementAt((int)((samples.Count - 1) * share)), 2);
+    static double Percentile(List<double> samples, double share) =>
+        Math.Round(samples.Order().ElementAt((int)((samples.Count - 1) * share)), 2);
 }

@@ -6,22 +6,27 @@ namespace Ombra.Dev.Bench;
 /// <summary>What a room is loaded with.</summary>
 sealed record RoomLoad(int Players, int Creatures, bool Crowd, int Seconds, int Kills);
 
-/// <summary><c>./dev bench room</c>: the real server in a process of its own, on the island, with real clients over UDP.</summary>
+/// <summary>
+/// <c>./dev bench room</c>: the real server in a process of its own, on the island, with real clients over UDP.
+/// </summary>
 sealed class RoomBenchmark : IBenchmark
 {
     public Command CreateCommand()
     {
         var players = new Option<int>("--players") { DefaultValueFactory = _ => 72 };
-        var creatures = new Option<int>("--ai") { DefaultValueFactory = _ => 200, Description = "Computer-driven creatures, all awake" };
+        var creatures =
+            new Option<int>("--ai") { DefaultValueFactory = _ => 200, Description = "Computer-driven creatures, all awake" };
         var crowd = new Option<bool>("--crowd") { Description = "All players stand together" };
         var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 30 };
-        var kills = new Option<int>("--kills") { Description = "Instead of measuring, kill the room this often and check its databases" };
+        var kills = new Option<int>("--kills") { Description =
+            "Instead of measuring, kill the room this often and check its databases" };
         var serve = new Option<bool>("--serve") { Hidden = true };
         var command = new Command("room", "Load a dedicated room.") { players, creatures, crowd, seconds, kills, serve };
         command.SetAction(given =>
         {
             var load = new RoomLoad(
-                given.GetValue(players), given.GetValue(creatures), given.GetValue(crowd), given.GetValue(seconds), given.GetValue(kills));
+                given.GetValue(players), given.GetValue(creatures), given.GetValue(crowd), given.GetValue(seconds),
+                    given.GetValue(kills));
             if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
             return load.Kills > 0 ? CrashTrial.Run(load) : Measure(load);
         });
@@ -33,7 +38,8 @@ sealed class RoomBenchmark : IBenchmark
     {
         string[] arguments =
         [
-            typeof(RoomBenchmark).Assembly.Location, "bench", "room", "--serve", "--players", $"{load.Players}", "--ai", $"{load.Creatures}",
+            typeof(RoomBenchmark).Assembly.Location, "bench", "room", "--serve", "--players", $"{load.Players}", "--ai",
+                $"{load.Creatures}",
             "--crowd", $"{load.Crowd}", "--seconds", $"{load.Seconds}", "--kills", $"{load.Kills}",
         ];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardInput = true };

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Ombra.Dev.Bench;
 
-/// <summary>The calling thread's processor time, which on a busy machine leaves out its waiting for a core. 0 except on Linux.</summary>
+/// <summary>
+/// The calling thread's processor time, which on a busy machine leaves out its waiting for a core. 0 except on Linux.
+/// </summary>
 sealed class ThreadClock
 {
     const int ThreadTime = 3;
