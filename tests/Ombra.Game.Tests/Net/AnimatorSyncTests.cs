@@ -13,8 +13,8 @@ public sealed class AnimatorSyncTests
             own.mAnimator.SetBool("isSleep", true);
             own.mAnimator.SetBool("isHold", true);
         });
-        watcher.Do(() => watcher.Sees(sleeper).mAnimator.SetBool("isDrinking", true));
         room.RunUntil(() => watcher.Sees(sleeper).mAnimator.IsPlaying("Sleep"));
+        watcher.Do(() => watcher.Sees(sleeper).mAnimator.SetBool("isDrinking", true));
         var latecomer = room.Join("velociraptor");
 
         Assert.All([sleeper.OnServer, latecomer.Sees(sleeper)], copy => Assert.Equal(

@@ -5,8 +5,12 @@ public sealed class EntryTests
     const string Raptor = "velociraptor";
 
     static PrePlayerPacket Ask(string mode, string? race = null, string? roleid = null, string? skin = null) =>
-        new() { race = race, values =
-            new PlayerPacket { mode = mode, race = race, roleid = roleid, skin = skin, location = new Vector3(999) } };
+        new()
+        {
+            race = race,
+            values =
+            new PlayerPacket { mode = mode, race = race, roleid = roleid, skin = skin, location = new Vector3(999) }
+        };
 
     static void Request(TestRoom room, TestPeer player, PrePlayerPacket request)
     {
@@ -133,8 +137,18 @@ public sealed class EntryTests
         Assert.Contains("SPAWN_NO_REBIRTH", player.Notices);
 
         // Its row went with its parents.
-        var egg = new Form.Egg { race = "iguanodon", era = 2, motherName = "Mum", size = 1, health = 500, hunger = 90, water =
-            90, weight = 900 };
+        var egg = new Form.Egg
+        {
+            race = "iguanodon",
+            era = 2,
+            motherName = "Mum",
+            size = 1,
+            health = 500,
+            hunger = 90,
+            water =
+            90,
+            weight = 900
+        };
         Store.Rebirth[player.UserId] = new Types.Rebirth { rebirth = ENUM.REBIRTH.EGG, race = egg.race, egg = egg };
         Request(room, player, Ask(SpawnMode.Rebirth));
         Assert.Equal(("iguanodon", 2, "Mum", 500f),

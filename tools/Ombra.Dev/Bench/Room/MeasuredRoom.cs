@@ -43,7 +43,8 @@ sealed class MeasuredRoom(RoomLoad load)
         using var room =
             new DedicatedRoom(settings.GetValueOrDefault, RuntimeOptions.ForProcess() with { LogSink = Bot.ShowErrors }, Prepare);
         using var scope = room.Runtime.Enter();
-        while (!NetworkManage.singleton!.IsWorldReady) room.Runtime.Frame();
+        while (!NetworkManage.singleton!.IsWorldReady && !room.Runtime.QuitRequested) room.Runtime.Frame();
+        if (room.Runtime.QuitRequested) return room.Runtime.ExitCode;
         NetworkManage.singleton.Every(0.1f, KeepCreaturesUp);
         Console.WriteLine(NetworkManage.RoomConfig.RoomPort);
         room.Run(stop, Record);

@@ -18,8 +18,11 @@ sealed class RoomBenchmark : IBenchmark
             new Option<int>("--ai") { DefaultValueFactory = _ => 200, Description = "Computer-driven creatures, all awake" };
         var crowd = new Option<bool>("--crowd") { Description = "All players stand together" };
         var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 30 };
-        var kills = new Option<int>("--kills") { Description =
-            "Instead of measuring, kill the room this often and check its databases" };
+        var kills = new Option<int>("--kills")
+        {
+            Description =
+            "Instead of measuring, kill the room this often and check its databases"
+        };
         var serve = new Option<bool>("--serve") { Hidden = true };
         var command = new Command("room", "Load a dedicated room.") { players, creatures, crowd, seconds, kills, serve };
         command.SetAction(given =>
