@@ -133,7 +133,7 @@ void describe(inout Surface surface)
     {
         // A ragged wound spreads over the belly, and the ribs come to show in its depth.
         vec2 fromBelly = p.zy - bellyAt / build.x;
-        float depth = sqrt(decay.y) * 1.25 - length(fromBelly * vec2(0.8, 1.15)) + cloud * 0.9 - 0.1;
+        float depth = sqrt(decay.y) * 1.75 - length(fromBelly * vec2(0.8, 1.15)) + cloud * 0.9 - 0.1;
         float opened = saturate(depth * 14.0) * (1.0 - colour.a) * step(0.01, decay.y);
         float rib = edge(0.55, sin((p.z - fromBelly.y * fromBelly.y * 0.2) * 24.0)) * saturate(depth * 6.0 - 1.2)
             * smoothstep(-0.6, -0.4, fromBelly.y);
