@@ -46,7 +46,7 @@ public sealed class PlayTests : IDisposable
         Assert.InRange(Vector3.Distance(saved, new Vector3(second.Until(screen => screen.Creature != null).Creature)), 0, 3);
 
         second.StopRoom();
-        second.UntilText("The connection to the room was lost.");
+        second.UntilText("The room has closed. Your creature was saved.");
         second.Click("notification-alert-btn");
         second.Click("btn-start-game");
     }
