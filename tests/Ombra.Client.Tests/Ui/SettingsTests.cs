@@ -47,6 +47,23 @@ public sealed class SettingsTests
         Assert.Equal(1, GraphicsQuality.Current.RenderScale);
     }
 
+    /// <summary>A key shared by two of them could never be given back to either: the capture refuses taken keys.</summary>
+    [Fact]
+    public void Every_rebindable_action_starts_with_a_key_of_its_own()
+    {
+        using var peer = new TestRuntime();
+        using var set = new ActionSet("input.yaml");
+        var actions = new KeyBindings(set).Actions.ToList();
+
+        Assert.Equal(42, actions.Count);
+        Assert.All(actions, action => Assert.Contains(action.Bindings, binding => binding.Group == Binding.KeyboardMouse));
+        var shared = actions.SelectMany(action => action.Bindings.Select(binding => (binding.Key, action.Name)))
+            .GroupBy(pair => pair.Key)
+            .Where(holders => holders.Count() > 1)
+            .Select(holders => $"{holders.Key}: {string.Join(", ", holders.Select(pair => pair.Name))}");
+        Assert.Empty(shared);
+    }
+
     [Fact]
     public void A_capture_refuses_a_taken_key_and_ends_with_escape_or_with_the_page()
     {

@@ -12,6 +12,11 @@ public sealed class SpawningTests
         seat.Room.RunUntil(() => seat.Page == "Rebirth");
         Assert.Equal(GameResources.Starters.Order(), seat.Ui.OnScreen<Element>("dino-card").Select(card => card.Name).Order());
 
+        seat.Room.Run(3);
+        Assert.False(seat.Ui.Get("btn-evol").Enabled);
+
+        seat.Press(Key.U);
+        seat.Press(Key.U);
         seat.Click("coelophysis", "iguanodon", "btn-evol");
         Assert.Null(seat.Race);
         Assert.Single(seat.Ui.OnScreen<Element>("dino-card-active"));

@@ -91,9 +91,9 @@ public sealed class UIGlobalNotificationManager : Component
     {
         if (_alertContainer == null) return;
         var item = new Element("notification-alert-box") { TakesPointer = true };
-        var close = new Button(classes: "vq-btn vq-btn-primary notification-alert-btn");
+        var close = new Button(Languages.Text("ALERT_OK"), "vq-btn vq-btn-primary notification-alert-btn");
         close.Clicked += () => Leave(item, slideUp: false);
-        item.With(new Label(text, "notification-alert-text"), close.With(new Element("icon-refuse notification-alert-icon")));
+        item.With(new Label(text, "notification-alert-text"), close);
         Enter(_alertContainer, item, slideUp: false);
         UpdateAlertMask();
 

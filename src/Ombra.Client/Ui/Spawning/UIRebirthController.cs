@@ -16,6 +16,9 @@ public sealed class UIRebirthController : BaseMenuPanel
     string? _eggOffer;
     Types.Rebirth? _parentOffer;
 
+    /// <summary>The wait is over and no request is on its way: hatching needs only a chosen species.</summary>
+    bool _mayHatch;
+
     public bool isRebirth { get; private set; }
     public string? currRace { get; private set; }
 
@@ -35,8 +38,8 @@ public sealed class UIRebirthController : BaseMenuPanel
     {
         isRebirth = isRebirthParam && Player.Character == null;
         OnShow();
+        _mayHatch = false;
         OnSetRace(null);
-        _btnEvol?.Enabled = false;
         if (NetClient.IsConnected) NetClient.Send(new GetRebirthPacket());
         _countdown.Start(rootVisualElement, WaitSeconds(Player.Character, IsSandbox), ShowWait, Unlock);
     }
@@ -46,6 +49,7 @@ public sealed class UIRebirthController : BaseMenuPanel
         base.OnHide();
         (_eggOffer, _parentOffer) = (null, null);
         _btnRest?.Enabled = false;
+        _mayHatch = false;
         _btnEvol?.Enabled = false;
         _countdown.Stop();
     }
@@ -55,6 +59,7 @@ public sealed class UIRebirthController : BaseMenuPanel
         currRace = race;
         _cards.MarkOnly(_cards.Find(card => card.Name == race), IsSandbox ? "sandbox-card-active" : "dino-card-active");
         SpeciesSummary.Show(rootVisualElement, race);
+        _btnEvol?.Enabled = _mayHatch && race != null;
     }
 
     public void OnRebirthPlayer(string? egg)
@@ -120,7 +125,8 @@ public sealed class UIRebirthController : BaseMenuPanel
 
     void Unlock()
     {
-        _btnEvol?.Enabled = true;
+        _mayHatch = true;
+        _btnEvol?.Enabled = currRace != null;
         _btnEvol?.Text = Languages.Text("EGGS_BTN_HATCH");
     }
 
@@ -130,6 +136,7 @@ public sealed class UIRebirthController : BaseMenuPanel
         (_eggOffer, _parentOffer) = (null, null);
         if (Refusals.Warn(Refusals.ToLeave(Player.Character))) return;
         SpawnRequests.Create(currRace);
+        _mayHatch = false;
         _btnEvol?.Enabled = false;
     }
 
