@@ -77,4 +77,28 @@ public sealed class SavingTests
         Assert.Contains("Race=gone", Assert.Single(room.Server.TakeErrors()));
         Assert.Equal(77, Table.GetChartByRoleid("modded")!.health);
     }
+
+    [Fact]
+    public void A_damaged_row_is_left_as_it_is_and_its_owner_still_plays_the_others()
+    {
+        using var room = TestRoom.Dedicated();
+        var player = room.Join(FamilyScene.Grazer);
+        var damaged = Table.GetChartByRoleid(player.OnServer.roleid)!;
+        var other = Table.GetChartByRoleid(damaged.roleid)!;
+        (other.Id, other.roleid) = (0, "other");
+        Table.Insert(other);
+        player.Do(() => NetworkManage.singleton!.Leave());
+        room.Frames(6);
+        DatabaseManager.Execute(db => db.Execute("UPDATE Character SET genesJson = 'not json' WHERE Id = ?", damaged.Id));
+
+        room.Reconnect(player);
+        Assert.Equal(["other"], Assert.Single(player.Received<DnaStoreListPacket>()).list.Select(card => card.roleid));
+        Assert.Contains(room.Server.TakeErrors(), error => error.Contains($"Character row {damaged.Id} cannot be read"));
+        player.Send(new PreJoinGamePacket("other"));
+        room.RunUntil(() => player.HasCreature);
+
+        Assert.Equal("other", player.Creature.roleid);
+        Assert.Equal("not json",
+            DatabaseManager.Query(db => db.ExecuteScalar<string>("SELECT genesJson FROM Character WHERE Id = ?", damaged.Id)));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Ombra.Game.Server;
 
 /// <summary>The server's stored rows. Going through here keeps reads and writes in order with the batch writers.</summary>
@@ -20,16 +22,16 @@ public static partial class Table
 
     /// <param name="where">A constant condition with a "?" for each value.</param>
     static List<T> Rows<T>(string where = "1", params object[] values) where T : Form.Row, new() =>
-        Select<T>(Storage.Current, where, values);
+        Select<T>(Storage.Current, where, values, GameLog.Error);
 
     static Task<List<T>> RowsAsync<T>(string where, params object[] values) where T : Form.Row, new()
     {
-        var storage = Storage.Current;
-        return Task.Run(() => Select<T>(storage, where, values));
+        var (storage, runtime) = (Storage.Current, Runtime.Current);
+        return Task.Run(() => Select<T>(storage, where, values, damage => runtime.Post(() => GameLog.Error(damage))));
     }
 
     static T? First<T>(string where, params object[] values) where T : Form.Row, new() =>
-        Rows<T>($"{where} LIMIT 1", values).FirstOrDefault();
+        Select<T>(Storage.Current, where, values, GameLog.Error, limit: 1).FirstOrDefault();
 
     static int Count<T>(string where, params object[] values) where T : Form.Row
     {
@@ -40,9 +42,19 @@ public static partial class Table
 
     static bool Any<T>(string where, params object[] values) where T : Form.Row => Count<T>(where, values) > 0;
 
-    static List<T> Select<T>(Storage storage, string where, object[] values) where T : Form.Row, new()
+    /// <param name="report">Told of each row that cannot be read, which is left out.</param>
+    static List<T> Select<T>(Storage storage, string where, object[] values, Action<string> report, int? limit = null)
+        where T : Form.Row, new()
     {
         storage.WriterOf<T>()?.Flush();
-        return storage.Query(db => db.Query<T>($"SELECT * FROM {typeof(T).Name} WHERE {where}", values), Storage.FileOf<T>());
+        var query = $"SELECT * FROM {typeof(T).Name} WHERE {where}{(limit is { } most ? $" LIMIT {most}" : "")}";
+        try
+        {
+            return storage.Query(db => db.Query<T>(query, values), Storage.FileOf<T>());
+        }
+        catch (JsonException)
+        {
+            return storage.Query(db => ReadableRows<T>(db, where, values, limit, report), Storage.FileOf<T>());
+        }
     }
 }
