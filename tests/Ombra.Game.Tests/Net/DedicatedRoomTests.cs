@@ -52,18 +52,23 @@ public sealed class DedicatedRoomTests : IDisposable
     }
 
     [Fact]
-    public void The_daily_restart_comes_a_minute_after_six()
+    public void The_daily_restart_comes_a_minute_after_six_and_frees_the_port_and_files()
     {
         var clock = new SetClock { Now = new DateTimeOffset(2026, 3, 1, 5, 59, 0, TimeSpan.Zero) };
-        using var room = Start("GAME_AUTO_RESTART=true", clock);
-        for (var i = 0; i < 1000 && !room.Runtime.QuitRequested; i++)
+        using (var room = Start("GAME_AUTO_RESTART=true", clock))
         {
-            clock.Now += TimeSpan.FromSeconds(0.25);
-            room.Runtime.Frame(0.25);
+            for (var i = 0; i < 1000 && !room.Runtime.QuitRequested; i++)
+            {
+                clock.Now += TimeSpan.FromSeconds(0.25);
+                room.Runtime.Frame(0.25);
+            }
+
+            Assert.True(room.WantsRestart);
+            Assert.InRange(clock.Now.TimeOfDay, new TimeSpan(6, 1, 0), new TimeSpan(6, 1, 2));
         }
 
-        Assert.True(room.WantsRestart);
-        Assert.InRange(clock.Now.TimeOfDay, new TimeSpan(6, 1, 0), new TimeSpan(6, 1, 2));
+        using var again = Start("GAME_AUTO_RESTART=true", clock);
+        Assert.False(again.WantsRestart);
     }
 
     [Fact]
