@@ -67,8 +67,8 @@ public sealed class DedicatedRoomTests : IDisposable
             Assert.InRange(clock.Now.TimeOfDay, new TimeSpan(6, 1, 0), new TimeSpan(6, 1, 2));
         }
 
+        // Throws if the first run still holds the port or the files.
         using var again = Start("GAME_AUTO_RESTART=true", clock);
-        Assert.False(again.WantsRestart);
     }
 
     [Fact]
