@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ombra.Game.Data;
 using static Ombra.Game.Data.ENUM.RULES;
 
@@ -39,6 +40,15 @@ public sealed partial class RoomSettings
         DEAD_DECAY_TIME => "Seconds that a corpse lasts",
         _ => "A rule of the room",
     };
+
+    // A creature born past the full growth would outgrow the adult it is scaled from.
+    void CheckGrowth()
+    {
+        var (start, most) = (Room.GetRulsValueFloat(GROWTH_START), Room.GetRulsValueFloat(GROWTH_MAX));
+        if (start <= most) return;
+        var (given, limit) = (start.ToString(CultureInfo.InvariantCulture), most.ToString(CultureInfo.InvariantCulture));
+        throw new SettingException($"GAME_{GROWTH_START} is \"{given}\", but must not be above GAME_{GROWTH_MAX}, {limit}.");
+    }
 
     static Variable Rule(ENUM.RULES rule)
     {

@@ -76,6 +76,7 @@ public sealed partial class RoomSettings
             }
         }
 
+        settings.CheckGrowth();
         return settings;
     }
 

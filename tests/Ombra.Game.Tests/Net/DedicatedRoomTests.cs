@@ -29,6 +29,7 @@ public sealed class DedicatedRoomTests : IDisposable
     [InlineData("GAME_ALLOW_PK=maybe")]
     [InlineData("GAME_GROWTH_SPEED=0")]
     [InlineData("GAME_GROWTH_MAX=1,5")]
+    [InlineData("GAME_GROWTH_START=0.8 GAME_GROWTH_MAX=0.5")]
     [InlineData("GAME_DEVELOPERS=1,ann")]
     [InlineData("OMBRA_ACCOUNTS_URL=http://accounts.example.org")]
     public void An_invalid_variable_stops_the_start_by_name_before_anything_is_written(string variable)
