@@ -24,10 +24,19 @@ need_packages() {
   "${elevate[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
 }
 
-# Builds a project folder such as src/Ombra.Server, and speaks only if that fails.
+# Builds a project folder such as src/Ombra.Server, and speaks only if that fails. Even a build with nothing to do takes
+# seconds, so it is skipped while the program exists and no source is newer than its last build.
 build() {
-  local output
+  local name=${1##*/} output
+  local stamp="$root/artifacts/$name.built"
+  if [ -e "$stamp" ] && [ -e "$root/artifacts/bin/$name/debug/$name.dll" ] &&
+    [ -z "$(find "$root/src" "$root/tools" "$root"/Directory.* -newer "$stamp" -print -quit)" ]; then
+    return 0
+  fi
+  mkdir -p "$root/artifacts"
+  touch "$stamp.next"
   output=$(dotnet build "$root/$1" -v quiet 2>&1) || { echo "$output" >&2; exit 1; }
+  mv "$stamp.next" "$stamp"
 }
 
 # Builds a project and becomes it, so that signals reach the program itself.

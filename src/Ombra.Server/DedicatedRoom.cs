@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ombra.Game.Account;
 using Ombra.Game.Data;
 using Ombra.Game.Net;
 
@@ -18,6 +19,7 @@ public sealed class DedicatedRoom : IDisposable
         try
         {
             prepare?.Invoke();
+            AccountServices.Install(RoomSettings.AccountsUrl(variable));
             var manager = NetworkManage.Install();
             var settings = RoomSettings.Read(variable);
             var room = NetworkManage.RoomConfig = settings.Room;

@@ -17,8 +17,10 @@ try
 {
     while (true)
     {
-        using var room = new DedicatedRoom(Environment.GetEnvironmentVariable, RuntimeOptions.ForProcess());
-        room.Run(stop.Token);
+        var room = new DedicatedRoom(Environment.GetEnvironmentVariable, RuntimeOptions.ForProcess());
+
+        // The exit code is known only once the room has saved everything.
+        using (room) room.Run(stop.Token);
         if (!room.WantsRestart || stop.IsCancellationRequested) return room.Runtime.ExitCode;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ombra.Game.Account;
 using Ombra.Game.Data;
 
 namespace Ombra.Server;
@@ -7,7 +8,7 @@ namespace Ombra.Server;
 public sealed class SettingException(string message) : Exception(message);
 
 /// <summary>A dedicated room's settings, read from environment variables: one for each field of the room and each rule.</summary>
-public sealed class RoomSettings
+public sealed partial class RoomSettings
 {
     static readonly IReadOnlyList<Variable> Variables =
     [
@@ -75,27 +76,19 @@ public sealed class RoomSettings
             }
         }
 
+        settings.CheckGrowth();
         return settings;
     }
 
-    static Variable Rule(ENUM.RULES rule)
+    /// <summary>The account service that the operator names, if any.</summary>
+    /// <exception cref="SettingException">The game would refuse to use that address.</exception>
+    public static string? AccountsUrl(Func<string, string?> lookUp)
     {
-        var defaults = new RoomPacket();
-        defaults.AddDefaultRuls(dedicated: true);
-        var (meaning, add) = KindOf(rule);
-        return new Variable($"GAME_{rule}", defaults.GetRulsValue(rule)?.ToLowerInvariant() ?? "", meaning, (settings, value) =>
-        {
-            if (value != "") add(settings.Room, value);
-        });
+        var url = lookUp(GameConfigAsset.UrlVariable)?.Trim();
+        if (string.IsNullOrEmpty(url)) return null;
+        return GameConfigAsset.IsSafe(url) ? url : throw new SettingException(
+            $"{GameConfigAsset.UrlVariable} is \"{url}\", but must be an https address, or http on this machine.");
     }
-
-    static (string Meaning, Action<RoomPacket, string> Add) KindOf(ENUM.RULES rule) => rule switch
-    {
-        < ENUM.RULES.MAX_AI => ("Rule: true or false", (room, v) => room.AddRuls(rule, Switch(v))),
-        < ENUM.RULES.GROWTH_START or >= ENUM.RULES.PROTECTION_TIME =>
-            ("Rule: a whole number from 0", (room, v) => room.AddRuls(rule, Whole(v, 0, 1_000_000))),
-        _ => ("Rule: a number above 0", (room, v) => room.AddRuls(rule, Number(v, above: 0))),
-    };
 
     static Variable Choice<T>(string name, T usual, Action<RoomPacket, T> set) where T : struct, Enum
     {

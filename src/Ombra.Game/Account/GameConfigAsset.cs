@@ -45,10 +45,14 @@ public sealed record GameConfigAsset
         return config with { ApiNodes = [.. nodes.Where(IsSafe)] };
     }
 
+    /// <summary>Passwords go to the service, so beyond this machine it must be reached over https.</summary>
+    public static bool IsSafe(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address)
+        && address is { Scheme: "https" } or { Scheme: "http", IsLoopback: true };
+
     static bool IsSafe(DomainNode node)
     {
-        Uri.TryCreate(node.url, UriKind.Absolute, out var address);
-        if (address is { Scheme: "https" } or { Scheme: "http", IsLoopback: true }) return true;
+        if (IsSafe(node.url)) return true;
 
         Log.Error($"The account service at '{node.url}' will not be used: "
             + "passwords go there, so beyond this machine it must be https.");

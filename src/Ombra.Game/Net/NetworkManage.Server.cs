@@ -127,9 +127,13 @@ public sealed partial class NetworkManage
         }
     }
 
-    void CloseDatabases()
+    /// <returns>False when row updates were lost on the way.</returns>
+    bool CloseDatabases()
     {
-        if (_databasesOpen) DatabaseManager.Shutdown();
+        if (!_databasesOpen) return true;
         _databasesOpen = false;
+        var lost = DatabaseManager.Shutdown();
+        if (lost > 0) GameLog.Error($"Row updates could not be written before the databases closed, and are lost: {lost}.");
+        return lost == 0;
     }
 }

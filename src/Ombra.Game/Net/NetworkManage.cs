@@ -62,7 +62,9 @@ public sealed partial class NetworkManage : Component
     protected override void OnDestroy()
     {
         NetServer.Session.Stop();
-        CloseDatabases();
+
+        // Whoever started the program should learn that its last saves failed.
+        if (!CloseDatabases()) Runtime.Current.Quit(exitCode: 1);
     }
 
     /// <summary>

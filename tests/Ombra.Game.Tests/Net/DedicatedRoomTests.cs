@@ -29,7 +29,9 @@ public sealed class DedicatedRoomTests : IDisposable
     [InlineData("GAME_ALLOW_PK=maybe")]
     [InlineData("GAME_GROWTH_SPEED=0")]
     [InlineData("GAME_GROWTH_MAX=1,5")]
+    [InlineData("GAME_GROWTH_START=0.8 GAME_GROWTH_MAX=0.5")]
     [InlineData("GAME_DEVELOPERS=1,ann")]
+    [InlineData("OMBRA_ACCOUNTS_URL=http://accounts.example.org")]
     public void An_invalid_variable_stops_the_start_by_name_before_anything_is_written(string variable)
     {
         Assert.StartsWith(variable.Split('=')[0], Assert.Throws<SettingException>(() => Start(variable)).Message);
@@ -51,18 +53,23 @@ public sealed class DedicatedRoomTests : IDisposable
     }
 
     [Fact]
-    public void The_daily_restart_comes_a_minute_after_six()
+    public void The_daily_restart_comes_a_minute_after_six_and_frees_the_port_and_files()
     {
         var clock = new SetClock { Now = new DateTimeOffset(2026, 3, 1, 5, 59, 0, TimeSpan.Zero) };
-        using var room = Start("GAME_AUTO_RESTART=true", clock);
-        for (var i = 0; i < 1000 && !room.Runtime.QuitRequested; i++)
+        using (var room = Start("GAME_AUTO_RESTART=true", clock))
         {
-            clock.Now += TimeSpan.FromSeconds(0.25);
-            room.Runtime.Frame(0.25);
+            for (var i = 0; i < 1000 && !room.Runtime.QuitRequested; i++)
+            {
+                clock.Now += TimeSpan.FromSeconds(0.25);
+                room.Runtime.Frame(0.25);
+            }
+
+            Assert.True(room.WantsRestart);
+            Assert.InRange(clock.Now.TimeOfDay, new TimeSpan(6, 1, 0), new TimeSpan(6, 1, 2));
         }
 
-        Assert.True(room.WantsRestart);
-        Assert.InRange(clock.Now.TimeOfDay, new TimeSpan(6, 1, 0), new TimeSpan(6, 1, 2));
+        // Throws if the first run still holds the port or the files.
+        using var again = Start("GAME_AUTO_RESTART=true", clock);
     }
 
     [Fact]

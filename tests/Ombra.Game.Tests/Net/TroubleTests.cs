@@ -123,6 +123,20 @@ public sealed class TroubleTests
     }
 
     [Fact]
+    public void A_room_whose_last_saves_fail_says_so_and_exits_with_a_failure()
+    {
+        var room = TestRoom.Dedicated();
+        room.Join(Raptor);
+        using var locker = new SQLiteConnection(Paths.Data("Database", "main.db"));
+        locker.Execute("BEGIN EXCLUSIVE");
+
+        var failure = Assert.Throws<InvalidOperationException>(room.Dispose);
+
+        Assert.Contains("Row updates could not be written before the databases closed", failure.Message);
+        Assert.Equal(1, room.Server.Runtime.ExitCode);
+    }
+
+    [Fact]
     public void The_files_of_a_room_that_never_stopped_hold_every_completed_logout()
     {
         var wreck = Directory.CreateTempSubdirectory("ombra-test-");

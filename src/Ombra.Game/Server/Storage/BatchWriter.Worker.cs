@@ -41,7 +41,8 @@ public sealed partial class BatchWriter<T>
 
         log.Info($"{prefix}处理剩余更新项目...");
         var waiting = _newest.Count;
-        log.Info($"{prefix}处理完成: {Flush()}/{waiting} 个剩余项目");
+        log.Info($"{prefix}处理完成: {Drain(out var failed)}/{waiting} 个剩余项目");
+        Interlocked.Add(ref _lost, failed);
         log.Info($"{prefix}异步批量更新系统已停止");
     }
 

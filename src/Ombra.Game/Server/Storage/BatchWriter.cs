@@ -26,6 +26,9 @@ public sealed partial class BatchWriter<T>(
     long _lastEnqueueTime;
     int _totalProcessed;
 
+    // Updates that failed with no worker left to try them again.
+    int _lost;
+
     /// <summary>Queues a snapshot, so the caller may go on changing its row.</summary>
     public void EnqueueUpdate(T row)
     {
@@ -55,10 +58,11 @@ public sealed partial class BatchWriter<T>(
             {
                 write(rows);
             }
-            catch when (IsRunning)
+            catch
             {
-                // They may be a player's last save, so the worker gets a second try.
-                foreach (var row in rows) EnqueueUpdate(row);
+                // They may be a player's last save: the worker gets a second try, and without one they are lost.
+                if (!IsRunning) Interlocked.Add(ref _lost, rows.Count);
+                else foreach (var row in rows) EnqueueUpdate(row);
                 throw;
             }
 
@@ -67,20 +71,29 @@ public sealed partial class BatchWriter<T>(
     }
 
     /// <summary>Writes everything that waits, so that a query sees it.</summary>
+    public void Flush() => Drain(out _);
+
+    /// <summary>Since the last call: how many updates failed after the worker had stopped, and are lost.</summary>
+    public int TakeLost() => Interlocked.Exchange(ref _lost, 0);
+
     /// <returns>How many rows were written.</returns>
-    public int Flush()
+    int Drain(out int failed)
     {
         var written = 0;
+        failed = 0;
         lock (_writing)
         {
             while (!_updateQueue.IsEmpty)
             {
+                var batch = TakeBatch();
                 try
                 {
-                    written += WriteNextBatch();
+                    if (batch.Count > 0) write(batch);
+                    written += batch.Count;
                 }
                 catch (Exception exception)
                 {
+                    failed += batch.Count;
                     log.Error($"{prefix}处理剩余项目时出错: {exception.Message}");
                 }
             }
@@ -96,14 +109,21 @@ public sealed partial class BatchWriter<T>(
     {
         lock (_writing)
         {
-            var batch = new List<T>();
-            while (batch.Count < BatchSize && _updateQueue.TryDequeue(out var snapshot))
-            {
-                if (_newest.TryRemove(KeyValuePair.Create(snapshot.Id, snapshot))) batch.Add(snapshot);
-            }
-
+            var batch = TakeBatch();
             if (batch.Count > 0) write(batch);
             return batch.Count;
         }
+    }
+
+    // Only under the write lock, so that batches land in the order they were taken.
+    List<T> TakeBatch()
+    {
+        var batch = new List<T>();
+        while (batch.Count < BatchSize && _updateQueue.TryDequeue(out var snapshot))
+        {
+            if (_newest.TryRemove(KeyValuePair.Create(snapshot.Id, snapshot))) batch.Add(snapshot);
+        }
+
+        return batch;
     }
 }

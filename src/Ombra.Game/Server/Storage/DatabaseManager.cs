@@ -42,7 +42,7 @@ public static partial class DatabaseManager
             }
             catch (Exception exception) when (exception is SQLiteException or IOException or UnauthorizedAccessException)
             {
-                Storage.Current.Close();
+                _ = Storage.Current.Close();
                 throw new IOException($"The database {path} cannot be opened: {exception.Message}", exception);
             }
         }
@@ -57,10 +57,12 @@ public static partial class DatabaseManager
         Storage.Current.Query(query, dbType);
 
     /// <summary>Drains the batch writers, then closes the files.</summary>
-    public static void Shutdown()
+    /// <returns>How many row updates could not be written once the writers had stopped, and are lost.</returns>
+    public static int Shutdown()
     {
-        Storage.Current.Close();
+        var lost = Storage.Current.Close();
         Log.Info("Database connection pools shutdown");
+        return lost;
     }
 
     static SQLiteConnection Connect(string path)

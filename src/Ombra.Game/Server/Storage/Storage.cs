@@ -63,16 +63,18 @@ sealed class Storage : IDisposable
         },
         type);
 
-    public void Close()
+    /// <returns>How many updates failed once their writer had stopped, and are lost.</returns>
+    public int Close()
     {
         Characters.Stop();
         Eggs.Stop();
         Nests.Stop();
         foreach (var pool in _pools.Values) pool.Dispose();
         _pools.Clear();
+        return Characters.TakeLost() + Eggs.TakeLost() + Nests.TakeLost();
     }
 
-    public void Dispose() => Close();
+    public void Dispose() => _ = Close();
 
     void WriteAll(IReadOnlyList<Form.Row> rows) => Execute(connection => connection.UpdateAll(rows), DatabaseType.Main);
 }
