@@ -131,8 +131,10 @@ public sealed class AccountTests
     public void Every_malformed_request_gets_a_refusal_in_the_envelope()
     {
         using var service = new RunningService();
-        string[] bodies =
+        byte[] notUtf8 = [.. "{\"username\": \""u8, 0xFF, .. "\", \"email\": \"x\"}"u8];
+        object[] bodies =
         [
+            notUtf8,
             "",
             "{",
             "[1]",

@@ -54,9 +54,9 @@ sealed class RunningService : IDisposable
 
     public JsonNode Get(string path, string? token = null) => Send(HttpMethod.Get, path, null, token);
 
-    /// <param name="body">A string is sent as it stands.</param>
+    /// <param name="body">A string or bytes are sent as they stand.</param>
     public JsonNode Post(string path, object body, string? token = null) =>
-        Send(HttpMethod.Post, path, body as string ?? Quib.ToJson(body), token);
+        Send(HttpMethod.Post, path, body as byte[] ?? Encoding.UTF8.GetBytes(body as string ?? Quib.ToJson(body)), token);
 
     public string NewestCode() =>
         Regex.Match(
@@ -77,11 +77,11 @@ sealed class RunningService : IDisposable
         Assert.DoesNotContain(Lines, line => line.StartsWith("error"));
     }
 
-    JsonNode Send(HttpMethod verb, string path, string? body, string? token)
+    JsonNode Send(HttpMethod verb, string path, byte[]? body, string? token)
     {
         using var request = new HttpRequestMessage(verb, $"{Url}/api/{path}")
         {
-            Content = body == null ? null : new StringContent(body, Encoding.UTF8),
+            Content = body == null ? null : new ByteArrayContent(body),
         };
         if (token != null) request.Headers.Authorization = new("Bearer", token);
         if (From != null) request.Headers.Add("X-Forwarded-For", From);

@@ -10,17 +10,21 @@ namespace Ombra.Launcher.Tests;
 /// <summary>One run of the launcher, with its real service, room and window, worked from outside as a player would.</summary>
 sealed class Sitting : IDisposable
 {
+    const int LogLinesShown = 60;
+
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     readonly VirtualScreen _screen = new();
     readonly ConcurrentQueue<string> _output = new();
     readonly Process _launcher;
     readonly string _trace;
+    readonly string _log;
 
     /// <param name="servicePort">The same in two sittings makes the second join the first's service.</param>
     public Sitting(string data, int servicePort, string? display = null)
     {
         _trace = Path.Combine(Directory.CreateDirectory(data).FullName, "screen.json");
+        _log = Path.Combine(data, "play.log");
         File.Delete(_trace);
         var program = Path.Combine(AppContext.BaseDirectory.Replace("Ombra.Launcher.Tests", "Ombra.Launcher"), "Ombra.Launcher.dll");
         _launcher = Process.Start(new ProcessStartInfo("dotnet", [program])
@@ -64,7 +68,8 @@ sealed class Sitting : IDisposable
             if (screen != null && condition(screen)) return screen;
         }
 
-        throw new TimeoutException($"The screen reads: {string.Join(" | ", screen?.Texts ?? [])}\n{string.Join('\n', _output)}");
+        throw new TimeoutException(
+            $"The screen reads: {string.Join(" | ", screen?.Texts ?? [])}\n{string.Join('\n', _output)}\n{LogTail()}");
     }
 
     public void UntilText(string text) => Until(screen => screen.Texts.Exists(shown => shown.Contains(text)));
@@ -132,6 +137,14 @@ sealed class Sitting : IDisposable
         Signals.Terminate(_launcher);
         _launcher.Dispose();
         _screen.Dispose();
+    }
+
+    /// <summary>What the room and the game said in passing, which often tells why.</summary>
+    string LogTail()
+    {
+        if (!File.Exists(_log)) return "";
+        using var reader = new StreamReader(new FileStream(_log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return string.Join('\n', reader.ReadToEnd().Split('\n').TakeLast(LogLinesShown));
     }
 
     ScreenTrace LetFramesPass()

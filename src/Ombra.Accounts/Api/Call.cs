@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Ombra.Accounts.Api;
 
@@ -37,8 +38,10 @@ sealed class Call(HttpRequest request, Fields body)
             using var bytes = new MemoryStream();
             await request.Body.CopyToAsync(bytes);
             if (bytes.Length == 0) return new Call(request, default);
+            // The reader lets broken UTF-8 through inside strings, and a handler would only trip over it later.
+            if (!Utf8.IsValid(bytes.GetBuffer().AsSpan(0, (int)bytes.Length))) throw Refusal.Malformed("The body is not UTF-8.");
             var json = JsonElement.Parse(bytes.ToArray());
-            // Broken text inside a string only shows when it is decoded.
+            // A lone surrogate, written as an escape, only shows when the text is decoded.
             JsonSerializer.Serialize(json);
             return new Call(request, new Fields(json));
         }
