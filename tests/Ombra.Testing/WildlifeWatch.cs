@@ -14,21 +14,44 @@ public sealed class WildlifeWatch
     /// <summary>Seconds of falling after which it is hanging in the air rather than falling.</summary>
     const float LongestFall = 8;
 
-    /// <summary>When each creature last moved or had a quarry, and where it was then.</summary>
+    /// <summary>Seconds that an awake creature may take to find its footing and begin to behave.</summary>
+    const int LongestSettling = 20;
+
+    /// <summary>When each working creature last moved or had a quarry, and where it was then.</summary>
     readonly Dictionary<Character, (Vector3 At, int Second)> _lastBusy = [];
 
+    /// <summary>When each awake creature that does not behave was first seen so.</summary>
+    readonly Dictionary<Character, int> _inertSince = [];
+
+    readonly HashSet<Character> _seen = [];
     int _second;
 
     /// <summary>How many creatures have been seen at work.</summary>
-    public int Seen => _lastBusy.Count;
+    public int Seen => _seen.Count;
 
     /// <summary>Counts one more second; each creature that is in trouble now.</summary>
     public List<Trouble> Look()
     {
         var faults = new List<Trouble>();
         _second++;
-        foreach (var creature in ROLE.Groups.Where(creature => creature.AI.mBehaviorAgent is { IsPlaying: true }))
+        foreach (var creature in ROLE.Groups.Where(creature => creature.play == ENUM.PLAY.AI))
         {
+            // One that sleeps while no player is near starts its count again when it wakes.
+            var isAwake = creature.Object.IsActive && !creature.State.dead;
+            if (!isAwake || creature.AI.mBehaviorAgent is not { IsPlaying: true })
+            {
+                _lastBusy.Remove(creature);
+                if (!isAwake) _inertSince.Remove(creature);
+                else if (!_inertSince.TryAdd(creature, _second) && _second - _inertSince[creature] > LongestSettling)
+                {
+                    faults.Add(new Trouble(creature, "awake and doing nothing", _second, creature.Transform.Position));
+                }
+
+                continue;
+            }
+
+            _inertSince.Remove(creature);
+            _seen.Add(creature);
             var position = creature.Transform.Position;
             if (!_lastBusy.TryGetValue(creature, out var last) || Vector3.Distance(last.At, position) > 2
                 || creature.foundTargetName != "")

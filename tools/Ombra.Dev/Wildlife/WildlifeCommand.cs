@@ -5,8 +5,8 @@ using System.Text.Json;
 namespace Ombra.Dev.Wildlife;
 
 /// <summary>
-/// <c>./dev wildlife</c>: the island's dedicated room with every creature awake for a long while in simulated time, reporting
-/// each creature that gets stuck, buried or out of its element, and each error logged. The last line printed is one JSON object.
+/// <c>./dev wildlife</c>: the island's dedicated room for a long while in simulated time, reporting each creature that gets
+/// stuck, buried or out of its element, and each error logged. The last line printed is one JSON object.
 /// </summary>
 static class WildlifeCommand
 {
@@ -16,19 +16,28 @@ static class WildlifeCommand
     /// <summary>Warnings do not fail the run, but the commonest are shown with their number.</summary>
     const int MostWarningsShown = 8;
 
+    /// <summary>Seconds that the touring player spends at each place.</summary>
+    const int StaySeconds = 300;
+
     public static Command Create()
     {
         var minutes = new Option<int>("--minutes") { DefaultValueFactory = _ => 60, Description = "Of game time" };
-        var command = new Command("wildlife", "Let the island live for a while, and report what goes wrong.") { minutes };
-        command.SetAction(given => Run(given.GetValue(minutes)));
+        var tour = new Option<bool>("--tour")
+        {
+            Description = "Instead of keeping every creature awake, send one player round the starts and the wildlife's homes",
+        };
+        var command = new Command("wildlife", "Let the island live for a while, and report what goes wrong.") { minutes, tour };
+        command.SetAction(given => Run(given.GetValue(minutes), given.GetValue(tour)));
         return command;
     }
 
-    static int Run(int minutes)
+    static int Run(int minutes, bool tour)
     {
         var clock = Stopwatch.StartNew();
         using var room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island);
-        Runtime.Current.Scene.FindAll<GameAnimalManage>().ForEach(manager => manager.Enabled = false);
+        var visitor = tour ? Visitor(room) : null;
+        if (visitor == null) Runtime.Current.Scene.FindAll<GameAnimalManage>().ForEach(manager => manager.Enabled = false);
+        List<Vector3> places = [.. Places()];
 
         var (watch, faults, errors) = (new WildlifeWatch(), new List<WildlifeWatch.Trouble>(), new List<string>());
 
@@ -37,9 +46,15 @@ static class WildlifeCommand
         var (lived, most, gone) = (new HashSet<Character>(), 0, 0);
         for (var second = 1; second <= minutes * 60; second++)
         {
+            if (visitor != null && second % StaySeconds == 1)
+            {
+                visitor.OnServer.Movement.OnMoveToPosition(Dice.Pick(places), angle: 0);
+            }
+
             room.Run(1);
             faults.AddRange(watch.Look().Where(trouble => troubled.Add((trouble.Creature, trouble.Fault))));
-            errors.AddRange(room.Server.TakeErrors().Select(error => $"After {second} s: {error}"));
+            var logged = room.Server.TakeErrors().Concat(visitor?.TakeErrors() ?? []);
+            errors.AddRange(logged.Select(error => $"After {second} s: {error}"));
             lived.UnionWith(ROLE.Groups);
             gone = lived.Count(creature => !creature.Exists());
             most = Math.Max(most, ROLE.CountByAI());
@@ -65,4 +80,18 @@ static class WildlifeCommand
         }));
         return faults.Count + errors.Count == 0 ? 0 : 1;
     }
+
+    /// <summary>A player whom nothing can kill, so that the tour goes on whatever it meets.</summary>
+    static TestPeer Visitor(TestRoom room)
+    {
+        var visitor = room.Join("velociraptor", at: StartPoint.Groups[0].Transform.Position);
+        visitor.OnServer.isLockHealth = true;
+        return visitor;
+    }
+
+    /// <summary>Where the tour may go: the starts and the homes of the land's wildlife.</summary>
+    static IEnumerable<Vector3> Places() =>
+        StartPoint.Groups.Select(start => start.Transform.Position)
+            .Concat(Runtime.Current.Scene.FindAll<GuardPoint>().Select(point => point.Transform.Position))
+            .Concat(Runtime.Current.Scene.FindAll<MonsterPoint>().Select(point => point.Transform.Position));
 }
