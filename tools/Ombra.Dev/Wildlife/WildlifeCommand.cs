@@ -26,15 +26,16 @@ static class WildlifeCommand
         {
             Description = "Instead of keeping every creature awake, send one player round the starts and the wildlife's homes",
         };
-        var command = new Command("wildlife", "Let the island live for a while, and report what goes wrong.") { minutes, tour };
-        command.SetAction(given => Run(given.GetValue(minutes), given.GetValue(tour)));
+        var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1, Description = "Another seed, another run" };
+        var command = new Command("wildlife", "Let the island live for a while, and report what goes wrong.") { minutes, tour, seed };
+        command.SetAction(given => Run(given.GetValue(minutes), given.GetValue(tour), given.GetValue(seed)));
         return command;
     }
 
-    static int Run(int minutes, bool tour)
+    static int Run(int minutes, bool tour, int seed)
     {
         var clock = Stopwatch.StartNew();
-        using var room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island);
+        using var room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island, seed: seed);
         var visitor = tour ? Visitor(room) : null;
         if (visitor == null) Runtime.Current.Scene.FindAll<GameAnimalManage>().ForEach(manager => manager.Enabled = false);
         List<Vector3> places = [.. Places()];
