@@ -11,10 +11,12 @@ public sealed class TestRoom : IDisposable
 
     readonly List<TestPeer> _peers = [];
     readonly Runtime.Scope _scope;
+    readonly int _seed;
     int _lastUserId = HostUserId;
 
-    TestRoom(bool hosted, Action<RoomPacket>? configure, string? dataFolder, Action<TestPeer>? install)
+    TestRoom(bool hosted, Action<RoomPacket>? configure, string? dataFolder, Action<TestPeer>? install, int seed = 1)
     {
+        _seed = seed;
         Server = AddPeer(hosted ? HostUserId : 0, dataFolder, install, withScreen: hosted);
         _scope = Server.Runtime.Enter();
         Config = NetworkManage.RoomConfig =
@@ -40,8 +42,9 @@ public sealed class TestRoom : IDisposable
 
     /// <summary>A sandbox room on the flat meadow, with the default rules but no spawn protection.</summary>
     /// <param name="dataFolder">A folder that outlives this room, for tests that restart.</param>
-    public static TestRoom Dedicated(Action<RoomPacket>? configure = null, string? dataFolder = null) =>
-        new(hosted: false, configure, dataFolder, install: null);
+    /// <param name="seed">The server's random seed; each client's follows it.</param>
+    public static TestRoom Dedicated(Action<RoomPacket>? configure = null, string? dataFolder = null, int seed = 1) =>
+        new(hosted: false, configure, dataFolder, install: null, seed);
 
     /// <summary>The same with a host, who has no creature until <see cref="Spawn"/> gives <see cref="Server"/> one.</summary>
     public static TestRoom Hosted(Action<RoomPacket>? configure = null, string? dataFolder = null, Action<TestPeer>? install =
@@ -150,7 +153,7 @@ public sealed class TestRoom : IDisposable
 
     TestPeer AddPeer(int userid, string? dataFolder, Action<TestPeer>? install, bool withScreen, bool watched = false)
     {
-        var peer = new TestPeer(this, userid, seed: _peers.Count + 1, dataFolder, watched);
+        var peer = new TestPeer(this, userid, seed: _seed + _peers.Count, dataFolder, watched);
         _peers.Add(peer);
         peer.Do(() => peer.Start(install, withScreen));
         return peer;

@@ -4,9 +4,6 @@ public sealed class IslandLifeTests : IDisposable
 {
     const int Minutes = 3;
 
-    /// <summary>Longer than any rest that a graph allows.</summary>
-    const int StuckSeconds = 90;
-
     readonly TestRoom _room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island);
 
     public void Dispose() => _room.Dispose();
@@ -40,37 +37,34 @@ public sealed class IslandLifeTests : IDisposable
     }
 
     [Fact]
+    public void A_walker_that_finds_itself_far_out_in_a_marsh_makes_for_the_shore()
+    {
+        var (map, grid) = (GameMap.Current!, Runtime.Current.Require<NavGrid>());
+        var marsh = map.Scatter(8, 0, ground =>
+            map.WaterDepthAt(ground) is > 1 and < 2.5f && !grid.Sample(ground, 50, NavAreas.Ground, out _)).First();
+        grid.Sample(marsh, 200, NavAreas.Ground, out var shore);
+        var walker = NetworkManage.OnJoinGameForAI(shore, "dilophosaurus", 1, "alone", prepare: beast => beast.always = true)!;
+        _room.RunUntil(() => walker.AI.mBehaviorAgent!.IsPlaying, 10);
+        _room.Run(5);
+
+        // Nothing that lies ahead of it out there is dry.
+        walker.AI.mNavMeshAgent.Warp(marsh, 1);
+        walker.Transform.Rotation = Rotations.Look((marsh - shore).Flat());
+
+        _room.RunUntil(() => grid.AreaAt(walker.Transform.Position) == NavAreas.Ground, 60);
+    }
+
+    [Fact]
     public void With_the_whole_island_awake_no_creature_is_stuck_buried_or_out_of_its_element()
     {
         Runtime.Current.Scene.FindAll<GameAnimalManage>().ForEach(manager => manager.Enabled = false);
-        var lastBusy = new Dictionary<Character, (Vector3 At, int Second)>();
+        var watch = new WildlifeWatch();
         for (var second = 0; second < Minutes * 60; second++)
         {
             _room.Run(1);
-            foreach (var creature in ROLE.Groups.Where(creature => creature.AI.mBehaviorAgent!.IsPlaying))
-            {
-                var position = creature.Transform.Position;
-                var isNew = !lastBusy.TryGetValue(creature, out var last);
-                if (isNew || Vector3.Distance(last.At, position) > 2 || creature.foundTargetName != "")
-                {
-                    lastBusy[creature] = last = (position, second);
-                }
-
-                if (FaultOf(creature, second - last.Second) is not { } fault) continue;
-                Assert.Fail($"After {second} s the {creature.race} at {position} is {fault}.");
-            }
+            if (watch.Look() is [var trouble, ..]) Assert.Fail($"{trouble}");
         }
 
-        Assert.InRange(lastBusy.Count, 150, 500);
-    }
-
-    static string? FaultOf(Character creature, int stillFor)
-    {
-        var (map, position) = (GameMap.Current!, creature.Transform.Position);
-        if (map.Ground.Clearance(position) < -0.05f) return "under the ground";
-        if (creature.IsMarines && (!creature.State.swim || position.Y > map.WaterLevelAt(position))) return "out of the water";
-        if (creature.IsLand && !creature.State.flying && map.WaterDepthAt(position) > 6) return "in deep water";
-        if (creature.Movement.dropTime > 8) return "hanging in the air";
-        return stillFor > StuckSeconds ? "stuck" : null;
+        Assert.InRange(watch.Seen, 150, 500);
     }
 }

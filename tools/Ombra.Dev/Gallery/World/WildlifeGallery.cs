@@ -40,9 +40,9 @@ sealed class WildlifeGallery : IGallery
     static void Herd(Set set)
     {
         set.Studio.Stand(new(10, -590), 2.6f, 22, 7);
-        set.Put("brachiosaurus", new(-12, 0, 62), -105);
-        set.Put("brachiosaurus", new(13, 0, 88), -98, skin: 1);
-        set.Put("brachiosaurus", new(2, 0, 56), -100, size: 0.45f);
+        set.Put("brachiosaurus", new(-34, 0, 66), -105);
+        set.Put("brachiosaurus", new(-22, 0, 92), -98, skin: 1);
+        set.Put("brachiosaurus", new(-24, 0, 52), -100, size: 0.45f);
         for (var i = 0; i < 6; i++)
         {
             set.Put("parasaurolophus", new(3 + i * 4.6f - i % 2 * 13, 0, 17 + i * 5), -112 + i * 5, size: i == 3 ? 0.55f : 1);

@@ -3,6 +3,9 @@ namespace Ombra.Game.World;
 /// <summary>Wanders roughly the way it faces, with pauses, unless it has an enemy.</summary>
 sealed class FolllowingWanderAction(NodeFields fields) : CreatureAction(fields)
 {
+    /// <summary>How far a walker that has waded out of sight of the shore looks for it, in metres.</summary>
+    const float ShoreSearch = 250;
+
     readonly IValue<object?> Enemy = fields.Read<object?>(nameof(Enemy));
     readonly IValue<float> MinWanderDistance = fields.Read(nameof(MinWanderDistance), 5f);
     readonly IValue<float> MaxWanderDistance = fields.Read(nameof(MaxWanderDistance), 30f);
@@ -50,6 +53,9 @@ sealed class FolllowingWanderAction(NodeFields fields) : CreatureAction(fields)
             return true;
         }
 
-        return false;
+        // Far out in a marsh, or in a swimmer's shallows, nothing ahead is a place to rest: it makes for the nearest.
+        if (TargetRetries.Value < 1 || RestingPlaceNear(Position, ShoreSearch) is not { } refuge) return false;
+        Navigator.SetDestination(refuge);
+        return true;
     }
 }
