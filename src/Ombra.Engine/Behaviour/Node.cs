@@ -18,6 +18,9 @@ public abstract class Node
 {
     bool _isRunning;
 
+    /// <summary>Set once a failure has been logged, until the node runs again: a graph retries every frame.</summary>
+    bool _hasComplained;
+
     /// <summary>Must hold for it to start.</summary>
     internal (Condition Test, bool Wanted)[] When { get; set; } = [];
 
@@ -43,7 +46,8 @@ public abstract class Node
     /// <summary>Fails because of a mistake in how the graph or its agent was set up.</summary>
     protected Status LogFailure(string reason)
     {
-        Log.Warning($"{GetType().Name}: {reason}");
+        if (!_hasComplained) Log.Warning($"{GetType().Name}: {reason}");
+        _hasComplained = true;
         return Status.Failure;
     }
 
@@ -57,6 +61,7 @@ public abstract class Node
         var isNew = !_isRunning;
         _isRunning = true;
         var status = isNew ? OnStart() : Status.Running;
+        if (status != Status.Failure) _hasComplained = false;
         if (status == Status.Running) status = OnUpdate();
         return status == Status.Running ? status : Finish(status);
     }

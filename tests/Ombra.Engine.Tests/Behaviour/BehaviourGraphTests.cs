@@ -49,6 +49,21 @@ public sealed class BehaviourGraphTests : IDisposable
     public void A_mistake_points_into_the_file(string right, string wrong, int line) =>
         Assert.Equal(line, Assert.Throws<ContentException>(() => AgentOf(Yaml.Replace(right, wrong))).Line);
 
+    [Fact]
+    public void A_node_that_cannot_start_says_so_once_until_it_has_worked_again()
+    {
+        var agent = AgentOf("{ do: Act, with: { Name: lost, Found: $Alarmed } }");
+        agent.Restart();
+        _runtime.Run(1);
+        _alarmed.Value = true;
+        _runtime.Frames();
+        _alarmed.Value = false;
+        agent.Restart();
+        _runtime.Run(1);
+
+        Assert.Equal(2, _runtime.Lines.Count(line => line is { Level: LogLevel.Warning, Text: "Act: lost" }));
+    }
+
     BehaviourAgent AgentOf(string yaml)
     {
         File.WriteAllText(Paths.Data("graph.yaml"), yaml);
@@ -65,12 +80,15 @@ public sealed class BehaviourGraphTests : IDisposable
         public override bool IsTrue() => _value.Value;
     }
 
+    /// <summary>Acts out its name; one named "lost" cannot start until it is found.</summary>
     sealed class Act(NodeFields fields, List<string> seen) : Node
     {
         readonly IValue<string> _name = fields.Read("Name", "");
+        readonly IValue<bool> _found = fields.Read("Found", false);
 
         protected override Status OnStart()
         {
+            if (_name.Value == "lost" && !_found.Value) return LogFailure("lost");
             seen.Add($"+{_name.Value}");
             return Status.Running;
         }
