@@ -59,7 +59,7 @@ public sealed class UIRankingPanelController(UiTemplate? rowTemplate) : BaseMenu
         card.Data = entry;
         card.SetText("lbl-id", $"{entry.userid}");
         card.SetText("lbl-name", row.Name);
-        card.SetText("lbl-race", $"{Quib.getRaceStr(entry.race)} {entry.era}{Languages.Text("GAME_TEXT_ERA")}");
+        card.SetText("lbl-race", $"{Quib.getRaceStr(entry.race)} {CreatureNames.Era(entry.era)}");
         card.SetText("lbl-power", $"{entry.power}");
         card.SetText("lbl-size", $"{entry.size:#0.00}");
         card.SetText("lbl-weight", Quib.getWeightStr(entry.weight));
