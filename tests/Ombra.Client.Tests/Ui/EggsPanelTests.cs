@@ -47,7 +47,8 @@ public sealed class EggsPanelTests
         using var seat = new Seat();
         var (friend, foe) = (seat.Room.Join("iguanodon"), seat.Room.Join("iguanodon"));
         foe.Do(() => GameUserManage.SetBlock(foe.UserId, seat.Peer.UserId));
-        seat.Lay(1);
+        var egg = seat.Lay(1).data!;
+        Assert.NotEqual(seat.Peer.OnServer.era, egg.era);
         seat.Room.Run(1);
         seat.Press(Key.O);
         seat.Click("btn-invite");
@@ -57,7 +58,7 @@ public sealed class EggsPanelTests
         Assert.True(seat.Reads("SYS_MSG_BLOCK_INVITE"));
         seat.Click(seat.Ui.Get(friend.OnServer.roleid).Find("btn-send-invite")!);
         Assert.False(seat.Ui.IsShown("invite-panel"));
-        Assert.True(friend.Screen.Saw("ShowEggInvitation"));
+        Assert.True(friend.Screen.Saw("ShowEggInvitation", seat.Peer.OnServer.nickname, egg.era));
     }
 
     [Theory]

@@ -24,8 +24,10 @@ public sealed partial class CharacterSpawn
 
         invited.Spawn._asked.Add((Question.Hatch, egg.name));
         var power = Quib.GetPower(egg.attack, egg.defend, egg.health);
+
+        // The prompt tells the generation that the invited player would be born into, which is the egg's.
         invited.Spawn.TargetInviteEggRequest(
-            player, Core.nickname, Core.era, egg.name, egg.userid, egg.race, egg.growth, egg.size, egg.weight, power);
+            player, Core.nickname, egg.era, egg.name, egg.userid, egg.race, egg.growth, egg.size, egg.weight, power);
     }
 
     void OnTargetInviteEggRequest(

@@ -139,7 +139,7 @@ public sealed class HudTests : IDisposable
         Assert.Equal(["users"], Icons());
 
         ada.Hold(Key.V);
-        Assert.StartsWith("Player3（Allosaurus", ada.Ui.TextOf("lbl-player-name"));
+        Assert.StartsWith("Player3 (Allosaurus", ada.Ui.TextOf("lbl-player-name"));
         ada.Hold(Key.V, down: false);
         Assert.False(ada.Ui.IsShown("lbl-player-name"));
 

@@ -21,8 +21,8 @@ sealed class HeadStatusMarker : IMarker
         var (species, era) = (Quib.getRaceStr(creature.race), CreatureNames.Era(creature.era));
         Root.Style.Translate = point;
         _name.Text = isChild
-            ? $"[{Languages.Text($"CHILD_ORDER_{creature.order}")}] {species}（{era}）"
-            : $"{creature.nickname}（{species} {era}）";
+            ? CreatureNames.Aside($"[{Languages.Text($"CHILD_ORDER_{creature.order}")}] {species}", era)
+            : CreatureNames.Aside(creature.nickname, $"{species} {era}");
         _target.Text = isChild ? Pursuit(creature) : "";
         _target.Shown = _target.Text != "";
 
