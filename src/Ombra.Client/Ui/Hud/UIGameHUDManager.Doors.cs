@@ -5,6 +5,11 @@ namespace Ombra.Client.Ui;
 // What the rest of the game asks of the HUD.
 public sealed partial class UIGameHUDManager : IHud, IMarkers
 {
+    /// <summary>In seconds: an event line offered again sooner than this, by the same cause, is already in the chat.</summary>
+    const double EventRepeatQuiet = 60;
+
+    readonly RepeatFilter _events = new(EventRepeatQuiet);
+
     public void Notice(string text) => SystemNoticeController.LocalText(Languages.Text(text));
 
     public void NoticeLang(string lang, string? value = null) => SystemNoticeController.Local(lang, value);
@@ -15,7 +20,10 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
 
     public void AddLocalSystemMessage(string text) => ChatController.AddLocalMessage(ChatChannel.System, text);
 
-    public void AddLocalEventMessage(string text) => ChatController.AddLocalMessage(ChatChannel.Event, text);
+    public void AddLocalEventMessage(string text)
+    {
+        if (_events.Admits(text, Clock.RealTime)) ChatController.AddLocalMessage(ChatChannel.Event, text);
+    }
 
     public void AddLocalFightMessage(string text) => ChatController.AddLocalMessage(ChatChannel.Fight, text);
 

@@ -31,6 +31,27 @@ public sealed class ChatTests : IDisposable
     }
 
     [Fact]
+    public void An_event_line_repeated_by_a_lingering_cause_is_written_once_until_it_has_been_quiet_a_minute()
+    {
+        var ada = new HudPlayer(_room);
+        void Offer(string text) => ada.Peer.Do(() => ada.Hud.AddLocalEventMessage(text));
+
+        foreach (var wait in new[] { 0, 10, 50 })
+        {
+            _room.Run(wait);
+            Offer("A wolf is near");
+        }
+
+        Offer("A bear is near");
+        _room.Run(61);
+        Offer("A wolf is near");
+        _room.Run(0.1);
+
+        Assert.Equal(3, ada.Chat.Split("is near").Length - 1);
+        Assert.Matches("wolf.*bear.*wolf", ada.Chat);
+    }
+
+    [Fact]
     public void Typing_does_not_steer_and_the_keys_come_back_afterwards()
     {
         var ada = new HudPlayer(_room);
