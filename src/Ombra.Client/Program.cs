@@ -4,6 +4,7 @@ using Ombra.Engine.Audio;
 using Ombra.Engine.Desktop;
 using Ombra.Engine.Desktop.Input;
 using Ombra.Engine.Desktop.Ui;
+using Ombra.Engine.Ui;
 
 try
 {
@@ -19,6 +20,12 @@ try
 
     window.BeforeFrame += new DevicePump().Pump;
     window.Attach(runtime);
+
+    // A mistake in these would otherwise fail every frame of whichever screen first needs them, or leave the window blank.
+    _ = StyleSheet.Game;
+    foreach (var document in UiTemplate.Names) UiTemplate.Load(document).Clone();
+    foreach (var language in Languages.All) _ = language.Phrases;
+
     using var painter = new UiPainter(window);
     UserLists.ReadEnvironment();
     ClientApp.Install();

@@ -10,7 +10,25 @@ sealed class SpeciesCheck : IContentCheck
     const int FewestSkins = 4;
     const string Catalogue = "accounts/skins.json";
 
-    public IEnumerable<ContentException> Run() => GameResources.CharacterAssets.SelectMany(Check).Concat(CheckCatalogue());
+    public IEnumerable<ContentException> Run()
+    {
+        // The game stops at the first file it cannot read; here every such file is named.
+        var unreadable = ContentFile.In(GameResources.Folder).Select(Unreadable).OfType<ContentException>().ToList();
+        return unreadable.Count > 0 ? unreadable : GameResources.CharacterAssets.SelectMany(Check).Concat(CheckCatalogue());
+    }
+
+    static ContentException? Unreadable(string file)
+    {
+        try
+        {
+            ContentFile.Load<CharacterAsset>(file);
+            return null;
+        }
+        catch (ContentException mistake)
+        {
+            return mistake;
+        }
+    }
 
     static IEnumerable<ContentException> Check(CharacterAsset species) =>
         Mistakes(species).Select(

@@ -23,7 +23,7 @@ static class SpeciesSummary
         root?.Find("species-portrait")?.Image = SpeciesPictures.Of(species.race);
         root.SetText("lbl-species-name", Quib.getRaceStr(species.race));
         root.SetText("lbl-species-branch", Quib.getBranchStr(species.branch));
-        root.SetText("lbl-species-desc", Languages.GetText($"DINO_{species.race.ToUpperInvariant()}_DESC"));
+        root.SetText("lbl-species-desc", Languages.GetText($"DINO_{species.race.ToUpperInvariant()}_DESC", ""));
         root.SetText("lbl-species-type", Quib.getTypeStr(species.type));
         root.SetText("lbl-species-length", $"{species.length:0.#} m");
         root.SetText("lbl-species-weight", Quib.getWeightStr(species.weight));

@@ -41,7 +41,7 @@ public sealed partial class Pose
     }
 
     /// <summary>
-    /// The direction of each bone of a wing that stands on its knuckle, the long finger folded up along the arm.
+    /// The direction of each bone of a wing that stands on its knuckle, the long finger folded back over the flank.
     /// </summary>
     void Fold(Limb wing, Span<Vector3> directions)
     {
@@ -59,6 +59,6 @@ public sealed partial class Pose
         directions[0] = (_positions[bone + 1] - shoulder).Normalized();
         directions[1] = (_positions[bone + 2] - _positions[bone + 1]).Normalized();
         directions[2] = (knuckle - _positions[bone + 2]).Normalized();
-        directions[3] = (new Vector3(wing.Side * 0.12f, 0, -0.5f) - directions[2]).Normalized();
+        directions[3] = (new Vector3(wing.Side * 0.15f, 0, -1) - directions[2]).Normalized();
     }
 }

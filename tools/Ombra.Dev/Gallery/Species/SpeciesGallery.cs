@@ -159,7 +159,8 @@ sealed class SpeciesGallery : IGallery
         foreach (var attack in species.attacks) Strip(attack.Name, attack.Name == "Charge" ? "ChargeStrike" : attack.Name, 0);
         foreach (var state in (string[])["Eat", "Roar", "Sleep", "Swin", "Jump", "Hold"])
         {
-            Still(state, state, 0.35f, new Gait(body), Quarter);
+            // The animator's swimming state is spelt "Swin".
+            Still(state == "Swin" ? "Swim" : state, state, 0.35f, new Gait(body), Quarter);
         }
 
         void Strip(string caption, string state, float speed)

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ombra.Client.Looks;
 using Ombra.Engine.Graphics;
 
@@ -17,18 +18,26 @@ sealed class ThingsGallery : IGallery
         var sheet = new ContactSheet(1920);
         foreach (var (nest, egg) in ModelTags.Nests.Zip(ModelTags.Eggs))
         {
-            Show($"{nest}, begun", ThingModels.Nest(nest, false, 0, 0, 0, egg), 28);
+            Show($"{Caption(nest)}, begun", ThingModels.Nest(nest, false, 0, 0, 0, egg), 28);
             Show("half built", ThingModels.Nest(nest, false, 2, 1, 0, egg), 28);
             Show("finished", ThingModels.Nest(nest, true, 3, 2, 5, egg), 28);
         }
 
-        foreach (var egg in ModelTags.Eggs) Show(egg, ThingModels.Egg(egg), 15);
+        foreach (var egg in ModelTags.Eggs) Show(Caption(egg), ThingModels.Egg(egg), 15);
         foreach (var kind in Enum.GetValues<ThingKind>())
         {
-            Show(kind.ToString(), ThingModels.Of(kind), kind == ThingKind.Tree ? 4 : 20);
+            Show(Caption(kind.ToString()), ThingModels.Of(kind), kind == ThingKind.Tree ? 4 : 20);
         }
 
         sheet.Save(Path.Combine(folder, Name + ".png"));
+
+        // "NEST_MOUND" reads "Mound nest", and "AntHill" "Ant hill".
+        static string Caption(string tag)
+        {
+            var words = tag.Contains('_') ? tag.Split('_').Reverse() : Regex.Split(tag, "(?<=[a-z])(?=[A-Z])");
+            var text = string.Join(' ', words).ToLowerInvariant();
+            return char.ToUpperInvariant(text[0]) + text[1..];
+        }
 
         void Show(string caption, MeshRenderer renderer, float pitch) =>
             sheet.Add(

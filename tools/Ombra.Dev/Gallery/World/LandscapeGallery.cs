@@ -36,7 +36,8 @@ sealed class LandscapeGallery : IGallery
     public void Render(string folder, Predicate<string> wanted)
     {
         var shots = Shots().Where(shot => wanted($"world-{shot.Name}")).ToList();
-        if (shots.Count == 0) return;
+        var map = wanted("world-map");
+        if (shots.Count == 0 && !map) return;
 
         using var studio = new IslandStudio();
         foreach (var (name, view, conditions, quality) in shots)
@@ -48,7 +49,7 @@ sealed class LandscapeGallery : IGallery
             studio.Shoot(Path.Combine(folder, $"world-{name}.png"));
         }
 
-        if (wanted("world-map")) Png.Save(MapPicture.Draw(studio.Map), Path.Combine(folder, "world-map.png"));
+        if (map) Png.Save(MapPicture.Draw(studio.Map), Path.Combine(folder, "world-map.png"));
     }
 
     static IEnumerable<Shot> Shots() =>

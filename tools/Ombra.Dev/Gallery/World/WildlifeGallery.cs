@@ -101,8 +101,9 @@ sealed class WildlifeGallery : IGallery
 
     static void Lair(Set set)
     {
-        StandBefore(set, "Lair", 72);
-        for (var i = 0; i < 3; i++) set.Put("ceratosaurus", new(i * 7 - 7, 0, 36 + i * 6), 140 + i * 30, skin: i);
+        StandBefore(set, "Lair", 46);
+        (Vector3 At, float Turned)[] pack = [(new(-6, 0, 12), 70), (new(1, 0, 19), 125), (new(8, 0, 15), -65)];
+        for (var i = 0; i < pack.Length; i++) set.Put("ceratosaurus", pack[i].At, pack[i].Turned, skin: i);
     }
 
     static void StandBefore(Set set, string clearing, float distance)
