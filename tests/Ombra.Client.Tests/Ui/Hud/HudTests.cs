@@ -70,6 +70,21 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void The_special_skill_is_offered_only_with_a_full_gauge_and_no_longer_once_used()
+    {
+        var ada = new HudPlayer(_room, "iguanodon", Start);
+        var body = ada.Peer.OnServer;
+        body.anger = 0.5f;
+        _room.Run(2);
+        Assert.False(ada.Ui.IsShown("lbl-hud-guide"));
+
+        body.anger = 1;
+        ada.Follow("Use your special skill", Key.Digit2);
+        _room.RunUntil(() => !ada.Ui.IsShown("lbl-hud-guide"), 5);
+        Assert.True(body.anger < 1);
+    }
+
+    [Fact]
     public void A_bar_without_a_maximum_is_drawn_empty()
     {
         var ada = new HudPlayer(_room);
