@@ -25,8 +25,11 @@ static class Placeholders
 
     static void BindProxyPlaceholder(TextField? field, string langKey)
     {
-        if (field != null) (field.Find<Label>(LabelName) ?? Attach(field)).Text = Languages.Text(langKey);
+        if (field != null) Hint(field, Languages.Text(langKey));
     }
+
+    /// <summary>Gives a field of some other form the same kind of hint, in words already chosen.</summary>
+    public static void Hint(TextField field, string text) => (field.Find<Label>(LabelName) ?? Attach(field)).Text = text;
 
     static Label Attach(TextField field)
     {

@@ -30,6 +30,7 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
     {
         PhraseLabels.LocalizeDocument(_root);
         Placeholders.BindAll(_root);
+        _root.SetText("lbl-version", Languages.Format("LOGIN_VERSION", GameDomainManager.gameVer));
         UpdateServerButtonLabel();
         _createController.InitOptions();
     }
@@ -61,7 +62,6 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
         _root.OnClick("btn-method-account", ShowAccountLoginForm);
         _root.OnClick("btn-start-game", OnStartGameClick);
         _root.OnClick("btn-quit", () => Runtime.Current.Quit());
-        _root.SetText("lbl-version", $"Game version {GameDomainManager.gameVer}");
         foreach (var consent in Consents) consent.Value = PlayerPrefsCheat.GetInt(PolicyKey) == 1;
 
         _accountController = new UILoginAccountController(_root, this);

@@ -38,9 +38,14 @@ sealed class StatusLine(Element root, string prefix, string degrees) : Component
         _mode.SetClass("tag-green", peaceful);
         _mode.SetClass("tag-amber", !peaceful);
 
-        var temperature = own?.Healthy.bodyTemp ?? Weather.GetTemperature();
-        var humidity = own?.Healthy.bodyHumid ?? Weather.GetPrecipitation();
-        _environment.Text = $"{Weather.GetSeasonsStr()} ({temperature:#0}{degrees} / {humidity:#0}%) {Weather.GetYearTime()}";
+        // A body that has not felt the air yet would read 0 degrees and 0 %, so the line keeps what it showed last.
+        if (own?.Healthy is not { HasFelt: false })
+        {
+            var temperature = own?.Healthy.bodyTemp ?? Weather.GetTemperature();
+            var humidity = own?.Healthy.bodyHumid ?? Weather.GetPrecipitation();
+            _environment.Text = $"{Weather.GetSeasonsStr()} ({temperature:#0}{degrees} / {humidity:#0}%) {Weather.GetYearTime()}";
+        }
+
         _frameRate.Text = $"FPS: {FramesPerSecond}";
         _roundTrip.Text = $"RTT: {UIGameHUDManager.GetCurrentRTT()}ms";
         if (ShowsQuality) _roundTrip.Style.Color = QualityColour;

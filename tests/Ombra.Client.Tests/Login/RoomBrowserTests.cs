@@ -110,6 +110,28 @@ public sealed class RoomBrowserTests
         Assert.Equal(1, ui.Get<Dropdown>("drop-mode").Value);
     }
 
+    [Fact]
+    public void An_empty_rule_field_hints_at_what_holds_and_stores_nothing()
+    {
+        using var screen = LoginScreen.Browsing();
+        var ui = screen.Ui;
+        ui.Click("btn-create-game");
+        ui.Click("btn-server-rules");
+        var (wildlife, team) = ($"rule-{MAX_AI}", $"rule-{MAX_TEAM}");
+        Assert.Equal(("", "No extra wildlife"), (ui.Get<TextField>(wildlife).Value, Shown(wildlife)));
+
+        ui.Fill(team, "");
+        Assert.Equal("6", Shown(team));
+        ui.Fill(wildlife, "40");
+        ui.Fill(wildlife, "");
+        Assert.Equal("40", Shown(wildlife));
+
+        var room = UILoginManagerUITK.instance!.GetCreateController().RoomConfig;
+        Assert.Equal(("40", "6"), (room.GetRulsValue(MAX_AI), room.GetRulsValue(MAX_TEAM)));
+
+        string Shown(string field) => ui.TextOf(field).Trim();
+    }
+
     [Theory]
     [InlineData(GROWTH_START, "0.05", "0.1")]
     [InlineData(GROWTH_START, "5", "1")]

@@ -99,7 +99,8 @@ public sealed class SettingsTests
             ["Languages", "FullScreen", "Resolution", "CameraSensitive", "GameGrassObject"], Preferences.Current.Has);
 
         screen.Ui.Choose("dp-language", 0);
-        Assert.Equal("取消", screen.Ui.TextOf("btn-cancel"));
+        Assert.Equal(
+            ("取消", $"游戏版本 {GameDomainManager.gameVer}"), (screen.Ui.TextOf("btn-cancel"), screen.Ui.TextOf("lbl-version")));
         screen.Ui.Click("btn-cancel");
         Assert.False(screen.Ui.IsShown("view-game-setting"));
     }

@@ -61,7 +61,18 @@ sealed class UIServerRulesController
             Value = config.GetRulsValue(rule) ?? "",
             MaxLength = LongestNumber,
         };
-        field.Changed += typed => field.SetClass("invalid", typed != "" && !HostedRoom.SetNumber(config, rule, typed));
+        field.Changed += typed =>
+        {
+            field.SetClass("invalid", typed != "" && !HostedRoom.SetNumber(config, rule, typed));
+            Placeholders.Hint(field, WhileEmpty(config, rule));
+        };
+        Placeholders.Hint(field, WhileEmpty(config, rule));
         return field;
     }
+
+    /// <summary>
+    /// An emptied field changes nothing, so it hints at the number that still holds, or at what having none means.
+    /// </summary>
+    static string WhileEmpty(RoomPacket config, ENUM.RULES rule) =>
+        config.GetRulsValue(rule) ?? Languages.GetText($"RULS_{rule}_UNSET", "");
 }

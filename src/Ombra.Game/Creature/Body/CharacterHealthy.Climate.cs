@@ -14,6 +14,10 @@ public sealed partial class CharacterHealthy
 
     int _steps;
 
+    /// <summary>False until the body first takes the air's measure, about a second after it appears; until then its
+    /// temperature and humidity read 0.</summary>
+    public bool HasFelt { get; private set; }
+
     public bool IsHighTemperature => bodyTemp > WarmAbove;
     public bool IsLowTemperature => bodyTemp < ColdBelow;
     public bool IsNormalTemperature => !IsHighTemperature && !IsLowTemperature;
@@ -34,6 +38,7 @@ public sealed partial class CharacterHealthy
     {
         bodyTemp = MathF.Round(inWater ? temperature + ((tempMin + tempMax) / 2 - temperature) * WaterComfort : temperature);
         bodyHumid = inWater ? Soaked : MathF.Round(humidity);
+        HasFelt = true;
     }
 
     protected override void OnStep()

@@ -33,6 +33,19 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void A_new_body_keeps_the_climate_line_until_it_has_felt_the_air()
+    {
+        var ada = new HudPlayer(_room);
+        _room.Spawn(ada.Peer, "pachycephalosaurus", at: Start);
+        var shown = new List<string>();
+        for (var frame = 0; frame < 150; frame++, _room.Frames()) shown.Add(ada.Ui.TextOf("lbl-hud-env"));
+
+        Assert.DoesNotContain(shown, line => line.Contains("(0℃ / 0%)"));
+        var body = ada.Peer.Get(() => Player.Character!.Healthy);
+        Assert.Contains($"({body.bodyTemp:#0}℃ / {body.bodyHumid:#0}%)", shown[^1]);
+    }
+
+    [Fact]
     public void The_guide_line_names_the_key_at_fresh_water_and_goes_away_with_it()
     {
         var ada = new HudPlayer(_room);
@@ -54,6 +67,21 @@ public sealed class HudTests : IDisposable
         _room.Run(3);
         ada.Follow("Put down", Key.F);
         _room.RunUntil(() => !ada.Peer.OnServer.HasPick, 5);
+    }
+
+    [Fact]
+    public void The_special_skill_is_offered_only_with_a_full_gauge_and_no_longer_once_used()
+    {
+        var ada = new HudPlayer(_room, "iguanodon", Start);
+        var body = ada.Peer.OnServer;
+        body.anger = 0.5f;
+        _room.Run(2);
+        Assert.False(ada.Ui.IsShown("lbl-hud-guide"));
+
+        body.anger = 1;
+        ada.Follow("Use your special skill", Key.Digit2);
+        _room.RunUntil(() => !ada.Ui.IsShown("lbl-hud-guide"), 5);
+        Assert.True(body.anger < 1);
     }
 
     [Fact]
