@@ -111,6 +111,20 @@ public sealed class RoomBrowserTests
     }
 
     [Fact]
+    public void The_settings_open_over_the_room_list_and_the_hosting_form()
+    {
+        using var screen = LoginScreen.Browsing(Listed("a"));
+        foreach (var opener in new[] { "", "btn-create-game" })
+        {
+            if (opener != "") screen.Ui.Click(opener);
+            screen.Ui.Click("btn-setting");
+            Assert.True(screen.Ui.IsShown("view-game-setting"));
+            screen.Ui.Click("btn-cancel");
+            Assert.False(screen.Ui.IsShown("view-game-setting"));
+        }
+    }
+
+    [Fact]
     public void An_empty_rule_field_hints_at_what_holds_and_stores_nothing()
     {
         using var screen = LoginScreen.Browsing();
