@@ -38,15 +38,23 @@ sealed class Lab : IDisposable
     public static Probe? Copy(TestRuntime client, Probe original) =>
         As(client, () => NetClient.Find(original.NetId)?.Object.Get<Probe>());
 
-    /// <summary>A client that has reached the server, and done nothing more.</summary>
-    public (TestRuntime Client, Connection Connection) Link()
+    /// <summary>A client that has asked the server for a link.</summary>
+    public TestRuntime Reach()
     {
-        var (client, port, before) = (AddPeer(), NetServer.Session.Port, NetServer.Connections.ToList());
+        var (client, port) = (AddPeer(), NetServer.Session.Port);
         As(client, () =>
         {
             NetClient.Register(Probe.Template);
             NetClient.Session.Connect("127.0.0.1", port);
         });
+        return client;
+    }
+
+    /// <summary>A client that has reached the server, and done nothing more.</summary>
+    public (TestRuntime Client, Connection Connection) Link()
+    {
+        var before = NetServer.Connections.ToList();
+        var client = Reach();
         RunUntil(() =>
             NetServer.Connections.Except(before).Any() && As(client, () => NetClient.Session.State != ClientState.Linking));
         return (client, NetServer.Connections[^1]);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using LiteNetLib;
 
 namespace Ombra.Engine.Net;
@@ -15,7 +16,10 @@ public sealed class UdpNetwork : INetwork
     }
 }
 
-/// <summary>One UDP socket. Its own threads do the system calls and keep links alive while the main loop stalls.</summary>
+/// <summary>
+/// One UDP socket. Its own threads do the system calls, answer link requests and keep links alive while the main loop
+/// stalls; what they hear waits for <see cref="Poll"/>.
+/// </summary>
 sealed class UdpTransport : ITransport
 {
     const string ProtocolKey = "ombra/1";
@@ -24,29 +28,37 @@ sealed class UdpTransport : ITransport
     const int FarewellMs = 400;
     const int PacketSize = 1200;
 
+    /// <summary>The tag of a peer whose link has ended.</summary>
+    const int Gone = -1;
+
     /// <summary>Bounds what a client can make a server put together from fragments.</summary>
     const ushort MostFragments = 1024;
 
     readonly NetManager _manager;
+    readonly ConcurrentQueue<Heard> _heard = new();
     readonly Dictionary<int, NetPeer> _peers = [];
-    ITransportListener? _listener;
     int _lastPeer;
     bool _unreachable;
 
     public UdpTransport(int port, bool listens)
     {
         var events = new EventBasedNetListener();
+
+        // Decided here, on the socket's own thread. Decided from the main loop, the acceptance could reach the client before
+        // the library had filed the new peer; the client's first packet was then answered as a stranger's, which ends its link.
         events.ConnectionRequestEvent += request =>
         {
-            if (listens && _peers.Count < MostPeers) request.AcceptIfKey(ProtocolKey);
+            if (listens && _manager!.ConnectedPeersCount < MostPeers) request.AcceptIfKey(ProtocolKey);
             else request.Reject();
         };
-        events.PeerConnectedEvent += OnConnected;
-        events.PeerDisconnectedEvent += (peer, _) => OnDisconnected(peer);
-        events.NetworkReceiveEvent += OnReceived;
+        events.PeerConnectedEvent += peer => _heard.Enqueue(new Heard(peer));
+        events.PeerDisconnectedEvent += (peer, _) => _heard.Enqueue(new Heard(peer, Ended: true));
+        events.NetworkReceiveEvent += (peer, packet, _, method) => _heard.Enqueue(new Heard(
+            peer, packet.GetRemainingBytes(), method == DeliveryMethod.Unreliable ? Channel.Unreliable : Channel.Reliable));
         _manager = new NetManager(events)
         {
             AutoRecycle = true,
+            UnsyncedEvents = true,
             DisconnectTimeout = SilenceLimitMs,
             MtuOverride = PacketSize,
             MaxFragmentsCount = MostFragments,
@@ -72,10 +84,17 @@ sealed class UdpTransport : ITransport
 
     public void Poll(ITransportListener listener)
     {
-        _listener = listener;
         if (_unreachable) listener.OnClosed(0);
         _unreachable = false;
-        _manager.PollEvents();
+        // What arrives meanwhile waits for the next frame, so that a flood cannot hold the loop here.
+        for (var left = _heard.Count; left > 0 && _heard.TryDequeue(out var heard); left--)
+        {
+            if (heard.Ended) End(heard.Peer, listener);
+            else if (Link(heard.Peer, listener) is { } id && heard.Packet is { } packet)
+            {
+                listener.OnPacket(id, packet, heard.Channel);
+            }
+        }
     }
 
     public void Send(int peer, ReadOnlySpan<byte> packet, Channel channel) =>
@@ -111,24 +130,27 @@ sealed class UdpTransport : ITransport
         }
     }
 
-    void OnConnected(NetPeer peer)
+    /// <summary>Numbers a peer when it is first heard of, since the library's threads need not report its link first.</summary>
+    /// <returns>Null once the link has ended.</returns>
+    int? Link(NetPeer peer, ITransportListener listener)
     {
+        if (peer.Tag is int known) return known == Gone ? null : known;
         peer.Tag = ++_lastPeer;
         _peers[_lastPeer] = peer;
-        _listener!.OnLinked(_lastPeer, peer.Address.ToString());
+        listener.OnLinked(_lastPeer, peer.Address.ToString());
+        return _lastPeer;
     }
 
-    void OnDisconnected(NetPeer peer)
+    /// <summary>A peer that never linked ends as peer 0: the attempt to reach the server failed.</summary>
+    void End(NetPeer peer, ITransportListener listener)
     {
         var id = peer.Tag as int? ?? 0;
+        if (id == Gone) return;
+        peer.Tag = Gone;
         _peers.Remove(id);
-        _listener!.OnClosed(id);
+        listener.OnClosed(id);
     }
 
-    void OnReceived(NetPeer peer, NetPacketReader packet, byte channelNumber, DeliveryMethod method)
-    {
-        if (peer.Tag is not int id) return;
-        var channel = method == DeliveryMethod.Unreliable ? Channel.Unreliable : Channel.Reliable;
-        _listener!.OnPacket(id, packet.RawData.AsMemory(packet.Position, packet.AvailableBytes), channel);
-    }
+    /// <summary>A link, a packet or an end, as a socket thread heard it.</summary>
+    readonly record struct Heard(NetPeer Peer, byte[]? Packet = null, Channel Channel = Channel.Reliable, bool Ended = false);
 }
