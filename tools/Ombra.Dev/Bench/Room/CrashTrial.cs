@@ -15,7 +15,13 @@ sealed class CrashTrial
     /// <summary>Bots never drink, so the water left dates a row: by role id, the lowest that is known to be stored.</summary>
     readonly ConcurrentDictionary<string, float> _stored = [];
 
+    /// <summary>Role ids whose logout a client saw completed since the last inspection.</summary>
+    readonly ConcurrentDictionary<string, byte> _loggedOut = [];
+
     int _logouts;
+
+    /// <summary>Once the room is being killed, a dropped connection no longer means that a logout was written.</summary>
+    volatile bool _killing;
 
     public static int Run(RoomLoad load)
     {
@@ -27,9 +33,12 @@ sealed class CrashTrial
             using (new BotSwarm(load.Players, port, folder, _ => trial.LogInAndOut()))
             {
                 Thread.Sleep(Random.Shared.Next(2000, 7000));
+                trial._killing = true;
                 room.Kill();
                 room.WaitForExit();
             }
+
+            trial._killing = false;
 
             trial.Inspect(Path.Combine(folder, "Database"));
         }
@@ -48,8 +57,9 @@ sealed class CrashTrial
         // Only a room that has written the row hangs up on a safe logout.
         NetClient.Session.Disconnected += departure =>
         {
-            if (departure != Departure.Dropped || leaving is not var (roleid, water)) return;
+            if (_killing || departure != Departure.Dropped || leaving is not var (roleid, water)) return;
             _stored[roleid] = water;
+            _loggedOut[roleid] = 0;
             Interlocked.Increment(ref _logouts);
         };
 
@@ -85,11 +95,13 @@ sealed class CrashTrial
         var rows = main.Table<Form.Character>().ToDictionary(row => row.roleid);
         foreach (var (roleid, water) in _stored)
         {
-            if (!rows.TryGetValue(roleid, out var row)) _faults.Add($"{roleid} logged out, and has no row.");
-            else if (row.water > water) _faults.Add($"{roleid} had {water} water, and is stored with {row.water}.");
+            var when = _loggedOut.ContainsKey(roleid) ? "logged out" : "was stored before the last kill";
+            if (!rows.TryGetValue(roleid, out var row)) _faults.Add($"{roleid} {when}, and has no row.");
+            else if (row.water > water) _faults.Add($"{roleid} {when} with {water} water, and is stored with {row.water}.");
         }
 
         _stored.Clear();
+        _loggedOut.Clear();
         foreach (var row in rows.Values) _stored[row.roleid] = row.water;
     }
 }
