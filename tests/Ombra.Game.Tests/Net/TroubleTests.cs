@@ -168,7 +168,8 @@ public sealed class TroubleTests
         room.Run(70);
 
         Assert.True(player.HasCreature);
-        Assert.Single(newcomer.Screen.CallsOf(nameof(IOverlays.ShowAlert)));
+        var alert = Assert.Single(newcomer.Screen.CallsOf(nameof(IOverlays.ShowAlert)));
+        Assert.Equal(Languages.Text("TOKEN_UNCHECKED"), alert[0]);
         room.Server.TakeErrors();
     }
 
