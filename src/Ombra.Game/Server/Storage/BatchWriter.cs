@@ -66,23 +66,23 @@ public sealed partial class BatchWriter<T>(
         }
     }
 
-    /// <summary>Writes everything that waits, so that a query sees it.</summary>
+    /// <summary>
+    /// Writes everything that waits, so that a query sees it. A failure ends it, with what is left still queued, since the
+    /// next batch would meet the same locked or broken file.
+    /// </summary>
     /// <returns>How many rows were written.</returns>
     public int Flush()
     {
         var written = 0;
         lock (_writing)
         {
-            while (!_updateQueue.IsEmpty)
+            try
             {
-                try
-                {
-                    written += WriteNextBatch();
-                }
-                catch (Exception exception)
-                {
-                    log.Error($"{prefix}处理剩余项目时出错: {exception.Message}");
-                }
+                while (!_updateQueue.IsEmpty) written += WriteNextBatch();
+            }
+            catch (Exception exception)
+            {
+                log.Error($"{prefix}处理剩余项目时出错: {exception.Message}");
             }
         }
 
@@ -102,8 +102,30 @@ public sealed partial class BatchWriter<T>(
                 if (_newest.TryRemove(KeyValuePair.Create(snapshot.Id, snapshot))) batch.Add(snapshot);
             }
 
-            if (batch.Count > 0) write(batch);
+            if (batch.Count == 0) return 0;
+            try
+            {
+                write(batch);
+            }
+            catch
+            {
+                Requeue(batch);
+                throw;
+            }
+
             return batch.Count;
+        }
+    }
+
+    /// <summary>
+    /// Puts back the rows of a failed write, each unless a newer state of it has been queued meanwhile: one of them may be
+    /// a player's logout, which nothing would write again.
+    /// </summary>
+    void Requeue(List<T> batch)
+    {
+        foreach (var snapshot in batch)
+        {
+            if (_newest.TryAdd(snapshot.Id, snapshot)) _updateQueue.Enqueue(snapshot);
         }
     }
 }
