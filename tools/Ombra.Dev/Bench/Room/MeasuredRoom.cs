@@ -66,8 +66,7 @@ sealed class MeasuredRoom(RoomLoad load)
     {
         creature.always = true;
 
-        // A death deletes a row, which the crash trial could not tell from a lost one.
-        creature.isLockHealth = load.Kills > 0;
+        creature.isLockHealth = load.IsTrial;
         if (!load.Crowd || creature.play != ENUM.PLAY.PLAYER) return;
         var centre = StartPoint.Groups[0].Transform.Position;
         creature.Movement.OnMoveToPosition(

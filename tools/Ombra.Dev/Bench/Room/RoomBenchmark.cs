@@ -15,6 +15,14 @@ sealed record RoomLoad(int Players, int Creatures, bool Crowd, int Seconds, int 
     /// <summary>Clients that stop reading once everyone has arrived.</summary>
     public int Stalled { get; init; }
 
+    /// <summary>Times that the storage trial locks the main database.</summary>
+    public int Locks { get; init; }
+
+    /// <summary>
+    /// Storage trials keep every creature alive, since a death deletes a row, which they could not tell from a lost one.
+    /// </summary>
+    public bool IsTrial => Kills > 0 || Locks > 0;
+
     public bool OnBadLine => Delay > TimeSpan.Zero || Loss > 0 || Stalled > 0;
 }
 
@@ -38,10 +46,14 @@ sealed class RoomBenchmark : IBenchmark
         var delay = new Option<int>("--delay") { Description = "Milliseconds that the line holds each packet, each way" };
         var loss = new Option<int>("--loss") { Description = "Percent of the packets that the line loses, each way" };
         var stalled = new Option<int>("--stalled") { Description = "Clients that stop reading once everyone has arrived" };
+        var locks = new Option<int>("--locks")
+        {
+            Description = "Instead of measuring, lock the room's database this often while players log out, and check it",
+        };
         var serve = new Option<bool>("--serve") { Hidden = true };
         var command = new Command("room", "Load a dedicated room.")
         {
-            players, creatures, crowd, seconds, kills, delay, loss, stalled, serve,
+            players, creatures, crowd, seconds, kills, delay, loss, stalled, locks, serve,
         };
         command.SetAction(given =>
         {
@@ -52,9 +64,10 @@ sealed class RoomBenchmark : IBenchmark
                 Delay = TimeSpan.FromMilliseconds(given.GetValue(delay)),
                 Loss = Math.Clamp(given.GetValue(loss), 0, 100) / 100.0,
                 Stalled = Math.Clamp(given.GetValue(stalled), 0, given.GetValue(players)),
+                Locks = given.GetValue(locks),
             };
             if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
-            return load.Kills > 0 ? CrashTrial.Run(load) : Measure(load);
+            return load.IsTrial ? StorageTrial.Run(load) : Measure(load);
         });
         return command;
     }
@@ -67,6 +80,7 @@ sealed class RoomBenchmark : IBenchmark
             typeof(RoomBenchmark).Assembly.Location, "bench", "room", "--serve", "--players", $"{load.Players}", "--ai",
                 $"{load.Creatures}",
             "--crowd", $"{load.Crowd}", "--seconds", $"{load.Seconds}", "--kills", $"{load.Kills}",
+            "--locks", $"{load.Locks}",
         ];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardInput = true };
         start.Environment["OMBRA_DATA"] = dataFolder;

@@ -5,11 +5,14 @@ using SQLite;
 namespace Ombra.Dev.Bench;
 
 /// <summary>
-/// Kills a loaded room at random moments, and checks after each that its databases are whole, that every logout which a client
-/// saw completed is in them, and that no creature's row has gone back in time.
+/// Troubles a loaded room's storage: kills the room at random moments, or holds its main database locked while players log
+/// out. Checks afterwards that the databases are whole, that every logout which a client saw completed is in them, and that
+/// no creature's row has gone back in time.
 /// </summary>
-sealed class CrashTrial
+sealed class StorageTrial
 {
+    const int LongestLockMs = 3000;
+
     readonly List<string> _faults = [];
 
     /// <summary>Bots never drink, so the water left dates a row: by role id, the lowest that is known to be stored.</summary>
@@ -20,33 +23,64 @@ sealed class CrashTrial
 
     int _logouts;
 
-    /// <summary>Once the room is being killed, a dropped connection no longer means that a logout was written.</summary>
-    volatile bool _killing;
+    /// <summary>Once the room is being killed or stopped, a dropped connection does not show that a logout was written.</summary>
+    volatile bool _ending;
 
     public static int Run(RoomLoad load)
     {
-        var (trial, folder) = (new CrashTrial(), RoomBenchmark.FreshDataFolder());
-        for (var i = 0; i < load.Kills; i++)
-        {
-            var (room, port) = RoomBenchmark.StartRoom(load with { Seconds = 3600 }, folder);
-            using (room)
-            using (new BotSwarm(load.Players, port, folder, _ => trial.LogInAndOut()))
-            {
-                Thread.Sleep(Random.Shared.Next(2000, 7000));
-                trial._killing = true;
-                room.Kill();
-                room.WaitForExit();
-            }
-
-            trial._killing = false;
-
-            trial.Inspect(Path.Combine(folder, "Database"));
-        }
+        var (trial, folder) = (new StorageTrial(), RoomBenchmark.FreshDataFolder());
+        if (load.Locks > 0) trial.Lock(load, folder);
+        for (var i = 0; i < load.Kills; i++) trial.Kill(load, folder);
 
         trial._faults.ForEach(Console.Error.WriteLine);
-        Console.WriteLine(
-            JsonSerializer.Serialize(new { kills = load.Kills, logouts = trial._logouts, faults = trial._faults.Count }));
+        Console.WriteLine(JsonSerializer.Serialize(
+            new { kills = load.Kills, locks = load.Locks, logouts = trial._logouts, faults = trial._faults.Count }));
         return trial._faults.Count == 0 ? 0 : 1;
+    }
+
+    void Kill(RoomLoad load, string folder)
+    {
+        var (room, port) = RoomBenchmark.StartRoom(load with { Seconds = 3600 }, folder);
+        using (room)
+        using (new BotSwarm(load.Players, port, folder, _ => LogInAndOut()))
+        {
+            Thread.Sleep(Random.Shared.Next(2000, 7000));
+            _ending = true;
+            room.Kill();
+            room.WaitForExit();
+        }
+
+        _ending = false;
+        Inspect(Path.Combine(folder, "Database"));
+    }
+
+    /// <summary>The room is stopped in the ordinary way at the end, by which time it must have written what it put off.</summary>
+    void Lock(RoomLoad load, string folder)
+    {
+        var (room, port) = RoomBenchmark.StartRoom(load with { Seconds = 3600 }, folder);
+        using (room)
+        using (new BotSwarm(load.Players, port, folder, _ => LogInAndOut()))
+        {
+            using var locker = new SQLiteConnection(Path.Combine(folder, "Database", "main.db"))
+            {
+                BusyTimeout = TimeSpan.FromMilliseconds(LongestLockMs * 4),
+            };
+            for (var i = 0; i < load.Locks; i++)
+            {
+                Thread.Sleep(Random.Shared.Next(1000, 4000));
+                locker.Execute("BEGIN EXCLUSIVE");
+                Thread.Sleep(Random.Shared.Next(LongestLockMs / 6, LongestLockMs));
+                locker.Execute("ROLLBACK");
+            }
+
+            Thread.Sleep(LongestLockMs);
+            _ending = true;
+            room.StandardInput.Close();
+            room.WaitForExit();
+        }
+
+        _ending = false;
+        Inspect(Path.Combine(folder, "Database"));
     }
 
     void LogInAndOut()
@@ -57,7 +91,7 @@ sealed class CrashTrial
         // Only a room that has written the row hangs up on a safe logout.
         NetClient.Session.Disconnected += departure =>
         {
-            if (_killing || departure != Departure.Dropped || leaving is not var (roleid, water)) return;
+            if (_ending || departure != Departure.Dropped || leaving is not var (roleid, water)) return;
             _stored[roleid] = water;
             _loggedOut[roleid] = 0;
             Interlocked.Increment(ref _logouts);
