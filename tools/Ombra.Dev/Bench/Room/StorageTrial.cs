@@ -12,6 +12,7 @@ namespace Ombra.Dev.Bench;
 sealed class StorageTrial
 {
     const int LongestLockMs = 3000;
+    const int JournalLength = 12;
 
     readonly List<string> _faults = [];
 
@@ -21,7 +22,12 @@ sealed class StorageTrial
     /// <summary>Role ids whose logout a client saw completed since the last inspection.</summary>
     readonly ConcurrentDictionary<string, byte> _loggedOut = [];
 
-    int _logouts;
+    /// <summary>What each user's client went through, to explain a fault.</summary>
+    readonly ConcurrentDictionary<int, ConcurrentQueue<string>> _journals = [];
+
+    readonly ConcurrentDictionary<string, int> _owners = [];
+
+    int _logouts, _round;
 
     /// <summary>Once the room is being killed or stopped, a dropped connection does not show that a logout was written.</summary>
     volatile bool _ending;
@@ -42,7 +48,7 @@ sealed class StorageTrial
     {
         var (room, port) = RoomBenchmark.StartRoom(load with { Seconds = 3600 }, folder);
         using (room)
-        using (new BotSwarm(load.Players, port, folder, _ => LogInAndOut()))
+        using (new BotSwarm(load.Players, port, folder, LogInAndOut))
         {
             Thread.Sleep(Random.Shared.Next(2000, 7000));
             _ending = true;
@@ -59,7 +65,7 @@ sealed class StorageTrial
     {
         var (room, port) = RoomBenchmark.StartRoom(load with { Seconds = 3600 }, folder);
         using (room)
-        using (new BotSwarm(load.Players, port, folder, _ => LogInAndOut()))
+        using (new BotSwarm(load.Players, port, folder, LogInAndOut))
         {
             using var locker = new SQLiteConnection(Path.Combine(folder, "Database", "main.db"))
             {
@@ -83,15 +89,19 @@ sealed class StorageTrial
         Inspect(Path.Combine(folder, "Database"));
     }
 
-    void LogInAndOut()
+    void LogInAndOut(int userid)
     {
         (string Roleid, float Water)? leaving = null;
         Routine.Start(Cycle());
+        NetClient.On<PlayerDeathPacket>(_ => Note(userid, "died"));
+        NetClient.On<ReturnIsPlayerPacket>(_ => Note(userid, "has no creature"));
 
         // Only a room that has written the row hangs up on a safe logout.
         NetClient.Session.Disconnected += departure =>
         {
+            Note(userid, $"left: {departure}{(_ending ? ", ending" : "")}");
             if (_ending || departure != Departure.Dropped || leaving is not var (roleid, water)) return;
+            Note(userid, $"logged out {roleid}");
             _stored[roleid] = water;
             _loggedOut[roleid] = 0;
             Interlocked.Increment(ref _logouts);
@@ -102,6 +112,8 @@ sealed class StorageTrial
             while (true)
             {
                 yield return Wait.Until(() => Player.Character.Exists());
+                _owners[Player.Character!.roleid] = userid;
+                Note(userid, $"plays {Player.Character!.roleid}");
                 yield return Wait.Seconds(Dice.Range(1f, 2));
                 if (Player.Character.OrNull() is not { } creature) continue;
                 leaving = (creature.roleid, creature.water);
@@ -112,6 +124,14 @@ sealed class StorageTrial
                 NetworkManage.singleton!.OnRunClient();
             }
         }
+    }
+
+    /// <summary>Keeps the latest events of the user's client, each with the number of the room's life it happened in.</summary>
+    void Note(int userid, string what)
+    {
+        var journal = _journals.GetOrAdd(userid, _ => new());
+        journal.Enqueue($"{_round}: {what}");
+        while (journal.Count > JournalLength) journal.TryDequeue(out _);
     }
 
     void Inspect(string folder)
@@ -130,12 +150,19 @@ sealed class StorageTrial
         foreach (var (roleid, water) in _stored)
         {
             var when = _loggedOut.ContainsKey(roleid) ? "logged out" : "was stored before the last kill";
-            if (!rows.TryGetValue(roleid, out var row)) _faults.Add($"{roleid} {when}, and has no row.");
+            if (!rows.TryGetValue(roleid, out var row))
+            {
+                var userid = _owners.GetValueOrDefault(roleid);
+                var others = string.Join(", ", rows.Values.Where(other => other.userid == userid).Select(other => other.roleid));
+                var journal = string.Join("; ", _journals.GetValueOrDefault(userid, []));
+                _faults.Add($"{roleid} {when}, and has no row. User {userid} has [{others}]: {journal}");
+            }
             else if (row.water > water) _faults.Add($"{roleid} {when} with {water} water, and is stored with {row.water}.");
         }
 
         _stored.Clear();
         _loggedOut.Clear();
+        _round++;
         foreach (var row in rows.Values) _stored[row.roleid] = row.water;
     }
 }
