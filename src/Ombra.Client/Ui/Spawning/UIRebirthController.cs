@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ombra.Client.Control;
 using Ombra.Client.Looks;
 
@@ -19,6 +20,9 @@ public sealed class UIRebirthController : BaseMenuPanel
     public bool isRebirth { get; private set; }
     public string? currRace { get; private set; }
 
+    /// <summary>The wait before a new life is over; hatching still needs a species other than the present one.</summary>
+    bool _waited;
+
     static bool IsSandbox => NetworkManage.RoomConfig.Mode == ENUM.MODE.SANDBOX;
 
     /// <summary>Giving up a life that is worth something takes time to think.</summary>
@@ -35,8 +39,8 @@ public sealed class UIRebirthController : BaseMenuPanel
     {
         isRebirth = isRebirthParam && Player.Character == null;
         OnShow();
+        _waited = false;
         OnSetRace(null);
-        _btnEvol?.Enabled = false;
         if (NetClient.IsConnected) NetClient.Send(new GetRebirthPacket());
         _countdown.Start(rootVisualElement, WaitSeconds(Player.Character, IsSandbox), ShowWait, Unlock);
     }
@@ -55,7 +59,11 @@ public sealed class UIRebirthController : BaseMenuPanel
         currRace = race;
         _cards.MarkOnly(_cards.Find(card => card.Name == race), IsSandbox ? "sandbox-card-active" : "dino-card-active");
         SpeciesSummary.Show(rootVisualElement, race);
+        _btnEvol?.Enabled = _waited && MayHatch();
     }
+
+    [MemberNotNullWhen(true, nameof(currRace))]
+    bool MayHatch() => !string.IsNullOrEmpty(currRace) && Player.Character?.race != currRace;
 
     public void OnRebirthPlayer(string? egg)
     {
@@ -120,16 +128,18 @@ public sealed class UIRebirthController : BaseMenuPanel
 
     void Unlock()
     {
-        _btnEvol?.Enabled = true;
+        _waited = true;
+        _btnEvol?.Enabled = MayHatch();
         _btnEvol?.Text = Languages.Text("EGGS_BTN_HATCH");
     }
 
     void OnBtnEvol()
     {
-        if (string.IsNullOrEmpty(currRace) || Player.Character?.race == currRace) return;
+        if (!MayHatch()) return;
         (_eggOffer, _parentOffer) = (null, null);
         if (Refusals.Warn(Refusals.ToLeave(Player.Character))) return;
         SpawnRequests.Create(currRace);
+        _waited = false;
         _btnEvol?.Enabled = false;
     }
 
