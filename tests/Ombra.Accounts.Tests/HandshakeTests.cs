@@ -62,7 +62,7 @@ public sealed class HandshakeTests : IDisposable
         if (kind == "expired") _service.Pass(601);
         if (kind == "service down") _service.Stop();
 
-        Assert.Equal("TOKEN_ERROR", Knock(client, 1, ticket));
+        Assert.Equal(kind == "service down" ? "TOKEN_UNCHECKED" : "TOKEN_ERROR", Knock(client, 1, ticket));
         Assert.DoesNotContain(In(room, () => NetServer.Connections), connection => connection.IsAuthenticated);
     }
 

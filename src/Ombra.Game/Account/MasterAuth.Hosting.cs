@@ -62,16 +62,21 @@ public sealed partial class MasterAuth
     }
 
     /// <summary>
-    /// Answers once: with the service's reply if it vouches for this user in this room, and otherwise with null.
+    /// Answers once: with the service's reply if it vouches for this user in this room, and otherwise with null; and whether
+    /// the service answered at all.
     /// </summary>
-    public void CheckTicket(string ticket, int userid, Action<JsonResponse?> done)
+    public void CheckTicket(string ticket, int userid, Action<JsonResponse?, bool> done)
     {
-        JsonResponse? vouched = null;
+        var (vouched, answered) = ((JsonResponse?)null, true);
         var body = new { room_id = Room.RoomId, room_key = _roomKey, ticket, userid };
         HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api("room.ticket"), authorization: false, body,
             (reply, _) => vouched = reply.code == ReplyCode.Success ? reply : null,
-            (_, error) => Log.Warning($"A player was turned away because the account service did not answer: {error}"),
-            onFinish: () => done(vouched), timeout: TicketTimeout);
+            (_, error) =>
+            {
+                answered = false;
+                Log.Warning($"A player was turned away because the account service did not answer: {error}");
+            },
+            onFinish: () => done(vouched, answered), timeout: TicketTimeout);
     }
 
     protected override void OnFirstFrame() => Run(Heartbeat());

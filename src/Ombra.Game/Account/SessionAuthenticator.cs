@@ -25,6 +25,10 @@ public partial struct AuthRefusalMessage
 public sealed class SessionAuthenticator : IAuthenticator
 {
     const string NotProven = "TOKEN_ERROR";
+
+    /// <summary>The account service did not answer, so nobody new can be let in until it does.</summary>
+    const string Unchecked = "TOKEN_UNCHECKED";
+
     const int LongestText = 128;
 
     readonly HashSet<Connection> _waiting = [];
@@ -73,11 +77,12 @@ public sealed class SessionAuthenticator : IAuthenticator
             && MasterAuth.singleton is { } service)
         {
             _waiting.Add(connection);
-            service.CheckTicket(request.token, request.userid, reply =>
+            service.CheckTicket(request.token, request.userid, (reply, answered) =>
             {
                 _waiting.Remove(connection);
                 if (connection.IsClosed) return;
-                Admit(connection, Holder(reply, request.deviceid), privileged: reply?.Find("privileged") == "true");
+                if (!answered) Refuse(connection, Unchecked);
+                else Admit(connection, Holder(reply, request.deviceid), privileged: reply?.Find("privileged") == "true");
             });
         }
         else

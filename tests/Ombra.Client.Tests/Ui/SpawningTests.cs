@@ -27,6 +27,20 @@ public sealed class SpawningTests
     }
 
     [Fact]
+    public void Hatch_waits_for_a_species_other_than_the_present_one()
+    {
+        using var seat = new Seat();
+        seat.Press(Key.U);
+        seat.Room.Run(30);
+        Assert.False(seat.Ui.Get("btn-evol").Enabled);
+
+        seat.Click("iguanodon");
+        Assert.False(seat.Ui.Get("btn-evol").Enabled);
+        seat.Click("allosaurus");
+        Assert.True(seat.Ui.Get("btn-evol").Enabled);
+    }
+
+    [Fact]
     public void A_fight_refuses_a_new_life_and_a_refused_request_does_not_leave_the_creature_switching()
     {
         using var seat = new Seat();

@@ -69,7 +69,7 @@ public sealed class RulesTests : IDisposable
     }
 
     [Fact]
-    public void The_spatial_hash_finds_what_a_full_scan_finds()
+    public void The_spatial_hash_finds_what_a_full_scan_finds_even_when_its_test_searches_again()
     {
         var (hash, all) = (new SpatialHash<Marker>(), new List<Marker>());
         for (var i = 0; i < 400; i++)
@@ -83,11 +83,14 @@ public sealed class RulesTests : IDisposable
         foreach (var range in (float[])[0, 60, 150, 5000, float.MaxValue])
         {
             var from = all[Dice.Range(0, all.Count)].Transform.Position;
-            var scanned = all.Where(marker => Distance(marker) <= range).OrderBy(Distance).Take(7);
-            Assert.Equal(scanned, hash.Nearest(from, 7, range, _ => true));
+            var scanned = all.Where(marker => Distance(marker) <= range).OrderBy(Distance).Where(Even).Take(7);
+            var found = hash.Nearest(from, 7, range, marker => Even(marker) && hash.Nearest(from, 1, 1, _ => true) != null);
+            Assert.Equal(scanned, found);
 
             float Distance(Marker marker) => Vector3.Distance(marker.Transform.Position, from);
         }
+
+        bool Even(Marker marker) => all.IndexOf(marker) % 2 == 0;
     }
 
     sealed class Marker : Component;

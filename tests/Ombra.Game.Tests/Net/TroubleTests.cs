@@ -8,15 +8,19 @@ public sealed class TroubleTests
 {
     const string Raptor = "velociraptor";
 
+    /// <param name="bodiless">The vandal has signed in and never takes a creature, so everything it sends comes early.</param>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Every_message_and_command_with_any_arguments_leaves_the_room_and_a_distant_player_unharmed(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    public void Every_message_and_command_with_any_arguments_leaves_the_room_and_a_distant_player_unharmed(
+        int seed, bool bodiless)
     {
         using var room = TestRoom.Dedicated(config => config.AddRuls(ENUM.RULES.ALLOW_PK, true));
         var victim = room.Join("iguanodon", at: new Vector3(-200, 55, 100));
-        var vandal = room.Join(Raptor);
+        var vandal = bodiless ? room.Connect() : room.Join(Raptor);
         var (creature, random) = (victim.OnServer, new Random(seed));
         var egg = new Form.Egg
         {
@@ -45,12 +49,12 @@ public sealed class TroubleTests
         {
             foreach (var mischief in Mischief().OrderBy(_ => random.Next()))
             {
-                if (!vandal.Get(() => NetClient.Active)) room.Reconnect(vandal);
-                if (!vandal.HasCreature) room.Spawn(vandal, Raptor);
+                if (!vandal.Get(() => NetClient.Active) || (bodiless && vandal.HasCreature)) room.Reconnect(vandal);
+                if (!vandal.HasCreature && !bodiless) room.Spawn(vandal, Raptor);
                 var objects = vandal.Get(() => NetClient.Session.Spawned.ToList<Component>());
-                vandal.Do(own =>
+                vandal.Do(() =>
                 {
-                    own.isSwitch = true;
+                    if (Player.Character.OrNull() is { } own) own.isSwitch = true;
                     mischief(new Samples(random, texts, [0, 1, -1, 55, 1e30f, -1e30f, (float)NetTime.Now], objects));
                 });
                 room.Frames(3);
@@ -79,10 +83,12 @@ public sealed class TroubleTests
             .Where(method => method.IsDefined(typeof(FromOwnerAttribute)) || method.IsDefined(typeof(FromAnyoneAttribute)));
         foreach (var command in commands)
         {
-            yield return samples => command.Invoke(
-                Runtime.Current.Scene.FindAll<NetComponent>().Where(command.DeclaringType!.IsInstanceOfType)
-                    .MaxBy(target => target.IsOwned),
-                [.. command.GetParameters().Select(parameter => samples.Of(parameter.ParameterType))]);
+            yield return samples =>
+            {
+                var target = Runtime.Current.Scene.FindAll<NetComponent>().Where(command.DeclaringType!.IsInstanceOfType)
+                    .MaxBy(target => target.IsOwned);
+                if (target != null) command.Invoke(target, [.. command.GetParameters().Select(p => samples.Of(p.ParameterType))]);
+            };
         }
     }
 
@@ -176,7 +182,8 @@ public sealed class TroubleTests
         room.Run(70);
 
         Assert.True(player.HasCreature);
-        Assert.Single(newcomer.Screen.CallsOf(nameof(IOverlays.ShowAlert)));
+        var alert = Assert.Single(newcomer.Screen.CallsOf(nameof(IOverlays.ShowAlert)));
+        Assert.Equal(Languages.Text("TOKEN_UNCHECKED"), alert[0]);
         room.Server.TakeErrors();
     }
 

@@ -111,26 +111,33 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void The_worker_waits_for_its_threshold_and_outlives_a_failed_batch()
+    public void The_worker_waits_for_its_threshold_and_tries_a_failed_batch_again_unless_a_row_has_moved_on()
     {
-        using var batches = new System.Collections.Concurrent.BlockingCollection<int[]>();
-        var writer = new BatchWriter<Form.Nest>("test", "", new WriterPace(3, int.MaxValue, 1, 1), Write, _peer.Runtime.Log);
+        using var batches = new System.Collections.Concurrent.BlockingCollection<Form.Nest[]>();
+        using var overtaken = new ManualResetEventSlim();
+        var pace = new WriterPace(3, int.MaxValue, 1, 1) { FailurePause = 1 };
+        var writer = new BatchWriter<Form.Nest>("test", "", pace, Write, _peer.Runtime.Log);
         writer.Start();
 
-        foreach (var ids in (int[][])[[13, 2, 3], [4, 5, 6]])
-        {
-            foreach (var id in ids) writer.EnqueueUpdate(new Form.Nest { Id = id });
-            Assert.True(batches.TryTake(out var batch, TimeSpan.FromSeconds(30)));
-            Assert.Equal(ids, batch);
-        }
+        foreach (var id in (int[])[13, 2, 3]) writer.EnqueueUpdate(new Form.Nest { Id = id });
+        Assert.Equal([13, 2, 3], Next().Select(row => row.Id));
+        writer.EnqueueUpdate(new Form.Nest { Id = 2, progress = 9 });
+        overtaken.Set();
+        Assert.Equal([(2, 9), (13, 0), (3, 0)], Next().Select(row => (row.Id, row.progress)));
+        foreach (var id in (int[])[4, 5, 6]) writer.EnqueueUpdate(new Form.Nest { Id = id });
+        Assert.Equal([4, 5, 6], Next().Select(row => row.Id));
 
         writer.Stop();
         Assert.Contains("unlucky", Assert.Single(_peer.TakeErrors()));
 
+        Form.Nest[] Next() => batches.TryTake(out var batch, TimeSpan.FromSeconds(30)) ? batch : [];
+
         void Write(IReadOnlyList<Form.Nest> rows)
         {
-            batches.Add([.. rows.Select(row => row.Id)]);
-            if (rows[0].Id == 13) throw new IOException("unlucky");
+            batches.Add([.. rows]);
+            if (overtaken.IsSet) return;
+            overtaken.Wait(TimeSpan.FromSeconds(30));
+            throw new IOException("unlucky");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ombra.Client.Control;
 using Ombra.Client.Looks;
 
@@ -16,11 +17,11 @@ public sealed class UIRebirthController : BaseMenuPanel
     string? _eggOffer;
     Types.Rebirth? _parentOffer;
 
-    /// <summary>The wait is over and no request is on its way: hatching needs only a chosen species.</summary>
-    bool _mayHatch;
-
     public bool isRebirth { get; private set; }
     public string? currRace { get; private set; }
+
+    /// <summary>The wait before a new life is over; hatching still needs a species other than the present one.</summary>
+    bool _waited;
 
     static bool IsSandbox => NetworkManage.RoomConfig.Mode == ENUM.MODE.SANDBOX;
 
@@ -38,7 +39,7 @@ public sealed class UIRebirthController : BaseMenuPanel
     {
         isRebirth = isRebirthParam && Player.Character == null;
         OnShow();
-        _mayHatch = false;
+        _waited = false;
         OnSetRace(null);
         if (NetClient.IsConnected) NetClient.Send(new GetRebirthPacket());
         _countdown.Start(rootVisualElement, WaitSeconds(Player.Character, IsSandbox), ShowWait, Unlock);
@@ -49,7 +50,7 @@ public sealed class UIRebirthController : BaseMenuPanel
         base.OnHide();
         (_eggOffer, _parentOffer) = (null, null);
         _btnRest?.Enabled = false;
-        _mayHatch = false;
+        _waited = false;
         _btnEvol?.Enabled = false;
         _countdown.Stop();
     }
@@ -59,8 +60,11 @@ public sealed class UIRebirthController : BaseMenuPanel
         currRace = race;
         _cards.MarkOnly(_cards.Find(card => card.Name == race), IsSandbox ? "sandbox-card-active" : "dino-card-active");
         SpeciesSummary.Show(rootVisualElement, race);
-        _btnEvol?.Enabled = _mayHatch && race != null;
+        _btnEvol?.Enabled = _waited && MayHatch();
     }
+
+    [MemberNotNullWhen(true, nameof(currRace))]
+    bool MayHatch() => !string.IsNullOrEmpty(currRace) && Player.Character?.race != currRace;
 
     public void OnRebirthPlayer(string? egg)
     {
@@ -125,18 +129,18 @@ public sealed class UIRebirthController : BaseMenuPanel
 
     void Unlock()
     {
-        _mayHatch = true;
-        _btnEvol?.Enabled = currRace != null;
+        _waited = true;
+        _btnEvol?.Enabled = MayHatch();
         _btnEvol?.Text = Languages.Text("EGGS_BTN_HATCH");
     }
 
     void OnBtnEvol()
     {
-        if (string.IsNullOrEmpty(currRace) || Player.Character?.race == currRace) return;
+        if (!MayHatch()) return;
         (_eggOffer, _parentOffer) = (null, null);
         if (Refusals.Warn(Refusals.ToLeave(Player.Character))) return;
         SpawnRequests.Create(currRace);
-        _mayHatch = false;
+        _waited = false;
         _btnEvol?.Enabled = false;
     }
 

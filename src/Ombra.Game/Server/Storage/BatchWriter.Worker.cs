@@ -8,6 +8,10 @@ public sealed partial class BatchWriter<T>
     const int StopTimeout = 5000;
     const int SlowBatchMilliseconds = 50;
 
+    /// <summary>Tries at writing what is left when stopping, so that a brief lock loses nothing.</summary>
+    const int DrainAttempts = 5;
+    const int DrainPause = 1000;
+
     (Thread Thread, CancellationTokenSource Stop)? _worker;
 
     public bool IsRunning => _worker != null;
@@ -40,9 +44,15 @@ public sealed partial class BatchWriter<T>
         _worker = null;
 
         log.Info($"{prefix}处理剩余更新项目...");
-        var waiting = _newest.Count;
-        log.Info($"{prefix}处理完成: {Drain(out var failed)}/{waiting} 个剩余项目");
-        Interlocked.Add(ref _lost, failed);
+        var (waiting, written) = (_newest.Count, Flush());
+        for (var attempt = 1; attempt < DrainAttempts && !_updateQueue.IsEmpty; attempt++)
+        {
+            Thread.Sleep(DrainPause);
+            written += Flush();
+        }
+
+        log.Info($"{prefix}处理完成: {written}/{waiting} 个剩余项目");
+        Interlocked.Add(ref _lost, _newest.Count);
         log.Info($"{prefix}异步批量更新系统已停止");
     }
 
@@ -52,14 +62,15 @@ public sealed partial class BatchWriter<T>
         while (!stop.IsCancellationRequested)
         {
             var idle = _updateQueue.IsEmpty;
-            if (!idle && IsBatchDue) ProcessBatch();
-            stop.WaitHandle.WaitOne(idle ? pace.ThreadSleepTime : pace.ProcessingInterval);
+            var failed = !idle && IsBatchDue && !ProcessBatch();
+            stop.WaitHandle.WaitOne(failed ? pace.FailurePause : idle ? pace.ThreadSleepTime : pace.ProcessingInterval);
         }
 
         log.Info($"{prefix}异步更新线程正常退出");
     }
 
-    void ProcessBatch()
+    /// <returns>False when the batch failed, and went back in the queue.</returns>
+    bool ProcessBatch()
     {
         try
         {
@@ -68,10 +79,12 @@ public sealed partial class BatchWriter<T>
             Interlocked.Add(ref _totalProcessed, count);
             var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (took > SlowBatchMilliseconds) log.Warning($"{prefix}批量更新 {count} 个角色耗时 {took:F2}ms");
+            return true;
         }
         catch (Exception exception)
         {
             log.Error($"{prefix}批量更新失败: {exception.Message}\n{exception.StackTrace}");
+            return false;
         }
     }
 }

@@ -70,37 +70,31 @@ public sealed partial class BatchWriter<T>(
         }
     }
 
-    /// <summary>Writes everything that waits, so that a query sees it.</summary>
-    public void Flush() => Drain(out _);
-
-    /// <summary>Since the last call: how many updates failed after the worker had stopped, and are lost.</summary>
-    public int TakeLost() => Interlocked.Exchange(ref _lost, 0);
-
+    /// <summary>
+    /// Writes everything that waits, so that a query sees it. A failure ends it, with what is left still queued, since the
+    /// next batch would meet the same locked or broken file.
+    /// </summary>
     /// <returns>How many rows were written.</returns>
-    int Drain(out int failed)
+    public int Flush()
     {
         var written = 0;
-        failed = 0;
         lock (_writing)
         {
-            while (!_updateQueue.IsEmpty)
+            try
             {
-                var batch = TakeBatch();
-                try
-                {
-                    if (batch.Count > 0) write(batch);
-                    written += batch.Count;
-                }
-                catch (Exception exception)
-                {
-                    failed += batch.Count;
-                    log.Error($"{prefix}处理剩余项目时出错: {exception.Message}");
-                }
+                while (!_updateQueue.IsEmpty) written += WriteNextBatch();
+            }
+            catch (Exception exception)
+            {
+                log.Error($"{prefix}处理剩余项目时出错: {exception.Message}");
             }
         }
 
         return written;
     }
+
+    /// <summary>Since the last call: how many updates failed after the worker had stopped, and are lost.</summary>
+    public int TakeLost() => Interlocked.Exchange(ref _lost, 0);
 
     public string GetStatus() =>
         $"{prefix}队列大小: {_updateQueue.Count}, 已处理总数: {Volatile.Read(ref _totalProcessed)}, 运行状态: {(IsRunning ? "运行中" : "停止")}";
@@ -109,21 +103,36 @@ public sealed partial class BatchWriter<T>(
     {
         lock (_writing)
         {
-            var batch = TakeBatch();
-            if (batch.Count > 0) write(batch);
+            var batch = new List<T>();
+            while (batch.Count < BatchSize && _updateQueue.TryDequeue(out var snapshot))
+            {
+                if (_newest.TryRemove(KeyValuePair.Create(snapshot.Id, snapshot))) batch.Add(snapshot);
+            }
+
+            if (batch.Count == 0) return 0;
+            try
+            {
+                write(batch);
+            }
+            catch
+            {
+                Requeue(batch);
+                throw;
+            }
+
             return batch.Count;
         }
     }
 
-    // Only under the write lock, so that batches land in the order they were taken.
-    List<T> TakeBatch()
+    /// <summary>
+    /// Puts back the rows of a failed write, each unless a newer state of it has been queued meanwhile: one of them may be
+    /// a player's logout, which nothing would write again.
+    /// </summary>
+    void Requeue(List<T> batch)
     {
-        var batch = new List<T>();
-        while (batch.Count < BatchSize && _updateQueue.TryDequeue(out var snapshot))
+        foreach (var snapshot in batch)
         {
-            if (_newest.TryRemove(KeyValuePair.Create(snapshot.Id, snapshot))) batch.Add(snapshot);
+            if (_newest.TryAdd(snapshot.Id, snapshot)) _updateQueue.Enqueue(snapshot);
         }
-
-        return batch;
     }
 }

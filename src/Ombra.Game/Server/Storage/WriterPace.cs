@@ -7,6 +7,9 @@ namespace Ombra.Game.Server;
 /// <param name="ThreadSleepTime">The pause while nothing waits.</param>
 public sealed record WriterPace(int MinBatchThreshold, int ForceProcessTimeout, int ProcessingInterval, int ThreadSleepTime)
 {
+    /// <summary>The pause after a failed batch, which leaves a locked or broken file alone for a while.</summary>
+    public int FailurePause { get; init; } = 5000;
+
     public static readonly WriterPace Prompt = new(10, 5000, 100, 500);
 
     /// <summary>For rows that are many and change slowly.</summary>

@@ -17,7 +17,7 @@ sealed class MeasuredRoom(RoomLoad load)
     readonly List<double> _processor = new(load.Seconds * 50);
     readonly ThreadClock _threadClock = new();
     double? _measureFrom;
-    (long Bytes, long Allocated, long Memory) _atStart;
+    (long Bytes, long Allocated, long Memory, long Heap) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
     public static int Serve(RoomLoad load)
@@ -59,15 +59,17 @@ sealed class MeasuredRoom(RoomLoad load)
         accounts.Install();
         for (var userid = 1; userid <= load.Players; userid++) accounts.SignIn(userid, $"Bot{userid}");
         Runtime.Current.Set<INetwork>(_network);
-        Runtime.Current.Scene.WhenCreated<Character>(creature => creature.After(0.2f, () => Place(creature)));
+        Runtime.Current.Scene.WhenCreated<Character>(creature =>
+        {
+            // From the start: a creature restored half dead of thirst would otherwise die before it is placed.
+            creature.isLockHealth = load.IsTrial;
+            creature.After(0.2f, () => Place(creature));
+        });
     }
 
     void Place(Character creature)
     {
         creature.always = true;
-
-        // A death deletes a row, which the crash trial could not tell from a lost one.
-        creature.isLockHealth = load.Kills > 0;
         if (!load.Crowd || creature.play != ENUM.PLAY.PLAYER) return;
         var centre = StartPoint.Groups[0].Transform.Position;
         creature.Movement.OnMoveToPosition(
@@ -93,7 +95,11 @@ sealed class MeasuredRoom(RoomLoad load)
         if (_measureFrom == null && NetServer.PlayerCount >= load.Players * 0.95) _measureFrom = now + WarmUpSeconds;
         if (now > (_measureFrom + load.Seconds ?? LongestArrival)) Runtime.Current.Quit();
         if (!(now >= _measureFrom)) return;
-        if (_steps.Count == 0) _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet);
+        if (_steps.Count == 0)
+        {
+            _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet, LiveHeap());
+        }
+
         _processor.Add(processor);
         _steps.Add(step.TotalMilliseconds);
         _transport.Add(transport.TotalMilliseconds);
@@ -101,7 +107,7 @@ sealed class MeasuredRoom(RoomLoad load)
 
     string Report()
     {
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - _atStart.Allocated;
+        var (allocated, heap) = (GC.GetAllocatedBytesForCurrentThread() - _atStart.Allocated, LiveHeap());
         return JsonSerializer.Serialize(new
         {
             players = NetServer.PlayerCount,
@@ -116,8 +122,13 @@ sealed class MeasuredRoom(RoomLoad load)
             alloc_kb_per_step = Math.Round(allocated / 1024.0 / _steps.Count, 1),
             rss_start_mb = _atStart.Memory >> 20,
             rss_mb = Environment.WorkingSet >> 20,
+            heap_start_mb = _atStart.Heap >> 20,
+            heap_mb = heap >> 20,
         });
     }
+
+    /// <summary>What is reachable after a full collection: unlike the resident size, it leaves out the heap's slack.</summary>
+    static long LiveHeap() => GC.GetTotalMemory(forceFullCollection: true);
 
     static double Percentile(List<double> samples, double share) =>
         Math.Round(samples.Order().ElementAt((int)((samples.Count - 1) * share)), 2);

@@ -4,7 +4,27 @@ using System.Diagnostics;
 namespace Ombra.Dev.Bench;
 
 /// <summary>What a room is loaded with.</summary>
-sealed record RoomLoad(int Players, int Creatures, bool Crowd, int Seconds, int Kills);
+sealed record RoomLoad(int Players, int Creatures, bool Crowd, int Seconds, int Kills)
+{
+    /// <summary>Each way, between the clients and the room.</summary>
+    public TimeSpan Delay { get; init; }
+
+    /// <summary>The share of datagrams lost each way, from 0 to 1.</summary>
+    public double Loss { get; init; }
+
+    /// <summary>Clients that stop reading once everyone has arrived.</summary>
+    public int Stalled { get; init; }
+
+    /// <summary>Times that the storage trial locks the main database.</summary>
+    public int Locks { get; init; }
+
+    /// <summary>
+    /// Storage trials keep every creature alive, since a death deletes a row, which they could not tell from a lost one.
+    /// </summary>
+    public bool IsTrial => Kills > 0 || Locks > 0;
+
+    public bool OnBadLine => Delay > TimeSpan.Zero || Loss > 0 || Stalled > 0;
+}
 
 /// <summary>
 /// <c>./dev bench room</c>: the real server in a process of its own, on the island, with real clients over UDP.
@@ -23,15 +43,31 @@ sealed class RoomBenchmark : IBenchmark
             Description =
             "Instead of measuring, kill the room this often and check its databases"
         };
+        var delay = new Option<int>("--delay") { Description = "Milliseconds that the line holds each packet, each way" };
+        var loss = new Option<int>("--loss") { Description = "Percent of the packets that the line loses, each way" };
+        var stalled = new Option<int>("--stalled") { Description = "Clients that stop reading once everyone has arrived" };
+        var locks = new Option<int>("--locks")
+        {
+            Description = "Instead of measuring, lock the room's database this often while players log out, and check it",
+        };
         var serve = new Option<bool>("--serve") { Hidden = true };
-        var command = new Command("room", "Load a dedicated room.") { players, creatures, crowd, seconds, kills, serve };
+        var command = new Command("room", "Load a dedicated room.")
+        {
+            players, creatures, crowd, seconds, kills, delay, loss, stalled, locks, serve,
+        };
         command.SetAction(given =>
         {
             var load = new RoomLoad(
                 given.GetValue(players), given.GetValue(creatures), given.GetValue(crowd), given.GetValue(seconds),
-                    given.GetValue(kills));
+                    given.GetValue(kills))
+            {
+                Delay = TimeSpan.FromMilliseconds(given.GetValue(delay)),
+                Loss = Math.Clamp(given.GetValue(loss), 0, 100) / 100.0,
+                Stalled = Math.Clamp(given.GetValue(stalled), 0, given.GetValue(players)),
+                Locks = given.GetValue(locks),
+            };
             if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
-            return load.Kills > 0 ? CrashTrial.Run(load) : Measure(load);
+            return load.IsTrial ? StorageTrial.Run(load) : Measure(load);
         });
         return command;
     }
@@ -44,6 +80,7 @@ sealed class RoomBenchmark : IBenchmark
             typeof(RoomBenchmark).Assembly.Location, "bench", "room", "--serve", "--players", $"{load.Players}", "--ai",
                 $"{load.Creatures}",
             "--crowd", $"{load.Crowd}", "--seconds", $"{load.Seconds}", "--kills", $"{load.Kills}",
+            "--locks", $"{load.Locks}",
         ];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardInput = true };
         start.Environment["OMBRA_DATA"] = dataFolder;
@@ -65,12 +102,26 @@ sealed class RoomBenchmark : IBenchmark
         var folder = FreshDataFolder();
         var (room, port) = StartRoom(load, folder);
         using (room)
+        using (var line = load.OnBadLine ? new BadLine(port, load.Delay, load.Loss) : null)
         {
             string report;
-            using (new BotSwarm(load.Players, port, folder)) report = room.StandardOutput.ReadToEnd();
+            using (new BotSwarm(load.Players, line?.Port ?? port, folder))
+            {
+                if (line != null && load.Stalled > 0) _ = Task.Run(() => StallOnceArrived(line, load));
+                report = room.StandardOutput.ReadToEnd();
+            }
+
             room.WaitForExit();
             Console.Write(report);
             return room.ExitCode;
         }
+    }
+
+    static void StallOnceArrived(BadLine line, RoomLoad load)
+    {
+        SpinWait.SpinUntil(() => line.Clients >= load.Players, TimeSpan.FromMinutes(5));
+        Thread.Sleep(TimeSpan.FromSeconds(5));
+        line.Stall(load.Stalled);
+        Console.Error.WriteLine($"{load.Stalled} of {line.Clients} clients have stopped reading.");
     }
 }
