@@ -16,6 +16,7 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
     readonly StringBuilder _reads = new();
     readonly StringBuilder _hooks = new();
     readonly StringBuilder _lists = new();
+    ulong _ownerOnly;
 
     public string Write()
     {
@@ -52,6 +53,7 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
             {{_hooks}}default: base.RunHook(bit); break; } }
             protected override void RegisterLists() { base.RegisterLists();
             {{_lists}}}
+            protected override ulong OwnerOnlyVariables => base.OwnerOnlyVariables | {{_ownerOnly}}UL;
 
             """;
     }
@@ -77,6 +79,7 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
         var resolution = property.Attribute("Synced")!.Option("Resolution") is float step
             ? FormattableString.Invariant($", {step}f")
             : "";
+        if (property.Attribute("Synced")!.Option("OwnerOnly") is true) _ownerOnly |= 1UL << bit;
         var assign = $"Assign(ref field, value, {bit}{resolution})";
         var set = $"{assign};";
         if (FindHook(property) is { } hook)

@@ -45,6 +45,7 @@ public sealed partial class Probe : ProbeBase
 
     [Synced] public partial string? Title { get; set; }
     [Synced(Resolution = 1)] public partial float Timer { get; set; }
+    [Synced(OwnerOnly = true)] public partial float Secret { get; set; }
     [Synced] public partial Probe? Friend { get; set; }
     [Synced] public SyncedList<Note> Notes { get; } = new();
 

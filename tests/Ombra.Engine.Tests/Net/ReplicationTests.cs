@@ -75,6 +75,31 @@ public sealed class ReplicationTests
     }
 
     [Fact]
+    public void A_variable_for_the_owner_reaches_only_the_owner_and_a_new_owner_hears_it_at_once()
+    {
+        using var lab = new Lab(new MemoryNetwork());
+        var (ann, annProbe) = lab.Join();
+        var (bob, bobProbe) = lab.Join();
+        var wild = Spawn();
+        lab.Frames(5);
+
+        (annProbe.Secret, annProbe.Title, wild.Secret) = (5, "seen", 7);
+        lab.RunUntil(() => Copy(bob, annProbe)?.Title == "seen");
+        lab.Frames(5);
+        Assert.Equal((5f, 0f, 0f, 0f), (Copy(ann, annProbe)!.Secret, Copy(bob, annProbe)!.Secret,
+            Copy(ann, wild)!.Secret, Copy(bob, wild)!.Secret));
+
+        // Only the owner-only variable changes: the others hear nothing at all, the owner hears it.
+        annProbe.Secret = 6;
+        lab.Frames(10);
+        Assert.Equal((6f, 0f), (Copy(ann, annProbe)!.Secret, Copy(bob, annProbe)!.Secret));
+
+        NetServer.SetOwner(wild.Object, NetServer.Connections.Single(connection => connection.Player == bobProbe.Net));
+        lab.RunUntil(() => Copy(bob, wild)!.Secret == 7);
+        Assert.Equal(0f, Copy(ann, wild)!.Secret);
+    }
+
+    [Fact]
     public void Hooks_run_on_clients_before_their_start_and_never_on_a_dedicated_server()
     {
         using var lab = new Lab(new MemoryNetwork());

@@ -35,11 +35,9 @@ public sealed class LifeTests
     {
         using var room = TestRoom.Dedicated();
         var player = room.Join("coelophysis", growth: 0.1f, edit: row => row.genes = []);
-        var watcher = room.Join("coelophysis", inFrontOf: player);
-        var (creature, seen) = (player.OnServer, watcher.Sees(player));
+        var (creature, seen) = (player.OnServer, player.Creature);
         var growingMinutes = creature.Raw.growtime * room.Config.GetRulsValueFloat(ENUM.RULES.GROWTH_SPEED) / 60;
         var ages = new List<ENUM.AGE>();
-        watcher.OnServer.isGod = true;
         room.Run(61);
 
         while (seen.growth < 1 && ages.Count < 90)

@@ -12,10 +12,15 @@ public abstract partial class NetComponent
     ulong _hooksRunning;
     bool _receiving;
 
+    /// <summary>A list or the hand-written state has changed, which every observer hears.</summary>
+    bool _sharedChange;
+
     /// <summary>The least time in seconds between two changes going out.</summary>
     public float SendInterval { get; set; } = 0.1f;
 
     internal bool HasChanges { get; private set; }
+    internal bool HasSharedChanges => _sharedChange || (_dirty & ~OwnerOnlyVariables) != 0;
+    internal bool HasOwnerOnlyChanges => (_dirty & OwnerOnlyVariables) != 0;
     internal bool IsQueued { get; set; }
     internal double NextSend { get; set; }
 
@@ -34,6 +39,9 @@ public abstract partial class NetComponent
 
     protected virtual void RegisterLists() { }
 
+    /// <summary>The bits of the variables that only the owner's client hears change.</summary>
+    protected virtual ulong OwnerOnlyVariables => 0;
+
     /// <param name="isPlain">An item cannot change in place, so every peer writes it as the same bytes.</param>
     protected void Register<T>(SyncedList<T> list, Action<NetWriter, T> write, Func<NetReader, T> read, bool isPlain)
     {
@@ -43,6 +51,12 @@ public abstract partial class NetComponent
 
     /// <summary>Has the server send a change, even though no variable or list has one.</summary>
     protected internal void MarkChanged()
+    {
+        Queue();
+        _sharedChange |= HasChanges;
+    }
+
+    void Queue()
     {
         if (HasChanges || FindNet() is not { Server: { } server, Watchers.Count: > 0 }) return;
         HasChanges = true;
@@ -59,7 +73,7 @@ public abstract partial class NetComponent
         variable = value;
         if (_receiving) _received |= 1UL << bit;
         if (!IsServer) return false;
-        MarkChanged();
+        Queue();
         if (HasChanges) _dirty |= 1UL << bit;
         return IsClient && (_hooksRunning & 1UL << bit) == 0;
     }
@@ -92,14 +106,33 @@ public abstract partial class NetComponent
         WriteExtra(writer, full: true);
     }
 
-    internal void WriteChanges(NetWriter writer)
+    /// <summary>Writes the pending changes, for the owner or without what only the owner hears, until they are cleared.</summary>
+    internal void WriteChanges(NetWriter writer, bool forOwner)
     {
+        var mask = forOwner ? _dirty : _dirty & ~OwnerOnlyVariables;
         WriteAddress(writer);
-        writer.WriteULong(_dirty);
-        WriteVariables(writer, _dirty);
+        writer.WriteULong(mask);
+        WriteVariables(writer, mask);
         if (_lists.Count > 0) WriteListChanges(writer);
         WriteExtra(writer, full: false);
-        (_dirty, HasChanges) = (0, false);
+    }
+
+    internal void ClearChanges()
+    {
+        foreach (var list in _lists) list.ClearChanges();
+        (_dirty, _sharedChange, HasChanges) = (0, false, false);
+    }
+
+    /// <summary>Writes, as a change, what only the owner hears: for a client that has just become the owner.</summary>
+    internal bool WriteOwnerOnly(NetWriter writer)
+    {
+        if (OwnerOnlyVariables == 0) return false;
+        WriteAddress(writer);
+        writer.WriteULong(OwnerOnlyVariables);
+        WriteVariables(writer, OwnerOnlyVariables);
+        if (_lists.Count > 0) writer.WriteULong(0);
+        WriteExtra(writer, full: false);
+        return true;
     }
 
     /// <summary>Stores what arrived; the hooks wait for <see cref="RunHooks"/>, so that each sees all of the new state.</summary>

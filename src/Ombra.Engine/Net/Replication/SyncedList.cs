@@ -20,7 +20,10 @@ public abstract class SyncedList
 
     internal abstract void ReadFull(NetReader reader);
 
+    /// <summary>Writes the changes since the last <see cref="ClearChanges"/>, which may be written more than once.</summary>
     internal abstract void WriteChanges(NetWriter writer);
+
+    internal abstract void ClearChanges();
 
     internal abstract void ReadChanges(NetReader reader);
 }
@@ -130,7 +133,11 @@ public sealed class SyncedList<T> : SyncedList, IList<T>, IReadOnlyList<T>
     {
         writer.WriteCount(_changeCount);
         writer.WriteBytes(_changes!.Bytes);
-        _changes.Clear();
+    }
+
+    internal override void ClearChanges()
+    {
+        _changes?.Clear();
         _changeCount = 0;
     }
 

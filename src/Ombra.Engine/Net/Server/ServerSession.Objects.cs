@@ -84,6 +84,7 @@ public sealed partial class ServerSession
         SendChanges(net);
         if (previous != null && previous != owner) TellOwnership(net, previous);
         if (owner != null) TellOwnership(net, owner);
+        if (owner != null && owner != previous) TellOwnerOnly(net, owner);
         Interest.Reconsider(net);
     }
 
@@ -179,12 +180,39 @@ public sealed partial class ServerSession
 
     void SendChanges(NetComponent part)
     {
-        part.WriteChanges(_state.Begin(Envelope.State));
         part.NextSend = Clock.RealTime + part.SendInterval;
+        var owner = part.Owner is { IsLocal: false } remote && part.Net.Watchers.Contains(remote) ? remote : null;
+        if (part.HasOwnerOnlyChanges)
+        {
+            if (part.HasSharedChanges) SendChanges(part, forOwner: false, skipping: owner);
+            if (owner != null)
+            {
+                part.WriteChanges(_state.Begin(Envelope.State), forOwner: true);
+                owner.Send(_state.Bytes);
+            }
+        }
+        else SendChanges(part, forOwner: true, skipping: null);
+
+        part.ClearChanges();
+    }
+
+    void SendChanges(NetComponent part, bool forOwner, Connection? skipping)
+    {
+        part.WriteChanges(_state.Begin(Envelope.State), forOwner);
         foreach (var observer in part.Net.Watchers)
         {
             // An owner steers by its own object's state; everyone else only watches it.
-            if (!observer.IsLocal) observer.Send(_state.Bytes, canWait: observer != part.Owner);
+            if (!observer.IsLocal && observer != skipping) observer.Send(_state.Bytes, canWait: observer != part.Owner);
+        }
+    }
+
+    /// <summary>A client that already watched the object heard none of the owner's own variables change.</summary>
+    void TellOwnerOnly(NetObject net, Connection owner)
+    {
+        if (owner.IsLocal || !owner.Observed.Contains(net)) return;
+        foreach (var part in net.Parts)
+        {
+            if (part.WriteOwnerOnly(_state.Begin(Envelope.State))) owner.Send(_state.Bytes);
         }
     }
 }

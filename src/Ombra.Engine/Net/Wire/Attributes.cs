@@ -13,6 +13,12 @@ public sealed class SyncedAttribute : Attribute
     /// For a float that changes every step, such as a timer: it is sent only when it passes a multiple of this.
     /// </summary>
     public float Resolution { get; set; }
+
+    /// <summary>
+    /// Only the owner's client hears it change, as for a vital that nobody else is shown. Everyone gets it with the rest
+    /// of the object when they first see it, and a new owner gets it again.
+    /// </summary>
+    public bool OwnerOnly { get; set; }
 }
 
 /// <summary>

@@ -8,16 +8,16 @@ public sealed partial class CharacterHealthy : NetComponent, ICreaturePart
     public Character Core { get; set; } = null!;
 
     /// <summary>The quality of the food in the body, 0 to 100; it scales growth and the egg supply.</summary>
-    [Synced] public partial float quality { get; set; }
+    [Synced(OwnerOnly = true)] public partial float quality { get; set; }
 
     /// <summary>Whole degrees Celsius.</summary>
-    [Synced] public partial float bodyTemp { get; set; }
+    [Synced(OwnerOnly = true)] public partial float bodyTemp { get; set; }
 
     /// <summary>Whole per cent.</summary>
-    [Synced] public partial float bodyHumid { get; set; }
+    [Synced(OwnerOnly = true)] public partial float bodyHumid { get; set; }
 
     /// <summary>0 to 100: filled by the stomach and spent by the other organs every second.</summary>
-    [Synced] public partial float energy { get; set; }
+    [Synced(OwnerOnly = true)] public partial float energy { get; set; }
 
     /// <summary>A factor on attack and every speed.</summary>
     [Synced] public partial float muscle { get; set; }

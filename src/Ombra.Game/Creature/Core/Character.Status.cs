@@ -61,6 +61,9 @@ public sealed partial class Character
         }
     }
 
+    /// <summary>Whom it is angry with, and how much. Only the server's decisions use it, so no client hears of it.</summary>
+    public List<Hatred> HateList { get; } = [];
+
     void OnHateMinus()
     {
         for (var i = HateList.Count - 1; i >= 0; i--)

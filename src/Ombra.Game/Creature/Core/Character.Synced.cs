@@ -42,9 +42,9 @@ public sealed partial class Character
 
     [Synced(OnChange = nameof(OnGrowthSize))] public partial float size { get; set; } = 0.4f;
     [Synced(OnChange = nameof(OnUpdateGrowth))] public partial float growth { get; set; }
-    [Synced] public partial float hunger { get; set; }
-    [Synced] public partial float water { get; set; }
-    [Synced] public partial float oxygen { get; set; }
+    [Synced(OwnerOnly = true)] public partial float hunger { get; set; }
+    [Synced(OwnerOnly = true)] public partial float water { get; set; }
+    [Synced(OwnerOnly = true)] public partial float oxygen { get; set; }
 
     /// <summary>Seconds of sprint left.</summary>
     [Synced] public partial float consume { get; set; }
@@ -55,7 +55,7 @@ public sealed partial class Character
     [Synced] public partial float restore { get; set; }
 
     /// <summary>The EX-skill gauge, 0 to 1.</summary>
-    [Synced] public partial float anger { get; set; }
+    [Synced(OwnerOnly = true)] public partial float anger { get; set; }
 
     /// <summary>Sanity, -100 to 100.</summary>
     [Synced] public partial float san { get; set; }
@@ -116,5 +116,4 @@ public sealed partial class Character
     [Synced] public SyncedList<Player.buff> genes { get; } = [];
     [Synced] public SyncedList<Player.buff> buffs { get; } = [];
     [Synced] public SyncedList<Player.suppress> suppress { get; } = [];
-    [Synced] public SyncedList<Hatred> HateList { get; } = [];
 }
