@@ -67,9 +67,9 @@ sealed class ClientBench : IBenchmark
 
         player.IsFrozen = true;
         Measure(room, player, window, WarmUpFrames);
-        var busyBefore = Environment.CpuUsage.TotalTime;
+        var (busyBefore, ownBefore) = (Environment.CpuUsage.TotalTime, ThreadTime());
         var (game, drawing, drawCalls) = Measure(room, player, window, frames);
-        var busy = Environment.CpuUsage.TotalTime - busyBefore;
+        var (busy, own) = (Environment.CpuUsage.TotalTime - busyBefore, ThreadTime() - ownBefore);
         if (picture != null) window.Screenshot(player.Runtime, picture);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
@@ -77,10 +77,29 @@ sealed class ClientBench : IBenchmark
             fps = Math.Round(frames / (game + drawing).TotalSeconds, 1),
             game_ms = Math.Round(game.TotalMilliseconds / frames, 2),
             cpu_ms = Math.Round(busy.TotalMilliseconds / frames),
+            main_ms = own is { } spent ? Math.Round(spent.TotalMilliseconds / frames) : (double?)null,
             draw_calls = drawCalls,
             triangles = window.Statistics.Triangles,
             device = player.Runtime.Get<Display>().Device,
         }));
+    }
+
+    /// <summary>
+    /// The processor time of this thread, which alone places a software driver's vertices and so bounds its frame rate.
+    /// </summary>
+    static TimeSpan? ThreadTime()
+    {
+        try
+        {
+            // The fields after the command's closing parenthesis, from the state on: user and system time are 12 and 13.
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return TimeSpan.FromSeconds((long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     static void Populate(TestRoom room, TestPeer player)

@@ -26,7 +26,7 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
 
         var (glow, leaves) = (new Material { Defines = "GLOWS" }, new Material("thing") { Defines = "LEAVES", TwoSided = true });
         leaves.Values.Set("leaves", LeafAtlas.Texture);
-        Object.Add(new MeshRenderer(CaveShapes.Crag(), _stone) { IsScenery = true });
+        Object.Add(new MeshRenderer(CaveShapes.Crag(), _stone) { IsScenery = true, FarMesh = CaveShapes.Crag(far: true) });
         Object.Add(new MeshRenderer(CaveShapes.Dripstones(), _stone) { Shadows = ShadowCasting.Off, DrawDistance = 90 });
         Object.Add(new MeshRenderer(CaveShapes.Fungi(), glow) { Shadows = ShadowCasting.Off, DrawDistance = 90 });
         Object.Add(new MeshRenderer(CaveShapes.Creepers(), leaves) { DrawDistance = 200 });

@@ -31,11 +31,15 @@ static class CaveShapes
 
     static readonly Vector2[] Toadstool = [new(0.2f, 0), new(0.12f, 1.5f), new(1, 1.35f), new(0.75f, 1.8f), new(0, 2.05f)];
 
-    public static MeshData Crag()
+    /// <param name="far">
+    /// For a crag seen from afar, or only by the sun: coarse boulders, which lie within the fine ones, and no hollow, which
+    /// the outside hides.
+    /// </param>
+    public static MeshData Crag(bool far = false)
     {
         var crag = new MeshBuilder();
         AddShell(crag, Outside);
-        AddShell(crag, Inside);
+        if (!far) AddShell(crag, Inside);
         CutMouth(crag);
         crag.Sheet(25, Passage.Length, (point, ring) =>
         {
@@ -47,7 +51,7 @@ static class CaveShapes
         foreach (var (index, (centre, radius)) in Boulders.Index())
         {
             var turned = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(index);
-            crag.Append(RockShape.Of(index), turned * Matrix4x4.CreateTranslation(centre));
+            crag.Append(RockShape.Of(index, cells: far ? 2 : 4), turned * Matrix4x4.CreateTranslation(centre));
         }
 
         return crag.Build();

@@ -12,7 +12,11 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
     /// <summary>The pixel error of a terrain for which the detail below is meant.</summary>
     const float UsualPixelError = 5;
 
-    static readonly MeshData CoarsePatch = Patch(16), FinePatch = Patch(32);
+    /// <summary>
+    /// A patch is never smaller than its cells are on the map, so a rough one keeps every height close by and loses detail
+    /// only farther away.
+    /// </summary>
+    static readonly MeshData RoughPatch = Patch(8), CoarsePatch = Patch(16), FinePatch = Patch(32);
 
     readonly Material _material = new("ground") { Order = 2 };
     readonly Dictionary<(Vector2 Corner, float Size), Bounds> _bounds = [];
@@ -38,7 +42,7 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
     protected override void Follow(Camera camera)
     {
         var (patch, cells, reach) = GraphicsQuality.Current.Pick(
-            (CoarsePatch, 16, 1.5f), (CoarsePatch, 16, 2.6f), (FinePatch, 32, 2.1f));
+            (RoughPatch, 8, 1.5f), (CoarsePatch, 16, 2.6f), (FinePatch, 32, 2.1f));
         var eye = camera.Transform.Position;
         reach = MathF.Max(1.5f, reach * MathF.Sqrt(UsualPixelError / tiles[0].PixelError));
         _view = new View(eye, MathF.Max(0, map.Ground.Clearance(eye)) * 0.7f, camera.Frustum, cells * map.Ground.CellSize, reach);

@@ -14,7 +14,7 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
 
     static readonly Kind[] Kinds =
     [
-        new(Vector4.UnitX, 8, 900, 75, "GRASS", PlantShapes.Grass),
+        new(Vector4.UnitX, 8, 900, 75, "GRASS", PlantShapes.Grass) { LowestShare = 0.6f },
         new(Vector4.UnitY, 16, 80, 85, "", seed => PlantShapes.Fern(seed, scale: 0.9f)),
         new(Vector4.UnitY, 32, 34, 290, "", seed => PlantShapes.Fern(seed, scale: 1.7f)),
         new(Vector4.UnitZ, 16, 170, 150, "", Rushes),
@@ -36,9 +36,11 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
     {
         var (rangeShare, density) = GraphicsQuality.Current.Pick((0.55f, 0.75f), (0.75f, 1f), (1.15f, 1f));
         rangeShare *= MathF.Sqrt(settings.GrassDistance / UsualGrassDistance);
+        var lowest = GraphicsQuality.Current.Level == QualityLevel.Low;
         for (var i = 0; i < Kinds.Length; i++)
         {
-            Cover(Kinds[i], _renderers[i], camera, Kinds[i].Range * rangeShare, density * settings.GrassDensity);
+            var share = density * settings.GrassDensity * (lowest ? Kinds[i].LowestShare : 1);
+            Cover(Kinds[i], _renderers[i], camera, Kinds[i].Range * rangeShare, share);
         }
 
         // A hatchling would vanish in the ferns, so they make room for the player's creature.
@@ -98,6 +100,12 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
 
     sealed record Kind(Vector4 Channel, float PatchSize, int Plants, float Range, string Defines, Func<int, MeshData> Grow)
     {
+        /// <summary>
+        /// What is left of its density at the lowest quality. Grass has many vertices for what little of the picture it
+        /// covers, and a software renderer places every vertex on one thread.
+        /// </summary>
+        public float LowestShare { get; init; } = 1;
+
         public MeshData[] Patches => field ??= [.. Thinnings.Select(Patch)];
 
         public float ShareOf(Vector4 growth) => Vector4.Dot(growth, Channel) + (Channel.X < 0 ? 0.8f : 0);
