@@ -53,11 +53,19 @@ public sealed class BehaviourGraph
     internal Node Build(NodeDefinition definition, NodeLibrary library, Blackboard blackboard)
     {
         var node = definition.Use is { } name ? _used[name].Build(library, blackboard) : Make(library.Nodes, definition);
-        node.When = [.. definition.When.Select(Test), .. node.When];
-        node.While = [.. definition.While.Select(Test), .. node.While];
+        node.When = Tests(definition.When, node.When);
+        node.While = Tests(definition.While, node.While);
         return node;
 
-        (Condition, bool) Test(NodeDefinition condition) => (Make(library.Conditions, condition), !condition.Not);
+        // The graph's own conditions come before those of a graph that it uses.
+        (Condition, bool)[] Tests(List<NodeDefinition> conditions, (Condition, bool)[] used)
+        {
+            if (conditions.Count == 0) return used;
+            var tests = new (Condition, bool)[conditions.Count + used.Length];
+            for (var i = 0; i < conditions.Count; i++) tests[i] = (Make(library.Conditions, conditions[i]), !conditions[i].Not);
+            used.CopyTo(tests, conditions.Count);
+            return tests;
+        }
 
         T Make<T>(Dictionary<string, Func<NodeFields, T>> kinds, NodeDefinition part)
         {

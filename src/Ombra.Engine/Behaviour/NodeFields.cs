@@ -13,28 +13,58 @@ public sealed class NodeFields
     readonly NodeDefinition _definition;
     readonly NodeLibrary _library;
     readonly Blackboard _blackboard;
-    readonly HashSet<string> _unread;
 
-    internal NodeFields(BehaviourGraph graph, NodeDefinition definition, NodeLibrary library, Blackboard blackboard)
-    {
+    /// <summary>
+    /// The fields of the definition that have been read, a bit for each by its place there. Nodes are made whenever a
+    /// creature is born, so this keeps count without allocating unless a node has more fields than bits.
+    /// </summary>
+    ulong _read;
+
+    HashSet<string>? _readBeyond;
+
+    internal NodeFields(BehaviourGraph graph, NodeDefinition definition, NodeLibrary library, Blackboard blackboard) =>
         (_graph, _definition, _library, _blackboard) = (graph, definition, library, blackboard);
-        _unread = [.. definition.With.Keys];
-    }
 
     public IValue<T> Read<T>(string field, T fallback = default!) => Bind<IValue<T>, T>(field, fallback);
 
     public Variable<T> Share<T>(string field, T fallback = default!) => Bind<Variable<T>, T>(field, fallback);
 
-    internal Node[] Children() => [.. _definition.Of.Select(child => _graph.Build(child, _library, _blackboard))];
+    internal Node[] Children()
+    {
+        var (of, children) = (_definition.Of, new Node[_definition.Of.Count]);
+        for (var i = 0; i < children.Length; i++) children[i] = _graph.Build(of[i], _library, _blackboard);
+        return children;
+    }
 
     internal void RejectUnread()
     {
-        if (_unread.FirstOrDefault() is { } field) throw Mistake(field, $"{_definition.Do} has no field '{field}'");
+        var place = 0;
+        foreach (var field in _definition.With.Keys)
+        {
+            if (!WasRead(field, place++)) throw Mistake(field, $"{_definition.Do} has no field '{field}'");
+        }
+    }
+
+    bool WasRead(string field, int place) =>
+        place < sizeof(ulong) * 8 ? (_read & (1UL << place)) != 0 : _readBeyond?.Contains(field) == true;
+
+    void MarkRead(string field)
+    {
+        var (given, place) = (_definition.With, 0);
+        foreach (var name in given.Keys)
+        {
+            if (given.Comparer.Equals(name, field)) break;
+            place++;
+        }
+
+        if (place == given.Count) return;
+        if (place < sizeof(ulong) * 8) _read |= 1UL << place;
+        else (_readBeyond ??= []).Add(field);
     }
 
     TBinding Bind<TBinding, T>(string field, T fallback) where TBinding : class
     {
-        _unread.Remove(field);
+        MarkRead(field);
         var text = _definition.With.GetValueOrDefault(field);
         var bound = text switch
         {

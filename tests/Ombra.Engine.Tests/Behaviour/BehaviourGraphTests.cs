@@ -49,6 +49,12 @@ public sealed class BehaviourGraphTests : IDisposable
     public void A_mistake_points_into_the_file(string right, string wrong, int line) =>
         Assert.Equal(line, Assert.Throws<ContentException>(() => AgentOf(Yaml.Replace(right, wrong))).Line);
 
+    [Theory]
+    [InlineData("Speed: 2, Name: flee")]
+    [InlineData("Name: flee, Speed: 2, Kind: deer")]
+    public void The_first_field_that_no_node_reads_is_named(string fields) => Assert.Contains(
+        "has no field 'Speed'", Assert.Throws<ContentException>(() => AgentOf(Yaml.Replace("Name: flee", fields))).Message);
+
     [Fact]
     public void A_node_that_cannot_start_says_so_once_until_it_has_worked_again()
     {
