@@ -52,8 +52,18 @@ public sealed partial class SceneObject
     public List<T> GetAllInChildren<T>() where T : class
     {
         var found = new List<T>();
-        Visit(part => found.AddRange(part._components.OfType<T>()));
+        AddAllInChildren(found);
         return found;
+    }
+
+    void AddAllInChildren<T>(List<T> found) where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match) found.Add(match);
+        }
+
+        foreach (var child in _children) child.AddAllInChildren(found);
     }
 
     internal void Remove(Component component) => _components = [.. _components.Where(other => other != component)];
