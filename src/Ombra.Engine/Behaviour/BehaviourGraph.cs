@@ -48,11 +48,13 @@ public sealed class BehaviourGraph
     /// <summary>
     /// Makes one agent's nodes, bound to its blackboard. A name or a value that does not fit is a content mistake.
     /// </summary>
-    public Node Build(NodeLibrary library, Blackboard blackboard) => Build(Root, library, blackboard);
+    public Node Build(NodeLibrary library, Blackboard blackboard) => Build(Root, new NodeFields(library, blackboard));
 
-    internal Node Build(NodeDefinition definition, NodeLibrary library, Blackboard blackboard)
+    internal Node Build(NodeDefinition definition, NodeFields fields)
     {
-        var node = definition.Use is { } name ? _used[name].Build(library, blackboard) : Make(library.Nodes, definition);
+        var node = definition.Use is { } name
+            ? _used[name].Build(_used[name].Root, fields)
+            : Make(fields.Library.Nodes, definition);
         node.When = Tests(definition.When, node.When);
         node.While = Tests(definition.While, node.While);
         return node;
@@ -62,7 +64,11 @@ public sealed class BehaviourGraph
         {
             if (conditions.Count == 0) return used;
             var tests = new (Condition, bool)[conditions.Count + used.Length];
-            for (var i = 0; i < conditions.Count; i++) tests[i] = (Make(library.Conditions, conditions[i]), !conditions[i].Not);
+            for (var i = 0; i < conditions.Count; i++)
+            {
+                tests[i] = (Make(fields.Library.Conditions, conditions[i]), !conditions[i].Not);
+            }
+
             used.CopyTo(tests, conditions.Count);
             return tests;
         }
@@ -71,10 +77,17 @@ public sealed class BehaviourGraph
         {
             var make = kinds.GetValueOrDefault(part.Do)
                 ?? throw ContentException.At(File, part.Do, $"'{part.Do}' is no {typeof(T).Name.ToLowerInvariant()}");
-            var fields = new NodeFields(this, part, library, blackboard);
-            var made = make(fields);
-            fields.RejectUnread();
-            return made;
+            var outer = fields.Open(this, part);
+            try
+            {
+                var made = make(fields);
+                fields.RejectUnread();
+                return made;
+            }
+            finally
+            {
+                fields.Close(outer);
+            }
         }
     }
 

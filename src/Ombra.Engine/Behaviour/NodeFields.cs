@@ -7,23 +7,18 @@ namespace Ombra.Engine.Behaviour;
 /// Binds a node's fields as it is made. A field is what the graph gives it; failing that the blackboard's variable of the
 /// same name; failing that its default.
 /// </summary>
+/// <remarks>
+/// One serves the making of a whole graph, which happens whenever a creature is born: it turns to each node in turn, and
+/// back to the node around it once that one's children are made. So a node must not keep it.
+/// </remarks>
 public sealed class NodeFields
 {
-    readonly BehaviourGraph _graph;
-    readonly NodeDefinition _definition;
-    readonly NodeLibrary _library;
     readonly Blackboard _blackboard;
+    Making _making;
 
-    /// <summary>
-    /// The fields of the definition that have been read, a bit for each by its place there. Nodes are made whenever a
-    /// creature is born, so this keeps count without allocating unless a node has more fields than bits.
-    /// </summary>
-    ulong _read;
+    internal NodeFields(NodeLibrary library, Blackboard blackboard) => (Library, _blackboard) = (library, blackboard);
 
-    HashSet<string>? _readBeyond;
-
-    internal NodeFields(BehaviourGraph graph, NodeDefinition definition, NodeLibrary library, Blackboard blackboard) =>
-        (_graph, _definition, _library, _blackboard) = (graph, definition, library, blackboard);
+    internal NodeLibrary Library { get; }
 
     public IValue<T> Read<T>(string field, T fallback = default!) => Bind<IValue<T>, T>(field, fallback);
 
@@ -31,26 +26,38 @@ public sealed class NodeFields
 
     internal Node[] Children()
     {
-        var (of, children) = (_definition.Of, new Node[_definition.Of.Count]);
-        for (var i = 0; i < children.Length; i++) children[i] = _graph.Build(of[i], _library, _blackboard);
+        var (graph, of) = (_making.Graph, _making.Definition.Of);
+        var children = new Node[of.Count];
+        for (var i = 0; i < children.Length; i++) children[i] = graph.Build(of[i], this);
         return children;
     }
+
+    /// <summary>Turns to a node that is about to be made.</summary>
+    /// <returns>The node that it served before, to be given back to <see cref="Close"/>.</returns>
+    internal Making Open(BehaviourGraph graph, NodeDefinition definition)
+    {
+        var outer = _making;
+        _making = new Making(graph, definition);
+        return outer;
+    }
+
+    internal void Close(Making outer) => _making = outer;
 
     internal void RejectUnread()
     {
         var place = 0;
-        foreach (var field in _definition.With.Keys)
+        foreach (var field in _making.Definition.With.Keys)
         {
-            if (!WasRead(field, place++)) throw Mistake(field, $"{_definition.Do} has no field '{field}'");
+            if (!WasRead(field, place++)) throw Mistake(field, $"{_making.Definition.Do} has no field '{field}'");
         }
     }
 
     bool WasRead(string field, int place) =>
-        place < sizeof(ulong) * 8 ? (_read & (1UL << place)) != 0 : _readBeyond?.Contains(field) == true;
+        place < sizeof(ulong) * 8 ? (_making.Read & (1UL << place)) != 0 : _making.ReadBeyond?.Contains(field) == true;
 
     void MarkRead(string field)
     {
-        var (given, place) = (_definition.With, 0);
+        var (given, place) = (_making.Definition.With, 0);
         foreach (var name in given.Keys)
         {
             if (given.Comparer.Equals(name, field)) break;
@@ -58,14 +65,14 @@ public sealed class NodeFields
         }
 
         if (place == given.Count) return;
-        if (place < sizeof(ulong) * 8) _read |= 1UL << place;
-        else (_readBeyond ??= []).Add(field);
+        if (place < sizeof(ulong) * 8) _making.Read |= 1UL << place;
+        else (_making.ReadBeyond ??= []).Add(field);
     }
 
     TBinding Bind<TBinding, T>(string field, T fallback) where TBinding : class
     {
         MarkRead(field);
-        var text = _definition.With.GetValueOrDefault(field);
+        var text = _making.Definition.With.GetValueOrDefault(field);
         var bound = text switch
         {
             null => _blackboard.Find(field) ?? new Variable<T>(fallback),
@@ -73,7 +80,7 @@ public sealed class NodeFields
             _ => new Variable<T>(Parse<T>(field, text)),
         };
         return bound as TBinding
-            ?? throw Mistake(text ?? _definition.Do, $"'{field}' of {_definition.Do} needs a {typeof(T).Name}");
+            ?? throw Mistake(text ?? _making.Definition.Do, $"'{field}' of {_making.Definition.Do} needs a {typeof(T).Name}");
     }
 
     T Parse<T>(string field, string text)
@@ -89,5 +96,17 @@ public sealed class NodeFields
         }
     }
 
-    ContentException Mistake(string mention, string reason) => ContentException.At(_graph.File, mention, reason);
+    ContentException Mistake(string mention, string reason) => ContentException.At(_making.Graph.File, mention, reason);
+
+    /// <summary>
+    /// The node being made, and which fields of its definition it has read: a bit for each by its place there, unless
+    /// it has more fields than bits.
+    /// </summary>
+    internal struct Making(BehaviourGraph graph, NodeDefinition definition)
+    {
+        public readonly BehaviourGraph Graph = graph;
+        public readonly NodeDefinition Definition = definition;
+        public ulong Read;
+        public HashSet<string>? ReadBeyond;
+    }
 }
