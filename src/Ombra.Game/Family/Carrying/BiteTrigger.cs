@@ -33,7 +33,8 @@ public sealed class BiteTrigger : Component, ICreaturePart
     /// <summary>One search a frame.</summary>
     IEnumerator<Wait> Cycle()
     {
-        Action[] playerSearches = [OnRayEgg, OnRayNest, OnRayObjective, OnRayFood, OnRayPick];
+        // Made once a player's creature needs them: most creatures are not.
+        Action[]? playerSearches = null;
         while (true)
         {
             yield return Wait.Seconds(1);
@@ -41,7 +42,7 @@ public sealed class BiteTrigger : Component, ICreaturePart
             _bite = Core.Transform.Position;
             OnRayPlayer();
             if (Core.play != ENUM.PLAY.PLAYER) continue;
-            foreach (var search in playerSearches)
+            foreach (var search in playerSearches ??= [OnRayEgg, OnRayNest, OnRayObjective, OnRayFood, OnRayPick])
             {
                 yield return Wait.NextFrame;
                 search();
