@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Ombra.Engine.Platform;
 
 namespace Ombra.Engine.Behaviour;
@@ -26,6 +27,13 @@ public sealed class NodeDefinition
 public sealed class BehaviourGraph
 {
     readonly Dictionary<string, BehaviourGraph> _used = [];
+
+    /// <summary>
+    /// The values that fields are given or fall back to, by node and field, where nothing can change them. Each is made
+    /// once for all agents, since nodes only read them and creatures are born all the time. Graphs are shared by the
+    /// runtimes, so this is safe from any thread.
+    /// </summary>
+    internal ConcurrentDictionary<(NodeDefinition Definition, string Field, Type Type), object> Fixed { get; } = new();
 
     BehaviourGraph(string file, string[] users)
     {

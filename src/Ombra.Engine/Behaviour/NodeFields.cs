@@ -73,14 +73,28 @@ public sealed class NodeFields
     {
         MarkRead(field);
         var text = _making.Definition.With.GetValueOrDefault(field);
+        var isFixed = typeof(TBinding) == typeof(IValue<T>) && (typeof(T).IsValueType || typeof(T) == typeof(string));
         var bound = text switch
         {
-            null => _blackboard.Find(field) ?? new Variable<T>(fallback),
-            ['$', .. var name] => _blackboard.Find(name) ?? throw Mistake(text, $"there is no variable '{name}'"),
+            null => _blackboard.Find(field) ?? (isFixed ? FixedFallback(field, fallback) : new Variable<T>(fallback)),
+            ['$', ..] => _blackboard.Find(text.AsSpan(1)) ?? throw Mistake(text, $"there is no variable '{text[1..]}'"),
+            _ when isFixed => _making.Graph.Fixed.GetOrAdd(
+                (_making.Definition, field, typeof(T)),
+                static (key, making) => new Variable<T>(making.Fields.Parse<T>(key.Field, making.Text)),
+                (Fields: this, Text: text)),
             _ => new Variable<T>(Parse<T>(field, text)),
         };
         return bound as TBinding
             ?? throw Mistake(text ?? _making.Definition.Do, $"'{field}' of {_making.Definition.Do} needs a {typeof(T).Name}");
+    }
+
+    /// <summary>The one made for an earlier node of the same definition, if that fell back to the same value.</summary>
+    Variable<T> FixedFallback<T>(string field, T fallback)
+    {
+        var key = (_making.Definition, field, typeof(T));
+        var made = _making.Graph.Fixed.GetOrAdd(key, static (_, fallback) => new Variable<T>(fallback), fallback);
+        if (made is Variable<T> known && EqualityComparer<T>.Default.Equals(known.Value, fallback)) return known;
+        return new Variable<T>(fallback);
     }
 
     T Parse<T>(string field, string text)
