@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Xml.Linq;
+using Ombra.Engine.Behaviour;
 using Ombra.Engine.Platform;
 
 namespace Ombra.Client.Tests;
@@ -49,6 +50,21 @@ public sealed class ArchitectureTests
             select $"{type.FullName}.{field.Name}";
 
         Assert.Empty(offenders);
+    }
+
+    /// <summary>One set of fields serves the making of a whole graph, turning from node to node as each is made.</summary>
+    [Fact]
+    public void No_node_keeps_the_fields_it_was_made_with()
+    {
+        var keepers =
+            from assembly in new[] { typeof(Runtime).Assembly, typeof(CONF).Assembly }
+            from type in assembly.GetTypes()
+            where type.DeclaringType != typeof(BehaviourGraph)
+            from field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            where field.FieldType == typeof(NodeFields)
+            select $"{type.FullName}.{field.Name}";
+
+        Assert.Empty(keepers);
     }
 
     /// <summary>A table is filled where it is declared; a collection that starts empty is there to be changed.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Ombra.Engine.Platform;
 
 namespace Ombra.Engine.Behaviour;
@@ -27,6 +28,13 @@ public sealed class BehaviourGraph
 {
     readonly Dictionary<string, BehaviourGraph> _used = [];
 
+    /// <summary>
+    /// The values that fields are given or fall back to, by node and field, where nothing can change them. Each is made
+    /// once for all agents, since nodes only read them and creatures are born all the time. Graphs are shared by the
+    /// runtimes, so this is safe from any thread.
+    /// </summary>
+    internal ConcurrentDictionary<(NodeDefinition Definition, string Field, Type Type), object> Fixed { get; } = new();
+
     BehaviourGraph(string file, string[] users)
     {
         if (users.Contains(file))
@@ -48,25 +56,46 @@ public sealed class BehaviourGraph
     /// <summary>
     /// Makes one agent's nodes, bound to its blackboard. A name or a value that does not fit is a content mistake.
     /// </summary>
-    public Node Build(NodeLibrary library, Blackboard blackboard) => Build(Root, library, blackboard);
+    public Node Build(NodeLibrary library, Blackboard blackboard) => Build(Root, new NodeFields(library, blackboard));
 
-    internal Node Build(NodeDefinition definition, NodeLibrary library, Blackboard blackboard)
+    internal Node Build(NodeDefinition definition, NodeFields fields)
     {
-        var node = definition.Use is { } name ? _used[name].Build(library, blackboard) : Make(library.Nodes, definition);
-        node.When = [.. definition.When.Select(Test), .. node.When];
-        node.While = [.. definition.While.Select(Test), .. node.While];
+        var node = definition.Use is { } name
+            ? _used[name].Build(_used[name].Root, fields)
+            : Make(fields.Library.Nodes, definition);
+        node.When = Tests(definition.When, node.When);
+        node.While = Tests(definition.While, node.While);
         return node;
 
-        (Condition, bool) Test(NodeDefinition condition) => (Make(library.Conditions, condition), !condition.Not);
+        // The graph's own conditions come before those of a graph that it uses.
+        (Condition, bool)[] Tests(List<NodeDefinition> conditions, (Condition, bool)[] used)
+        {
+            if (conditions.Count == 0) return used;
+            var tests = new (Condition, bool)[conditions.Count + used.Length];
+            for (var i = 0; i < conditions.Count; i++)
+            {
+                tests[i] = (Make(fields.Library.Conditions, conditions[i]), !conditions[i].Not);
+            }
+
+            used.CopyTo(tests, conditions.Count);
+            return tests;
+        }
 
         T Make<T>(Dictionary<string, Func<NodeFields, T>> kinds, NodeDefinition part)
         {
             var make = kinds.GetValueOrDefault(part.Do)
                 ?? throw ContentException.At(File, part.Do, $"'{part.Do}' is no {typeof(T).Name.ToLowerInvariant()}");
-            var fields = new NodeFields(this, part, library, blackboard);
-            var made = make(fields);
-            fields.RejectUnread();
-            return made;
+            var outer = fields.Open(this, part);
+            try
+            {
+                var made = make(fields);
+                fields.RejectUnread();
+                return made;
+            }
+            finally
+            {
+                fields.Close(outer);
+            }
         }
     }
 

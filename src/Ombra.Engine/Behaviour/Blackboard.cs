@@ -25,4 +25,7 @@ public sealed class Blackboard
     }
 
     internal object? Find(string name) => _variables.GetValueOrDefault(name);
+
+    internal object? Find(ReadOnlySpan<char> name) =>
+        _variables.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var variable) ? variable : null;
 }

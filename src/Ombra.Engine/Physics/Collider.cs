@@ -18,6 +18,9 @@ public abstract partial class Collider : Component
 
     private protected CollisionWorld World { get; private set; } = null!;
 
+    /// <summary>Made once, not on every enabling: a creature's body parts are colliders, and creatures come and go.</summary>
+    Action? _invalidate;
+
     /// <summary>The nearest point of the collider: the point itself when it is inside.</summary>
     public abstract Vector3 ClosestPoint(Vector3 point);
 
@@ -33,7 +36,7 @@ public abstract partial class Collider : Component
     {
         World = Runtime.Current.Get<CollisionWorld>();
         Group = this is ColliderGroup ? null : Object.GetInParents<ColliderGroup>();
-        Transform.Moved += Invalidate;
+        Transform.Moved += _invalidate ??= Invalidate;
         Group?.Add(this);
         Invalidate();
         RefreshSensing();
@@ -41,7 +44,7 @@ public abstract partial class Collider : Component
 
     protected override void OnDisable()
     {
-        Transform.Moved -= Invalidate;
+        Transform.Moved -= _invalidate;
         Group?.Remove(this);
         Invalidate();
     }

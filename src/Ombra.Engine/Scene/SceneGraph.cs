@@ -10,6 +10,12 @@ public sealed class SceneGraph
     readonly Queue<Component> _doomedComponents = [];
     readonly Dictionary<Type, Action<Component>> _creationWatchers = [];
 
+    /// <summary>
+    /// Lists that walks over an object's components are done with. Creatures are made and destroyed all the time, and a
+    /// walk's callbacks may start another, so each takes a list of its own.
+    /// </summary>
+    readonly Stack<List<Component>> _spareLists = [];
+
     internal SceneGraph(Runtime runtime) => Runtime = runtime;
 
     public IEnumerable<SceneObject> Roots => _roots;
@@ -39,6 +45,14 @@ public sealed class SceneGraph
     }
 
     void Announce(Action<Component> watchers, Component component) => Runtime.Guard(() => watchers(component));
+
+    internal List<Component> TakeList() => _spareLists.TryPop(out var list) ? list : [];
+
+    internal void GiveBack(List<Component> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
+    }
 
     internal void AddRoot(SceneObject root) => root.RootEntry = _roots.AddLast(root);
 

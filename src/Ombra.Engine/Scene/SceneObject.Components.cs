@@ -3,10 +3,12 @@ namespace Ombra.Engine.Scene;
 // Adding and finding components. Lookups accept interfaces and base classes, and include inactive objects.
 public sealed partial class SceneObject
 {
-    // Replaced, never changed, so callbacks may add and remove components while it is being walked.
+    // Callbacks may add and remove components while they are being walked. So a slot below the count never changes: a
+    // removal makes a new array, and an addition fills room past the count that no walk reaches, or a bigger copy.
     Component[] _components = [];
+    int _componentCount;
 
-    public ReadOnlySpan<Component> Components => _components;
+    public ReadOnlySpan<Component> Components => _components.AsSpan(0, _componentCount);
 
     public T Add<T>() where T : Component, new() => Add(new T());
 
@@ -15,7 +17,8 @@ public sealed partial class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.AttachTo(this);
-        _components = [.. _components, component];
+        if (_componentCount == _components.Length) Array.Resize(ref _components, Math.Max(4, _componentCount * 2));
+        _components[_componentCount++] = component;
         if (!IsAssembling)
         {
             component.Create();
@@ -27,7 +30,7 @@ public sealed partial class SceneObject
 
     public T? Get<T>() where T : class
     {
-        foreach (var component in _components)
+        foreach (var component in Components)
         {
             if (component is T match) return match;
         }
@@ -52,9 +55,23 @@ public sealed partial class SceneObject
     public List<T> GetAllInChildren<T>() where T : class
     {
         var found = new List<T>();
-        Visit(part => found.AddRange(part._components.OfType<T>()));
+        AddAllInChildren(found);
         return found;
     }
 
-    internal void Remove(Component component) => _components = [.. _components.Where(other => other != component)];
+    void AddAllInChildren<T>(List<T> found) where T : class
+    {
+        foreach (var component in Components)
+        {
+            if (component is T match) found.Add(match);
+        }
+
+        foreach (var child in _children) child.AddAllInChildren(found);
+    }
+
+    internal void Remove(Component component)
+    {
+        _components = [.. Components.ToArray().Where(other => other != component)];
+        _componentCount = _components.Length;
+    }
 }

@@ -29,7 +29,7 @@ public sealed partial class SceneObject
         set
         {
             field = value;
-            foreach (var component in _components) component.OnLayerChanged();
+            foreach (var component in Components) component.OnLayerChanged();
         }
     }
 
@@ -116,18 +116,38 @@ public sealed partial class SceneObject
     internal void FinishAssembly()
     {
         Visit(part => part.IsAssembling = false);
-        foreach (var component in GetAllInChildren<Component>()) component.Create();
-        foreach (var component in GetAllInChildren<Component>()) component.RefreshRunning();
+        var components = Graph.TakeList();
+        try
+        {
+            AddAllInChildren(components);
+            foreach (var component in components) component.Create();
+            components.Clear();
+            AddAllInChildren(components);
+            foreach (var component in components) component.RefreshRunning();
+        }
+        finally
+        {
+            Graph.GiveBack(components);
+        }
     }
 
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
         Visit(part => part.IsDoomed = true);
-        var components = GetAllInChildren<Component>();
-        foreach (var component in components) component.AnnounceRemoval();
-        SetActive(false);
-        foreach (var component in components) component.Dismantle();
+        var components = Graph.TakeList();
+        try
+        {
+            AddAllInChildren(components);
+            foreach (var component in components) component.AnnounceRemoval();
+            SetActive(false);
+            foreach (var component in components) component.Dismantle();
+        }
+        finally
+        {
+            Graph.GiveBack(components);
+        }
+
         Visit(part => part.IsDestroyed = true);
         Detach();
     }
@@ -143,10 +163,10 @@ public sealed partial class SceneObject
         var active = ActiveSelf && !IsDestroyed && (Parent?.IsActive ?? true);
         if (active == IsActive) return;
         IsActive = active;
-        foreach (var component in _components) component.RefreshRunning();
+        foreach (var component in Components) component.RefreshRunning();
         if (!IsActive)
         {
-            foreach (var component in _components) component.StopRoutines();
+            foreach (var component in Components) component.StopRoutines();
         }
 
         // A copy, because a callback may reparent its object.

@@ -49,6 +49,12 @@ public sealed class BehaviourGraphTests : IDisposable
     public void A_mistake_points_into_the_file(string right, string wrong, int line) =>
         Assert.Equal(line, Assert.Throws<ContentException>(() => AgentOf(Yaml.Replace(right, wrong))).Line);
 
+    [Theory]
+    [InlineData("Speed: 2, Name: flee")]
+    [InlineData("Name: flee, Speed: 2, Kind: deer")]
+    public void The_first_field_that_no_node_reads_is_named(string fields) => Assert.Contains(
+        "has no field 'Speed'", Assert.Throws<ContentException>(() => AgentOf(Yaml.Replace("Name: flee", fields))).Message);
+
     [Fact]
     public void A_node_that_cannot_start_says_so_once_until_it_has_worked_again()
     {
@@ -62,6 +68,18 @@ public sealed class BehaviourGraphTests : IDisposable
         _runtime.Run(1);
 
         Assert.Equal(2, _runtime.Lines.Count(line => line is { Level: LogLevel.Warning, Text: "Act: lost" }));
+    }
+
+    [Fact]
+    public void Agents_of_one_graph_share_no_value_that_either_may_change_or_that_differs()
+    {
+        File.WriteAllText(Paths.Data("graph.yaml"), "{ do: Tally, with: { Count: 1 } }");
+        var (graph, made) = (BehaviourGraph.Load(Paths.Data("graph.yaml")), 0);
+        var library = new NodeLibrary().Add(fields => new Tally(fields, limit: ++made));
+        var (first, second) = ((Tally)graph.Build(library, new Blackboard()), (Tally)graph.Build(library, new Blackboard()));
+        first.Tick();
+
+        Assert.Equal((2, 1, 1, 2), (first.Count.Value, second.Count.Value, first.Limit.Value, second.Limit.Value));
     }
 
     BehaviourAgent AgentOf(string yaml)
@@ -78,6 +96,18 @@ public sealed class BehaviourGraphTests : IDisposable
         readonly IValue<bool> _value = fields.Read<bool>("Value");
 
         public override bool IsTrue() => _value.Value;
+    }
+
+    sealed class Tally(NodeFields fields, int limit) : Node
+    {
+        public Variable<int> Count { get; } = fields.Share<int>("Count");
+        public IValue<int> Limit { get; } = fields.Read("Limit", limit);
+
+        protected override Status OnUpdate()
+        {
+            Count.Value++;
+            return Status.Running;
+        }
     }
 
     /// <summary>Acts out its name; one named "lost" cannot start until it is found.</summary>

@@ -69,7 +69,7 @@ public sealed class RulesTests : IDisposable
     }
 
     [Fact]
-    public void The_spatial_hash_finds_what_a_full_scan_finds_even_when_its_test_searches_again()
+    public void The_spatial_hash_finds_what_a_full_scan_finds_even_when_it_is_searched_again_meanwhile()
     {
         var (hash, all) = (new SpatialHash<Marker>(), new List<Marker>());
         for (var i = 0; i < 400; i++)
@@ -83,14 +83,30 @@ public sealed class RulesTests : IDisposable
         foreach (var range in (float[])[0, 60, 150, 5000, float.MaxValue])
         {
             var from = all[Dice.Range(0, all.Count)].Transform.Position;
-            var scanned = all.Where(marker => Distance(marker) <= range).OrderBy(Distance).Where(Even).Take(7);
-            var found = hash.Nearest(from, 7, range, marker => Even(marker) && hash.Nearest(from, 1, 1, _ => true) != null);
+            var scanned = all.Where(marker => Distance(marker) <= range).OrderBy(Distance).Where(Even).Take(7).ToList();
+            var found = hash.Nearest(from, 7, range, marker => Even(marker) && SearchesAgain(marker));
+            foreach (var marker in found) Assert.True(SearchesAgain(marker));
             Assert.Equal(scanned, found);
+
+            // Disposing of a copy as well must leave two later searches with a buffer each.
+            var copy = found;
+            found.Dispose();
+            copy.Dispose();
+            using var evens = hash.Nearest(from, 7, range, Even);
+            using var odds = hash.Nearest(from, 7, range, marker => !Even(marker));
+            Assert.Equal(scanned, evens);
+            Assert.All(odds, marker => Assert.False(Even(marker)));
 
             float Distance(Marker marker) => Vector3.Distance(marker.Transform.Position, from);
         }
 
         bool Even(Marker marker) => all.IndexOf(marker) % 2 == 0;
+
+        bool SearchesAgain(Marker marker)
+        {
+            using var again = hash.Nearest(marker.Transform.Position, 3, 100, _ => true);
+            return again.Count > 0;
+        }
     }
 
     sealed class Marker : Component;

@@ -6,6 +6,9 @@ public sealed partial class CharacterHealthy
     static readonly string[] EnvironmentBuffTags =
         [EffectTags.Comfortable, EffectTags.Hypothermia, EffectTags.Heatstroke, EffectTags.Humid, EffectTags.Arid];
 
+    /// <summary>Filled afresh at each review, which comes every few seconds for every creature.</summary>
+    OrderedDictionary<string, int>? _wanted;
+
     public static bool IsEnvironmentBuff(string buffTag) => EnvironmentBuffTags.Contains(buffTag);
 
     public static int CalculateComfortableLevel() => 1;
@@ -29,7 +32,8 @@ public sealed partial class CharacterHealthy
 
     OrderedDictionary<string, int> WantedBuffs()
     {
-        var wanted = new OrderedDictionary<string, int>();
+        var wanted = _wanted ??= [];
+        wanted.Clear();
         var (tempRange, humidRange) = (tempMax - tempMin, humidMax - humidMin);
         if (IsEnvironmentComfortable()) Want(EffectTags.Comfortable, CalculateComfortableLevel());
         if (bodyTemp > tempMax) Want(EffectTags.Heatstroke, CalculateTemperatureLevel(bodyTemp - tempMax, tempRange));

@@ -13,7 +13,8 @@ public sealed partial class Character
         var (hunt, unity) = (OwnRunningSkill(EffectTags.GroupsHunt), OwnRunningSkill(EffectTags.Unite));
         if (hunt == null && unity == null) return;
 
-        foreach (var friend in Nearest(range, other => isFriend(other) || isTargetMaster(other)))
+        using var friends = Nearest(range, static (self, other) => self.isFriend(other) || self.isTargetMaster(other));
+        foreach (var friend in friends)
         {
             if (friend.race == race) Share(hunt, friend);
             if (friend.type == type) Share(unity, friend);
@@ -23,7 +24,8 @@ public sealed partial class Character
     public void NervousBuffCalculation()
     {
         if (play != ENUM.PLAY.PLAYER || safe > 0) return;
-        foreach (var other in Nearest(NeighbourRange, IsUnsettling))
+        using var unsettling = Nearest(NeighbourRange, static (self, other) => self.IsUnsettling(other));
+        foreach (var other in unsettling)
         {
             if (other.IsPredator == IsPredator) continue;
             if (GrowNervous() is { } nerves && ReadyOwner is { } owner)
@@ -62,7 +64,9 @@ public sealed partial class Character
         if (buff != null && !friend.IsBuffsExist(buff.tag)) buff.trigger(this, friend, isRate: false, isWith: false);
     }
 
-    List<Character> Nearest(float range, Func<Character, bool> counts) =>
+    /// <param name="counts">Given this creature first, so that it need capture nothing.</param>
+    Nearby<Character> Nearest(float range, Func<Character, Character, bool> counts) =>
         ROLE.GetNearestCharacters(
-            Transform.Position, NeighbourCount, range, roleid, null, other => !other.Object.IsActive || !counts(other));
+            Transform.Position, NeighbourCount, range, roleid, (Self: this, Counts: counts),
+            static (other, test) => !other.Object.IsActive || !test.Counts(test.Self, other));
 }

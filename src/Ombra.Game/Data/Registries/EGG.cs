@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Ombra.Game.Data;
 
-/// <summary>This peer's live eggs. Every list returned is a copy, so eggs may end while it is walked.</summary>
+/// <summary>This peer's live eggs. Every list returned is its own, so eggs may end while it is walked.</summary>
 public static class EGG
 {
     static List<Eggs> Live => LiveSet<Eggs>.Current.All;
@@ -39,9 +39,11 @@ public static class EGG
     public static Eggs? GetRebirth(string roleid) =>
         Live.Where(egg => egg.roleid == roleid && egg.nestid != "" && egg.growth >= 1).MaxBy(egg => egg.gender != 0);
 
-    public static List<Eggs> GetNearestEggs(
+    public static Nearby<Eggs> GetNearestEggs(
         Vector3 position, int count, float maxDistance,
         string? excludeSelf = null, ICollection<string>? excludeIds = null, Func<Eggs, bool>? excludeCondition = null) =>
-        Places.Nearest(position, count, maxDistance, egg =>
-            egg.Name != excludeSelf && excludeIds?.Contains(egg.Name) != true && excludeCondition?.Invoke(egg) != true);
+        Places.Nearest(
+            position, count, maxDistance, (Self: excludeSelf, Ids: excludeIds, Condition: excludeCondition),
+            static (egg, exclude) => egg.Name != exclude.Self && exclude.Ids?.Contains(egg.Name) != true
+                && exclude.Condition?.Invoke(egg) != true);
 }

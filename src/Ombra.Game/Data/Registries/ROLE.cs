@@ -90,11 +90,24 @@ public static class ROLE
         Groups.FindAll(other => Vector3.DistanceSquared(other.Transform.Position, position) <= range * range);
 
     /// <summary>At most <paramref name="count"/> creatures within the distance, nearest first.</summary>
-    public static List<Character> GetNearestCharacters(
+    public static Nearby<Character> GetNearestCharacters(
         Vector3 position, int count, float maxDistance,
         string? excludeSelf = null, ICollection<string>? excludeIds = null, Func<Character, bool>? excludeCondition = null) =>
-        Live.Places.Nearest(position, count, maxDistance, other =>
-            other.roleid != excludeSelf && excludeIds?.Contains(other.roleid) != true && excludeCondition?.Invoke(other) != true);
+        GetNearestCharacters(
+            position, count, maxDistance, excludeSelf, (Ids: excludeIds, Condition: excludeCondition),
+            static (other, exclude) =>
+                exclude.Ids?.Contains(other.roleid) == true || exclude.Condition?.Invoke(other) == true);
+
+    /// <summary>
+    /// At most <paramref name="count"/> creatures within the distance, nearest first. The test is handed
+    /// <paramref name="state"/>, so that it need capture nothing.
+    /// </summary>
+    public static Nearby<Character> GetNearestCharacters<TState>(
+        Vector3 position, int count, float maxDistance, string? excludeSelf, TState state,
+        Func<Character, TState, bool> excludes) =>
+        Live.Places.Nearest(
+            position, count, maxDistance, (Self: excludeSelf, State: state, Excludes: excludes),
+            static (other, exclude) => other.roleid != exclude.Self && !exclude.Excludes(other, exclude.State));
 
     sealed class Creatures
     {

@@ -10,7 +10,9 @@ public sealed class SpatialHash<T> where T : Component
 
     readonly Dictionary<Cell, List<T>> _cells = [];
     readonly Dictionary<T, Cell> _filedUnder = [];
-    readonly List<(float Distance, T Item)> _found = [];
+
+    /// <summary>Buffers of searches that have ended. Searches nest, so each running one holds a buffer of its own.</summary>
+    readonly Stack<List<(float Distance, T Item)>> _spare = [];
 
     public void Add(T item)
     {
@@ -36,30 +38,45 @@ public sealed class SpatialHash<T> where T : Component
     }
 
     /// <summary>At most <paramref name="count"/> wanted items within the distance, nearest first.</summary>
-    public List<T> Nearest(Vector3 position, int count, float maxDistance, Func<T, bool> wanted)
-    {
-        Gather(position, maxDistance);
-        _found.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+    public Nearby<T> Nearest(Vector3 position, int count, float maxDistance, Func<T, bool> wanted) =>
+        Nearest(position, count, maxDistance, wanted, static (item, wanted) => wanted(item));
 
-        // The test is the caller's and may search again, so it runs on a copy.
-        var nearest = _found.ConvertAll(static entry => entry.Item);
+    /// <summary>
+    /// At most <paramref name="count"/> wanted items within the distance, nearest first. The test is handed
+    /// <paramref name="state"/>, so that it need capture nothing.
+    /// </summary>
+    public Nearby<T> Nearest<TState>(
+        Vector3 position, int count, float maxDistance, TState state, Func<T, TState, bool> wanted)
+    {
+        var found = _spare.TryPop(out var spare) ? spare : [];
+        Gather(found, position, maxDistance);
+        found.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+
+        // The test may search again, which takes another buffer, so this one can be kept in place.
         var kept = 0;
-        for (var i = 0; i < nearest.Count && kept < count; i++)
+        for (var i = 0; i < found.Count && kept < count; i++)
         {
-            if (wanted(nearest[i])) nearest[kept++] = nearest[i];
+            if (wanted(found[i].Item, state)) found[kept++] = found[i];
         }
 
-        nearest.RemoveRange(kept, nearest.Count - kept);
-        return nearest;
+        found.RemoveRange(kept, found.Count - kept);
+        return new Nearby<T>(found, this);
     }
 
-    void Gather(Vector3 position, float maxDistance)
+    internal void Return(List<(float Distance, T Item)> found)
     {
-        _found.Clear();
+        // A copy of a result disposed twice must not put its buffer in two hands.
+        if (_spare.Contains(found)) return;
+        found.Clear();
+        _spare.Push(found);
+    }
+
+    void Gather(List<(float Distance, T Item)> found, Vector3 position, float maxDistance)
+    {
         var reach = maxDistance + Slack;
         if (MathF.Pow(2 * reach / CellSize + 1, 3) > _cells.Count)
         {
-            foreach (var items in _cells.Values) GatherFrom(items, position, maxDistance);
+            foreach (var items in _cells.Values) GatherFrom(found, items, position, maxDistance);
             return;
         }
 
@@ -70,18 +87,18 @@ public sealed class SpatialHash<T> where T : Component
             {
                 for (var z = low.Z; z <= high.Z; z++)
                 {
-                    if (_cells.TryGetValue(new Cell(x, y, z), out var items)) GatherFrom(items, position, maxDistance);
+                    if (_cells.TryGetValue(new Cell(x, y, z), out var items)) GatherFrom(found, items, position, maxDistance);
                 }
             }
         }
     }
 
-    void GatherFrom(List<T> items, Vector3 position, float maxDistance)
+    static void GatherFrom(List<(float Distance, T Item)> found, List<T> items, Vector3 position, float maxDistance)
     {
         foreach (var item in items)
         {
             var distance = Vector3.Distance(item.Transform.Position, position);
-            if (distance <= maxDistance && item.Exists()) _found.Add((distance, item));
+            if (distance <= maxDistance && item.Exists()) found.Add((distance, item));
         }
     }
 

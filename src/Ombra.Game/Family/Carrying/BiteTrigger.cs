@@ -8,6 +8,7 @@ public sealed class BiteTrigger : Component, ICreaturePart
 
     Routine? _cycle;
     Vector3 _bite;
+    Func<Eatables, bool>? _suits;
 
     public Character Core { get; set; } = null!;
 
@@ -32,7 +33,8 @@ public sealed class BiteTrigger : Component, ICreaturePart
     /// <summary>One search a frame.</summary>
     IEnumerator<Wait> Cycle()
     {
-        Action[] playerSearches = [OnRayEgg, OnRayNest, OnRayObjective, OnRayFood, OnRayPick];
+        // Made once a player's creature needs them: most creatures are not.
+        Action[]? playerSearches = null;
         while (true)
         {
             yield return Wait.Seconds(1);
@@ -40,7 +42,7 @@ public sealed class BiteTrigger : Component, ICreaturePart
             _bite = Core.Transform.Position;
             OnRayPlayer();
             if (Core.play != ENUM.PLAY.PLAYER) continue;
-            foreach (var search in playerSearches)
+            foreach (var search in playerSearches ??= [OnRayEgg, OnRayNest, OnRayObjective, OnRayFood, OnRayPick])
             {
                 yield return Wait.NextFrame;
                 search();
@@ -48,11 +50,17 @@ public sealed class BiteTrigger : Component, ICreaturePart
         }
     }
 
-    void OnRayPlayer() =>
-        Core.Lock.Player = Choose<Character>(
-            ROLE.GetNearestCharacters(_bite, MostCandidates, MathF.Sqrt(OnDistanceRange()), Core.roleid))?.Object;
+    void OnRayPlayer()
+    {
+        using var near = ROLE.GetNearestCharacters(_bite, MostCandidates, MathF.Sqrt(OnDistanceRange()), Core.roleid);
+        Core.Lock.Player = Choose(near)?.Object;
+    }
 
-    void OnRayEgg() => Core.Lock.Egg = Choose<Eggs>(EGG.GetNearestEggs(_bite, MostCandidates, MathF.Sqrt(OnDistanceRange())));
+    void OnRayEgg()
+    {
+        using var near = EGG.GetNearestEggs(_bite, MostCandidates, MathF.Sqrt(OnDistanceRange()));
+        Core.Lock.Egg = Choose(near);
+    }
 
     void OnRayNest() => Core.Lock.Nest = Choose<Nest>(NEST.Groups);
 
@@ -60,8 +68,9 @@ public sealed class BiteTrigger : Component, ICreaturePart
 
     void OnRayFood()
     {
-        var food = Core.taste is ENUM.TASTE.MEATS or ENUM.TASTE.OMNIV ? Choose(BIOTA.Groups, OnRayMeat(), Suits) : null;
-        if (Core.taste != ENUM.TASTE.MEATS) food = Choose(PLANT.Groups, food, Suits);
+        var suits = _suits ??= Suits;
+        var food = Core.taste is ENUM.TASTE.MEATS or ENUM.TASTE.OMNIV ? Choose(BIOTA.Groups, OnRayMeat(), suits) : null;
+        if (Core.taste != ENUM.TASTE.MEATS) food = Choose(PLANT.Groups, food, suits);
         (Core.Lock.Food, Core.VicinageState.Foods) = (food, food != null);
     }
 
@@ -70,9 +79,16 @@ public sealed class BiteTrigger : Component, ICreaturePart
     void OnRayPick()
     {
         if (Core.State.pick || Core.HasPick) return;
-        Picks?[] near = [OnRayMeat(), Core.Lock.Egg, Core.Lock.Objective];
-        Core.VicinageState.Pick =
-            near.OfType<Picks>().MinBy(load => Vector3.DistanceSquared(load.Transform.Position, Transform.Position));
+        Picks? nearest = null;
+        var least = 0f;
+        foreach (var load in (ReadOnlySpan<Picks?>)[OnRayMeat(), Core.Lock.Egg, Core.Lock.Objective])
+        {
+            if (load == null) continue;
+            var distance = Vector3.DistanceSquared(load.Transform.Position, Transform.Position);
+            if (nearest == null || distance.CompareTo(least) < 0) (nearest, least) = (load, distance);
+        }
+
+        Core.VicinageState.Pick = nearest;
     }
 
     bool Suits(Eatables food) => food.Enable && (food.IsMeat
@@ -81,7 +97,12 @@ public sealed class BiteTrigger : Component, ICreaturePart
         : Core.taste == ENUM.TASTE.OMNIV || food.Type == Core.taste);
 
     /// <summary>The nearest in reach, of the candidates and the choice so far. Of equally near ones the last wins.</summary>
-    T? Choose<T>(IReadOnlyList<T> candidates, T? choice = null, Func<T, bool>? suits = null) where T : Component
+    T? Choose<T>(IReadOnlyList<T> candidates, T? choice = null, Func<T, bool>? suits = null) where T : Component =>
+        Choose<T, IReadOnlyList<T>>(candidates, choice, suits);
+
+    T? Choose<T>(Nearby<T> candidates) where T : Component => Choose<T, Nearby<T>>(candidates, null, null);
+
+    T? Choose<T, TList>(TList candidates, T? choice, Func<T, bool>? suits) where T : Component where TList : IReadOnlyList<T>
     {
         var nearest = choice == null ? OnDistanceRange() : Vector3.DistanceSquared(choice.Transform.Position, _bite);
         for (var i = 0; i < candidates.Count; i++)

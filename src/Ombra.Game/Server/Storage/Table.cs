@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SQLite;
 
 namespace Ombra.Game.Server;
 
@@ -22,7 +23,7 @@ public static partial class Table
 
     /// <param name="where">A constant condition with a "?" for each value.</param>
     static List<T> Rows<T>(string where = "1", params object[] values) where T : Form.Row, new() =>
-        Select<T>(Storage.Current, where, values, GameLog.Error);
+        Select<T>(Storage.Current, where, values, GameLog.Error, askFirst: true);
 
     static Task<List<T>> RowsAsync<T>(string where, params object[] values) where T : Form.Row, new()
     {
@@ -40,13 +41,22 @@ public static partial class Table
             db => db.ExecuteScalar<int>($"SELECT COUNT(*) FROM {typeof(T).Name} WHERE {where}", values), Storage.FileOf<T>());
     }
 
+    static bool Exists<T>(SQLiteConnection db, string where, object[] values) =>
+        db.ExecuteScalar<int>($"SELECT EXISTS (SELECT 1 FROM {typeof(T).Name} WHERE {where})", values) != 0;
+
     static bool Any<T>(string where, params object[] values) where T : Form.Row => Count<T>(where, values) > 0;
 
     /// <param name="report">Told of each row that cannot be read, which is left out.</param>
-    static List<T> Select<T>(Storage storage, string where, object[] values, Action<string> report, int? limit = null)
+    /// <param name="askFirst">
+    /// Asks whether there is any such row before reading them. Reading rows matches each of the table's columns by name,
+    /// which costs even when nothing is found, and several reads made as creatures come and go mostly find nothing.
+    /// </param>
+    static List<T> Select<T>(
+        Storage storage, string where, object[] values, Action<string> report, int? limit = null, bool askFirst = false)
         where T : Form.Row, new()
     {
         storage.WriterOf<T>()?.Flush();
+        if (askFirst && !storage.Query(db => Exists<T>(db, where, values), Storage.FileOf<T>())) return [];
         var query = $"SELECT * FROM {typeof(T).Name} WHERE {where}{(limit is { } most ? $" LIMIT {most}" : "")}";
         try
         {

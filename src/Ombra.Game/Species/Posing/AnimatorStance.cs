@@ -7,8 +7,7 @@ public sealed class AnimatorStance(CharacterAsset species, Animator animator)
 
     static readonly AnimatorKey Direction = "direction";
 
-    readonly PoseClip?[][] _clips =
-        [.. animator.Graph.Layers.Select(layer => layer.States.Select(state => PoseClip.Find(species, state.Name)).ToArray())];
+    readonly PoseClip?[][] _clips = Runtime.Current.Get<PoseClipTables>().Of(species, animator.Graph);
 
     public bool IsCarrying => animator.GetBool(AnimatorKeys.isHold);
     public bool IsEating => animator.GetBool(AnimatorKeys.isEating);
@@ -27,5 +26,25 @@ public sealed class AnimatorStance(CharacterAsset species, Animator animator)
 
         stance[Dial.NeckYaw] += direction * AimedStrike * Maths.Clamp01(stance[Dial.Surge] * 5);
         return stance;
+    }
+}
+
+/// <summary>
+/// The clip of every state of an animator graph, by layer, for a species. Its creatures share one, since a clip is only
+/// read, and finding them by name each time one is born would make strings.
+/// </summary>
+sealed class PoseClipTables
+{
+    readonly Dictionary<(CharacterAsset Species, AnimatorGraph Graph), PoseClip?[][]> _tables = [];
+
+    public PoseClip?[][] Of(CharacterAsset species, AnimatorGraph graph)
+    {
+        if (!_tables.TryGetValue((species, graph), out var table))
+        {
+            _tables[(species, graph)] = table =
+                [.. graph.Layers.Select(layer => layer.States.Select(state => PoseClip.Find(species, state.Name)).ToArray())];
+        }
+
+        return table;
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class CreatureRig
     {
         var rig = root.Add(new CreatureRig(species));
         var body = species.Anatomy;
+        rig._riders.Capacity = body.Zones.Length + species.attacks.Count + 2; // and the two points of the mouth
         var reach = MathF.Max(body.Bounds.Min.Length(), body.Bounds.Max.Length());
         rig.Skeleton = root.AddChild("Skeleton");
         rig.Skeleton.Add(new ColliderGroup(MathF.Max(reach, body.Limbs[0][3].Length()) * 1.15f, rig.Solve));

@@ -39,10 +39,11 @@ public sealed partial class CharacterAI
         _blackboard.Measure();
     }
 
-    public float GetNearestPlayerDistance() =>
-        ROLE.GetNearestCharacters(Transform.Position, 1, WatchedRange, Core.roleid, null, NoPlayer) is [var player, ..]
-            ? Vector3.Distance(player.Transform.Position, Transform.Position)
-            : float.MaxValue;
+    public float GetNearestPlayerDistance()
+    {
+        using var near = ROLE.GetNearestCharacters(Transform.Position, 1, WatchedRange, Core.roleid, null, NoPlayer);
+        return near is [var player, ..] ? Vector3.Distance(player.Transform.Position, Transform.Position) : float.MaxValue;
+    }
 
     /// <summary>Puts the creature on the mesh nearby or, failing that, at a start point for the next try.</summary>
     bool TakeFooting()

@@ -8,7 +8,10 @@ public sealed class HitCollisionRecorder(BoxCollider hitCollider) : Component
     /// <summary>Samples are spaced about this many metres apart.</summary>
     const double SampleSpacing = 0.1;
 
-    public SnapshotHistory<Snapshot3D> positionHistory { get; } = new(keptSeconds: 1);
+    /// <summary>A server's frames come 50 to the second; a little more room allows for late ones.</summary>
+    const int ExpectedCaptures = 64;
+
+    public SnapshotHistory<Snapshot3D> positionHistory { get; } = new(keptSeconds: 1, ExpectedCaptures);
 
     public void RecordSnapshot()
     {

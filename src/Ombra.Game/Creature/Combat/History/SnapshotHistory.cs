@@ -1,12 +1,13 @@
 namespace Ombra.Game.Creature;
 
 /// <summary>The captures of the last moments, oldest first.</summary>
-public sealed class SnapshotHistory<T>(double keptSeconds) where T : struct, ISnapshot
+/// <param name="expected">How many captures it will usually hold, so that it need not grow to that a step at a time.</param>
+public sealed class SnapshotHistory<T>(double keptSeconds, int expected = 0) where T : struct, ISnapshot
 {
     /// <summary>A capture further than this from a time says nothing about it.</summary>
     const double Tolerance = 0.3;
 
-    readonly List<T> _captures = [];
+    readonly List<T> _captures = new(expected);
 
     public void Add(T capture)
     {

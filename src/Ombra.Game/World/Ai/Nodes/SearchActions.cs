@@ -51,7 +51,8 @@ class FoundEnemyAction : Node
     Character? Nearest()
     {
         var (here, team) = (Agent.Transform.Position, TeamList.Value);
-        foreach (var other in ROLE.GetNearestCharacters(here, MostCandidates, Range.Value, Agent.roleid, team, _isSpared))
+        using var near = ROLE.GetNearestCharacters(here, MostCandidates, Range.Value, Agent.roleid, team, _isSpared);
+        foreach (var other in near)
         {
             var isWanted = IsAggression.Value || Hates(Agent, other) || Hates(Ward, other);
             if (isWanted && (!MustReach.Value || CanReach(other.Transform.Position))) return other;
@@ -104,7 +105,8 @@ sealed class SeeTeamAction : Node
         team.Clear();
         team.Add(Agent.roleid);
         var here = Agent.Transform.Position;
-        foreach (var member in ROLE.GetNearestCharacters(here, Max.Value, Range.Value, Agent.roleid, null, _isStranger))
+        using var near = ROLE.GetNearestCharacters(here, Max.Value, Range.Value, Agent.roleid, null, _isStranger);
+        foreach (var member in near)
         {
             if (Agent.isTargetLeader(member)) Leader.Value = member;
             team.Add(member.roleid);
