@@ -33,7 +33,9 @@ public abstract partial class Collider : Component
     {
         World = Runtime.Current.Get<CollisionWorld>();
         Group = this is ColliderGroup ? null : Object.GetInParents<ColliderGroup>();
-        Transform.Moved += Invalidate;
+
+        // A group's members are found through it, and see for themselves whether they moved when asked for their shape.
+        if (Group == null) Transform.Moved += Invalidate;
         Group?.Add(this);
         Invalidate();
         RefreshSensing();
