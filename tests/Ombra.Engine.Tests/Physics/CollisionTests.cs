@@ -28,7 +28,8 @@ public sealed class CollisionTests : IDisposable
                 case 4: ball.Transform.Position = new Vector3(0, 0, -99999); break;
             }
 
-            var probe = Shape.Sphere(Dice.InsideUnitSphere() * 100, 30);
+            // Some searches are wide enough to look at every ball rather than at the cells.
+            var probe = Shape.Sphere(Dice.InsideUnitSphere() * 100, round % 3 == 0 ? 400 : 30);
             Collisions.Overlap(probe, Bodies, _found);
 
             var expected = balls.Where(other => other.Enabled && other.Object.Layer == Bodies && other.Shape.Overlaps(probe)).ToHashSet();
