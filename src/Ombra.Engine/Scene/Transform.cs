@@ -153,7 +153,8 @@ public sealed class Transform
 
     Transform Fresh()
     {
-        _announced = false;
+        // Only when set, since reads far outnumber moves and should leave the object untouched.
+        if (_announced) _announced = false;
         if (Parent is { } parent)
         {
             var above = parent.Fresh()._version;
