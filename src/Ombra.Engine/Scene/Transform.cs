@@ -16,12 +16,20 @@ public sealed class Transform
     int _version;
     int _parentVersion;
 
+    /// <summary>The transform of the hierarchy's root, which counts the changes anywhere in it.</summary>
+    Transform _top;
+
+    int _changesBelow;
+
+    /// <summary>The top's count when this pose was last found up to date.</summary>
+    int _checkedAt;
+
     Action? _moved;
     bool _announced;
     int _ownListeners;
     int _listeners;
 
-    internal Transform(SceneObject owner) => Object = owner;
+    internal Transform(SceneObject owner) => (Object, _top) = (owner, this);
 
     /// <summary>The world pose changed. Raised once, and not again until someone has read the new pose.</summary>
     public event Action? Moved
@@ -111,6 +119,9 @@ public sealed class Transform
     /// <summary>Its object has a new parent, or none.</summary>
     internal void NoteParentChanged()
     {
+        var top = Parent?._top ?? this;
+        Join(top);
+        top._changesBelow++;
         _changed = true;
         Announce();
     }
@@ -123,6 +134,13 @@ public sealed class Transform
         for (var above = to; above != null; above = above.Parent) above.Transform._listeners += _listeners;
     }
 
+    void Join(Transform top)
+    {
+        _top = top;
+        var children = Object.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Join(top);
+    }
+
     void CountListeners(int change)
     {
         for (var above = this; above != null; above = above.Parent) above._listeners += change;
@@ -133,6 +151,7 @@ public sealed class Transform
         if (field.Equals(value)) return;
         field = value;
         _changed = true;
+        _top._changesBelow++;
         Announce();
     }
 
@@ -155,22 +174,28 @@ public sealed class Transform
     {
         // Only when set, since reads far outnumber moves and should leave the object untouched.
         if (_announced) _announced = false;
+
+        // Where nothing in the whole hierarchy has changed since the last look, no parent need be asked. Every change
+        // and every announcement counts at the top, so the parents have nothing unread to forget either.
+        if (_checkedAt == _top._changesBelow) return this;
         if (Parent is { } parent)
         {
             var above = parent.Fresh()._version;
-            if (!_changed && above == _parentVersion) return this;
-            (_position, _rotation, _scale) = (parent._position + parent._rotation.Rotate(_localPosition * parent._scale),
-                parent._rotation * _localRotation, parent._scale * _localScale);
-            _parentVersion = above;
+            if (_changed || above != _parentVersion)
+            {
+                (_position, _rotation, _scale) = (parent._position + parent._rotation.Rotate(_localPosition * parent._scale),
+                    parent._rotation * _localRotation, parent._scale * _localScale);
+                (_parentVersion, _changed) = (above, false);
+                _version++;
+            }
         }
-        else
+        else if (_changed)
         {
-            if (!_changed) return this;
-            (_position, _rotation, _scale) = (_localPosition, _localRotation, _localScale);
+            (_position, _rotation, _scale, _changed) = (_localPosition, _localRotation, _localScale, false);
+            _version++;
         }
 
-        _changed = false;
-        _version++;
+        _checkedAt = _top._changesBelow;
         return this;
     }
 }
