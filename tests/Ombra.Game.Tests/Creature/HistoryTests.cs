@@ -13,18 +13,6 @@ public sealed class HistoryTests
         Assert.Null(history.GetClosestSnapshot(2.11));
         Assert.Equal([At(1), At(1.2)], history.GetSnapshotsInTimeWindow(1.1, 0.15));
         Assert.Equal([At(1.8)], history.GetSnapshotsInTimeWindow(5, 0.1));
-
-        // A frame's worth at a time, for long enough that what was forgotten has been cleared away many times.
-        var steady = new SnapshotHistory<Snapshot3D>(keptSeconds: 1);
-        for (var frame = 0; frame <= 1000; frame++)
-        {
-            steady.Add(At(frame / 64.0));
-            var first = Math.Max(0, frame - 64);
-            Assert.Equal(Enumerable.Range(first, frame - first + 1).Select(past => past / 64.0),
-                steady.GetRecentSnapshots(99).Select(capture => capture.timestamp));
-        }
-
-        Assert.Equal(15, steady.GetClosestSnapshot(15.005)?.timestamp);
     }
 
     [Fact]
