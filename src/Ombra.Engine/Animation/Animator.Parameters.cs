@@ -5,6 +5,9 @@ public sealed partial class Animator
 {
     readonly float[] _values;
 
+    /// <summary>Counts the writes to the parameters, so that a layer can tell that its transitions would find nothing new.</summary>
+    internal int Writes { get; private set; }
+
     /// <summary>The parameter at this index of the graph was written with a new value. A trigger being used up is no write.</summary>
     public event Action<int>? ParameterChanged;
 
@@ -16,6 +19,7 @@ public sealed partial class Animator
         {
             if (parameter < 0 || _values[parameter] == value) return;
             _values[parameter] = value;
+            Writes++;
             ParameterChanged?.Invoke(parameter);
         }
     }

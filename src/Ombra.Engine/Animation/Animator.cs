@@ -60,10 +60,11 @@ public sealed partial class Animator : Component
     /// <summary>One update. The runtime calls it every frame while the animator is running.</summary>
     public void Advance(float delta)
     {
-        foreach (var layer in _layers) layer.Choose(_values, _usedTriggers);
+        foreach (var layer in _layers) layer.Choose(_values, Writes, _usedTriggers);
 
         // Only now, so that one trigger can move several layers.
         foreach (var trigger in _usedTriggers) _values[trigger] = 0;
+        if (_usedTriggers.Count > 0) Writes++;
         _usedTriggers.Clear();
 
         foreach (var layer in _layers) layer.Leave();

@@ -17,6 +17,9 @@ public sealed class AnimatorLayer
     bool _justEntered;
     float _fadeRate;
 
+    /// <summary>The animator's count of writes when this state's transitions last found none to take.</summary>
+    int? _heldAt;
+
     internal AnimatorLayer(Animator animator, GraphLayer graph)
     {
         (_animator, Graph, State, Previous) = (animator, graph, graph.States[0], graph.States[0]);
@@ -44,9 +47,10 @@ public sealed class AnimatorLayer
     /// <summary>Enters the state at the next update, ahead of any transition. Events before the starting point are skipped.</summary>
     public void Play(AnimatorState state, float normalizedTime = 0, float fade = DefaultFade) => _next = (state, normalizedTime, fade);
 
-    internal void Choose(float[] values, List<int> usedTriggers)
+    internal void Choose(float[] values, int writes, List<int> usedTriggers)
     {
-        if (_next != null) return;
+        // Without a timed transition, the same parameters lead nowhere again.
+        if (_next != null || (_heldAt == writes && !State.IsTimed)) return;
         foreach (var transition in State.Transitions)
         {
             if ((transition.After is { } share && !HasReached(share)) || !transition.Holds(values)) continue;
@@ -54,6 +58,8 @@ public sealed class AnimatorLayer
             _next = (transition.Target, 0, transition.Fade);
             return;
         }
+
+        _heldAt = writes;
     }
 
     internal void Leave()
@@ -69,7 +75,7 @@ public sealed class AnimatorLayer
         if (_hooks != null || _next is not var (state, time, fade)) return;
         _next = null;
         (Previous, PreviousPhase) = (State, Phase);
-        (State, _time, _justEntered) = (state, time, true);
+        (State, _time, _justEntered, _heldAt) = (state, time, true, null);
         (Blend, _fadeRate) = fade > 0 ? (0, 1 / fade) : (1, 0f);
         _hooks = _hooksByState[state.Index] ??= _animator.CreateHooks(state);
         foreach (var hook in _hooks) hook.OnEnter(this);

@@ -40,7 +40,14 @@ public sealed class AnimatorState
     internal int RateParameter { get; }
 
     /// <summary>The layer's any-state transitions, then its own.</summary>
-    internal Transition[] Transitions { get; set; } = [];
+    internal Transition[] Transitions
+    {
+        get;
+        set => (field, IsTimed) = (value, value.Any(transition => transition.After != null));
+    } = [];
+
+    /// <summary>A transition waits for a share of the pass, so the layer's time alone can take it.</summary>
+    internal bool IsTimed { get; private set; }
 
     public float Setting(string name, float fallback) => _definition.Settings.GetValueOrDefault(name, fallback);
 

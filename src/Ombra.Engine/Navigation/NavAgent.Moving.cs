@@ -55,7 +55,9 @@ public sealed partial class NavAgent
     }
 
     /// <summary>Turns the body's heading towards a direction, keeping it tilted to the ground.</summary>
-    public void TurnTowards(Vector3 direction, float maxDegrees)
+    public void TurnTowards(Vector3 direction, float maxDegrees) => Transform.Rotation = Turned(direction, maxDegrees);
+
+    Quaternion Turned(Vector3 direction, float maxDegrees)
     {
         var forward = Transform.Forward;
         var heading = MathF.Atan2(forward.X, forward.Z) * Maths.ToDegrees;
@@ -65,7 +67,7 @@ public sealed partial class NavAgent
         }
 
         var (sin, cos) = MathF.SinCos(heading * Maths.ToRadians);
-        Transform.Rotation = Rotations.Look(new Vector3(sin, -(sin * _up.X + cos * _up.Z) / _up.Y, cos), _up);
+        return Rotations.Look(new Vector3(sin, -(sin * _up.X + cos * _up.Z) / _up.Y, cos), _up);
     }
 
     protected override void OnUpdate()
@@ -81,12 +83,14 @@ public sealed partial class NavAgent
         var next = Advance(grid, position, Velocity * delta, delta);
         var rest = RestingHeight(grid, next with { Y = DiveTowardsDestination(position.Y, delta) });
         next.Y = MathF.Max(rest, position.Y - (FallSpeed + Speed) * delta);
-        Transform.Position = next;
         _settledAt = next == position ? next : null;
 
         var footing = grid.Ground.Clearance(next) < Arrived ? grid.Ground.NormalAt(next) : Vector3.UnitY;
         _up = Maths.Lerp(_up, footing, TiltRate * delta);
-        TurnTowards(UpdateRotation && isUnderWay ? NextCorner - next : Vector3.Zero, AngularSpeed * delta);
+        var ahead = UpdateRotation && isUnderWay && HasPath ? _corners[^1] - next : Vector3.Zero;
+
+        // Together, since a look at the pose between the two would have the move announced twice.
+        Transform.Place(next, Turned(ahead, AngularSpeed * delta));
     }
 
     /// <summary>The velocity that follows the path, braking so as to end on the stopping distance.</summary>

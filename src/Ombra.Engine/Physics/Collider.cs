@@ -36,7 +36,9 @@ public abstract partial class Collider : Component
     {
         World = Runtime.Current.Get<CollisionWorld>();
         Group = this is ColliderGroup ? null : Object.GetInParents<ColliderGroup>();
-        Transform.Moved += _invalidate ??= Invalidate;
+
+        // A group's members are found through it, and see for themselves whether they moved when asked for their shape.
+        if (Group == null) Transform.Moved += _invalidate ??= Invalidate;
         Group?.Add(this);
         Invalidate();
         RefreshSensing();

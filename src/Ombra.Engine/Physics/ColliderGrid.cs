@@ -9,6 +9,9 @@ struct Placement
     public CellRange Cells;
     public Bounds Bounds;
     public bool IsStale;
+
+    /// <summary>Its index among all of its grid's colliders.</summary>
+    public int Index;
 }
 
 /// <summary>A spatial hash of colliders by level cell. Very large ones are kept apart and always considered.</summary>
@@ -21,12 +24,17 @@ sealed class ColliderGrid
     readonly Stack<List<Collider>> _spare = [];
     readonly List<Collider> _large = [];
     readonly List<Collider> _all = [];
+
+    /// <summary>The bounds of each of <see cref="_all"/>, side by side, for a search that is wider than most of them.</summary>
+    readonly List<Bounds> _allBounds = [];
+
     readonly List<Collider> _stale = [];
 
     public void Add(Collider collider)
     {
-        collider.Placement = new Placement { Grid = this, Cells = CellRange.Empty };
+        collider.Placement = new Placement { Grid = this, Cells = CellRange.Empty, Index = _all.Count };
         _all.Add(collider);
+        _allBounds.Add(default);
     }
 
     /// <summary>The collider is relisted when this grid is next searched, however often it moves until then.</summary>
@@ -39,7 +47,10 @@ sealed class ColliderGrid
     public void Remove(Collider collider)
     {
         Unlist(collider);
-        _all.Remove(collider);
+        var index = collider.Placement.Index;
+        _all.RemoveAt(index);
+        _allBounds.RemoveAt(index);
+        for (var i = index; i < _all.Count; i++) _all[i].Placement.Index = i;
         if (collider.Placement.IsStale) _stale.Remove(collider);
         collider.Placement = default;
     }
@@ -51,13 +62,22 @@ sealed class ColliderGrid
         if (_stale.Count > 0) RelistStale();
 
         var range = CellRange.Of(area, CellSize);
-        var fewerThanCells = _all.Count - _large.Count <= range.Count * 2;
-        foreach (var collider in fewerThanCells ? _all : _large)
+        if (_all.Count - _large.Count <= range.Count * 2)
+        {
+            var bounds = CollectionsMarshal.AsSpan(_allBounds);
+            for (var i = 0; i < bounds.Length; i++)
+            {
+                if (bounds[i].Intersects(area)) found.Add(_all[i]);
+            }
+
+            return;
+        }
+
+        foreach (var collider in _large)
         {
             if (collider.Placement.Bounds.Intersects(area)) found.Add(collider);
         }
 
-        if (fewerThanCells) return;
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
@@ -78,6 +98,7 @@ sealed class ColliderGrid
         {
             ref var placement = ref collider.Placement;
             (placement.Bounds, placement.IsStale) = (collider.Bounds, false);
+            _allBounds[placement.Index] = placement.Bounds;
             var cells = CellRange.Of(placement.Bounds, CellSize);
             if (cells == placement.Cells) continue;
             Unlist(collider);

@@ -6,6 +6,7 @@ public abstract class ShapeCollider : Collider
     Shape _shape;
     Bounds _bounds;
     bool _isCurrent;
+    int _placedAt;
 
     /// <summary>In the object's own axes.</summary>
     public Vector3 Center { get; set => Resize(ref field, value); }
@@ -44,12 +45,10 @@ public abstract class ShapeCollider : Collider
     ShapeCollider Current()
     {
         Group?.Pose();
-        if (_isCurrent) return this;
-        _shape = Place(Vector3.Abs(Transform.Scale));
-        _bounds = _shape.Bounds;
-
-        // A collider that is switched off is not told when it moves.
-        _isCurrent = IsRunning;
+        var pose = Transform.Version;
+        if (_isCurrent && pose == _placedAt) return this;
+        (_shape, _placedAt) = (Place(Vector3.Abs(Transform.Scale)), pose);
+        (_bounds, _isCurrent) = (_shape.Bounds, true);
         return this;
     }
 }

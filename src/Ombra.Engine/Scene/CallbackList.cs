@@ -7,7 +7,7 @@ sealed class CallbackList(Callback callback)
 {
     readonly List<Component?> _members = [];
     readonly Dictionary<Type, bool> _overrides = [];
-    bool _hasGaps;
+    int _gaps;
 
     public void Add(Component component)
     {
@@ -23,12 +23,13 @@ sealed class CallbackList(Callback callback)
         if (slot == 0) return;
         _members[slot - 1] = null;
         slot = 0;
-        _hasGaps = true;
+        _gaps++;
     }
 
     public void CallAll()
     {
-        if (_hasGaps) CloseGaps();
+        // Closing the gaps tells every member behind the first of its new place, so it waits until there are many.
+        if (_gaps > _members.Count / 4) CloseGaps();
 
         // Whatever is enabled during the pass joins the next one.
         for (int i = 0, count = _members.Count; i < count; i++) _members[i]?.Call(callback);
@@ -36,7 +37,7 @@ sealed class CallbackList(Callback callback)
 
     void CloseGaps()
     {
-        _hasGaps = false;
+        _gaps = 0;
         _members.RemoveAll(member => member == null);
         for (var i = 0; i < _members.Count; i++) _members[i]!.Slots[(int)callback] = i + 1;
     }

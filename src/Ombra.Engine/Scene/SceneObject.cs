@@ -178,11 +178,13 @@ public sealed partial class SceneObject
         Parent = parent;
         if (parent == null) Graph.AddRoot(this);
         else parent._children.Add(this);
-        Transform.Invalidate();
+        Transform.MoveListeners(from: null, to: parent);
+        Transform.NoteParentChanged();
     }
 
     void Detach()
     {
+        Transform.MoveListeners(from: Parent, to: null);
         if (Parent == null) Graph.RemoveRoot(this);
         else Parent._children.Remove(this);
     }

@@ -1,6 +1,9 @@
 namespace Ombra.Engine.Scene;
 
-/// <summary>An object's position, rotation and scale, relative to its parent and in the world.</summary>
+/// <summary>
+/// An object's position, rotation and scale, relative to its parent and in the world. The world pose is worked out when
+/// it is read, from the parents' up: a move costs nothing below it but for the objects that listen for moves.
+/// </summary>
 public sealed class Transform
 {
     Vector3 _localPosition;
@@ -9,12 +12,47 @@ public sealed class Transform
     Vector3 _position;
     Quaternion _rotation = Quaternion.Identity;
     Vector3 _scale = Vector3.One;
-    bool _stale;
+    bool _changed = true;
+    int _version;
+    int _parentVersion;
 
-    internal Transform(SceneObject owner) => Object = owner;
+    /// <summary>The transform of the hierarchy's root, which counts the changes anywhere in it.</summary>
+    Transform _top;
+
+    int _changesBelow;
+
+    /// <summary>The top's count when this pose was last found up to date.</summary>
+    int _checkedAt;
+
+    Action? _moved;
+    bool _announced;
+    int _ownListeners;
+    int _listeners;
+
+    internal Transform(SceneObject owner) => (Object, _top) = (owner, this);
 
     /// <summary>The world pose changed. Raised once, and not again until someone has read the new pose.</summary>
-    public event Action? Moved;
+    public event Action? Moved
+    {
+        add
+        {
+            if (value == null) return;
+            _moved += value;
+            _ownListeners++;
+            CountListeners(1);
+
+            // An unread parent tells nothing below it of its next move, so the new listener starts from a read pose.
+            Fresh();
+        }
+        remove
+        {
+            var before = _moved;
+            _moved -= value;
+            if (ReferenceEquals(_moved, before)) return;
+            _ownListeners--;
+            CountListeners(-1);
+        }
+    }
 
     public SceneObject Object { get; }
 
@@ -75,30 +113,89 @@ public sealed class Transform
 
     public Vector3 ToLocal(Vector3 worldPoint) => Quaternion.Conjugate(Rotation).Rotate(worldPoint - _position) / _scale;
 
-    internal void Invalidate()
+    /// <summary>Changes whenever the world pose may have; reading it brings the pose up to date.</summary>
+    internal int Version => Fresh()._version;
+
+    /// <summary>Its object has a new parent, or none.</summary>
+    internal void NoteParentChanged()
     {
-        // Reading a child refreshes its parents, so below a stale transform everything is stale already.
-        if (_stale) return;
-        _stale = true;
+        var top = Parent?._top ?? this;
+        Join(top);
+        top._changesBelow++;
+        _changed = true;
+        Announce();
+    }
+
+    /// <summary>Moves the count of listeners on and below this transform over to another parent.</summary>
+    internal void MoveListeners(SceneObject? from, SceneObject? to)
+    {
+        if (_listeners == 0) return;
+        for (var above = from; above != null; above = above.Parent) above.Transform._listeners -= _listeners;
+        for (var above = to; above != null; above = above.Parent) above.Transform._listeners += _listeners;
+    }
+
+    void Join(Transform top)
+    {
+        _top = top;
         var children = Object.Children;
-        for (var i = 0; i < children.Count; i++) children[i].Transform.Invalidate();
-        Moved?.Invoke();
+        for (var i = 0; i < children.Count; i++) children[i].Transform.Join(top);
+    }
+
+    void CountListeners(int change)
+    {
+        for (var above = this; above != null; above = above.Parent) above._listeners += change;
     }
 
     void Change<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value)) return;
         field = value;
-        Invalidate();
+        _changed = true;
+        _top._changesBelow++;
+        Announce();
+    }
+
+    /// <summary>Tells the listeners on and below it of a move, unless they have been told and have not looked since.</summary>
+    void Announce()
+    {
+        // Reading a transform reads its parents, so below an announced transform every listener has been told already.
+        if (_listeners == 0 || _announced) return;
+        _announced = true;
+        if (_listeners > _ownListeners)
+        {
+            var children = Object.Children;
+            for (var i = 0; i < children.Count; i++) children[i].Transform.Announce();
+        }
+
+        _moved?.Invoke();
     }
 
     Transform Fresh()
     {
-        if (!_stale) return this;
-        (_position, _rotation, _scale) = Parent is { } parent
-            ? (parent.ToWorld(_localPosition), parent._rotation * _localRotation, parent._scale * _localScale)
-            : (_localPosition, _localRotation, _localScale);
-        _stale = false;
+        // Only when set, since reads far outnumber moves and should leave the object untouched.
+        if (_announced) _announced = false;
+
+        // Where nothing in the whole hierarchy has changed since the last look, no parent need be asked. Every change
+        // and every announcement counts at the top, so the parents have nothing unread to forget either.
+        if (_checkedAt == _top._changesBelow) return this;
+        if (Parent is { } parent)
+        {
+            var above = parent.Fresh()._version;
+            if (_changed || above != _parentVersion)
+            {
+                (_position, _rotation, _scale) = (parent._position + parent._rotation.Rotate(_localPosition * parent._scale),
+                    parent._rotation * _localRotation, parent._scale * _localScale);
+                (_parentVersion, _changed) = (above, false);
+                _version++;
+            }
+        }
+        else if (_changed)
+        {
+            (_position, _rotation, _scale, _changed) = (_localPosition, _localRotation, _localScale, false);
+            _version++;
+        }
+
+        _checkedAt = _top._changesBelow;
         return this;
     }
 }

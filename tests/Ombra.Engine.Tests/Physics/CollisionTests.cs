@@ -28,13 +28,65 @@ public sealed class CollisionTests : IDisposable
                 case 4: ball.Transform.Position = new Vector3(0, 0, -99999); break;
             }
 
-            var probe = Shape.Sphere(Dice.InsideUnitSphere() * 100, 30);
+            // Some searches are wide enough to look at every ball rather than at the cells.
+            var probe = Shape.Sphere(Dice.InsideUnitSphere() * 100, round % 3 == 0 ? 400 : 30);
             Collisions.Overlap(probe, Bodies, _found);
 
             var expected = balls.Where(other => other.Enabled && other.Object.Layer == Bodies && other.Shape.Overlaps(probe)).ToHashSet();
             Assert.True(_found.Count == expected.Count && expected.SetEquals(_found.Cast<SphereCollider>()));
             var distances = _found.Select(other => Vector3.Distance(other.ClosestPoint(probe.Center), probe.Center)).ToList();
             Assert.Equal(distances.Order(), distances);
+        }
+    }
+
+    [Fact]
+    public void Queries_follow_colliders_whose_parents_move_after_they_were_read()
+    {
+        // Each body carries a ball that is filed by itself and, on a skeleton, one that a group stands in for.
+        var bodies = Enumerable.Range(0, 40).Select(_ => new SceneObject("body") { Layer = Bodies }).ToList();
+        var balls = new List<SphereCollider>();
+        foreach (var body in bodies)
+        {
+            balls.Add(body.AddChild("limb", Vector3.UnitX * 3).Add(new SphereCollider { Radius = 2 }));
+            var skeleton = body.AddChild("skeleton");
+            skeleton.Add(new ColliderGroup(10));
+            balls.Add(skeleton.AddChild("bone", Vector3.UnitZ * 4).Add(new SphereCollider { Radius = 2 }));
+        }
+
+        for (var round = 0; round < 600; round++)
+        {
+            var (body, ball) = (Dice.Pick(bodies), Dice.Pick(balls));
+            switch (round % 4)
+            {
+                case 0: body.Transform.Position = Dice.InsideUnitSphere() * 100; break;
+                case 1: body.Transform.Rotation = Rotations.Euler(Dice.InsideUnitSphere() * 180); break;
+                case 2: body.Transform.LocalScale = new Vector3(Dice.Range(0.5f, 2f)); break;
+                case 3: ball.Transform.LocalPosition = Dice.InsideUnitSphere() * 6; break;
+            }
+
+            // Reads refresh some poses between the moves, as the game's own do.
+            _ = Dice.Pick(balls).Shape;
+            _ = Dice.Pick(bodies).Transform.Position;
+
+            var probe = Shape.Sphere(Dice.InsideUnitSphere() * 100, 30);
+            Collisions.Overlap(probe, Bodies, _found);
+            foreach (var other in balls)
+            {
+                var apart = Vector3.Distance(CentreOf(other.Object), probe.Center) - 30 - 2 * other.Object.Root.Transform.LocalScale.X;
+                if (MathF.Abs(apart) > 0.01f) Assert.Equal(apart < 0, _found.Contains(other));
+            }
+        }
+
+        // Worked out afresh from the local poses, as if nothing had ever been read.
+        static Vector3 CentreOf(SceneObject? part)
+        {
+            var centre = Vector3.Zero;
+            for (; part != null; part = part.Parent)
+            {
+                centre = part.Transform.LocalRotation.Rotate(centre * part.Transform.LocalScale) + part.Transform.LocalPosition;
+            }
+
+            return centre;
         }
     }
 

@@ -27,11 +27,48 @@ public sealed class TransformTests
         body.Transform.LocalScale = new Vector3(2);
         AssertNear(new Vector3(16, 2, 0), jaw.Transform.Position);
 
+        jaw.Parent!.Transform.LocalPosition = new Vector3(0, 2, 2);
+        AssertNear(new Vector3(16, 4, 0), jaw.Transform.Position);
+
         jaw.SetParent(null);
         body.Transform.Position = Vector3.Zero;
-        AssertNear(new Vector3(16, 2, 0), jaw.Transform.Position);
+        AssertNear(new Vector3(16, 4, 0), jaw.Transform.Position);
         AssertNear(Vector3.UnitX, jaw.Transform.Forward);
         AssertNear(new Vector3(2), jaw.Transform.Scale);
+    }
+
+    [Fact]
+    public void A_listener_below_hears_each_move_above_once_until_it_reads_its_pose()
+    {
+        using var peer = new TestRuntime();
+        var body = new SceneObject("body");
+        var head = body.AddChild("head");
+        var (jaw, eye) = (head.AddChild("jaw"), head.AddChild("eye"));
+        var heard = new List<string>();
+        jaw.Transform.Moved += () => heard.Add("jaw");
+
+        body.Transform.Position = Vector3.UnitX;
+        body.Transform.Rotation = Rotations.Yaw(90);
+        Assert.Equal(["jaw"], heard);
+
+        // Reading something else, even the body itself, leaves the jaw's news unread.
+        _ = eye.Transform.Position;
+        body.Transform.Position = Vector3.UnitY;
+        Assert.Equal(["jaw"], heard);
+
+        // One that starts listening below an unread move hears the next.
+        eye.Transform.Moved += () => heard.Add("eye");
+        head.Transform.LocalPosition = Vector3.UnitZ;
+        Assert.Equal(["jaw", "eye"], heard);
+
+        // Leaving is a move, and so is coming back; in between the body's moves are not the jaw's.
+        _ = jaw.Transform.Position;
+        jaw.SetParent(null);
+        body.Transform.Position = Vector3.Zero;
+        jaw.SetParent(body);
+        _ = jaw.Transform.Position;
+        body.Transform.Position = Vector3.One;
+        Assert.Equal(["jaw", "eye", "jaw", "jaw", "jaw"], heard);
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"{actual} is not {expected}");

@@ -19,6 +19,7 @@ public sealed partial class Character
     public BiteTrigger Reach { get; private set; } = null!;
 
     public Animator mAnimator { get; private set; } = null!;
+    public CreatureRig Rig { get; private set; } = null!;
     public Joints mJoint { get; } = new();
 
     /// <summary>Its attacks, in the order its species lists them.</summary>
@@ -62,6 +63,7 @@ public sealed partial class Character
     void InitComponent()
     {
         mAnimator = Object.Require<Animator>();
+        Rig = Object.Require<CreatureRig>();
         AddLookFocus();
         (Object.Tag, Object.Layer) = (ObjectTag, Layers.Game);
         DamageGroups.AddRange(Object.GetAllInChildren<AttackTrigger>());

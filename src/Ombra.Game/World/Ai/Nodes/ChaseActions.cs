@@ -58,7 +58,7 @@ abstract class ChaseAction(NodeFields fields) : CreatureAction(fields)
     protected override Status OnUpdate()
     {
         if (Quarry is not { } quarry) return Status.Failure;
-        Agent.SetLookAtTarget(quarry.Object.Get<CreatureRig>()?.Focus);
+        Agent.SetLookAtTarget(quarry.Object.Get<Character>()?.Rig.Focus);
         if (Clock.Time >= _reconsiderAt || Vector3.Distance(_seenAt, quarry.Position) > POSITION_UPDATE_THRESHOLD)
         {
             (_seenAt, _reconsiderAt) = (quarry.Position, Clock.Time + ReconsiderInterval);
