@@ -67,6 +67,8 @@ sealed class RoomBenchmark : IBenchmark
                 Locks = given.GetValue(locks),
             };
             if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
+            using var claim = ClaimDataFolder();
+            if (claim == null) return 1;
             return load.IsTrial ? StorageTrial.Run(load) : Measure(load);
         });
         return command;
@@ -89,10 +91,31 @@ sealed class RoomBenchmark : IBenchmark
         return (room, ushort.Parse(room.StandardOutput.ReadLine() ?? throw new IOException("The room did not start.")));
     }
 
+    static string DataFolder => Path.Combine(Engine.Platform.Paths.ProcessDataFolder(), "Bench");
+
+    /// <summary>
+    /// Held while a run uses the data folder: a second run there would empty the first one's databases under it.
+    /// </summary>
+    static FileStream? ClaimDataFolder()
+    {
+        Directory.CreateDirectory(DataFolder);
+        try
+        {
+            return new FileStream(Path.Combine(DataFolder, "in-use"), FileMode.OpenOrCreate, FileAccess.ReadWrite,
+                FileShare.None, bufferSize: 1, FileOptions.DeleteOnClose);
+        }
+        catch (IOException)
+        {
+            Console.Error.WriteLine(
+                $"error: another room benchmark is using {DataFolder}; give this one a data folder of its own with OMBRA_DATA.");
+            return null;
+        }
+    }
+
     /// <summary>Emptied of the last run's rows; the generated island is kept.</summary>
     public static string FreshDataFolder()
     {
-        var folder = Path.Combine(Engine.Platform.Paths.ProcessDataFolder(), "Bench");
+        var folder = DataFolder;
         if (new DirectoryInfo(Path.Combine(folder, "Database")) is { Exists: true } rows) rows.Delete(recursive: true);
         return folder;
     }
