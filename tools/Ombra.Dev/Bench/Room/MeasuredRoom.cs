@@ -48,6 +48,9 @@ sealed class MeasuredRoom(RoomLoad load)
         NetworkManage.singleton.Every(0.1f, KeepCreaturesUp);
         Console.WriteLine(NetworkManage.RoomConfig.RoomPort);
         room.Run(stop, Record);
+
+        // A storage trial keeps its players coming and going, and measures nothing.
+        if (load.IsTrial) return 0;
         if (_steps.Count == 0) Console.Error.WriteLine($"error: only {ROLE.CountByPlayer()} of {load.Players} players arrived.");
         else Console.WriteLine(Report());
         return _steps.Count == 0 ? 1 : 0;
