@@ -1,0 +1,34 @@
+using Ombra.Client.Ui;
+
+namespace Ombra.Client.Login;
+
+// What the front door offers besides the forms: platform sign-in, the update dialog and the links.
+public sealed partial class UILoginManagerUITK
+{
+    public void ShowVersionUpdate(VersionUpdateInfo info) => _versionUpdateController.Show(info);
+
+    public void QuitGameAfterUpdate()
+    {
+        Log.Info("Quitting for a forced update.");
+        Runtime.Current.Quit();
+    }
+
+    /// <summary>Google's sign-in is a phone's, and Steam's a Windows desktop's.</summary>
+    void ShowPlatformSignIns(ENUM.PLATFORM platform)
+    {
+        _root.SetShown("btn-method-google", platform is not (ENUM.PLATFORM.IOS or ENUM.PLATFORM.WINDOWS or ENUM.PLATFORM.EDITOR));
+        _root.SetShown("btn-method-steam", platform is ENUM.PLATFORM.WINDOWS or ENUM.PLATFORM.EDITOR);
+    }
+
+    void OnGoogleLoginClick() => _playGames.OnLoginGooglePlayGames();
+
+    void OnSteamLoginClick() => _steam.OnLoginSteam();
+
+    void BindLinks()
+    {
+        var links = _announcementController.Links;
+        _root.OnClick("btn-chat", () => LoginLinks.Open(links.Community));
+        _root.OnClick("lbl-privacy", () => LoginLinks.Open(links.Privacy));
+        _root.OnClick("lbl-terms", () => LoginLinks.Open(links.Terms));
+    }
+}
