@@ -118,7 +118,8 @@ public sealed class AccountCareTests
         screen.Service.Answer("change.nickname", new { nickname = "Lovelace2" });
         ui.Click("btn-submit-change-nick");
         screen.Peer.Run(0.5);
-        Assert.Equal(("Lovelace2", "Lovelace2", "Lovelace2"), (ui.TextOf("lbl-profile-nickname"), StoredLogin.Record!.user_nickname, Player.Client!.nickname));
+        Assert.Equal(("Lovelace2", "Lovelace2"), (ui.TextOf("lbl-profile-nickname"), StoredLogin.Record!.user_nickname));
+        Assert.Equal(("Lovelace2", "Lovelace2"), (Player.Client!.nickname, ui.Get<Label>("lbl-nickname").Text));
         Assert.False(ui.IsShown("view-change-nickname"));
 
         ui.Click("btn-profile-change-pwd");

@@ -153,6 +153,7 @@ sealed class UILoginProfileController
             if (StoredLogin.Record != null) StoredLogin.Amend(record => record.user_nickname = accepted);
             Player.Client?.nickname = accepted;
             _root.SetText("lbl-profile-nickname", accepted);
+            _root.SetText("lbl-nickname", accepted);
         });
     }
 }
