@@ -122,9 +122,13 @@ public sealed class NewsAndUpdateTests
         var ui = screen.Ui;
 
         var texts = ui.Get("view-announcement").All<Label>().Where(label => label.IsOnScreen).Select(label => label.Text).ToList();
+        const string blank = "\u00a0";
         Assert.Equal(
-            [$"{Languages.Format("ANNOUNCEMENT_UPDATE_SUB", "0.2.0")}\n\nRain.\n{Languages.Text("LOGIN_TITLE")} ", "Notes",
-                $" then more\n\n<b>{new string('-', 48)}</b>\n\n{Languages.Format("ANNOUNCEMENT_UPDATE_SUB", "0.0.9")}\n\nOld."],
+            [
+                Languages.Format("ANNOUNCEMENT_UPDATE_SUB", "0.2.0"), blank, "Rain.", $"{Languages.Text("LOGIN_TITLE")} ", "Notes",
+                " then more", blank, $"<b>{new string('-', 48)}</b>", blank, Languages.Format("ANNOUNCEMENT_UPDATE_SUB", "0.0.9"), blank,
+                "Old.",
+            ],
             texts.Skip(1));
         ui.Click(ui.Get("view-announcement").All<Button>("event-btn-link").Single());
         Assert.Equal("https://ombra.test/notes", Links.Current.LastOpened);

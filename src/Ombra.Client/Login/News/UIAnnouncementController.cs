@@ -130,13 +130,29 @@ sealed class UIAnnouncementController
         parent.Add(Pieces(pieces, "announcement-text")).Name = DynamicName;
     }
 
+    /// <summary>
+    /// Each line of the text that ends in a break fills its row, so that the words around a button sit beside it and the
+    /// text still breaks where it says.
+    /// </summary>
     static Element Pieces(IEnumerable<AnnouncementText.Piece> pieces, string labelClass)
     {
         var row = new Element("wrap announcement-links");
         foreach (var piece in pieces)
         {
-            if (piece.Url is { } url) row.Add(new Button(piece.Text, "vq-btn event-btn-link", () => LoginLinks.Open(url)));
-            else if (piece.Text != "") row.Add(new Label(piece.Text, labelClass));
+            if (piece.Url is { } url)
+            {
+                row.Add(new Button(piece.Text, "vq-btn event-btn-link", () => LoginLinks.Open(url)));
+                continue;
+            }
+
+            var lines = piece.Text.Split('\n');
+            foreach (var (index, line) in lines.Index())
+            {
+                var ended = index < lines.Length - 1;
+                if (!ended && line == "") continue;
+                var label = row.Add(new Label(line == "" ? "\u00a0" : line, labelClass));
+                label.SetClass("whole-line", ended);
+            }
         }
 
         return row;
