@@ -58,6 +58,7 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
     protected override void OnFirstFrame()
     {
         ShowLoginMethods();
+        OnCheckHardwareValidator();
         _announcementController.LoadAnnouncement();
         After(SignInDelay, AutoLoginCheckStatus);
         Run(LiftCurtain());

@@ -29,6 +29,7 @@ sealed class LoginGallery : UiGallery
         ("login-update", shot => Update(shot, "0.0.1")),
         ("login-update-forced", shot => Update(shot, "99.0.0")),
         ("login-news", News),
+        ("login-hardware", shot => Open(shot).ShowHardwareValidator(new(ENUM.PLATFORM.ANDROID, 4608, true, "OpenGLES2", false, false))),
     ];
 
     static UILoginManagerUITK Open(UiShot shot, Action<FakeAccountService>? answers = null)
