@@ -13,11 +13,11 @@ public sealed partial class UILoginManagerUITK
         Runtime.Current.Quit();
     }
 
-    /// <summary>Google's sign-in is a phone's, and Steam's a Windows desktop's.</summary>
     void ShowPlatformSignIns(ENUM.PLATFORM platform)
     {
-        _root.SetShown("btn-method-google", platform is not (ENUM.PLATFORM.IOS or ENUM.PLATFORM.WINDOWS or ENUM.PLATFORM.EDITOR));
-        _root.SetShown("btn-method-steam", platform is ENUM.PLATFORM.WINDOWS or ENUM.PLATFORM.EDITOR);
+        var (google, steam) = PlatformSignIns.Offered(platform);
+        _root.SetShown("btn-method-google", google);
+        _root.SetShown("btn-method-steam", steam);
     }
 
     void OnGoogleLoginClick() => _playGames.OnLoginGooglePlayGames();

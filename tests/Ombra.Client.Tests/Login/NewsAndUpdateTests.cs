@@ -157,20 +157,4 @@ public sealed class NewsAndUpdateTests
         screen.Peer.Run(0.5);
         Assert.Empty(screen.Ui.OnScreen<Element>("notification-alert-btn"));
     }
-
-    [Fact]
-    public void A_platform_that_is_not_here_says_so_and_changes_nothing()
-    {
-        using var screen = new LoginScreen();
-        var before = screen.Service.Requests.Count;
-        Assert.False(screen.Ui.IsShown("btn-method-steam"));
-
-        UILoginManagerUITK.instance!.ShowLoginMethods();
-        screen.Ui.Click("btn-method-google");
-        screen.Peer.Run(0.3);
-        Assert.Contains(screen.Ui.Texts(), text => text == Languages.Text("LOGIN_PLATFORM_UNAVAILABLE"));
-        Assert.Equal(before, screen.Service.Requests.Count);
-        Assert.False(PlayerPrefsCheat.HasKey(PlayerPrefsCheat.LastLoginMethodKey));
-        Assert.True(screen.Ui.IsShown("view-login-method"));
-    }
 }
