@@ -91,5 +91,6 @@ public sealed partial class UILoginManagerUITK
     {
         foreach (var view in Views) _root.SetShown(view, shown.Contains(view));
         _root.SetShown("login-column", !shown.Contains("view-server-list"));
+        _root.SetShown("login-news", !shown.Contains("view-server-list"));
     }
 }

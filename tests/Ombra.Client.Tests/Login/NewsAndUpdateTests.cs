@@ -157,4 +157,23 @@ public sealed class NewsAndUpdateTests
         screen.Peer.Run(0.5);
         Assert.Empty(screen.Ui.OnScreen<Element>("notification-alert-btn"));
     }
+
+    [Theory]
+    [InlineData("zh-Hant-CN", "https://cn.test/privacy", "https://ombra.test/community")]
+    [InlineData("zh-Hans-SG", "https://ombra.test/privacy", "https://cn.test/community")]
+    [InlineData("pt-BR", "https://ombra.test/privacy", "https://ombra.test/community")]
+    public void The_legal_pages_follow_the_region_and_the_community_the_language(string locale, string privacy, string community)
+    {
+        using var peer = new TestRuntime();
+        peer.Runtime.Set(new Device { Locale = locale });
+        var links = new LoginLinks();
+        links.Take(new Dictionary<string, string>
+        {
+            ["privacy"] = "https://ombra.test/privacy",
+            ["privacyCN"] = "https://cn.test/privacy",
+            ["community"] = "https://ombra.test/community",
+            ["communityCN"] = "https://cn.test/community",
+        });
+        Assert.Equal((privacy, community), (links.Privacy, links.Community));
+    }
 }

@@ -53,9 +53,10 @@ sealed class LoginGallery : UiGallery
         return UILoginManagerUITK.instance!;
     }
 
+    /// <summary>With the news a player would see, which must make way for the room browser.</summary>
     static UILoginManagerUITK SignIn(UiShot shot)
     {
-        var screen = Open(shot);
+        var screen = Open(shot, AnswerNews);
         var record = new JsonToken { user_nickname = "Mossclaw" };
         StoredLogin.Keep(record, Quib.ToJson(record));
         screen.ShowLoggedInView();
@@ -101,7 +102,9 @@ sealed class LoginGallery : UiGallery
     static void Update(UiShot shot, string oldest) =>
         Open(shot, service => service.Answer("version.check", new { latestVersion = "99.1.0", minVersion = oldest }));
 
-    static void News(UiShot shot) => Open(shot, service => service.Answer("announcement.list", new
+    static void News(UiShot shot) => Open(shot, AnswerNews);
+
+    static void AnswerNews(FakeAccountService service) => service.Answer("announcement.list", new
     {
         announcements = new[]
         {
@@ -116,7 +119,7 @@ sealed class LoginGallery : UiGallery
                 free_races = new[] { "herrerasaurus", "pteranodon" }, description = "Water is scarce: every lake shrinks.",
             },
         },
-    }));
+    });
 
     static void Register(UiShot shot)
     {
