@@ -30,7 +30,7 @@ public sealed class RoomDirectoryTests : IDisposable
     {
         var (room_id, _) = Register("House", Token: "house-token", Link: "OFFICIAL");
         Register("Pretender", Token: "guess", Link: "OFFICIAL");
-        Register("Lounge", Link: "LAN");
+        Register("Lounge", Link: "LAN", Password: "");
 
         Assert.Equal(
             [("House", ENUM.LINK.OFFICIAL, true), ("Pretender", ENUM.LINK.PRIVACY, false)],
@@ -39,6 +39,8 @@ public sealed class RoomDirectoryTests : IDisposable
         Assert.Contains("Lounge", sent);
         Assert.DoesNotContain("house-token", sent);
         Assert.DoesNotContain("sesame", sent);
+        var lan = Quib.FromJson<JsonRoom>(_service.Get("server.list?showLAN=True").ToJsonString()).data!;
+        Assert.Equal([("House", true), ("Lounge", false), ("Pretender", true)], lan.Select(room => (room.Name, room.Password != "")));
     }
 
     [Fact]
@@ -97,7 +99,7 @@ public sealed class RoomDirectoryTests : IDisposable
 
     (string Id, string Key) Register(
         string Name, string RoomId = "", string Token = "", string Link = "PRIVACY", string Players = "0",
-        string IsPublic = "True", string RoomIp = "", string? room_key = null)
+        string IsPublic = "True", string RoomIp = "", string? room_key = null, string Password = "sesame")
     {
         var room = new
         {
@@ -108,7 +110,7 @@ public sealed class RoomDirectoryTests : IDisposable
             Players,
             IsPublic,
             RoomIp,
-            Password = "sesame",
+            Password,
             Version = "1.0",
             RoomPort = "26666",
             MaxPlayers = "4",

@@ -20,6 +20,8 @@ public sealed class FakeAccountService
     public FakeAccountService()
     {
         Answer("room.register", new { room_id = "room", room_key = "key" });
+        Answer("version.check", new { });
+        Answer("announcement.list", new { announcements = Array.Empty<object>(), events = Array.Empty<object>() });
         Answer("room.ticket", request => _tickets.TryGetValue((string)request.Body!["ticket"]!, out var user)
             ? Envelope(ReplyCode.Success, new { user.userid, user.openid, user.nickname })
             : Envelope(ReplyCode.Refused, new { lang = "TOKEN_ERROR" }));

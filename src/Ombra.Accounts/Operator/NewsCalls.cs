@@ -10,7 +10,7 @@ sealed record News
     public JsonElement[] Events { get; init; } = [];
 }
 
-/// <summary>What a client asks before anyone has signed in: the current version, announcements and events.</summary>
+/// <summary>What a client asks before anyone has signed in: the current version, announcements, events and links.</summary>
 sealed class NewsCalls(OperatorFiles files)
 {
     public void AddTo(Router router)
@@ -20,6 +20,7 @@ sealed class NewsCalls(OperatorFiles files)
         {
             announcements = In(call.Query("lang"), files.News.Announcements),
             events = In(call.Query("lang"), files.News.Events),
+            links = files.Settings.Links,
         });
     }
 

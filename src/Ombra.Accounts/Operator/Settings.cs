@@ -18,5 +18,8 @@ sealed record Settings
     /// <summary>The answer to a version check, as it stands.</summary>
     public JsonObject Versions { get; init; } = [];
 
+    /// <summary>The pages the login screen links to: community, privacy and terms, each with a CN twin for China.</summary>
+    public Dictionary<string, string> Links { get; init; } = [];
+
     public bool IsPrivileged(int userId) => Developers.Contains(userId) || WhiteList.Contains(userId);
 }

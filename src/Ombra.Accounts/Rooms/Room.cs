@@ -4,7 +4,10 @@ using Ombra.Accounts.Api;
 
 namespace Ombra.Accounts.Rooms;
 
-/// <summary>A listed room as every player may see it. Its own token and password are not kept, so they cannot leak.</summary>
+/// <summary>
+/// A listed room as every player may see it. Its own token and password are not kept, so they cannot leak; a mask tells
+/// that it has a password.
+/// </summary>
 sealed record Room
 {
     const int LongestList = 8192;
@@ -15,7 +18,11 @@ sealed record Room
     /// <summary>The ticket, in the answer to a join; otherwise empty.</summary>
     public string Token { get; init; } = "";
 
-    public string Password => "";
+    const string PasswordMask = "********";
+
+    public string Password => HasPassword ? PasswordMask : "";
+
+    [JsonIgnore] public bool HasPassword { get; init; }
     public required string Version { get; init; }
     public required string Deviceid { get; init; }
     public required string RoomIp { get; init; }
@@ -73,6 +80,7 @@ sealed record Room
             Link = link == "OFFICIAL" && !official ? "PRIVACY" : link,
             Difficulty = sent.OneOf("Difficulty", "NORMAL", "EASY", "SIMPLE", "HARD", "HARDCORE"),
             IsPublic = sent.Flag("IsPublic"),
+            HasPassword = !string.IsNullOrEmpty(sent.Optional("Password")),
             IsPVP = sent.Flag("IsPVP"),
             IsGlobal = sent.Flag("IsGlobal"),
             IsOfficial = official,

@@ -11,6 +11,7 @@ public static class LoginScene
     public static void Install()
     {
         AccountServices.Install();
+        Runtime.Current.Set(new VersionUpdateChecker(GameDomainManager.Instance?.Config?.UpdateUrls ?? new()));
         Scenes.Current.Register(StartGame.LoginScene, Build);
     }
 

@@ -15,6 +15,23 @@ static class Placeholders
         ("reg-input-code", "LOGIN_PLACEHOLDER_SMS"),
         ("reg-input-password", "SIGNUP_PLACEHOLDER_PASSWORD"),
         ("reg-input-confirm", "SIGNUP_PLACEHOLDER_CONFIRMATION"),
+        ("fp-input-email", "LOGIN_MAIL_PLACEHOLDER"),
+        ("fp-input-code", "LOGIN_PLACEHOLDER_SMS"),
+        ("fp-input-password", "SIGNUP_PLACEHOLDER_PASSWORD"),
+        ("third-bind-username", "LOGIN_PLACEHOLDER_USERNAME"),
+        ("third-bind-password", "LOGIN_PLACEHOLDER_PASSWORD"),
+        ("third-create-nickname", "SIGNUP_PLACEHOLDER_NICKNAME"),
+        ("third-create-username", "LOGIN_MAIL_PLACEHOLDER"),
+        ("third-create-code", "LOGIN_PLACEHOLDER_SMS"),
+        ("third-create-password", "SIGNUP_PLACEHOLDER_PASSWORD"),
+        ("third-create-confirm", "SIGNUP_PLACEHOLDER_CONFIRMATION"),
+        ("change-pwd-old", "PROFILE_PLACEHOLDER_OLD_PASSWORD"),
+        ("change-pwd-new", "PROFILE_PLACEHOLDER_NEW_PASSWORD"),
+        ("change-pwd-confirm", "SIGNUP_PLACEHOLDER_CONFIRMATION"),
+        ("change-nick-input", "SIGNUP_PLACEHOLDER_NICKNAME"),
+        ("change-nick-pwd", "LOGIN_PLACEHOLDER_PASSWORD"),
+        ("mail-bind-input", "LOGIN_MAIL_PLACEHOLDER"),
+        ("mail-bind-code", "LOGIN_PLACEHOLDER_SMS"),
     ];
 
     /// <summary>Doing it again follows a language switch.</summary>

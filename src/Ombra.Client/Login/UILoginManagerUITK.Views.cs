@@ -27,13 +27,46 @@ public sealed partial class UILoginManagerUITK
         _root.Find("reg-input-nickname")?.Focus();
     }
 
-    public void OnCheckLoginStatus(bool status) => ShowLoggedInView();
+    public void ShowForgotPwdForm()
+    {
+        _forgotPwdController.UpdateFpCodeBtnState();
+        ShowOnly("view-forgot-pwd");
+        _forgotPwdController.FirstEmptyField.Focus();
+    }
 
-    public void ShowThirdPartyCreate(string platform, string email, string nickname) => ShowOnly("view-third-create");
+    /// <param name="status">False sends the player to bind an address first.</param>
+    public void OnCheckLoginStatus(bool status)
+    {
+        if (status) ShowLoggedInView();
+        else ShowMailBindForm();
+    }
+
+    /// <summary>Over no view at all: the start button lies beyond a binding.</summary>
+    public void ShowMailBindForm()
+    {
+        ShowOnly();
+        _mailBindController.Show();
+    }
+
+    public void ShowThirdPartyCreate(string platform, string email, string nickname)
+    {
+        if (!string.IsNullOrEmpty(platform)) currentThirdPartyType = platform;
+        _thirdPartyController.SetupThirdPartyCreateForm(email, nickname);
+        ShowOnly("view-third-create");
+    }
+
+    public void ShowThirdPartyCreate() => ShowThirdPartyCreate(currentThirdPartyType, "", "");
+
+    public void ShowThirdPartyBind(string? platform = null)
+    {
+        if (!string.IsNullOrEmpty(platform)) currentThirdPartyType = platform;
+        ShowOnly("view-third-bind");
+    }
 
     public void ShowLoggedInView()
     {
         ShowOnly("view-logged-in");
+        _mailBindController.Hide();
         _root.SetText("lbl-nickname", StoredLogin.Record?.user_nickname);
 
         // No password waits in a form for the next person at this screen.
@@ -58,5 +91,6 @@ public sealed partial class UILoginManagerUITK
     {
         foreach (var view in Views) _root.SetShown(view, shown.Contains(view));
         _root.SetShown("login-column", !shown.Contains("view-server-list"));
+        _root.SetShown("login-news", !shown.Contains("view-server-list"));
     }
 }

@@ -12,11 +12,22 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
     Element _root = null!;
     UILoginAccountController _accountController = null!;
     UILoginRegisterController _registerController = null!;
+    UILoginForgotPwdController _forgotPwdController = null!;
+    UILoginThirdPartyController _thirdPartyController = null!;
+    UIAnnouncementController _announcementController = null!;
+    UIVersionUpdateController _versionUpdateController = null!;
+    UILoginProfileController _profileController = null!;
+    UILoginMailBindController _mailBindController = null!;
+    readonly AuthenticationPlayGames _playGames = new();
+    readonly AuthenticationSteam _steam = new();
     UIServerListController _listController = null!;
     UIServerCreateController _createController = null!;
     UIServerRulesController _rulesController = null!;
 
     public static UILoginManagerUITK? instance => Singleton.Of<UILoginManagerUITK>();
+
+    /// <summary>The platform of the Google or Steam sign-in under way: "Google", "Steam", or empty.</summary>
+    public string currentThirdPartyType { get; private set; } = "";
 
     Toggle[] Consents => [_root.Require<Toggle>("tog-privacy"), _root.Require<Toggle>("tog-terms")];
 
@@ -47,6 +58,8 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
     protected override void OnFirstFrame()
     {
         ShowLoginMethods();
+        OnCheckHardwareValidator();
+        _announcementController.LoadAnnouncement();
         After(SignInDelay, AutoLoginCheckStatus);
         Run(LiftCurtain());
     }
@@ -62,10 +75,22 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
         _root.OnClick("btn-method-account", ShowAccountLoginForm);
         _root.OnClick("btn-start-game", OnStartGameClick);
         _root.OnClick("btn-quit", () => Runtime.Current.Quit());
+        _root.OnClick("btn-method-google", OnGoogleLoginClick);
+        _root.OnClick("btn-method-steam", OnSteamLoginClick);
+        _root.OnClick("btn-go-forgot-pwd", ShowForgotPwdForm);
+        _root.OnClick("lbl-version", () => _announcementController.LoadAnnouncement());
         foreach (var consent in Consents) consent.Value = PlayerPrefsCheat.GetInt(PolicyKey) == 1;
 
         _accountController = new UILoginAccountController(_root, this);
         _registerController = new UILoginRegisterController(_root, this);
+        _forgotPwdController = new UILoginForgotPwdController(_root, this);
+        _thirdPartyController = new UILoginThirdPartyController(_root, this);
+        _announcementController = new UIAnnouncementController(_root, this);
+        _versionUpdateController = new UIVersionUpdateController(_root, this);
+        _profileController = new UILoginProfileController(_root, this);
+        _mailBindController = new UILoginMailBindController(_root, this);
+        BindLinks();
+        ShowPlatformSignIns(Quib.GetPlatformDevice());
         _listController = new UIServerListController(_root, this);
         _createController = new UIServerCreateController(_root, this);
         _rulesController = new UIServerRulesController(_root, this);
@@ -88,9 +113,25 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
         if (MasterAuth.singleton?.RestoreLogin() == true) return;
 
         // A player who was quicker than this check is not pulled out of the form they chose.
-        if (PlayerPrefsCheat.GetLastLoginMethod == ENUM.APP_CHANNEL.KESTRUNE && _root.Require<Element>("view-login-method").Shown)
+        if (_root.Require<Element>("view-login-method").Shown) RunLoginMethod(PlayerPrefsCheat.GetLastLoginMethod);
+    }
+
+    void RunLoginMethod(ENUM.APP_CHANNEL channel)
+    {
+        switch (channel)
         {
-            ShowAccountLoginForm();
+            case ENUM.APP_CHANNEL.KESTRUNE:
+                ShowAccountLoginForm();
+                break;
+            case ENUM.APP_CHANNEL.GOOGLE:
+                OnGoogleLoginClick();
+                break;
+            case ENUM.APP_CHANNEL.STEAM:
+                OnSteamLoginClick();
+                break;
+            default:
+                ShowLoginMethods();
+                break;
         }
     }
 

@@ -35,6 +35,11 @@ public sealed record GameConfigAsset
 
     public string GameDomain { get; init; } = "";
 
+    /// <summary>Where each platform gets a new version, until the service names other pages.</summary>
+    public PlatformUpdateUrls UpdateUrls { get; init; } = new();
+
+    public TapTapSettings TapTap { get; init; } = new();
+
     /// <param name="serviceUrl">Takes the place of the file's nodes.</param>
     public static GameConfigAsset Load(string? serviceUrl)
     {

@@ -15,7 +15,7 @@ public sealed partial class MasterAuth
     public void OnSendSteamCode(string openid, string email, Action? action) =>
         RequestCode("auth.steam.send-code", new { openid, email }, action);
 
-    /// <summary>The caller has written the address into <see cref="Player.Client"/> already.</summary>
+    /// <summary>The account takes the address only once the service has accepted it, so a refusal leaves the old one.</summary>
     public void OnBindMail(string username, string code, Action<bool>? callback)
     {
         _bindMailStatusCallback = callback;
@@ -27,7 +27,8 @@ public sealed partial class MasterAuth
             }
             else if (reply.code == ReplyCode.Success && Player.Client is { } user && StoredLogin.Record != null)
             {
-                StoredLogin.Amend(record => (record.user_email, record.mail_verify) = (user.user_email, true));
+                (user.user_email, user.mail_verify) = (username, true);
+                StoredLogin.Amend(record => (record.user_email, record.mail_verify) = (username, true));
                 _bindMailStatusCallback?.Invoke(true);
                 Face.Overlays?.ShowTip("LOGIN_MAIL_BIND_SUCCESS");
             }

@@ -91,7 +91,7 @@ public sealed class SignInTests
             GameDomainManager.Instance!.Config!.ApiNodes[0].url = "https://stranger.test";
         });
 
-        Assert.Null(Assert.Single(screen.Service.Requests).Authorization);
+        Assert.All(screen.Service.Requests, request => Assert.Null(request.Authorization));
         Assert.True(screen.Ui.IsShown("view-account-login"));
         Assert.Equal("SERVER 1 (stranger.test)", screen.Ui.TextOf("lbl-server-name"));
     }

@@ -8,7 +8,7 @@ sealed class MailCodeRow
     readonly Component _clock;
     readonly TextField _email;
     readonly Button _send;
-    bool _resting;
+    Routine? _rest;
 
     /// <param name="clock">Carries the countdown, which so goes on while the form is hidden.</param>
     /// <param name="request">Asks the service to mail that address, and calls back if it does.</param>
@@ -20,14 +20,29 @@ sealed class MailCodeRow
         send.Clicked += () =>
         {
             ShowUsable(false);
-            request(email.Value, () => _clock.Run(Rest()));
+            request(email.Value, () =>
+            {
+                _rest?.Stop();
+                _rest = _clock.Run(Rest());
+            });
         };
         Refresh();
     }
 
+    bool Resting => _rest?.IsRunning == true;
+
     public void Refresh()
     {
-        if (!_resting) ShowUsable(Quib.isValidEmail(_email.Value));
+        if (!Resting) ShowUsable(Quib.isValidEmail(_email.Value));
+    }
+
+    /// <summary>Ends the countdown at once, for a form that is closed and will start afresh.</summary>
+    public void Stop()
+    {
+        _rest?.Stop();
+        _rest = null;
+        ShowSendText();
+        Refresh();
     }
 
     void ShowUsable(bool usable)
@@ -37,9 +52,14 @@ sealed class MailCodeRow
         _send.SetClass("btn-hardcore-accent", !usable);
     }
 
+    void ShowSendText()
+    {
+        _send.Text = "@LOGIN_MAIL_SEND";
+        Ui.PhraseLabels.LocalizeDocument(_send);
+    }
+
     IEnumerator<Wait> Rest()
     {
-        _resting = true;
         ShowUsable(false);
         for (var end = Clock.RealTime + RestSeconds; Clock.RealTime < end;)
         {
@@ -47,9 +67,8 @@ sealed class MailCodeRow
             yield return Wait.RealSeconds(Math.Min(1, end - Clock.RealTime));
         }
 
-        _resting = false;
-        _send.Text = "@LOGIN_MAIL_SEND";
-        Ui.PhraseLabels.LocalizeDocument(_send);
+        _rest = null;
+        ShowSendText();
         Refresh();
     }
 }

@@ -19,11 +19,23 @@ sealed class LoginGallery : UiGallery
         ("login-rooms", Rooms),
         ("login-host", shot => SignIn(shot).ShowCreateServer()),
         ("login-rules", shot => SignIn(shot).ShowServerRules()),
+        ("login-recovery", Recovery),
+        ("login-mail-bind", MailBind),
+        ("login-third-create", shot => Open(shot).ShowThirdPartyCreate("Steam", "", "Mossclaw")),
+        ("login-third-bind", shot => Open(shot).ShowThirdPartyBind("Google")),
+        ("login-profile", shot => Profile(shot)),
+        ("login-change-password", shot => Profile(shot).Click("btn-profile-change-pwd")),
+        ("login-change-nickname", shot => Profile(shot).Click("btn-profile-change-nick")),
+        ("login-update", shot => Update(shot, "0.0.1")),
+        ("login-update-forced", shot => Update(shot, "99.0.0")),
+        ("login-news", News),
+        ("login-hardware", shot => Open(shot).ShowHardwareValidator(new(ENUM.PLATFORM.ANDROID, 4608, true, "OpenGLES2", false, false))),
     ];
 
-    static UILoginManagerUITK Open(UiShot shot)
+    static UILoginManagerUITK Open(UiShot shot, Action<FakeAccountService>? answers = null)
     {
         var service = new FakeAccountService();
+        answers?.Invoke(service);
         service.Answer("server.list", new[]
         {
             Room("Fern Plain", ENUM.LINK.OFFICIAL, ENUM.SERVORIGIN.EU, ENUM.DIFFICULTY.NORMAL, 58),
@@ -41,14 +53,73 @@ sealed class LoginGallery : UiGallery
         return UILoginManagerUITK.instance!;
     }
 
+    /// <summary>With the news a player would see, which must make way for the room browser.</summary>
     static UILoginManagerUITK SignIn(UiShot shot)
     {
-        var screen = Open(shot);
+        var screen = Open(shot, AnswerNews);
         var record = new JsonToken { user_nickname = "Mossclaw" };
         StoredLogin.Keep(record, Quib.ToJson(record));
         screen.ShowLoggedInView();
         return screen;
     }
+
+    static void Recovery(UiShot shot)
+    {
+        Open(shot).ShowForgotPwdForm();
+        shot.Driver.Fill("fp-input-email", "moss@example.org");
+    }
+
+    static void MailBind(UiShot shot)
+    {
+        var screen = SignIn(shot);
+        Player.Client = new Player.User { nickname = "Mossclaw" };
+        screen.ShowMailBindForm();
+        shot.Driver.Fill("mail-bind-input", "moss@example.org");
+    }
+
+    static UiDriver Profile(UiShot shot)
+    {
+        var screen = Open(shot);
+        var record = new JsonToken
+        {
+            id = 1042,
+            openid = "open",
+            user_login = "moss@example.org",
+            user_nickname = "Mossclaw",
+            user_email = "moss@example.org",
+            coin = 1350,
+            user_status = JsonToken.Usable,
+            created_at = "2026-03-14 09:26:53",
+            expire_time = Clock.UnixSeconds + 3600,
+        };
+        StoredLogin.Keep(record, Quib.ToJson(record));
+        screen.ShowLoggedInView();
+        shot.Driver.Click("btn-account");
+        return shot.Driver;
+    }
+
+    /// <param name="oldest">Above this build's version, the update is forced.</param>
+    static void Update(UiShot shot, string oldest) =>
+        Open(shot, service => service.Answer("version.check", new { latestVersion = "99.1.0", minVersion = oldest }));
+
+    static void News(UiShot shot) => Open(shot, AnswerNews);
+
+    static void AnswerNews(FakeAccountService service) => service.Answer("announcement.list", new
+    {
+        announcements = new[]
+        {
+            new { version = "0.2.0", context = "[lang=ANNOUNCEMENT_UPDATE_DEFAULT]\\nRivers now rise after rain. [link=https://example.org/notes]Notes[/link] for the rest." },
+            new { version = "0.1.0", context = "Welcome to the island." },
+        },
+        events = new[]
+        {
+            new
+            {
+                name = "Long Dry Season", start_time = "2026-07-01 00:00", end_time = "2026-07-14 23:59",
+                free_races = new[] { "herrerasaurus", "pteranodon" }, description = "Water is scarce: every lake shrinks.",
+            },
+        },
+    });
 
     static void Register(UiShot shot)
     {
