@@ -95,7 +95,11 @@ public sealed class UIMarketSkinsPanelController : BaseMenuPanel
         Find("skin-race-none")?.Shown = _raceButtons.Count == 0;
         // The player's own species is the likeliest to be shopped for, and a blank page would only say "choose one".
         var first = _raceButtons.Find(button => button.Name == Player.Character?.race) ?? _raceButtons.FirstOrDefault();
-        if (first != null) OnRaceBtnClicked(first, first.Name!);
+        if (first == null) return;
+        OnRaceBtnClicked(first, first.Name!);
+
+        // Only a laid-out list can be scrolled, which it is a frame or two later.
+        if (_raceContainer is ScrollView list) list.After(100, () => list.ScrollTo(first));
     }
 
     void OnRaceBtnClicked(Button button, string race)

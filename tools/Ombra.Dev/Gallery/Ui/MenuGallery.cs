@@ -34,7 +34,10 @@ sealed class MenuGallery : IGallery
         ("keys", player => ClickIn(player, UIGameMenuManager.OpenSettingPanel, () => player.Get("btn-edit-keyboard"))),
         ("logout", _ => UIGameMenuManager.OpenSafeOfflinePanel()),
         ("skin-market", player =>
-            ClickIn(player, UIGameMenuManager.OpenSkinMarketPanel, () => player.Get("btn-forward-skin"))),
+        {
+            ClickIn(player, UIGameMenuManager.OpenSkinMarketPanel, () => player.Get("btn-forward-skin"));
+            player.Click("btn-forward-skin");
+        }),
         ("skin-confirm", player => ClickIn(player, UIGameMenuManager.OpenSkinMarketPanel, () => player.Get("btn-buy-forever"))),
         ("skin", _ => UIGameMenuManager.OpenSelectSkinPanel(new PrePlayerPacket
         {
