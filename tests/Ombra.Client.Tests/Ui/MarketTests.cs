@@ -136,6 +136,21 @@ public sealed class MarketTests
     }
 
     [Fact]
+    public void A_room_that_never_sends_the_owned_skins_does_not_keep_the_market_waiting()
+    {
+        using var seat = Market(amber: 200);
+        seat.Room.Server.IsFrozen = true;
+        seat.Peer.Do(UIGameMenuManager.OpenSkinMarketPanel);
+        seat.Room.Run(9);
+        Assert.True(seat.Ui.IsShown("loading-overlay"));
+
+        seat.Room.Run(2);
+        Assert.False(seat.Ui.IsShown("loading-overlay"));
+        Assert.True(seat.Ui.Get("btn-buy-forever").Enabled);
+        seat.Room.Server.IsFrozen = false;
+    }
+
+    [Fact]
     public void Without_an_advert_network_the_button_is_disabled_and_says_why()
     {
         using var seat = Market(amber: 0);

@@ -7,6 +7,9 @@ public sealed class UIMarketSkinsPanelController : BaseMenuPanel
 {
     const string Blank = "-";
 
+    /// <summary>What a skin costs its maker, or a developer: nothing.</summary>
+    const string Award = "Award";
+
     /// <summary>The room normally answers within a frame or two; after this long, the market opens with what it has.</summary>
     const float OwnedSkinsWaitMs = 10_000;
 
@@ -34,9 +37,10 @@ public sealed class UIMarketSkinsPanelController : BaseMenuPanel
             adverts.OnAdNotReady += RefreshGainAmberBtn;
         }
 
-        if (PlayerPrefsCheat.GetString(GameSkinManage.OwnSkinsKey) is { } stored)
+        // A list that cannot be read is asked for again, rather than taken for no skins at all.
+        if (ReadOwned(PlayerPrefsCheat.GetString(GameSkinManage.OwnSkinsKey)) is { } owned)
         {
-            GameSkinManage.UserSkins = ReadOwned(stored);
+            GameSkinManage.UserSkins = owned;
             BuildRaceList();
         }
         else
@@ -146,7 +150,7 @@ public sealed class UIMarketSkinsPanelController : BaseMenuPanel
         var offer = SkinOffer.Of(entry);
         var root = rootVisualElement;
         root.SetText("lbl-skin-name", Quib.IsLocalChinese ? entry.name : entry.tag);
-        root.SetText("lbl-forever-price", offer.IsSkinOwner ? "Award" : $"{entry.price}");
+        root.SetText("lbl-forever-price", offer.IsSkinOwner ? Award : $"{entry.price}");
         if (Find("lbl-forever-price") is { } price)
         {
             price.SetClass("skin-price-ok", offer.Price == PriceLook.Ok);
@@ -248,15 +252,15 @@ public sealed class UIMarketSkinsPanelController : BaseMenuPanel
         _pager.Reset([]);
     }
 
-    static List<Player.UserSkin> ReadOwned(string json)
+    static List<Player.UserSkin>? ReadOwned(string? json)
     {
         try
         {
-            return Quib.FromJson<List<Player.UserSkin>>(json) ?? [];
+            return json == null ? null : Quib.FromJson<List<Player.UserSkin>>(json);
         }
         catch (System.Text.Json.JsonException)
         {
-            return [];
+            return null;
         }
     }
 }
