@@ -1,3 +1,4 @@
+using Ombra.Client.Adverts;
 using Ombra.Client.Control;
 using Ombra.Client.Looks;
 using Ombra.Client.Login;
@@ -16,6 +17,7 @@ public static class ClientApp
         NetworkManage.Install();
         LocalControls.Install();
         UIGameMenuManager.Install();
+        AdsRewardedManager.Install();
         UIGameHUDManager.Install();
         WorldLooks.Install();
         CreatureLook.Install();

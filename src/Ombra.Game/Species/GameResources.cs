@@ -57,9 +57,9 @@ public sealed class GameResources
     [
         .. CharacterAssets
             .SelectMany(asset => asset.skins.Where(skin => skin.Tag != "").Select(skin => (asset.race, skin)))
-            .Select((entry, index) => new SkinsAsset
+            .Select(entry => new SkinsAsset
             {
-                id = index + 1,
+                id = entry.skin.Id,
                 skinid = $"{entry.race}-{entry.skin.Tag.ToLowerInvariant()}",
                 name = entry.skin.Tag,
                 tag = entry.skin.Tag,

@@ -15,6 +15,10 @@ public sealed class SkinPalette
 {
     /// <summary>Names a market skin; the built-in ones have none.</summary>
     public string Tag { get; init; } = "";
+
+    /// <summary>A market skin's number in the catalogue, under which accounts hold it: once sold, it must never change.</summary>
+    public int Id { get; init; }
+
     public SkinPattern Pattern { get; init; }
     public Rgba Back { get; init; }
     public Rgba Flank { get; init; }

@@ -91,9 +91,16 @@ sealed class SpeciesCheck : IContentCheck
     {
         var file = Paths.Content(Catalogue);
         using var rows = JsonDocument.Parse(File.ReadAllText(file));
-        var listed = rows.RootElement.EnumerateArray().Select(row => row.GetProperty("skinid").GetString() ?? "").ToList();
-        var drawn = GameResources.Skins.Select(skin => skin.skinid).ToList();
-        return listed.Except(drawn).Select(id => ContentException.At(file, id, $"no species has the skin '{id}'"))
-            .Concat(drawn.Except(listed).Select(id => new ContentException(file, 0, $"the market skin '{id}' has no row")));
+        var listed = rows.RootElement.EnumerateArray()
+            .Select(row => (Skin: row.GetProperty("skinid").GetString() ?? "", Id: row.GetProperty("id").GetInt32())).ToList();
+        var drawn = GameResources.Skins.Select(skin => (Skin: skin.skinid, Id: skin.id)).ToList();
+        var names = (Listed: listed.ConvertAll(row => row.Skin), Drawn: drawn.ConvertAll(skin => skin.Skin));
+        var renumbered = drawn.Where(skin => names.Listed.Contains(skin.Skin) && !listed.Contains(skin));
+        var shared = drawn.Where(skin => skin.Id <= 0 || drawn.Count(other => other.Id == skin.Id) > 1);
+        return names.Listed.Except(names.Drawn).Select(id => ContentException.At(file, id, $"no species has the skin '{id}'"))
+            .Concat(names.Drawn.Except(names.Listed).Select(id => new ContentException(file, 0, $"the market skin '{id}' has no row")))
+            .Concat(renumbered.Select(skin => ContentException.At(file, skin.Skin, $"its id must be {skin.Id}, as its species says")))
+            .Concat(shared.Select(skin => ContentException.At(
+                GameResources.FileOf(skin.Skin[..skin.Skin.LastIndexOf('-')]), $"id: {skin.Id}", "a market skin needs an id of its own")));
     }
 }

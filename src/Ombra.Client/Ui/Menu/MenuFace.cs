@@ -13,7 +13,7 @@ sealed class MenuFace(UIGameMenuManager menu) : IMenus
 
     public void OnCloseMenu() => UIGameMenuManager.OnCloseMenu();
 
-    public void OpenSkinMarketPanel() => OnTabToName("SkinMarket");
+    public void OpenSkinMarketPanel() => UIGameMenuManager.OpenSkinMarketPanel();
 
     public void OpenRebirthPanel(bool isRebirth) => UIGameMenuManager.OpenRebirthPanel(isRebirth);
 

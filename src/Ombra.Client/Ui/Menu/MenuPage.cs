@@ -15,6 +15,8 @@ sealed record MenuPage(string Id, string? Tab, string Document, Func<BaseMenuPan
     public static readonly MenuPage Ranking = new("Ranking", "btn-tab-ranking", "ranking", () =>
         new UIRankingPanelController(Item("ranking-row")));
     public static readonly MenuPage Map = new("Map", "btn-tab-map", "map", () => new UIMapPanelController());
+    public static readonly MenuPage SkinMarket = new("SkinMarket", "btn-tab-skins", "skin-market", () =>
+        new UIMarketSkinsPanelController());
     public static readonly MenuPage Setting = new("Setting", "btn-tab-setting", "settings", () =>
         new UIGameSettingPanelController());
     public static readonly MenuPage Pokedex = new("Pokedex", "btn-tab-pokedex", "pokedex", () => new UIPokedexPanelController());
@@ -25,7 +27,7 @@ sealed record MenuPage(string Id, string? Tab, string Document, Func<BaseMenuPan
 
     /// <summary>The pages that need no arguments, and so can be opened by name.</summary>
     public static readonly IReadOnlyList<MenuPage> Tabs =
-        [Profile, Eggs, Rebirth, DnaStore, Ranking, Map, Setting, Pokedex, SafeOffline];
+        [Profile, Eggs, Rebirth, DnaStore, Ranking, Map, SkinMarket, Setting, Pokedex, SafeOffline];
 
     public UiTemplate Template => Item(Document);
 

@@ -13,6 +13,8 @@ public sealed partial class UIGameMenuManager
 
     public static void OpenMapPanel() => Open(MenuPage.Map);
 
+    public static void OpenSkinMarketPanel() => Open(MenuPage.SkinMarket);
+
     public static void OpenSettingPanel() => Open(MenuPage.Setting);
 
     public static void OpenPokedexPanel() => Open(MenuPage.Pokedex);

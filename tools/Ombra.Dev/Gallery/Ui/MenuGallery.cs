@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Ombra.Engine.Platform;
 using Ombra.Client;
 using Ombra.Client.Ui;
 using Ombra.Engine.Desktop;
@@ -31,6 +33,12 @@ sealed class MenuGallery : IGallery
         ("settings", _ => UIGameMenuManager.OpenSettingPanel()),
         ("keys", player => ClickIn(player, UIGameMenuManager.OpenSettingPanel, () => player.Get("btn-edit-keyboard"))),
         ("logout", _ => UIGameMenuManager.OpenSafeOfflinePanel()),
+        ("skin-market", player =>
+        {
+            ClickIn(player, UIGameMenuManager.OpenSkinMarketPanel, () => player.Get("btn-forward-skin"));
+            player.Click("btn-forward-skin");
+        }),
+        ("skin-confirm", player => ClickIn(player, UIGameMenuManager.OpenSkinMarketPanel, () => player.Get("btn-buy-forever"))),
         ("skin", _ => UIGameMenuManager.OpenSelectSkinPanel(new PrePlayerPacket
         {
             race = Race,
@@ -89,6 +97,9 @@ sealed class MenuGallery : IGallery
             room.Spawn(peer, race);
         }
 
+        room.Accounts.Answer("master.skin.list", new { skins = JsonNode.Parse(File.ReadAllText(Paths.Content("accounts/skins.json"))) });
+        GameSkinManage.singleton!.OnGetMaterSkins();
+        peer.Do(() => Player.Client!.coin = 500);
         room.Spawn(peer, Race, growth: 0.86f);
         var (creature, spot) = (peer.OnServer, peer.OnServer.Transform.Position);
         Quib.GetBuffEffectAsset(EffectTags.Bleed, 1)?.increase(creature, isRate: false, isWith: false);
