@@ -33,6 +33,11 @@ public static class HostedRoom
         var room = Stored() ?? new RoomPacket { Name = "The Ombra" };
         room.Version = GameConfigAsset.AppVersion;
         room.Mods = [];
+        foreach (var mod in InstalledMods.Read().Where(mod => mod is { Enable: true, Name: not null }))
+        {
+            room.AddMods(mod.Name!, mod.Version ?? "");
+        }
+
         room.Ruls ??= [];
         if (room.Ruls.Count == 0) room.AddDefaultRuls();
         if ((CONF.SCENES.Find(map => map.Tag == room.MapsTag) ?? CONF.SCENES.FirstOrDefault()) is { } known) room.SetMap(known);
