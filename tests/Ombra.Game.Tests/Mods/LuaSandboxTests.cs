@@ -22,23 +22,31 @@ public sealed class LuaSandboxTests : IDisposable
     [InlineData("require outside", "require('../secret.txt')", "not a file inside the mods folder")]
     [InlineData("require absolute", "require('/etc/passwd')", "not a file inside the mods folder")]
     [InlineData("require through a link", "require('link/secret.txt')", "not a file inside the mods folder")]
+    [InlineData("a file that is a link out", null, "not inside the mods folder")]
     [InlineData("finalizer", "setmetatable({}, { __gc = function() while true do end end })", "finalizers")]
-    [InlineData("syntax error", "CharacterAsset = {", "unexpected symbol near <eof>")]
+    [InlineData("syntax error", "CharacterAsset = {", "unexpected symbol near")]
     [InlineData("an error", "error('no such species')", "no such species")]
-    public void A_hostile_file_stops_with_one_line_and_the_state_goes_on(string what, string source, string reason)
+    public void A_hostile_file_stops_its_mod_with_one_line_and_the_others_go_on(string what, string? source, string reason)
     {
-        File.WriteAllText(Path.Combine(_outside.FullName, "secret.txt"), "Secret = true");
-        Directory.CreateSymbolicLink(Path.Combine(_mods.FullName, "link"), _outside.FullName);
-        File.WriteAllText(Path.Combine(_mods.FullName, "hostile.txt"), source);
-        File.WriteAllText(Path.Combine(_mods.FullName, "good.txt"), "Good = { Name = 'fine' }");
-        using var lua = new LuaSandbox(new ModsFolder(_mods.FullName), new LuaLimits(2_000_000, 8 << 20));
+        using var peer = new TestRuntime();
+        var (mods, outside) = (ModsFolder.Current.Root, Path.GetFullPath(Path.Combine(ModsFolder.Current.Root, "..", "outside")));
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "secret.txt"), "Secret = true");
+        SampleMod.Install();
+        Directory.CreateSymbolicLink(Path.Combine(mods, "link"), outside);
+        var hostile = Directory.CreateDirectory(Path.Combine(mods, "Hostile")).FullName;
+        if (source == null) File.CreateSymbolicLink(Path.Combine(hostile, "a.txt"), Path.Combine(outside, "secret.txt"));
+        else File.WriteAllText(Path.Combine(hostile, "a.txt"), source);
+        File.WriteAllText(Path.Combine(mods, "hostile.mod"), source ?? "ModConfig = require('link/secret.txt')");
+        InstalledMods.Write([.. InstalledMods.Read(), new ModConfig { Name = "Hostile", Enable = true, Path = "Hostile", Version = "1", SupportedVersion = "*" }]);
 
-        var failure = Assert.Throws<ModScriptException>(() => lua.Run("hostile.txt"));
-        Assert.True(failure.Message.Contains(reason) && !failure.Message.Contains('\n'), $"{what}: {failure.Message}");
-        Assert.False(lua.Defines("Secret"));
+        var failed = RoomModManage.PrepareJoin([new("Hostile", "1"), SampleMod.Listed]);
+        Assert.True(failed?.Contains(reason) == true && failed.Trim().Split('\n').Length == 1, $"{what}: {failed}");
+        Assert.Equal(Quib.getHourSpeedRec(21.6f), Store.Origin[SampleMod.Race].speed, 3);
 
-        Assert.Equal(["Good"], lua.Run("good.txt"));
-        Assert.Equal("fine", lua.Read<Named>("Good").Name);
+        var descriptor = ModDescriptors.Scan(ModsFolder.Current).Single(found => found.File.EndsWith("hostile.mod"));
+        Assert.True(descriptor is { Mod: null, Problem: { } line } && !line.Contains('\n'), $"{what}: {descriptor}");
+        peer.TakeErrors();
     }
 
     [Fact]

@@ -32,6 +32,20 @@ public sealed class ModRoomTests
             Assert.Equal(ModRun, peer.Get(() => creature.Adult.runSpeed), 3);
             Assert.Equal(["Ember"], peer.Get(() => MOD.SkinsOf(SampleMod.Race)).Select(skin => skin.Name));
         }
+
+        // The room strikes with the changed bite: half again as hard as the same bite unchanged.
+        var prey = room.Join("iguanodon", inFrontOf: player);
+        var (attacker, serverBite) = (player.OnServer, player.OnServer.DamageGroups[0]);
+        var dealt = new List<float>();
+        attacker.Damage.DamageStatusEvent += (_, _, damage, _) => dealt.Add(damage);
+        foreach (var mode in new[] { ENUM.DAMAGE.AOE, ENUM.DAMAGE.NORMAL })
+        {
+            (serverBite.DamageMode, prey.OnServer.defend) = (mode, 0);
+            Assert.True(attacker.Damage.OnDamageEvent(prey.OnServer.roleid, serverBite.AttackName, ENUM.BODY_PART.BODY, default));
+            room.Run(1);
+        }
+
+        Assert.Equal(1.5f, dealt[0] / dealt[1], 3);
     }
 
     [Fact]
@@ -51,6 +65,26 @@ public sealed class ModRoomTests
         Assert.Same(usual, Store.Origin[SampleMod.Race]);
         Assert.Empty(MOD.Skins);
         Assert.Empty(MOD.AttackSkills);
+    }
+
+    [Fact]
+    public void A_join_loads_only_the_rooms_mods_and_keeps_every_skin_in_their_order()
+    {
+        using var peer = new TestRuntime();
+        SampleMod.Install();
+        var ashen = Directory.CreateDirectory(Path.Combine(ModsFolder.Current.Root, "Ashen")).FullName;
+        File.Copy(Path.Combine(ModsFolder.Current.Root, SampleMod.Name, "ember.png"), Path.Combine(ashen, "ash.png"));
+        File.WriteAllText(Path.Combine(ashen, "skin.txt"), "CharacterSkin = { Race = 'herrerasaurus', Name = 'Ash', Path = 'ash.png' }");
+        InstalledMods.Write([.. InstalledMods.Read(), new ModConfig { Name = "Ashen", Enable = true, Path = "Ashen", Version = "1", SupportedVersion = "*" }]);
+
+        Assert.Null(RoomModManage.PrepareJoin([new("Ashen", "1")]));
+        Assert.Equal(["Ash"], MOD.SkinsOf(SampleMod.Race).Select(skin => skin.Name));
+        Assert.Empty(MOD.AttackSkills);
+
+        Assert.Null(RoomModManage.PrepareJoin([SampleMod.Listed, new("Ashen", "1")]));
+        Assert.Equal(["Ember", "Ash"], MOD.SkinsOf(SampleMod.Race).Select(skin => skin.Name));
+        Assert.Equal("Ash", MOD.SkinFor(SampleMod.Race, "1")?.Name);
+        Assert.Null(MOD.SkinFor(SampleMod.Race, "2"));
     }
 
     [Fact]

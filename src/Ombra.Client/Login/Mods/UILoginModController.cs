@@ -49,9 +49,7 @@ public sealed class UILoginModController
         element.SetText("item-name", row.Name);
         element.SetText("item-author", row.Author);
         element.SetText("item-version", row.Version);
-        Tint(element, "item-support", row.Supported, row.IsSupported);
-        Tint(element, "item-path", Languages.Text(row.Problem == null ? "UI_MOD_NORMAL" : "UI_MOD_ERROR"), row.Problem == null);
-        if (row.IsRefused && row.Problem != null)
+        if (row.IsRefused)
         {
             element.SetText("item-problem", row.Problem);
             element.SetShown("item-problem", true);
@@ -59,6 +57,9 @@ public sealed class UILoginModController
             element.SetShown("item-delete-btn", false);
             return element;
         }
+
+        Tint(element, "item-support", row.Supported, row.IsSupported);
+        Tint(element, "item-path", row.Problem ?? Languages.Text("UI_MOD_NORMAL"), row.Problem == null);
 
         var toggle = element.Require<Button>("item-status-btn");
         ShowEnabled(toggle, row.Enabled);
