@@ -48,6 +48,7 @@ public sealed class UILoginModController
         var element = UiTemplate.Load("login/mod-row").Clone();
         element.SetText("item-name", row.Name);
         element.SetText("item-author", row.Author);
+        element.SetShown("item-author", row.Author != "");
         element.SetText("item-version", row.Version);
         if (row.IsRefused)
         {
