@@ -6,6 +6,8 @@
 
 uniform vec3 backColour, flankColour, bellyColour, markColour, displayColour;
 uniform float pattern;
+uniform sampler2D baseMap;  // a mod's skin picture, wrapped along the body and around it, when baseMapOn is 1
+uniform float baseMapOn;
 uniform vec4 build;     // the trunk's half depth, the size that scales go by, how coarse they are, 1 for a swimmer
 uniform float hunter;   // 1 for a slit pupil under a frowning lid
 uniform float eyesShut;
@@ -95,6 +97,7 @@ void describe(inout Surface surface)
     skin = mix(skin, markColour, edge(0.0, mark) * (0.82 + cloud * 0.5) * (1.0 + min(extra.w, 0.0) * 0.4));
     float belly = 1.0 - smoothstep(-0.62 + build.w * 0.3, -0.22, dorsal);
     skin = mix(skin, bellyColour * 0.9, belly);
+    if (baseMapOn > 0.5) skin = pow(texture(baseMap, vec2(uv.x / build.x * 0.125, 0.5 - dorsal * 0.5)).rgb, vec3(2.2));
     skin = mix(skin, displayColour, saturate(extra.x * (1.0 + cloud * 0.8)));
     // Dust and weather: no animal is one clean colour.
     float weather = sin(p.z * 1.3 + cloud * 5.0) * 0.5 + cloud;

@@ -21,6 +21,7 @@ public static class ClientApp
         UIGameHUDManager.Install();
         WorldLooks.Install();
         CreatureLook.Install();
+        ModPictures.Install();
         WoundLook.Install();
         ThingLooks.Install();
         LoginScene.Install();

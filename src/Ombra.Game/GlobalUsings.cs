@@ -8,6 +8,7 @@ global using Ombra.Game.Account;
 global using Ombra.Game.Creature;
 global using Ombra.Game.Family;
 global using Ombra.Game.Data;
+global using Ombra.Game.Mods;
 global using Ombra.Game.Navigation;
 global using Ombra.Game.Net;
 global using Ombra.Game.Presentation;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ombra.Game.Account;
 using Ombra.Game.Data;
+using Ombra.Game.Mods;
 using Ombra.Game.Net;
 
 namespace Ombra.Server;
@@ -24,6 +25,7 @@ public sealed class DedicatedRoom : IDisposable
             var settings = RoomSettings.Read(variable);
             var room = NetworkManage.RoomConfig = settings.Room;
             if (settings.LogToFiles) GameLog.Open();
+            if (settings.Mods.Count > 0) RoomModManage.UseOwnFolder(room, settings.Mods);
             manager.OnRunServ();
             if (settings.AutoRestart) _restart = manager.Object.Add<DailyRestart>();
             GameLog.Info(

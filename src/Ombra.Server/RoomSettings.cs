@@ -37,6 +37,8 @@ public sealed partial class RoomSettings
             CONF.TOKEN_SALT = v == "" ? CONF.TOKEN_SALT : v),
         new("GAME_AUTO_RESTART", "false", "Restart at 06:00 local time, after a minute's warning", (s, v) =>
             s.AutoRestart = Switch(v)),
+        new("GAME_MODS", "", "Names of the mods in OMBRA_DATA/Mods that the room loads and its players need, comma-separated",
+            (s, v) => s.Mods = [.. v.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Distinct()]),
         new("GAME_LOG", "false", "Also write dated log files to Logs/", (s, v) => s.LogToFiles = Switch(v)),
         .. Enum.GetValues<ENUM.RULES>().Select(Rule),
     ];
@@ -46,6 +48,9 @@ public sealed partial class RoomSettings
     public RoomPacket Room { get; } = new();
     public bool AutoRestart { get; private set; }
     public bool LogToFiles { get; private set; }
+
+    /// <summary>The names of the mods to load, in order.</summary>
+    public IReadOnlyList<string> Mods { get; private set; } = [];
 
     public static string Help => $"""
         usage: ./serve room

@@ -23,6 +23,7 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
     UIServerListController _listController = null!;
     UIServerCreateController _createController = null!;
     UIServerRulesController _rulesController = null!;
+    UILoginModController _modController = null!;
 
     public static UILoginManagerUITK? instance => Singleton.Of<UILoginManagerUITK>();
 
@@ -36,6 +37,8 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
     public void HideLoading() => Face.Overlays?.HideLoading();
 
     public UIServerCreateController GetCreateController() => _createController;
+
+    public UILoginModController GetModController() => _modController;
 
     public void RefreshLanguage()
     {
@@ -94,6 +97,7 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
         _listController = new UIServerListController(_root, this);
         _createController = new UIServerCreateController(_root, this);
         _rulesController = new UIServerRulesController(_root, this);
+        _modController = new UILoginModController(_root, this);
         BindGameSetting();
         BindDomainList();
         BindConfirmDialog();

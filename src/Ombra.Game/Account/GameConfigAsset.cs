@@ -40,6 +40,9 @@ public sealed record GameConfigAsset
 
     public TapTapSettings TapTap { get; init; } = new();
 
+    /// <summary>The web page that the mod list's guide button opens; the button is hidden without one.</summary>
+    public string ModsGuide { get; init; } = "";
+
     /// <param name="serviceUrl">Takes the place of the file's nodes.</param>
     public static GameConfigAsset Load(string? serviceUrl)
     {

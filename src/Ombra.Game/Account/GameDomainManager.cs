@@ -23,6 +23,9 @@ public sealed class GameDomainManager : Component
 
     public static string GameDomain => Instance?.Config?.GameDomain ?? "";
 
+    /// <summary>The web page that teaches players to make mods; empty when there is none.</summary>
+    public static string ModsGuide => Instance?.Config?.ModsGuide ?? "";
+
     public GameConfigAsset? Config { get; init; }
 
     /// <summary>Sends everything to <see cref="localhost"/>.</summary>

@@ -24,11 +24,11 @@ public sealed partial class MasterAuth
     static void Enter(RoomPacket room)
     {
         RoomText.ReadLists(room);
-        if (room.Mods.Count > 0)
+
+        // Every join starts from the game's own species, so that nothing of the last room's mods lingers.
+        if (RoomModManage.PrepareJoin(room.Mods) is { } missing)
         {
-            // This build loads no mods, so every one that a room asks for is missing.
-            var missing = string.Join(", ", room.Mods.Select(mod => $"{mod.Name} {mod.Version}"));
-            Alert(Languages.Format("GAME_LACK_MODS_ERROR", Markup.Escape(missing)));
+            Alert(Languages.Format("GAME_LACK_MODS_ERROR", missing));
             return;
         }
 

@@ -70,6 +70,7 @@ public sealed partial class NetworkManage
         try
         {
             OnGameServInit();
+            RoomModManage.OnServModsInit(RoomConfig);
             NetServer.Session.Listen(RoomConfig.RoomPort);
         }
         catch

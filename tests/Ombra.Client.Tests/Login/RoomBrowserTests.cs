@@ -66,7 +66,7 @@ public sealed class RoomBrowserTests
     [Theory]
     [InlineData("""{"code":1,"data":{"MapsTag":"Moon"}}""", "ROOM_MAPS_ERROR")]
     [InlineData("""{"code":1,"data":{"MapsTag":"Island","RulString":"NO_SUCH_RULE,1;"}}""", "ROOM_RECORD_ERROR")]
-    [InlineData("""{"code":1,"data":{"MapsTag":"Island","ModString":"<b>wings,2;"}}""", "<b>wings 2")]
+    [InlineData("""{"code":1,"data":{"MapsTag":"Island","ModString":"<b>wings,2;"}}""", "<b>wings: 2")]
     [InlineData("""{"code":0,"data":{"Version":"<b>9"},"message":"服务器版本不一致"}""", "this room runs <b>9")]
     [InlineData("""{"code":0,"data":{"lang":"ROOM_LIMIT_ERROR"}}""", "ROOM_LIMIT_ERROR")]
     [InlineData("""{"code":10001,"data":null}""", "TOKEN_TIMEOUT_ERROR")]

@@ -32,11 +32,21 @@ public static class HostedRoom
     {
         var room = Stored() ?? new RoomPacket { Name = "The Ombra" };
         room.Version = GameConfigAsset.AppVersion;
-        room.Mods = [];
+        NeedEnabledMods(room);
         room.Ruls ??= [];
         if (room.Ruls.Count == 0) room.AddDefaultRuls();
         if ((CONF.SCENES.Find(map => map.Tag == room.MapsTag) ?? CONF.SCENES.FirstOrDefault()) is { } known) room.SetMap(known);
         return room;
+    }
+
+    /// <summary>The room's players need exactly the mods that are enabled now, each in its installed version.</summary>
+    public static void NeedEnabledMods(RoomPacket room)
+    {
+        room.Mods = [];
+        foreach (var mod in InstalledMods.Read().Where(mod => mod is { Enable: true, Name: not null }))
+        {
+            room.AddMods(mod.Name!, mod.Version ?? "");
+        }
     }
 
     public static void Save(RoomPacket room)

@@ -106,6 +106,9 @@ public sealed class UIServerCreateController
 
         _root.SetEnabled(button, false);
         _manager.ShowLoading();
+
+        // Mods switched on or off since the form was built count too.
+        HostedRoom.NeedEnabledMods(RoomConfig);
         HostedRoom.Save(RoomConfig);
         NetworkManage.RoomConfig = RoomConfig;
         try

@@ -52,10 +52,20 @@ public sealed class CreatureModel
         .Set("backColour", skin.Back).Set("flankColour", skin.Flank).Set("bellyColour", skin.Belly)
         .Set("markColour", skin.Marks).Set("displayColour", skin.Display).Set("pattern", (int)skin.Pattern);
 
-    /// <summary>Puts on a market skin by its id or a built-in one by its number. Any other id changes nothing.</summary>
+    /// <summary>
+    /// Puts on a mod's skin or a built-in one by its number, or a market skin by its id. Any other id changes nothing.
+    /// </summary>
     public void Wear(string? skinId)
     {
-        if (SkinChoice.Find(_species, skinId) is { } skin) Wear(skin);
+        if (MOD.SkinFor(_species.race, skinId) is { Texture: { } picture })
+        {
+            Renderer.Values.Set("baseMap", picture).Set("baseMapOn", 1);
+            return;
+        }
+
+        if (SkinChoice.Find(_species, skinId) is not { } skin) return;
+        Renderer.Values.Set("baseMapOn", 0);
+        Wear(skin);
     }
 
     /// <summary>From 0 unhurt to 1 at death's door.</summary>

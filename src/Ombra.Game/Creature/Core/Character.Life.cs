@@ -57,6 +57,7 @@ public sealed partial class Character
     {
         ROLE.Add(this);
         _gridPosition = Transform.Position;
+        InitModsComponent();
     }
 
     protected override void OnStopLocalPlayer()
