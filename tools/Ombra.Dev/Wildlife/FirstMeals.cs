@@ -3,9 +3,9 @@ using Ombra.Engine.Navigation;
 namespace Ombra.Dev.Wildlife;
 
 /// <summary>
-/// How soon a new player can first eat: at each start point a freshly hatched starter of each kind that may begin there walks,
-/// or swims, to the nearest food that it would eat, by the way that the navigation grid finds, and eats. The island's own
-/// creatures live around them meanwhile.
+/// How soon a new player can first eat: at each start point a hatchling of every species that may begin there walks, or
+/// swims, to the nearest food that it would eat, by the way that the navigation grid finds, and eats. The island's own
+/// creatures live around it meanwhile.
 /// </summary>
 static class FirstMeals
 {
@@ -29,12 +29,13 @@ static class FirstMeals
             : $"nothing in {GiveUpSeconds / 60} min: it {Food}";
     }
 
-    /// <summary>A line for each species, with its minutes from each start.</summary>
+    /// <summary>A line for each species and its diet, with its minutes from each start.</summary>
     public static IEnumerable<string> Lines(IEnumerable<Meal> meals) =>
         from species in meals.GroupBy(meal => (meal.Race, meal.Diet))
         let times = species.Select(meal => $"{meal.Place} {meal}")
         select $"{species.Key.Race} ({species.Key.Diet}): {string.Join(", ", times)}";
 
+    /// <summary>Each species that a player may choose, from each start of its habitat.</summary>
     /// <param name="errors">Gets whatever the room and the player logged as errors.</param>
     public static List<Meal> Measure(int seed, List<string> errors)
     {

@@ -5,7 +5,7 @@ using System.Text.Json;
 namespace Ombra.Dev.Wildlife;
 
 /// <summary>
-/// <c>./dev wildlife</c>: first the minutes that a hatchling of each starter takes to its first meal from each start, then the
+/// <c>./dev wildlife</c>: first the minutes that a hatchling of each species takes to its first meal from each start, then the
 /// island's dedicated room for a long while in simulated time, reporting each creature that gets stuck, buried or out of its
 /// element, and each error logged. The last line printed is one JSON object.
 /// </summary>
@@ -84,12 +84,14 @@ static class WildlifeCommand
             errors = errors.Count,
             warnings = warnings.Sum(warning => warning.Value),
             firstMeal = meals.GroupBy(meal => meal.Race).ToDictionary(
-                race => race.Key, race => race.ToDictionary(meal => meal.Place, meal => meal.Minutes is { } m ? Math.Round(m, 1) : (double?)null)),
+                race => race.Key, race => race.ToDictionary(meal => meal.Place, meal => RoundedMinutes(meal.Minutes))),
             lateMeals = meals.Count(meal => meal.IsLate),
             seconds = (int)clock.Elapsed.TotalSeconds,
         }));
         return faults.Count + errors.Count + meals.Count(meal => meal.IsLate) == 0 ? 0 : 1;
     }
+
+    static double? RoundedMinutes(double? minutes) => minutes is { } value ? Math.Round(value, 1) : null;
 
     /// <summary>A player whom nothing can kill, so that the tour goes on whatever it meets.</summary>
     static TestPeer Visitor(TestRoom room)

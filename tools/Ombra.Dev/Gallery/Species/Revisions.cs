@@ -23,7 +23,7 @@ sealed record Revision(string Race, string Note, bool OnTheHead = false)
             + "sits far back, over the anal fin.", OnTheHead: true),
         new("ichthyosaurus", "Sleeker: a narrower, shallower trunk and a slim tail stock. The fore flippers are long, narrow "
             + "and swept back, the hind ones about half their size."),
-        new("diplodocus", "The trunk is shallower, so that more of the legs shows beneath it: hips at about a seventh of "
+        new("diplodocus", "The trunk is shallower, so that more of the legs shows beneath it: hips at about a sixth of "
             + "its length, the fore limbs a little shorter than the hind."),
         new("brachiosaurus", "A shallower, lighter trunk carried higher on longer fore limbs, the shoulders well above "
             + "the hips."),

@@ -120,7 +120,9 @@ sealed class SpeciesGallery : IGallery
         return _studio.Shoot(rotation.Rotate(seen.Center), seen.Extents, view, width, height, floor);
     }
 
-    /// <summary>Each species lately corrected, from the side and close up or as it stands, beside a note of what changed.</summary>
+    /// <summary>
+    /// Each species lately corrected, from the side and close up, from above or as it stands, beside a note of what changed.
+    /// </summary>
     void Revised(ContactSheet sheet)
     {
         const int PictureWidth = 720, NoteWidth = PageWidth - 2 * PictureWidth, Height = 320;
@@ -130,11 +132,13 @@ sealed class SpeciesGallery : IGallery
             var grounded = IsGrounded(species);
             var view = grounded ? new Vector2(6, -102) : Portrait.ViewOf(species);
             sheet.Add(Shoot(Place(species, Portrait.PoseOf(species)), view, PictureWidth, Height, grounded), species.name);
-            sheet.Add(
-                revision.OnTheHead
-                    ? CloseUp(species, PictureWidth, Height)
-                    : Shoot(Place(species, species.Anatomy.Posed()), new Vector2(12, -50), PictureWidth, Height),
-                revision.OnTheHead ? "Close up" : "Standing");
+            var (second, caption) = (revision.OnTheHead, species.Anatomy.IsSwimmer) switch
+            {
+                (true, _) => (CloseUp(species, PictureWidth, Height), "Close up"),
+                (_, true) => (Shoot(Place(species, Portrait.PoseOf(species)), Above, PictureWidth, Height, false), "From above"),
+                _ => (Shoot(Place(species, species.Anatomy.Posed()), new Vector2(12, -50), PictureWidth, Height), "Standing"),
+            };
+            sheet.Add(second, caption);
             sheet.AddNote(revision.Note, NoteWidth, Height);
         }
     }
