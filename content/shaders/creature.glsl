@@ -10,6 +10,7 @@ uniform sampler2D baseMap;  // a mod's skin picture, wrapped along the body and 
 uniform float baseMapOn;
 uniform vec4 build;     // the trunk's half depth, the size that scales go by, how coarse they are, 1 for a swimmer
 uniform float hunter;   // 1 for a slit pupil under a frowning lid
+uniform float scaleRows; // 1 for a bony fish's scales, which lie in rows, instead of a reptile's pebbles
 uniform float eyesShut;
 uniform vec3 _ScarMap;  // offset, and scale from 1 to 6
 uniform float _ScarIntensity;
@@ -27,6 +28,16 @@ float edge(float at, float value)
 {
     float softness = max(fwidth(value), 0.06);
     return smoothstep(at - softness, at + softness, value);
+}
+
+// Rhombic scales in rows that slant down and back, each overlapping the next: near 1 on a scale, near 0 at its rim.
+float rowScales(vec3 q)
+{
+    vec2 lattice = vec2(q.z + q.y * 0.7, q.z - q.y * 0.7) * 5.0;
+    vec2 cell = abs(fract(lattice) - 0.5) * 2.0;
+    float rim = max(cell.x, cell.y);
+    float exposed = 0.7 + 0.3 * fract(lattice.x);
+    return (1.0 - smoothstep(0.8, 0.97, rim)) * exposed;
 }
 
 // The distance from the nearest of some scattered balls, in their radii.
@@ -110,7 +121,9 @@ void describe(inout Surface surface)
     vec3 q = restPosition / build.y * mix(2.1, 1.05, build.z);
     float scales = dot(facing, vec3(texture(noiseMap, q.zy).g, texture(noiseMap, q.zx).g, texture(noiseMap, q.xy).g))
         / dot(facing, vec3(1.0));
-    scales = 1.0 - (1.0 - scales) * (1.0 - scales);
+    // Fins are bare membrane between their rays.
+    float rows = mix(rowScales(q), 0.65, saturate(extra.x * 2.0));
+    scales = mix(1.0 - (1.0 - scales) * (1.0 - scales), rows, scaleRows);
     float creases = texture(noiseMap, vec2(uv.x / build.x * 1.3, uv.y * 0.11 + cloud * 0.05)).r;
     float coarse = sqrt(build.z) * bare * (1.0 + min(extra.w, 0.0));
     creases = (creases - 0.5) * max(1.0 - build.w, -extra.w);

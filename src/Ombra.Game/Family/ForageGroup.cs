@@ -21,6 +21,9 @@ public sealed class ForageGroup
     /// <summary>Seconds until it is back, or between carcasses.</summary>
     public float Refresh { get; init; } = 1500;
 
+    /// <summary>For carcasses, the least and the most seconds before the first is left.</summary>
+    public Vector2? First { get; init; }
+
     /// <summary>For prey, who may eat it; for carcasses, whose they may be. Empty for anyone.</summary>
     public List<ENUM.HABIT> Habits { get; init; } = [];
 
@@ -71,7 +74,14 @@ public sealed class ForageGroup
             Kinds.Tree => new Plant { Tag = Tag, Type = ENUM.TASTE.TREES, MaxCalorie = Calories, Refresh = Refresh },
             Kinds.Prey => new Biota { Tag = Tag, MaxCalorie = Calories, Refresh = Refresh, Habit = Habits, Volume = Volumes },
             Kinds.Material => new Objective { type = Tag, weight = Weight, refresh = Refresh },
-            _ => new SpawnDead { Refresh = Refresh, volumes = Volumes, typs = Types, Growth = new Vector2(0.75f, 1) },
+            _ => new SpawnDead
+            {
+                Refresh = Refresh,
+                FirstAfter = First,
+                volumes = Volumes,
+                typs = Types,
+                Growth = new Vector2(0.75f, 1),
+            },
         });
     }
 }

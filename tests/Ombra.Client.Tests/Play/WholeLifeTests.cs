@@ -99,6 +99,14 @@ public sealed class WholeLifeTests : IDisposable
     string Brood(Pilot mother)
     {
         var egg = EGG.GetAllByOwner(mother.OnServer.roleid).Single();
+
+        // The father's egg lies where hers does, and whichever is a hair nearer would be picked up.
+        foreach (var other in EGG.All().Where(other => other != egg))
+        {
+            other.Transform.Position = Placement.OnGround(other.Transform.Position + new Vector3(25, 0, 0));
+            other.FitToGroundOnce();
+        }
+
         mother.GoTo(() => mother.Nearest(OBJECTIVE.Groups).Transform.Position, within: 12);
         mother.Tap(Key.B);
         _room.RunUntil(() => NEST.Exist(mother.Peer.UserId), 2);

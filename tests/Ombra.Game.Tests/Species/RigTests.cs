@@ -68,6 +68,26 @@ public sealed class RigTests
     }
 
     [Theory]
+    [InlineData("pteranodon")]
+    [InlineData("quetzalcoatlus")]
+    public void A_standing_flyer_folds_its_long_finger_back_along_its_flank(string race)
+    {
+        var body = Species(race).Anatomy;
+        var pose = body.Posed();
+        var (hip, hipWidth) = (pose.Positions[Bones.Hip], body[Station.Hip].Wide);
+        foreach (var wing in body.Limbs.Where(limb => limb.Kind == LimbKind.Wing))
+        {
+            var (knuckle, tip) = (pose.Positions[wing.FirstBone + 3], pose.Carry(wing.FirstBone + 3, wing[4]));
+            var finger = tip - knuckle;
+
+            // Neither an aerial nor a rod across the back: it slants back past the hip, on its own side.
+            Assert.InRange(MathF.Atan2(finger.Y, finger.Flat().Length()) * Maths.ToDegrees, 10, 35);
+            Assert.True(tip.Z < hip.Z, $"The tip is at {tip}, not behind the hip at {hip}.");
+            Assert.True(tip.X * wing.Side > hipWidth, $"The tip at {tip} is not outside the flank.");
+        }
+    }
+
+    [Theory]
     [InlineData("brachiosaurus", 1)]
     [InlineData("diplodocus", 1)]
     [InlineData("diplodocus", 0.2f)]

@@ -5,8 +5,9 @@ using System.Text.Json;
 namespace Ombra.Dev.Wildlife;
 
 /// <summary>
-/// <c>./dev wildlife</c>: the island's dedicated room for a long while in simulated time, reporting each creature that gets
-/// stuck, buried or out of its element, and each error logged. The last line printed is one JSON object.
+/// <c>./dev wildlife</c>: first the minutes that a hatchling of each species takes to its first meal from each start, then the
+/// island's dedicated room for a long while in simulated time, reporting each creature that gets stuck, buried or out of its
+/// element, and each error logged. The last line printed is one JSON object.
 /// </summary>
 static class WildlifeCommand
 {
@@ -35,12 +36,17 @@ static class WildlifeCommand
     static int Run(int minutes, bool tour, int seed)
     {
         var clock = Stopwatch.StartNew();
+        var errors = new List<string>();
+        var meals = FirstMeals.Measure(seed, errors);
+        Console.Error.WriteLine("Minutes from a start to a hatchling's first meal:");
+        foreach (var line in FirstMeals.Lines(meals)) Console.Error.WriteLine($"  {line}");
+
         using var room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island, seed: seed);
         var visitor = tour ? Visitor(room) : null;
         if (visitor == null) Runtime.Current.Scene.FindAll<GameAnimalManage>().ForEach(manager => manager.Enabled = false);
         List<Vector3> places = [.. Places()];
 
-        var (watch, faults, errors) = (new WildlifeWatch(), new List<WildlifeWatch.Trouble>(), new List<string>());
+        var (watch, faults) = (new WildlifeWatch(), new List<WildlifeWatch.Trouble>());
 
         // A creature in trouble is named once, however long the trouble lasts.
         var troubled = new HashSet<(Character, string)>();
@@ -77,10 +83,15 @@ static class WildlifeCommand
             faults = faults.Count,
             errors = errors.Count,
             warnings = warnings.Sum(warning => warning.Value),
+            firstMeal = meals.GroupBy(meal => meal.Race).ToDictionary(
+                race => race.Key, race => race.ToDictionary(meal => meal.Place, meal => RoundedMinutes(meal.Minutes))),
+            lateMeals = meals.Count(meal => meal.IsLate),
             seconds = (int)clock.Elapsed.TotalSeconds,
         }));
-        return faults.Count + errors.Count == 0 ? 0 : 1;
+        return faults.Count + errors.Count + meals.Count(meal => meal.IsLate) == 0 ? 0 : 1;
     }
+
+    static double? RoundedMinutes(double? minutes) => minutes is { } value ? Math.Round(value, 1) : null;
 
     /// <summary>A player whom nothing can kill, so that the tour goes on whatever it meets.</summary>
     static TestPeer Visitor(TestRoom room)

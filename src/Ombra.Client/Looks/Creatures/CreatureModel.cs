@@ -29,6 +29,7 @@ public sealed class CreatureModel
         var grain = MathF.Sqrt(body.Skull.Length * body[Station.Belly].Deep);
         Renderer.Values.Set(
             "build", new Vector4(body[Station.Belly].Deep, grain, body.Shape.Scales ?? 0, body.IsSwimmer ? 1 : 0));
+        Renderer.Values.Set("scaleRows", body.Shape.ScaleRows == true ? 1 : 0);
         Renderer.Values.Set("hunter", species.taste == ENUM.TASTE.MEATS && !body.IsSwimmer && !body.IsFlyer ? 1 : 0);
         Renderer.Values.Set("bellyAt", new Vector2(body[Station.Belly].Centre.Z, body[Station.Belly].Centre.Y));
         Wear(species.skins[0]);

@@ -91,6 +91,10 @@ public sealed class BiteTrigger : Component, ICreaturePart
         Core.VicinageState.Pick = nearest;
     }
 
+    /// <summary>Whether its creature would go for this food, by the rules it chooses by.</summary>
+    public bool CanEat(Eatables food) =>
+        (food is Plant ? Core.taste != ENUM.TASTE.MEATS : Core.taste is ENUM.TASTE.MEATS or ENUM.TASTE.OMNIV) && Suits(food);
+
     bool Suits(Eatables food) => food.Enable && (food.IsMeat
         ? (food.Volume.Count == 0 || food.Volume.Contains(Core.volume))
             && (food.Habit.Count == 0 || food.Habit.Contains(Core.habit))

@@ -19,6 +19,9 @@ public sealed class SpawnDead : Component
     /// <summary>Seconds between attempts after the first.</summary>
     public float Refresh { get; init; } = 3600;
 
+    /// <summary>The least and the most seconds before the first attempt; by default, some time in the first hour.</summary>
+    public Vector2? FirstAfter { get; init; }
+
     /// <summary>The size classes, types and families allowed; an empty list allows any.</summary>
     public List<ENUM.VOLUME> volumes { get; init; } = [];
 
@@ -41,7 +44,11 @@ public sealed class SpawnDead : Component
         Announce(species);
     }
 
-    protected override void OnEnable() => Every(Refresh, OnCreateDead, firstAfter: Dice.Range(EarliestSeconds, LatestSeconds));
+    protected override void OnEnable()
+    {
+        var (earliest, latest) = FirstAfter is { } first ? (first.X, first.Y) : (EarliestSeconds, LatestSeconds);
+        Every(Refresh, OnCreateDead, firstAfter: Dice.Range(earliest, latest));
+    }
 
     bool Allows(CharacterAsset species) => !filters.Contains(species.branch)
         && (typs.Count == 0 || typs.Contains(species.type))

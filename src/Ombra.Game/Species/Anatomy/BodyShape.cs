@@ -43,6 +43,9 @@ public sealed record BodyShape
     /// <summary>From 0 for smooth, wet hide to 1 for coarse scales.</summary>
     public float? Scales { get; init; }
 
+    /// <summary>The scales lie in overlapping rows, as a bony fish's do, instead of as a reptile's pebbles.</summary>
+    public bool? ScaleRows { get; init; }
+
     public Manner? Manner { get; init; }
 
     public List<Ornament> Ornaments { get; init; } = [];
@@ -62,6 +65,7 @@ public sealed record BodyShape
             Hind = Hind.Over(plan.Hind),
             Perch = Perch ?? plan.Perch,
             Scales = Scales ?? plan.Scales,
+            ScaleRows = ScaleRows ?? plan.ScaleRows,
             Manner = Manner ?? plan.Manner,
             Ornaments = [.. plan.Ornaments, .. Ornaments],
         };

@@ -37,6 +37,17 @@ public sealed class IslandLifeTests : IDisposable
     }
 
     [Fact]
+    public void Within_two_minutes_of_opening_a_carcass_lies_a_short_walk_from_every_start_on_land()
+    {
+        _room.Run(120);
+
+        var unfed = StartPoint.Groups.Where(start => start.habit.Contains(ENUM.HABIT.LAND))
+            .Select(start => start.Transform.Position)
+            .Where(start => !DEATH.Groups.Exists(corpse => Vector3.Distance(corpse.Transform.Position, start) < 100));
+        Assert.Empty(unfed);
+    }
+
+    [Fact]
     public void A_walker_that_finds_itself_far_out_in_a_marsh_makes_for_the_shore()
     {
         var (map, grid) = (GameMap.Current!, Runtime.Current.Require<NavGrid>());

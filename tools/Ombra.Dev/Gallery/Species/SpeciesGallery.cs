@@ -4,7 +4,8 @@ using Ombra.Engine.Graphics;
 namespace Ombra.Dev.Gallery;
 
 /// <summary>
-/// All species side by side, a page for each with its hatchling and skins, and strips of each body plan's motion.
+/// All species side by side, a page for each with its hatchling and skins, strips of each body plan's motion, and the
+/// species lately corrected beside what changed.
 /// </summary>
 sealed class SpeciesGallery : IGallery
 {
@@ -27,7 +28,7 @@ sealed class SpeciesGallery : IGallery
         List<(string Name, Action<ContactSheet> Fill)> pages =
         [
             ("to-scale", ToScale), ("all", Bodies), ("heads", Heads),
-            ("behind", Behind), ("hatchlings", Hatchlings), ("fallen", Fallen),
+            ("behind", Behind), ("hatchlings", Hatchlings), ("fallen", Fallen), ("revised", Revised),
         ];
         foreach (var species in GameResources.CharacterAssets)
         {
@@ -117,6 +118,29 @@ sealed class SpeciesGallery : IGallery
         var rotation = Rotations.Euler(view.X, view.Y, 0);
         var seen = model.MeasurePosed(Quaternion.Conjugate(rotation));
         return _studio.Shoot(rotation.Rotate(seen.Center), seen.Extents, view, width, height, floor);
+    }
+
+    /// <summary>
+    /// Each species lately corrected, from the side and close up, from above or as it stands, beside a note of what changed.
+    /// </summary>
+    void Revised(ContactSheet sheet)
+    {
+        const int PictureWidth = 720, NoteWidth = PageWidth - 2 * PictureWidth, Height = 320;
+        foreach (var revision in Revision.Lately)
+        {
+            var species = GameResources.CharacterAssets.First(species => species.race == revision.Race);
+            var grounded = IsGrounded(species);
+            var view = grounded ? new Vector2(6, -102) : Portrait.ViewOf(species);
+            sheet.Add(Shoot(Place(species, Portrait.PoseOf(species)), view, PictureWidth, Height, grounded), species.name);
+            var (second, caption) = (revision.OnTheHead, species.Anatomy.IsSwimmer) switch
+            {
+                (true, _) => (CloseUp(species, PictureWidth, Height), "Close up"),
+                (_, true) => (Shoot(Place(species, Portrait.PoseOf(species)), Above, PictureWidth, Height, false), "From above"),
+                _ => (Shoot(Place(species, species.Anatomy.Posed()), new Vector2(12, -50), PictureWidth, Height), "Standing"),
+            };
+            sheet.Add(second, caption);
+            sheet.AddNote(revision.Note, NoteWidth, Height);
+        }
     }
 
     void Heads(ContactSheet sheet)
