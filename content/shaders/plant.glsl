@@ -8,6 +8,13 @@
 
 uniform sampler2D leaves;
 
+// Leaves near the eye fade far around the line of sight, since a crown the camera is in would fill the screen.
+float leafRoom() { return 1.5 + distance(sight.xyz, eye) * 0.28; }
+
+// Wood is cut only where it covers the creature on the screen: a cone from the eye, as wide as the creature at its end.
+const float WOOD_ROOM_AT_EYE = 0.25;
+const float WOOD_CLEARANCE = 0.75;
+
 #ifdef VERTEX
 void displace()
 {
@@ -22,11 +29,7 @@ void displace()
     colour.rgb = mix(colour.rgb, SNOW, snowAt(root.y) * saturate(worldNormal.y * 2.0 - 1.0) * 0.6);
 
     // Leaves between the camera and the player's creature wither away.
-    vec3 sight = parting.w > 0.0 ? parting.xyz + vec3(0.0, 1.5, 0.0) - eye : viewForward;
-    vec3 fromEye = worldPosition - eye;
-    float inTheWay = length(fromEye - sight * saturate(dot(fromEye, sight) / dot(sight, sight)) * 0.8)
-        / (1.5 + length(sight) * 0.28);
-    colour.a = mix(1.0, saturate(inTheWay - 0.4), extra.y);
+    colour.a = mix(1.0, saturate(sightClearance(worldPosition, leafRoom()) - 0.4), extra.y);
     extra.w = nearness(root, instanceTint.w);
     extra.x = 0.8 + 0.2 * saturate(height / 9.0 + extra.y);
 }
@@ -38,7 +41,8 @@ void describe(inout Surface surface)
     surface.alpha = keepCoverage(leaf.a, uv, 800.0);
 #ifndef SHADOW
     surface.alpha *= colour.a;
-    dissolved = extra.w <= dither();
+    // Wood in the way has a clean hole cut through it, front and back, rather than hiding the creature.
+    dissolved = extra.w <= dither() || extra.y < 0.5 && sightClearance(worldPosition, WOOD_ROOM_AT_EYE) < WOOD_CLEARANCE;
 #endif
     surface.translucency = extra.y * 0.8;
     surface.occlusion = extra.x;

@@ -6,6 +6,7 @@ uniform sampler2D coverMap;   // the ground's colour; alpha: how much of it is l
 uniform sampler2D reliefMap;  // the normal's x and z, how open the sky is, how banded the rock is
 uniform sampler2D detailMap;  // tiles: turf, litter, gravel, rock
 uniform vec4 parting;         // where the player's creature is, and within what radius plants make room for it
+uniform vec4 sight;           // the middle of the player's creature, and its height; all 0 while there is none
 uniform vec4 season;          // what green is multiplied by; w: how far leaves have turned
 uniform vec4 weather;         // wind, wetness, the height of the snow line, rain
 uniform float seaLevel;
@@ -40,6 +41,18 @@ vec3 leafColour(vec3 green, float deciduous)
 {
     vec3 turned = luminance(green) * vec3(2.7, 1.35, 0.12);
     return mix(green * mix(vec3(1.0), season.rgb, 0.55), turned, deciduous * season.w);
+}
+
+// How far a point stands from the camera's line of sight to the player's creature, in shares of the room kept clear
+// around that line, which runs from roomAtEye at the eye to the creature's height at the creature: below 1 it is in the
+// way. Nothing behind the creature, or anywhere while there is none, is ever in the way.
+float sightClearance(vec3 position, float roomAtEye)
+{
+    vec3 line = sight.xyz - eye;
+    vec3 fromEye = position - eye;
+    float along = dot(fromEye, line) / max(dot(line, line), 0.0001);
+    if (sight.w <= 0.0 || along >= 1.0) return 2.0;
+    return length(fromEye - line * saturate(along)) / mix(roomAtEye, sight.w, saturate(along));
 }
 
 // How much of a tree is left to its mesh rather than to its picture.

@@ -165,6 +165,20 @@ public sealed class SpawningTests
         seat.Room.RunUntil(() => seat.Peer.Get(() => Player.Character?.roleid) == roleid, 8);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_no_creature_in_play_a_safe_logout_leaves_at_once(bool died)
+    {
+        using var seat = new Seat(died ? "iguanodon" : null);
+        if (died) seat.Peer.OnServer.OnDeathEvent(default);
+        seat.Room.RunUntil(() => seat.Page == "Rebirth", 10);
+
+        seat.Click("btn-tab-safeoffline");
+
+        Assert.False(seat.Peer.Get(() => NetClient.Active));
+    }
+
     [Fact]
     public void Moving_calls_a_logout_off_even_with_no_page_to_go_back_to()
     {

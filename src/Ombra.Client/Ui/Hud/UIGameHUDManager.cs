@@ -5,6 +5,7 @@ namespace Ombra.Client.Ui;
 /// <summary>The head-up display. It owns the document and its controllers, and steps those that follow the world.</summary>
 public sealed partial class UIGameHUDManager : Component
 {
+    readonly HudPlates _plates = new();
     Element _root = null!;
     Label _guide = null!;
     StatusLine _statusLine = null!;
@@ -107,7 +108,7 @@ public sealed partial class UIGameHUDManager : Component
         var view = new MarkerView(camera, UiSystem.Current.Size);
         var own = Player.Character.OrNull();
         DamageNumberController.OnUpdate(view, Clock.Delta);
-        SenseController.OnUpdate(view, own);
+        SenseController.OnUpdate(view, own, _plates.Collect(_root));
         HeadStatusController.OnUpdate(view, own);
         NestDemandController.OnUpdate(view, SenseController.IsVisible ? own : null);
     }

@@ -27,6 +27,23 @@ public sealed class NetObject : Component
     /// <summary>Known on the server only.</summary>
     public Connection? Owner { get; internal set; }
 
+    /// <summary>
+    /// A client that observes it however far away, as its owner would, without owning it. Known on the server only.
+    /// </summary>
+    public Connection? Follower
+    {
+        get;
+        set
+        {
+            if (value is { IsClosed: true }) value = null;
+            if (field == value) return;
+            field?.Following.Remove(this);
+            field = value;
+            field?.Following.Add(this);
+            Server?.Interest.Reconsider(this);
+        }
+    }
+
     public bool IsServer => Server != null;
     public bool IsClient { get; private set; }
 

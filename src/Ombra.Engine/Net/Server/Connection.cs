@@ -49,6 +49,7 @@ public sealed class Connection
     internal double LinkedAt { get; }
     internal Outbox? Outbox { get; }
     internal List<NetObject> Belongings { get; } = [];
+    internal List<NetObject> Following { get; } = [];
     internal HashSet<NetObject> Observed { get; } = [];
 
     /// <summary>Where the client last had a player object.</summary>

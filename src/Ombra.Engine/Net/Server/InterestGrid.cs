@@ -10,7 +10,7 @@ struct InterestEntry
 }
 
 /// <summary>
-/// Decides who observes what: a ready client sees what it owns, what is always visible, and what lies within
+/// Decides who observes what: a ready client sees what it owns or follows, what is always visible, and what lies within
 /// <see cref="Range"/> of its player object. Each client is looked at once a second, and a few of them every frame.
 /// </summary>
 public sealed class InterestGrid
@@ -46,6 +46,7 @@ public sealed class InterestGrid
         net.Transform.Moved -= net.Interest.OnMoved;
         net.Interest.Bucket?.Remove(net);
         net.Interest.Bucket = null;
+        net.Follower = null;
         while (net.Watchers.Count > 0) _server.Hide(net, net.Watchers[^1]);
     }
 
@@ -64,6 +65,7 @@ public sealed class InterestGrid
     {
         foreach (var net in connection.Observed) net.Watchers.Remove(connection);
         connection.Observed.Clear();
+        while (connection.Following.Count > 0) connection.Following[^1].Follower = null;
     }
 
     internal void Update()
@@ -96,6 +98,7 @@ public sealed class InterestGrid
         _lost.Clear();
         OfferAll(_everywhere, connection);
         OfferAll(connection.Belongings, connection);
+        OfferAll(connection.Following, connection);
         if (connection.Viewpoint is { } viewpoint) OfferAround(viewpoint, connection);
     }
 
@@ -125,7 +128,7 @@ public sealed class InterestGrid
     }
 
     static bool Sees(Connection connection, NetObject net, float range) =>
-        net.AlwaysVisible || net.Owner == connection
+        net.AlwaysVisible || net.Owner == connection || net.Follower == connection
         || !net.IsConcealed && connection.Viewpoint is { } viewpoint
             && (net.Interest.Position - viewpoint).Flat().LengthSquared() <= range * range;
 

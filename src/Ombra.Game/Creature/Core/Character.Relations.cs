@@ -7,6 +7,9 @@ public sealed partial class Character
 {
     Character? LiveMaster => masterId == "" ? null : ROLE.GetId(masterId);
 
+    /// <summary>A player keeps sight of their young however far these roam, so that the name plates can find them.</summary>
+    void KeepInMastersSight() => Net.Follower = LiveMaster is { play: ENUM.PLAY.PLAYER } master ? master.Owner : null;
+
     public bool isTargetStrong(Character target) => power + CONF.SAFE_VALUE < target.power;
 
     public bool isTargetWeak(Character target) => target.power + CONF.SAFE_VALUE < power;

@@ -88,6 +88,7 @@ public sealed partial class Character
         OnCoolDown();
         AI.OnAINavMeshAgent();
         OnDeathStatus();
+        KeepInMastersSight();
     }
 
     void MinuteTick()

@@ -1,5 +1,6 @@
 using Ombra.Client.Ui;
 using Ombra.Engine.Input;
+using Ombra.Engine.Platform;
 
 namespace Ombra.Client.Tests.Ui;
 
@@ -115,6 +116,18 @@ public sealed class ChatTests : IDisposable
         Assert.EndsWith("sorry", bob.Chat);
         Assert.DoesNotMatch("hello|shit", bob.Chat);
         Assert.Equal(2, _room.Accounts.Requests.Count(request => request.Path == "user.mute"));
+    }
+
+    [Fact]
+    public void A_mute_runs_down_on_disk_too_so_that_a_crash_cannot_lengthen_it()
+    {
+        var ada = new HudPlayer(_room);
+        for (var line = 0; line < 5; line++, _room.Run(1)) ada.Say("shit", Key.F3);
+        _room.Run(5);
+
+        var (left, stored) = ada.Peer.Get(() => (ChatDiscipline.MuteTime, new Preferences().GetInt(MasterAuth.MuteTimerKey)));
+        Assert.InRange(left, 580, 595);
+        Assert.Equal(left, stored);
     }
 
     [Fact]

@@ -69,6 +69,19 @@ public sealed class ChildOrderTests : IDisposable
         Assert.All([_child, _master.Copy(_child)!, stranger.Copy(_child)!], copy => Assert.Equal(ENUM.ORDER.WANDER, copy.order));
     }
 
+    [Fact]
+    public void A_master_keeps_sight_of_a_child_that_strays_beyond_what_others_see()
+    {
+        var row = SpawnPoint.NewRow(Store.Origin["dilophosaurus"], 0.5f, "", Field + Vector3.UnitX * 500);
+        (row.play, row.masterId, row.order) = ((int)ENUM.PLAY.CHILD, _master.OnServer.roleid, (int)ENUM.ORDER.STAND);
+        var stray = NetworkManage.SpawnCreature(row);
+        var stranger = _room.Join("iguanodon", at: Field + Vector3.UnitZ * 15);
+        _room.Run(3);
+
+        Assert.NotNull(_master.Copy(stray));
+        Assert.Null(stranger.Copy(stray));
+    }
+
     void Order(ENUM.ORDER order)
     {
         _master.Do(creature => creature.AI.OnClientOrder(_child.roleid, order));

@@ -17,6 +17,9 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
 
     const float FarthestRock = 2.5f;
 
+    /// <summary>In metres: even a hatchling's line of sight is kept this wide where it meets the hatchling.</summary>
+    const float MinimumSightRoom = 1;
+
     /// <summary>Pictures of trees reach this many times the camera's far distance.</summary>
     const float ForestRange = 2.4f;
 
@@ -56,6 +59,7 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         var quality = GraphicsQuality.Current;
         var range = MathF.Min(quality.Pick(85f, 140f, 220f), MathF.Max(40, tiles[0].TreeDistance));
         Stage.Current.Lighting.Values.Set("treeRange", range);
+        Stage.Current.Lighting.Values.Set("sight", SightTarget());
         _pictures.Values.Set("forestRange", camera.Far * ForestRange);
         foreach (var forest in _forests) forest.DrawDistance = camera.Far * ForestRange;
         for (var i = 0; i < Shapes.Length; i++)
@@ -103,6 +107,16 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
                 _casting[mesh].Add(instance);
             }
         }
+    }
+
+    /// <summary>
+    /// The middle of the player's creature and how much room it needs, so that the wood in front of it can make way.
+    /// </summary>
+    static Vector4 SightTarget()
+    {
+        if (Player.Character.OrNull() is not { } own) return default;
+        var height = MathF.Max(own.RealBounds.Y, MinimumSightRoom);
+        return new Vector4(own.Transform.Position + Vector3.UnitY * height / 2, height);
     }
 
     Material MaterialOf(int mesh) => mesh / Variants == (int)PropKind.Boulder ? _stone : _leaves;

@@ -1,3 +1,5 @@
+using Ombra.Engine.Platform;
+
 namespace Ombra.Client.Ui;
 
 /// <summary>What holds a player's lines back: each channel's cooldown, and the mute that repeated bad words earn.</summary>
@@ -15,11 +17,12 @@ public sealed class ChatDiscipline
     /// <summary>Seconds left. It is stored, and runs down only while the player is in a room.</summary>
     public static int MuteTime => PlayerPrefsCheat.GetInt(MasterAuth.MuteTimerKey);
 
-    /// <summary>Call once a second.</summary>
+    /// <summary>Call once a second. Each new figure is written at once, so that a crash cannot bring back a longer mute.</summary>
     public static void CountMuteDown()
     {
         if (MuteTime > 1) PlayerPrefsCheat.SetInt(MasterAuth.MuteTimerKey, MuteTime - 1);
         else PlayerPrefsCheat.DelKey(MasterAuth.MuteTimerKey);
+        Preferences.Current.Save();
     }
 
     /// <summary>The seconds for which the player, or their account, may not speak there; null when they may.</summary>

@@ -3,7 +3,10 @@ namespace Ombra.Client.Ui;
 /// <summary>Where places in the world fall on the HUD in this frame, in layout units.</summary>
 public readonly struct MarkerView(Camera camera, Vector2 size)
 {
-    const float EdgeMargin = 60;
+    /// <summary>How far inside the screen the markers of what lies off it stand.</summary>
+    public const float EdgeMargin = 60;
+
+    public Vector2 Size => size;
 
     /// <summary>Null behind the camera.</summary>
     public Vector2? InFront(Vector3 world) => Project(world) is (var point, false) ? point : null;

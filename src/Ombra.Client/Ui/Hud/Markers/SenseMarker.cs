@@ -11,10 +11,32 @@ sealed class SenseMarker : IMarker
 
     public Element Root { get; } = new("sense-marker-root");
 
+    /// <summary>The middle of its box, which it is scaled about, from the point it stands on.</summary>
+    static readonly Vector2 Middle = new(0, 10);
+
+    /// <summary>What it covers around the point it stands on: icon and label, or only the dot of a speck.</summary>
+    public Rect Footprint
+    {
+        get
+        {
+            var drawn = Root.HasClass("minor") ? new Rect(-9, -9, 18, 18) : new Rect(-26, -17, 52, 54);
+            var scale = Root.Style.Scale ?? 1;
+            return new Rect((drawn.Position - Middle) * scale + Middle, drawn.Size * scale);
+        }
+    }
+
     public void Show(string? icon, Rgba colour, Vector2 point, float scale, float opacity)
     {
         _icon.Source = icon;
-        (Root.Style.Color, Root.Style.Translate, Root.Style.Scale, Root.Style.Opacity) = (colour, point, scale, opacity);
+        (Root.Style.Color, Root.Style.Scale, Root.Style.Opacity) = (colour, scale, opacity);
+        MoveTo(point);
+    }
+
+    /// <summary>Null hides it, when the edge of the screen has no room for it.</summary>
+    public void MoveTo(Vector2? point)
+    {
+        Root.Shown = point != null;
+        if (point is { } place) Root.Style.Translate = place;
     }
 
     /// <summary>The quality if there is one, else the distance, else nothing.</summary>

@@ -10,6 +10,9 @@ public sealed class UIHUDSenseController
 
     static readonly Vector3 Raised = new(0, 1.5f, 0);
 
+    readonly MarkerLayout _layout = new();
+    readonly List<SenseMarker> _laid = [];
+    Vector2?[] _places = [];
     MarkerSet<IMinimapElement, SenseMarker> _markers = null!;
     MarkerSet<string, SenseMarker> _trackMarkers = null!;
 
@@ -31,12 +34,16 @@ public sealed class UIHUDSenseController
         return Quib.IsSafeProtection(other.safe, other.power, own.safe, own.power) ? MapIconType.Safe : null;
     }
 
-    public void OnUpdate(MarkerView view, Character? own)
+    /// <param name="panels">Where the HUD's panels stand, which the markers keep off.</param>
+    public void OnUpdate(MarkerView view, Character? own, IReadOnlyList<Rect> panels)
     {
+        _layout.Clear();
+        _laid.Clear();
         if (own != null && MinimapManager.instance is { } map)
         {
             MarkElements(view, map, own);
             if (IsVisible && TrackingManage.instance is { } tracking) MarkTracked(view, map, own, tracking);
+            LayOut(view, panels);
         }
 
         _markers.EndFrame();
@@ -78,10 +85,26 @@ public sealed class UIHUDSenseController
 
         var marker = _markers.For(element);
         var point = view.OnScreen(element.Position + Raised);
+        var atEdge = view.IsAtEdge(point);
         marker.Show(icon, Legible(colour), point, scale, opacity);
-        marker.Root.SetClass("minor", IsPlentiful(type) && distance > (view.IsAtEdge(point) ? SpeckAtEdge : SpeckInView));
+        marker.Root.SetClass("minor", IsPlentiful(type) && distance > (atEdge ? SpeckAtEdge : SpeckInView));
         var food = IsVisible && distance <= QualityRange ? source?.GetInParents<Eatables>() : null;
         marker.Write(IsRelation(type) ? null : distance, food?.Quality);
+        Lay(marker, point, atEdge, type, distance);
+    }
+
+    void Lay(SenseMarker marker, Vector2 point, bool atEdge, MapIconType type, float distance)
+    {
+        _layout.Add(new MarkerLayout.Mark(point, marker.Footprint, (int)type, distance, atEdge));
+        _laid.Add(marker);
+    }
+
+    void LayOut(MarkerView view, IReadOnlyList<Rect> panels)
+    {
+        if (_places.Length < _laid.Count) _places = new Vector2?[_laid.Count * 2];
+        var places = _places.AsSpan(0, _laid.Count);
+        _layout.Lay(view.Size, MarkerView.EdgeMargin, panels, places);
+        for (var i = 0; i < places.Length; i++) _laid[i].MoveTo(places[i]);
     }
 
     /// <summary>Null for what is never marked: oneself, a sleeper, and one's building site, which has its own panel.</summary>
@@ -102,9 +125,10 @@ public sealed class UIHUDSenseController
         {
             if (id == own.roleid) continue;
             var colour = map.GetIconColor(type) is { A: > Unseen } set ? set : new Rgba(1, 0, 0);
-            var marker = _trackMarkers.For(id);
-            marker.Show(map.GetIcon(type), colour, view.OnScreen(position + Raised), TrackedScale, opacity: 1);
-            marker.Write(Vector3.Distance(own.Transform.Position, position));
+            var (marker, point, distance) = (_trackMarkers.For(id), view.OnScreen(position + Raised), Vector3.Distance(own.Transform.Position, position));
+            marker.Show(map.GetIcon(type), colour, point, TrackedScale, opacity: 1);
+            marker.Write(distance);
+            Lay(marker, point, view.IsAtEdge(point), type, distance);
         }
     }
 
