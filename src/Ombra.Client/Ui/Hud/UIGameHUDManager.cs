@@ -5,6 +5,7 @@ namespace Ombra.Client.Ui;
 /// <summary>The head-up display. It owns the document and its controllers, and steps those that follow the world.</summary>
 public sealed partial class UIGameHUDManager : Component
 {
+
     Element _root = null!;
     Label _guide = null!;
     StatusLine _statusLine = null!;
@@ -29,6 +30,7 @@ public sealed partial class UIGameHUDManager : Component
     public UIHUDSenseController SenseController { get; } = new();
     public UIHUDHeadStatusController HeadStatusController { get; } = new();
     public UIHUDNestDemandController NestDemandController { get; } = new();
+    public UIHUDMobileActionsController MobileActionsController { get; } = new();
 
     public static void Install() => RoomScene.WhenLoaded(() =>
     {
@@ -42,6 +44,7 @@ public sealed partial class UIGameHUDManager : Component
         _guide = _root.Require<Label>("lbl-hud-guide");
         _statusLine = Object.Add(new StatusLine(_root, "lbl-hud", "℃") { ShowsQuality = true });
         InitializeHUD();
+        InitializeTouch();
         LocalizeUI();
         Languages.Changed += LocalizeUI;
         Runtime.Current.Set<IHud>(this);
@@ -54,6 +57,7 @@ public sealed partial class UIGameHUDManager : Component
         ServRulsController.KeepCursorFree();
         _root.SetClass("no-creature", !Player.Character.Exists());
         if (!Player.Character.Exists()) _guide.Shown = false;
+        if (Quib.IsMobilePlatform()) MobileActionsController.OnUpdate();
     }
 
     protected override void OnEnable() => Runtime.Current.On(Phase.Present, FollowWorld, first: true);
@@ -62,6 +66,8 @@ public sealed partial class UIGameHUDManager : Component
 
     protected override void OnDestroy()
     {
+        MobileActionsController.Release();
+        Runtime.Current.Set<ITouchControls>(null);
         Languages.Changed -= LocalizeUI;
         Runtime.Current.Set<IHud>(null);
         Runtime.Current.Set<IMarkers>(null);
@@ -96,6 +102,17 @@ public sealed partial class UIGameHUDManager : Component
         NestDemandController.Initialize(_root);
 
         SoundSource AddLoop() => Object.Add(new SoundSource { Loop = true, Positional = false });
+    }
+
+    /// <summary>On a phone the touch controls show, and the style sheet moves the chat up out of the left thumb's way.</summary>
+    void InitializeTouch()
+    {
+        MobileActionsController.Initialize(_root);
+        if (!Quib.IsMobilePlatform()) return;
+        _root.AddClass("phone");
+        _root.SetShown("hud-mobile-layout-wrapper", true);
+        _root.SetShown("hud-mobile-joystick-wrapper", true);
+        Runtime.Current.Set<ITouchControls>(MobileActionsController);
     }
 
     void LocalizeUI() => PhraseLabels.LocalizeDocument(_root);

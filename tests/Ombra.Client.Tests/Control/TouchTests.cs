@@ -1,0 +1,147 @@
+using Ombra.Client.Control;
+using Ombra.Client.Ui;
+using Ombra.Engine.Input;
+
+namespace Ombra.Client.Tests.Control;
+
+/// <summary>The real client behaving as a phone, worked with the mouse as the first finger.</summary>
+public sealed class TouchTests : IDisposable
+{
+    readonly TestRoom _room = TestRoom.Dedicated();
+    readonly TestPeer _player;
+    readonly UiDriver _ui;
+    readonly Devices _devices;
+
+    public TouchTests()
+    {
+        _player = _room.Join("allosaurus", install: _ =>
+        {
+            CONF.IS_SIM_MOBILE = true;
+            ClientApp.Install();
+        });
+        _ui = new UiDriver(_player.Runtime, () => _room.Frames());
+        _devices = _player.Get(() => Devices.Current);
+        _room.Run(2);
+        _ui.Click("btn-ruls-ok");
+    }
+
+    MovementInput Input => _player.Creature.Movement.currentClientInput;
+    UIToolkitJoystick Stick => _player.Get(() => UIToolkitJoystick.Instance!);
+
+    /// <summary>Low in the stick's area, where a thumb rests.</summary>
+    Vector2 ThumbRest => _ui.Get("joystick-touch-area").ScreenRect is var area ? new Vector2(area.X + 300, area.End.Y - 200) : default;
+
+    public void Dispose() => _room.Dispose();
+
+    [Theory]
+    [InlineData(60, 0, 0.5f, 0, 0.5f, 60)]
+    [InlineData(0, -185, 0, 1.5f, 1.5f, 185)]
+    [InlineData(400, 0, 2, 0, 2, 250)]
+    [InlineData(10, 0, 0, 0, 0.083f, 10)]
+    public void The_stick_walks_within_its_ring_and_runs_beyond_it(
+        float dx, float dy, float horizontal, float vertical, float distance, float knob)
+    {
+        Press(ThumbRest);
+        _ui.MoveTo(ThumbRest + new Vector2(dx, dy));
+
+        Near((horizontal, Stick.HorizontalAxis), (vertical, Stick.VerticalAxis), (distance, Stick.Distance));
+        Near((knob, _ui.Get("joystick-thumb").Style.Translate!.Value.Length()));
+
+        Lift();
+        Assert.Equal((0f, 0f, 0f), (Stick.HorizontalAxis, Stick.VerticalAxis, Stick.Distance));
+        Assert.Null(_ui.Get("joystick-bg").Style.Left);
+    }
+
+    [Fact]
+    public void The_creature_walks_runs_and_stops_by_the_stick_alone()
+    {
+        var start = _player.OnServer.Transform.Position;
+        Press(ThumbRest);
+        _ui.MoveTo(ThumbRest - new Vector2(0, 100));
+        _room.Run(1);
+        Assert.False(Input.isRunning);
+        Near((100 / 120f, Input.vVertical));
+
+        _ui.MoveTo(ThumbRest - new Vector2(0, 160));
+        _room.Run(3);
+        Assert.True(Input.isRunning && _player.OnServer.Movement.isRunning);
+
+        Lift();
+        _room.Run(1);
+        Assert.Equal(default, Input);
+        Assert.True(Vector3.Distance(start, _player.OnServer.Transform.Position) > 5);
+    }
+
+    [Fact]
+    public void A_touch_high_on_the_stick_area_or_a_second_finger_does_not_steer()
+    {
+        var area = _ui.Get("joystick-touch-area").ScreenRect;
+        Press(new Vector2(area.X + 300, area.Y + 50));
+        _ui.MoveTo(new Vector2(area.X + 300, area.Y + 10));
+        Assert.False(Stick.InputActive);
+        Lift();
+
+        Press(ThumbRest);
+        var scale = _ui.System.Scale;
+        _devices.Touches.Add(new Touch(0, (ThumbRest + new Vector2(-80, 0)) * scale));
+        _room.Frames(2);
+        _devices.Touches[0] = new Touch(0, (ThumbRest + new Vector2(-80, -100)) * scale);
+        _room.Frames(2);
+        Assert.Equal((0f, 0f), (Stick.HorizontalAxis, Stick.VerticalAxis));
+        _devices.Touches.Clear();
+        Lift();
+    }
+
+    [Fact]
+    public void Touch_toggles_and_held_buttons_survive_the_gamepad_that_steers_beside_them()
+    {
+        _room.Spawn(_player, "ichthyosaurus");
+        _room.Run(1);
+        _devices.PlugGamepad("Xbox Wireless Controller");
+        _room.Run(0.5);
+        _ui.Click("btn-mobile-turn");
+        _devices.MoveAxis(Key.LeftStick, new Vector2(0, 1));
+
+        Press(_ui.Get("btn-mobile-forup").ScreenRect.Center);
+        _room.Run(1);
+        Assert.True(Input is { isTurn: true, isUp: true, isDown: false });
+
+        Lift();
+        _room.Run(0.5);
+        Assert.True(Input is { isTurn: true, isUp: false });
+        _ui.Click("btn-mobile-turn");
+        _room.Run(0.5);
+        Assert.False(Input.isTurn);
+    }
+
+    [Fact]
+    public void A_stick_held_as_its_hud_goes_reports_nothing_after()
+    {
+        Press(ThumbRest);
+        _ui.MoveTo(ThumbRest - new Vector2(0, 100));
+        Assert.True(_player.Get(UIToolkitJoystick.GetInputActive));
+
+        _player.Do(NetClient.Disconnect);
+        _room.RunUntil(() => _player.Get(() => UIGameHUDManager.singleton == null));
+        Assert.Equal((false, 0f), _player.Get(() => (UIToolkitJoystick.GetInputActive(), UIToolkitJoystick.GetDistance())));
+        Lift();
+    }
+
+    void Press(Vector2 at)
+    {
+        _ui.MoveTo(at);
+        _devices.Press(Key.MouseLeft);
+        _ui.Step();
+    }
+
+    void Lift()
+    {
+        _devices.Release(Key.MouseLeft);
+        _ui.Step();
+    }
+
+    static void Near(params (float Expected, float Actual)[] pairs)
+    {
+        foreach (var (expected, actual) in pairs) Assert.Equal(expected, actual, 0.01f);
+    }
+}
