@@ -11,6 +11,7 @@ static class Launch
           OMBRA_ACCOUNTS_URL      Play through that account service; nothing local is started.
           OMBRA_ACCOUNTS_LISTEN   Another loopback address for the local service (default http://127.0.0.1:9501).
           OMBRA_PHONE             1 does the same as --phone.
+          OMBRA_INPUT_DEBUG       1 writes the gamepad and its changes to play.log, all also every button pressed.
           GAME_…                  Settings of the local room; see ./serve room --help. Its port is 26665.
 
         Warnings and errors appear here; all else that the room and the game say goes to play.log in the data folder.

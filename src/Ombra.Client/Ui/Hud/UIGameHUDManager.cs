@@ -31,6 +31,7 @@ public sealed partial class UIGameHUDManager : Component
     public UIHUDHeadStatusController HeadStatusController { get; } = new();
     public UIHUDNestDemandController NestDemandController { get; } = new();
     public UIHUDMobileActionsController MobileActionsController { get; } = new();
+    public UIButtonLayoutManager ButtonLayoutManager { get; } = new();
 
     public static void Install() => RoomScene.WhenLoaded(() =>
     {
@@ -108,6 +109,7 @@ public sealed partial class UIGameHUDManager : Component
     void InitializeTouch()
     {
         MobileActionsController.Initialize(_root);
+        ButtonLayoutManager.Initialize(_root);
         if (!Quib.IsMobilePlatform()) return;
         _root.AddClass("phone");
         _root.SetShown("hud-mobile-layout-wrapper", true);
