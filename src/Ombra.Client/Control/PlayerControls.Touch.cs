@@ -11,9 +11,9 @@ public sealed partial class PlayerControls
     /// <summary>Shorter than this, a gamepad's stick leaves the steering to the screen.</summary>
     const float PadAtRest = 0.01f;
 
-    public static float GetHorizontalAxis => Runtime.Current.Find<PlayerControls>()?._axes.X ?? 0;
-    public static float GetVerticalAxis => Runtime.Current.Find<PlayerControls>()?._axes.Y ?? 0;
-    public static float GetJoystickDistance => Runtime.Current.Find<PlayerControls>()?._distance ?? 0;
+    public static float GetHorizontalAxis => instance?._axes.X ?? 0;
+    public static float GetVerticalAxis => instance?._axes.Y ?? 0;
+    public static float GetJoystickDistance => instance?._distance ?? 0;
 
     Vector2 _axes;
     float _distance;

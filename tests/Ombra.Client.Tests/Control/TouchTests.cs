@@ -127,6 +127,71 @@ public sealed class TouchTests : IDisposable
         Lift();
     }
 
+    [Fact]
+    public void The_second_button_charges_while_held_and_strikes_when_the_finger_lifts()
+    {
+        Assert.Contains("mobile-btn-attack-double", _ui.Get("btn-mobile-attack").Classes);
+        Assert.False(_ui.IsShown("btn-mobile-forup"));
+        var phase = () => _player.Get(() => _player.Creature.mAnimator.GetInt(AnimatorKeys.Charge));
+
+        Press(_ui.Get("btn-mobile-aoeattack").ScreenRect.Center);
+        _room.Run(1);
+        Assert.Equal((int)ENUM.CHARGE.UP, phase());
+
+        _ui.MoveTo(new Vector2(800, 200));
+        Lift();
+        Assert.Equal((int)ENUM.CHARGE.DOWN, phase());
+    }
+
+    [Fact]
+    public void Holding_drink_at_fresh_water_drinks_until_the_finger_lifts()
+    {
+        var shore = _room.Server.Get(() =>
+        {
+            var (map, here) = (GameMap.Current!, _player.OnServer.Transform.Position);
+            return Enumerable.Range(0, 8000)
+                .Select(i => here + Rotations.Yaw(i * 137.5f).Rotate(Vector3.UnitZ) * (i / 20f))
+                .First(point => map.IsFreshWater(point) && map.WaterDepthAt(point) is > 0.2f and < 0.8f);
+        });
+        _room.Spawn(_player, "allosaurus", at: shore);
+        _room.RunUntil(() => _ui.IsShown("btn-mobile-drink"), 5);
+        var thirst = () => _room.Server.Get(() => _player.OnServer.water);
+        _room.Server.Do(() => _player.OnServer.water = _player.OnServer.max.water / 2);
+
+        Press(_ui.Get("btn-mobile-drink").ScreenRect.Center);
+        _room.Run(3);
+        var drunk = thirst();
+        Assert.True(drunk > _room.Server.Get(() => _player.OnServer.max.water) / 2);
+
+        Lift();
+        _room.Run(1);
+        var after = thirst();
+        _room.Run(2);
+        Assert.True(thirst() <= after, "It went on drinking.");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_camera_turns_by_a_swipe_over_the_world_or_by_the_stick_as_the_setting_says(bool byStick)
+    {
+        _player.Do(() => Quib.SetTouchMode(byStick));
+        var yaw = () => _player.Get(() => PlayerCamera.singleton!.targetSphericRotation.X);
+
+        var (before, world) = (yaw(), new Vector2(_ui.System.Size.X * 0.7f, 300));
+        Press(world);
+        for (var step = 1; step <= 6; step++) _ui.MoveTo(world - new Vector2(50 * step, 0));
+        Lift();
+        Assert.Equal(!byStick, MathF.Abs(yaw() - before) > 10);
+
+        before = yaw();
+        Press(ThumbRest);
+        _ui.MoveTo(ThumbRest + new Vector2(-100, 0));
+        _room.Run(1);
+        Lift();
+        Assert.Equal(byStick, MathF.Abs(yaw() - before) > 10);
+    }
+
     void Press(Vector2 at)
     {
         _ui.MoveTo(at);

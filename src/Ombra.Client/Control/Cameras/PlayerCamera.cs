@@ -23,7 +23,7 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
     static readonly Vector2 MouseDegrees = new(0.01f, 0.2f), StickDegrees = new(18, 180);
 
     /// <summary>Degrees for a layout unit of swipe, at the least and the greatest sensitivity.</summary>
-    static readonly Vector2 SwipeDegrees = new(0.05f, 0.5f);
+    static readonly Vector2 SwipeDegrees = new(0.03f, 0.3f);
 
     /// <summary>By <see cref="ENUM.VOLUME"/>.</summary>
     static readonly (float Nearest, float Farthest, float Height)[] Framings =
