@@ -7,7 +7,7 @@ namespace Ombra.Client.Tests.Control;
 /// <summary>The real client behaving as a phone, worked with the mouse as the first finger.</summary>
 public sealed class TouchTests : IDisposable
 {
-    readonly TestRoom _room = TestRoom.Dedicated();
+    readonly TestRoom _room = TestRoom.Dedicated(rules => rules.Maps = rules.MapsTag = Maps.Island);
     readonly TestPeer _player;
     readonly UiDriver _ui;
     readonly Devices _devices;
@@ -141,6 +141,27 @@ public sealed class TouchTests : IDisposable
         _ui.MoveTo(new Vector2(800, 200));
         Lift();
         Assert.Equal((int)ENUM.CHARGE.DOWN, phase());
+    }
+
+    [Fact]
+    public void Holding_eat_at_a_plant_eats_until_the_finger_lifts()
+    {
+        var plant = _player.Get(() => PLANT.Groups.Where(plant => plant.Type == ENUM.TASTE.PLANT)
+            .MinBy(plant => Vector3.Distance(plant.Transform.Position, _player.Creature.Transform.Position))!.Transform.Position);
+        _room.Spawn(_player, "iguanodon", at: plant + new Vector3(2, 0, 0));
+        _room.RunUntil(() => _ui.IsShown("btn-mobile-eat"), 5);
+        var hunger = () => _room.Server.Get(() => _player.OnServer.hunger);
+        _room.Server.Do(() => _player.OnServer.hunger = _player.OnServer.max.hunger / 2);
+
+        Press(_ui.Get("btn-mobile-eat").ScreenRect.Center);
+        _room.Run(4);
+        Assert.True(hunger() > _room.Server.Get(() => _player.OnServer.max.hunger) / 2);
+
+        Lift();
+        _room.Run(1);
+        var after = hunger();
+        _room.Run(2);
+        Assert.True(hunger() <= after, "It went on eating.");
     }
 
     [Fact]
