@@ -18,6 +18,9 @@ public sealed partial class PlayerControls
     Vector2 _axes;
     float _distance;
 
+    /// <summary>On a phone: the gamepad has been used since it was plugged in, so the touch controls are faded out.</summary>
+    public bool hasDetectedGamepadInput { get; private set; }
+
     /// <summary>The run button's latch: the creature runs whenever it moves, until the button is pressed again.</summary>
     public bool isRunToggled { get; set; }
 
@@ -25,6 +28,12 @@ public sealed partial class PlayerControls
     {
         var pad = isGamepadConnected ? _move.ReadVector().WithDeadZone(StickDeadZone) : Vector2.Zero;
         var byPad = pad.Length() > PadAtRest;
+        if (isGamepadConnected && !hasDetectedGamepadInput && (byPad || AnyPadButtonHeld()))
+        {
+            hasDetectedGamepadInput = true;
+            Ui.UIGameHUDManager.SetMobileLayoutOpacity(0);
+        }
+
         _axes = byPad ? pad : new Vector2(UIToolkitJoystick.GetHorizontalAxis(), UIToolkitJoystick.GetVerticalAxis());
         _distance = byPad ? pad.Length() : UIToolkitJoystick.GetDistance();
 
@@ -34,5 +43,23 @@ public sealed partial class PlayerControls
         var idle = _axes == Vector2.Zero && !up && !down && !isAutoForward;
         running = (wantsToRun || isRunToggled) && !idle && !turn;
         return Record(_axes, up, down, turn);
+    }
+
+    /// <summary>A plugged or unplugged pad brings the touch controls back until it is used.</summary>
+    void ForgetGamepadUse()
+    {
+        if (!Quib.IsMobilePlatform()) return;
+        hasDetectedGamepadInput = false;
+        Ui.UIGameHUDManager.SetMobileLayoutOpacity(1);
+    }
+
+    bool AnyPadButtonHeld()
+    {
+        for (var button = Key.ButtonSouth; button <= Key.DpadRight; button++)
+        {
+            if (_devices.IsHeld(button)) return true;
+        }
+
+        return false;
     }
 }

@@ -115,6 +115,23 @@ public sealed class TouchTests : IDisposable
     }
 
     [Fact]
+    public void A_gamepad_in_use_fades_the_touch_controls_until_it_is_unplugged()
+    {
+        var opacity = () => _ui.Get("hud-mobile-layout-wrapper").Style.Opacity ?? 1;
+        _devices.PlugGamepad("Xbox Wireless Controller");
+        _room.Run(0.5);
+        Assert.Equal(1, opacity());
+
+        _devices.MoveAxis(Key.LeftStick, new Vector2(0.5f, 0));
+        _room.Run(0.5);
+        Assert.Equal(0, opacity());
+
+        _devices.UnplugGamepad();
+        _room.Run(0.5);
+        Assert.Equal(1, opacity());
+    }
+
+    [Fact]
     public void A_stick_held_as_its_hud_goes_reports_nothing_after()
     {
         Press(ThumbRest);
