@@ -28,6 +28,7 @@ try
 
     using var painter = new UiPainter(window);
     UserLists.ReadEnvironment();
+    CONF.IS_SIM_MOBILE = Environment.GetEnvironmentVariable(CONF.SIM_MOBILE_VARIABLE) == "1";
     ClientApp.Install();
     ScreenTrace.InstallIfAsked();
     new SceneObject("Start").Add<StartGame>();

@@ -6,9 +6,12 @@ static class Launch
     public const string Help = """
         Opens Ombra with a local account service and a local room, signed in to a local account.
 
+          --phone                 Play as on a phone: touch controls on screen, with the mouse as the finger.
           OMBRA_DATA              Where everything is kept. With another folder, a second ./play is a second player.
           OMBRA_ACCOUNTS_URL      Play through that account service; nothing local is started.
           OMBRA_ACCOUNTS_LISTEN   Another loopback address for the local service (default http://127.0.0.1:9501).
+          OMBRA_PHONE             1 does the same as --phone.
+          OMBRA_INPUT_DEBUG       1 writes the gamepad and its changes to play.log, all also every button pressed.
           GAME_…                  Settings of the local room; see ./serve room --help. Its port is 26665.
 
         Warnings and errors appear here; all else that the room and the game say goes to play.log in the data folder.
@@ -17,8 +20,10 @@ static class Launch
     /// <summary>Not the usual port, which stays free for a room that the player hosts from the game.</summary>
     const int RoomPort = CONF.DEFAULT_PORT - 1;
 
-    public static int Play(CancellationToken stop)
+    /// <param name="phone">The game behaves as on a phone, whatever OMBRA_PHONE says.</param>
+    public static int Play(bool phone, CancellationToken stop)
     {
+        if (phone) Environment.SetEnvironmentVariable(CONF.SIM_MOBILE_VARIABLE, "1");
         var data = Paths.ProcessDataFolder();
         using var log = OpenLog(data);
         if (Setting(GameConfigAsset.UrlVariable) is { } url) return RunGame(url, log, stop);

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
 using Ombra.Launcher;
 
-if (args.Length > 0)
+var phone = args.Contains("--phone");
+if (args.Any(arg => arg != "--phone"))
 {
     Console.WriteLine(Launch.Help);
     return args is ["--help" or "-h"] ? 0 : 2;
@@ -13,7 +14,7 @@ using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopInO
 
 try
 {
-    return Launch.Play(stop.Token);
+    return Launch.Play(phone, stop.Token);
 }
 catch (OperationCanceledException)
 {

@@ -2,7 +2,10 @@ using Ombra.Engine.Input;
 
 namespace Ombra.Client.Control;
 
-/// <summary>The mouse cursor: held by the game, which makes gameplay input live, or free for the screens.</summary>
+/// <summary>
+/// The mouse cursor: held by the game, which makes gameplay input live, or free for the screens. A phone has no cursor:
+/// the game is live whenever it would hold it, and the mouse stays a finger.
+/// </summary>
 public static class Cursor
 {
     public static bool IsVisible => !Devices.Current.CursorLocked;
@@ -12,11 +15,13 @@ public static class Cursor
     /// <summary>Refused while another window has the focus.</summary>
     public static void Lock()
     {
-        if (Devices.Current.HasFocus) Devices.Current.CursorLocked = Player.Locked = true;
+        if (Quib.IsMobilePlatform()) Player.Locked = true;
+        else if (Devices.Current.HasFocus) Devices.Current.CursorLocked = Player.Locked = true;
     }
 
     public static void Toggle()
     {
+        if (Quib.IsMobilePlatform()) return;
         if (IsVisible) Lock();
         else Free();
     }

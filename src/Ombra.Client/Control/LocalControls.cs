@@ -33,6 +33,7 @@ public sealed class LocalControls : Component, ILocalControls
         _camera = Object.AddChild(nameof(PlayerCamera)).Add(new PlayerCamera(_input));
         Object.Add<UIPostProcess>();
         _death = Object.Add<DeathVision>();
+        InputSystemDebugger.AddIfAsked(Object);
         Object.Add(new UIClientManage(_input, _camera));
         Runtime.Current.Set<ILocalControls>(this);
     }

@@ -1,3 +1,4 @@
+using Ombra.Engine.Input;
 using Ombra.Client.LegacyUi;
 
 namespace Ombra.Client.Control;
@@ -44,10 +45,14 @@ public sealed partial class PlayerControls
         _features["Screenshot"].Performed += () => Quib.CaptureScreenshot(Camera.Main);
     }
 
-    /// <summary>While the left shoulder is held, the gamepad's buttons mean their chords instead.</summary>
+    /// <summary>
+    /// While the left shoulder is held, the gamepad's buttons mean their chords instead. On a phone the mouse is a finger,
+    /// and its buttons are no commands.
+    /// </summary>
     void OnCommand(string action, Action<Character> command) => _actions[action].Performed += () =>
     {
-        if (!isLBModifierActive && Commanded is { } creature) command(creature);
+        var byFinger = Quib.IsMobilePlatform() && _actions[action].ActiveDevice == InputDevice.Mouse;
+        if (!isLBModifierActive && !byFinger && Commanded is { } creature) command(creature);
     };
 
     void OnFeature(string action, Action feature) => _features[action].Performed += () =>

@@ -59,6 +59,7 @@ public sealed partial class PlayerControls
 
     void OnGamepadChanged(string name, bool pluggedIn)
     {
+        ForgetGamepadUse();
         if (pluggedIn)
         {
             Face.Overlays?.ShowTip(Languages.Format("GAMEPAD_LINK_ONLINE", name));

@@ -20,9 +20,12 @@ public sealed partial class PlayerControls
     Vector2 _currentMoveVelocity, _currentSmoothInput, _lastRawInput;
 
     public bool running { get; set; }
+
+    // Set by the touch buttons. Keys and gamepads add to them each frame and never overwrite them, so both can act.
     public bool isUp { get; set; }
     public bool isDown { get; set; }
     public bool isTurn { get; set; }
+
     public bool isAutoForward { get; set; }
 
     /// <summary>Auto-forward was switched on at a run, and keeps that pace.</summary>
@@ -43,10 +46,9 @@ public sealed partial class PlayerControls
 
     MovementInput CoastWhileTyping()
     {
-        isUp = isDown = isTurn = false;
         _currentMoveVelocity = _currentSmoothInput = Vector2.Zero;
         running = isAutoForward && (running || isAutoRun);
-        return Record(Vector2.Zero);
+        return Record(Vector2.Zero, false, false, false);
     }
 
     MovementInput ReadMovement()
@@ -57,13 +59,13 @@ public sealed partial class PlayerControls
         _lastRawInput = raw;
 
         var axes = byStick ? _currentSmoothInput = raw.WithDeadZone(StickDeadZone) : SmoothKeys(raw);
-        if (RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_ALT_TURN)) isTurn = _turn.IsPressed;
-        (isUp, isDown) = (_swimUp.IsPressed, _swimDown.IsPressed);
+        var turn = isTurn || (RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_ALT_TURN) && _turn.IsPressed);
+        var (up, down) = (isUp || _swimUp.IsPressed, isDown || _swimDown.IsPressed);
 
         var wantsToRun = _run.IsPressed || (byStick ? raw.Length() > StickRunsFrom : _devices.IsHeld(Key.LeftShift));
-        running = (wantsToRun || (isAutoForward && isAutoRun)) && (isAutoForward || !IsStill(axes)) && !isTurn;
-        var onlyVertical = (isUp || isDown) && !isAutoForward && IsStill(raw);
-        return Record(onlyVertical ? Vector2.Zero : axes);
+        running = (wantsToRun || (isAutoForward && isAutoRun)) && (isAutoForward || !IsStill(axes)) && !turn;
+        var onlyVertical = (up || down) && !isAutoForward && IsStill(raw);
+        return Record(onlyVertical ? Vector2.Zero : axes, up, down, turn);
     }
 
     /// <summary>Pushed further or another way; a stick that springs back does not count.</summary>
@@ -91,12 +93,12 @@ public sealed partial class PlayerControls
         return Vector2.Clamp(_currentSmoothInput.WithDeadZone(SmoothedRest), -Vector2.One, Vector2.One);
     }
 
-    MovementInput Record(Vector2 axes) => new()
+    MovementInput Record(Vector2 axes, bool up, bool down, bool turn) => new()
     {
-        isUp = isUp,
-        isDown = isDown,
+        isUp = up,
+        isDown = down,
         isRunning = running,
-        isTurn = isTurn,
+        isTurn = turn,
         autoForward = isAutoForward,
         vHorizontal = axes.X,
         vVertical = axes.Y,

@@ -59,7 +59,7 @@ public sealed partial class PlayerControls : Component
 
         if (Player.Character is not { State.dead: false } creature)
         {
-            isAutoForward = isAutoRun = running = isUp = isDown = isTurn = false;
+            isAutoForward = isAutoRun = running = isUp = isDown = isTurn = isRunToggled = false;
         }
         else if (IsChatInputFocus)
         {
@@ -68,7 +68,7 @@ public sealed partial class PlayerControls : Component
         else
         {
             ToggleAutoForward();
-            Write(creature, Player.FreeMode ? default : ReadMovement());
+            Write(creature, Player.FreeMode ? default : Quib.IsMobilePlatform() ? ReadTouch() : ReadMovement());
             FireChord();
         }
     }

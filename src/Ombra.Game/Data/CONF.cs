@@ -31,6 +31,9 @@ public static partial class CONF
     public static bool IS_GAME_AUDIO { get => Now.Audio; set => Now.Audio = value; }
     public static bool IS_GAME_MUSIC { get => Now.Music; set => Now.Music = value; }
 
+    /// <summary>The variable that makes a desktop client behave as on a phone, when it is 1.</summary>
+    public const string SIM_MOBILE_VARIABLE = "OMBRA_PHONE";
+
     /// <summary>Behave as on a phone.</summary>
     public static bool IS_SIM_MOBILE { get => Now.SimulateMobile; set => Now.SimulateMobile = value; }
 

@@ -10,6 +10,7 @@ public static class Face
     public static IMenus? Menus => Runtime.Current.Find<IMenus>();
     public static IMarkers? Markers => Runtime.Current.Find<IMarkers>();
     public static ILocalControls? Controls => Runtime.Current.Find<ILocalControls>();
+    public static ITouchControls? Touch => Runtime.Current.Find<ITouchControls>();
     public static IOverlays? Overlays => Runtime.Current.Find<IOverlays>();
     public static ILoginScreen? Login => Runtime.Current.Find<ILoginScreen>();
 

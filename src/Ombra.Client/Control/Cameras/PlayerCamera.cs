@@ -11,6 +11,9 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
     const float FollowHardness = 0.2f;
     const float PitchLimit = 45, PitchLimitOffGround = 60;
 
+    /// <summary>The top of the settings' joystick sensitivity slider.</summary>
+    const float MostJoystickSensitive = 20;
+
     /// <summary>How far above a start point the camera waits for the first creature.</summary>
     const float WaitingHeight = 25;
 
@@ -19,6 +22,9 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
     /// </summary>
     static readonly Vector2 MouseDegrees = new(0.01f, 0.2f), StickDegrees = new(18, 180);
 
+    /// <summary>Degrees for a layout unit of swipe, at the least and the greatest sensitivity.</summary>
+    static readonly Vector2 SwipeDegrees = new(0.03f, 0.3f);
+
     /// <summary>By <see cref="ENUM.VOLUME"/>.</summary>
     static readonly (float Nearest, float Farthest, float Height)[] Framings =
         [(2, 8, 0.5f), (4, 10, 1), (5, 16, 1.5f), (5, 16, 2), (8, 16, 2.5f), (15, 35, 3)];
@@ -26,6 +32,7 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
     readonly ActionMap _map = controls.inputActions["Camera"];
     readonly GameAction _look = controls.inputActions["Camera"]["Look"];
     readonly GameAction _zoom = controls.inputActions["Camera"]["Zoom"];
+    readonly SwipeLook _swipe = new();
 
     public static PlayerCamera? singleton => Singleton.Of<PlayerCamera>();
 
@@ -36,8 +43,10 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
     /// <summary>Both look axes run backwards.</summary>
     public bool InvertCamera { get; set; }
 
+    /// <summary>A phone has no cursor to show, and its game stays live under the screens.</summary>
     public static void ShowCursor(bool show)
     {
+        if (Quib.IsMobilePlatform()) return;
         if (show) Cursor.Free();
         else if (singleton != null) Cursor.Lock();
     }
@@ -86,7 +95,8 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
 
     protected override void Tick()
     {
-        if (!Cursor.IsVisible && !Player.FreeMode) InputCalculations();
+        if (Quib.IsMobilePlatform()) TouchCalculations();
+        else if (!Cursor.IsVisible && !Player.FreeMode) InputCalculations();
         ZoomCalculations();
         if (ToFollow is not { Object.IsDestroyed: false }) return;
         FollowCalculations(ToFollow.Position);
@@ -102,6 +112,28 @@ public sealed class PlayerCamera(PlayerControls controls) : OrbitCamera
         var turn = _look.ActiveDevice == InputDevice.Gamepad
             ? look.WithDeadZone(StickDeadZone) * Maths.Lerp(StickDegrees.X, StickDegrees.Y, sensitivity) * Clock.Delta
             : look * Maths.Lerp(MouseDegrees.X, MouseDegrees.Y, sensitivity);
-        targetSphericRotation += turn * (InvertCamera ? new Vector2(-1, 1) : new Vector2(1, -1));
+        Turn(turn);
     }
+
+    /// <summary>
+    /// A swipe over the world turns the camera; with the stick steering the camera, a swipe only tilts it and the stick's
+    /// sideways push turns it instead.
+    /// </summary>
+    void TouchCalculations()
+    {
+        var swipe = _swipe.Step(Devices.Current, Engine.Ui.UiSystem.Current);
+        if (Player.FreeMode || controls.IsChatInputFocus) return;
+        targetDistance -= _zoom.ReadVector().Y * ZoomPerNotch;
+        var sensitivity = Player.CameraSensitivity;
+        var turn = swipe / Engine.Ui.UiSystem.Current.Scale * Maths.Lerp(SwipeDegrees.X, SwipeDegrees.Y, sensitivity);
+        if (!Player.JoystickTurnCamera)
+        {
+            var steer = Math.Clamp(PlayerControls.GetHorizontalAxis, -1, 1);
+            turn.X = steer * Maths.Lerp(StickDegrees.X, StickDegrees.Y, Math.Clamp(cc.JoystickSensitive / MostJoystickSensitive, 0, 1)) * Clock.Delta;
+        }
+
+        Turn(turn);
+    }
+
+    void Turn(Vector2 turn) => targetSphericRotation += turn * (InvertCamera ? new Vector2(-1, 1) : new Vector2(1, -1));
 }

@@ -39,6 +39,15 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
 
     public void SetHUDOpacity(float opacity) => _root.Style.Opacity = opacity;
 
+    /// <summary>The touch controls fade out for a phone player who has taken up a gamepad, and back when it goes.</summary>
+    public static void SetMobileLayoutOpacity(float alpha)
+    {
+        foreach (var name in (string[])["hud-mobile-layout-wrapper", "hud-mobile-joystick-wrapper"])
+        {
+            singleton?._root.Find(name)?.Style.Opacity = alpha;
+        }
+    }
+
     public void ShowServRulsDialog() => ServRulsController.OnShow();
 
     public void ShowChildOrder(string roleid)

@@ -30,6 +30,8 @@ public sealed partial class UIGameHUDManager : Component
     public UIHUDSenseController SenseController { get; } = new();
     public UIHUDHeadStatusController HeadStatusController { get; } = new();
     public UIHUDNestDemandController NestDemandController { get; } = new();
+    public UIHUDMobileActionsController MobileActionsController { get; } = new();
+    public UIButtonLayoutManager ButtonLayoutManager { get; } = new();
 
     public static void Install() => RoomScene.WhenLoaded(() =>
     {
@@ -43,6 +45,7 @@ public sealed partial class UIGameHUDManager : Component
         _guide = _root.Require<Label>("lbl-hud-guide");
         _statusLine = Object.Add(new StatusLine(_root, "lbl-hud", "℃") { ShowsQuality = true });
         InitializeHUD();
+        InitializeTouch();
         LocalizeUI();
         Languages.Changed += LocalizeUI;
         Runtime.Current.Set<IHud>(this);
@@ -55,6 +58,7 @@ public sealed partial class UIGameHUDManager : Component
         ServRulsController.KeepCursorFree();
         _root.SetClass("no-creature", !Player.Character.Exists());
         if (!Player.Character.Exists()) _guide.Shown = false;
+        if (Quib.IsMobilePlatform()) MobileActionsController.OnUpdate();
     }
 
     protected override void OnEnable() => Runtime.Current.On(Phase.Present, FollowWorld, first: true);
@@ -63,6 +67,8 @@ public sealed partial class UIGameHUDManager : Component
 
     protected override void OnDestroy()
     {
+        MobileActionsController.Release();
+        Runtime.Current.Set<ITouchControls>(null);
         Languages.Changed -= LocalizeUI;
         Runtime.Current.Set<IHud>(null);
         Runtime.Current.Set<IMarkers>(null);
@@ -97,6 +103,18 @@ public sealed partial class UIGameHUDManager : Component
         NestDemandController.Initialize(_root);
 
         SoundSource AddLoop() => Object.Add(new SoundSource { Loop = true, Positional = false });
+    }
+
+    /// <summary>On a phone the touch controls show, and the style sheet moves the chat up out of the left thumb's way.</summary>
+    void InitializeTouch()
+    {
+        MobileActionsController.Initialize(_root);
+        ButtonLayoutManager.Initialize(_root);
+        if (!Quib.IsMobilePlatform()) return;
+        _root.AddClass("phone");
+        _root.SetShown("hud-mobile-layout-wrapper", true);
+        _root.SetShown("hud-mobile-joystick-wrapper", true);
+        Runtime.Current.Set<ITouchControls>(MobileActionsController);
     }
 
     void LocalizeUI() => PhraseLabels.LocalizeDocument(_root);

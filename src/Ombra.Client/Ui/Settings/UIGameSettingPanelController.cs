@@ -66,6 +66,7 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
         var (phone, alive) = (Quib.IsMobilePlatform(), Player.Character != null);
         foreach (var row in PhoneRows) rootVisualElement.SetShown(row, phone);
         rootVisualElement.SetShown("row-edit-keyboard", !phone && alive);
+        rootVisualElement.SetShown("row-edit-layout", phone && alive);
         rootVisualElement.SetShown("row-escape", alive);
     }
 
@@ -88,6 +89,7 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
         Offer(Distances, distance => _visionSetting = distance);
         Offer(GrassLevels, level => _detailObject = level);
         rootVisualElement.OnClick("btn-escape", OnCharacterEscape);
+        rootVisualElement.OnClick("btn-edit-layout", OnEditLayout);
         rootVisualElement.OnClick("btn-apply", ApplyGameSettings);
         rootVisualElement.OnClick("btn-cancel", OnCloseSetting);
         RegisterKeyboardEvents();
@@ -120,10 +122,19 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
     {
         GameSettings.SetGrass(_detailObject);
         GameSettings.SetVisionDistance(_visionSetting);
+        if (Quib.IsMobilePlatform()) Control.UIToolkitJoystick.Instance?.IsDynamic = !Quib.GetJoystickFixedMode();
         OnCloseSetting();
     }
 
     void OnCloseSetting() => (onCloseCallback ?? UIGameMenuManager.OnCloseMenu)();
+
+    /// <summary>The player comes back to these settings when the editor closes.</summary>
+    void OnEditLayout()
+    {
+        if (!Quib.IsMobilePlatform() || Player.Character == null || UIGameHUDManager.singleton is not { } hud) return;
+        OnCloseSetting();
+        hud.ButtonLayoutManager.EnterEditMode(UIGameMenuManager.OpenSettingPanel);
+    }
 
     void OnCharacterEscape()
     {

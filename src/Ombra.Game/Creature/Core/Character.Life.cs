@@ -49,6 +49,7 @@ public sealed partial class Character
         Player.Character = this;
         Player.Locked = true;
         Face.Controls?.SetupCameraConfig(this);
+        OnUpdateAttackControl();
         Face.Controls?.OnHiddenRebirth(true);
         Face.Hud?.OnHideScoreboard();
     }

@@ -22,6 +22,8 @@ sealed class HudGallery : IGallery
         ("duel", Duel),
         ("report", scene => scene.Hud.ShowReportDialog(3, "Flintjaw", ENUM.REPORT.CHAT, "Selling amber, cheap!")),
         ("banned", _ => UIGameMenuManager.ShowBannedPanel(200_000)),
+        ("phone", _ => { }),
+        ("phone-editor", scene => scene.Hud.ButtonLayoutManager.EnterEditMode(null)),
     ];
 
     public string Group => "ui";
@@ -47,6 +49,7 @@ sealed class HudGallery : IGallery
             {
                 window.Attach(peer.Runtime);
                 painter.LendFonts();
+                CONF.IS_SIM_MOBILE = file.Contains("-phone", StringComparison.Ordinal);
                 ClientApp.Install();
                 Languages.Current = language;
             });

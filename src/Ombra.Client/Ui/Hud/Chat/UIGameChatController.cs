@@ -27,7 +27,7 @@ public sealed partial class UIGameChatController : BaseMenuPanel
     {
         base.OnShow();
         ShowTab();
-        AddLocalMessage(ChatChannel.System, Languages.Text("CHAT_REMINDER"));
+        AddLocalMessage(ChatChannel.System, Languages.Text(Quib.IsMobilePlatform() ? "CHAT_REMINDER_PHONE" : "CHAT_REMINDER"));
     }
 
     public void OpenChat()
