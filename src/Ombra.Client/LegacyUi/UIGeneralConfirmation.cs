@@ -17,6 +17,7 @@ public sealed class UIGeneralConfirmation : Component
     {
         _onConfirm = null;
         _confirm?.Enabled = true;
+        PhraseLabels.LocalizeDocument(_view);
         _view?.Shown = true;
     }
 

@@ -25,6 +25,7 @@ public sealed class UIReconnect(UIGeneralConfirmation confirmation) : Component
         confirmation.Hide();
         if (!isShow) return;
 
+        PhraseLabels.LocalizeDocument(_view);
         foreach (var button in (ReadOnlySpan<Button?>)[_backHome, _reconnect, _quit]) button?.Enabled = true;
         NetworkManage.HideLoading();
         Player.Locked = false;

@@ -17,6 +17,7 @@ public sealed class ReconnectTests : IDisposable
         _seat.Room.Run(1);
         Assert.True(_seat.Ui.IsShown("btn-reconnect"));
         Assert.False(Covered);
+        Assert.DoesNotContain(_seat.Ui.Texts(), text => text.Contains('@'));
     }
 
     void Joined(string version) => _seat.Peer.Do(() => NetworkManage.RoomData = new RoomData
