@@ -16,7 +16,6 @@ public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerC
 
     public UIReconnect mReconnect { get; private set; } = null!;
     public UIGeneralConfirmation mUIGeneralConfirmation { get; private set; } = null!;
-    public UISystemNotice mUISystemNotice { get; private set; } = null!;
 
     public bool isMovieMode { get; private set; }
     public bool isDirectorMode => _directorCamera.ActiveSelf;
@@ -54,7 +53,7 @@ public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerC
         Singleton.Claim(this);
         mUIGeneralConfirmation = Object.AddChild(nameof(UIGeneralConfirmation)).Add<UIGeneralConfirmation>();
         mReconnect = Object.AddChild(nameof(UIReconnect)).Add(new UIReconnect(mUIGeneralConfirmation));
-        mUISystemNotice = Object.Add<UISystemNotice>();
+        Object.Add<UISystemNotice>();
         _directorCamera = AddCamera(new DirectorMode(), priority: 1);
         _freeCamera = AddCamera(new FreeCameraBehaviour(controls.inputActions["FreeCamera"]), priority: 2);
         _freeCamera.Add<SoundListener>();

@@ -10,8 +10,6 @@ public sealed class UIGeneralConfirmation : Component
     Button? _confirm;
     Action? _onConfirm;
 
-    public bool IsShown => _view?.Shown == true;
-
     /// <summary>Opens the dialog with no question and no answer; an earlier asker's answer is forgotten.</summary>
     public void Show()
     {

@@ -16,8 +16,6 @@ public sealed class UIReconnect(UIGeneralConfirmation confirmation) : Component
 
     public static UIReconnect? instance => Singleton.Of<UIReconnect>();
 
-    public bool IsShown => _view?.Shown == true;
-
     public void Show(bool isShow)
     {
         if (_view == null) return;

@@ -55,6 +55,7 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
 
     /// <summary>This client hung up before the server did, though the server may have said goodbye before it heard.</summary>
     public bool HungUp { get; private set; }
+
     public bool IsReady { get; private set; }
 
     /// <summary>Connected to the server in this same runtime.</summary>
