@@ -27,6 +27,8 @@ public sealed class LocalControls : Component, ILocalControls
 
     public string GetKeyTipText(string actionName) => _input.GetKeyTipText(actionName);
 
+    public void OnUIReconnect(bool isShow) => UIClientManage.instance?.OnUIReconnect(isShow);
+
     protected override void OnCreate()
     {
         _input = Object.Add<PlayerControls>();

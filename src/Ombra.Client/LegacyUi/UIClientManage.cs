@@ -4,13 +4,18 @@ using Ombra.Engine.Audio;
 namespace Ombra.Client.LegacyUi;
 
 /// <summary>
-/// Switches between the ways of viewing a room: without the HUD, through the director's camera, or flying free.
+/// The older screens' hub in a room, present whichever screens the player prefers: the ways of viewing the room
+/// (without the HUD, through the director's camera, or flying free), the reconnect screen, the way back home, and
+/// the yes-or-no question.
 /// </summary>
 public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerCamera) : Component
 {
     SceneObject _directorCamera = null!, _freeCamera = null!;
 
     public static UIClientManage? instance => Singleton.Of<UIClientManage>();
+
+    public UIReconnect mReconnect { get; private set; } = null!;
+    public UIGeneralConfirmation mUIGeneralConfirmation { get; private set; } = null!;
 
     public bool isMovieMode { get; private set; }
     public bool isDirectorMode => _directorCamera.ActiveSelf;
@@ -41,9 +46,14 @@ public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerC
         if (!free) Cursor.Lock();
     }
 
+    public void OnUIReconnect(bool isShow) => mReconnect.Show(isShow);
+
     protected override void OnCreate()
     {
         Singleton.Claim(this);
+        mUIGeneralConfirmation = Object.AddChild(nameof(UIGeneralConfirmation)).Add<UIGeneralConfirmation>();
+        mReconnect = Object.AddChild(nameof(UIReconnect)).Add(new UIReconnect(mUIGeneralConfirmation));
+        Object.Add<UISystemNotice>();
         _directorCamera = AddCamera(new DirectorMode(), priority: 1);
         _freeCamera = AddCamera(new FreeCameraBehaviour(controls.inputActions["FreeCamera"]), priority: 2);
         _freeCamera.Add<SoundListener>();

@@ -17,6 +17,9 @@ public interface ILocalControls
 
     void OnDelayDeath(Vector3 position);
 
+    /// <summary>Puts up or takes down the screen that offers to join the room again after it dropped the link.</summary>
+    void OnUIReconnect(bool isShow);
+
     /// <summary>What to press for an action on the device in use.</summary>
     string GetKeyTipText(string actionName);
 }

@@ -36,16 +36,66 @@ public sealed class LeavingTests : IDisposable
         Assert.Equal(8, Table.GetChartByRoleid(creature.roleid)!.era);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dropped_link_leaves_the_client_in_its_world_until_the_room_takes_it_back(bool fallsSilent)
+    {
+        using var room = TestRoom.Dedicated();
+        var player = room.Join(Raptor);
+        if (fallsSilent)
+        {
+            room.Server.IsFrozen = true;
+            room.Run(59);
+            Assert.True(player.HasCreature);
+            room.Run(2);
+        }
+        else
+        {
+            var link = player.Connection;
+            room.Server.Do(() => link.Disconnect());
+            room.Run(1);
+        }
+
+        AssertAwaitingReconnect(player, alert: null);
+
+        // An attempt that finds nobody at the address fails, and the player may try again.
+        var port = player.Get(() => NetworkManage.RoomConfig.RoomPort);
+        player.Screen.Calls.Clear();
+        player.Do(() => NetworkManage.RoomConfig.RoomPort = 1);
+        player.Do(() => NetworkManage.singleton!.OnRunClient());
+        room.RunUntil(() => !player.Get(() => NetClient.Active));
+        AssertAwaitingReconnect(player, alert: "ROOM_UNREACHABLE");
+
+        room.Server.IsFrozen = false;
+        player.Screen.Calls.Clear();
+        player.Do(() => NetworkManage.RoomConfig.RoomPort = port);
+        player.Do(() => NetworkManage.singleton!.OnRunClient());
+        room.RunUntil(() => player.HasCreature);
+        Assert.False(player.Get(() => NetworkManage.singleton!.IsAwaitingReconnect));
+        Assert.Equal(false, player.Screen.CallsOf(nameof(ILocalControls.OnUIReconnect)).Last()[0]);
+    }
+
     [Fact]
-    public void A_client_leaves_a_silent_server_after_a_minute()
+    public void Giving_up_a_reconnect_goes_back_to_the_login_screen()
     {
         using var room = TestRoom.Dedicated();
         var player = room.Join(Raptor);
         room.Server.IsFrozen = true;
-        room.Run(59);
-        Assert.True(player.HasCreature);
-        room.Run(2);
-        AssertBackAtLogin(player, "ROOM_CONNECTION_LOST");
+        room.Run(61);
+        player.Screen.Calls.Clear();
+        player.Do(() => NetworkManage.singleton!.GoHome());
+        room.Run(1);
+        AssertBackAtLogin(player, alert: null);
+    }
+
+    static void AssertAwaitingReconnect(TestPeer player, string? alert)
+    {
+        Assert.Equal((Maps.Meadow, false, true), player.Get(() =>
+            (Scenes.Current.ActiveName, Player.Locked, NetworkManage.singleton!.IsAwaitingReconnect)));
+        Assert.Equal(true, player.Screen.CallsOf(nameof(ILocalControls.OnUIReconnect)).Last()[0]);
+        Assert.Equal(alert, player.Screen.CallsOf(nameof(IOverlays.ShowAlert)).SingleOrDefault()?[0]);
+        Assert.Equal(nameof(IOverlays.HideLoading), player.Screen.Calls.Last(call => call.Name.Contains("Loading")).Name);
     }
 
     [Theory]

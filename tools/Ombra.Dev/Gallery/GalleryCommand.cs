@@ -5,7 +5,7 @@ namespace Ombra.Dev.Gallery;
 /// <summary>A set of fixed views that are rendered to be looked at.</summary>
 interface IGallery
 {
-    /// <summary>"species", "world" or "ui".</summary>
+    /// <summary>"species", "world", "ui" or "legacy".</summary>
     string Group { get; }
 
     /// <summary>Writes a PNG file into the folder for each picture whose name is wanted.</summary>
@@ -18,8 +18,8 @@ static class GalleryCommand
     public static Command Create()
     {
         var folder = new Argument<DirectoryInfo>("dir") { Description = "Where the pictures go." };
-        var group = new Argument<string?>("group") { Description = "Default: all three.", Arity = ArgumentArity.ZeroOrOne };
-        group.AcceptOnlyFromAmong("species", "world", "ui");
+        var group = new Argument<string?>("group") { Description = "Default: all four.", Arity = ArgumentArity.ZeroOrOne };
+        group.AcceptOnlyFromAmong("species", "world", "ui", "legacy");
         var only = new Option<string[]>("--only") { Description = "Only the pictures whose name contains this; may be repeated." };
 
         var command = new Command("gallery", "Render fixed views to PNG files.") { folder, group, only };

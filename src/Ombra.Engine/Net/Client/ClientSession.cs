@@ -52,6 +52,10 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
     public event Action<Departure>? Disconnected;
 
     public ClientState State { get; private set; }
+
+    /// <summary>This client hung up before the server did, though the server may have said goodbye before it heard.</summary>
+    public bool HungUp { get; private set; }
+
     public bool IsReady { get; private set; }
 
     /// <summary>Connected to the server in this same runtime.</summary>
@@ -96,7 +100,7 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
         // The server hangs up when it reads this, and so after everything sent before it.
         Send([(byte)Envelope.Goodbye], Channel.Reliable);
         _outbox?.Flush();
-        (State, _departure) = (ClientState.Leaving, Departure.Left);
+        (State, _departure, HungUp) = (ClientState.Leaving, Departure.Left, true);
     }
 
     /// <summary>Disconnects and cleans up at once.</summary>
@@ -143,6 +147,7 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
         _transport?.Dispose();
         _fromLocal.Clear();
         (_transport, _outbox, _departure, IsLocal, State) = (null, null, Departure.Unreachable, local, ClientState.Linking);
+        HungUp = false;
         LastMessageTime = Clock.RealTime;
     }
 

@@ -79,7 +79,7 @@ public sealed partial class Character
 
     void OnClientHeartbeatCheck()
     {
-        if (Clock.RealTime - NetClient.LastMessageTime >= AllowedSilence) NetworkManage.singleton?.Leave("ROOM_CONNECTION_LOST");
+        if (Clock.RealTime - NetClient.LastMessageTime >= AllowedSilence) NetworkManage.singleton?.Leave(NetworkManage.LinkLost);
     }
 
     void DriveServerHeartbeat()

@@ -52,6 +52,7 @@ public sealed partial class Character
         OnUpdateAttackControl();
         Face.Controls?.OnHiddenRebirth(true);
         Face.Hud?.OnHideScoreboard();
+        Face.Controls?.OnUIReconnect(false);
     }
 
     protected override void OnFirstFrame()

@@ -15,7 +15,7 @@ abstract class UiGallery : IGallery
     /// <summary>Long enough for every transition to end.</summary>
     public const double SettlingSeconds = 0.6;
 
-    public string Group => "ui";
+    public virtual string Group => "ui";
 
     /// <summary>The screens stand over a world that has to be drawn.</summary>
     protected virtual bool ShowsWorld => false;

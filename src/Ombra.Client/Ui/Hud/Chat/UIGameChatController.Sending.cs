@@ -1,3 +1,5 @@
+using Ombra.Client.LegacyUi;
+
 namespace Ombra.Client.Ui;
 
 // From the field to the server. A line that is held back stays in the field; one that is punished is lost.
@@ -36,7 +38,7 @@ public sealed partial class UIGameChatController
         }
 
         if (_discipline.CooldownOf(channel) is not (> 0 and var seconds)) return true;
-        Face.Hud?.NoticeLang("CHAT_SEND_OFTEN", $"{Math.Ceiling(seconds):#0}");
+        if (UISystemNotice.instance != null) Face.Hud?.NoticeLang("CHAT_SEND_OFTEN", $"{Math.Ceiling(seconds):#0}");
         return false;
     }
 

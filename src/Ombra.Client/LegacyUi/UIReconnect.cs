@@ -1,0 +1,90 @@
+using Ombra.Client.Control;
+using Ombra.Client.Ui;
+using Ombra.Client.Login;
+
+namespace Ombra.Client.LegacyUi;
+
+/// <summary>
+/// Stands over a world whose room dropped the link, until the player's creature is back: join again, go back to the
+/// start, or quit. Each button turns itself off while its choice is under way, and the screen turns them on again
+/// whenever it is put up anew, as after an attempt that failed.
+/// </summary>
+public sealed class UIReconnect(UIGeneralConfirmation confirmation) : Component
+{
+    Element? _view;
+    Button? _backHome, _reconnect, _quit;
+
+    public static UIReconnect? instance => Singleton.Of<UIReconnect>();
+
+    public void Show(bool isShow)
+    {
+        if (_view == null) return;
+        _view.Shown = isShow;
+        confirmation.Hide();
+        if (!isShow) return;
+
+        PhraseLabels.LocalizeDocument(_view);
+        foreach (var button in (ReadOnlySpan<Button?>)[_backHome, _reconnect, _quit]) button?.Enabled = true;
+        NetworkManage.HideLoading();
+        Player.Locked = false;
+        Cursor.Free();
+    }
+
+    public void OnBackHome()
+    {
+        NetworkManage.ShowLoading();
+        _backHome?.Enabled = false;
+        NetworkManage.singleton?.GoHome();
+    }
+
+    /// <summary>Joins the same address again; the handshake proves the player with the ticket of the last join.</summary>
+    public void OnReconnect()
+    {
+        NetworkManage.ShowLoading();
+        _reconnect?.Enabled = false;
+        NetworkManage.singleton?.OnRunClient();
+    }
+
+    /// <summary>
+    /// Joins again only when the room would let the player in now. A refusal says why and takes the cover away, so
+    /// the buttons can still be reached.
+    /// </summary>
+    public void OnReconnGameServ()
+    {
+        NetworkManage.ShowLoading();
+        if (string.IsNullOrEmpty(NetworkManage.RoomData?.RoomId) || string.IsNullOrEmpty(Player.Client?.openid))
+        {
+            Runtime.Current.Quit();
+        }
+        else if (RoomListing.Objection(NetworkManage.RoomData) is { } objection)
+        {
+            NetworkManage.HideLoading();
+            Face.Overlays?.ShowAlert(objection);
+        }
+        else
+        {
+            OnReconnect();
+        }
+    }
+
+    public void OnGameQuit()
+    {
+        NetworkManage.ShowLoading();
+        _quit?.Enabled = false;
+        Runtime.Current.Quit();
+    }
+
+    protected override void OnCreate()
+    {
+        Singleton.Claim(this);
+        var root = Object.Add(new UiDocument("legacy/reconnect", UiLayers.Notifications - 2)).Root;
+        _view = root.Find("view-reconnect");
+        _backHome = root.Find<Button>("btn-back-home");
+        _reconnect = root.Find<Button>("btn-reconnect");
+        _quit = root.Find<Button>("btn-quit");
+        _backHome?.Clicked += () => confirmation.Ask("RECONNECT_BACK_HOME_CONFIRM", OnBackHome);
+        _reconnect?.Clicked += OnReconnGameServ;
+        _quit?.Clicked += () => confirmation.Ask("RECONNECT_QUIT_CONFIRM", OnGameQuit);
+        _view?.Shown = false;
+    }
+}
