@@ -61,6 +61,23 @@ public sealed class RoomDirectoryTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_ticket_admits_once_and_only_on_the_connection_that_answered_its_own_challenge()
+    {
+        var (room_id, room_key) = Register("Den");
+        var ada = _service.Register("ada");
+        var ticket = (string)Join(room_id, ada).Data()["Token"]!;
+        var name = SessionAuthenticator.NameOf(ticket);
+        JsonNode Check(string ticket, string challenge, string proof) =>
+            _service.Post("room.ticket", new { room_id, room_key, ticket, userid = ada.id, challenge, proof });
+
+        // What an eavesdropper has: the ticket's name and an answer to another connection's challenge.
+        Check(name, "theirs", SessionAuthenticator.Prove(ticket, "mine")).IsRefused("TOKEN_ERROR");
+        Check(ticket, "mine", SessionAuthenticator.Prove(ticket, "mine")).IsRefused("TOKEN_ERROR");
+        Assert.Equal(ada.openid, (string?)Check(name, "mine", SessionAuthenticator.Prove(ticket, "mine")).Data()["openid"]);
+        Check(name, "again", SessionAuthenticator.Prove(ticket, "again")).IsRefused("TOKEN_ERROR");
+    }
+
     [Theory]
     [InlineData("127.0.0.1", null, null, "127.0.0.1")]
     [InlineData("127.0.0.1", null, "192.168.1.9", RunningService.Host)]

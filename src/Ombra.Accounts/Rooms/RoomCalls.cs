@@ -82,15 +82,22 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
         }
 
         var ticket = Secrets.New();
-        _tickets.Put(Secrets.Digest(ticket), new Ticket(room.RoomId, account.Id, account.OpenId, account.Nickname));
+        _tickets.Put(Secrets.Digest(ticket), new Ticket(ticket, room.RoomId, account.Id, account.OpenId, account.Nickname));
         return room.SeenBy(call) with { Token = ticket };
     }
 
+    /// <summary>
+    /// The room names the ticket by its digest and passes on the client's keyed digest of the challenge that the room sent that
+    /// connection: only the ticket's holder can make it, so a ticket read off the open wire is of no use on another
+    /// connection. The first good answer spends the ticket.
+    /// </summary>
     object CheckTicket(Call call)
     {
-        var (roomId, userId) = (ProvenId(call), call.Body.Number("userid"));
-        var ticket = _tickets.Find(Secrets.Digest(call.Body.Text("ticket")));
+        var (roomId, userId, name) = (ProvenId(call), call.Body.Number("userid"), call.Body.Text("ticket"));
+        var (challenge, proof) = (call.Body.Text("challenge"), call.Body.Text("proof"));
+        var ticket = _tickets.Find(name);
         if (ticket == null || ticket.RoomId != roomId || ticket.UserId != userId) throw Refusal.BadTicket;
+        if (!Secrets.Match(proof, Secrets.Prove(ticket.Secret, challenge)) || !_tickets.Remove(name)) throw Refusal.BadTicket;
         var privileged = files.Settings.IsPrivileged(userId);
         return new { userid = ticket.UserId, openid = ticket.OpenId, nickname = ticket.Nickname, privileged };
     }
@@ -102,5 +109,5 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
             ? id
             : throw new Refusal("TOKEN_ERROR", "That is not this room's key.");
 
-    sealed record Ticket(string RoomId, int UserId, string OpenId, string Nickname);
+    sealed record Ticket(string Secret, string RoomId, int UserId, string OpenId, string Nickname);
 }

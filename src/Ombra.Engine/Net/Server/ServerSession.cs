@@ -28,6 +28,9 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
         _runtime.On(Phase.Send, Send);
     }
 
+    /// <summary>A client has reached the server and not yet signed in: the handshake's chance to speak first.</summary>
+    public event Action<Connection>? Linked;
+
     public event Action<Connection>? Accepted;
     public event Action<Connection>? BecameReady;
 
@@ -100,6 +103,7 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
         _connections.Add(connection);
         _byId[connection.Id] = connection;
         if (_runtime.Find<IAuthenticator>() == null) Accept(connection);
+        else _runtime.Guard(() => Linked?.Invoke(connection));
     }
 
     void Receive()
