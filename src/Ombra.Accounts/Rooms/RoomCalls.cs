@@ -40,7 +40,7 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
         var key = call.Body.Optional("room_key") is { Length: Secrets.Length } earlier ? earlier : Secrets.New();
         var token = call.Body.Object("room").Optional("Token") ?? "";
         var official = options.OfficialToken != null && Secrets.Match(options.OfficialToken, token);
-        var room = Room.Read(call, IdOf(key), official, Now);
+        var room = Room.Read(call, IdOf(key), official, Now, files.Settings.MayName);
 
         var others = _rooms.Values.Count(other => other.RoomId != room.RoomId && other.Sender.Subscriber() == call.Caller);
         if (others >= MostRoomsOfCaller && !official) throw Refusal.TooOften;
@@ -51,7 +51,8 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
     object? Report(Call call)
     {
         if (_rooms.Find(ProvenId(call)) is not { } room) return new { non_room = true };
-        _rooms.Put(room.RoomId, room with { Players = call.Body.Number("players"), LastTime = Now });
+        var players = Math.Min(call.Body.Number("players"), room.MaxPlayers);
+        _rooms.Put(room.RoomId, room with { Players = players, LastTime = Now });
         return null;
     }
 
