@@ -37,6 +37,8 @@ public sealed partial class RoomSettings
             CONF.TOKEN_SALT = v == "" ? CONF.TOKEN_SALT : v),
         new("GAME_AUTO_RESTART", "false", "Restart at 06:00 local time, after a minute's warning", (s, v) =>
             s.AutoRestart = Switch(v)),
+        new("GAME_RUN_DAMAGED", "false", "Start even when a database fails its check", (_, v) =>
+            CONF.RUN_DAMAGED = Switch(v)),
         new("GAME_LOG", "false", "Also write dated log files to Logs/", (s, v) => s.LogToFiles = Switch(v)),
         .. Enum.GetValues<ENUM.RULES>().Select(Rule),
     ];
