@@ -180,7 +180,7 @@ public sealed class SessionAuthenticator : IAuthenticator
 
     static void Refuse(Connection connection, string lang)
     {
-        Log.Info($"Turned away {connection}: {lang}");
+        NetServer.Session.Noise.Note(LogLevel.Info, $"Turned away a connection: {lang}", $"Turned away {connection}: {lang}");
         connection.Send(new AuthRefusalMessage { lang = lang });
         connection.Disconnect();
     }

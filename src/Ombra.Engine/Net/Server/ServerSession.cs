@@ -24,6 +24,7 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
     public ServerSession()
     {
         Interest = new InterestGrid(this);
+        Noise = new NoiseLog(_runtime.Log, () => _runtime.Clock.RealTime);
         _runtime.On(Phase.Receive, Receive);
         _runtime.On(Phase.Send, Send);
     }
@@ -41,6 +42,9 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
     public int Port => _transport?.Port ?? 0;
     public IReadOnlyList<Connection> Connections => _connections;
     public InterestGrid Interest { get; }
+
+    /// <summary>Where what strangers make the server say is summarised, a line a minute for each cause.</summary>
+    public NoiseLog Noise { get; }
 
     internal NetWriter Scratch { get; } = new();
 
@@ -134,11 +138,12 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
 
         while (_lingering.TryPeek(out var next) && next.Until <= now) transport.Close(_lingering.Dequeue().Peer);
         transport.Flush();
+        Noise.Flush();
     }
 
     void Expel(Connection connection, string reason)
     {
-        if (!connection.IsClosed) Log.Warning($"Dropped {connection}: {reason}.");
+        if (!connection.IsClosed) Noise.Note(LogLevel.Warning, $"Dropped a connection: {reason}", $"Dropped {connection}: {reason}.");
         Close(connection);
     }
 

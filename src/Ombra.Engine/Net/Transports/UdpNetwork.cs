@@ -40,8 +40,17 @@ sealed class UdpTransport : ITransport
     int _lastPeer;
     bool _unreachable;
 
+    readonly NoiseLog? _noise;
+
     public UdpTransport(int port, bool listens)
     {
+        if (listens)
+        {
+            var runtime = Runtime.Current;
+            _noise = new NoiseLog(runtime.Log, () => runtime.Clock.RealTime);
+            UdpLibraryLog.SendTo(_noise);
+        }
+
         var events = new EventBasedNetListener();
 
         // Decided here, on the socket's own thread. Decided from the main loop, the acceptance could reach the client before
@@ -86,6 +95,7 @@ sealed class UdpTransport : ITransport
     {
         if (_unreachable) listener.OnClosed(0);
         _unreachable = false;
+        _noise?.Flush();
         // What arrives meanwhile waits for the next frame, so that a flood cannot hold the loop here.
         for (var left = _heard.Count; left > 0 && _heard.TryDequeue(out var heard); left--)
         {
