@@ -5,7 +5,8 @@ namespace Ombra.Engine.Net;
 /// </summary>
 public sealed partial class ServerSession : ITransportListener, IDisposable
 {
-    const double HandshakeSeconds = 45;
+    /// <summary>Long enough for the account service to answer about a ticket, and short enough that a stranger's links go soon.</summary>
+    const double HandshakeSeconds = 15;
 
     /// <summary>How long a dismissed client gets to read its last messages and hang up.</summary>
     const double LingerSeconds = 3;
@@ -79,6 +80,7 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
     {
         if (connection.IsClosed || connection.IsAuthenticated) return;
         connection.IsAuthenticated = true;
+        if (!connection.IsLocal) _transport?.SignedIn(connection.Id);
         Scratch.Begin(Envelope.Welcome).WriteDouble(Clock.RealTime);
         connection.Send(Scratch.Bytes);
         Accepted?.Invoke(connection);
