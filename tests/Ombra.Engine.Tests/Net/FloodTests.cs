@@ -32,7 +32,7 @@ public sealed class FloodTests
     }
 
     [Fact]
-    public void One_address_gets_only_a_few_links_that_have_not_signed_in()
+    public void One_address_gets_only_a_few_links_that_have_not_signed_in_and_the_next_waits_its_turn()
     {
         var handshake = new OnHello();
         using var lab = new Lab(network: null, handshake);
@@ -45,6 +45,7 @@ public sealed class FloodTests
         Assert.Equal(UdpNetwork.MostPendingPerAddress, NetServer.Connections.Count(connection => !connection.IsAuthenticated));
         Assert.Contains(lab.Warnings, line => line.Contains("still signing in"));
         Assert.False(As(late, () => NetClient.IsConnected));
+        lab.RunUntil(() => As(late, () => NetClient.IsConnected));
     }
 
     static TestRuntime SignIn(Lab lab, OnHello handshake)

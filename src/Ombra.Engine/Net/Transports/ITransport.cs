@@ -37,9 +37,7 @@ public interface ITransport : IDisposable
     void Close(int peer);
 
     /// <summary>The peer has signed in, and no longer counts against its address's links that have not.</summary>
-    void SignedIn(int peer)
-    {
-    }
+    void SignedIn(int peer);
 }
 
 /// <summary>Hears what a transport has to report, during <see cref="ITransport.Poll"/> only.</summary>

@@ -45,6 +45,14 @@ sealed class UdpTransport : ITransport
 
     const int CookieLength = 16;
 
+    /// <summary>The length of the answer that this address has too many links signing in: try again shortly.</summary>
+    const int BusyLength = 1;
+
+    const int BusyRetryMs = 1000;
+
+    /// <summary>About the time in which the links ahead sign in or are dropped.</summary>
+    const int MostBusyRetries = 20;
+
     /// <summary>A cookie is good in the minute it was made and the next.</summary>
     const long CookieMinutes = 60_000;
 
@@ -60,6 +68,8 @@ sealed class UdpTransport : ITransport
     int _lastPeer;
     bool _unreachable;
     (string Address, int Port)? _server;
+    long _retryAt;
+    int _busyRetries;
 
     readonly NoiseLog? _noise;
 
@@ -85,10 +95,12 @@ sealed class UdpTransport : ITransport
         events.PeerDisconnectedEvent += (peer, info) =>
         {
             EndWait(peer);
-            _heard.Enqueue(!listens && info.Reason == DisconnectReason.ConnectionRejected
-                && info.AdditionalData?.AvailableBytes == CookieLength
-                    ? new Heard(peer, info.AdditionalData.GetRemainingBytes(), Cookie: true)
-                    : new Heard(peer, Ended: true));
+            var answer = !listens && info.Reason == DisconnectReason.ConnectionRejected
+                ? info.AdditionalData?.GetRemainingBytes() ?? []
+                : [];
+            _heard.Enqueue(answer.Length is CookieLength or BusyLength
+                ? new Heard(peer, answer, Cookie: true)
+                : new Heard(peer, Ended: true));
         };
         events.NetworkReceiveEvent += (peer, packet, _, method) => _heard.Enqueue(new Heard(
             peer, packet.GetRemainingBytes(), method == DeliveryMethod.Unreliable ? Channel.Unreliable : Channel.Reliable));
@@ -124,6 +136,12 @@ sealed class UdpTransport : ITransport
     {
         if (_unreachable) listener.OnClosed(0);
         _unreachable = false;
+        if (_retryAt > 0 && Environment.TickCount64 >= _retryAt)
+        {
+            _retryAt = 0;
+            AskAgain([], listener);
+        }
+
         _noise?.Flush();
         // What arrives meanwhile waits for the next frame, so that a flood cannot hold the loop here.
         for (var left = _heard.Count; left > 0 && _heard.TryDequeue(out var heard); left--)
@@ -212,7 +230,7 @@ sealed class UdpTransport : ITransport
             _pending.AddOrUpdate(address, 0, (_, waiting) => waiting - 1);
             _noise?.Note(LogLevel.Warning, "Refused links: too many from one address are still signing in",
                 $"Refused a link from {address}: {UdpNetwork.MostPendingPerAddress} from there are still signing in.");
-            request.Reject();
+            request.Reject([0]);
             return;
         }
 
@@ -233,13 +251,23 @@ sealed class UdpTransport : ITransport
         if (_pending.AddOrUpdate(address, 0, (_, waiting) => waiting - 1) <= 0) _pending.TryRemove(new(address, 0));
     }
 
-    /// <summary>The server refused the first request with a cookie, which the second one carries back.</summary>
-    void AskAgain(byte[] cookie, ITransportListener listener)
+    /// <summary>
+    /// The server refused the first request with a cookie, which the second one carries back; or said that too many links
+    /// from this address are signing in, so the request goes again a moment later.
+    /// </summary>
+    void AskAgain(byte[] answer, ITransportListener listener)
     {
         if (_server is not var (address, port)) return;
+        if (answer.Length == BusyLength)
+        {
+            if (++_busyRetries > MostBusyRetries) listener.OnClosed(0);
+            else _retryAt = Environment.TickCount64 + BusyRetryMs;
+            return;
+        }
+
         try
         {
-            if (_manager.Connect(address, port, Greeting(cookie)) == null) listener.OnClosed(0);
+            if (_manager.Connect(address, port, Greeting(answer)) == null) listener.OnClosed(0);
         }
         catch (Exception exception) when (exception is ArgumentException or System.Net.Sockets.SocketException)
         {
