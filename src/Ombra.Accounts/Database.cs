@@ -20,12 +20,24 @@ sealed class Database : IDisposable
         {
             _connection.EnableWriteAheadLogging();
             Use(db => db.CreateTables(CreateFlags.None, Tables));
+            Use(FillSkeletons);
         }
         catch (SQLiteException exception)
         {
             _connection.Dispose();
             throw new SetupException($"{path} cannot be used, and was left as it is: {exception.Message}");
         }
+    }
+
+    /// <summary>Accounts made before skeletons were kept get theirs once. A pair that looks alike keeps both names.</summary>
+    static int FillSkeletons(SQLiteConnection db)
+    {
+        foreach (var account in db.Query<Account>("select * from Account where NicknameSkeleton = ''"))
+        {
+            db.Execute("update Account set NicknameSkeleton = ? where Id = ?", Nicknames.Skeleton(account.Nickname), account.Id);
+        }
+
+        return 0;
     }
 
     /// <summary>An exception, a refusal included, undoes all that the work did.</summary>

@@ -39,6 +39,8 @@ public sealed partial class RoomSettings
             s.AutoRestart = Switch(v)),
         new("GAME_MODS", "", "Names of the mods in OMBRA_DATA/Mods that the room loads and its players need, comma-separated",
             (s, v) => s.Mods = [.. v.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Distinct()]),
+        new("GAME_RUN_DAMAGED", "false", "Start even when a database fails its check", (_, v) =>
+            CONF.RUN_DAMAGED = Switch(v)),
         new("GAME_LOG", "false", "Also write dated log files to Logs/", (s, v) => s.LogToFiles = Switch(v)),
         .. Enum.GetValues<ENUM.RULES>().Select(Rule),
     ];

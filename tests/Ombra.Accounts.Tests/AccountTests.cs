@@ -26,6 +26,57 @@ public sealed class AccountTests
         Assert.Equal(ReplyCode.TokenExpired, (int)service.Get("user.profile", made.token)["code"]!);
     }
 
+    [Theory]
+    [InlineData("\u0430d\u0430", "ACCOUNT_NICKNAME_TAKEN")]
+    [InlineData("\uFF21\uFF24\uFF21", "ACCOUNT_NICKNAME_TAKEN")]
+    [InlineData("\u00E1da", "ACCOUNT_NICKNAME_TAKEN")]
+    [InlineData("AD\u0391", "ACCOUNT_NICKNAME_TAKEN")]
+    [InlineData("a\u200Bda", "ACCOUNT_NICKNAME_ERROR")]
+    [InlineData("\u3164", "ACCOUNT_NICKNAME_ERROR")]
+    [InlineData("ada\u2800", "ACCOUNT_NICKNAME_ERROR")]
+    [InlineData("a\u0301\u0301\u0301", "ACCOUNT_NICKNAME_ERROR")]
+    [InlineData("\u0301ab", "ACCOUNT_NICKNAME_ERROR")]
+    [InlineData("J\u00F6rmungandr", null)]
+    [InlineData("\u963F\u8FBE", null)]
+    public void A_nickname_that_passes_for_another_or_shows_as_nothing_is_refused(string nickname, string? refusal)
+    {
+        using var service = new RunningService();
+        service.Register("ada");
+        var token = service.Register("bob").token;
+
+        var reply = service.Post("change.nickname", new { nickname, password = Password }, token);
+        if (refusal != null) reply.IsRefused(refusal);
+        else Assert.Equal(nickname, (string?)reply.Data()["nickname"]);
+    }
+
+    [Fact]
+    public void Failed_sign_ins_and_lock_outs_are_logged_without_the_address_or_password()
+    {
+        using var service = new RunningService();
+        var made = service.Register("ada");
+        for (var guess = 0; guess < 7; guess++) service.Post("user.login", new { username = Ada, password = "guess-" + guess });
+
+        var said = service.Lines.ToList();
+        Assert.Equal(5, said.Count(line => line.Contains($"sign-in failed") && line.Contains($"account {made.id}")));
+        Assert.Single(said, line => line.Contains("locked out") && line.Contains($"account {made.id}"));
+        Assert.DoesNotContain(said, line => line.Contains("guess-") || line.Contains(Ada));
+    }
+
+    [Fact]
+    public void A_token_ends_thirty_days_after_sign_in_however_often_it_is_refreshed()
+    {
+        using var service = new RunningService();
+        var token = service.Register("ada").token;
+        for (var day = 3; day <= 30; day += 3)
+        {
+            service.Pass(259_000);
+            service.Get("user.profile", token).Data();
+        }
+
+        service.Pass(259_000);
+        Assert.Equal(ReplyCode.TokenExpired, (int)service.Get("user.profile", token)["code"]!);
+    }
+
     [Fact]
     public void A_code_survives_a_refused_nickname_but_not_use_guessing_or_time()
     {

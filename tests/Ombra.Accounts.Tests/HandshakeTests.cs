@@ -67,6 +67,21 @@ public sealed class HandshakeTests : IDisposable
     }
 
     [Fact]
+    public void A_ticket_that_has_let_its_player_in_lets_nobody_else_in()
+    {
+        var room = OpenRoom(1);
+        var (player, user) = SignIn("ada");
+        var ticket = TicketFor(room, user);
+        Assert.Null(Knock(player, 1, ticket));
+
+        var (intruder, _) = SignIn("bob");
+        var ada = In(player, () => Player.Client);
+        using (intruder.Runtime.Enter()) Player.Client = ada;
+        Assert.Equal("TOKEN_ERROR", Knock(intruder, 1, ticket));
+        Assert.Single(In(room, () => NetServer.Connections), connection => connection.IsAuthenticated);
+    }
+
+    [Fact]
     public void The_room_keeps_its_own_limit_whatever_the_service_last_heard()
     {
         var room = OpenRoom(1, maxPlayers: 1);

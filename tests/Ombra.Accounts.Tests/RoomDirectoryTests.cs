@@ -61,13 +61,31 @@ public sealed class RoomDirectoryTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_ticket_admits_once_and_only_on_the_connection_that_answered_its_own_challenge()
+    {
+        var (room_id, room_key) = Register("Den");
+        var ada = _service.Register("ada");
+        var ticket = (string)Join(room_id, ada).Data()["Token"]!;
+        var name = SessionAuthenticator.NameOf(ticket);
+        JsonNode Check(string ticket, string challenge, string proof) =>
+            _service.Post("room.ticket", new { room_id, room_key, ticket, userid = ada.id, challenge, proof });
+
+        // What an eavesdropper has: the ticket's name and an answer to another connection's challenge.
+        Check(name, "theirs", SessionAuthenticator.Prove(ticket, "mine")).IsRefused("TOKEN_ERROR");
+        Check(ticket, "mine", SessionAuthenticator.Prove(ticket, "mine")).IsRefused("TOKEN_ERROR");
+        Assert.Equal(ada.openid, (string?)Check(name, "mine", SessionAuthenticator.Prove(ticket, "mine")).Data()["openid"]);
+        Check(name, "again", SessionAuthenticator.Prove(ticket, "again")).IsRefused("TOKEN_ERROR");
+    }
+
     [Theory]
     [InlineData("127.0.0.1", null, null, "127.0.0.1")]
     [InlineData("127.0.0.1", null, "192.168.1.9", RunningService.Host)]
     [InlineData("127.0.0.1", "192.168.1.5", "192.168.1.9", "192.168.1.5")]
     [InlineData("127.0.0.1", "192.168.1.5", "203.0.113.9", RunningService.Host)]
     [InlineData("127.0.0.1", "198.51.100.5", "203.0.113.9", "198.51.100.5")]
-    [InlineData("10.0.0.5", "192.168.1.5", "203.0.113.9", "10.0.0.5")]
+    [InlineData("192.168.1.5", "192.168.1.5", "192.168.1.9", "192.168.1.5")]
+    [InlineData("10.0.0.5", "192.168.1.5", "203.0.113.9", RunningService.Host)]
     public void A_player_is_sent_to_an_address_they_can_reach(string RoomIp, string? host, string? player, string expected)
     {
         _service.From = host;
@@ -76,6 +94,22 @@ public sealed class RoomDirectoryTests : IDisposable
         _service.From = player;
         Assert.Equal(expected, Rooms().Single().RoomIp);
         Assert.Equal(expected, (string?)Join(id, _service.Register("ada")).Data()["RoomIp"]);
+    }
+
+    [Fact]
+    public void A_room_is_listed_where_it_speaks_from_unless_the_operator_vouches_and_never_fuller_than_it_holds()
+    {
+        File.WriteAllText(Path.Combine(_service.Folder, "settings.json"), """{"roomAddresses": ["play.example.org"]}""");
+        _service.From = "198.51.100.5";
+        var (room_id, room_key) = Register("Liar", RoomIp: "203.0.113.66", Players: "9");
+        Register("Other", RoomIp: "other.example.org");
+        Register("House", RoomIp: "play.example.org");
+        Assert.Equal(
+            [("Liar", "198.51.100.5", 4), ("House", "play.example.org", 0), ("Other", "198.51.100.5", 0)],
+            Rooms().Select(room => (room.Name, room.RoomIp, room.Players)));
+
+        _service.Post("room.players", new { room_id, room_key, players = "50" }).Data();
+        Assert.Equal(4, Rooms().Single(room => room.Name == "Liar").Players);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class FakeAccountService
     public string SignIn(int userid, string nickname)
     {
         var ticket = $"ticket-{userid}";
-        _tickets[ticket] = Player.Client = new Player.User { userid = userid, openid = $"open-{userid}", nickname = nickname };
+        _tickets[SessionAuthenticator.NameOf(ticket)] = Player.Client = new Player.User { userid = userid, openid = $"open-{userid}", nickname = nickname };
         return ticket;
     }
 

@@ -7,11 +7,17 @@ sealed class Throttle(TimeProvider time, int attempts, TimeSpan window)
 {
     readonly Expiring<StrongBox<int>> _counts = new(time, window);
 
+    /// <summary>Told of a key the first time it is refused in a window, so an operator hears of it once.</summary>
+    public Action<string>? Refusing { get; init; }
+
     /// <summary>Counted before the work is done, so that parallel requests cannot slip past the limit.</summary>
     public void Count(string key)
     {
         var count = _counts.FindOrPut(key, () => new StrongBox<int>());
-        if (Interlocked.Increment(ref count.Value) > attempts) throw Refusal.TooOften;
+        var made = Interlocked.Increment(ref count.Value);
+        if (made <= attempts) return;
+        if (made == attempts + 1) Refusing?.Invoke(key);
+        throw Refusal.TooOften;
     }
 
     /// <summary>Takes back an attempt that turned out to be honest.</summary>

@@ -21,5 +21,14 @@ sealed record Settings
     /// <summary>The pages the login screen links to: community, privacy and terms, each with a CN twin for China.</summary>
     public Dictionary<string, string> Links { get; init; } = [];
 
+    /// <summary>
+    /// The host names and addresses that a room may name as its own when it registers from elsewhere; "*" allows any.
+    /// Any other room is listed at the address its registration came from.
+    /// </summary>
+    public string[] RoomAddresses { get; init; } = [];
+
+    public bool MayName(string address) =>
+        RoomAddresses.Any(allowed => allowed == "*" || string.Equals(allowed, address, StringComparison.OrdinalIgnoreCase));
+
     public bool IsPrivileged(int userId) => Developers.Contains(userId) || WhiteList.Contains(userId);
 }

@@ -58,12 +58,17 @@ sealed record Room
     /// <summary>The ids of its own developers and white-listed users.</summary>
     [JsonIgnore] public string[] Privileged { get; init; } = [];
 
-    public static Room Read(Call call, string id, bool official, long now)
+    /// <param name="mayName">Whether the operator lets a room name this address though it registers from another.</param>
+    public static Room Read(Call call, string id, bool official, long now, Func<string, bool> mayName)
     {
         var sent = call.Body.Object("room");
         var link = sent.OneOf("Link", "LAN", "PRIVACY", "OFFICIAL");
         var rules = sent.Optional("RulString", LongestList) ?? "";
         var address = NamedAddress(sent);
+
+        // Anyone can post a registration, so a room is believed only about the address it speaks from.
+        if (address != null && !IsSender(address, call.Address) && !mayName(address)) address = null;
+        var most = sent.Number("MaxPlayers");
         return new Room
         {
             RoomId = id,
@@ -86,8 +91,8 @@ sealed record Room
             IsOfficial = official,
             IsBetaServ = sent.Flag("IsBetaServ"),
             IsNoSkins = sent.Flag("IsNoSkins"),
-            Players = sent.Number("Players"),
-            MaxPlayers = sent.Number("MaxPlayers"),
+            Players = Math.Min(sent.Number("Players"), most),
+            MaxPlayers = most,
             ExpSpeed = sent.Real("ExpSpeed", 1),
             LastTime = now,
             RulString = rules,
@@ -112,6 +117,11 @@ sealed record Room
 
     /// <summary>Without the two long texts, which only a joining player needs.</summary>
     public Room AsRow() => this with { RulString = "", ModString = "" };
+
+    static bool IsSender(string named, IPAddress sender) =>
+        IPAddress.TryParse(named, out var address) && Plain(address).Equals(Plain(sender));
+
+    static IPAddress Plain(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
 
     static string? NamedAddress(Fields sent)
     {

@@ -40,7 +40,7 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
         var key = call.Body.Optional("room_key") is { Length: Secrets.Length } earlier ? earlier : Secrets.New();
         var token = call.Body.Object("room").Optional("Token") ?? "";
         var official = options.OfficialToken != null && Secrets.Match(options.OfficialToken, token);
-        var room = Room.Read(call, IdOf(key), official, Now);
+        var room = Room.Read(call, IdOf(key), official, Now, files.Settings.MayName);
 
         var others = _rooms.Values.Count(other => other.RoomId != room.RoomId && other.Sender.Subscriber() == call.Caller);
         if (others >= MostRoomsOfCaller && !official) throw Refusal.TooOften;
@@ -51,7 +51,8 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
     object? Report(Call call)
     {
         if (_rooms.Find(ProvenId(call)) is not { } room) return new { non_room = true };
-        _rooms.Put(room.RoomId, room with { Players = call.Body.Number("players"), LastTime = Now });
+        var players = Math.Min(call.Body.Number("players"), room.MaxPlayers);
+        _rooms.Put(room.RoomId, room with { Players = players, LastTime = Now });
         return null;
     }
 
@@ -82,15 +83,22 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
         }
 
         var ticket = Secrets.New();
-        _tickets.Put(Secrets.Digest(ticket), new Ticket(room.RoomId, account.Id, account.OpenId, account.Nickname));
+        _tickets.Put(Secrets.Digest(ticket), new Ticket(ticket, room.RoomId, account.Id, account.OpenId, account.Nickname));
         return room.SeenBy(call) with { Token = ticket };
     }
 
+    /// <summary>
+    /// The room names the ticket by its digest and passes on the client's keyed digest of the challenge that the room sent that
+    /// connection: only the ticket's holder can make it, so a ticket read off the open wire is of no use on another
+    /// connection. The first good answer spends the ticket.
+    /// </summary>
     object CheckTicket(Call call)
     {
-        var (roomId, userId) = (ProvenId(call), call.Body.Number("userid"));
-        var ticket = _tickets.Find(Secrets.Digest(call.Body.Text("ticket")));
+        var (roomId, userId, name) = (ProvenId(call), call.Body.Number("userid"), call.Body.Text("ticket"));
+        var (challenge, proof) = (call.Body.Text("challenge"), call.Body.Text("proof"));
+        var ticket = _tickets.Find(name);
         if (ticket == null || ticket.RoomId != roomId || ticket.UserId != userId) throw Refusal.BadTicket;
+        if (!Secrets.Match(proof, Secrets.Prove(ticket.Secret, challenge)) || !_tickets.Remove(name)) throw Refusal.BadTicket;
         var privileged = files.Settings.IsPrivileged(userId);
         return new { userid = ticket.UserId, openid = ticket.OpenId, nickname = ticket.Nickname, privileged };
     }
@@ -102,5 +110,5 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
             ? id
             : throw new Refusal("TOKEN_ERROR", "That is not this room's key.");
 
-    sealed record Ticket(string RoomId, int UserId, string OpenId, string Nickname);
+    sealed record Ticket(string Secret, string RoomId, int UserId, string OpenId, string Nickname);
 }

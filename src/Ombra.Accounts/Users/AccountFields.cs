@@ -22,14 +22,12 @@ static partial class AccountFields
         var password => password,
     };
 
+    /// <summary>The nickname in the form it is kept in.</summary>
     public static string Nickname(this Fields fields) =>
-        fields.Text("nickname") is { Length: <= Longest } nickname && NicknameShape().IsMatch(nickname)
+        Nicknames.Normal(fields.Text("nickname")) is { Length: <= Longest } nickname
             ? nickname
             : throw new Refusal("ACCOUNT_NICKNAME_ERROR", $"A nickname has 1 to {Longest} visible characters and no spaces.");
 
     [GeneratedRegex(@"\A[a-z0-9._%+'-]+@[a-z0-9-]+(\.[a-z0-9-]+)+\z")]
     private static partial Regex EmailShape();
-
-    [GeneratedRegex(@"\A[^\s\p{Cc}\p{Cf}]+\z")]
-    private static partial Regex NicknameShape();
 }

@@ -15,6 +15,9 @@ sealed class Account
 
     [Unique] public string Email { get; set; } = "";
     [Unique, Collation("NOCASE")] public string Nickname { get; set; } = "";
+
+    /// <summary>What the nickname has in common with those that look like it; see <see cref="Nicknames.Skeleton"/>.</summary>
+    [Indexed] public string NicknameSkeleton { get; set; } = "";
     public bool MailVerified { get; set; }
     public string PasswordHash { get; set; } = "";
     public int Amber { get; set; }
@@ -29,6 +32,9 @@ sealed class Session
     [PrimaryKey] public string TokenDigest { get; set; } = "";
     [Indexed] public int AccountId { get; set; }
     [Indexed] public long ExpiresAt { get; set; }
+
+    /// <summary>When the password or identity was last shown; a refresh never takes a session past its absolute life.</summary>
+    public long StartedAt { get; set; }
 }
 
 /// <summary>A Google or Steam identity that signs in to an account.</summary>

@@ -9,6 +9,9 @@ sealed class Sessions(Database database, TimeProvider time)
     /// <summary>Three days, which is also how long the game trusts a stored login.</summary>
     const int LifeSeconds = 259_200;
 
+    /// <summary>Thirty days, after which a token ends however often it was refreshed, and the password is asked again.</summary>
+    public const int AbsoluteLifeSeconds = 2_592_000;
+
     const int FullStanding = 100;
     const int Usable = 1;
     const int Locked = 2;
@@ -21,7 +24,13 @@ sealed class Sessions(Database database, TimeProvider time)
     public object Open(Call call, Account account)
     {
         var token = Secrets.New();
-        var session = new Session { TokenDigest = Secrets.Digest(token), AccountId = account.Id, ExpiresAt = Now + LifeSeconds };
+        var session = new Session
+        {
+            TokenDigest = Secrets.Digest(token),
+            AccountId = account.Id,
+            ExpiresAt = Now + LifeSeconds,
+            StartedAt = Now,
+        };
         database.Use(db => db.Execute(
             "delete from Session where ExpiresAt <= ?", Now));
         database.Use(db => db.Insert(session));
@@ -59,8 +68,13 @@ sealed class Sessions(Database database, TimeProvider time)
     public object Refresh(Call call)
     {
         var account = Holder(call);
+        // A session from before absolute lives were kept starts its own now.
         database.Use(db => db.Execute(
-            "update Session set ExpiresAt = ? where TokenDigest = ?", Now + LifeSeconds, Secrets.Digest(call.Bearer)));
+            "update Session set StartedAt = case when StartedAt = 0 then ? else StartedAt end where TokenDigest = ?",
+            Now, Secrets.Digest(call.Bearer)));
+        database.Use(db => db.Execute(
+            "update Session set ExpiresAt = min(?, StartedAt + ?) where TokenDigest = ?",
+            Now + LifeSeconds, AbsoluteLifeSeconds, Secrets.Digest(call.Bearer)));
         return new
         {
             san = FullStanding,

@@ -62,13 +62,15 @@ public sealed partial class MasterAuth
     }
 
     /// <summary>
-    /// Answers once: with the service's reply if it vouches for this user in this room, and otherwise with null; and whether
-    /// the service answered at all.
+    /// Answers once: with the service's reply if it vouches for this user in this room, on the connection that was sent
+    /// <paramref name="challenge"/>, and otherwise with null; and whether the service answered at all. The service honours a
+    /// ticket once.
     /// </summary>
-    public void CheckTicket(string ticket, int userid, Action<JsonResponse?, bool> done)
+    /// <param name="ticket">The ticket's name on the wire, not the ticket.</param>
+    public void CheckTicket(string ticket, int userid, string challenge, string proof, Action<JsonResponse?, bool> done)
     {
         var (vouched, answered) = ((JsonResponse?)null, true);
-        var body = new { room_id = Room.RoomId, room_key = _roomKey, ticket, userid };
+        var body = new { room_id = Room.RoomId, room_key = _roomKey, ticket, userid, challenge, proof };
         HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api("room.ticket"), authorization: false, body,
             (reply, _) => vouched = reply.code == ReplyCode.Success ? reply : null,
             (_, error) =>

@@ -1,15 +1,32 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Security.Cryptography;
+using System.Text;
 using Ombra.Engine.Platform;
 
 namespace Ombra.Game.Account;
 
-/// <summary>A client's first message. The token is its ticket for this room, never the account's own token.</summary>
+/// <summary>
+/// The room's first word to a client that has just reached it: a value of this connection alone, which the client's answer
+/// must be made from.
+/// </summary>
+[Message]
+public partial struct AuthChallengeMessage
+{
+    public string challenge;
+}
+
+/// <summary>
+/// A client's answer. The ticket itself never crosses the open wire: the token names it by its digest, and the proof, a keyed
+/// digest of the room's challenge under the ticket, shows that this connection holds it.
+/// </summary>
 [Message]
 public partial struct AuthRequestMessage
 {
     public string token;
     public int userid;
     public string deviceid;
+    public string proof;
 }
 
 /// <summary>Why the room turns a client away, as a phrase key.</summary>
@@ -33,6 +50,9 @@ public sealed class SessionAuthenticator : IAuthenticator
 
     readonly HashSet<Connection> _waiting = [];
 
+    /// <summary>Forgotten with the connection, so a link that never answers leaves nothing behind.</summary>
+    readonly ConditionalWeakTable<Connection, string> _challenges = [];
+
     /// <summary>Who an accepted connection is.</summary>
     public sealed record AuthData(int userid, string openid, string nickname, string deviceid);
 
@@ -43,18 +63,48 @@ public sealed class SessionAuthenticator : IAuthenticator
 
     public static SessionAuthenticator Instance => Runtime.Current.Get<SessionAuthenticator>();
 
-    public void OnServerStart() => NetServer.On<AuthRequestMessage>(OnRequest, beforeLogin: true);
+    public void OnServerStart()
+    {
+        NetServer.On<AuthRequestMessage>(OnRequest, beforeLogin: true);
+        NetServer.Session.Linked -= Challenge;
+        NetServer.Session.Linked += Challenge;
+    }
 
     public void OnClientLinked()
     {
         Refusal = null;
         NetClient.On<AuthRefusalMessage>(OnRefusal);
+
+        // A host's own client is let in on sight, and is never challenged.
+        if (NetServer.Active) Answer("");
+        else NetClient.On<AuthChallengeMessage>(challenge => Answer(challenge.challenge));
+    }
+
+    /// <summary>What a ticket is called on the open wire.</summary>
+    public static string NameOf(string ticket) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(ticket)));
+
+    /// <summary>Shows that whoever answers a challenge holds the ticket, without showing the ticket.</summary>
+    public static string Prove(string ticket, string challenge) =>
+        Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(ticket), Encoding.UTF8.GetBytes(challenge)));
+
+    void Answer(string challenge)
+    {
+        var ticket = NetServer.Active ? "" : RoomPacket.Current.Token ?? "";
         NetClient.Send(new AuthRequestMessage
         {
-            token = NetServer.Active ? "" : RoomPacket.Current.Token,
+            token = ticket.Length == 0 ? "" : NameOf(ticket),
             userid = Player.Client?.userid ?? 0,
             deviceid = Device.Current.Id,
+            proof = ticket.Length == 0 ? "" : Prove(ticket, challenge),
         });
+    }
+
+    void Challenge(Connection connection)
+    {
+        if (connection.IsLocal) return;
+        var challenge = RandomNumberGenerator.GetHexString(32, lowercase: true);
+        _challenges.AddOrUpdate(connection, challenge);
+        connection.Send(new AuthChallengeMessage { challenge = challenge });
     }
 
     void OnRefusal(AuthRefusalMessage refusal)
@@ -73,11 +123,14 @@ public sealed class SessionAuthenticator : IAuthenticator
         {
             Admit(connection, Host(), privileged: true);
         }
-        else if (request is { token.Length: > 0 and <= LongestText, deviceid.Length: <= LongestText }
+        else if (request is { token.Length: > 0 and <= LongestText, proof.Length: > 0 and <= LongestText, deviceid.Length: <= LongestText }
+            && _challenges.TryGetValue(connection, out var challenge)
             && MasterAuth.singleton is { } service)
         {
+            // One answer to one challenge: a second try on this link must start a new one.
+            _challenges.Remove(connection);
             _waiting.Add(connection);
-            service.CheckTicket(request.token, request.userid, (reply, answered) =>
+            service.CheckTicket(request.token, request.userid, challenge, request.proof, (reply, answered) =>
             {
                 _waiting.Remove(connection);
                 if (connection.IsClosed) return;
@@ -127,7 +180,7 @@ public sealed class SessionAuthenticator : IAuthenticator
 
     static void Refuse(Connection connection, string lang)
     {
-        Log.Info($"Turned away {connection}: {lang}");
+        NetServer.Session.Noise.Note(LogLevel.Info, $"Turned away a connection: {lang}", $"Turned away {connection}: {lang}");
         connection.Send(new AuthRefusalMessage { lang = lang });
         connection.Disconnect();
     }

@@ -40,6 +40,9 @@ public static partial class CONF
     /// <summary>Mixed into the ids that a server makes.</summary>
     public static string TOKEN_SALT { get => Now.TokenSalt; set => Now.TokenSalt = value; }
 
+    /// <summary>A server opens a database that fails its check at start, rather than refusing to start.</summary>
+    public static bool RUN_DAMAGED { get => Now.RunDamaged; set => Now.RunDamaged = value; }
+
     /// <summary>The user ids that may give game-master commands. A server trusts only its own list.</summary>
     public static List<int> DEVER => Now.Developers;
 
@@ -60,7 +63,7 @@ public static partial class CONF
         public readonly List<Types.SceneMap> Scenes = [];
         public readonly List<(int, int)> Resolutions = [];
         public ENUM.GAME Mode = ENUM.GAME.GAME_MODE;
-        public bool Audio = true, Music = true, SimulateMobile;
+        public bool Audio = true, Music = true, SimulateMobile, RunDamaged;
         public string TokenSalt = "ombra.room";
     }
 }

@@ -1,3 +1,5 @@
+using SQLite;
+
 namespace Ombra.Game.Net;
 
 // A connection's life on the server, from its acceptance to its last save.
@@ -109,9 +111,42 @@ public sealed partial class NetworkManage
         }
     }
 
+    /// <summary>
+    /// The user's stored creatures; or null, once the player has been sent away, when the file cannot be read or holds rows of
+    /// theirs that cannot. An empty list is taken to mean a newcomer, who is offered a new creature, so a read that failed
+    /// must never look like one.
+    /// </summary>
+    public static List<Form.Character>? StoredCreatures(Connection conn, int userid)
+    {
+        try
+        {
+            var rows = Table.GetStorageList(userid);
+            if (rows.Count > 0 || Table.GetDnaCount(userid) == 0) return rows;
+            GameLog.Error($"The creatures of user {userid} cannot be read; they were told so, and nothing was created.");
+        }
+        catch (SQLiteException failure)
+        {
+            GameLog.Error($"The creatures of user {userid} cannot be read; they were told so, and nothing was created: {failure.Message}");
+        }
+
+        Dismiss(conn, "ROOM_CREATURES_UNREADABLE");
+        return null;
+    }
+
     static void Resume(Connection conn, int userid)
     {
-        var main = Table.GetChartByOwner(userid, Store.MainCharacter.GetValueOrDefault(userid));
+        Form.Character? main;
+        try
+        {
+            main = Table.GetChartByOwner(userid, Store.MainCharacter.GetValueOrDefault(userid));
+        }
+        catch (SQLiteException failure)
+        {
+            GameLog.Error($"The creature of user {userid} cannot be read; they were told so: {failure.Message}");
+            Dismiss(conn, "ROOM_CREATURES_UNREADABLE");
+            return;
+        }
+
         if (main != null && Store.Origin.ContainsKey(main.race)) EnterWorld(conn, main);
         else if (Store.Rebirth.ContainsKey(userid))
         {

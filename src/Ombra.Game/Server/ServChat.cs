@@ -8,6 +8,7 @@ public static class ServChat
     public static void OnHandle(Connection conn, ChatPacket packet)
     {
         if (string.IsNullOrWhiteSpace(packet.content) || conn.Creature() is not { } speaker) return;
+        if (!ChatLimits.Current.Allows(conn, packet.content)) return;
         (packet.owner, packet.nickname, packet.token) = (speaker.userid, speaker.nickname, speaker.token);
         (packet.race, packet.era) = (speaker.race, speaker.era);
         switch (packet.channel)

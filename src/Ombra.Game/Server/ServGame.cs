@@ -17,8 +17,8 @@ public static partial class ServGame
             return;
         }
 
-        var list = Table.GetStorageList(user.userid)
-            .ConvertAll(row => new DnaStorePacket(row.userid, row.race, row.era, row.roleid, row.skin, row.power, row.locked));
+        if (NetworkManage.StoredCreatures(conn, user.userid) is not { } rows) return;
+        var list = rows.ConvertAll(row => new DnaStorePacket(row.userid, row.race, row.era, row.roleid, row.skin, row.power, row.locked));
         if (list.Count == 0) conn.Send(new ReturnIsPlayerPacket(exist: false));
         else conn.Send(new DnaStoreListPacket(NetworkManage.CreatureSlots, slots_expires: 0, list));
     }

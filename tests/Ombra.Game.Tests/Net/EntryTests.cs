@@ -45,6 +45,26 @@ public sealed class EntryTests
         Assert.Equal(1, Table.GetDnaCount(player.UserId));
     }
 
+    [Theory]
+    [InlineData("UPDATE Character SET statusJson = '{broken'", "")]
+    [InlineData("ALTER TABLE Character RENAME TO Elsewhere", "ALTER TABLE Elsewhere RENAME TO Character")]
+    public void A_stored_creature_that_cannot_be_read_is_never_taken_for_none(string damage, string repair)
+    {
+        using var room = TestRoom.Dedicated();
+        var player = room.Join(Raptor);
+        player.Do(() => NetworkManage.singleton!.Leave());
+        room.Frames(6);
+        DatabaseManager.Execute(db => db.Execute(damage));
+
+        room.Reconnect(player);
+        if (repair != "") DatabaseManager.Execute(db => db.Execute(repair));
+
+        Assert.Equal(["ROOM_CREATURES_UNREADABLE"], player.Received<ReturnLogoutPacket>().Select(logout => logout.lang));
+        Assert.Empty(player.Received<ReturnIsPlayerPacket>());
+        Assert.Equal(1, Table.GetDnaCount(player.UserId));
+        Assert.NotEmpty(room.Server.TakeErrors());
+    }
+
     [Fact]
     public void A_new_creature_follows_the_rooms_rules_and_not_the_packet()
     {

@@ -35,4 +35,27 @@ public sealed class ChatTests
         Assert.All(peers.Values.SelectMany(peer => peer.Received<ChatPacket>()),
             line => Assert.Equal(spoken, (line.owner, line.nickname, line.content)));
     }
+
+    [Fact]
+    public void The_room_drops_what_no_honest_client_sends_and_counts_it_instead_of_writing_it()
+    {
+        using var room = TestRoom.Dedicated();
+        var (flooder, listener) = (room.Join("allosaurus"), room.Join("iguanodon"));
+        void Say(int lines, int length = 10)
+        {
+            for (var n = 0; n < lines; n++) flooder.Send(new ChatPacket { channel = ChatPacket.Room, content = new string('a', length) });
+            room.Frames(3);
+        }
+
+        Say(1, 401);
+        Say(1, 200);
+        Say(30);
+        var heard = listener.Received<ChatPacket>().Count;
+        room.Run(10);
+        Say(1);
+
+        Assert.Equal((8, 9), (heard, listener.Received<ChatPacket>().Count));
+        var dropped = room.Server.Lines.Where(line => line.Text.Contains("chat line")).Select(line => line.Text).ToList();
+        Assert.Equal(2, dropped.Count);
+    }
 }

@@ -58,6 +58,45 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("Database pool for Main not initialized", Assert.Throws<InvalidOperationException>(Table.GetAllEgg).Message);
     }
 
+    [Theory]
+    [InlineData("truncated", true)]
+    [InlineData("random bytes on a data page", true)]
+    [InlineData("random bytes on an index page", true)]
+    [InlineData("emptied", false)]
+    [InlineData("its write-ahead log lost", false)]
+    public void A_damaged_file_is_refused_at_start_in_one_line_and_left_as_it_was(string damage, bool refused)
+    {
+        for (var n = 0; n < 300; n++) Table.Insert(new Form.Character { roleid = $"rex{n}", userid = n, nickname = new string('r', 40) });
+        var pages = DatabaseManager.Query(db => db.QueryScalars<int>(
+            "SELECT rootpage FROM sqlite_master WHERE tbl_name = 'Character' ORDER BY type = 'table' DESC, name"));
+        DatabaseManager.Shutdown();
+        var path = Paths.Data("Database", "main.db");
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "truncated": Array.Resize(ref bytes, bytes.Length / 2 + 100); break;
+            case "random bytes on a data page": new Random(7).NextBytes(bytes.AsSpan((pages[0] - 1) * 4096, 4096)); break;
+            case "random bytes on an index page": new Random(7).NextBytes(bytes.AsSpan((pages[1] - 1) * 4096, 4096)); break;
+            case "emptied": bytes = []; break;
+            default: File.Delete(path + "-wal"); break;
+        }
+        File.WriteAllBytes(path, bytes);
+
+        if (refused)
+        {
+            var message = Assert.Throws<IOException>(DatabaseManager.Initialize).Message;
+            Assert.Contains(path, message);
+            Assert.DoesNotContain('\n', message);
+            Assert.Equal(bytes, File.ReadAllBytes(path));
+            return;
+        }
+
+        DatabaseManager.Initialize();
+        var known = damage == "emptied" ? 0 : 300;
+        Assert.Equal(known, DatabaseManager.Query(db => db.ExecuteScalar<int>("SELECT COUNT(*) FROM Character")));
+        if (damage == "emptied") Assert.Contains(_peer.Lines, line => line.Text.Contains($"{path} was empty"));
+    }
+
     [Fact]
     public void A_pool_is_bounded_and_loses_no_permit_to_a_failed_open()
     {

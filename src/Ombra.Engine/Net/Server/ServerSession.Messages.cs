@@ -74,7 +74,9 @@ public sealed partial class ServerSession
         }
         catch (Exception exception)
         {
-            Log.Error($"A message from {sender} failed: {exception}");
+            // The first of a kind keeps its stack trace, for whoever mends the handler; a client that repeats it gets counted.
+            var cause = $"A message failed with {exception.GetType().Name} in {exception.TargetSite?.DeclaringType?.Name}.{exception.TargetSite?.Name}";
+            Noise.Note(LogLevel.Error, cause, $"A message from {sender} failed: {exception}");
         }
     }
 

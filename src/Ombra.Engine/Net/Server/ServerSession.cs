@@ -5,7 +5,8 @@ namespace Ombra.Engine.Net;
 /// </summary>
 public sealed partial class ServerSession : ITransportListener, IDisposable
 {
-    const double HandshakeSeconds = 45;
+    /// <summary>Long enough for the account service to answer about a ticket, and short enough that a stranger's links go soon.</summary>
+    const double HandshakeSeconds = 15;
 
     /// <summary>How long a dismissed client gets to read its last messages and hang up.</summary>
     const double LingerSeconds = 3;
@@ -24,9 +25,13 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
     public ServerSession()
     {
         Interest = new InterestGrid(this);
+        Noise = new NoiseLog(_runtime.Log, () => _runtime.Clock.RealTime);
         _runtime.On(Phase.Receive, Receive);
         _runtime.On(Phase.Send, Send);
     }
+
+    /// <summary>A client has reached the server and not yet signed in: the handshake's chance to speak first.</summary>
+    public event Action<Connection>? Linked;
 
     public event Action<Connection>? Accepted;
     public event Action<Connection>? BecameReady;
@@ -38,6 +43,9 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
     public int Port => _transport?.Port ?? 0;
     public IReadOnlyList<Connection> Connections => _connections;
     public InterestGrid Interest { get; }
+
+    /// <summary>Where what strangers make the server say is summarised, a line a minute for each cause.</summary>
+    public NoiseLog Noise { get; }
 
     internal NetWriter Scratch { get; } = new();
 
@@ -72,6 +80,7 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
     {
         if (connection.IsClosed || connection.IsAuthenticated) return;
         connection.IsAuthenticated = true;
+        if (!connection.IsLocal) _transport?.SignedIn(connection.Id);
         Scratch.Begin(Envelope.Welcome).WriteDouble(Clock.RealTime);
         connection.Send(Scratch.Bytes);
         Accepted?.Invoke(connection);
@@ -100,6 +109,7 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
         _connections.Add(connection);
         _byId[connection.Id] = connection;
         if (_runtime.Find<IAuthenticator>() == null) Accept(connection);
+        else _runtime.Guard(() => Linked?.Invoke(connection));
     }
 
     void Receive()
@@ -130,11 +140,12 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
 
         while (_lingering.TryPeek(out var next) && next.Until <= now) transport.Close(_lingering.Dequeue().Peer);
         transport.Flush();
+        Noise.Flush();
     }
 
     void Expel(Connection connection, string reason)
     {
-        if (!connection.IsClosed) Log.Warning($"Dropped {connection}: {reason}.");
+        if (!connection.IsClosed) Noise.Note(LogLevel.Warning, $"Dropped a connection: {reason}", $"Dropped {connection}: {reason}.");
         Close(connection);
     }
 

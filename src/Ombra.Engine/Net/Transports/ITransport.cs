@@ -35,6 +35,9 @@ public interface ITransport : IDisposable
     int Backlog(int peer);
 
     void Close(int peer);
+
+    /// <summary>The peer has signed in, and no longer counts against its address's links that have not.</summary>
+    void SignedIn(int peer);
 }
 
 /// <summary>Hears what a transport has to report, during <see cref="ITransport.Poll"/> only.</summary>

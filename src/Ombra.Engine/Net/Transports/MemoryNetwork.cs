@@ -108,6 +108,11 @@ public sealed class MemoryNetwork(int seed = 1) : INetwork
 
         public int Backlog(int peer) => _lanes.GetValueOrDefault(peer)?.Unread ?? 0;
 
+        /// <summary>Memory has no strangers to hold back.</summary>
+        public void SignedIn(int peer)
+        {
+        }
+
         public void Close(int peer)
         {
             if (!_lanes.Remove(peer, out var lane)) return;

@@ -1,11 +1,20 @@
 using System.Collections.Concurrent;
+using System.Net;
+using System.Security.Cryptography;
 using LiteNetLib;
+using LiteNetLib.Utils;
 
 namespace Ombra.Engine.Net;
 
 /// <summary>The real network: reliable UDP.</summary>
 public sealed class UdpNetwork : INetwork
 {
+    /// <summary>
+    /// Links from one address that have not yet signed in. A household behind one router joins one by one, each in a moment;
+    /// a stranger with many sockets cannot take more than these.
+    /// </summary>
+    public const int MostPendingPerAddress = 4;
+
     public ITransport Listen(int port) => new UdpTransport(port, listens: true);
 
     public ITransport Connect(string address, int port)
@@ -34,25 +43,65 @@ sealed class UdpTransport : ITransport
     /// <summary>Bounds what a client can make a server put together from fragments.</summary>
     const ushort MostFragments = 1024;
 
+    const int CookieLength = 16;
+
+    /// <summary>The length of the answer that this address has too many links signing in: try again shortly.</summary>
+    const int BusyLength = 1;
+
+    const int BusyRetryMs = 1000;
+
+    /// <summary>About the time in which the links ahead sign in or are dropped.</summary>
+    const int MostBusyRetries = 20;
+
+    /// <summary>A cookie is good in the minute it was made and the next.</summary>
+    const long CookieMinutes = 60_000;
+
     readonly NetManager _manager;
     readonly ConcurrentQueue<Heard> _heard = new();
     readonly Dictionary<int, NetPeer> _peers = [];
+    readonly byte[] _cookieKey = RandomNumberGenerator.GetBytes(32);
+
+    /// <summary>Written on the socket's threads, which answer link requests, and on the main loop, which ends the waits.</summary>
+    readonly ConcurrentDictionary<IPAddress, int> _pending = new();
+
+    readonly ConcurrentDictionary<NetPeer, IPAddress> _pendingPeers = new();
     int _lastPeer;
     bool _unreachable;
+    (string Address, int Port)? _server;
+    long _retryAt;
+    int _busyRetries;
+
+    readonly NoiseLog? _noise;
 
     public UdpTransport(int port, bool listens)
     {
+        if (listens)
+        {
+            var runtime = Runtime.Current;
+            _noise = new NoiseLog(runtime.Log, () => runtime.Clock.RealTime);
+            UdpLibraryLog.SendTo(_noise);
+        }
+
         var events = new EventBasedNetListener();
 
         // Decided here, on the socket's own thread. Decided from the main loop, the acceptance could reach the client before
         // the library had filed the new peer; the client's first packet was then answered as a stranger's, which ends its link.
         events.ConnectionRequestEvent += request =>
         {
-            if (listens && _manager!.ConnectedPeersCount < MostPeers) request.AcceptIfKey(ProtocolKey);
+            if (listens && _manager!.ConnectedPeersCount < MostPeers) Answer(request);
             else request.Reject();
         };
         events.PeerConnectedEvent += peer => _heard.Enqueue(new Heard(peer));
-        events.PeerDisconnectedEvent += (peer, _) => _heard.Enqueue(new Heard(peer, Ended: true));
+        events.PeerDisconnectedEvent += (peer, info) =>
+        {
+            EndWait(peer);
+            var answer = !listens && info.Reason == DisconnectReason.ConnectionRejected
+                ? info.AdditionalData?.GetRemainingBytes() ?? []
+                : [];
+            _heard.Enqueue(answer.Length is CookieLength or BusyLength
+                ? new Heard(peer, answer, Cookie: true)
+                : new Heard(peer, Ended: true));
+        };
         events.NetworkReceiveEvent += (peer, packet, _, method) => _heard.Enqueue(new Heard(
             peer, packet.GetRemainingBytes(), method == DeliveryMethod.Unreliable ? Channel.Unreliable : Channel.Reliable));
         _manager = new NetManager(events)
@@ -72,9 +121,10 @@ sealed class UdpTransport : ITransport
 
     public void Connect(string address, int port)
     {
+        _server = (address, port);
         try
         {
-            _unreachable = _manager.Connect(address, port, ProtocolKey) == null;
+            _unreachable = _manager.Connect(address, port, Greeting([])) == null;
         }
         catch (Exception exception) when (exception is ArgumentException or System.Net.Sockets.SocketException)
         {
@@ -86,10 +136,18 @@ sealed class UdpTransport : ITransport
     {
         if (_unreachable) listener.OnClosed(0);
         _unreachable = false;
+        if (_retryAt > 0 && Environment.TickCount64 >= _retryAt)
+        {
+            _retryAt = 0;
+            AskAgain([], listener);
+        }
+
+        _noise?.Flush();
         // What arrives meanwhile waits for the next frame, so that a flood cannot hold the loop here.
         for (var left = _heard.Count; left > 0 && _heard.TryDequeue(out var heard); left--)
         {
-            if (heard.Ended) End(heard.Peer, listener);
+            if (heard.Cookie) AskAgain(heard.Packet!, listener);
+            else if (heard.Ended) End(heard.Peer, listener);
             else if (Link(heard.Peer, listener) is { } id && heard.Packet is { } packet)
             {
                 listener.OnPacket(id, packet, heard.Channel);
@@ -107,6 +165,11 @@ sealed class UdpTransport : ITransport
     public int Backlog(int peer) => _peers.GetValueOrDefault(peer)?.GetPacketsCountInReliableQueue(0, true) ?? 0;
 
     public void Close(int peer) => _peers.GetValueOrDefault(peer)?.Disconnect();
+
+    public void SignedIn(int peer)
+    {
+        if (_peers.GetValueOrDefault(peer) is { } signed) EndWait(signed);
+    }
 
     /// <summary>Gives the peers a moment to read their last packets and hang up.</summary>
     public void Dispose()
@@ -127,6 +190,88 @@ sealed class UdpTransport : ITransport
         catch (System.Net.Sockets.SocketException)
         {
             return false;
+        }
+    }
+
+    static NetDataWriter Greeting(byte[] cookie)
+    {
+        var greeting = new NetDataWriter();
+        greeting.Put(ProtocolKey);
+        greeting.Put(cookie);
+        return greeting;
+    }
+
+    /// <summary>
+    /// Keeps no state for a request until it comes back with the cookie that the first one was refused with: a cookie is
+    /// made from the sender's address, so only a sender that can hear at that address can answer, and answers cost nothing
+    /// to check. Then an address gets only so many links that have not signed in.
+    /// </summary>
+    void Answer(ConnectionRequest request)
+    {
+        var data = request.Data;
+        if (!data.TryGetString(out var key) || key != ProtocolKey)
+        {
+            request.Reject();
+            return;
+        }
+
+        var (sender, now) = (request.RemoteEndPoint, Environment.TickCount64 / CookieMinutes);
+        var cookie = data.AvailableBytes == CookieLength ? data.GetRemainingBytes() : [];
+        if (!CryptographicOperations.FixedTimeEquals(cookie, Cookie(sender, now))
+            && !CryptographicOperations.FixedTimeEquals(cookie, Cookie(sender, now - 1)))
+        {
+            request.Reject(Cookie(sender, now));
+            return;
+        }
+
+        var address = sender.Address;
+        if (_pending.AddOrUpdate(address, 1, (_, waiting) => waiting + 1) > UdpNetwork.MostPendingPerAddress)
+        {
+            _pending.AddOrUpdate(address, 0, (_, waiting) => waiting - 1);
+            _noise?.Note(LogLevel.Warning, "Refused links: too many from one address are still signing in",
+                $"Refused a link from {address}: {UdpNetwork.MostPendingPerAddress} from there are still signing in.");
+            request.Reject([0]);
+            return;
+        }
+
+        if (request.Accept() is { } peer) _pendingPeers[peer] = address;
+        else _pending.AddOrUpdate(address, 0, (_, waiting) => waiting - 1);
+    }
+
+    byte[] Cookie(IPEndPoint sender, long minute)
+    {
+        Span<byte> said = stackalloc byte[64];
+        var length = System.Text.Encoding.ASCII.GetBytes($"{sender} {minute}", said);
+        return HMACSHA256.HashData(_cookieKey, said[..length])[..CookieLength];
+    }
+
+    void EndWait(NetPeer peer)
+    {
+        if (!_pendingPeers.TryRemove(peer, out var address)) return;
+        if (_pending.AddOrUpdate(address, 0, (_, waiting) => waiting - 1) <= 0) _pending.TryRemove(new(address, 0));
+    }
+
+    /// <summary>
+    /// The server refused the first request with a cookie, which the second one carries back; or said that too many links
+    /// from this address are signing in, so the request goes again a moment later.
+    /// </summary>
+    void AskAgain(byte[] answer, ITransportListener listener)
+    {
+        if (_server is not var (address, port)) return;
+        if (answer.Length == BusyLength)
+        {
+            if (++_busyRetries > MostBusyRetries) listener.OnClosed(0);
+            else _retryAt = Environment.TickCount64 + BusyRetryMs;
+            return;
+        }
+
+        try
+        {
+            if (_manager.Connect(address, port, Greeting(answer)) == null) listener.OnClosed(0);
+        }
+        catch (Exception exception) when (exception is ArgumentException or System.Net.Sockets.SocketException)
+        {
+            listener.OnClosed(0);
         }
     }
 
@@ -152,5 +297,7 @@ sealed class UdpTransport : ITransport
     }
 
     /// <summary>A link, a packet or an end, as a socket thread heard it.</summary>
-    readonly record struct Heard(NetPeer Peer, byte[]? Packet = null, Channel Channel = Channel.Reliable, bool Ended = false);
+    /// <param name="Cookie">The server refused the link with a cookie, which is the packet.</param>
+    readonly record struct Heard(
+        NetPeer Peer, byte[]? Packet = null, Channel Channel = Channel.Reliable, bool Ended = false, bool Cookie = false);
 }

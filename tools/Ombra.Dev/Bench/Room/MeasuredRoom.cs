@@ -33,7 +33,7 @@ sealed class MeasuredRoom(RoomLoad load)
         {
             ["GAME_PORT"] = "0",
             ["GAME_MODE"] = nameof(ENUM.MODE.SANDBOX),
-            ["GAME_MAX_PLAYERS"] = $"{load.Players}",
+            ["GAME_MAX_PLAYERS"] = $"{load.Accounts}",
             ["GAME_GROWTH_START"] = "0.8",
             ["GAME_PROTECTION_TIME"] = "0",
 
@@ -60,7 +60,7 @@ sealed class MeasuredRoom(RoomLoad load)
     {
         var accounts = new FakeAccountService();
         accounts.Install();
-        for (var userid = 1; userid <= load.Players; userid++) accounts.SignIn(userid, $"Bot{userid}");
+        for (var userid = 1; userid <= load.Accounts; userid++) accounts.SignIn(userid, $"Bot{userid}");
         Runtime.Current.Set<INetwork>(_network);
         Runtime.Current.Scene.WhenCreated<Character>(creature =>
         {

@@ -58,6 +58,8 @@ sealed class MeteredNetwork : INetwork, ITransport, ITransportListener
 
     public void Close(int peer) => _real.Close(peer);
 
+    public void SignedIn(int peer) => _real.SignedIn(peer);
+
     public void Dispose() => _real.Dispose();
 
     public void OnLinked(int peer, string address) => _listener.OnLinked(peer, address);

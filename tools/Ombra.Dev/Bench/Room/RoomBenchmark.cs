@@ -18,6 +18,12 @@ sealed record RoomLoad(int Players, int Creatures, bool Crowd, int Seconds, int 
     /// <summary>Times that the storage trial locks the main database.</summary>
     public int Locks { get; init; }
 
+    /// <summary>Link requests that a stranger sends every few seconds while a newcomer signs in.</summary>
+    public int Flood { get; init; }
+
+    /// <summary>The players, and the newcomer of a flood trial.</summary>
+    public int Accounts => Players + (Flood > 0 ? 1 : 0);
+
     /// <summary>
     /// Storage trials keep every creature alive, since a death deletes a row, which they could not tell from a lost one.
     /// </summary>
@@ -50,10 +56,14 @@ sealed class RoomBenchmark : IBenchmark
         {
             Description = "Instead of measuring, lock the room's database this often while players log out, and check it",
         };
+        var flood = new Option<int>("--flood")
+        {
+            Description = "Link requests that a stranger sends every 5 s from another address while a newcomer signs in",
+        };
         var serve = new Option<bool>("--serve") { Hidden = true };
         var command = new Command("room", "Load a dedicated room.")
         {
-            players, creatures, crowd, seconds, kills, delay, loss, stalled, locks, serve,
+            players, creatures, crowd, seconds, kills, delay, loss, stalled, locks, flood, serve,
         };
         command.SetAction(given =>
         {
@@ -65,10 +75,12 @@ sealed class RoomBenchmark : IBenchmark
                 Loss = Math.Clamp(given.GetValue(loss), 0, 100) / 100.0,
                 Stalled = Math.Clamp(given.GetValue(stalled), 0, given.GetValue(players)),
                 Locks = given.GetValue(locks),
+                Flood = given.GetValue(flood),
             };
             if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
             using var claim = ClaimDataFolder();
             if (claim == null) return 1;
+            if (load.Flood > 0) return FloodTrial.Run(load, () => StartRoom(load, FreshDataFolder()), DataFolder);
             return load.IsTrial ? StorageTrial.Run(load) : Measure(load);
         });
         return command;
@@ -82,7 +94,7 @@ sealed class RoomBenchmark : IBenchmark
             typeof(RoomBenchmark).Assembly.Location, "bench", "room", "--serve", "--players", $"{load.Players}", "--ai",
                 $"{load.Creatures}",
             "--crowd", $"{load.Crowd}", "--seconds", $"{load.Seconds}", "--kills", $"{load.Kills}",
-            "--locks", $"{load.Locks}",
+            "--locks", $"{load.Locks}", "--flood", $"{load.Flood}",
         ];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardInput = true };
         start.Environment["OMBRA_DATA"] = dataFolder;

@@ -1,0 +1,75 @@
+using System.Net;
+using System.Net.Sockets;
+using Ombra.Engine.Net;
+using static Ombra.Engine.Tests.Net.Lab;
+
+namespace Ombra.Engine.Tests.Net;
+
+/// <summary>A stranger who floods a room with link requests must not keep anybody out of it.</summary>
+public sealed class FloodTests
+{
+    [Fact]
+    public void Two_thousand_replayed_link_requests_leave_no_trace_and_a_newcomer_and_a_player_carry_on()
+    {
+        var handshake = new OnHello();
+        using var lab = new Lab(network: null, handshake);
+        var ann = SignIn(lab, handshake);
+        var request = RecordedLinkRequest();
+
+        var strangers = Enumerable.Range(0, 500).Select(_ => new UdpClient(new IPEndPoint(IPAddress.Parse("127.0.0.2"), 0))).ToList();
+        var server = new IPEndPoint(IPAddress.Loopback, NetServer.Session.Port);
+        for (var round = 0; round < 4; round++)
+        {
+            foreach (var stranger in strangers) stranger.Send(request, server);
+            lab.Frames(2);
+        }
+
+        var newcomer = SignIn(lab, handshake);
+        strangers.ForEach(stranger => stranger.Dispose());
+
+        Assert.Equal(2, NetServer.Connections.Count);
+        Assert.All([ann, newcomer], client => Assert.True(As(client, () => NetClient.IsConnected)));
+    }
+
+    [Fact]
+    public void One_address_gets_only_a_few_links_that_have_not_signed_in_and_the_next_waits_its_turn()
+    {
+        var handshake = new OnHello();
+        using var lab = new Lab(network: null, handshake);
+        for (var n = 0; n < 8; n++) lab.Reach();
+        lab.Frames(100);
+        var late = lab.Reach();
+        As(late, () => Runtime.Current.Set<IAuthenticator>(handshake));
+        lab.Frames(100);
+
+        Assert.Equal(UdpNetwork.MostPendingPerAddress, NetServer.Connections.Count(connection => !connection.IsAuthenticated));
+        Assert.Contains(lab.Warnings, line => line.Contains("still signing in"));
+        Assert.False(As(late, () => NetClient.IsConnected));
+        lab.RunUntil(() => As(late, () => NetClient.IsConnected));
+    }
+
+    static TestRuntime SignIn(Lab lab, OnHello handshake)
+    {
+        var client = lab.Reach();
+        As(client, () => Runtime.Current.Set<IAuthenticator>(handshake));
+        lab.RunUntil(() => As(client, () => NetClient.IsConnected));
+        return client;
+    }
+
+    /// <summary>What a client's first datagram to a room looks like, as a sniffer would record it.</summary>
+    static byte[] RecordedLinkRequest()
+    {
+        using var listener = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        using var client = new UdpNetwork().Connect("127.0.0.1", ((IPEndPoint)listener.Client.LocalEndPoint!).Port);
+        var from = new IPEndPoint(IPAddress.Any, 0);
+        return listener.Receive(ref from);
+    }
+
+    /// <summary>Lets in whoever says hello; a client without it never does.</summary>
+    sealed class OnHello : IAuthenticator
+    {
+        public void OnServerStart() => NetServer.On<Hello>((connection, _) => NetServer.Accept(connection), beforeLogin: true);
+
+        public void OnClientLinked() => NetClient.Send(new Hello { Name = "Ann" });
+    }
+}
