@@ -3,8 +3,8 @@ using Ombra.Engine.Input;
 namespace Ombra.Client.Looks;
 
 /// <summary>
-/// Dresses a game master's steered probe as a boulder, and lets its owner roll it with the arrow keys along the camera's
-/// view, falling onto the ground as it goes.
+/// Dresses a game master's steered probe as a boulder, and lets its owner roll it with the number pad (8, 4, 2, 6) along
+/// the camera's view, falling onto the ground as it goes.
 /// </summary>
 public sealed class ProbeLook(PredictedCharacterController probe) : Component
 {
@@ -25,7 +25,7 @@ public sealed class ProbeLook(PredictedCharacterController probe) : Component
         if (!probe.IsOwned || Camera.Main is not { } camera) return;
         var devices = Devices.Current;
         var (forward, right) = (camera.Transform.Forward.Flat().Normalized(), camera.Transform.Right.Flat().Normalized());
-        var steer = Axis(devices, Key.UpArrow, Key.DownArrow) * forward + Axis(devices, Key.RightArrow, Key.LeftArrow) * right;
+        var steer = Axis(devices, Key.Numpad8, Key.Numpad2) * forward + Axis(devices, Key.Numpad6, Key.Numpad4) * right;
         if (steer == Vector3.Zero && probe.cc.IsGrounded) return;
         if (steer != Vector3.Zero) steer = Vector3.Normalize(steer) * Speed;
         probe.HandleMovementInput(steer - Vector3.UnitY * Fall);

@@ -1,7 +1,7 @@
 namespace Ombra.Game.Net;
 
 /// <summary>
-/// A small body that a game master puts beside their creature and steers with the arrow keys, to watch the owner's client
+/// A small body that a game master puts beside their creature and steers with the number pad, to watch the owner's client
 /// run ahead of the room while every other client is held to what the room decides.
 /// </summary>
 public static class PredictedProbe

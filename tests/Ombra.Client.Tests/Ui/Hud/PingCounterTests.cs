@@ -43,18 +43,23 @@ public sealed class PingCounterTests
         runtime.Run(4.9);
         Assert.Empty(answers);
         runtime.Run(0.2);
+        answers[^1][0] = 0;
+        runtime.Frames();
+        Assert.Equal(("Ping: 0", counter.goodPingColour), (label.Text, label.Style.Color));
+
+        runtime.Run(5);
         answers[^1][0] = 420;
         runtime.Frames();
         Assert.Equal(("Ping: 420", counter.badPingColour), (label.Text, label.Style.Color));
 
         runtime.Run(5);
         runtime.Run(5);
-        Assert.Equal(3, answers.Count);
-        answers[1][0] = 40;
+        Assert.Equal(4, answers.Count);
+        answers[2][0] = 40;
         runtime.Frames();
         Assert.Equal(("Ping: 420", counter.badPingColour), (label.Text, label.Style.Color));
 
-        answers[2][0] = 160;
+        answers[3][0] = 160;
         runtime.Frames();
         Assert.Equal(("Ping: 160", counter.acceptablePingColour), (label.Text, label.Style.Color));
     }

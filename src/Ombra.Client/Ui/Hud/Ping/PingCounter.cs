@@ -24,6 +24,7 @@ public sealed class PingCounter : Component
     public float lastPing;
 
     double _timer;
+    bool _hasShown;
     Func<int?>? _waiting;
 
     /// <summary>Starts one measurement and returns a poll that reads null until it has an answer in milliseconds.</summary>
@@ -59,9 +60,11 @@ public sealed class PingCounter : Component
         if (pingText == null) return;
         var wanted = ColourFor(milliseconds);
         if (Distance(pingText.Style.Color, wanted) >= 1e-10f) pingText.Style.Color = wanted;
-        if (milliseconds == lastPing) return;
+        // The first answer is written even when it equals the starting value, or a room on this machine, at 0 ms, would
+        // never be shown.
+        if (milliseconds == lastPing && _hasShown) return;
         pingText.Text = $"{pingPreffix}{milliseconds}";
-        lastPing = milliseconds;
+        (lastPing, _hasShown) = (milliseconds, true);
     }
 
     static float Distance(Rgba? shown, Rgba wanted)
