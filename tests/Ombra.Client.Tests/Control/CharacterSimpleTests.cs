@@ -1,4 +1,5 @@
 using Ombra.Client.Control;
+using Ombra.Engine.Audio;
 using Ombra.Engine.Input;
 
 namespace Ombra.Client.Tests.Control;
@@ -51,6 +52,23 @@ public sealed class CharacterSimpleTests
         runtime.Frames();
         var turned = -200 * step;
         Assert.Equal((turned * (1 - 4 * step), 1f), (Maths.DeltaAngle(0, walker.RotationYAxis), walker.toSpeed), Near);
+    }
+
+    [Fact]
+    public void A_showroom_creature_sounds_its_footfalls_as_it_walks_and_only_the_voiced_keys_of_its_clips()
+    {
+        using var runtime = new TestRuntime();
+        var played = new List<string>();
+        Mixer.Current.Played += sound => played.Add(sound.Name);
+        var walker = ShowroomStage.Place(Store.Origin["iguanodon"], new Vector3(0, 60, 0), 0);
+
+        Devices.Current.Press(Key.W);
+        runtime.Run(2);
+        Assert.Contains("iguanodon/step", played);
+
+        played.Clear();
+        foreach (var key in new[] { "roar", "charge", "drop", "nonsense" }) walker.mAnimator!.Raise(new ClipEvent("onPlayEffect", Text: key));
+        Assert.Equal(["iguanodon/spit"], played);
     }
 
     static readonly IEqualityComparer<(float, float)> Near = EqualityComparer<(float, float)>.Create(
