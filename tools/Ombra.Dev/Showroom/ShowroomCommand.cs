@@ -20,7 +20,7 @@ static class ShowroomCommand
     {
         var species = new Argument<string>("species") { Description = "The species' name, such as iguanodon" };
         var picture = new Option<string?>("--picture") { Description = "Saves a picture of the first seconds as this PNG file, then closes." };
-        var command = new Command("showroom", "Walk one species on the island: W walks, Shift runs, A and D turn, the mouse turns the camera.")
+        var command = new Command("showroom", "Walk one species on the island: W walks, Shift runs, A and D turn, dragging the mouse turns the camera.")
         {
             species, picture,
         };

@@ -2,7 +2,10 @@ using Ombra.Engine.Input;
 
 namespace Ombra.Client.Control;
 
-/// <summary>Keeps the walked creature in view from behind and above; the mouse swings it round, and W walks where it looks.</summary>
+/// <summary>
+/// Keeps the walked creature in view from behind and above. Dragging with the mouse, or the arrow keys, swing it round, and W
+/// walks where it looks; the free pointer alone does nothing, as it jumps when the window opens.
+/// </summary>
 public sealed class ShowroomCamera(CharacterSimple walker, float distance) : Component
 {
     const float DegreesPerPixel = 0.25f;
@@ -13,7 +16,7 @@ public sealed class ShowroomCamera(CharacterSimple walker, float distance) : Com
     protected override void OnLateUpdate()
     {
         var devices = Devices.Current;
-        _yaw += devices.ReadAxis(Key.MouseDelta).X * DegreesPerPixel;
+        if (devices.IsHeld(Key.MouseLeft)) _yaw += devices.ReadAxis(Key.MouseDelta).X * DegreesPerPixel;
         if (devices.IsHeld(Key.LeftArrow)) _yaw -= 90 * Clock.Delta;
         if (devices.IsHeld(Key.RightArrow)) _yaw += 90 * Clock.Delta;
 
