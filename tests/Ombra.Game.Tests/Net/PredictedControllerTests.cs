@@ -29,8 +29,10 @@ public sealed class PredictedControllerTests : IDisposable
     Vector3 Watched => _watcher.Get(() => _watched.Transform.Position);
 
     [Fact]
-    public void The_owner_moves_at_once_and_every_peer_ends_where_the_room_put_it()
+    public void The_owner_moves_at_once_and_every_peer_ends_where_the_room_put_it_over_a_slow_line()
     {
+        _room.Network.Delay = 0.06;
+        _room.Run(2);
         var start = Server;
         _owner.Do(() => _owned.HandleMovementInput(new Vector3(5, 0, 0)));
         Assert.Equal(5 * (float)FrameClock.StepSeconds, Owned.X - start.X, 1e-3f);
@@ -42,7 +44,7 @@ public sealed class PredictedControllerTests : IDisposable
             _room.Frames();
         }
 
-        _room.Run(0.5);
+        _room.Run(1);
         Assert.InRange(Server.X - start.X, 4, 6);
         Assert.InRange(Vector3.Distance(Owned, Server), 0, _onServer.positionCorrectionThreshold);
         Assert.InRange(Vector3.Distance(Watched, Server), 0, _onServer.positionCorrectionThreshold);
