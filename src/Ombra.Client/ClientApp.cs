@@ -24,6 +24,7 @@ public static class ClientApp
         ModPictures.Install();
         WoundLook.Install();
         ThingLooks.Install();
+        ProbeLook.Install();
         LoginScene.Install();
     }
 }

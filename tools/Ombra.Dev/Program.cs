@@ -3,11 +3,12 @@ using Ombra.Engine.Desktop;
 using Ombra.Dev.Bench;
 using Ombra.Dev.Checks;
 using Ombra.Dev.Gallery;
+using Ombra.Dev.Showroom;
 using Ombra.Dev.Wildlife;
 
 var root = new RootCommand("Tools for people who work on Ombra.")
 {
-    CheckCommand.Create(), GalleryCommand.Create(), BenchCommand.Create(), WildlifeCommand.Create(),
+    CheckCommand.Create(), GalleryCommand.Create(), BenchCommand.Create(), WildlifeCommand.Create(), ShowroomCommand.Create(),
 };
 try
 {

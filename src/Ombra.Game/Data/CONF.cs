@@ -24,7 +24,7 @@ public static partial class CONF
         "status", "growth", "change", "rebirth", "nest_time", "full", "safe", "hunter", "wars", "teamWar", "isGod", "weather",
         "hours", "timeSpeed", "add_team", "band", "deband", "nodead", "kickAll", "kickPlayers", "move", "moveTo", "kill_all",
         "kill_ai_all", "egg_done", "add_dino", "add_dinos", "add_eco", "add_ecos", "addBuff", "addGene", "addSkill", "fps",
-        "damage_log_id", "dead_log", "plant_log", "object_log", "clearDeath", "GC", "byte_count",
+        "damage_log_id", "dead_log", "plant_log", "object_log", "clearDeath", "GC", "byte_count", "add_probe",
     ];
 
     public static ENUM.GAME GAME_MODE { get => Now.Mode; set => Now.Mode = value; }

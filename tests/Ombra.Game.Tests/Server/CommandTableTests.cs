@@ -39,6 +39,7 @@ public sealed class CommandTableTests
         ["add_team"] = (Raptor, stage => stage.Added is [{ team_leader: 2 } ally] && ally.team_id == stage.Own.team_id),
         ["add_dino"] = ($"{Raptor} 0.5", stage => stage.Added is [{ race: Raptor, team_id: Raptor, growth: < 0.51f }]),
         ["add_dinos"] = ("2", stage => stage.Added.Count == 2),
+        ["add_probe"] = ("", _ => Runtime.Current.Scene.FindAll<PredictedCharacterController>().Count == 1),
         ["add_eco"] = ($"{Raptor} 2", stage => stage.Added is [{ growth: > 1 } lead, var next] && next.team_id == lead.team_id),
         ["add_ecos"] = ("2", stage => stage.Added.Count is >= 6 and <= 10),
         ["teamWar"] = ($"{Raptor} 2 B", stage => stage.Added.Count(one => one is { team_id: "B", behaviorOrder: "Hunter" }) == 2),

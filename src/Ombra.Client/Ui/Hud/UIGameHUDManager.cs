@@ -44,6 +44,8 @@ public sealed partial class UIGameHUDManager : Component
         _root = Object.Add(new UiDocument("hud/frame", UiLayers.Hud)).Root;
         _guide = _root.Require<Label>("lbl-hud-guide");
         _statusLine = Object.Add(new StatusLine(_root, "lbl-hud", "℃") { ShowsQuality = true });
+        var room = NetworkManage.RoomConfig;
+        Object.Add(new PingCounter { address = room.RoomIp, port = room.RoomPort, pingText = _root.Require<Label>("lbl-hud-ping") });
         InitializeHUD();
         InitializeTouch();
         LocalizeUI();

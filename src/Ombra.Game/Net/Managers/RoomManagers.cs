@@ -27,6 +27,7 @@ static class RoomManagers
     static void RegisterTemplates(NetworkObjectPool pools)
     {
         NetClient.Register(Observer);
+        NetClient.Register(PredictedProbe.Template);
         foreach (var species in Store.Origin.Values)
         {
             if (species.model != null) NetClient.Register(species.model);

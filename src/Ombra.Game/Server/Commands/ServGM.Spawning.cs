@@ -25,6 +25,8 @@ public static partial class ServGM
         NetworkManage.OnJoinGameForAI(command.Chart.Transform.Position, race, command.Number(2) ?? 1, teamId: race);
     }
 
+    static void OnAddProbe(GMCommand command) => PredictedProbe.Spawn(command.Chart, command.Conn);
+
     static void OnAddDinos(GMCommand command)
     {
         var place = command.Chart.Transform.Position;

@@ -35,6 +35,7 @@ public static partial class ServGM
         ["add_team"] = OnAddTeam,
         ["add_dino"] = OnAddDino,
         ["add_dinos"] = OnAddDinos,
+        ["add_probe"] = OnAddProbe,
         ["add_eco"] = OnAddEco,
         ["add_ecos"] = OnAddEcos,
         ["teamWar"] = OnTeamWar,
