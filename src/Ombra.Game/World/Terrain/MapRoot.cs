@@ -40,6 +40,9 @@ public sealed class MapRoot(GameMap map) : Component
 
                 root.AddChild("Chunks").Add(loader);
                 break;
+            case TerrainStreamers.LevelOfDetail:
+                AddLevelOfDetailGrid(map, root);
+                break;
             case TerrainStreamers.QuadTree:
                 AddQuadTree(map, root);
                 break;
@@ -74,6 +77,23 @@ public sealed class MapRoot(GameMap map) : Component
         }
 
         root.AddChild("Chunks").Add(tree);
+    }
+
+    /// <summary>The grid starts at its manager, which stands at the map's south-west corner.</summary>
+    static void AddLevelOfDetailGrid(GameMap map, SceneObject root)
+    {
+        var (size, corner) = (map.Layout.Size, new Vector2(-map.Layout.Size / 2));
+        var chunks = root.AddChild("Chunks", new Vector3(corner.X, 0, corner.Y));
+        var config = new TerrainConfig { terrainSize = new Vector2(size), chunkSize = new Vector2(GameMap.ChunkSize) };
+        var manager = new TerrainManager { config = config, store = new TerrainChunkStore(map, chunks.Transform.Position) };
+        for (var i = 0; i < config.chunkCountX * config.chunkCountZ; i++)
+        {
+            var index = (i % config.chunkCountX, i / config.chunkCountX);
+            manager.store.Publish(
+                TerrainConfig.ChunkKey(index), corner + new Vector2(index.Item1, index.Item2) * GameMap.ChunkSize, GameMap.ChunkSize);
+        }
+
+        chunks.Add(manager);
     }
 
     static void AddPrePlacedChunks(GameMap map, SceneObject root)

@@ -48,7 +48,7 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
             var renderer = RendererOf(tile);
             renderer.Mesh = patch;
             renderer.Clear();
-            Cover(renderer, tile.Corner, tile.Size);
+            Cover(renderer, tile.Corner, tile.Size, _view.SmallestPatch * (1 << (tile.ForcedLevel ?? 0)));
         }
     }
 
@@ -61,13 +61,13 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
             LocalBounds = Bounds.Around(default, new Vector3(0.5f, 1, 0.5f)),
         });
 
-    void Cover(InstancedRenderer renderer, Vector2 corner, float size)
+    void Cover(InstancedRenderer renderer, Vector2 corner, float size, float smallest)
     {
         var bounds = BoundsOf(corner, size);
         if (!_view.Frustum.Sees(bounds) || (_view.Eye.Y > map.SeaLevel + 1 && bounds.Max.Y < map.SeaLevel - UnseenDepth)) return;
 
         var distance = ((bounds.ClosestPoint(_view.Eye) - _view.Eye) with { Y = _view.Altitude }).Length();
-        if (size <= _view.SmallestPatch || distance >= size * _view.Reach)
+        if (size <= smallest || distance >= size * _view.Reach)
         {
             renderer.Add(new Instance(bounds.Center, size, Quaternion.Identity, Vector4.One));
             return;
@@ -75,7 +75,7 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
 
         for (var quarter = 0; quarter < 4; quarter++)
         {
-            Cover(renderer, corner + new Vector2(quarter % 2, quarter / 2) * (size / 2), size / 2);
+            Cover(renderer, corner + new Vector2(quarter % 2, quarter / 2) * (size / 2), size / 2, smallest);
         }
     }
 

@@ -9,8 +9,9 @@ public sealed class TerrainStreamers
     public const string PrePlaced = nameof(GameTerrainManager);
     public const string Grid = nameof(TerrainLoader);
     public const string QuadTree = nameof(QuadTreeTerrainManager);
+    public const string LevelOfDetail = nameof(TerrainManager);
 
-    public static IReadOnlyList<string> Names { get; } = [PrePlaced, Grid, QuadTree];
+    public static IReadOnlyList<string> Names { get; } = [PrePlaced, Grid, QuadTree, LevelOfDetail];
 
     /// <summary>Takes the place of the layout's choice in this runtime, for measuring one streamer against another.</summary>
     public string? Override { get; set; }
