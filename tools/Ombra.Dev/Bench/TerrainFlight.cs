@@ -8,14 +8,21 @@ using Ombra.Engine.Graphics;
 namespace Ombra.Dev.Bench;
 
 /// <summary>
-/// The free camera flown from the south-west coast of the island to the north-east one and back over the forest, with
-/// whichever terrain streamer the client was given: how fast it draws and what it holds afterwards.
+/// The free camera flown low from the south-west coast of the island to the north-east one, back over the forest, and
+/// up to look down on the west, with whichever terrain streamer the client was given: how fast it draws and what it holds
+/// afterwards.
 /// </summary>
 static class TerrainFlight
 {
-    const float Altitude = 70;
-
-    static readonly Vector2[] Route = [new(-1300, -1200), new(1350, 1250), new(-800, 900), new(-800, -190)];
+    /// <summary>Each point of the route: where, how high above the ground or sea, and how far down the camera looks.</summary>
+    static readonly (Vector2 At, float Altitude, float Pitch)[] Route =
+    [
+        (new(-1300, -1200), 70, 0.12f),
+        (new(1350, 1250), 70, 0.12f),
+        (new(-800, 900), 70, 0.12f),
+        (new(-800, -190), 70, 0.12f),
+        (new(-500, 300), 900, 0.9f),
+    ];
 
     public static void Run(TestRoom room, TestPeer player, GameWindow window, int frames, string? picture, string terrain)
     {
@@ -65,11 +72,12 @@ static class TerrainFlight
         var (leg, along) = (Math.Min((int)(share * legs), legs - 1), 0f);
         along = share * legs - leg;
         var (from, to) = (Route[leg], Route[leg + 1]);
-        var at = Vector2.Lerp(from, to, along);
+        var at = Vector2.Lerp(from.At, to.At, along);
         var map = GameMap.Current!;
-        var height = MathF.Max(map.Ground.HeightAt(at.X, at.Y), map.SeaLevel) + Altitude;
+        var height = MathF.Max(map.Ground.HeightAt(at.X, at.Y), map.SeaLevel) + float.Lerp(from.Altitude, to.Altitude, along);
         camera.Transform.Position = new Vector3(at.X, height, at.Y);
-        var heading = Vector2.Normalize(to - from);
-        camera.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Y), 0.12f, 0);
+        var heading = Vector2.Normalize(to.At - from.At);
+        var pitch = float.Lerp(from.Pitch, to.Pitch, along);
+        camera.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(heading.X, heading.Y), pitch, 0);
     }
 }
