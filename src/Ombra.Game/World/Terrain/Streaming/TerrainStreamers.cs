@@ -1,8 +1,8 @@
 namespace Ombra.Game.World;
 
 /// <summary>
-/// The ways a map's ground chunks reach the screen. A map's layout names one; a runtime that draws nothing keeps them all
-/// placed, since its creatures stand on the ground everywhere at once.
+/// The ways a map's ground chunks reach the screen. A map's layout names one for a pure client; a room, hosted or
+/// dedicated, keeps them all placed, since it puts eggs, corpses and food on the ground everywhere at once.
 /// </summary>
 public sealed class TerrainStreamers
 {
@@ -17,7 +17,7 @@ public sealed class TerrainStreamers
     public string? Override { get; set; }
 
     /// <summary>The streamer that the current runtime uses for the map.</summary>
-    public static string For(GameMap map) => Runtime.Current.Options.Headless
+    public static string For(GameMap map) => Runtime.Current.Options.Headless || !NetworkManage.IsModeClient
         ? PrePlaced
         : Runtime.Current.Find<TerrainStreamers>()?.Override ?? map.Layout.Terrain;
 }
