@@ -38,17 +38,22 @@ sealed class ClientBench : IBenchmark
         quality.AcceptOnlyFromAmong("low", "medium", "high", "0", "1", "2");
         var frames = new Option<int>("--frames") { DefaultValueFactory = _ => 200 };
         var picture = new Option<string?>("--picture") { Description = "Saves the last frame as this PNG file." };
+        var terrain = new Option<string?>("--terrain")
+        {
+            Description = "Flies the free camera across the island with this terrain streamer instead.",
+        };
+        terrain.AcceptOnlyFromAmong([.. TerrainStreamers.Names]);
 
-        var command = new Command("client", "Thirty creatures in the forest at 1280 × 720.") { quality, frames, picture };
+        var command = new Command("client", "Thirty creatures in the forest at 1280 × 720.") { quality, frames, picture, terrain };
         command.SetAction(parsed =>
         {
             var level = Enum.Parse<QualityLevel>(parsed.GetRequiredValue(quality), ignoreCase: true);
-            Run(level, Math.Max(1, parsed.GetValue(frames)), parsed.GetValue(picture));
+            Run(level, Math.Max(1, parsed.GetValue(frames)), parsed.GetValue(picture), parsed.GetValue(terrain));
         });
         return command;
     }
 
-    static void Run(QualityLevel quality, int frames, string? picture)
+    static void Run(QualityLevel quality, int frames, string? picture, string? terrain)
     {
         using var window = GameWindow.Open("Ombra");
         using var room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island);
@@ -59,6 +64,7 @@ sealed class ClientBench : IBenchmark
             GraphicsQuality.Current.Level = quality;
             (Display.Current.FullScreen, Display.Current.WantedSize) = (false, null);
             (Display.Current.VerticalSync, Display.Current.FrameRateLimit) = (false, 0);
+            if (terrain != null) peer.Runtime.Get<TerrainStreamers>().Override = terrain;
         });
         Populate(room, player);
         room.Run(1);
@@ -66,6 +72,12 @@ sealed class ClientBench : IBenchmark
         room.Run(2);
 
         player.IsFrozen = true;
+        if (terrain != null)
+        {
+            TerrainFlight.Run(room, player, window, frames, picture, terrain);
+            return;
+        }
+
         Measure(room, player, window, WarmUpFrames);
         var (busyBefore, ownBefore) = (Environment.CpuUsage.TotalTime, ThreadTime());
         var (game, drawing, drawCalls) = Measure(room, player, window, frames);
@@ -87,7 +99,7 @@ sealed class ClientBench : IBenchmark
     /// <summary>
     /// The processor time of this thread, which alone places a software driver's vertices and so bounds its frame rate.
     /// </summary>
-    static TimeSpan? ThreadTime()
+    internal static TimeSpan? ThreadTime()
     {
         try
         {
@@ -116,7 +128,7 @@ sealed class ClientBench : IBenchmark
         }
     }
 
-    static (TimeSpan Game, TimeSpan Drawing, int MostDrawCalls) Measure(
+    internal static (TimeSpan Game, TimeSpan Drawing, int MostDrawCalls) Measure(
         TestRoom room, TestPeer player, GameWindow window, int frames)
     {
         var (game, drawing, drawCalls) = (new Stopwatch(), new Stopwatch(), 0);

@@ -36,7 +36,8 @@ public static class WorldLooks
 
     static void Dress(MapRoot root)
     {
-        var (map, tiles) = (root.Map, root.Object.GetAllInChildren<TerrainTile>());
+        // Streamed chunks come and go, so the looks follow the list of live ones.
+        var (map, tiles) = (root.Map, TerrainSettings.activeTerrains);
         var textures = MapTextures.Of(map);
         var looks = root.Object.AddChild("Looks");
         var atmosphere = looks.Add(new Atmosphere(map, textures));
@@ -45,7 +46,7 @@ public static class WorldLooks
         looks.Add(new GroundLook(map, tiles));
         looks.Add(new WaterLook(map));
         looks.Add(new Woods(map, tiles));
-        looks.Add(new Undergrowth(map, textures, tiles[0]));
+        looks.Add(new Undergrowth(map, textures, tiles));
         if (map.Layout.Volcano is { } volcano) VolcanoPlume.Raise(map, volcano, looks);
         MapAmbience.Instance.Place(map);
     }

@@ -23,6 +23,9 @@ public sealed class MapLayout
     public bool Listed { get; init; } = true;
 
     public string ChineseName { get; init; } = "";
+
+    /// <summary>The component that streams or shows the ground's chunks in a client that draws them.</summary>
+    public string Terrain { get; init; } = TerrainStreamers.PrePlaced;
     public int Seed { get; init; }
 
     /// <summary>The edge of the square, which is centred on the origin; a multiple of <see cref="GameMap.ChunkSize"/>.</summary>

@@ -24,6 +24,11 @@ public sealed class MapSource
             throw ContentException.At(file, "size", $"the size is not a multiple of {GameMap.ChunkSize}");
         }
 
+        if (!TerrainStreamers.Names.Contains(Layout.Terrain))
+        {
+            throw ContentException.At(file, "terrain", "the terrain is one of " + string.Join(", ", TerrainStreamers.Names));
+        }
+
         if (Layout.Rivers.Find(river => river.Course.Count < 2) is { } stub)
         {
             throw ContentException.At(file, stub.Name, "a river needs two points or more");

@@ -23,6 +23,9 @@ public sealed class TerrainTile(HeightField ground, Vector2 corner, float size) 
     /// <summary>Beyond this the ground has no close-up pattern.</summary>
     public float BaseMapDistance { get; set; } = 1000;
 
+    /// <summary>When set, the ground is drawn this many halvings coarser than its distance alone would have it.</summary>
+    public int? ForcedLevel { get; set; }
+
     /// <summary>Beyond this no tree is drawn in full.</summary>
     public float TreeDistance { get; set; } = 5000;
 }

@@ -49,8 +49,12 @@ public sealed class MapTests : IDisposable
     }
 
     [Fact]
-    public void A_layout_that_cannot_be_generated_names_its_line() =>
+    public void A_layout_that_cannot_be_generated_names_its_line()
+    {
         Assert.Equal(2, Assert.Throws<ContentException>(() => Make(Islet.Replace("size: 512", "size: 500"))).Line);
+        Assert.Equal(2, Assert.Throws<ContentException>(() => Make(Islet.Replace("size: 512", "terrain: Streamed"))).Line);
+        Assert.Equal(TerrainStreamers.Grid, Make(Islet.Replace("size: 512", "terrain: TerrainLoader\nsize: 512")).Layout.Terrain);
+    }
 
     [Fact]
     public void On_the_island_one_swims_where_water_is_drawn_and_nowhere_else()

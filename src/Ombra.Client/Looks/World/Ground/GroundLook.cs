@@ -2,7 +2,8 @@ namespace Ombra.Client.Looks;
 
 /// <summary>
 /// Draws each chunk of ground as copies of one flat patch, smaller towards the camera. The shader lifts them to the ground's
-/// height and melts each into the next size before they meet, so there is neither a seam nor a pop.
+/// height and melts each into the next size before they meet, so there is neither a seam nor a pop. Chunks may come and
+/// go while it draws, so it follows the list it is given rather than what it held at first.
 /// </summary>
 public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollower
 {
@@ -20,7 +21,7 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
 
     readonly Material _material = new("ground") { Order = 2 };
     readonly Dictionary<(Vector2 Corner, float Size), Bounds> _bounds = [];
-    readonly List<InstancedRenderer> _renderers = [];
+    readonly Dictionary<TerrainTile, InstancedRenderer> _renderers = [];
     View _view;
 
     protected override void OnCreate()
@@ -28,15 +29,6 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
         var volcano = map.Layout.Volcano;
         _material.Values.Set(
             "vent", volcano != null ? new Vector3(volcano.At, volcano.Crater) : new Vector3(map.Layout.Size, 0, 1));
-        foreach (var tile in tiles)
-        {
-            _renderers.Add(tile.Object.Add(new InstancedRenderer(CoarsePatch, _material)
-            {
-                Shadows = ShadowCasting.Off,
-                IsScenery = true,
-                LocalBounds = Bounds.Around(default, new Vector3(0.5f, 1, 0.5f)),
-            }));
-        }
     }
 
     protected override void Follow(Camera camera)
@@ -44,25 +36,38 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
         var (patch, cells, reach) = GraphicsQuality.Current.Pick(
             (RoughPatch, 8, 1.5f), (CoarsePatch, 16, 2.6f), (FinePatch, 32, 2.1f));
         var eye = camera.Transform.Position;
-        reach = MathF.Max(1.5f, reach * MathF.Sqrt(UsualPixelError / tiles[0].PixelError));
+        var pixelError = tiles.Count > 0 ? tiles[0].PixelError : UsualPixelError;
+        reach = MathF.Max(1.5f, reach * MathF.Sqrt(UsualPixelError / pixelError));
         _view = new View(eye, MathF.Max(0, map.Ground.Clearance(eye)) * 0.7f, camera.Frustum, cells * map.Ground.CellSize, reach);
         _material.Values.Set("patches", new Vector4(cells, reach, _view.Altitude, GameMap.ChunkSize));
 
-        for (var i = 0; i < tiles.Count; i++)
+        foreach (var gone in _renderers.Keys.Where(tile => !tile.Exists()).ToList()) _renderers.Remove(gone);
+        foreach (var tile in tiles)
         {
-            _renderers[i].Mesh = patch;
-            _renderers[i].Clear();
-            Cover(_renderers[i], tiles[i].Corner, tiles[i].Size);
+            if (!tile.Object.IsActive) continue;
+            var renderer = RendererOf(tile);
+            renderer.Mesh = patch;
+            renderer.Clear();
+            Cover(renderer, tile.Corner, tile.Size, _view.SmallestPatch * (1 << (tile.ForcedLevel ?? 0)));
         }
     }
 
-    void Cover(InstancedRenderer renderer, Vector2 corner, float size)
+    InstancedRenderer RendererOf(TerrainTile tile) => _renderers.TryGetValue(tile, out var known)
+        ? known
+        : _renderers[tile] = tile.Object.Add(new InstancedRenderer(CoarsePatch, _material)
+        {
+            Shadows = ShadowCasting.Off,
+            IsScenery = true,
+            LocalBounds = Bounds.Around(default, new Vector3(0.5f, 1, 0.5f)),
+        });
+
+    void Cover(InstancedRenderer renderer, Vector2 corner, float size, float smallest)
     {
         var bounds = BoundsOf(corner, size);
         if (!_view.Frustum.Sees(bounds) || (_view.Eye.Y > map.SeaLevel + 1 && bounds.Max.Y < map.SeaLevel - UnseenDepth)) return;
 
         var distance = ((bounds.ClosestPoint(_view.Eye) - _view.Eye) with { Y = _view.Altitude }).Length();
-        if (size <= _view.SmallestPatch || distance >= size * _view.Reach)
+        if (size <= smallest || distance >= size * _view.Reach)
         {
             renderer.Add(new Instance(bounds.Center, size, Quaternion.Identity, Vector4.One));
             return;
@@ -70,7 +75,7 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
 
         for (var quarter = 0; quarter < 4; quarter++)
         {
-            Cover(renderer, corner + new Vector2(quarter % 2, quarter / 2) * (size / 2), size / 2);
+            Cover(renderer, corner + new Vector2(quarter % 2, quarter / 2) * (size / 2), size / 2, smallest);
         }
     }
 

@@ -4,7 +4,7 @@ namespace Ombra.Client.Looks;
 /// Grass, ferns, horsetails, seaweed and stones. Each is one square patch of plants repeated around the camera; the shader
 /// sets every plant on the ground, and shrinks it away where it does not grow or is too far for its rank.
 /// </summary>
-public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile settings) : ViewFollower
+public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainTile> tiles) : ViewFollower
 {
     /// <summary>The grass distance of a terrain for which the ranges below are meant.</summary>
     const float UsualGrassDistance = 250;
@@ -34,6 +34,8 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, TerrainTile s
 
     protected override void Follow(Camera camera)
     {
+        if (tiles.Count == 0) return;
+        var settings = tiles[0];
         var (rangeShare, density) = GraphicsQuality.Current.Pick((0.55f, 0.75f), (0.75f, 1f), (1.15f, 1f));
         rangeShare *= MathF.Sqrt(settings.GrassDistance / UsualGrassDistance);
         var lowest = GraphicsQuality.Current.Level == QualityLevel.Low;

@@ -37,6 +37,7 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     readonly Dictionary<(int X, int Z), List<(int Mesh, Instance Instance)>> _cells = [];
     readonly List<(int Mesh, Instance Instance, float Distance)> _picked = [];
     readonly List<MeshRenderer> _forests = [];
+    readonly HashSet<TerrainTile> _pictured = [];
     InstancedRenderer[] _seen = [], _casting = [];
 
     protected override void OnCreate()
@@ -45,8 +46,17 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         _pictures.Values.Set("pictures", Pictures.Texture);
         (_seen, _casting) = (AddRenderers(ShadowCasting.Off), AddRenderers(ShadowCasting.Only));
         foreach (var cell in map.Props.GroupBy(prop => CellOf(prop.Position))) _cells[cell.Key] = [.. cell.Select(Describe)];
+        PictureNewTiles();
+    }
+
+    /// <summary>Gives every chunk that has come since the last frame its far trees; they go when it goes.</summary>
+    void PictureNewTiles()
+    {
+        _pictured.RemoveWhere(tile => !tile.Exists());
+        _forests.RemoveAll(forest => !forest.Exists());
         foreach (var tile in tiles)
         {
+            if (!_pictured.Add(tile)) continue;
             for (var quarter = 0; quarter < 4; quarter++)
             {
                 AddPictures(tile, tile.Corner + new Vector2(quarter % 2, quarter / 2) * tile.Size / 2);
@@ -57,7 +67,9 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     protected override void Follow(Camera camera)
     {
         var quality = GraphicsQuality.Current;
-        var range = MathF.Min(quality.Pick(85f, 140f, 220f), MathF.Max(40, tiles[0].TreeDistance));
+        PictureNewTiles();
+        var treeDistance = tiles.Count > 0 ? tiles[0].TreeDistance : float.PositiveInfinity;
+        var range = MathF.Min(quality.Pick(85f, 140f, 220f), MathF.Max(40, treeDistance));
         Stage.Current.Lighting.Values.Set("treeRange", range);
         Stage.Current.Lighting.Values.Set("sight", SightTarget());
         _pictures.Values.Set("forestRange", camera.Far * ForestRange);
