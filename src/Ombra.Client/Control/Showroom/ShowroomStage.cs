@@ -6,21 +6,12 @@ namespace Ombra.Client.Control;
 /// <summary>One species on the island with no room around it, walked by the keyboard and followed by a camera.</summary>
 public static class ShowroomStage
 {
-    const float StepPerHeight = 0.3f;
-
     public static CharacterSimple Place(CharacterAsset species, Vector3 at, float heading)
     {
         var body = species.Anatomy;
         var creature = new SceneObject(species.race);
         creature.Transform.Place(at, Rotations.Yaw(heading));
-        creature.Add(new CharacterController
-        {
-            Radius = body.Girth,
-            Height = body.BackHeight,
-            Center = Vector3.UnitY * body.BackHeight / 2,
-            StepOffset = body.BackHeight * StepPerHeight,
-            BlockedBy = CharacterMovement.LayerMaskGround,
-        });
+        creature.Add(CreatureMotion.BodyController(species));
         creature.Add(new SoundSource());
         creature.Add(new Animator(CreatureGraphs.Named(species.animator)));
         var model = new CreatureModel(creature, species, CreatureRig.YouthAt(1));

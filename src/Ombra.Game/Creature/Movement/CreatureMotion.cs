@@ -20,21 +20,27 @@ public static class CreatureMotion
         animator.EventRaised += raised => ClipEvents.Dispatch(creature.Require<Character>(), raised);
         CatchChargeTaps(animator);
 
-        var body = species.Anatomy;
-        creature.Add(new CharacterController
-        {
-            Radius = body.Girth,
-            Height = body.BackHeight,
-            Center = Vector3.UnitY * body.BackHeight / 2,
-            StepOffset = body.BackHeight * StepPerHeight,
-            BlockedBy = CharacterMovement.LayerMaskGround,
-        });
+        creature.Add(BodyController(species));
         creature.Add(new CharacterMovement { vector = Vector3.UnitY * LiftAgainstCamera });
         creature.Add<WaterDetection>();
         creature.Add(new NavAgent { Enabled = false, Avoids = Layers.Game });
         creature.Add<CharacterAI>();
         creature.Add<NetTransform>();
         creature.Add(new NetAnimator { LeftOut = WrittenByEachPeer });
+    }
+
+    /// <summary>The capsule that a species' body moves in, stepping over what stands lower than three tenths of its back.</summary>
+    public static CharacterController BodyController(CharacterAsset species)
+    {
+        var body = species.Anatomy;
+        return new CharacterController
+        {
+            Radius = body.Girth,
+            Height = body.BackHeight,
+            Center = Vector3.UnitY * body.BackHeight / 2,
+            StepOffset = body.BackHeight * StepPerHeight,
+            BlockedBy = CharacterMovement.LayerMaskGround,
+        };
     }
 
     /// <summary>A charge pressed and released within one frame would otherwise never start, and so never end.</summary>
