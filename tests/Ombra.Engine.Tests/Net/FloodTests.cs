@@ -37,12 +37,17 @@ public sealed class FloodTests
         var handshake = new OnHello();
         using var lab = new Lab(network: null, handshake);
         for (var n = 0; n < 8; n++) lab.Reach();
+        int Pending() => NetServer.Connections.Count(connection => !connection.IsAuthenticated);
+
+        // Real sockets on a busy machine take their own time to link, so wait for the cap to fill, then give the rest
+        // every chance to slip past it.
+        lab.RunUntil(() => Pending() == UdpNetwork.MostPendingPerAddress);
         lab.Frames(100);
         var late = lab.Reach();
         As(late, () => Runtime.Current.Set<IAuthenticator>(handshake));
         lab.Frames(100);
 
-        Assert.Equal(UdpNetwork.MostPendingPerAddress, NetServer.Connections.Count(connection => !connection.IsAuthenticated));
+        Assert.Equal(UdpNetwork.MostPendingPerAddress, Pending());
         Assert.Contains(lab.Warnings, line => line.Contains("still signing in"));
         Assert.False(As(late, () => NetClient.IsConnected));
         lab.RunUntil(() => As(late, () => NetClient.IsConnected));
