@@ -46,13 +46,23 @@ public sealed class FakeAccountService
         return ticket;
     }
 
+    /// <summary>A further ticket for a player who is already signed in, as a new join would get.</summary>
+    public string Issue(Player.User user)
+    {
+        var ticket = $"ticket-{user.userid}-{Interlocked.Increment(ref _issued)}";
+        _tickets[SessionAuthenticator.NameOf(ticket)] = user;
+        return ticket;
+    }
+
+    int _issued;
+
     public void Answer(string path, object? data, int code = ReplyCode.Success, string message = "ok") =>
         Answer(path, _ => Envelope(code, data, message));
 
     /// <summary>An answer that throws stands for no answer at all.</summary>
     public void Answer(string path, Func<Request, HttpResponseMessage> answer) => _answers[path] = answer;
 
-    static HttpResponseMessage Envelope(int code, object? data, string message = "ok") =>
+    public static HttpResponseMessage Envelope(int code, object? data, string message = "ok") =>
         new(HttpStatusCode.OK) { Content = new StringContent(Quib.ToJson(new { code, data, message })) };
 
     sealed class Transport(FakeAccountService service) : HttpMessageHandler

@@ -37,12 +37,22 @@ public sealed class UIReconnect(UIGeneralConfirmation confirmation) : Component
         NetworkManage.singleton?.GoHome();
     }
 
-    /// <summary>Joins the same address again; the handshake proves the player with the ticket of the last join.</summary>
+    /// <summary>
+    /// Joins the same address again. A ticket lets its player in once, so a listed room is first asked for a new one; a
+    /// refusal says why and leaves the screen up.
+    /// </summary>
     public void OnReconnect()
     {
         NetworkManage.ShowLoading();
         _reconnect?.Enabled = false;
-        NetworkManage.singleton?.OnRunClient();
+        if (NetworkManage.RoomData?.RoomId is not { Length: > 0 } roomId || MasterAuth.singleton is not { } auth)
+        {
+            NetworkManage.singleton?.OnRunClient();
+            return;
+        }
+
+        auth.RenewTicket(roomId, GameConfigAsset.AppVersion, NetworkManage.RoomConfig,
+            () => NetworkManage.singleton?.OnRunClient(), () => Show(true));
     }
 
     /// <summary>

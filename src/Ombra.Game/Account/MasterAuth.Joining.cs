@@ -21,6 +21,36 @@ public sealed partial class MasterAuth
             HandleError, HandleJoinFailure, onFinish: () => Face.Login?.HideLoading());
     }
 
+    /// <summary>
+    /// Asks for a new ticket to the room that dropped the link, since a ticket lets its player in only once. The room's
+    /// record stays as it was; only its ticket is replaced.
+    /// </summary>
+    public void RenewTicket(string RoomId, string Version, RoomPacket room, Action renewed, Action refused) =>
+        HttpService.Instance.Post<JsonRoomPacket>(
+            GameDomainManager.Api("game.join"), authorization: true, new { room_id = RoomId, Version, device_id = DeviceId },
+            (reply, text) =>
+            {
+                if (reply is { code: ReplyCode.Success, data.Token: { Length: > 0 } ticket })
+                {
+                    room.Token = ticket;
+                    renewed();
+                    return;
+                }
+
+                refused();
+                HandleJoinFailure(Quib.FromJson<JsonResponse>(text));
+            },
+            (status, message) =>
+            {
+                refused();
+                HandleError(status, message);
+            },
+            reply =>
+            {
+                refused();
+                HandleJoinFailure(reply);
+            });
+
     static void Enter(RoomPacket room)
     {
         RoomText.ReadLists(room);

@@ -39,12 +39,17 @@ public sealed class ReconnectTests : IDisposable
         Assert.Contains(_seat.Peer.Get(() => Languages.Format("ROOM_VS_ERROR", GameConfigAsset.AppVersion, "0.0.1")), _seat.Ui.Texts());
         _seat.Click(_seat.Ui.OnScreen<Button>("notification-alert-btn").Single());
 
+        // The ticket of the first join is spent, so only a new one from the service lets the player back in.
+        var user = _seat.Peer.Get(() => Player.Client!);
+        var fresh = _seat.Room.Accounts.Issue(user);
+        _seat.Room.Accounts.Answer("game.join", _ => FakeAccountService.Envelope(ReplyCode.Success, new RoomPacket { Token = fresh }));
         Joined(version: GameConfigAsset.AppVersion);
         _seat.Ui.Click("btn-reconnect");
         _seat.Room.RunUntil(() => _seat.Peer.HasCreature);
         _seat.Room.Run(1);
         Assert.False(_seat.Ui.IsShown("btn-reconnect") || Covered);
         Assert.Equal("iguanodon", _seat.Race);
+        Assert.Equal(fresh, _seat.Peer.Get(() => NetworkManage.RoomConfig.Token));
     }
 
     [Fact]
