@@ -14,7 +14,7 @@ public sealed class FloodTests
         var handshake = new OnHello();
         using var lab = new Lab(network: null, handshake);
         var ann = SignIn(lab, handshake);
-        var request = RecordedLinkRequest();
+        var request = Sniffer.RecordedLinkRequest();
 
         var strangers = Enumerable.Range(0, 500).Select(_ => new UdpClient(new IPEndPoint(IPAddress.Parse("127.0.0.2"), 0))).ToList();
         var server = new IPEndPoint(IPAddress.Loopback, NetServer.Session.Port);
@@ -59,15 +59,6 @@ public sealed class FloodTests
         As(client, () => Runtime.Current.Set<IAuthenticator>(handshake));
         lab.RunUntil(() => As(client, () => NetClient.IsConnected));
         return client;
-    }
-
-    /// <summary>What a client's first datagram to a room looks like, as a sniffer would record it.</summary>
-    static byte[] RecordedLinkRequest()
-    {
-        using var listener = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        using var client = new UdpNetwork().Connect("127.0.0.1", ((IPEndPoint)listener.Client.LocalEndPoint!).Port);
-        var from = new IPEndPoint(IPAddress.Any, 0);
-        return listener.Receive(ref from);
     }
 
     /// <summary>Lets in whoever says hello; a client without it never does.</summary>

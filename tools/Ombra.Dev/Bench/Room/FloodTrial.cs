@@ -52,7 +52,7 @@ static class FloodTrial
     /// <returns>How many requests were sent.</returns>
     static long Flood(int perRound, ushort port, CancellationToken stop)
     {
-        var request = RecordedLinkRequest();
+        var request = Sniffer.RecordedLinkRequest();
         var room = new IPEndPoint(IPAddress.Loopback, port);
         var sockets = Enumerable.Range(0, Math.Min(perRound, 500)).Select(_ => new UdpClient(new IPEndPoint(Stranger, 0))).ToList();
         long sent = 0;
@@ -84,14 +84,5 @@ static class FloodTrial
         }
 
         return null;
-    }
-
-    /// <summary>A client's first datagram to a room, as anyone on the line could record it.</summary>
-    static byte[] RecordedLinkRequest()
-    {
-        using var listener = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-        using var client = new UdpNetwork().Connect("127.0.0.1", ((IPEndPoint)listener.Client.LocalEndPoint!).Port);
-        var from = new IPEndPoint(IPAddress.Any, 0);
-        return listener.Receive(ref from);
     }
 }
