@@ -34,13 +34,16 @@ public sealed class OlderHud(Element hud) : Component
     protected override void OnCreate()
     {
         Singleton.Claim(this);
-        _root = hud.Add(UiTemplate.Load("legacy/hud").Clone());
+        // Beneath the HUD's own panels, which the markers pass under.
+        _root = hud.Insert(0, UiTemplate.Load("legacy/hud").Clone());
+        hud.AddClass("older-hud");
         mLifeStatus = new LifeStatus(_root, AddLoop());
         mDamagePopups = new DamagePopups(_root.Require<Element>("legacy-damage-layer"));
         mScoreboard = new UIPKScoreboard(_root, Object.Add(new SoundSource { Positional = false }));
         _runtime = new GameRuntime(_root.Require<Label>("lbl-runtime-fps"), _root.Require<Label>("lbl-runtime-rtt"));
         mUIMemoryProfiler = new UIMemoryProfiler(_root.Require<Element>("legacy-memory"), _root.Require<Label>("lbl-memory"));
         _navigation = new UINavigationSystem(_root);
+        MoveBoardAboveNotices();
         InitializeMemoryButton();
         if (Quib.IsMobilePlatform()) InitializeRadialMenu();
         Every(CONF.TIMER_SECOND, mLifeStatus.onTimers, firstAfter: 0);
@@ -48,7 +51,12 @@ public sealed class OlderHud(Element hud) : Component
         SoundSource AddLoop() => Object.Add(new SoundSource { Loop = true, Positional = false });
     }
 
-    protected override void OnDestroy() => _root.Remove();
+    protected override void OnDestroy()
+    {
+        _root.Remove();
+        mScoreboard.Remove();
+        hud.Find("legacy-radial")?.Remove();
+    }
 
     protected override void OnStep()
     {
@@ -69,6 +77,13 @@ public sealed class OlderHud(Element hud) : Component
         _navigation.UpdateAllComponents(camera, screen);
     }
 
+    /// <summary>The board joins the notices' column at the top, so that a notice of the duel never covers it.</summary>
+    void MoveBoardAboveNotices()
+    {
+        var board = _root.Require<Element>("legacy-scoreboard");
+        if (hud.Find("hud-system-notice-container")?.Parent is { } column) column.Insert(0, board);
+    }
+
     /// <summary>The memory counters are for developers alone.</summary>
     void InitializeMemoryButton()
     {
@@ -79,7 +94,8 @@ public sealed class OlderHud(Element hud) : Component
 
     void InitializeRadialMenu()
     {
-        var radial = _root.Require<Element>("legacy-radial");
+        // Over the HUD's own buttons, which the open ring covers.
+        var radial = hud.Add(_root.Require<Element>("legacy-radial"));
         radial.Shown = true;
         var items = RadialActions.Select(entry =>
         {

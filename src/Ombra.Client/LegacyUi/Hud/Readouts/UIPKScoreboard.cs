@@ -19,6 +19,9 @@ public sealed class UIPKScoreboard
 
     public bool IsShown => _board.Shown;
 
+    /// <summary>Takes the board off the screen, wherever it was placed.</summary>
+    public void Remove() => _board.Remove();
+
     public void OnScoreboardInfo(PKScoreboardPacket packet)
     {
         if (DuelScore.For(packet) is not { } score) return;
