@@ -94,8 +94,9 @@ public sealed class OlderHud(Element hud) : Component
 
     void InitializeRadialMenu()
     {
-        // Over the HUD's own buttons, which the open ring covers.
-        var radial = hud.Add(_root.Require<Element>("legacy-radial"));
+        // Over the HUD's own touch buttons, which the open ring covers, and under its dialogs.
+        var touch = hud.Find("hud-mobile-layout-wrapper")?.Parent ?? hud;
+        var radial = touch.Add(_root.Require<Element>("legacy-radial"));
         radial.Shown = true;
         var items = RadialActions.Select(entry =>
         {
