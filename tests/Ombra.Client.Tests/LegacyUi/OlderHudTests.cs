@@ -102,6 +102,25 @@ public sealed class OlderHudTests : IDisposable
     }
 
     [Fact]
+    public void Holding_names_puts_the_older_plate_over_a_teammate_with_its_organs_and_its_badge()
+    {
+        var ada = Older();
+        var bea = new HudPlayer(_room, inFrontOf: ada.Peer);
+        ada.TeamUpWith(bea);
+        ada.Hold(Key.V);
+        _room.Run(1);
+
+        var plate = ada.Ui.Get("legacy-head-layer");
+        Assert.Contains(bea.Peer.OnServer.nickname, ada.Ui.TextOf("legacy-head-layer"));
+        Assert.Equal(3, plate.All<Label>().Count(label => label.IsOnScreen && label.Text.EndsWith('%')));
+        Assert.Single(plate.All<Icon>(), icon => icon.HasClass("legacy-head-badge") && icon.IsOnScreen);
+        Assert.Empty(ada.Ui.Get("hud-head-status-overlay").Children);
+
+        ada.Hold(Key.V, down: false);
+        Assert.Empty(plate.Children);
+    }
+
+    [Fact]
     public void Damage_numbers_and_the_duel_board_reach_the_older_readouts_and_another_duel_is_left_alone()
     {
         var ada = Older();

@@ -5,7 +5,7 @@ namespace Ombra.Client.LegacyUi;
 
 /// <summary>
 /// The older HUD's readouts and markers, which stand in for the new HUD's vitals, frame-rate line, damage numbers,
-/// duel board and sense markers for a player who prefers the older screens. It lives inside the HUD's own document,
+/// duel board, sense markers and head plates for a player who prefers the older screens. It lives inside the HUD's own document,
 /// so the HUD's fades and languages reach it too; on a phone it adds the ring of actions.
 /// </summary>
 public sealed class OlderHud(Element hud) : Component
@@ -18,6 +18,7 @@ public sealed class OlderHud(Element hud) : Component
     Element _root = null!;
     GameRuntime _runtime = null!;
     UINavigationSystem _navigation = null!;
+    HeadPlates _heads = null!;
 
     public static OlderHud? instance => Singleton.Of<OlderHud>();
 
@@ -31,6 +32,8 @@ public sealed class OlderHud(Element hud) : Component
 
     public void SetSenseVisible(bool visible) => _navigation.IsSensing = visible;
 
+    public void SetHeadsVisible(bool visible) => _heads.IsVisible = visible;
+
     protected override void OnCreate()
     {
         Singleton.Claim(this);
@@ -43,6 +46,7 @@ public sealed class OlderHud(Element hud) : Component
         _runtime = new GameRuntime(_root.Require<Label>("lbl-runtime-fps"), _root.Require<Label>("lbl-runtime-rtt"));
         mUIMemoryProfiler = new UIMemoryProfiler(_root.Require<Element>("legacy-memory"), _root.Require<Label>("lbl-memory"));
         _navigation = new UINavigationSystem(_root);
+        _heads = new HeadPlates(_root.Require<Element>("legacy-head-layer"));
         MoveBoardAboveNotices();
         InitializeMemoryButton();
         if (Quib.IsMobilePlatform()) InitializeRadialMenu();
@@ -75,6 +79,7 @@ public sealed class OlderHud(Element hud) : Component
     {
         mDamagePopups.OnUpdate(camera, screen, Clock.Delta);
         _navigation.UpdateAllComponents(camera, screen);
+        _heads.OnUpdate(camera, screen);
     }
 
     /// <summary>The board joins the notices' column at the top, so that a notice of the duel never covers it.</summary>

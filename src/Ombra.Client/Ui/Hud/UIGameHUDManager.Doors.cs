@@ -103,7 +103,12 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
         else PkScoreboardController.OnHideScoreboard();
     }
 
-    public void SetHeadStatusVisible(bool visible) => HeadStatusController.SetVisible(visible);
+    /// <summary>The distant roars of friends keep the new HUD's marks with either set.</summary>
+    public void SetHeadStatusVisible(bool visible)
+    {
+        if (_older != null) _older.SetHeadsVisible(visible);
+        else HeadStatusController.SetVisible(visible);
+    }
 
     public void SetSenseVisible(bool visible)
     {

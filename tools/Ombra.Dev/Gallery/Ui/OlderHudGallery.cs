@@ -1,5 +1,6 @@
 using Ombra.Client.Control;
 using Ombra.Client.LegacyUi;
+using Ombra.Engine.Input;
 
 namespace Ombra.Dev.Gallery;
 
@@ -37,6 +38,7 @@ sealed class OlderHudGallery : HudGallery
     {
         scene.Befriend();
         Sense(scene);
+        Devices.Current.Press(Key.V);
     }
 
     static void Radial(Play scene)

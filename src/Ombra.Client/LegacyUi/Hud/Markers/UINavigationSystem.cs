@@ -18,13 +18,15 @@ sealed class UINavigationSystem
     static readonly Vector3 Raised = new(0, 1.5f, 0);
 
     readonly MarkerSet<IMinimapElement, NavigationIndicator> _indicators;
+    readonly MarkerSet<string, NavigationIndicator> _tracked;
     readonly UIElementCallback _callback = new();
     readonly Radar? _radar;
     readonly Compass? _compass;
 
     public UINavigationSystem(Element root)
     {
-        _indicators = new(root.Require<Element>("legacy-indicator-layer"));
+        var layer = root.Require<Element>("legacy-indicator-layer");
+        (_indicators, _tracked) = (new(layer), new(layer));
         if (root.Find("legacy-radar") is { } radar) _radar = new Radar(radar);
         if (root.Find("legacy-compass") is { } compass) _compass = new Compass(compass);
     }
@@ -61,9 +63,11 @@ sealed class UINavigationSystem
             if (useRadar) _radar?.Turn(Heading);
             if (useCompassBar) _compass?.Turn(Heading);
             UpdateNavigationElements(camera, screen, own, map);
+            if (IsSensing && useIndicators && TrackingManage.instance is { } tracking) UpdateTracked(camera, screen, own, map, tracking);
         }
 
         _indicators.EndFrame();
+        _tracked.EndFrame();
         _radar?.EndFrame();
         _compass?.EndFrame();
     }
@@ -97,6 +101,18 @@ sealed class UINavigationSystem
         return creature == own || creature.State.sleep ? null : UIHUDSenseController.RelationOf(own, creature) ?? element.IconType;
     }
 
+    /// <summary>What the room has the player track stays marked at any distance, with an arrow when off the screen.</summary>
+    void UpdateTracked(Camera camera, Vector2 screen, Character own, MinimapManager map, TrackingManage tracking)
+    {
+        foreach (var (id, position, type) in tracking.TrackingGroups)
+        {
+            if (id == own.roleid) continue;
+            var colour = map.GetIconColor(type) is { A: > 0.05f } set ? set : new Rgba(1, 0, 0);
+            var distance = Vector3.Distance(own.Transform.Position, position);
+            Place(_tracked.For(id), camera, screen, position, map.GetIcon(type), colour, offScreen: true, distance);
+        }
+    }
+
     void UpdateIndicatorElement(
         Camera camera, Vector2 screen, IMinimapElement element, SceneObject? source, string icon, Rgba colour,
         NavigationKinds.Marks marks, float distance)
@@ -104,17 +120,35 @@ sealed class UINavigationSystem
         if (distance > indicatorRadius) return;
         var indicator = _indicators.For(element);
         indicator.Mark(element, source);
+        if (!Place(indicator, camera, screen, element.Position, icon, colour, marks.OffScreen, distance)) return;
 
-        var seen = camera.WorldToViewport(element.Position + Raised);
+        if (distance <= CloseDistance)
+        {
+            _callback.OnElementEnterClose(indicator, MarkerKind.Indicator);
+            _callback.OnElementNestEnter(indicator, MarkerKind.Indicator);
+        }
+        else
+        {
+            _callback.OnElementLeaveClose(indicator, MarkerKind.Indicator);
+            _callback.OnElementNestLeave(indicator, MarkerKind.Indicator);
+        }
+    }
+
+    /// <returns>Whether it is shown: on the screen, or as an arrow at its border.</returns>
+    bool Place(
+        NavigationIndicator indicator, Camera camera, Vector2 screen, Vector3 position, string? icon, Rgba colour,
+        bool offScreen, float distance)
+    {
+        var seen = camera.WorldToViewport(position + Raised);
         var point = new Vector2(seen.X, seen.Y) * screen;
         var onScreen = seen.Z > 0 && point.X >= 0 && point.Y >= 0 && point.X <= screen.X && point.Y <= screen.Y;
         var degrees = 0f;
         if (!onScreen)
         {
-            if (!useOffscreenIndicators || !marks.OffScreen)
+            if (!useOffscreenIndicators || !offScreen)
             {
                 indicator.Hide();
-                return;
+                return false;
             }
 
             // The arrow's geometry counts y up, the layout y down.
@@ -128,16 +162,6 @@ sealed class UINavigationSystem
             Maths.Lerp(1, indicatorMinScale, Maths.Clamp01(distance / indicatorScalingRadius)),
             Maths.Lerp(1, indicatorMinFade, Maths.Clamp01(distance / indicatorFadingRadius)));
         if (indicatorHideDistance > 0 && distance <= indicatorHideDistance) indicator.Hide();
-
-        if (distance <= CloseDistance)
-        {
-            _callback.OnElementEnterClose(indicator, MarkerKind.Indicator);
-            _callback.OnElementNestEnter(indicator, MarkerKind.Indicator);
-        }
-        else
-        {
-            _callback.OnElementLeaveClose(indicator, MarkerKind.Indicator);
-            _callback.OnElementNestLeave(indicator, MarkerKind.Indicator);
-        }
+        return true;
     }
 }
