@@ -24,8 +24,9 @@ public sealed class HostPing : IDisposable
     /// <summary>A measurement of one's own, as a test stands in for the network; it should end when released.</summary>
     public HostPing(Func<CancellationToken, Task<int>> measure)
     {
+        // The measurement always starts, so that one released early still sees its token and ends at once.
         var released = _release.Token;
-        _measured = Task.Run(() => measure(released), released);
+        _measured = Task.Run(() => measure(released));
     }
 
     public bool IsDone => _measured.IsCompleted;

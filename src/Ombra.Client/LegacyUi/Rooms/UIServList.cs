@@ -47,7 +47,7 @@ public sealed class UIServList : Component
 
     public void OnDisplayPrivacyToggle() => OnRefresh();
 
-    public void OnCreateRoom() => UIServRoom.instance?.Show(true);
+    public void OnCreateRoom() => UILoginManage.instance?.mUIRoom.Show(true);
 
     public void OnSendRooms(bool showLAN)
     {
