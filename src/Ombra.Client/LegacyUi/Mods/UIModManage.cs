@@ -13,6 +13,7 @@ public sealed class UIModManage : Component
 {
     const double DownloadSeconds = 30;
 
+    readonly List<UIModItem> _items = [];
     Element _root = null!;
     ScrollView? _container;
     UIGeneralConfirmation _confirmation = null!;
@@ -20,10 +21,6 @@ public sealed class UIModManage : Component
     public static UIModManage? singleton => Singleton.Of<UIModManage>();
 
     public ModList Mods { get; private set; } = null!;
-
-    public IEnumerable<UIModItem> Rows => _items;
-
-    readonly List<UIModItem> _items = [];
 
     public void Show(bool shown) => Object.SetActive(shown);
 

@@ -30,8 +30,6 @@ public sealed class UIServList : Component
     /// <summary>The rows in the order they were made.</summary>
     public IReadOnlyList<UIRoomItem> ServList => _rows;
 
-    public bool IsShown => Object.ActiveSelf;
-
     public void Show(bool shown) => Object.SetActive(shown);
 
     public void OnRefresh()
@@ -40,6 +38,7 @@ public sealed class UIServList : Component
         _rows.Clear();
         _rowsByKey.Clear();
         _lastGame?.Enabled = false;
+        _root.SetShown("box-rooms-none", false);
         OnSendRooms(_displayPrivacyToggle?.Value ?? false);
         _refreshLock?.Stop();
         _refreshLock = Run(LockRefresh());
@@ -58,7 +57,11 @@ public sealed class UIServList : Component
         {
             Show(false);
             Face.Login?.ShowLoginMethods();
-        }, onFinish: StopSpinner);
+        }, onFinish: () =>
+        {
+            StopSpinner();
+            _root.SetShown("box-rooms-none", _rows.Count == 0);
+        });
 
         bool IsCurrent() => request == _latestRequest && !IsDestroyed;
     }

@@ -1,6 +1,7 @@
 using Ombra.Client.LegacyUi;
 using Ombra.Client.Ui;
 using Ombra.Engine.Platform;
+using Ombra.Game.World;
 
 namespace Ombra.Dev.Gallery;
 
@@ -17,6 +18,7 @@ sealed class LegacyGallery : UiGallery
         ("legacy-confirmation", shot => shot.Show("legacy/confirmation").Find<Label>("lbl-desc")!.Text =
             Languages.Text("RECONNECT_BACK_HOME_CONFIRM")),
         ("legacy-rooms", Rooms),
+        ("legacy-rooms-empty", RoomsEmpty),
         ("legacy-host", Host),
         ("legacy-mods", Mods),
     ];
@@ -40,9 +42,19 @@ sealed class LegacyGallery : UiGallery
         shot.Driver.Click(rooms.ServList[1].Element);
     }
 
+    static void RoomsEmpty(UiShot shot)
+    {
+        var service = new FakeAccountService();
+        service.Answer("server.list", Array.Empty<RoomData>());
+        service.Install();
+        new SceneObject("Rooms").Add<UIServList>().Show(true);
+        shot.Peer.Run(1);
+    }
+
     static void Host(UiShot shot)
     {
         Preferences.Current.Delete("RoomConfig");
+        Maps.Install();
         new SceneObject("Host").Add<UIServRoom>().Show(true);
         shot.Peer.Frames(2);
     }
