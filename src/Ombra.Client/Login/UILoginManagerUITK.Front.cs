@@ -26,18 +26,9 @@ public sealed partial class UILoginManagerUITK
 
     public bool IsCheckHardware() => HardwareCheck.IsCheckHardware(HardwareFacts.Current);
 
-    /// <summary>Lists what the game needs beside what the device offers. It blocks nothing.</summary>
-    public void ShowHardwareValidator(HardwareFacts device)
-    {
-        foreach (var (label, text) in HardwareCheck.Lines(device)) _root.SetText(label, text);
-        _root.SetShown("view-hardware-warning", true);
-    }
+    public void ShowHardwareValidator(HardwareFacts device) => HardwarePanel.Show(_root, device);
 
-    void OnCheckHardwareValidator()
-    {
-        _root.OnClick("btn-close-hardware", () => _root.SetShown("view-hardware-warning", false));
-        if (IsCheckHardware()) ShowHardwareValidator(HardwareFacts.Current);
-    }
+    void OnCheckHardwareValidator() => HardwarePanel.Bind(_root);
 
     void BindLinks()
     {

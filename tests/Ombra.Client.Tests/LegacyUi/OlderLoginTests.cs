@@ -69,6 +69,36 @@ public sealed class OlderLoginTests
         Assert.Equal(status == 1, StoredLogin.Record != null);
     }
 
+    [Fact]
+    public void An_older_form_holds_its_submit_until_it_is_filled_and_opens_again_empty()
+    {
+        using var screen = new LoginScreen(_ => OlderScreens.On = true);
+        var ui = screen.Ui;
+        ui.Click("btn-method-account");
+        Assert.False(ui.Get("btn-submit-login").Enabled);
+        ui.Fill("input-username", "ada@example.org");
+        ui.Fill("input-password", "ferns-4-all");
+        Assert.True(ui.Get("btn-submit-login").Enabled);
+
+        ui.Click("btn-go-register");
+        ui.Fill("reg-input-email", "ada@example.org");
+        ui.Fill("reg-input-password", "ferns-4-all");
+        Assert.True(ui.Get("btn-submit-register").Enabled);
+        ui.Click("btn-back-to-login");
+        ui.Click("btn-go-register");
+        Assert.Equal("", ui.Get<TextField>("reg-input-email").Value);
+        Assert.False(ui.Get("btn-submit-register").Enabled);
+
+        ui.Click("btn-back-to-login");
+        ui.Click("btn-go-forgot-pwd");
+        ui.Fill("fp-input-code", "123456");
+        ui.Fill("fp-input-password", "ferns-4-all");
+        ui.Fill("fp-input-email", "ada@example");
+        Assert.False(ui.Get("btn-submit-forgot").Enabled);
+        ui.Fill("fp-input-email", "ada@example.org");
+        Assert.True(ui.Get("btn-submit-forgot").Enabled);
+    }
+
     static void Switch(LoginScreen screen)
     {
         screen.Ui.Click("btn-setting");
