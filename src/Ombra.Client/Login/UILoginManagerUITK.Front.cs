@@ -13,16 +13,9 @@ public sealed partial class UILoginManagerUITK
         Runtime.Current.Quit();
     }
 
-    void ShowPlatformSignIns(ENUM.PLATFORM platform)
-    {
-        var (google, steam) = PlatformSignIns.Offered(platform);
-        _root.SetShown("btn-method-google", google);
-        _root.SetShown("btn-method-steam", steam);
-    }
+    void OnGoogleLoginClick() => _platforms.OnSignInWithGooglePlay();
 
-    void OnGoogleLoginClick() => _playGames.OnLoginGooglePlayGames();
-
-    void OnSteamLoginClick() => _steam.OnLoginSteam();
+    void OnSteamLoginClick() => _platforms.OnSignInWithSteam();
 
     public bool IsCheckHardware() => HardwareCheck.IsCheckHardware(HardwareFacts.Current);
 

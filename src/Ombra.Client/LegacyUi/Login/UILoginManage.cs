@@ -30,8 +30,7 @@ public sealed partial class UILoginManage : Component, IAccountScreen
     UIGeneralConfirmation _confirmation = null!;
     UIAnnouncementController _announcementController = null!;
     UIVersionUpdateController _versionUpdateController = null!;
-    readonly AuthenticationPlayGames _playGames = new();
-    readonly AuthenticationSteam _steam = new();
+    readonly PlatformEntries _platforms = new();
 
     public static UILoginManage? instance => Singleton.Of<UILoginManage>();
 
@@ -184,7 +183,7 @@ public sealed partial class UILoginManage : Component, IAccountScreen
         _ = new UILoginProfileController(_root, this);
         _announcementController = new UIAnnouncementController(_root, this);
         _versionUpdateController = new UIVersionUpdateController(_root, this);
-        ShowPlatformSignIns(Quib.GetPlatformDevice());
+        PlatformEntries.Offer(_root, Quib.GetPlatformDevice());
         HardwarePanel.Bind(_root);
         BindGameSetting();
         RefreshLanguage();
