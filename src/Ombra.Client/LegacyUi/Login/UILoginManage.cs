@@ -211,10 +211,13 @@ public sealed partial class UILoginManage : Component, IAccountScreen
         _root.SetText("lbl-version", Languages.Format("LOGIN_VERSION", GameDomainManager.gameVer));
     }
 
-    /// <summary>A stored login signs in; without one the player stays at the choices.</summary>
+    /// <summary>
+    /// A stored login signs in. Without one the player stays at the choices, which are up from the first frame, or in the
+    /// form that a player quicker than this check has chosen.
+    /// </summary>
     void DelayedLoginCheck()
     {
-        if (MasterAuth.singleton?.RestoreLogin(numbered: false) != true) OnLoginHome();
+        MasterAuth.singleton?.RestoreLogin(numbered: false);
         if (!PlayerPrefsCheat.HasKey(PolicyKey)) return;
         foreach (var consent in Consents) consent.Value = PlayerPrefsCheat.GetInt(PolicyKey) == 1;
     }
