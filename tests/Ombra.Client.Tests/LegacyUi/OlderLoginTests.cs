@@ -99,6 +99,23 @@ public sealed class OlderLoginTests
         Assert.True(ui.Get("btn-submit-forgot").Enabled);
     }
 
+    /// <summary>Neither platform signs anyone in on a desktop, so its button must not cost the player the login they have.</summary>
+    [Fact]
+    public void A_platform_entry_that_cannot_sign_in_keeps_the_login_of_another_way_in()
+    {
+        using var screen = new LoginScreen(_ =>
+        {
+            OlderScreens.On = true;
+            LoginScreen.Remember(LoginScreen.Ada);
+        });
+
+        UILoginManage.instance!.OnSignInWithSteam();
+        UILoginManage.instance.OnSignInWithGooglePlay();
+        screen.Peer.Run(0.5);
+        Assert.NotNull(StoredLogin.Record);
+        Assert.True(screen.Ui.IsShown("view-logged-in"));
+    }
+
     static void Switch(LoginScreen screen)
     {
         screen.Ui.Click("btn-setting");
