@@ -102,6 +102,15 @@ public sealed class OlderRoomsTests
     }
 
     [Fact]
+    public void A_service_node_without_a_name_is_called_by_its_place_from_one()
+    {
+        using var peer = new TestRuntime();
+        Assert.Equal(
+            ["Europe", "SERVER #3"],
+            [UIServOrigin.NameOf(new DomainNode { name = "Europe" }, 0), UIServOrigin.NameOf(new DomainNode(), 2)]);
+    }
+
+    [Fact]
     public void The_last_room_of_one_list_is_found_by_the_other_only_where_the_ids_agree()
     {
         using var peer = new TestRuntime();
