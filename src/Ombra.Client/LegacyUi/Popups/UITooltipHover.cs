@@ -26,8 +26,6 @@ public sealed class UITooltipHover : Component
     /// <summary>The offset a trigger asked for, for as long as its tooltip is up; the panel's own stays as it is.</summary>
     Vector2? _showingOffset;
 
-    public bool IsShown => tooltipPanel is { Shown: true } && isHovering;
-
     /// <param name="customOffset">Places the panel this far from the pointer instead, while this content shows.</param>
     public static void ShowTooltip(string content, Vector2 position, Vector2? customOffset = null)
     {

@@ -9,8 +9,6 @@ public sealed class UIPreview3D : Component
     /// <summary>Degrees of turn for each layout unit the mouse moves.</summary>
     public const float DegreesPerUnit = 0.5f;
 
-    public static UIPreview3D? instance => null;
-
     /// <summary>Lets the mouse turn this model by dragging over <paramref name="picture"/>.</summary>
     public void Bind(Element picture)
     {
