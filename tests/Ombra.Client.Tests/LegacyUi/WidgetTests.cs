@@ -132,6 +132,21 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_question_opened_again_forgets_the_earlier_answer_and_runs_only_the_one_given_after()
+    {
+        var question = new SceneObject("Ask").Add<UIGeneralConfirmation>();
+        var answers = new List<string>();
+        question.Ask("RECONNECT_QUIT_CONFIRM", () => answers.Add("quit"));
+        question.Show();
+        _ui.Click("btn-confirm");
+        question.Ask("RECONNECT_BACK_HOME_CONFIRM", () => answers.Add("home"));
+        _ui.Click("btn-confirm");
+
+        Assert.Equal(["home"], answers);
+        Assert.False(_ui.IsShown("btn-confirm"));
+    }
+
+    [Fact]
     public void Dragging_over_a_preview_turns_the_model_upright_about_its_vertical_axis()
     {
         var model = new SceneObject("Model");

@@ -1,4 +1,6 @@
+using Ombra.Client.Control;
 using Ombra.Client.LegacyUi;
+using Ombra.Client.Looks;
 using Ombra.Client.Ui;
 
 namespace Ombra.Dev.Gallery;
@@ -7,6 +9,9 @@ namespace Ombra.Dev.Gallery;
 sealed class LegacyGallery : UiGallery
 {
     public override string Group => "legacy";
+
+    /// <summary>The preview draws a model into its picture.</summary>
+    protected override bool ShowsWorld => true;
 
     protected override IEnumerable<(string, Action<UiShot>)> Pictures =>
     [
@@ -19,7 +24,36 @@ sealed class LegacyGallery : UiGallery
         ("legacy-pointer-tip", PointerTip),
         ("legacy-button-tooltip", ButtonTooltip),
         ("legacy-layout-editing", LayoutEditing),
+        ("legacy-gamepad-focus", GamepadFocus),
+        ("legacy-preview", Preview),
     ];
+
+    /// <summary>The question as a player with a gamepad finds it: on the way back, ready for a press.</summary>
+    static void GamepadFocus(UiShot shot)
+    {
+        new SceneObject("Controls").Add<PlayerControls>();
+        Engine.Input.Devices.Current.PlugGamepad("Gamepad");
+        shot.Peer.Frames();
+        new SceneObject("Ask").Add<UIGeneralConfirmation>().Ask("RECONNECT_QUIT_CONFIRM", () => { });
+    }
+
+    /// <summary>A model turned a quarter by the mouse.</summary>
+    static void Preview(UiShot shot)
+    {
+        var root = shot.Show(null);
+        root.Style.Set("align-items: center; justify-content: center");
+        var picture = root.Add(new Element("legacy-panel"));
+        root.AddClass("legacy");
+        picture.Style.Set("width: 520px; height: 520px; padding: 0");
+        var renderer = new SceneObject("Preview").Add<SkinPreviewRenderer>();
+        renderer.OnModelReady += texture => picture.Image = texture;
+        renderer.LoadSkin(GameResources.Skins.First(skin => skin.race == "iguanodon"));
+        renderer.SetVisible(true);
+        renderer.Model!.Add<UIPreview3D>().Bind(picture);
+        shot.Peer.Frames();
+        var centre = picture.ScreenRect.Center;
+        shot.Driver.Drag(centre, centre + new Vector2(90 / UIPreview3D.DegreesPerUnit, 0));
+    }
 
     static void Toasts(UiShot shot)
     {
