@@ -22,7 +22,7 @@ public sealed partial class PlayerControls
     void BindScreens()
     {
         OnKey(_navigation["Menu"], ToggleMenu);
-        OnKey(_navigation["BackMenu"], UIGameMenuManager.OnCloseMenu);
+        OnKey(_navigation["BackMenu"], () => Face.Menus?.OnCloseMenu());
         OnKey(_features["Profile"], () => TogglePanel("Profile"));
         foreach (var (action, panel) in PanelKeys) OnKey(_navigation[action], () => TogglePanel(panel));
 
@@ -39,15 +39,15 @@ public sealed partial class PlayerControls
 
     static void ToggleMenu()
     {
-        if (IsMenuShown) UIGameMenuManager.OnCloseMenu();
-        else UIGameMenuManager.OpenSettingPanel();
+        if (IsMenuShown) Face.Menus?.OnCloseMenu();
+        else Face.Menus?.OnTabToName("Setting");
     }
 
     static void TogglePanel(string panel)
     {
         if (Player.FreeMode) return;
-        if (IsMenuShown && UIGameMenuManager.singleton?.currentPanelId == panel) UIGameMenuManager.OnCloseMenu();
-        else UIGameMenuManager.OnTabToName(panel);
+        if (Face.Menus?.IsShowing(panel) == true) Face.Menus.OnCloseMenu();
+        else Face.Menus?.OnTabToName(panel);
     }
 
     void OnKey(GameAction action, Action handler) => action.Performed += () =>

@@ -31,10 +31,13 @@ public sealed class UIGeneralConfirmation : Component
     }
 
     /// <summary>Shows <paramref name="question"/>, a phrase key, and runs <paramref name="onConfirm"/> on a yes.</summary>
-    public void Ask(string question, Action onConfirm)
+    public void Ask(string question, Action onConfirm) => AskInWords(Languages.Text(question), onConfirm);
+
+    /// <summary>Shows a question already put into the player's language.</summary>
+    public void AskInWords(string question, Action onConfirm)
     {
         Show();
-        _desc?.Text = Languages.Text(question);
+        _desc?.Text = question;
         _onConfirm = onConfirm;
     }
 

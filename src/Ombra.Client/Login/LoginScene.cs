@@ -1,3 +1,4 @@
+using Ombra.Client.LegacyUi;
 using Ombra.Client.Looks;
 using Ombra.Engine.Audio;
 
@@ -17,7 +18,9 @@ public static class LoginScene
 
     static void Build()
     {
-        new SceneObject("Login").Add<UILoginManagerUITK>();
+        var login = new SceneObject("Login");
+        if (OlderScreens.On) login.Add<UILoginManage>();
+        else login.Add<UILoginManagerUITK>();
         if (Runtime.Current.Options.Headless) return;
 
         _ = SpeciesPictures.Prepare();

@@ -4,7 +4,7 @@ using Ombra.Engine.Graphics;
 namespace Ombra.Client.Login;
 
 /// <summary>The login screen. It owns the document and the controllers of its forms, and signs a returning player in.</summary>
-public sealed partial class UILoginManagerUITK : Component, ILoginScreen
+public sealed partial class UILoginManagerUITK : Component, IAccountScreen
 {
     const string PolicyKey = "GAME_POLICY";
     const float SignInDelay = 1;
@@ -27,7 +27,8 @@ public sealed partial class UILoginManagerUITK : Component, ILoginScreen
 
     public static UILoginManagerUITK? instance => Singleton.Of<UILoginManagerUITK>();
 
-    /// <summary>The platform of the Google or Steam sign-in under way: "Google", "Steam", or empty.</summary>
+    public Component Host => this;
+
     public string currentThirdPartyType { get; private set; } = "";
 
     Toggle[] Consents => [_root.Require<Toggle>("tog-privacy"), _root.Require<Toggle>("tog-terms")];

@@ -9,4 +9,13 @@ public static class UiLayers
     public const int Menu = 1000;
     public const int Notifications = 8000;
     public const int Loading = 9000;
+
+    /// <summary>The layers below a translucent menu would show through it, so they make way while it is open.</summary>
+    public static void HideBelow(int order, bool hidden)
+    {
+        foreach (var below in UiSystem.Current.Documents.Where(document => document.Order >= 0 && document.Order < order))
+        {
+            below.Root.SetClass("under-menu", hidden);
+        }
+    }
 }

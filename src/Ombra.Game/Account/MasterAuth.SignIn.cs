@@ -30,11 +30,12 @@ public sealed partial class MasterAuth
         (reply, _) => HandleProfileReply(reply), HandleError, onFailure: HandleResponseError);
 
     /// <summary>Signs in from the stored login if that is still good, and forgets it if not.</summary>
+    /// <param name="numbered">Whether a login must carry an account number; one without counts as locked.</param>
     /// <returns>False when none is stored.</returns>
-    public bool RestoreLogin()
+    public bool RestoreLogin(bool numbered = true)
     {
         if (StoredLogin.Record is not { } record) return false;
-        if (record.id <= 0 || record.user_status != JsonToken.Usable)
+        if ((numbered && record.id <= 0) || record.user_status != JsonToken.Usable)
         {
             SignOut();
             AlertPhrase("ACCOUNT_IS_LOCKED");

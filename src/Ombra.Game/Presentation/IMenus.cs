@@ -4,6 +4,10 @@ namespace Ombra.Game.Presentation;
 public interface IMenus
 {
     bool isShow { get; }
+
+    /// <summary>The menu is open on the page of that name.</summary>
+    bool IsShowing(string name);
+
     void OnTabToName(string name);
     void OpenSkinMarketPanel();
     void ShowBannedPanel(float expire);

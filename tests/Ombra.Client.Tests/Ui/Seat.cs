@@ -7,10 +7,15 @@ namespace Ombra.Client.Tests.Ui;
 sealed class Seat : IDisposable
 {
     /// <param name="race">Null for a player who has just arrived and has no creature.</param>
-    public Seat(string? race = "iguanodon", Action<RoomPacket>? configure = null)
+    /// <param name="older">The player prefers the older screens.</param>
+    public Seat(string? race = "iguanodon", Action<RoomPacket>? configure = null, bool older = false)
     {
         Room = TestRoom.Dedicated(configure);
-        Peer = Room.Connect(install: _ => ClientApp.Install());
+        Peer = Room.Connect(install: _ =>
+        {
+            if (older) Client.LegacyUi.OlderScreens.On = true;
+            ClientApp.Install();
+        });
         Ui = new UiDriver(Peer.Runtime, () => Room.Frames());
         if (race != null) Room.Spawn(Peer, race);
         Room.Run(0.5);

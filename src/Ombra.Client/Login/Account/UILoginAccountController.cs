@@ -9,7 +9,7 @@ sealed class UILoginAccountController
 
     readonly TextField _username, _password;
 
-    public UILoginAccountController(Element root, UILoginManagerUITK manager)
+    public UILoginAccountController(Element root, IAccountScreen manager)
     {
         (_username, _password) = (root.Require<TextField>("input-username"), root.Require<TextField>("input-password"));
         _username.Value = PlayerPrefsCheat.GetString(NameKey) ?? "";

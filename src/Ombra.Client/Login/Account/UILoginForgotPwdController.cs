@@ -5,16 +5,16 @@ namespace Ombra.Client.Login;
 /// <summary>The form that sets a new password through a code mailed to the account's address.</summary>
 sealed class UILoginForgotPwdController
 {
-    readonly UILoginManagerUITK _manager;
+    readonly IAccountScreen _manager;
     readonly TextField _email, _code, _password;
     readonly MailCodeRow _codeRow;
 
-    public UILoginForgotPwdController(Element root, UILoginManagerUITK manager)
+    public UILoginForgotPwdController(Element root, IAccountScreen manager)
     {
         _manager = manager;
         (_email, _code, _password) =
             (root.Require<TextField>("fp-input-email"), root.Require<TextField>("fp-input-code"), root.Require<TextField>("fp-input-password"));
-        _codeRow = new MailCodeRow(manager, _email, _code, root.Require<Button>("fp-btn-send-code"),
+        _codeRow = new MailCodeRow(manager.Host, _email, _code, root.Require<Button>("fp-btn-send-code"),
             (email, sent) => MasterAuth.singleton?.OnSendCode(email, sent));
         root.OnClick("btn-close-forgot", manager.ShowLoginMethods);
         root.OnClick("btn-back-to-login2", manager.ShowAccountLoginForm);

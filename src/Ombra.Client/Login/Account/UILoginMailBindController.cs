@@ -8,19 +8,19 @@ namespace Ombra.Client.Login;
 /// </summary>
 sealed class UILoginMailBindController
 {
-    readonly UILoginManagerUITK _manager;
+    readonly IAccountScreen _manager;
     readonly Element _view;
     readonly TextField _email, _code;
     readonly Button _submit;
     readonly MailCodeRow _codeRow;
 
-    public UILoginMailBindController(Element root, UILoginManagerUITK manager)
+    public UILoginMailBindController(Element root, IAccountScreen manager)
     {
         _manager = manager;
         _view = root.Require<Element>("view-mail-bind");
         (_email, _code) = (root.Require<TextField>("mail-bind-input"), root.Require<TextField>("mail-bind-code"));
         _submit = root.Require<Button>("btn-submit-mail-bind");
-        _codeRow = new MailCodeRow(manager, _email, _code, root.Require<Button>("btn-send-mail-code"),
+        _codeRow = new MailCodeRow(manager.Host, _email, _code, root.Require<Button>("btn-send-mail-code"),
             (email, sent) => MasterAuth.singleton?.OnSendCode(email, sent));
         _email.Changed += _ => UpdateButtonStates();
         _code.Changed += _ => UpdateButtonStates();

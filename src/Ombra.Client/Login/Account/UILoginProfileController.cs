@@ -9,12 +9,12 @@ namespace Ombra.Client.Login;
 sealed class UILoginProfileController
 {
     readonly Element _root;
-    readonly UILoginManagerUITK _manager;
+    readonly IAccountScreen _manager;
     readonly Element _profile, _changePassword, _changeNickname;
     readonly TextField _oldPassword, _newPassword, _confirmPassword, _newNickname, _nicknamePassword;
     readonly Button[] _actions;
 
-    public UILoginProfileController(Element root, UILoginManagerUITK manager)
+    public UILoginProfileController(Element root, IAccountScreen manager)
     {
         (_root, _manager) = (root, manager);
         _profile = root.Require<Element>("view-user-profile");

@@ -8,14 +8,14 @@ sealed class UILoginRegisterController
     readonly TextField _nickname, _email, _code, _password, _confirmation;
     readonly MailCodeRow _codeRow;
 
-    public UILoginRegisterController(Element root, UILoginManagerUITK manager)
+    public UILoginRegisterController(Element root, IAccountScreen manager)
     {
         _nickname = Field("nickname");
         _email = Field("email");
         _code = Field("code");
         _password = Field("password");
         _confirmation = Field("confirm");
-        _codeRow = new MailCodeRow(manager, _email, _code, root.Require<Button>("reg-btn-send-code"),
+        _codeRow = new MailCodeRow(manager.Host, _email, _code, root.Require<Button>("reg-btn-send-code"),
             (email, sent) => MasterAuth.singleton?.OnSendVerifyCode(email, sent));
         root.OnClick("btn-close-register", manager.ShowLoginMethods);
         root.OnClick("btn-back-to-login", manager.ShowAccountLoginForm);

@@ -12,13 +12,13 @@ sealed class UIAnnouncementController
     const int Timeout = 30;
     const string DynamicName = "announcement-dynamic-container";
 
-    readonly UILoginManagerUITK? _manager;
+    readonly IAccountScreen? _manager;
     readonly Element? _viewAnnouncement, _viewEvents;
     readonly Label? _lblAnnouncementText;
     readonly ScrollView? _scrollEvents;
     bool _loading, _lastFailed;
 
-    public UIAnnouncementController(Element root, UILoginManagerUITK? manager)
+    public UIAnnouncementController(Element root, IAccountScreen? manager)
     {
         _manager = manager;
         _viewAnnouncement = root.Find("view-announcement");

@@ -11,11 +11,11 @@ sealed class UIVersionUpdateController
     const float QuitDelay = 2;
 
     readonly Element _root;
-    readonly UILoginManagerUITK _manager;
+    readonly IAccountScreen _manager;
     readonly Element _view;
     VersionUpdateInfo? _currentUpdateInfo;
 
-    public UIVersionUpdateController(Element root, UILoginManagerUITK manager)
+    public UIVersionUpdateController(Element root, IAccountScreen manager)
     {
         (_root, _manager) = (root, manager);
         _view = root.Require<Element>("view-version-update");
@@ -68,7 +68,7 @@ sealed class UIVersionUpdateController
         VersionUpdateChecker.Instance?.OpenUpdatePage();
         if (info.updateType == ENUM.UPDATE_TYPE.FORCE)
         {
-            _manager.After(QuitDelay, _manager.QuitGameAfterUpdate);
+            _manager.Host.After(QuitDelay, _manager.QuitGameAfterUpdate);
             return;
         }
 

@@ -8,6 +8,8 @@ public sealed class AuthenticationSteam
 {
     public string Error { get; private set; } = "";
 
+    public static bool IsAvailable => false;
+
     public void OnLoginSteam()
     {
         Log.Warning("Steam sign-in is not available in this build.");

@@ -8,13 +8,13 @@ namespace Ombra.Client.Login;
 /// </summary>
 sealed class UILoginThirdPartyController
 {
-    readonly UILoginManagerUITK _manager;
+    readonly IAccountScreen _manager;
     readonly TextField _bindUsername, _bindPassword;
     readonly TextField _createNickname, _createEmail, _createCode, _createPassword, _createConfirm;
     readonly Element _codeRow;
     readonly MailCodeRow _mailCode;
 
-    public UILoginThirdPartyController(Element root, UILoginManagerUITK manager)
+    public UILoginThirdPartyController(Element root, IAccountScreen manager)
     {
         _manager = manager;
         _bindUsername = root.Require<TextField>("third-bind-username");
@@ -25,7 +25,7 @@ sealed class UILoginThirdPartyController
         _createPassword = root.Require<TextField>("third-create-password");
         _createConfirm = root.Require<TextField>("third-create-confirm");
         _codeRow = root.Require<Element>("row-third-create-code");
-        _mailCode = new MailCodeRow(manager, _createEmail, _createCode, root.Require<Button>("third-btn-send-code"), OnThirdSendCode);
+        _mailCode = new MailCodeRow(manager.Host, _createEmail, _createCode, root.Require<Button>("third-btn-send-code"), OnThirdSendCode);
 
         root.OnClick("btn-close-third-bind", manager.ShowLoginMethods);
         root.OnClick("btn-close-third-create", manager.ShowLoginMethods);

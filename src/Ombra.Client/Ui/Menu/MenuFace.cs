@@ -9,6 +9,8 @@ sealed class MenuFace(UIGameMenuManager menu) : IMenus
 {
     public bool isShow => UIGameMenuManager.isShow;
 
+    public bool IsShowing(string name) => isShow && menu.currentPanelId == name;
+
     public void OnTabToName(string name) => UIGameMenuManager.OnTabToName(name);
 
     public void OnCloseMenu() => UIGameMenuManager.OnCloseMenu();

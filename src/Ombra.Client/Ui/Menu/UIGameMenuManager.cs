@@ -28,7 +28,12 @@ public sealed partial class UIGameMenuManager : Component
 
     Element Root => gameMenuDocument.Root;
 
-    public static void Install() => RoomScene.WhenLoaded(() => new SceneObject("Menu").Add<UIGameMenuManager>());
+    /// <summary>A player who prefers the older screens gets the older menu here instead.</summary>
+    public static void Install() => RoomScene.WhenLoaded(() =>
+    {
+        if (LegacyUi.OlderScreens.On) new SceneObject("Menu").Add<LegacyUi.UINavMenu>();
+        else new SceneObject("Menu").Add<UIGameMenuManager>();
+    });
 
     /// <summary>The panel on screen, if it is of this kind.</summary>
     public static T? Showing<T>() where T : BaseMenuPanel => isShow ? singleton!.GetCurrentPanel() as T : null;
@@ -95,14 +100,10 @@ public sealed partial class UIGameMenuManager : Component
         return panel;
     }
 
-    /// <summary>The layers below would show through the translucent panels, so they make way.</summary>
     void Reveal(bool shown)
     {
         Root.Shown = _statusLine.IsWatched = shown;
-        foreach (var below in UiSystem.Current.Documents.Where(document => document.Order is >= 0 and < UiLayers.Menu))
-        {
-            below.Root.SetClass("under-menu", shown);
-        }
+        UiLayers.HideBelow(UiLayers.Menu, shown);
     }
 
     void Close()

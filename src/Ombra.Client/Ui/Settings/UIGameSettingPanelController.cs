@@ -27,6 +27,7 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
         ("tg-game-shadows", Quib.GetGameShadows, GameSettings.SwitchGameShadows),
         ("tg-touch-mode", Quib.GetTouchMode, on => Quib.SetTouchMode(on)),
         ("tg-joystick-fixed", Quib.GetJoystickFixedMode, on => Quib.SetJoystickFixedMode(on)),
+        ("tg-older-screens", () => LegacyUi.OlderScreens.On, on => LegacyUi.OlderScreens.On = on),
     ];
 
     static readonly (string Name, Func<float> Read, Action<float> Write)[] Sliders =

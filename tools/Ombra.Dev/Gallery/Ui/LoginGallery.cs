@@ -34,6 +34,13 @@ sealed class LoginGallery : UiGallery
 
     static UILoginManagerUITK Open(UiShot shot, Action<FakeAccountService>? answers = null)
     {
+        Raise(shot, answers);
+        return UILoginManagerUITK.instance!;
+    }
+
+    /// <summary>Loads the login scene over a service that lists a few rooms, whichever login screen the player prefers.</summary>
+    internal static void Raise(UiShot shot, Action<FakeAccountService>? answers = null)
+    {
         var service = new FakeAccountService();
         answers?.Invoke(service);
         service.Answer("server.list", new[]
@@ -50,7 +57,6 @@ sealed class LoginGallery : UiGallery
         Scenes.Current.Load(StartGame.LoginScene);
         for (; Camera.Main == null; Thread.Sleep(10)) shot.Peer.Frames();
         shot.Peer.Run(2);
-        return UILoginManagerUITK.instance!;
     }
 
     /// <summary>With the news a player would see, which must make way for the room browser.</summary>

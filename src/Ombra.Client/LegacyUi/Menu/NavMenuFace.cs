@@ -1,0 +1,66 @@
+using Ombra.Client.Ui;
+
+namespace Ombra.Client.LegacyUi;
+
+/// <summary>
+/// The older menu as the simulation sees it. A reply of the room reaches a tab's screen only while that tab is on show,
+/// and each tab's screen answers here for the replies it waits for.
+/// </summary>
+sealed class NavMenuFace(UINavMenu menu) : IMenus
+{
+    public bool isShow => menu.isShow;
+
+    public bool IsShowing(string name) => menu.IsShowing(NavTabs.OlderName(name));
+
+    public void OnTabToName(string name) => menu.OnNavToName(NavTabs.OlderName(name));
+
+    public void OnCloseMenu() => menu.OnClose();
+
+    public void OpenSkinMarketPanel() => menu.OnNavToName("Skins");
+
+    /// <summary>The older species choice takes no word of how the last life ended.</summary>
+    public void OpenRebirthPanel(bool isRebirth) => menu.OnNavToName("Rebrith");
+
+    /// <summary>The older set has no page for a ban, so it says so in an alert; the game ends as it would anyway.</summary>
+    public void ShowBannedPanel(float expire)
+    {
+        menu.OnClose();
+        UIGlobalNotificationManager.ShowAlert(UIGameBannedPanelController.Describe(expire));
+        NetworkManage.singleton?.After(UIGameBannedPanelController.QuitSeconds, () => Runtime.Current.Quit());
+    }
+
+    public void ConfirmBreakage(string question, Action confirmed)
+    {
+        menu.OnNavToName("Eggs");
+        UIClientManage.instance?.mUIGeneralConfirmation.Ask(question, () =>
+        {
+            confirmed();
+            menu.OnClose();
+        });
+    }
+
+    /// <summary>Until the older skin choice answers here, the creature comes in its species' own skin.</summary>
+    public void OpenSelectSkinPanel(PrePlayerPacket packet)
+    {
+        SpawnRequests.Complete(packet.values);
+        menu.OnClose();
+    }
+
+    public void OnDnaStoreList(DnaStoreListPacket data) => UINavMenu.OnDnaStore(data);
+
+    public void StartSwitchCountdown() { }
+
+    public void StopWaiting() { }
+
+    public void OnEggsList(string roleid, List<OwnerEggs> eggs) { }
+
+    public void OnUpdRanking(RankingPacket data) { }
+
+    public void OnUpdateCollects(List<string> collects) { }
+
+    public void OnRebirthPlayer(string race) { }
+
+    public void OnRebirthFromPlayer(Types.Rebirth rebirth) { }
+
+    public void OnUpdateSafeOffline(float time) { }
+}

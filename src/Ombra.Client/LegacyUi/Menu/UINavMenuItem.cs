@@ -1,0 +1,53 @@
+using Ombra.Client.Ui;
+
+namespace Ombra.Client.LegacyUi;
+
+/// <summary>
+/// A tab of the older menu as it stands on screen: its button in the tab bar, whose icon shows while the tab is off and
+/// whose title while it is on, and the screen it holds.
+/// </summary>
+public sealed class UINavMenuItem
+{
+    public UINavMenuItem(NavTab tab, Element bar, Element contents)
+    {
+        Tab = tab;
+        toggle = bar.Add(new Button(classes: "legacy-tab") { Name = "tab-" + tab.Menu.ToLowerInvariant() });
+        icon = toggle.Add(new Icon(classes: "legacy-tab-icon") { Source = tab.Icon });
+        text = toggle.Add(new Label("@" + tab.Title, "legacy-tab-title") { Shown = false });
+        content = contents.Add(Build(tab));
+        content.Shown = false;
+        panel = tab.Create?.Invoke() ?? new EmptyNavPanel();
+        panel.Initialize(content);
+        content.Shown = false;
+    }
+
+    public NavTab Tab { get; }
+    public string menu => Tab.Menu;
+    public Button toggle { get; }
+    public Icon icon { get; }
+    public Label text { get; }
+    public Element content { get; }
+    public BaseMenuPanel panel { get; }
+
+    /// <summary>The tab is the chosen one.</summary>
+    public bool isOn { get; private set; }
+
+    /// <summary>Switches the tab on or off, and with it the look of its button and its screen.</summary>
+    public void Set(bool on)
+    {
+        var was = isOn;
+        isOn = on;
+        icon.Shown = !on;
+        text.Shown = on;
+        toggle.SetClass("active", on);
+        if (on && !was) panel.OnShow();
+        else if (!on && was) panel.OnHide();
+    }
+
+    static Element Build(NavTab tab)
+    {
+        var tree = UiTemplate.Load("legacy/menu/" + (tab.Document ?? "empty")).Clone();
+        tree.SetText("lbl-tab-title", "@" + tab.Title);
+        return tree;
+    }
+}

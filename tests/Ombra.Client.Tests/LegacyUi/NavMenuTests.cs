@@ -1,0 +1,59 @@
+using Ombra.Client.LegacyUi;
+using Ombra.Client.Tests.Ui;
+using Ombra.Client.Ui;
+using Ombra.Engine.Input;
+
+namespace Ombra.Client.Tests.LegacyUi;
+
+public sealed class NavMenuTests
+{
+    static string? OnTab(Seat seat) => seat.Peer.Get(() => UINavMenu.IsShown ? UINavMenu.singleton!.Current?.menu : null);
+
+    [Fact]
+    public void The_menu_key_opens_the_older_menu_whose_tabs_switch_one_at_a_time()
+    {
+        using var seat = new Seat(older: true);
+        Assert.True(seat.Peer.Get(() => UIGameMenuManager.singleton == null && UINavMenu.singleton != null));
+
+        seat.Press(Key.Escape);
+        Assert.Equal("Setting", OnTab(seat));
+        Assert.False(seat.Peer.Get(() => Devices.Current.CursorLocked));
+
+        seat.Click("tab-ranking");
+        Assert.Equal("Ranking", OnTab(seat));
+        var items = seat.Peer.Get(() => UINavMenu.singleton!.menuItem);
+        Assert.Equal(["Ranking"], items.Where(item => item.content.Shown).Select(item => item.menu));
+        Assert.Equal(["Ranking"], items.Where(item => item.text.Shown).Select(item => item.menu));
+        Assert.DoesNotContain(items, item => item.isOn != !item.icon.Shown);
+
+        // A key of a page toggles that page, by the name the new menu knows it by.
+        seat.Press(Key.U);
+        Assert.Equal("Rebrith", OnTab(seat));
+        seat.Press(Key.U);
+        Assert.Null(OnTab(seat));
+        Assert.True(seat.Peer.Get(() => Devices.Current.CursorLocked));
+        Assert.DoesNotContain(items, item => item.isOn || item.content.Shown);
+
+        seat.Press(Key.Escape);
+        seat.Click("btn-nav-close");
+        Assert.Null(OnTab(seat));
+    }
+
+    [Fact]
+    public void An_unknown_name_only_puts_the_extra_panels_away_and_without_a_creature_there_is_no_close()
+    {
+        using var seat = new Seat(race: null, older: true);
+        var plan = new Element();
+        seat.Peer.Do(() =>
+        {
+            UINavMenu.singleton!.AddPlan(plan);
+            UINavMenu.OnNavToRanking();
+        });
+        seat.Room.Run(0.2);
+        Assert.False(seat.Ui.IsShown("btn-nav-close"));
+
+        plan.Shown = true;
+        seat.Peer.Do(() => UINavMenu.OnNavToNames("Nowhere"));
+        Assert.Equal(("Ranking", false), (OnTab(seat), plan.Shown));
+    }
+}
