@@ -39,5 +39,10 @@ public sealed class UINavMenuHelper(Element menu)
 
     public void SetSelected(Element? selectable) => FocusSelection.Select(selectable);
 
-    public void ClearSelected() => FocusSelection.Clear(menu);
+    /// <summary>Also forgets a choice still to come, as when the menu closes before it is made.</summary>
+    public void ClearSelected()
+    {
+        _pending?.Pause();
+        FocusSelection.Clear(menu);
+    }
 }
