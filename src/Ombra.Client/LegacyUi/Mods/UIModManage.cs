@@ -17,6 +17,7 @@ public sealed class UIModManage : Component
     Element _root = null!;
     ScrollView? _container;
     UIGeneralConfirmation _confirmation = null!;
+    UIDialogHelper? _focus;
 
     public static UIModManage? singleton => Singleton.Of<UIModManage>();
 
@@ -110,6 +111,7 @@ public sealed class UIModManage : Component
         _root.OnClick("btn-mods-save", SaveMods);
         _root.OnClick("btn-mods-guide", OnOpenModsUrl);
         _root.SetShown("btn-mods-guide", GameDomainManager.ModsGuide != "");
+        _focus = new UIDialogHelper(_root) { defaultButton = _root.Find<Button>("btn-mods-save") };
         Object.SetActive(false);
     }
 
@@ -118,5 +120,8 @@ public sealed class UIModManage : Component
         PhraseLabels.LocalizeDocument(_root);
         InitMods();
         InitModList();
+        _focus?.Opened();
     }
+
+    protected override void OnDisable() => _focus?.Closed();
 }

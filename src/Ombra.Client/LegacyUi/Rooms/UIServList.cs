@@ -18,6 +18,7 @@ public sealed class UIServList : Component
     ScrollView? _content;
     Button? _refresh, _lastGame;
     Toggle? _displayPrivacyToggle;
+    UIDialogHelper? _focus;
     Routine? _refreshLock;
     int _latestRequest;
     bool _fetching;
@@ -142,6 +143,7 @@ public sealed class UIServList : Component
         _root.OnClick("btn-rooms-close", () => Show(false));
         _ = new UIServOrigin(_root.Find<Dropdown>("dp-rooms-node"));
         _root.SetShown("box-rooms-node", _root.Find<Dropdown>("dp-rooms-node")?.Choices.Count > 0);
+        _focus = new UIDialogHelper(_root) { defaultButton = _root.Find<Button>("btn-rooms-join") };
         Object.SetActive(false);
     }
 
@@ -149,6 +151,7 @@ public sealed class UIServList : Component
     {
         PhraseLabels.LocalizeDocument(_root);
         OnRefresh();
+        _focus?.Opened();
     }
 
     protected override void OnDisable()
@@ -156,6 +159,7 @@ public sealed class UIServList : Component
         // A reply that comes after the list was closed has nowhere to go.
         _latestRequest++;
         StopSpinner();
+        _focus?.Closed();
     }
 
     void StopSpinner()

@@ -37,6 +37,7 @@ public sealed class UIServRoom : Component
 
     Element _root = null!;
     Element? _rulsList;
+    UIDialogHelper? _focus;
 
     public static UIServRoom? instance => Singleton.Of<UIServRoom>();
 
@@ -60,6 +61,7 @@ public sealed class UIServRoom : Component
         _root.OnClick("btn-host-close", () => Show(false));
         _root.OnClick("btn-host-run", OnRunHost);
         _root.OnClick("btn-host-serv", OnRunServ);
+        _focus = new UIDialogHelper(_root) { defaultButton = _root.Find<Button>("btn-host-run") };
         OnIntChoices();
         OnInitParameter();
         Object.SetActive(false);
@@ -71,12 +73,17 @@ public sealed class UIServRoom : Component
         OnIntChoices();
         OnInitParameter();
         OnSaveRoomConfig();
+        _focus?.Opened();
     }
 
     // Only a player's own room is started from here; a dedicated one has a command of its own.
     protected override void OnFirstFrame() => _root.SetShown("btn-host-serv", false);
 
-    protected override void OnDisable() => OnSaveRoomConfig();
+    protected override void OnDisable()
+    {
+        OnSaveRoomConfig();
+        _focus?.Closed();
+    }
 
     /// <summary>Words the choices in the current language.</summary>
     void OnIntChoices()
