@@ -26,6 +26,8 @@ public sealed class GameDomainManager : Component
     /// <summary>The web page that teaches players to make mods; empty when there is none.</summary>
     public static string ModsGuide => Instance?.Config?.ModsGuide ?? "";
 
+    public static string ModsDownload => Instance?.Config?.ModsDownload ?? "";
+
     public GameConfigAsset? Config { get; init; }
 
     /// <summary>Sends everything to <see cref="localhost"/>.</summary>
