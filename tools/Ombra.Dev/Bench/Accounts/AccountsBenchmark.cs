@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
-using System.Net.Http.Json;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Npgsql;
@@ -223,7 +223,8 @@ sealed class AccountsBenchmark : IBenchmark
             var target = node ?? nodes[number % nodes.Count];
             using var request = new HttpRequestMessage(body == null ? HttpMethod.Get : HttpMethod.Post, $"{target.Url}/api/{path}")
             {
-                Content = body == null ? null : JsonContent.Create(body),
+                // Under the members' own names, which the service reads as they stand.
+                Content = body == null ? null : new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json"),
             };
             request.Headers.Add("X-Forwarded-For", $"198.18.{number / 250 % 250}.{number % 250 + 1}");
             if (token != null) request.Headers.Authorization = new("Bearer", token);
