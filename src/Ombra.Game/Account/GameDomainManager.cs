@@ -44,6 +44,21 @@ public sealed class GameDomainManager : Component
     /// <summary>A request to this address got no answer, or a server error.</summary>
     public static void OnNetworkError(string url) => Instance?.HandleNetworkError(url);
 
+    /// <summary>
+    /// The same call at the node that is current now, when that is another than the one the address names; otherwise null.
+    /// </summary>
+    public static string? Elsewhere(string url)
+    {
+        if (Instance is not { enableTest: false } manager) return null;
+        if (manager.GetCurrentDomainList().Find(node => url.StartsWith(node.url + "/", StringComparison.Ordinal)) is not { } from)
+        {
+            return null;
+        }
+
+        var to = manager.GetCurrentDomain();
+        return to == "" || to == from.url ? null : to + url[from.url.Length..];
+    }
+
     public List<DomainNode> GetCurrentDomainList() => Config == null
         ? []
         : Config.ApiNodes.FindAll(node => node.type != ENUM.SERVORNODE.CN || (!Config.OnlyGlobal && Quib.isChinaMainland));

@@ -78,7 +78,7 @@ public sealed partial class MasterAuth
                 answered = false;
                 Log.Warning($"A player was turned away because the account service did not answer: {error}");
             },
-            onFinish: () => done(vouched, answered), timeout: TicketTimeout);
+            onFinish: () => done(vouched, answered), timeout: TicketTimeout, repeatable: true);
     }
 
     protected override void OnFirstFrame() => Run(Heartbeat());

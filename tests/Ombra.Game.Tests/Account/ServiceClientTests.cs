@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using Ombra.Engine.Platform;
 
@@ -54,6 +55,42 @@ public sealed class ServiceClientTests : IDisposable
 
         Assert.Equal("Ada & Bob's #1", System.Web.HttpUtility.ParseQueryString(_service.Requests.Single().Query)["device_name"]);
         Assert.Equal((3, null), (StoredLogin.Record?.id, Player.Client));
+    }
+
+    [Fact]
+    public void A_read_that_a_failing_node_left_unanswered_is_asked_of_the_next_but_a_change_is_not()
+    {
+        var asked = new ConcurrentQueue<string>();
+        _peer.Runtime.Set(new Web(new Nodes(asked, answering: "b.test")));
+        GameDomainManager.Instance!.Object.Destroy();
+        _peer.Frames();
+        DomainNode[] nodes = [new() { name = "A", url = "https://a.test" }, new() { name = "B", url = "https://b.test" }];
+        new SceneObject("Domains").Add(new GameDomainManager { Config = new GameConfigAsset { ApiNodes = [.. nodes] } });
+        var heard = new List<string>();
+
+        HttpService.Instance.Get<JsonResponse>(
+            GameDomainManager.Api("server.list"), authorization: false, (_, _) => heard.Add("rooms"), (_, _) => heard.Add("error"));
+        _peer.Frames(4);
+        GameDomainManager.Instance!.SetCurrentNode(0, "A");
+        HttpService.Instance.Post<JsonResponse>(
+            "https://a.test/api/skin.trad.exp", authorization: true, new { id = 1 }, (_, _) => heard.Add("bought"), (_, _) => heard.Add("error"));
+        _peer.Frames(4);
+
+        Assert.Equal(["rooms", "error"], heard);
+        Assert.Equal(["a.test/server.list", "b.test/server.list", "a.test/skin.trad.exp"], asked);
+        Assert.Equal("https://b.test", GameDomainManager.GetDomain());
+    }
+
+    /// <summary>Nodes of which only one answers, and the others are gone.</summary>
+    sealed class Nodes(ConcurrentQueue<string> asked, string answering) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage message, CancellationToken cancellation)
+        {
+            asked.Enqueue($"{message.RequestUri!.Host}/{message.RequestUri.Segments[^1]}");
+            return message.RequestUri.Host == answering
+                ? Task.FromResult(FakeAccountService.Envelope(ReplyCode.Success, Array.Empty<object>()))
+                : Task.FromException<HttpResponseMessage>(new HttpRequestException("Connection refused"));
+        }
     }
 
     [Fact]
