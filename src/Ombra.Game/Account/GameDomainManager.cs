@@ -36,6 +36,14 @@ public sealed class GameDomainManager : Component
 
     public static string GetDomain() => Instance?.GetCurrentDomain() ?? "";
 
+    /// <summary>The service as a whole, whichever of its nodes is current: the addresses of them all.</summary>
+    public static string Service => Instance switch
+    {
+        null => "",
+        { enableTest: true } => localhost,
+        var manager => string.Join(' ', manager.GetCurrentDomainList().Select(node => node.url).Order(StringComparer.Ordinal)),
+    };
+
     public static string GetGameDomain() => EnableGame ? GameDomain : GetDomain();
 
     /// <summary>The full address of a call, given its path and query.</summary>

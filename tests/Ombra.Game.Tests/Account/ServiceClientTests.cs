@@ -62,10 +62,7 @@ public sealed class ServiceClientTests : IDisposable
     {
         var asked = new ConcurrentQueue<string>();
         _peer.Runtime.Set(new Web(new Nodes(asked, answering: "b.test")));
-        GameDomainManager.Instance!.Object.Destroy();
-        _peer.Frames();
-        DomainNode[] nodes = [new() { name = "A", url = "https://a.test" }, new() { name = "B", url = "https://b.test" }];
-        new SceneObject("Domains").Add(new GameDomainManager { Config = new GameConfigAsset { ApiNodes = [.. nodes] } });
+        UseNodes("https://a.test", "https://b.test");
         var heard = new List<string>();
 
         HttpService.Instance.Get<JsonResponse>(
@@ -79,6 +76,32 @@ public sealed class ServiceClientTests : IDisposable
         Assert.Equal(["rooms", "error"], heard);
         Assert.Equal(["a.test/server.list", "b.test/server.list", "a.test/skin.trad.exp"], asked);
         Assert.Equal("https://b.test", GameDomainManager.GetDomain());
+    }
+
+    [Fact]
+    public void A_room_keeps_its_key_at_whichever_node_of_the_service_it_registers()
+    {
+        UseNodes("https://a.test", "https://b.test");
+        _peer.Runtime.Set<INetwork>(new MemoryNetwork());
+        RoomPacket.Current = new RoomPacket { RoomPort = 7, IsPublic = true, Version = "1.0" };
+        NetServer.Session.Listen(7);
+
+        MasterAuth.singleton!.OnSendRoom();
+        _peer.Frames(2);
+        GameDomainManager.Instance!.SetCurrentNode(1, "B");
+        MasterAuth.singleton!.OnSendRoom();
+        _peer.Frames(2);
+
+        var keys = _service.Requests.Where(request => request.Path == "room.register").Select(request => (string?)request.Body!["room_key"]);
+        Assert.Equal([null, "key"], keys);
+    }
+
+    void UseNodes(params string[] urls)
+    {
+        GameDomainManager.Instance!.Object.Destroy();
+        _peer.Frames();
+        DomainNode[] nodes = [.. urls.Select((url, index) => new DomainNode { name = $"{(char)('A' + index)}", url = url })];
+        new SceneObject("Domains").Add(new GameDomainManager { Config = new GameConfigAsset { ApiNodes = [.. nodes] } });
     }
 
     /// <summary>Nodes of which only one answers, and the others are gone.</summary>
