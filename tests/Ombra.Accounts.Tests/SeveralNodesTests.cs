@@ -103,10 +103,9 @@ public sealed class SeveralNodesTests : IDisposable
     public void Limits_and_the_operators_files_hold_for_both_nodes()
     {
         A.Register("ada");
-        for (var guess = 0; guess < 6; guess++)
-        {
-            (guess % 2 == 0 ? A : B).Post("user.login", new { username = "ada@example.org", password = $"guess-{guess}" });
-        }
+        var guesses = Together(12, guess =>
+            (guess % 2 == 0 ? A : B).Post("user.login", new { username = "ada@example.org", password = $"guess-{guess}" }));
+        Assert.Equal(5, guesses.Count(reply => (string?)reply["data"]?["lang"] == "ACCOUNT_PASSWORD_ERROR"));
 
         B.Post("user.login", new { username = "ada@example.org", password = RunningService.Password }).IsRefused("SERVICE_TOO_OFTEN");
 

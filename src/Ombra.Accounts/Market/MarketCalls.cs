@@ -33,17 +33,17 @@ sealed class MarketCalls(Database database, Sessions sessions, OperatorFiles fil
     object Catalogue(Call _)
     {
         var skins = files.Skins;
-        return new { skins = database.Use(sql => skins.Select(skin => Stocked(sql, skin)).ToList()) };
+        return new { skins = database.Use(sql => skins.Select(skin => Stocked(sql, skin)).ToList(), locksRows: true) };
     }
 
     object SkinOfUser(Call call)
     {
         var (userId, skinId) = (call.Body.Number("userid"), call.Body.Text("skinid"));
-        return new { skin = database.Use(sql => Held(sql, userId, skinId)).ToReply() };
+        return new { skin = database.Use(sql => Held(sql, userId, skinId), locksRows: true).ToReply() };
     }
 
     object SkinsOfUser(Call call) => int.TryParse(call.Query("id"), out var userid)
-        ? new { skins = database.Use(sql => AllHeld(sql, userid)), userid }
+        ? new { skins = database.Use(sql => AllHeld(sql, userid), locksRows: true), userid }
         : throw Refusal.Malformed("'id' must be a user id.");
 
     object Buy(Call call, bool forever)

@@ -108,7 +108,7 @@ sealed class OperatorFiles(Database database, ServiceOptions options)
                 _nextLook = now + LookEvery;
 
                 var stored = _database.Use(sql => sql.Single<StoredFile>(
-                    "select Text, ChangedAt from OperatorFile where Name = @_name", new { _name }));
+                    "select Text, ChangedAt from OperatorFile where Name = @_name", new { _name }), locksRows: true);
                 if (stored != null && stored.ChangedAt > _madeAt) Adopt(stored);
                 else if (_madeAt > 0 && (stored == null || stored.ChangedAt < _madeAt)) Publish();
             }
@@ -163,7 +163,7 @@ sealed class OperatorFiles(Database database, ServiceOptions options)
                 on conflict (Name) do update set Text = excluded.Text, ChangedAt = excluded.ChangedAt
                 where OperatorFile.ChangedAt < excluded.ChangedAt
                 """,
-                new { name, text, changedAt }));
+                new { name, text, changedAt }), locksRows: true);
         }
 
         static T Read(string text, string origin)

@@ -36,13 +36,17 @@ abstract class Database : IDisposable
     /// The work may run more than once, when a transaction on another node got in its way, so it must not act outside the
     /// database. Uses do not nest: a transaction inside another would not see its work, or would wait on it.
     /// </summary>
-    public T Use<T>(Func<Sql, T> work)
+    /// <param name="locksRows">
+    /// The work is one statement, or locks each row that it reads to change; so it needs no more than that to act as if
+    /// alone, and two such uses of different rows never get in each other's way.
+    /// </param>
+    public T Use<T>(Func<Sql, T> work, bool locksRows = false)
     {
         if (_inUse) throw new InvalidOperationException("A use of the database began inside another.");
         _inUse = true;
         try
         {
-            return Run(work);
+            return Run(work, locksRows);
         }
         finally
         {
@@ -50,13 +54,15 @@ abstract class Database : IDisposable
         }
     }
 
-    public void Use(Action<Sql> work) => Use(sql =>
-    {
-        work(sql);
-        return 0;
-    });
+    public void Use(Action<Sql> work, bool locksRows = false) => Use(
+        sql =>
+        {
+            work(sql);
+            return 0;
+        },
+        locksRows);
 
-    protected abstract T Run<T>(Func<Sql, T> work);
+    protected abstract T Run<T>(Func<Sql, T> work, bool locksRows);
 
     public abstract void Dispose();
 

@@ -1,7 +1,11 @@
 namespace Ombra.Accounts.Store;
 
-/// <summary>The words of a table's definition in which SQLite and PostgreSQL differ; queries are written to suit both.</summary>
-sealed record Dialect(string Key, string Flag, string CaseFree, Func<string, string> CaseFolded, string MigrationLock)
+/// <summary>
+/// The words in which SQLite and PostgreSQL differ: a few of a table's definition, and the lock on a row that is read to be
+/// changed, which SQLite needs no more than it runs one transaction at a time.
+/// </summary>
+sealed record Dialect(
+    string Key, string Flag, string CaseFree, Func<string, string> CaseFolded, string MigrationLock, string ForUpdate)
 {
     /// <summary>The layout that files made by earlier versions of the service already have.</summary>
     public static readonly Dialect Sqlite = new(
@@ -9,7 +13,8 @@ sealed record Dialect(string Key, string Flag, string CaseFree, Func<string, str
         Flag: "integer",
         CaseFree: "collate nocase",
         CaseFolded: column => column,
-        MigrationLock: "");
+        MigrationLock: "",
+        ForUpdate: "");
 
     /// <summary>Nodes that start together take turns at the schema.</summary>
     public static readonly Dialect Postgres = new(
@@ -17,5 +22,6 @@ sealed record Dialect(string Key, string Flag, string CaseFree, Func<string, str
         Flag: "boolean",
         CaseFree: "",
         CaseFolded: column => $"lower({column})",
-        MigrationLock: "select pg_advisory_xact_lock(7243001)");
+        MigrationLock: "select pg_advisory_xact_lock(7243001)",
+        ForUpdate: " for update");
 }

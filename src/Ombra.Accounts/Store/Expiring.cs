@@ -15,24 +15,22 @@ sealed class Expiring<T>(Database database, string kind, TimeProvider time, Time
 
     long Now => time.GetUtcNow().ToUnixTimeMilliseconds();
 
-    public List<T> Values => database.Use(sql => sql.Query<Row>(
-        "select Value from Held where Kind = @kind and Ends > @now", new { kind, now = Now }).Select(Read).ToList());
+    public List<T> Values => database.Use(
+        sql => sql.Query<Row>("select Value from Held where Kind = @kind and Ends > @now", new { kind, now = Now }).Select(Read).ToList(),
+        locksRows: true);
 
-    public T? Find(string key) => database.Use(sql => Find(sql, key))?.Value;
+    public T? Find(string key) => database.Use(sql => Find(sql, key, ""), locksRows: true)?.Value;
 
     public T Put(string key, T value)
     {
         var now = Now;
-        database.Use(sql =>
+        if (now >= Interlocked.Read(ref _nextSweep))
         {
-            if (now >= Interlocked.Read(ref _nextSweep))
-            {
-                Interlocked.Exchange(ref _nextSweep, now + (long)life.TotalMilliseconds);
-                sql.Execute("delete from Held where Kind = @kind and Ends <= @now", new { kind, now });
-            }
+            Interlocked.Exchange(ref _nextSweep, now + (long)life.TotalMilliseconds);
+            database.Use(sql => sql.Execute("delete from Held where Kind = @kind and Ends <= @now", new { kind, now }), locksRows: true);
+        }
 
-            Write(sql, key, value, now + (long)life.TotalMilliseconds);
-        });
+        database.Use(sql => Write(sql, key, value, now + (long)life.TotalMilliseconds), locksRows: true);
         return value;
     }
 
@@ -40,36 +38,57 @@ sealed class Expiring<T>(Database database, string kind, TimeProvider time, Time
     public bool Remove(string key) => Take(key) != null;
 
     /// <summary>Removes the value and hands it over, with its end, so that it can be given back.</summary>
-    public (T Value, long Ends)? Take(string key) => database.Use(sql =>
-    {
-        var found = Find(sql, key);
-        if (found != null) sql.Execute("delete from Held where Kind = @kind and \"Key\" = @key", new { kind, key });
-        return found;
-    });
+    public (T Value, long Ends)? Take(string key) => database.Use(
+        sql => sql.Single<Row>(
+            "delete from Held where Kind = @kind and \"Key\" = @key and Ends > @now returning Value, Ends", new { kind, key, now = Now })
+            is { } row
+            ? (Read(row), row.Ends)
+            : ((T, long)?)null,
+        locksRows: true);
 
     /// <summary>Puts back a value that was taken, with the end that it had.</summary>
-    public void Restore(string key, (T Value, long Ends) taken) => database.Use(sql => Write(sql, key, taken.Value, taken.Ends));
+    public void Restore(string key, (T Value, long Ends) taken) =>
+        database.Use(sql => Write(sql, key, taken.Value, taken.Ends), locksRows: true);
 
     /// <summary>
     /// Changes the value, or the lack of one, in one step that no other change can come between. A value that was there
     /// keeps its end, and a new one gets a full life; a null removes it.
     /// </summary>
-    public T? Change(string key, Func<T?, T?> change) => database.Use(sql =>
-    {
-        var now = Now;
-        var found = Find(sql, key);
-        var changed = change(found?.Value);
-        if (changed == null) sql.Execute("delete from Held where Kind = @kind and \"Key\" = @key", new { kind, key });
-        else Write(sql, key, changed, found?.Ends ?? now + (long)life.TotalMilliseconds);
-        return changed;
-    });
+    public T? Change(string key, Func<T?, T?> change) => database.Use(
+        sql =>
+        {
+            var now = Now;
+            var found = Find(sql, key, database.Dialect.ForUpdate);
+            // Nothing to lock yet: a placeholder is put first, and whoever put it first changes it first.
+            if (found == null && Claim(sql, key, now))
+            {
+                found = Find(sql, key, database.Dialect.ForUpdate);
+            }
 
-    (T Value, long Ends)? Find(Sql sql, string key) =>
+            var changed = change(found?.Value);
+            if (changed == null) sql.Execute("delete from Held where Kind = @kind and \"Key\" = @key", new { kind, key });
+            else Write(sql, key, changed, found?.Ends ?? now + (long)life.TotalMilliseconds);
+            return changed;
+        },
+        locksRows: true);
+
+    (T Value, long Ends)? Find(Sql sql, string key, string forUpdate) =>
         sql.Single<Row>(
-            "select Value, Ends from Held where Kind = @kind and \"Key\" = @key and Ends > @now", new { kind, key, now = Now })
-            is { } row
+            $"select Value, Ends from Held where Kind = @kind and \"Key\" = @key and Ends > @now{forUpdate}", new { kind, key, now = Now })
+            is { Value.Length: > 0 } row
             ? (Read(row), row.Ends)
             : null;
+
+    /// <summary>
+    /// Puts an empty row where there is none or only an expired one, so that there is a row to lock; true when another
+    /// caller's row was already there, and so must be read again now that it is locked.
+    /// </summary>
+    bool Claim(Sql sql, string key, long now) => sql.Execute(
+        """
+        insert into Held (Kind, "Key", Value, Ends) values (@kind, @key, '', @ends)
+        on conflict (Kind, "Key") do update set Value = '', Ends = excluded.Ends where Held.Ends <= @now
+        """,
+        new { kind, key, ends = now + (long)life.TotalMilliseconds, now }) == 0;
 
     void Write(Sql sql, string key, T value, long ends) => sql.Execute(
         """

@@ -5,7 +5,7 @@ namespace Ombra.Accounts.Store;
 
 /// <summary>
 /// A database that any number of nodes share. Each transaction is serializable, so that together they act as if they ran
-/// one after another; one that lost a race with another node's is run again.
+/// one after another, unless it locks the rows it changes itself; one that lost a race with another node's is run again.
 /// </summary>
 sealed class PostgresDatabase : Database
 {
@@ -34,14 +34,14 @@ sealed class PostgresDatabase : Database
 
     public override Dialect Dialect => Dialect.Postgres;
 
-    protected override T Run<T>(Func<Sql, T> work)
+    protected override T Run<T>(Func<Sql, T> work, bool locksRows)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
                 using var connection = _source.OpenConnection();
-                using var transaction = connection.BeginTransaction(IsolationLevel.Serializable);
+                using var transaction = connection.BeginTransaction(locksRows ? IsolationLevel.ReadCommitted : IsolationLevel.Serializable);
                 var result = work(new Statements(connection, transaction));
                 transaction.Commit();
                 return result;

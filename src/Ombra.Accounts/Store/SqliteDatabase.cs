@@ -32,7 +32,7 @@ sealed class SqliteDatabase : Database
 
     public override Dialect Dialect => Dialect.Sqlite;
 
-    protected override T Run<T>(Func<Sql, T> work)
+    protected override T Run<T>(Func<Sql, T> work, bool locksRows)
     {
         lock (_gate)
         {

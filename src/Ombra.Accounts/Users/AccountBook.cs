@@ -30,11 +30,11 @@ sealed class AccountBook(Database database, OperatorFiles files, ServiceOptions 
 
     public string Hash(string password) => Passwords.Hash(password, options.PasswordIterations);
 
-    public Account? ByName(string name) => database.Use(sql => ByName(sql, name));
+    public Account? ByName(string name) => database.Use(sql => ByName(sql, name), locksRows: true);
 
     public Account? ByIdentity(string key) => database.Use(sql => sql.Single<Account>(
         "select Account.* from Identity join Account on Account.Id = Identity.AccountId where Identity.\"Key\" = @key",
-        new { key }));
+        new { key }), locksRows: true);
 
     public Account Authenticate(Call call, string name, string password)
     {
@@ -90,10 +90,10 @@ sealed class AccountBook(Database database, OperatorFiles files, ServiceOptions 
         insert into Identity ("Key", AccountId) values (@identityKey, @Id)
         on conflict ("Key") do update set AccountId = excluded.AccountId
         """,
-        new { identityKey, account.Id }));
+        new { identityKey, account.Id }), locksRows: true);
 
     public void UnlinkAll(Account account) =>
-        database.Use(sql => sql.Execute("delete from Identity where AccountId = @Id", new { account.Id }));
+        database.Use(sql => sql.Execute("delete from Identity where AccountId = @Id", new { account.Id }), locksRows: true);
 
     public static Account Get(Sql sql, int id) =>
         sql.Single<Account>("select * from Account where Id = @id", new { id })
@@ -103,7 +103,7 @@ sealed class AccountBook(Database database, OperatorFiles files, ServiceOptions 
     static string Who(Database database, string key)
     {
         var name = key.Split(' ')[^1];
-        return database.Use(sql => ByName(sql, name)) is { } account ? $"account {account.Id}" : $"unknown name {Secrets.Digest(name)[..8]}";
+        return database.Use(sql => ByName(sql, name), locksRows: true) is { } account ? $"account {account.Id}" : $"unknown name {Secrets.Digest(name)[..8]}";
     }
 
     static Account? ByName(Sql sql, string name) =>

@@ -38,7 +38,7 @@ sealed class Sessions(Database database, TimeProvider time)
             sql.Execute(
                 "insert into Session (TokenDigest, AccountId, ExpiresAt, StartedAt) values (@TokenDigest, @AccountId, @ExpiresAt, @StartedAt)",
                 session);
-        });
+        }, locksRows: true);
 
         var user = new
         {
@@ -86,7 +86,7 @@ sealed class Sessions(Database database, TimeProvider time)
                 where TokenDigest = @digest
                 """,
                 values);
-        });
+        }, locksRows: true);
         return new
         {
             san = FullStanding,
@@ -101,12 +101,12 @@ sealed class Sessions(Database database, TimeProvider time)
     public void CloseOthers(Call call, Account account) =>
         database.Use(sql => sql.Execute(
             "delete from Session where AccountId = @Id and TokenDigest != @digest",
-            new { account.Id, digest = Secrets.Digest(call.Bearer) }));
+            new { account.Id, digest = Secrets.Digest(call.Bearer) }), locksRows: true);
 
     Account Holder(Call call) =>
         database.Use(sql => sql.Single<Account>(
             "select Account.* from Session join Account on Account.Id = AccountId where TokenDigest = @digest and ExpiresAt > @now",
-            new { digest = Secrets.Digest(call.Bearer), now = Now }))
+            new { digest = Secrets.Digest(call.Bearer), now = Now }), locksRows: true)
         ?? throw Refusal.TokenExpired;
 
     int UserStatus(Account account) => account.BannedUntil > Now ? Locked : Usable;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -12,6 +13,9 @@ sealed class AccountNode : IDisposable
     AccountNode(Process process, string url, string folder) => (_process, Url, Folder) = (process, url, folder);
 
     public string Url { get; }
+
+    /// <summary>The errors it has logged.</summary>
+    public ConcurrentQueue<string> Errors { get; } = [];
 
     /// <summary>Its data folder's accounts/ subfolder, where its outbox is.</summary>
     public string Folder { get; }
@@ -37,9 +41,16 @@ sealed class AccountNode : IDisposable
         }
 
         if (process.HasExited) throw new IOException($"The node at {url} did not start.");
-        // What it says from now on is not read, and must not fill the pipe.
-        process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-        return new AccountNode(process, url, folder);
+        var node = new AccountNode(process, url, folder);
+        // Read on, so that the pipe never fills, and keep what would tell that a figure hides a failure.
+        Task.Run(() =>
+        {
+            for (var line = process.StandardOutput.ReadLine(); line != null; line = process.StandardOutput.ReadLine())
+            {
+                if (line.StartsWith("error", StringComparison.Ordinal)) node.Errors.Enqueue(line);
+            }
+        });
+        return node;
     }
 
     public void Dispose()

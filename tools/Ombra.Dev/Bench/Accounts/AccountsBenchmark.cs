@@ -17,7 +17,7 @@ sealed class AccountsBenchmark : IBenchmark
     {
         var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 5, Description = "How long each call is sent" };
         var callers = new Option<int>("--callers") { DefaultValueFactory = _ => 16, Description = "Requests under way at once" };
-        var players = new Option<int>("--players") { DefaultValueFactory = _ => 200, Description = "Accounts that sign in and join" };
+        var players = new Option<int>("--players") { DefaultValueFactory = _ => 500, Description = "Accounts that sign in and join" };
         var postgres = new Option<string?>("--postgres")
         {
             DefaultValueFactory = _ => Environment.GetEnvironmentVariable("OMBRA_ACCOUNTS_POSTGRES"),
@@ -55,6 +55,9 @@ sealed class AccountsBenchmark : IBenchmark
                     }
 
                     var figures = new Load(nodes, callers).Measure(phase, players);
+                    var errors = nodes.SelectMany(node => node.Errors).ToList();
+                    foreach (var error in errors.Take(3)) Console.WriteLine(error.Split('\n')[0]);
+                    figures["errors"] = errors.Count;
                     report[name] = figures;
                 }
                 finally
