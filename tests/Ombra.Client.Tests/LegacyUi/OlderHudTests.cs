@@ -110,10 +110,10 @@ public sealed class OlderHudTests : IDisposable
         ada.Hold(Key.V);
         _room.Run(1);
 
-        var plate = ada.Ui.Get("legacy-head-layer");
-        Assert.Contains(bea.Peer.OnServer.nickname, ada.Ui.TextOf("legacy-head-layer"));
+        var plate = ada.Ui.Get("legacy-plate-layer");
+        Assert.Contains(bea.Peer.OnServer.nickname, ada.Ui.TextOf("legacy-plate-layer"));
         Assert.Equal(3, plate.All<Label>().Count(label => label.IsOnScreen && label.Text.EndsWith('%')));
-        Assert.Single(plate.All<Icon>(), icon => icon.HasClass("legacy-head-badge") && icon.IsOnScreen);
+        Assert.Single(plate.All<Icon>(), icon => icon.HasClass("legacy-plate-badge") && icon.IsOnScreen);
         Assert.Empty(ada.Ui.Get("hud-head-status-overlay").Children);
 
         ada.Hold(Key.V, down: false);

@@ -46,7 +46,7 @@ public sealed class OlderHud(Element hud) : Component
         _runtime = new GameRuntime(_root.Require<Label>("lbl-runtime-fps"), _root.Require<Label>("lbl-runtime-rtt"));
         mUIMemoryProfiler = new UIMemoryProfiler(_root.Require<Element>("legacy-memory"), _root.Require<Label>("lbl-memory"));
         _navigation = new UINavigationSystem(_root);
-        _heads = new HeadPlates(_root.Require<Element>("legacy-head-layer"));
+        _heads = new HeadPlates(_root.Require<Element>("legacy-plate-layer"));
         MoveBoardAboveNotices();
         InitializeMemoryButton();
         if (Quib.IsMobilePlatform()) InitializeRadialMenu();

@@ -9,23 +9,23 @@ namespace Ombra.Client.LegacyUi;
 sealed class UIHeadHUD : IMarker
 {
     readonly Label _playerName = new() { Literal = true };
-    readonly Label _targetName = new("", "legacy-head-target") { Literal = true };
-    readonly Icon _badge = new(classes: "legacy-head-badge");
+    readonly Label _targetName = new("", "legacy-plate-target") { Literal = true };
+    readonly Icon _badge = new(classes: "legacy-plate-badge");
     readonly (FillImage Fill, Label Value)[] _organs;
 
     public UIHeadHUD()
     {
-        _organs = [.. VitalReadings.Organs.Select(_ => (new FillImage(), new Label("", "legacy-head-value")))];
-        var organs = new Element("legacy-head-organs");
+        _organs = [.. VitalReadings.Organs.Select(_ => (new FillImage(), new Label("", "legacy-plate-value")))];
+        var organs = new Element("legacy-plate-organs");
         foreach (var ((name, _, _), (fill, value)) in VitalReadings.Organs.Zip(_organs))
         {
-            organs.Add(new Element("row legacy-head-organ").With(new Icon(OrganIcon(name)), fill, value));
+            organs.Add(new Element("row legacy-plate-organ").With(new Icon(OrganIcon(name)), fill, value));
         }
 
-        Root.With(new Element("row legacy-head-title").With(_badge, _playerName), _targetName, organs);
+        Root.With(new Element("row legacy-plate-title").With(_badge, _playerName), _targetName, organs);
     }
 
-    public Element Root { get; } = new("legacy legacy-head");
+    public Element Root { get; } = new("legacy legacy-plate");
 
     public void Show(Character creature, Character own, bool isChild, Vector2 point)
     {
