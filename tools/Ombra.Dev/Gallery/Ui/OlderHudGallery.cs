@@ -16,6 +16,7 @@ sealed class OlderHudGallery : HudGallery
         ("duel", Duel),
         ("memory", _ => OlderHud.instance!.mUIMemoryProfiler.Show(true)),
         ("phone", Radial),
+        ("phone-rules", scene => scene.Hud.ShowServRulsDialog()),
     ];
 
     public override string Group => "legacy";
