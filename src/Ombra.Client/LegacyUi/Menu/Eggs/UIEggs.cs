@@ -156,13 +156,21 @@ public sealed class UIEggs : BaseMenuPanel
         _inviteButton?.Enabled = false;
         _hatch?.Enabled = false;
         _inviteButton?.Shown = EggActions.RoomAllowsInvitations;
+        ShowDetails(false);
         UIDetailWindow.instance?.Hide();
+    }
+
+    void ShowDetails(bool shown)
+    {
+        rootVisualElement.SetShown("egg-details", shown);
+        rootVisualElement.SetShown("egg-details-none", !shown);
     }
 
     /// <summary>A grown egg, beside the creature that would become it.</summary>
     public void OnEggAttr(OwnerEggs egg)
     {
         ClearDetails();
+        ShowDetails(true);
         rootVisualElement.SetText("lbl-attr-sub", Quib.getRaceStr(egg.race));
         if (Player.Character is not { } creature) return;
         _grown = egg;
@@ -186,6 +194,7 @@ public sealed class UIEggs : BaseMenuPanel
     public void OnEggUpgrowth(OwnerEggs egg)
     {
         ClearDetails();
+        ShowDetails(true);
         rootVisualElement.SetText("lbl-attr-sub", "??");
         var (root, nest) = (rootVisualElement, NEST.Get(egg.nestid));
         root.SetShown("status-temperature", true);

@@ -21,6 +21,7 @@ public sealed class UIPlayerProfile : BaseMenuPanel
         Clear();
         var creature = Player.Character;
         rootVisualElement.SetShown("profile-none", creature == null);
+        rootVisualElement.SetShown("profile-body", creature != null);
         if (creature == null) return;
 
         foreach (var row in SheetRow.Of(creature)) AddRow(row);

@@ -19,6 +19,7 @@ public sealed class UIPlayerSuppress : BaseMenuPanel
         layout?.Clear();
         var rows = Suppression.Of(Player.Character);
         rootVisualElement.SetShown("suppress-none", rows.Count == 0);
+        rootVisualElement.SetShown("suppress-tips", rows.Count > 0);
         if (layout == null) return;
         foreach (var row in rows)
         {
