@@ -156,6 +156,7 @@ public sealed class UIEggs : BaseMenuPanel
         _inviteButton?.Enabled = false;
         _hatch?.Enabled = false;
         _inviteButton?.Shown = EggActions.RoomAllowsInvitations;
+        _hatch?.Shown = EggActions.MaxChildren >= 1;
         ShowDetails(false);
         UIDetailWindow.instance?.Hide();
     }
@@ -186,7 +187,6 @@ public sealed class UIEggs : BaseMenuPanel
         Icons(egg, isShow: true);
         _evol?.Enabled = egg.IsGrown();
         _inviteButton?.Enabled = egg.IsGrown() && CONF.ALLOW_INVITE.Contains(egg.race);
-        _hatch?.Shown = EggActions.MaxChildren >= 1;
         _hatch?.Enabled = EggActions.CanHatchAsChild(egg);
     }
 
