@@ -64,8 +64,13 @@ public sealed record DetailIcon(string Text, Func<TooltipContent?>? Explain = nu
         var item = template.Clone();
         item.SetText("text", Text);
         if (Explain is not { } explain) return item;
-        item.On(UiEventKind.PointerEnter, e => UIDetailWindow.instance?.Show(explain, e.Position));
+        // A finger has no hover: the window shows while it is held on the icon.
+        var (open, close) = Quib.IsMobilePlatform()
+            ? (UiEventKind.PointerDown, UiEventKind.PointerUp)
+            : (UiEventKind.PointerEnter, UiEventKind.PointerLeave);
+        item.On(open, e => UIDetailWindow.instance?.Show(explain, e.Position));
         item.On(UiEventKind.PointerMove, e => UIDetailWindow.instance?.Follow(e.Position));
+        item.On(close, _ => UIDetailWindow.instance?.Hide());
         item.On(UiEventKind.PointerLeave, _ => UIDetailWindow.instance?.Hide());
         return item;
     }
