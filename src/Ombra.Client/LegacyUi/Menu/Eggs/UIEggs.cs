@@ -257,6 +257,7 @@ public sealed class UIEggs : BaseMenuPanel
         }
 
         foreach (var gone in _invites.Children.Where(row => !ROLE.ExistId(row.Name)).ToList()) gone.Remove();
+        rootVisualElement.SetShown("invite-none", _invites.Children.Count == 0);
         rootVisualElement.SetShown("invite-node", true);
     }
 
