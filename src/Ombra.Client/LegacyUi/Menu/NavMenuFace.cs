@@ -48,11 +48,11 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
 
     public void OnDnaStoreList(DnaStoreListPacket data) => UINavMenu.OnDnaStore(data);
 
-    public void StartSwitchCountdown() { }
+    public void StartSwitchCountdown() => UIDnaStore.Showing?.StartCountdown();
 
-    public void StopWaiting() { }
+    public void StopWaiting() => UIDnaStore.Showing?.StopWaiting();
 
-    public void OnEggsList(string roleid, List<OwnerEggs> eggs) { }
+    public void OnEggsList(string roleid, List<OwnerEggs> eggs) => UIEggs.Showing?.OnEggsList(eggs);
 
     public void OnUpdRanking(RankingPacket data) { }
 

@@ -5,13 +5,13 @@ public static class NavTabs
 {
     public static readonly IReadOnlyList<NavTab> All =
     [
-        new("Profile", "pulse", "MENU_TAB_PROFILE"),
-        new("Eggs", "egg", "MENU_TAB_EGGS"),
-        new("DnaStore", "dna", "MENU_TAB_DNA"),
+        new("Profile", "pulse", "MENU_TAB_PROFILE", "profile", () => new UIPlayerProfile()),
+        new("Eggs", "egg", "MENU_TAB_EGGS", "eggs", () => new UIEggs()),
+        new("DnaStore", "dna", "MENU_TAB_DNA", "dna-store", () => new UIDnaStore()),
         new("Rebrith", "sprout", "MENU_TAB_REBIRTH"),
         new("Pokedex", "book", "MENU_TAB_POKEDEX"),
         new("Ranking", "users", "MENU_TAB_RANKING"),
-        new("Suppress", "shield", "MENU_TAB_SUPPRESS"),
+        new("Suppress", "shield", "MENU_TAB_SUPPRESS", "suppress", () => new UIPlayerSuppress()),
         new("Skins", "palette", "MENU_TAB_SKINS"),
         new("SimWar", "swords", "MENU_TAB_SIMWAR"),
         new("Setting", "settings", "MENU_TAB_SETTING"),

@@ -63,7 +63,11 @@ public sealed class UINavMenu : Component
         if (NetClient.IsConnected && PlayerPrefsCheat.HasUserId) NetClient.Send(new PreDnaStorePacket());
     }
 
-    public static void OnDnaStore(DnaStoreListPacket data) => OnNavToNames("DnaStore");
+    public static void OnDnaStore(DnaStoreListPacket data)
+    {
+        OnNavToNames("DnaStore");
+        Showing<UIDnaStore>()?.OnSteup(data);
+    }
 
     /// <summary>A panel outside the tabs, such as a form that a row opens, which any switch of tab puts away.</summary>
     public void AddPlan(Element plan) => _listPlan.Add(plan);

@@ -86,7 +86,7 @@ sealed class MenuGallery : IGallery
         }
     }
 
-    static void Populate(TestRoom room, TestPeer peer)
+    internal static void Populate(TestRoom room, TestPeer peer)
     {
         foreach (var race in new[] { "coelophysis", "dilophosaurus", "megalosaurus", "iguanodon", "pteranodon" })
         {
