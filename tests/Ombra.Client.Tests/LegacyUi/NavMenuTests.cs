@@ -43,17 +43,12 @@ public sealed class NavMenuTests
     public void An_unknown_name_only_puts_the_extra_panels_away_and_without_a_creature_there_is_no_close()
     {
         using var seat = new Seat(race: null, older: true);
-        var plan = new Element();
-        seat.Peer.Do(() =>
-        {
-            UINavMenu.singleton!.AddPlan(plan);
-            UINavMenu.OnNavToRanking();
-        });
+        seat.Peer.Do(UINavMenu.OnNavToRanking);
         seat.Room.Run(0.2);
         Assert.False(seat.Ui.IsShown("btn-nav-close"));
 
-        plan.Shown = true;
+        seat.Peer.Do(() => UINavMenu.singleton!.mUIUserReport.Open(7, "Ada", ENUM.REPORT.OTHER));
         seat.Peer.Do(() => UINavMenu.OnNavToNames("Nowhere"));
-        Assert.Equal(("Ranking", false), (OnTab(seat), plan.Shown));
+        Assert.Equal(("Ranking", false), (OnTab(seat), seat.Ui.IsShown("view-user-report")));
     }
 }

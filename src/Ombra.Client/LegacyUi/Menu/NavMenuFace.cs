@@ -54,7 +54,7 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
 
     public void OnEggsList(string roleid, List<OwnerEggs> eggs) { }
 
-    public void OnUpdRanking(RankingPacket data) { }
+    public void OnUpdRanking(RankingPacket data) => UINavMenu.Showing<UIRanking>()?.OnUpdRanking(data);
 
     public void OnUpdateCollects(List<string> collects) { }
 

@@ -10,11 +10,11 @@ public static class NavTabs
         new("DnaStore", "dna", "MENU_TAB_DNA"),
         new("Rebrith", "sprout", "MENU_TAB_REBIRTH"),
         new("Pokedex", "book", "MENU_TAB_POKEDEX"),
-        new("Ranking", "users", "MENU_TAB_RANKING"),
+        new("Ranking", "users", "MENU_TAB_RANKING", "ranking", () => new UIRanking()),
         new("Suppress", "shield", "MENU_TAB_SUPPRESS"),
         new("Skins", "palette", "MENU_TAB_SKINS"),
         new("SimWar", "swords", "MENU_TAB_SIMWAR"),
-        new("Setting", "settings", "MENU_TAB_SETTING"),
+        new("Setting", "settings", "MENU_TAB_SETTING", "setting", () => new UISetting()),
         new("Logout", "logout", "MENU_TAB_OFFLINE"),
     ];
 
