@@ -56,11 +56,11 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
 
     public void OnUpdRanking(RankingPacket data) => UINavMenu.Showing<UIRanking>()?.OnUpdRanking(data);
 
-    public void OnUpdateCollects(List<string> collects) { }
+    public void OnUpdateCollects(List<string> collects) => UINavMenu.Showing<UIPokedex>()?.OnUpdateCollects(collects);
 
-    public void OnRebirthPlayer(string race) { }
+    public void OnRebirthPlayer(string race) => UINavMenu.Showing<UIRebirth>()?.OnRebirthPlayer(race);
 
-    public void OnRebirthFromPlayer(Types.Rebirth rebirth) { }
+    public void OnRebirthFromPlayer(Types.Rebirth rebirth) => UINavMenu.Showing<UIRebirth>()?.OnRebirthFromPlayer(rebirth);
 
-    public void OnUpdateSafeOffline(float time) { }
+    public void OnUpdateSafeOffline(float time) => UINavMenu.Showing<UISafeOffline>()?.OnUpdateSafeOffline(time);
 }

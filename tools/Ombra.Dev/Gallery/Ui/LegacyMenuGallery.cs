@@ -14,6 +14,10 @@ sealed class LegacyMenuGallery : RoomMenuGallery
     protected override (string Name, Action<UiDriver> Open)[] Pages =>
     [
         ("setting", _ => UINavMenu.OnNavToSetting()),
+        ("rebirth", player => Rebirth(player, ENUM.MODE.EVOL, "coelophysis")),
+        ("rebirth-sandbox", player => Rebirth(player, ENUM.MODE.SANDBOX, "triceratops")),
+        ("pokedex", _ => UINavMenu.OnNavToPokedex()),
+        ("logout", _ => UINavMenu.OnNavToLogout()),
         ("ranking", _ => UINavMenu.OnNavToRanking()),
         ("report", player =>
         {
@@ -22,4 +26,14 @@ sealed class LegacyMenuGallery : RoomMenuGallery
             player.Fill("input-remark", "Cheating");
         }),
     ];
+
+    /// <summary>A room's mode is read when the menu is made, so each mode needs a menu of its own.</summary>
+    static void Rebirth(UiDriver player, ENUM.MODE mode, string race)
+    {
+        NetworkManage.RoomConfig.Mode = mode;
+        UINavMenu.singleton!.Object.Destroy();
+        new SceneObject("Menu").Add<UINavMenu>();
+        player.Step();
+        ClickIn(player, UINavMenu.OnNavToRebrith, () => player.Get(race));
+    }
 }
