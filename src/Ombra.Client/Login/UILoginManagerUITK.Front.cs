@@ -13,31 +13,15 @@ public sealed partial class UILoginManagerUITK
         Runtime.Current.Quit();
     }
 
-    void ShowPlatformSignIns(ENUM.PLATFORM platform)
-    {
-        var (google, steam) = PlatformSignIns.Offered(platform);
-        _root.SetShown("btn-method-google", google);
-        _root.SetShown("btn-method-steam", steam);
-    }
+    void OnGoogleLoginClick() => _platforms.OnSignInWithGooglePlay();
 
-    void OnGoogleLoginClick() => _playGames.OnLoginGooglePlayGames();
-
-    void OnSteamLoginClick() => _steam.OnLoginSteam();
+    void OnSteamLoginClick() => _platforms.OnSignInWithSteam();
 
     public bool IsCheckHardware() => HardwareCheck.IsCheckHardware(HardwareFacts.Current);
 
-    /// <summary>Lists what the game needs beside what the device offers. It blocks nothing.</summary>
-    public void ShowHardwareValidator(HardwareFacts device)
-    {
-        foreach (var (label, text) in HardwareCheck.Lines(device)) _root.SetText(label, text);
-        _root.SetShown("view-hardware-warning", true);
-    }
+    public void ShowHardwareValidator(HardwareFacts device) => HardwarePanel.Show(_root, device);
 
-    void OnCheckHardwareValidator()
-    {
-        _root.OnClick("btn-close-hardware", () => _root.SetShown("view-hardware-warning", false));
-        if (IsCheckHardware()) ShowHardwareValidator(HardwareFacts.Current);
-    }
+    void OnCheckHardwareValidator() => HardwarePanel.Bind(_root);
 
     void BindLinks()
     {

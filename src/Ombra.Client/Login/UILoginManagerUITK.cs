@@ -18,8 +18,7 @@ public sealed partial class UILoginManagerUITK : Component, IAccountScreen
     UIVersionUpdateController _versionUpdateController = null!;
     UILoginProfileController _profileController = null!;
     UILoginMailBindController _mailBindController = null!;
-    readonly AuthenticationPlayGames _playGames = new();
-    readonly AuthenticationSteam _steam = new();
+    readonly PlatformEntries _platforms = new();
     UIServerListController _listController = null!;
     UIServerCreateController _createController = null!;
     UIServerRulesController _rulesController = null!;
@@ -94,7 +93,7 @@ public sealed partial class UILoginManagerUITK : Component, IAccountScreen
         _profileController = new UILoginProfileController(_root, this);
         _mailBindController = new UILoginMailBindController(_root, this);
         BindLinks();
-        ShowPlatformSignIns(Quib.GetPlatformDevice());
+        PlatformEntries.Offer(_root, Quib.GetPlatformDevice());
         _listController = new UIServerListController(_root, this);
         _createController = new UIServerCreateController(_root, this);
         _rulesController = new UIServerRulesController(_root, this);

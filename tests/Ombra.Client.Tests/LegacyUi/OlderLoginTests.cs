@@ -69,6 +69,53 @@ public sealed class OlderLoginTests
         Assert.Equal(status == 1, StoredLogin.Record != null);
     }
 
+    [Fact]
+    public void An_older_form_holds_its_submit_until_it_is_filled_and_opens_again_empty()
+    {
+        using var screen = new LoginScreen(_ => OlderScreens.On = true);
+        var ui = screen.Ui;
+        ui.Click("btn-method-account");
+        Assert.False(ui.Get("btn-submit-login").Enabled);
+        ui.Fill("input-username", "ada@example.org");
+        ui.Fill("input-password", "ferns-4-all");
+        Assert.True(ui.Get("btn-submit-login").Enabled);
+
+        ui.Click("btn-go-register");
+        ui.Fill("reg-input-email", "ada@example.org");
+        ui.Fill("reg-input-password", "ferns-4-all");
+        Assert.True(ui.Get("btn-submit-register").Enabled);
+        ui.Click("btn-back-to-login");
+        ui.Click("btn-go-register");
+        Assert.Equal("", ui.Get<TextField>("reg-input-email").Value);
+        Assert.False(ui.Get("btn-submit-register").Enabled);
+
+        ui.Click("btn-back-to-login");
+        ui.Click("btn-go-forgot-pwd");
+        ui.Fill("fp-input-code", "123456");
+        ui.Fill("fp-input-password", "ferns-4-all");
+        ui.Fill("fp-input-email", "ada@example");
+        Assert.False(ui.Get("btn-submit-forgot").Enabled);
+        ui.Fill("fp-input-email", "ada@example.org");
+        Assert.True(ui.Get("btn-submit-forgot").Enabled);
+    }
+
+    /// <summary>Neither platform signs anyone in on a desktop, so its button must not cost the player the login they have.</summary>
+    [Fact]
+    public void A_platform_entry_that_cannot_sign_in_keeps_the_login_of_another_way_in()
+    {
+        using var screen = new LoginScreen(_ =>
+        {
+            OlderScreens.On = true;
+            LoginScreen.Remember(LoginScreen.Ada);
+        });
+
+        UILoginManage.instance!.OnSignInWithSteam();
+        UILoginManage.instance.OnSignInWithGooglePlay();
+        screen.Peer.Run(0.5);
+        Assert.NotNull(StoredLogin.Record);
+        Assert.True(screen.Ui.IsShown("view-logged-in"));
+    }
+
     static void Switch(LoginScreen screen)
     {
         screen.Ui.Click("btn-setting");

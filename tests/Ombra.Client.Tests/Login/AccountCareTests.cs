@@ -1,3 +1,4 @@
+using Ombra.Client.LegacyUi;
 using Ombra.Client.Login;
 
 namespace Ombra.Client.Tests.Login;
@@ -5,14 +6,22 @@ namespace Ombra.Client.Tests.Login;
 /// <summary>What a player does about an account besides signing in: recovering, binding an address, changing it.</summary>
 public sealed class AccountCareTests
 {
-    [Fact]
-    public void A_forgotten_password_is_reset_by_the_mailed_code_and_the_old_login_is_dropped()
+    /// <summary>The older screen leaves a player who has just reset a password at the ways in, not in the form.</summary>
+    [Theory]
+    [InlineData(false, "view-account-login")]
+    [InlineData(true, "view-login-method")]
+    public void A_forgotten_password_is_reset_by_the_mailed_code_and_the_old_login_is_dropped(bool olderScreens, string after)
     {
-        using var screen = new LoginScreen(_ => LoginScreen.Remember(LoginScreen.Ada));
+        using var screen = new LoginScreen(_ =>
+        {
+            OlderScreens.On = olderScreens;
+            LoginScreen.Remember(LoginScreen.Ada);
+        });
         var ui = screen.Ui;
         screen.Service.Answer("send.verify", new { });
         screen.Service.Answer("find.password", new { });
-        UILoginManagerUITK.instance!.ShowAccountLoginForm();
+        if (olderScreens) UILoginManage.instance!.ShowAccountLoginForm();
+        else UILoginManagerUITK.instance!.ShowAccountLoginForm();
 
         ui.Click("btn-go-forgot-pwd");
         ui.Fill("fp-input-email", "ada@example.org");
@@ -30,7 +39,7 @@ public sealed class AccountCareTests
         var sent = screen.Service.Requests.Last();
         Assert.Equal(("find.password", "ada@example.org", "new-one"), (sent.Path, (string?)sent.Body!["username"], (string?)sent.Body["password"]));
         Assert.Null(StoredLogin.Record);
-        Assert.True(ui.IsShown("view-account-login"));
+        Assert.True(ui.IsShown(after));
     }
 
     [Theory]

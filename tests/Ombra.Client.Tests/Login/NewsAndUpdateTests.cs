@@ -1,3 +1,4 @@
+using Ombra.Client.LegacyUi;
 using Ombra.Client.Login;
 using Ombra.Engine.Platform;
 
@@ -62,17 +63,21 @@ public sealed class NewsAndUpdateTests
         peer.RunUntil(() => unread == null);
     }
 
-    [Fact]
-    public void A_forced_update_holds_the_news_back_sends_the_player_to_the_new_version_and_quits()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_forced_update_holds_the_news_back_sends_the_player_to_the_new_version_and_quits(bool olderScreens)
     {
         using var screen = new LoginScreen(fresh =>
         {
+            OlderScreens.On = olderScreens;
             fresh.Service.Answer("version.check", new { latestVersion = "99.0.0", minVersion = "99.0.0" });
             fresh.Service.Answer("announcement.list", _ => throw new InvalidOperationException("The news must wait."));
         });
         var ui = screen.Ui;
         Assert.True(ui.IsShown("view-version-update"));
         Assert.False(ui.IsShown("btn-update-cancel"));
+        Assert.Equal($"Game version {GameDomainManager.gameVer}", ui.TextOf("lbl-version"));
         Assert.DoesNotContain(screen.Service.Requests, request => request.Path == "announcement.list");
 
         VersionUpdateChecker.Instance!.platformUrls.webUrl = "https://ombra.test/get";

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Ombra.Accounts;
 using Ombra.Accounts.Users;
+using Ombra.Client.LegacyUi;
 using Ombra.Client.Login;
 using Ombra.Engine.Platform;
 
@@ -33,9 +34,6 @@ public sealed partial class PlatformAccountTests : IDisposable
         _service = Task.Run(() => AccountService.Start(options)).Result;
         AccountServices.Install(_service.Url);
         _ui = new UiDriver(_peer.Runtime);
-        ClientApp.Install();
-        Scenes.Current.Load(StartGame.LoginScene);
-        Settle(1.5);
     }
 
     public void Dispose()
@@ -45,9 +43,13 @@ public sealed partial class PlatformAccountTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    [Fact]
-    public void A_steam_identity_gets_a_new_account_by_mailed_code_and_a_google_one_is_linked_to_it()
+    /// <summary>Either login screen holds these forms, and closes them once the player is in.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_steam_identity_gets_a_new_account_by_mailed_code_and_a_google_one_is_linked_to_it(bool olderScreens)
     {
+        Open(olderScreens);
         MasterAuth.singleton!.OnSteamLogin("steam-proof", "Ada");
         Settle();
         Assert.True(_ui.IsShown("view-third-create"));
@@ -64,6 +66,8 @@ public sealed partial class PlatformAccountTests : IDisposable
         _ui.Click("btn-submit-third-create");
         Settle();
         Assert.True(_ui.IsShown("btn-start-game"));
+        Assert.False(_ui.IsShown("view-third-create"));
+        if (olderScreens) Assert.Equal("", PlayerPrefsCheat.ThirdBindOpenid);
         var made = Player.Client!.userid;
 
         Quib.CleanUserAuth(offline: false);
@@ -82,6 +86,7 @@ public sealed partial class PlatformAccountTests : IDisposable
     [Fact]
     public void The_forms_refuse_what_the_service_would_and_an_identity_that_has_expired()
     {
+        Open(olderScreens: false);
         MasterAuth.singleton!.OnGoogleLogin("google-proof", "Ada");
         Settle();
         _ui.Fill("third-create-username", "ada@example.org");
@@ -99,6 +104,14 @@ public sealed partial class PlatformAccountTests : IDisposable
         Settle();
         Assert.Contains(Languages.Text("THIRD_BIND_OPENID_ERROR"), _ui.Texts());
         Assert.Null(Player.Client);
+    }
+
+    void Open(bool olderScreens)
+    {
+        OlderScreens.On = olderScreens;
+        ClientApp.Install();
+        Scenes.Current.Load(StartGame.LoginScene);
+        Settle(1.5);
     }
 
     void Dismiss()

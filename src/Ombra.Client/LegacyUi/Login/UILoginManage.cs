@@ -15,20 +15,26 @@ public sealed partial class UILoginManage : Component, IAccountScreen
     const float SignInDelay = 1;
 
     static readonly string[] Views =
-        ["view-login-method", "view-account-login", "view-register", "view-forgot-pwd", "view-logged-in"];
+    [
+        "view-login-method", "view-account-login", "view-register", "view-forgot-pwd", "view-logged-in", "view-third-bind",
+        "view-third-create",
+    ];
 
     Element _root = null!;
     UILoginAccountController _accountController = null!;
     UILoginRegisterController _registerController = null!;
     UILoginForgotPwdController _forgotPwdController = null!;
     UILoginMailBindController _mailBindController = null!;
+    UILoginThirdPartyController _thirdPartyController = null!;
+    SubmitGate[] _gates = [];
     UIGeneralConfirmation _confirmation = null!;
     UIAnnouncementController _announcementController = null!;
     UIVersionUpdateController _versionUpdateController = null!;
-    readonly AuthenticationPlayGames _playGames = new();
-    readonly AuthenticationSteam _steam = new();
+    readonly PlatformEntries _platforms = new();
 
     public static UILoginManage? instance => Singleton.Of<UILoginManage>();
+
+    public UIThirdPartyUser mThirdParty { get; private set; } = null!;
 
     public Component Host => this;
 
@@ -57,13 +63,19 @@ public sealed partial class UILoginManage : Component, IAccountScreen
     public void ShowLoginMethods() => OnLoginHome();
 
     /// <summary>The sign-in choices, with every form and the signed-in group put away.</summary>
-    public void OnLoginHome() => ShowOnly("view-login-method");
+    public void OnLoginHome()
+    {
+        ShowOnly("view-login-method");
+        _mailBindController.Hide();
+        mThirdParty.IsDone();
+    }
 
     /// <summary>The signed-in group, greeting the account that the stored login names.</summary>
     public void OnLoginDone()
     {
         ShowOnly("view-logged-in");
         _mailBindController.Hide();
+        mThirdParty.IsDone();
         _root.SetText("lbl-nickname", StoredLogin.Record?.user_nickname);
         foreach (var field in _root.All<TextField>().Where(field => field.Masked)) field.Value = "";
     }
@@ -90,6 +102,7 @@ public sealed partial class UILoginManage : Component, IAccountScreen
     public void ShowRegisterForm()
     {
         _registerController.UpdateRegCodeBtnState();
+        Clear("reg-input-nickname", "reg-input-email", "reg-input-code", "reg-input-password", "reg-input-confirm");
         ShowOnly("view-register");
         _root.Find("reg-input-nickname")?.Focus();
     }
@@ -97,6 +110,7 @@ public sealed partial class UILoginManage : Component, IAccountScreen
     public void ShowForgotPwdForm()
     {
         _forgotPwdController.UpdateFpCodeBtnState();
+        Clear("fp-input-email", "fp-input-code", "fp-input-password");
         ShowOnly("view-forgot-pwd");
         _forgotPwdController.FirstEmptyField.Focus();
     }
@@ -105,18 +119,29 @@ public sealed partial class UILoginManage : Component, IAccountScreen
 
     public void ShowThirdPartyCreate(string platform, string email, string nickname)
     {
+        if (!string.IsNullOrEmpty(platform)) currentThirdPartyType = platform;
+        _thirdPartyController.SetupThirdPartyCreateForm(email, nickname);
+        ShowOnly("view-third-create");
     }
 
-    public void ShowThirdPartyCreate()
-    {
-    }
+    public void ShowThirdPartyCreate() => ShowThirdPartyCreate(currentThirdPartyType, "", "");
 
     public void ShowThirdPartyBind(string? platform = null)
     {
+        if (!string.IsNullOrEmpty(platform)) currentThirdPartyType = platform;
+        ShowOnly("view-third-bind");
+    }
+
+    public void HideThirdPartyForms()
+    {
+        _root.SetShown("view-third-bind", false);
+        _root.SetShown("view-third-create", false);
     }
 
     /// <summary>The older question has no title: the question says it all.</summary>
     public void ShowConfirmDialog(string? title, string desc, Action onConfirm) => _confirmation.AskInWords(desc, onConfirm);
+
+    public void ShowHardwareValidator(HardwareFacts device) => HardwarePanel.Show(_root, device);
 
     public void ShowVersionUpdate(VersionUpdateInfo info) => _versionUpdateController.Show(info);
 
@@ -150,12 +175,16 @@ public sealed partial class UILoginManage : Component, IAccountScreen
         _confirmation = Object.AddChild(nameof(UIGeneralConfirmation)).Add<UIGeneralConfirmation>();
         _accountController = new UILoginAccountController(_root, this);
         _registerController = new UILoginRegisterController(_root, this);
-        _forgotPwdController = new UILoginForgotPwdController(_root, this);
+        _forgotPwdController = new UILoginForgotPwdController(_root, this, toSignInForm: false);
         _mailBindController = new UILoginMailBindController(_root, this);
+        _thirdPartyController = new UILoginThirdPartyController(_root, this);
+        mThirdParty = new UIThirdPartyUser(this);
+        _gates = GateSubmits();
         _ = new UILoginProfileController(_root, this);
         _announcementController = new UIAnnouncementController(_root, this);
         _versionUpdateController = new UIVersionUpdateController(_root, this);
-        ShowPlatformSignIns(Quib.GetPlatformDevice());
+        PlatformEntries.Offer(_root, Quib.GetPlatformDevice());
+        HardwarePanel.Bind(_root);
         BindGameSetting();
         RefreshLanguage();
         Languages.Changed += RefreshLanguage;
@@ -182,10 +211,13 @@ public sealed partial class UILoginManage : Component, IAccountScreen
         _root.SetText("lbl-version", Languages.Format("LOGIN_VERSION", GameDomainManager.gameVer));
     }
 
-    /// <summary>A stored login signs in; without one the player stays at the choices.</summary>
+    /// <summary>
+    /// A stored login signs in. Without one the player stays at the choices, which are up from the first frame, or in the
+    /// form that a player quicker than this check has chosen.
+    /// </summary>
     void DelayedLoginCheck()
     {
-        if (MasterAuth.singleton?.RestoreLogin(numbered: false) != true) OnLoginHome();
+        MasterAuth.singleton?.RestoreLogin(numbered: false);
         if (!PlayerPrefsCheat.HasKey(PolicyKey)) return;
         foreach (var consent in Consents) consent.Value = PlayerPrefsCheat.GetInt(PolicyKey) == 1;
     }
@@ -201,5 +233,38 @@ public sealed partial class UILoginManage : Component, IAccountScreen
     void ShowOnly(params ReadOnlySpan<string> shown)
     {
         foreach (var view in Views) _root.SetShown(view, shown.Contains(view));
+        foreach (var gate in _gates) gate.Refresh();
+    }
+
+    void Clear(params string[] fields)
+    {
+        foreach (var field in fields) _root.Find<TextField>(field)?.Value = "";
+    }
+
+    SubmitGate[] GateSubmits()
+    {
+        return
+        [
+            new(_root, "btn-submit-login", () => Filled("input-username", "input-password"), "input-username", "input-password"),
+            new(_root, "btn-submit-register", () => Filled("reg-input-email", "reg-input-password"),
+                "reg-input-nickname", "reg-input-email", "reg-input-password", "reg-input-confirm"),
+            new(_root, "btn-submit-forgot", () => Filled("fp-input-code", "fp-input-password") && Mail("fp-input-email"),
+                "fp-input-email", "fp-input-code", "fp-input-password"),
+            new(_root, "btn-submit-third-bind", () => Filled("third-bind-username", "third-bind-password"),
+                "third-bind-username", "third-bind-password"),
+            new(_root, "btn-submit-third-create", ThirdCreateReady, "third-create-nickname", "third-create-username",
+                "third-create-code", "third-create-password", "third-create-confirm"),
+        ];
+
+        // Steam knows nothing of the player, so its form wants everything, and a code.
+        bool ThirdCreateReady() => currentThirdPartyType == "Steam"
+            ? Filled("third-create-nickname", "third-create-password", "third-create-confirm", "third-create-code")
+                && Mail("third-create-username")
+            : Filled("third-create-username", "third-create-password");
+
+        bool Filled(params string[] fields) =>
+            fields.All(field => !string.IsNullOrWhiteSpace(_root.Find<TextField>(field)?.Value));
+
+        bool Mail(string field) => Quib.isValidEmail(_root.Find<TextField>(field)?.Value ?? "");
     }
 }

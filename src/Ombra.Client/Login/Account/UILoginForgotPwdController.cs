@@ -6,12 +6,17 @@ namespace Ombra.Client.Login;
 sealed class UILoginForgotPwdController
 {
     readonly IAccountScreen _manager;
+    readonly bool _toSignInForm;
     readonly TextField _email, _code, _password;
     readonly MailCodeRow _codeRow;
 
-    public UILoginForgotPwdController(Element root, IAccountScreen manager)
+    /// <param name="toSignInForm">
+    /// Whether a new password leads on to the sign-in form; otherwise the player is left at the ways in, as a signed-out
+    /// player always is.
+    /// </param>
+    public UILoginForgotPwdController(Element root, IAccountScreen manager, bool toSignInForm = true)
     {
-        _manager = manager;
+        (_manager, _toSignInForm) = (manager, toSignInForm);
         (_email, _code, _password) =
             (root.Require<TextField>("fp-input-email"), root.Require<TextField>("fp-input-code"), root.Require<TextField>("fp-input-password"));
         _codeRow = new MailCodeRow(manager.Host, _email, _code, root.Require<Button>("fp-btn-send-code"),
@@ -42,6 +47,6 @@ sealed class UILoginForgotPwdController
         Face.Overlays?.ShowTip("PROFILE_USER_CHANGE_PWD_SUCCESS");
         Quib.CleanUserAuth(offline: false);
         (_code.Value, _password.Value) = ("", "");
-        _manager.ShowAccountLoginForm();
+        if (_toSignInForm) _manager.ShowAccountLoginForm();
     }
 }

@@ -1,3 +1,6 @@
+using Ombra.Client.Control;
+using Ombra.Client.LegacyUi;
+using Ombra.Client.Looks;
 using Ombra.Client.Ui;
 
 namespace Ombra.Dev.Gallery;
@@ -7,10 +10,118 @@ sealed class LegacyGallery : UiGallery
 {
     public override string Group => "legacy";
 
+    /// <summary>The preview draws a model into its picture.</summary>
+    protected override bool ShowsWorld => true;
+
     protected override IEnumerable<(string, Action<UiShot>)> Pictures =>
     [
         ("legacy-reconnect", shot => shot.Show("legacy/reconnect")),
         ("legacy-confirmation", shot => shot.Show("legacy/confirmation").Find<Label>("lbl-desc")!.Text =
             Languages.Text("RECONNECT_BACK_HOME_CONFIRM")),
+        ("legacy-alert", _ => QuibInteraction.Install().alert.onShow(Languages.Format("ROOM_VS_ERROR", "1.4.0", "1.3.2"))),
+        ("legacy-toasts", Toasts),
+        ("legacy-tooltip", Tooltip),
+        ("legacy-pointer-tip", PointerTip),
+        ("legacy-button-tooltip", ButtonTooltip),
+        ("legacy-layout-editing", LayoutEditing),
+        ("legacy-gamepad-focus", GamepadFocus),
+        ("legacy-preview", Preview),
     ];
+
+    /// <summary>The question as a player with a gamepad finds it: on the way back, ready for a press.</summary>
+    static void GamepadFocus(UiShot shot)
+    {
+        new SceneObject("Controls").Add<PlayerControls>();
+        Engine.Input.Devices.Current.PlugGamepad("Gamepad");
+        shot.Peer.Frames();
+        new SceneObject("Ask").Add<UIGeneralConfirmation>().Ask("RECONNECT_QUIT_CONFIRM", () => { });
+    }
+
+    /// <summary>A model turned a quarter by the mouse.</summary>
+    static void Preview(UiShot shot)
+    {
+        var root = shot.Show(null);
+        root.Style.Set("align-items: center; justify-content: center");
+        var picture = root.Add(new Element("legacy-panel"));
+        root.AddClass("legacy");
+        picture.Style.Set("width: 520px; height: 520px; padding: 0");
+        var renderer = new SceneObject("Preview").Add<SkinPreviewRenderer>();
+        renderer.OnModelReady += texture => picture.Image = texture;
+        renderer.LoadSkin(GameResources.Skins.First(skin => skin.race == "iguanodon"));
+        renderer.SetVisible(true);
+        renderer.Model!.Add<UIPreview3D>().Bind(picture);
+        shot.Peer.Frames();
+        var centre = picture.ScreenRect.Center;
+        shot.Driver.Drag(centre, centre + new Vector2(90 / UIPreview3D.DegreesPerUnit, 0));
+    }
+
+    static void Toasts(UiShot shot)
+    {
+        var popups = QuibInteraction.Install();
+        popups.tips.onShow(Languages.Text("RECONNECT_HINT"), 5, 0.25f);
+        popups.warn.onShow(new Dictionary<string, string> { ["msg"] = Languages.Text("RECONNECT_QUIT_CONFIRM") }, 0.25f);
+    }
+
+    /// <summary>The reconnect screen with the mouse resting on its middle button.</summary>
+    static void Tooltip(UiShot shot)
+    {
+        new SceneObject("Tooltip").Add<UITooltipHover>();
+        var screen = new SceneObject("Reconnect").Add(new UIReconnect(new SceneObject("Ask").Add<UIGeneralConfirmation>()));
+        screen.Show(true);
+        shot.Driver.Hover(shot.Driver.Get("btn-reconnect"));
+    }
+
+    static void PointerTip(UiShot shot)
+    {
+        shot.Show("legacy/reconnect");
+        new SceneObject("Tip").Add<UITips>();
+        shot.Driver.MoveTo(new Vector2(900, 520));
+        UITips.OnShowTips(Languages.Text("LEGACY_TIP_RECONNECT"));
+    }
+
+    /// <summary>A newer dialog, whose standard buttons each say what they do.</summary>
+    static void ButtonTooltip(UiShot shot)
+    {
+        var screen = new SceneObject("Invitation");
+        var root = screen.Add(new UiDocument()).Root;
+        root.Style.Set("align-items: center; justify-content: center");
+        var card = root.Add(UiTemplate.Load("hud/invitation").Clone());
+        card.Style.Set("width: 460px");
+        card.Require<Icon>("icon-kind").Source = "users";
+        card.SetText("lbl-title", Languages.Text("TEAM_INVITE_TITLE"));
+        card.SetText("lbl-desc", Languages.Format("TEAM_INVITE_FROM", "Flintjaw"));
+        card.SetText("lbl-param1", Quib.getRaceStr("allosaurus"));
+        PhraseLabels.LocalizeDocument(root);
+        screen.Add<UIOmbraComponents>();
+        shot.Driver.Hover(shot.Driver.Get("btn-agree"));
+    }
+
+    /// <summary>Touch buttons being arranged: one at rest, one chosen, one on its way, over a bar that fills.</summary>
+    static void LayoutEditing(UiShot shot)
+    {
+        var root = shot.Show(null);
+        root.Style.Set("align-items: center; justify-content: center");
+        root.AddClass("legacy");
+        var board = root.Add(new Element("legacy-panel"));
+        board.Style.Set("width: 760px; height: 420px");
+        var buttons = new UIDraggableButton[3];
+        string[] captions = ["TOUCH_JUMP", "TOUCH_ATTACK", "TOUCH_RUN"];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var button = board.Add(new Button(Languages.Text(captions[i]), "legacy-btn") { Name = captions[i] });
+            button.Style.Set("width: 150px; height: 56px");
+            buttons[i] = new UIDraggableButton(button);
+            buttons[i].SetDraggable(true);
+            buttons[i].rectTransform.SetAnchoredPosition(new Vector2(-220 + i * 220, -70));
+        }
+
+        buttons[1].SetSelected(true);
+        var stamina = board.Add(new FillImage() { FillAmount = 0.62f });
+        stamina.Style.Set("position: absolute; left: 60px; right: 60px; bottom: 60px; height: 14px");
+        shot.Peer.Run(0.1);
+        var moving = buttons[2].rectTransform.ScreenRect.Center;
+        shot.Driver.MoveTo(moving);
+        Engine.Input.Devices.Current.Press(Engine.Input.Key.MouseLeft);
+        shot.Driver.MoveTo(moving + new Vector2(-40, 130));
+    }
 }

@@ -1,4 +1,5 @@
 using Ombra.Client.LegacyUi;
+using Ombra.Client.Login;
 
 namespace Ombra.Dev.Gallery;
 
@@ -21,6 +22,9 @@ sealed class LegacyLoginGallery : UiGallery
         ("legacy-login-change-password", shot => Profile(shot).Click("btn-profile-change-pwd")),
         ("legacy-login-change-nickname", shot => Profile(shot).Click("btn-profile-change-nick")),
         ("legacy-login-logout", shot => Profile(shot).Click("btn-profile-logout")),
+        ("legacy-login-third-create", shot => Open(shot).ShowThirdPartyCreate("Steam", "", "Mossclaw")),
+        ("legacy-login-third-bind", shot => Open(shot).mThirdParty.OnInGoogleBind()),
+        ("legacy-login-hardware", shot => Open(shot).ShowHardwareValidator(new(ENUM.PLATFORM.ANDROID, 4608, true, "OpenGLES2", false, false))),
         ("legacy-login-update", shot => Update(shot, "0.0.1")),
         ("legacy-login-update-forced", shot => Update(shot, "99.0.0")),
     ];
