@@ -19,6 +19,7 @@ sealed class LegacyMenuGallery : RoomMenuGallery
         ("pokedex", _ => UINavMenu.OnNavToPokedex()),
         ("logout", _ => UINavMenu.OnNavToLogout()),
         ("ranking", _ => UINavMenu.OnNavToRanking()),
+        ("canvas", Canvas),
         ("report", player =>
         {
             ClickIn(player, UINavMenu.OnNavToRanking, () => player.OnScreen<Element>().First(element => element.Name == "btn-report"));
@@ -26,6 +27,15 @@ sealed class LegacyMenuGallery : RoomMenuGallery
             player.Fill("input-remark", "Cheating");
         }),
     ];
+
+    /// <summary>The effects row over the world (the creature bleeds), and the side bar that a phone has, unfolded.</summary>
+    static void Canvas(UiDriver player)
+    {
+        UINavMenu.OnNavClose();
+        UICanvas.instance!.Root.Find("canvas-side")!.Shown = true;
+        UICanvasSide.instance!.OnSideShow();
+        for (var frame = 0; frame < 60; frame++) player.Step();
+    }
 
     /// <summary>A room's mode is read when the menu is made, so each mode needs a menu of its own.</summary>
     static void Rebirth(UiDriver player, ENUM.MODE mode, string race)
