@@ -17,7 +17,7 @@ public sealed class OlderPlayersTests
         seat.Room.Run(0.5);
         Assert.Equal(3, Rows().Length);
         Assert.Equal("You", seat.Ui.Get(seat.Peer.OnServer.token).Find<Label>("lbl-nexus")!.Text);
-        Assert.False(seat.Ui.Get(seat.Peer.OnServer.token).Find("btn-report")!.Shown);
+        Assert.False(seat.Ui.Get(seat.Peer.OnServer.token).Find("btn-report-player")!.Shown);
 
         var gone = hunter.OnServer.token;
         hunter.Do(() => NetClient.Disconnect());
@@ -52,7 +52,7 @@ public sealed class OlderPlayersTests
         var guest = seat.Room.Join("iguanodon");
         seat.Peer.Do(UINavMenu.OnNavToRanking);
         seat.Room.Run(0.5);
-        seat.Click(seat.Ui.Get(guest.OnServer.token).Find("btn-report")!);
+        seat.Click(seat.Ui.Get(guest.OnServer.token).Find("btn-report-player")!);
         Assert.Equal(guest.Get(() => Player.Client!.nickname), seat.Ui.TextOf("lbl-report-nickname"));
         Assert.Equal("Other", seat.Ui.TextOf("lbl-report-type"));
 

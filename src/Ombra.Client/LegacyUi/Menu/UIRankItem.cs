@@ -32,7 +32,7 @@ public sealed class UIRankItem
             refresh();
         });
         row.OnClick("btn-block", OnBlockPlayer);
-        row.OnClick("btn-report", () => UINavMenu.singleton?.mUIUserReport.Open(userid, _entry.nickname, ENUM.REPORT.OTHER));
+        row.OnClick("btn-report-player", () => UINavMenu.singleton?.mUIUserReport.Open(userid, _entry.nickname, ENUM.REPORT.OTHER));
     }
 
     public int userid => _entry.userid;
@@ -56,7 +56,7 @@ public sealed class UIRankItem
         }
 
         _row.SetShown("btn-block", row.CanBlock);
-        _row.SetShown("btn-report", row.CanBlock && entry.userid > 0);
+        _row.SetShown("btn-report-player", row.CanBlock && entry.userid > 0);
         ShowBlocked(row.IsBlocked);
         ShowTeam(row);
     }

@@ -22,7 +22,7 @@ sealed class LegacyMenuGallery : RoomMenuGallery
         ("canvas", Canvas),
         ("report", player =>
         {
-            ClickIn(player, UINavMenu.OnNavToRanking, () => player.OnScreen<Element>().First(element => element.Name == "btn-report"));
+            ClickIn(player, UINavMenu.OnNavToRanking, () => player.OnScreen<Element>().First(element => element.Name == "btn-report-player"));
             player.Fill("input-report", "It ran through the rocks by the river and bit us from inside them.");
             player.Fill("input-remark", "Cheating");
         }),
