@@ -68,4 +68,26 @@ public sealed class NavMenuTests
         seat.Room.Run(0.3);
         Assert.Equal("tab-setting", seat.Peer.Get(() => UiSystem.Current.Focused?.Name));
     }
+
+    [Fact]
+    public void Breaking_ones_own_egg_is_asked_over_the_menu_and_agreeing_closes_it()
+    {
+        using var seat = new Seat(older: true);
+        var broken = false;
+        seat.Peer.Do(() => Face.Menus!.ConfirmBreakage(Languages.Text("EGGS_BREAK_CONFIRM"), () => broken = true));
+        seat.Room.Run(0.3);
+        Assert.Equal("Eggs", OnTab(seat));
+        Assert.True(seat.Reads("EGGS_BREAK_CONFIRM"));
+
+        seat.Click("btn-confirm");
+        Assert.Equal((true, null), (broken, OnTab(seat)));
+    }
+
+    [Fact]
+    public void Without_the_preference_a_room_has_only_the_new_menu_and_none_of_the_older_canvas()
+    {
+        using var seat = new Seat();
+        Assert.True(seat.Peer.Get(() => UIGameMenuManager.singleton != null && UINavMenu.singleton == null && UICanvas.instance == null));
+        Assert.True(seat.Ui.IsShown("hud-buff-status-container"));
+    }
 }

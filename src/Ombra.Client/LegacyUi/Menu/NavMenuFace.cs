@@ -32,7 +32,7 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
     public void ConfirmBreakage(string question, Action confirmed)
     {
         menu.OnNavToName("Eggs");
-        UIClientManage.instance?.mUIGeneralConfirmation.Ask(question, () =>
+        UIClientManage.instance?.mUIGeneralConfirmation.AskInWords(question, () =>
         {
             confirmed();
             menu.OnClose();
