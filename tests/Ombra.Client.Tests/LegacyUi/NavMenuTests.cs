@@ -27,6 +27,9 @@ public sealed class NavMenuTests
         Assert.DoesNotContain(items, item => item.isOn != !item.icon.Shown);
 
         // A key of a page toggles that page, by the name the new menu knows it by.
+        seat.Press(Key.M);
+        Assert.Equal("Maps", OnTab(seat));
+        Assert.True(seat.Ui.IsShown("map-viewport"));
         seat.Press(Key.U);
         Assert.Equal("Rebrith", OnTab(seat));
         seat.Press(Key.U);

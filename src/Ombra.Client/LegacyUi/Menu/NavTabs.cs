@@ -6,6 +6,7 @@ public static class NavTabs
     public static readonly IReadOnlyList<NavTab> All =
     [
         new("Profile", "pulse", "MENU_TAB_PROFILE"),
+        new("Maps", "map", "MENU_TAB_MAP", "menu/map", () => new Ui.UIMapPanelController()),
         new("Eggs", "egg", "MENU_TAB_EGGS"),
         new("DnaStore", "dna", "MENU_TAB_DNA"),
         new("Rebrith", "sprout", "MENU_TAB_REBIRTH", "rebirth", () => new UIRebirth()),

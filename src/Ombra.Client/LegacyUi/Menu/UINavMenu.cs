@@ -154,10 +154,16 @@ public sealed class UINavMenu : Component
         if (singleton == this) Runtime.Current.Set<IMenus>(null);
     }
 
+    /// <summary>A borrowed page writes its texts when it opens, so the one on show opens again.</summary>
     void Relocalize()
     {
         PhraseLabels.LocalizeDocument(_root);
         foreach (var item in menuItem) item.panel.AutoLocalize(null);
+        if (Current is { Tab.IsBorrowed: true } borrowed)
+        {
+            borrowed.Set(false);
+            borrowed.Set(true);
+        }
     }
 
     void HidePlans()

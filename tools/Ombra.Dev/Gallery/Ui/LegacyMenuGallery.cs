@@ -14,6 +14,7 @@ sealed class LegacyMenuGallery : RoomMenuGallery
     protected override (string Name, Action<UiDriver> Open)[] Pages =>
     [
         ("setting", _ => UINavMenu.OnNavToSetting()),
+        ("map", _ => UINavMenu.OnNavToMaps()),
         ("rebirth", player => Rebirth(player, ENUM.MODE.EVOL, "coelophysis")),
         ("rebirth-sandbox", player => Rebirth(player, ENUM.MODE.SANDBOX, "triceratops")),
         ("pokedex", _ => UINavMenu.OnNavToPokedex()),
