@@ -62,5 +62,8 @@ public sealed class OlderCanvasTests
         player.Do(() => UICanvasSide.instance!.OnSide());
         room.Run(7);
         Assert.False(Unfolded());
+
+        ui.Click("btn-memory");
+        Assert.True(player.Get(() => OlderHud.instance!.mUIMemoryProfiler.IsShown));
     }
 }

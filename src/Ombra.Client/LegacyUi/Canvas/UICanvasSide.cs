@@ -49,11 +49,11 @@ public sealed class UICanvasSide(Element bar) : Component
         bar.SetAlpha(FoldedAlpha);
     }
 
-    /// <summary>Shows or hides the developers' memory read-out, wherever the screen has one.</summary>
+    /// <summary>Shows or hides the older HUD's memory read-out.</summary>
     public void OnMemoryProfiler()
     {
         isMemoryStats = !isMemoryStats;
-        foreach (var document in UiSystem.Current.Documents) document.Root.Find("memory-profiler")?.Shown = isMemoryStats;
+        OlderHud.instance?.mUIMemoryProfiler.Show(isMemoryStats);
     }
 
     public void OnScreenshot() => Quib.CaptureScreenshot(Camera.Main);
