@@ -32,7 +32,7 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
     public void ConfirmBreakage(string question, Action confirmed)
     {
         menu.OnNavToName("Eggs");
-        UIClientManage.instance?.mUIGeneralConfirmation.Ask(question, () =>
+        UIClientManage.instance?.mUIGeneralConfirmation.AskInWords(question, () =>
         {
             confirmed();
             menu.OnClose();
@@ -54,13 +54,13 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
 
     public void OnEggsList(string roleid, List<OwnerEggs> eggs) => UIEggs.Showing?.OnEggsList(eggs);
 
-    public void OnUpdRanking(RankingPacket data) { }
+    public void OnUpdRanking(RankingPacket data) => UINavMenu.Showing<UIRanking>()?.OnUpdRanking(data);
 
-    public void OnUpdateCollects(List<string> collects) { }
+    public void OnUpdateCollects(List<string> collects) => UINavMenu.Showing<UIPokedex>()?.OnUpdateCollects(collects);
 
-    public void OnRebirthPlayer(string race) { }
+    public void OnRebirthPlayer(string race) => UINavMenu.Showing<UIRebirth>()?.OnRebirthPlayer(race);
 
-    public void OnRebirthFromPlayer(Types.Rebirth rebirth) { }
+    public void OnRebirthFromPlayer(Types.Rebirth rebirth) => UINavMenu.Showing<UIRebirth>()?.OnRebirthFromPlayer(rebirth);
 
-    public void OnUpdateSafeOffline(float time) { }
+    public void OnUpdateSafeOffline(float time) => UINavMenu.Showing<UISafeOffline>()?.OnUpdateSafeOffline(time);
 }

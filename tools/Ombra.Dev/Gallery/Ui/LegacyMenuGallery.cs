@@ -1,92 +1,84 @@
-using Ombra.Client;
 using Ombra.Client.LegacyUi;
-using Ombra.Engine.Desktop;
-using Ombra.Engine.Desktop.Ui;
 
 namespace Ombra.Dev.Gallery;
 
-/// <summary>
-/// The older menu's creature screens, as a player who prefers them sees them in a room with eggs and saved creatures.
-/// </summary>
-sealed class LegacyMenuGallery : IGallery
+/// <summary>The older menu's tabs, as a player who prefers the older screens sees them in a room with others in it.</summary>
+sealed class LegacyMenuGallery : RoomMenuGallery
 {
-    static readonly (string Name, Action<UiDriver> Open)[] Pages =
+    public override string Group => "legacy";
+
+    protected override string Prefix => "legacy-menu-";
+
+    protected override bool Older => true;
+
+    protected override (string Name, Action<UiDriver> Open)[] Pages =>
     [
-        ("profile", _ => UINavMenu.OnNavToProfile()),
-        ("profile-detail", player => Hover(player, UINavMenu.OnNavToProfile, () => player.OnScreen<Element>("legacy-icon").First())),
-        ("eggs-grown", player => ClickIn(player, UINavMenu.OnNavToEggs, () => Egg(player, 0))),
-        ("eggs-growing", player => ClickIn(player, UINavMenu.OnNavToEggs, () => Egg(player, ^1))),
-        ("eggs-invite", player =>
+        ("profile", Fresh(_ => UINavMenu.OnNavToProfile())),
+        ("profile-detail", Fresh(player =>
+            Hover(player, UINavMenu.OnNavToProfile, () => player.OnScreen<Element>("legacy-icon").First()))),
+        ("eggs-grown", Fresh(player => ClickIn(player, UINavMenu.OnNavToEggs, () => Egg(player, 0)))),
+        ("eggs-growing", Fresh(player => ClickIn(player, UINavMenu.OnNavToEggs, () => Egg(player, ^1)))),
+        ("eggs-invite", Fresh(player =>
         {
             ClickIn(player, UINavMenu.OnNavToEggs, () => Egg(player, 0));
             player.Click("btn-invite");
+        })),
+        ("saved", Fresh(player => ClickIn(player, () => UINavMenu.OnNavToNames("DnaStore"),
+            () => player.Get("ViewContent").Children[0]))),
+        ("suppress", Fresh(_ => UINavMenu.OnNavToSuppress())),
+        ("setting", _ => UINavMenu.OnNavToSetting()),
+        ("map", _ => UINavMenu.OnNavToMaps()),
+        ("rebirth", player => Rebirth(player, ENUM.MODE.EVOL, "coelophysis")),
+        ("rebirth-sandbox", player => Rebirth(player, ENUM.MODE.SANDBOX, "triceratops")),
+        ("pokedex", _ => UINavMenu.OnNavToPokedex()),
+        ("logout", _ => UINavMenu.OnNavToLogout()),
+        ("ranking", _ => UINavMenu.OnNavToRanking()),
+        ("canvas", Canvas),
+        ("report", player =>
+        {
+            ClickIn(player, UINavMenu.OnNavToRanking, () => player.OnScreen<Element>().First(element => element.Name == "btn-report-player"));
+            player.Fill("input-report", "It ran through the rocks by the river and bit us from inside them.");
+            player.Fill("input-remark", "Cheating");
         }),
-        ("saved", player => ClickIn(player, () => UINavMenu.OnNavToNames("DnaStore"),
-            () => player.Get("ViewContent").Children[0])),
-        ("suppress", _ => UINavMenu.OnNavToSuppress()),
     ];
 
-    public string Group => "legacy";
-
-    public void Render(string folder, Predicate<string> wanted)
+    /// <summary>The player has met a few species, and one that this copy of the game does not have.</summary>
+    protected override void Prepare(TestRoom room, TestPeer peer)
     {
-        var shots = Languages.All
-            .SelectMany(language => Pages.Select(page => (File: $"ui-legacy-menu-{page.Name}-{language.Code}", page.Open, language)))
-            .Where(shot => wanted(shot.File))
-            .ToList();
-        if (shots.Count == 0) return;
-
-        using var window = UiShot.OpenWindow();
-        using var painter = new UiPainter(window);
-        using var room = TestRoom.Dedicated(config =>
-        {
-            config.Maps = config.MapsTag = Maps.Island;
-            config.AddRuls(ENUM.RULES.MAX_CHILD, 2);
-        });
-        var peer = room.Connect(install: client =>
-        {
-            painter.LendFonts();
-            OlderScreens.On = true;
-            ClientApp.Install();
-        });
-        MenuGallery.Populate(room, peer);
         var creature = peer.OnServer;
         creature.suppress.Add(new Player.suppress { race = "coelophysis", value = 0.456f });
         creature.suppress.Add(new Player.suppress { race = "iguanodon", value = 1 });
         creature.suppress.Add(new Player.suppress { race = "dilophosaurus", value = 0.08f });
         creature.suppress.Add(new Player.suppress { race = "not-installed", value = 0.5f });
         room.Run(1);
-
-        using var scope = peer.Runtime.Enter();
-        window.Attach(peer.Runtime);
-        var player = new UiDriver(peer.Runtime, () => room.Frames());
-        UiShot.AddBackdrop();
-        player.Click("btn-ruls-ok");
-        foreach (var (file, open, language) in shots)
-        {
-            Languages.Current = language;
-            UINavMenu.OnNavClose();
-            player.MoveTo(Vector2.One);
-            open(player);
-            room.Run(UiGallery.SettlingSeconds);
-            window.Show(peer.Runtime);
-            UiShot.Save(window, player, Path.Combine(folder, file + ".png"));
-        }
     }
+
+    /// <summary>Opens a creature screen on a closed menu, with the pointer off its icons.</summary>
+    static Action<UiDriver> Fresh(Action<UiDriver> open) => player =>
+    {
+        UINavMenu.OnNavClose();
+        player.MoveTo(Vector2.One);
+        open(player);
+    };
 
     static Element Egg(UiDriver player, Index which) => player.Get("egg-scroll").Children[which].Find("egg")!;
 
-    static void ClickIn(UiDriver player, Action openPage, Func<Element> target)
+    /// <summary>The effects row over the world (the creature bleeds), and the side bar that a phone has, unfolded.</summary>
+    static void Canvas(UiDriver player)
     {
-        openPage();
-        for (var frame = 0; frame < 10; frame++) player.Step();
-        player.Click(target());
+        UINavMenu.OnNavClose();
+        UICanvas.instance!.Root.Find("canvas-side")!.Shown = true;
+        UICanvasSide.instance!.OnSideShow();
+        for (var frame = 0; frame < 60; frame++) player.Step();
     }
 
-    static void Hover(UiDriver player, Action openPage, Func<Element> target)
+    /// <summary>A room's mode is read when the menu is made, so each mode needs a menu of its own.</summary>
+    static void Rebirth(UiDriver player, ENUM.MODE mode, string race)
     {
-        openPage();
-        for (var frame = 0; frame < 10; frame++) player.Step();
-        player.Hover(target());
+        NetworkManage.RoomConfig.Mode = mode;
+        UINavMenu.singleton!.Object.Destroy();
+        new SceneObject("Menu").Add<UINavMenu>();
+        player.Step();
+        ClickIn(player, UINavMenu.OnNavToRebrith, () => player.Get(race));
     }
 }
