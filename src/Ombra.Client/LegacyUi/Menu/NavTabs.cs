@@ -12,8 +12,8 @@ public static class NavTabs
         new("Pokedex", "book", "MENU_TAB_POKEDEX"),
         new("Ranking", "users", "MENU_TAB_RANKING"),
         new("Suppress", "shield", "MENU_TAB_SUPPRESS"),
-        new("Skins", "palette", "MENU_TAB_SKINS"),
-        new("SimWar", "swords", "MENU_TAB_SIMWAR"),
+        new("Skins", "palette", "MENU_TAB_SKINS", "skins", () => new UIMarketSkins()),
+        UISimWar.Tab,
         new("Setting", "settings", "MENU_TAB_SETTING"),
         new("Logout", "logout", "MENU_TAB_OFFLINE"),
     ];
