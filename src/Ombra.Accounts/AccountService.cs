@@ -8,6 +8,7 @@ using Ombra.Accounts.Mail;
 using Ombra.Accounts.Market;
 using Ombra.Accounts.Operator;
 using Ombra.Accounts.Rooms;
+using Ombra.Accounts.Store;
 using Ombra.Accounts.Users;
 
 namespace Ombra.Accounts;
@@ -28,11 +29,19 @@ public sealed class AccountService : IAsyncDisposable
     public static async Task<AccountService> Start(ServiceOptions options)
     {
         PrivateFiles.CreateFolder(options.Folder);
-        var files = new OperatorFiles(options);
         IMailer mailer = options.Smtp == null ? new Outbox(options) : new SmtpMailer(options);
         var web = BuildWebServer(options);
-        var database = new Database(Path.Combine(options.Folder, "accounts.db"));
-        web.Map("/api/{path}", Assemble(options, files, mailer, database).Answer);
+        var database = Database.Open(options);
+        try
+        {
+            var files = new OperatorFiles(database, options);
+            web.Map("/api/{path}", Assemble(options, files, mailer, database).Answer);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
 
         var service = new AccountService(web, database);
         try
@@ -45,6 +54,7 @@ public sealed class AccountService : IAsyncDisposable
             throw;
         }
 
+        options.Log(database.Description);
         options.Log(mailer.Description);
         options.Log($"The account service is listening on {service.Url}");
         return service;
@@ -63,15 +73,15 @@ public sealed class AccountService : IAsyncDisposable
     {
         var accounts = new AccountBook(database, files, options);
         var sessions = new Sessions(database, options.Time);
-        var codes = new MailCodes(mailer, options);
+        var codes = new MailCodes(database, mailer, options);
         var router = new Router(files, options.Log);
 
-        new SignInCalls(accounts, sessions, codes, options.Time).AddTo(router);
-        new ProfileCalls(accounts, sessions, codes, options.Time).AddTo(router);
-        new IdentityCalls("google", options.Google, accounts, sessions, codes, options.Time).AddTo(router);
-        new IdentityCalls("steam", options.Steam, accounts, sessions, codes, options.Time).AddTo(router);
+        new SignInCalls(database, accounts, sessions, codes, options.Time).AddTo(router);
+        new ProfileCalls(database, accounts, sessions, codes, options.Time).AddTo(router);
+        new IdentityCalls("google", options.Google, database, accounts, sessions, codes, options.Time).AddTo(router);
+        new IdentityCalls("steam", options.Steam, database, accounts, sessions, codes, options.Time).AddTo(router);
         new ConductCalls(database, accounts, sessions, options.Time).AddTo(router);
-        new RoomCalls(sessions, files, options).AddTo(router);
+        new RoomCalls(database, NodeKey.Load(database, options, "tickets"), sessions, files, options).AddTo(router);
         new MarketCalls(database, sessions, files, options.Time).AddTo(router);
         new NewsCalls(files).AddTo(router);
         return router;

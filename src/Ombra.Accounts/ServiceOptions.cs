@@ -15,6 +15,9 @@ public sealed record ServiceOptions
           OMBRA_SMTP_URL          smtp://user:password@host:587 (STARTTLS) or smtps://…:465.
                                   Without it mail goes to accounts/outbox/.
           OMBRA_SMTP_FROM         The sender of that mail.
+          OMBRA_ACCOUNTS_POSTGRES A PostgreSQL connection string, such as "Host=db;Database=ombra;Username=ombra";
+                                  every node given the same one serves the same players. Without it, one node
+                                  keeps everything in accounts/accounts.db.
           OMBRA_OFFICIAL_TOKEN    Rooms whose GAME_TOKEN equals this are listed as official.
           OMBRA_GOOGLE_VERIFIER   The address of a verifier for Google sign-in, which is refused without one.
           OMBRA_STEAM_VERIFIER    The same for Steam.
@@ -31,6 +34,9 @@ public sealed record ServiceOptions
     public Uri? Smtp { get; init; }
     public string? MailFrom { get; init; }
     public string? OfficialToken { get; init; }
+
+    /// <summary>The connection string of the database that several nodes share; null for a file of this node's own.</summary>
+    public string? Postgres { get; init; }
     public IIdentityVerifier? Google { get; init; }
     public IIdentityVerifier? Steam { get; init; }
     public int PasswordIterations { get; init; } = 600_000;
@@ -49,6 +55,7 @@ public sealed record ServiceOptions
             Smtp = Address("OMBRA_SMTP_URL", "smtp", "smtps"),
             MailFrom = Text("OMBRA_SMTP_FROM"),
             OfficialToken = Text("OMBRA_OFFICIAL_TOKEN"),
+            Postgres = Text("OMBRA_ACCOUNTS_POSTGRES"),
             Google = Verifier("OMBRA_GOOGLE_VERIFIER"),
             Steam = Verifier("OMBRA_STEAM_VERIFIER"),
         };

@@ -26,6 +26,27 @@ public sealed class AccountTests
         Assert.Equal(ReplyCode.TokenExpired, (int)service.Get("user.profile", made.token)["code"]!);
     }
 
+    [Fact]
+    public void A_file_of_an_earlier_version_is_brought_up_to_date_and_keeps_its_accounts_and_sign_ins()
+    {
+        using var service = new RunningService(options => options with { Postgres = null });
+        var (ada, bob) = (service.Register("ada"), service.Register("bob"));
+        service.Stop();
+        using (var file = new SQLite.SQLiteConnection(Path.Combine(service.Folder, "accounts.db")))
+        {
+            // As files were before the tables had steps, or skeletons and absolute lives were kept.
+            foreach (var table in (string[])["SchemaStep", "Held", "OperatorFile", "NodeKey"]) file.Execute($"drop table {table}");
+            file.Execute("drop index Account_NicknameSkeleton");
+            file.Execute("alter table Account drop column NicknameSkeleton");
+            file.Execute("alter table Session drop column StartedAt");
+        }
+
+        service.Restart();
+        service.Get("user.profile", ada.token).Data();
+        service.Post("user.login", new { username = Ada, password = Password }).User();
+        service.Post("change.nickname", new { nickname = "\u0430d\u0430", password = Password }, bob.token).IsRefused("ACCOUNT_NICKNAME_TAKEN");
+    }
+
     [Theory]
     [InlineData("\u0430d\u0430", "ACCOUNT_NICKNAME_TAKEN")]
     [InlineData("\uFF21\uFF24\uFF21", "ACCOUNT_NICKNAME_TAKEN")]

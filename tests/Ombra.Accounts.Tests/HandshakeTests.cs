@@ -27,6 +27,7 @@ public sealed class HandshakeTests : IDisposable
         Assert.Equal((user.id, user.openid, "ada"), (known.userid, known.openid, known.nickname));
         Assert.Equal(ReplyCode.TokenExpired, (int)_service.Get("user.profile", ticket)["code"]!);
 
+        var stored = _service.Stored;
         _service.Stop();
         var files = _peers.Select(peer => peer.Runtime.Options.DataFolder).Append(_service.Folder)
             .SelectMany(folder => Directory.GetFiles(folder)).Where(file => Path.GetFileName(file) != "credentials");
@@ -34,6 +35,7 @@ public sealed class HandshakeTests : IDisposable
             '\n',
             [
                 .. files.Select(File.ReadAllText),
+                stored,
                 .. _service.Lines,
                 .. _peers.SelectMany(peer => peer.Lines).Select(line => line.Text)]);
         Assert.Contains(user.openid!, written);

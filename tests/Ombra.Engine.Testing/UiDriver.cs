@@ -97,9 +97,12 @@ public sealed class UiDriver(Runtime runtime, Action? step = null)
     }
 
     /// <summary>Clicks a field and types over what it holds.</summary>
-    public void Fill(string name, string text)
+    public void Fill(string name, string text) => Fill(Get(name), text);
+
+    /// <inheritdoc cref="Fill(string, string)"/>
+    public void Fill(Element field, string text)
     {
-        Click(name);
+        Click(field);
         Press(Key.LeftCtrl, Key.A);
         Press(Key.Backspace);
         Type(text);

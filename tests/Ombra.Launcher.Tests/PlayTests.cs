@@ -7,6 +7,7 @@ public sealed class PlayTests : IDisposable
 {
     readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("ombra-play-");
     readonly int _port = Sitting.FreePort();
+    readonly int _roomPort = Sitting.FreePort();
 
     string Data => Path.Combine(_scratch.FullName, "player");
 
@@ -16,7 +17,7 @@ public sealed class PlayTests : IDisposable
     public void A_newcomer_hatches_walks_and_chats_finds_the_creature_next_time_and_outlives_the_room()
     {
         Vector3 hatched;
-        using (var first = new Sitting(Data, _port))
+        using (var first = new Sitting(Data, _port, _roomPort))
         {
             first.Click("tog-privacy");
             first.Click("tog-terms");
@@ -39,7 +40,7 @@ public sealed class PlayTests : IDisposable
         var saved = SavedPosition();
         Assert.InRange(Vector3.Distance(hatched, saved), 3, 40);
 
-        using var second = new Sitting(Data, _port);
+        using var second = new Sitting(Data, _port, _roomPort);
         JoinRoom(second);
         second.Click("dna-card");
         second.Click("btn-player");
@@ -54,7 +55,7 @@ public sealed class PlayTests : IDisposable
     [WindowFact]
     public void Without_a_display_the_game_says_so_and_everything_stops()
     {
-        using var sitting = new Sitting(Data, _port, display: "");
+        using var sitting = new Sitting(Data, _port, _roomPort, display: "");
 
         Assert.NotEqual(0, sitting.WaitForExit());
         Assert.Single(sitting.Output, line => line.StartsWith("[game]", StringComparison.Ordinal) && line.Contains("display"));

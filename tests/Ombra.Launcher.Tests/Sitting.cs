@@ -21,7 +21,10 @@ sealed class Sitting : IDisposable
     readonly string _log;
 
     /// <param name="servicePort">The same in two sittings makes the second join the first's service.</param>
-    public Sitting(string data, int servicePort, string? display = null)
+    /// <param name="roomPort">
+    /// The same in two sittings brings the room back under its own listing, as a player's port that does not change does.
+    /// </param>
+    public Sitting(string data, int servicePort, int roomPort, string? display = null)
     {
         _trace = Path.Combine(Directory.CreateDirectory(data).FullName, "screen.json");
         _log = Path.Combine(data, "play.log");
@@ -40,7 +43,7 @@ sealed class Sitting : IDisposable
                 ["DBUS_SESSION_BUS_ADDRESS"] = null,
                 ["OMBRA_ACCOUNTS_URL"] = null,
                 ["OMBRA_ACCOUNTS_LISTEN"] = $"http://127.0.0.1:{servicePort}",
-                ["GAME_PORT"] = $"{FreePort()}",
+                ["GAME_PORT"] = $"{roomPort}",
                 [ScreenTrace.Variable] = _trace,
             },
         })!;

@@ -43,6 +43,7 @@ sealed class Router(OperatorFiles files, Action<string> log)
                 throw Refusal.Malformed("There is no such call.");
             }
 
+            files.Share();
             if (files.Settings.Closed) throw Refusal.Closed;
             return new Envelope(Success, await handler(await Call.Read(request)) ?? new { }, "ok");
         }

@@ -1,22 +1,23 @@
 using System.Security.Cryptography;
 using Ombra.Accounts.Api;
+using Ombra.Accounts.Store;
 
 namespace Ombra.Accounts.Mail;
 
 /// <summary>
 /// Six-digit codes that prove a player reads an address: short-lived, good once, and void after a few wrong guesses.
 /// </summary>
-sealed class MailCodes(IMailer mailer, ServiceOptions options)
+sealed class MailCodes(Database database, IMailer mailer, ServiceOptions options)
 {
     const int Guesses = 5;
     const int LifeMinutes = 10;
 
-    readonly Expiring<Issued> _issued = new(options.Time, TimeSpan.FromMinutes(LifeMinutes));
+    readonly Expiring<Issued> _issued = new(database, "mail-code", options.Time, TimeSpan.FromMinutes(LifeMinutes));
 
     // A little under the minute that the game's send button waits.
-    readonly Throttle _resend = new(options.Time, 1, TimeSpan.FromSeconds(55));
-    readonly Throttle _perAddress = new(options.Time, 10, TimeSpan.FromDays(1));
-    readonly Throttle _perCaller = new(options.Time, 30, TimeSpan.FromHours(1));
+    readonly Throttle _resend = new(database, "mail:resend", options.Time, 1, TimeSpan.FromSeconds(55));
+    readonly Throttle _perAddress = new(database, "mail:address", options.Time, 10, TimeSpan.FromDays(1));
+    readonly Throttle _perCaller = new(database, "mail:caller", options.Time, 30, TimeSpan.FromHours(1));
 
     public async Task<object?> Send(Call call, string address)
     {
@@ -37,32 +38,37 @@ sealed class MailCodes(IMailer mailer, ServiceOptions options)
             throw new Refusal("ACCOUNT_MAIL_SEND_ERROR", "The mail could not be sent.");
         }
 
-        _issued.Put(address, new Issued(code));
+        _issued.Put(address, new Issued(Secrets.Digest(code), Guesses));
         return null;
     }
 
-    /// <summary>Does the work if the code is right, and uses the code up only if the work was not refused.</summary>
+    /// <summary>
+    /// Does the work if the code is right, and uses the code up only if the work was not refused. The code is taken before
+    /// the work begins, so that two calls with it, on any nodes, cannot both do the work.
+    /// </summary>
     public T Redeem<T>(string address, string code, Func<T> work)
     {
-        var issued = _issued.Find(address) ?? throw Refusal.WrongCode;
-        lock (issued)
+        var right = false;
+        var before = 0;
+        _issued.Change(address, issued =>
         {
-            if (issued.GuessesLeft <= 0) throw Refusal.WrongCode;
-            if (!Secrets.Match(issued.Code, code))
-            {
-                issued.GuessesLeft--;
-                throw Refusal.WrongCode;
-            }
+            right = false;
+            if (issued is not { GuessesLeft: > 0 }) return issued;
+            (before, right) = (issued.GuessesLeft, Secrets.Match(issued.CodeDigest, Secrets.Digest(code)));
+            return issued with { GuessesLeft = right ? 0 : before - 1 };
+        });
+        if (!right) throw Refusal.WrongCode;
 
-            var result = work();
-            issued.GuessesLeft = 0;
-            return result;
+        try
+        {
+            return work();
+        }
+        catch
+        {
+            _issued.Change(address, issued => issued == null ? null : issued with { GuessesLeft = before });
+            throw;
         }
     }
 
-    sealed class Issued(string code)
-    {
-        public string Code => code;
-        public int GuessesLeft { get; set; } = Guesses;
-    }
+    sealed record Issued(string CodeDigest, int GuessesLeft);
 }

@@ -1,5 +1,3 @@
-using SQLite;
-
 namespace Ombra.Accounts.Market;
 
 enum SkinKind { PLAYER, MODE, OFFICIAL, SERVER }
@@ -40,9 +38,9 @@ sealed record Skin
 /// <summary>A skin that an account holds, for good or for a number of uses.</summary>
 sealed class OwnedSkin
 {
-    [PrimaryKey, AutoIncrement] public int Id { get; set; }
-    [Indexed] public int AccountId { get; set; }
-    [Indexed] public int CatalogueId { get; set; }
+    public int Id { get; set; }
+    public int AccountId { get; set; }
+    public int CatalogueId { get; set; }
     public string SkinId { get; set; } = "";
     public string Race { get; set; } = "";
     public bool Forever { get; set; }

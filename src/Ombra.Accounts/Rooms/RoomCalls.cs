@@ -1,5 +1,6 @@
 using Ombra.Accounts.Api;
 using Ombra.Accounts.Operator;
+using Ombra.Accounts.Store;
 using Ombra.Accounts.Users;
 
 namespace Ombra.Accounts.Rooms;
@@ -8,7 +9,7 @@ namespace Ombra.Accounts.Rooms;
 /// The directory of rooms, and the tickets that admit players to them. A room's id is derived from its secret key, so
 /// only the key's holder can speak for the room, and the id outlasts restarts of both room and service.
 /// </summary>
-sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions options)
+sealed class RoomCalls(Database database, string ticketKey, Sessions sessions, OperatorFiles files, ServiceOptions options)
 {
     const int IdLength = 24;
 
@@ -18,10 +19,10 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
     /// <summary>The game recognises a refusal over versions by these words.</summary>
     const string VersionsDiffer = "服务器版本不一致";
 
-    readonly Expiring<Room> _rooms = new(options.Time, TimeSpan.FromSeconds(180));
-    readonly Expiring<Ticket> _tickets = new(options.Time, TimeSpan.FromMinutes(10));
-    readonly Throttle _registrations = new(options.Time, 30, TimeSpan.FromMinutes(3));
-    readonly Throttle _joins = new(options.Time, 30, TimeSpan.FromMinutes(1));
+    readonly Rooms _rooms = new(database, options.Time);
+    readonly Expiring<Ticket> _tickets = new(database, "ticket", options.Time, TimeSpan.FromMinutes(10));
+    readonly Throttle _registrations = new(database, "room-registrations", options.Time, 30, TimeSpan.FromMinutes(3));
+    readonly Throttle _joins = new(database, "joins", options.Time, 30, TimeSpan.FromMinutes(1));
 
     long Now => options.Time.GetUtcNow().ToUnixTimeSeconds();
 
@@ -44,7 +45,7 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
 
         var others = _rooms.Values.Count(other => other.RoomId != room.RoomId && other.Sender.Subscriber() == call.Caller);
         if (others >= MostRoomsOfCaller && !official) throw Refusal.TooOften;
-        _rooms.Put(room.RoomId, room);
+        _rooms.Put(room);
         return new { room_id = room.RoomId, room_key = key };
     }
 
@@ -52,7 +53,7 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
     {
         if (_rooms.Find(ProvenId(call)) is not { } room) return new { non_room = true };
         var players = Math.Min(call.Body.Number("players"), room.MaxPlayers);
-        _rooms.Put(room.RoomId, room with { Players = players, LastTime = Now });
+        _rooms.Put(room with { Players = players, LastTime = Now });
         return null;
     }
 
@@ -82,8 +83,9 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
             throw new Refusal("ROOM_VS_ERROR", VersionsDiffer) { Details = { ["Version"] = room.Version } };
         }
 
-        var ticket = Secrets.New();
-        _tickets.Put(Secrets.Digest(ticket), new Ticket(ticket, room.RoomId, account.Id, account.OpenId, account.Nickname));
+        var seed = Secrets.New();
+        var ticket = TicketOf(seed);
+        _tickets.Put(Secrets.Digest(ticket), new Ticket(seed, room.RoomId, account.Id, account.OpenId, account.Nickname));
         return room.SeenBy(call) with { Token = ticket };
     }
 
@@ -98,10 +100,17 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
         var (challenge, proof) = (call.Body.Text("challenge"), call.Body.Text("proof"));
         var ticket = _tickets.Find(name);
         if (ticket == null || ticket.RoomId != roomId || ticket.UserId != userId) throw Refusal.BadTicket;
-        if (!Secrets.Match(proof, Secrets.Prove(ticket.Secret, challenge)) || !_tickets.Remove(name)) throw Refusal.BadTicket;
+        if (!Secrets.Match(proof, Secrets.Prove(TicketOf(ticket.Seed), challenge)) || !_tickets.Remove(name))
+        {
+            throw Refusal.BadTicket;
+        }
+
         var privileged = files.Settings.IsPrivileged(userId);
         return new { userid = ticket.UserId, openid = ticket.OpenId, nickname = ticket.Nickname, privileged };
     }
+
+    /// <summary>A ticket is made from a seed that is kept and the nodes' key, which is not, so what is kept admits nobody.</summary>
+    string TicketOf(string seed) => Secrets.Prove(ticketKey, seed);
 
     static string IdOf(string key) => Secrets.Digest(key)[..IdLength];
 
@@ -110,5 +119,5 @@ sealed class RoomCalls(Sessions sessions, OperatorFiles files, ServiceOptions op
             ? id
             : throw new Refusal("TOKEN_ERROR", "That is not this room's key.");
 
-    sealed record Ticket(string Secret, string RoomId, int UserId, string OpenId, string Nickname);
+    sealed record Ticket(string Seed, string RoomId, int UserId, string OpenId, string Nickname);
 }

@@ -1,6 +1,6 @@
 using Ombra.Accounts.Api;
 using Ombra.Accounts.Operator;
-using SQLite;
+using Ombra.Accounts.Store;
 
 namespace Ombra.Accounts.Users;
 
@@ -10,17 +10,17 @@ sealed class AccountBook(Database database, OperatorFiles files, ServiceOptions 
     static readonly TimeSpan GuessWindow = TimeSpan.FromMinutes(10);
 
     // One caller gets few tries at a name, so that it cannot lock the owner out; many callers together are capped too.
-    readonly Throttle _perCallerAndName = new(options.Time, 5, GuessWindow)
+    readonly Throttle _perCallerAndName = new(database, "sign-in:caller-name", options.Time, 5, GuessWindow)
     {
         Refusing = key => options.Log($"warning: sign-in locked out for 10 minutes after 5 wrong passwords: {Who(database, key)}"),
     };
 
-    readonly Throttle _perCaller = new(options.Time, 30, GuessWindow)
+    readonly Throttle _perCaller = new(database, "sign-in:caller", options.Time, 30, GuessWindow)
     {
         Refusing = caller => options.Log($"warning: sign-in locked out for 10 minutes after 30 tries from {caller}"),
     };
 
-    readonly Throttle _perName = new(options.Time, 100, GuessWindow)
+    readonly Throttle _perName = new(database, "sign-in:name", options.Time, 100, GuessWindow)
     {
         Refusing = name => options.Log($"warning: sign-in locked out for 10 minutes after 100 tries at one account: {Who(database, name)}"),
     };
@@ -30,10 +30,11 @@ sealed class AccountBook(Database database, OperatorFiles files, ServiceOptions 
 
     public string Hash(string password) => Passwords.Hash(password, options.PasswordIterations);
 
-    public Account? ByName(string name) => database.Use(db => ByName(db, name));
+    public Account? ByName(string name) => database.Use(sql => ByName(sql, name), locksRows: true);
 
-    public Account? ByIdentity(string key) =>
-        database.Use(db => db.Find<Identity>(key) is { } link ? db.Find<Account>(link.AccountId) : null);
+    public Account? ByIdentity(string key) => database.Use(sql => sql.Single<Account>(
+        "select Account.* from Identity join Account on Account.Id = Identity.AccountId where Identity.\"Key\" = @key",
+        new { key }), locksRows: true);
 
     public Account Authenticate(Call call, string name, string password)
     {
@@ -70,42 +71,51 @@ sealed class AccountBook(Database database, OperatorFiles files, ServiceOptions 
             Amber = files.Settings.StartingAmber,
             CreatedAt = options.Time.GetUtcNow().ToUnixTimeSeconds(),
         };
-        database.Use(db => db.Insert(Unique(db, account)));
+        account.Id = database.Use(sql => sql.Scalar<int>(
+            $"insert into Account ({Account.Columns}) values ({Account.Values}) returning Id", Unique(sql, account)));
         return account;
     }
 
     /// <summary>Applies the change to the row as it is now, so that two calls never undo each other.</summary>
-    public Account Change(int id, Action<Account> change) => database.Use(db =>
+    public Account Change(int id, Action<Account> change) => database.Use(sql =>
     {
-        var account = db.Get<Account>(id);
+        var account = Get(sql, id);
         change(account);
-        db.Update(Unique(db, account));
+        sql.Execute($"update Account set {Account.Assignments} where Id = @Id", Unique(sql, account));
         return account;
     });
 
-    public void Link(string identityKey, Account account) =>
-        database.Use(db => db.InsertOrReplace(new Identity { Key = identityKey, AccountId = account.Id }));
+    public void Link(string identityKey, Account account) => database.Use(sql => sql.Execute(
+        """
+        insert into Identity ("Key", AccountId) values (@identityKey, @Id)
+        on conflict ("Key") do update set AccountId = excluded.AccountId
+        """,
+        new { identityKey, account.Id }), locksRows: true);
 
     public void UnlinkAll(Account account) =>
-        database.Use(db => db.Execute("delete from Identity where AccountId = ?", account.Id));
+        database.Use(sql => sql.Execute("delete from Identity where AccountId = @Id", new { account.Id }), locksRows: true);
+
+    public static Account Get(Sql sql, int id) =>
+        sql.Single<Account>("select * from Account where Id = @id", new { id })
+        ?? throw new InvalidOperationException($"There is no account {id}.");
 
     /// <summary>An account's address is the user's own business, so the log names it by id, or by a short digest if unknown.</summary>
     static string Who(Database database, string key)
     {
         var name = key.Split(' ')[^1];
-        return database.Use(db => ByName(db, name)) is { } account ? $"account {account.Id}" : $"unknown name {Secrets.Digest(name)[..8]}";
+        return database.Use(sql => ByName(sql, name), locksRows: true) is { } account ? $"account {account.Id}" : $"unknown name {Secrets.Digest(name)[..8]}";
     }
 
-    static Account? ByName(SQLiteConnection db, string name) =>
-        db.FindWithQuery<Account>("select * from Account where Login = ? or Email = ?", name, name);
+    static Account? ByName(Sql sql, string name) =>
+        sql.Single<Account>("select * from Account where Login = @name or Email = @name", new { name });
 
-    static Account Unique(SQLiteConnection db, Account account)
+    static Account Unique(Sql sql, Account account)
     {
-        if (ByName(db, account.Email) is { } other && other.Id != account.Id) throw Refusal.MailTaken;
+        if (ByName(sql, account.Email) is { } other && other.Id != account.Id) throw Refusal.MailTaken;
         account.NicknameSkeleton = Nicknames.Skeleton(account.Nickname);
-        var namesakes = db.ExecuteScalar<int>(
-            "select count(*) from Account where (Nickname = ? or NicknameSkeleton = ?) and Id != ?",
-            account.Nickname, account.NicknameSkeleton, account.Id);
+        var namesakes = sql.Scalar<int>(
+            "select count(*) from Account where (lower(Nickname) = lower(@Nickname) or NicknameSkeleton = @NicknameSkeleton) and Id != @Id",
+            account);
         return namesakes > 0 ? throw Refusal.NicknameTaken : account;
     }
 }

@@ -1,4 +1,5 @@
 using Ombra.Accounts.Api;
+using Ombra.Accounts.Store;
 
 namespace Ombra.Accounts.Users;
 
@@ -7,7 +8,7 @@ sealed class ConductCalls(Database database, AccountBook accounts, Sessions sess
 {
     const int LongestReport = 4000;
 
-    readonly Throttle _reports = new(time, 20, TimeSpan.FromHours(1));
+    readonly Throttle _reports = new(database, "reports", time, 20, TimeSpan.FromHours(1));
 
     long Now => time.GetUtcNow().ToUnixTimeSeconds();
 
@@ -32,12 +33,20 @@ sealed class ConductCalls(Database database, AccountBook accounts, Sessions sess
             Remark = call.Body.Optional("remark", LongestReport) ?? "",
             MadeAt = Now,
         };
-        if (database.Use(db => db.Find<Account>(report.TargetId)) == null)
+        database.Use(sql =>
         {
-            throw new Refusal("ACCOUNT_NOT_FOUND", "No such player.");
-        }
+            if (sql.Scalar<int>("select count(*) from Account where Id = @TargetId", report) == 0)
+            {
+                throw new Refusal("ACCOUNT_NOT_FOUND", "No such player.");
+            }
 
-        database.Use(db => db.Insert(report));
+            sql.Execute(
+                """
+                insert into Report (ReporterId, TargetId, Kind, Evidence, Remark, MadeAt)
+                values (@ReporterId, @TargetId, @Kind, @Evidence, @Remark, @MadeAt)
+                """,
+                report);
+        });
         return null;
     }
 

@@ -1,5 +1,6 @@
 using Ombra.Accounts.Api;
 using Ombra.Accounts.Mail;
+using Ombra.Accounts.Store;
 
 namespace Ombra.Accounts.Users;
 
@@ -8,12 +9,18 @@ namespace Ombra.Accounts.Users;
 /// bound to an account or given a new one.
 /// </summary>
 sealed class IdentityCalls(
-    string provider, IIdentityVerifier? verifier, AccountBook accounts, Sessions sessions, MailCodes codes, TimeProvider time)
+    string provider,
+    IIdentityVerifier? verifier,
+    Database database,
+    AccountBook accounts,
+    Sessions sessions,
+    MailCodes codes,
+    TimeProvider time)
 {
     const int LongestProof = 8192;
 
-    readonly Expiring<ProvenIdentity> _unbound = new(time, TimeSpan.FromMinutes(15));
-    readonly Throttle _attempts = new(time, 30, TimeSpan.FromMinutes(1));
+    readonly Expiring<ProvenIdentity> _unbound = new(database, $"{provider}:unbound", time, TimeSpan.FromMinutes(15));
+    readonly Throttle _attempts = new(database, $"{provider}:sign-ins", time, 30, TimeSpan.FromMinutes(1));
 
     /// <summary>Steam knows no address, so a new account proves one by code.</summary>
     bool IsSteam => provider == "steam";
@@ -62,17 +69,25 @@ sealed class IdentityCalls(
             : accounts.Create(email, email.Equals(identity.Email, StringComparison.OrdinalIgnoreCase), password, nickname);
     }
 
+    /// <summary>Takes the identity first, so that of two calls at once, on any nodes, one alone can use it.</summary>
     object Claim(Call call, Func<ProvenIdentity, Account> accountFor)
     {
-        var identity = Pending(call);
-        lock (identity)
+        if (verifier == null) throw Unavailable;
+        var key = Secrets.Digest(call.Body.Text("openid"));
+        var taken = _unbound.Take(key) ?? throw Refusal.IdentityUnproven;
+        Account account;
+        try
         {
-            // Looked up again, since a call that held the lock first may have used it up.
-            var account = accountFor(Pending(call));
-            _unbound.Remove(Secrets.Digest(call.Body.Text("openid")));
-            accounts.Link(KeyOf(identity), account);
-            return sessions.Open(call, account);
+            account = accountFor(taken.Value);
         }
+        catch
+        {
+            _unbound.Restore(key, taken);
+            throw;
+        }
+
+        accounts.Link(KeyOf(taken.Value), account);
+        return sessions.Open(call, account);
     }
 
     ProvenIdentity Pending(Call call) =>

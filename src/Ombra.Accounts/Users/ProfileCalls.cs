@@ -1,12 +1,13 @@
 using Ombra.Accounts.Api;
 using Ombra.Accounts.Mail;
+using Ombra.Accounts.Store;
 
 namespace Ombra.Accounts.Users;
 
 /// <summary>What a signed-in player may change: address, password and nickname.</summary>
-sealed class ProfileCalls(AccountBook accounts, Sessions sessions, MailCodes codes, TimeProvider time)
+sealed class ProfileCalls(Database database, AccountBook accounts, Sessions sessions, MailCodes codes, TimeProvider time)
 {
-    readonly Throttle _changes = new(time, 20, TimeSpan.FromMinutes(10));
+    readonly Throttle _changes = new(database, "profile-changes", time, 20, TimeSpan.FromMinutes(10));
 
     public void AddTo(Router router)
     {

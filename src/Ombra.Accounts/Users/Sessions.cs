@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ombra.Accounts.Api;
+using Ombra.Accounts.Store;
 
 namespace Ombra.Accounts.Users;
 
@@ -31,9 +32,13 @@ sealed class Sessions(Database database, TimeProvider time)
             ExpiresAt = Now + LifeSeconds,
             StartedAt = Now,
         };
-        database.Use(db => db.Execute(
-            "delete from Session where ExpiresAt <= ?", Now));
-        database.Use(db => db.Insert(session));
+        database.Use(sql =>
+        {
+            sql.Execute("delete from Session where ExpiresAt <= @now", new { now = Now });
+            sql.Execute(
+                "insert into Session (TokenDigest, AccountId, ExpiresAt, StartedAt) values (@TokenDigest, @AccountId, @ExpiresAt, @StartedAt)",
+                session);
+        }, locksRows: true);
 
         var user = new
         {
@@ -69,12 +74,19 @@ sealed class Sessions(Database database, TimeProvider time)
     {
         var account = Holder(call);
         // A session from before absolute lives were kept starts its own now.
-        database.Use(db => db.Execute(
-            "update Session set StartedAt = case when StartedAt = 0 then ? else StartedAt end where TokenDigest = ?",
-            Now, Secrets.Digest(call.Bearer)));
-        database.Use(db => db.Execute(
-            "update Session set ExpiresAt = min(?, StartedAt + ?) where TokenDigest = ?",
-            Now + LifeSeconds, AbsoluteLifeSeconds, Secrets.Digest(call.Bearer)));
+        var values = new { now = Now, renewed = Now + LifeSeconds, most = AbsoluteLifeSeconds, digest = Secrets.Digest(call.Bearer) };
+        database.Use(sql =>
+        {
+            sql.Execute(
+                "update Session set StartedAt = case when StartedAt = 0 then @now else StartedAt end where TokenDigest = @digest",
+                values);
+            sql.Execute(
+                """
+                update Session set ExpiresAt = case when @renewed < StartedAt + @most then @renewed else StartedAt + @most end
+                where TokenDigest = @digest
+                """,
+                values);
+        }, locksRows: true);
         return new
         {
             san = FullStanding,
@@ -87,13 +99,14 @@ sealed class Sessions(Database database, TimeProvider time)
 
     /// <summary>Signs the account out everywhere but where this call came from.</summary>
     public void CloseOthers(Call call, Account account) =>
-        database.Use(db => db.Execute(
-            "delete from Session where AccountId = ? and TokenDigest != ?", account.Id, Secrets.Digest(call.Bearer)));
+        database.Use(sql => sql.Execute(
+            "delete from Session where AccountId = @Id and TokenDigest != @digest",
+            new { account.Id, digest = Secrets.Digest(call.Bearer) }), locksRows: true);
 
     Account Holder(Call call) =>
-        database.Use(db => db.FindWithQuery<Account>(
-            "select Account.* from Session join Account on Account.Id = AccountId where TokenDigest = ? and ExpiresAt > ?",
-            Secrets.Digest(call.Bearer), Now))
+        database.Use(sql => sql.Single<Account>(
+            "select Account.* from Session join Account on Account.Id = AccountId where TokenDigest = @digest and ExpiresAt > @now",
+            new { digest = Secrets.Digest(call.Bearer), now = Now }), locksRows: true)
         ?? throw Refusal.TokenExpired;
 
     int UserStatus(Account account) => account.BannedUntil > Now ? Locked : Usable;

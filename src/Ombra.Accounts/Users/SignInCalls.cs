@@ -1,12 +1,13 @@
 using Ombra.Accounts.Api;
 using Ombra.Accounts.Mail;
+using Ombra.Accounts.Store;
 
 namespace Ombra.Accounts.Users;
 
 /// <summary>Making an account, getting into it, and getting it back.</summary>
-sealed class SignInCalls(AccountBook accounts, Sessions sessions, MailCodes codes, TimeProvider time)
+sealed class SignInCalls(Database database, AccountBook accounts, Sessions sessions, MailCodes codes, TimeProvider time)
 {
-    readonly Throttle _signIns = new(time, 60, TimeSpan.FromMinutes(1));
+    readonly Throttle _signIns = new(database, "sign-ins", time, 60, TimeSpan.FromMinutes(1));
 
     public void AddTo(Router router)
     {

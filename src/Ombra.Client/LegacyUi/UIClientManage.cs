@@ -16,6 +16,7 @@ public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerC
 
     public UIReconnect mReconnect { get; private set; } = null!;
     public UIGeneralConfirmation mUIGeneralConfirmation { get; private set; } = null!;
+    public UISystemNotice mUISystemNotice { get; private set; } = null!;
 
     public bool isMovieMode { get; private set; }
     public bool isDirectorMode => _directorCamera.ActiveSelf;
@@ -48,12 +49,31 @@ public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerC
 
     public void OnUIReconnect(bool isShow) => mReconnect.Show(isShow);
 
+    public void OnReconnect() => mReconnect.OnReconnect();
+
+    public void OnBackHome() => mReconnect.OnBackHome();
+
+    /// <summary>Covers the screen while the player's creature leaves and the next scene comes, or takes the cover away.</summary>
+    public static void Loading(bool _bool)
+    {
+        if (_bool) NetworkManage.ShowLoading();
+        else NetworkManage.HideLoading();
+    }
+
+    /// <summary>Opens the yes-or-no question empty, forgetting any earlier answer; the asker then writes and answers it.</summary>
+    public static void OnGeneralConfirmationShow() => instance?.mUIGeneralConfirmation.Show();
+
+    public static void OnGeneralConfirmationHide() => instance?.mUIGeneralConfirmation.Hide();
+
     protected override void OnCreate()
     {
         Singleton.Claim(this);
         mUIGeneralConfirmation = Object.AddChild(nameof(UIGeneralConfirmation)).Add<UIGeneralConfirmation>();
         mReconnect = Object.AddChild(nameof(UIReconnect)).Add(new UIReconnect(mUIGeneralConfirmation));
-        Object.Add<UISystemNotice>();
+        mUISystemNotice = Object.Add<UISystemNotice>();
+        QuibInteraction.Install();
+        Object.AddChild(nameof(UITooltipHover)).Add<UITooltipHover>();
+        Object.AddChild(nameof(UITips)).Add<UITips>();
         _directorCamera = AddCamera(new DirectorMode(), priority: 1);
         _freeCamera = AddCamera(new FreeCameraBehaviour(controls.inputActions["FreeCamera"]), priority: 2);
         _freeCamera.Add<SoundListener>();

@@ -9,6 +9,7 @@ public sealed class UIGeneralConfirmation : Component
     Label? _desc;
     Button? _confirm;
     Action? _onConfirm;
+    UIDialogHelper? _focus;
 
     /// <summary>Opens the dialog with no question and no answer; an earlier asker's answer is forgotten.</summary>
     public void Show()
@@ -17,6 +18,7 @@ public sealed class UIGeneralConfirmation : Component
         _confirm?.Enabled = true;
         PhraseLabels.LocalizeDocument(_view);
         _view?.Shown = true;
+        _focus?.Opened();
     }
 
     public void Hide()
@@ -25,6 +27,7 @@ public sealed class UIGeneralConfirmation : Component
         _confirm?.Enabled = false;
         _onConfirm = null;
         _view?.Shown = false;
+        _focus?.Closed();
     }
 
     /// <summary>Shows <paramref name="question"/>, a phrase key, and runs <paramref name="onConfirm"/> on a yes.</summary>
@@ -46,6 +49,9 @@ public sealed class UIGeneralConfirmation : Component
         _confirm = root.Find<Button>("btn-confirm");
         root.OnClick("btn-cancel", Hide);
         _confirm?.Clicked += Confirm;
+
+        // A question is often about something that cannot be undone, so a gamepad starts on the way back.
+        if (_view != null) _focus = new UIDialogHelper(_view) { defaultButton = root.Find<Button>("btn-cancel") };
         Hide();
     }
 

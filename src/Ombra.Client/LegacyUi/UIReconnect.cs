@@ -13,6 +13,7 @@ public sealed class UIReconnect(UIGeneralConfirmation confirmation) : Component
 {
     Element? _view;
     Button? _backHome, _reconnect, _quit;
+    UIDialogHelper? _focus;
 
     public static UIReconnect? instance => Singleton.Of<UIReconnect>();
 
@@ -21,13 +22,18 @@ public sealed class UIReconnect(UIGeneralConfirmation confirmation) : Component
         if (_view == null) return;
         _view.Shown = isShow;
         confirmation.Hide();
-        if (!isShow) return;
+        if (!isShow)
+        {
+            _focus?.Closed();
+            return;
+        }
 
         PhraseLabels.LocalizeDocument(_view);
         foreach (var button in (ReadOnlySpan<Button?>)[_backHome, _reconnect, _quit]) button?.Enabled = true;
         NetworkManage.HideLoading();
         Player.Locked = false;
         Cursor.Free();
+        _focus?.Opened();
     }
 
     public void OnBackHome()
@@ -69,7 +75,7 @@ public sealed class UIReconnect(UIGeneralConfirmation confirmation) : Component
         else if (RoomListing.Objection(NetworkManage.RoomData) is { } objection)
         {
             NetworkManage.HideLoading();
-            Face.Overlays?.ShowAlert(objection);
+            QuibInteraction.Install().alert.onShow(objection);
         }
         else
         {
@@ -95,6 +101,13 @@ public sealed class UIReconnect(UIGeneralConfirmation confirmation) : Component
         _backHome?.Clicked += () => confirmation.Ask("RECONNECT_BACK_HOME_CONFIRM", OnBackHome);
         _reconnect?.Clicked += OnReconnGameServ;
         _quit?.Clicked += () => confirmation.Ask("RECONNECT_QUIT_CONFIRM", OnGameQuit);
+        foreach (var (button, tip) in (ReadOnlySpan<(Button?, string)>)
+            [(_backHome, "LEGACY_TIP_BACK_HOME"), (_reconnect, "LEGACY_TIP_RECONNECT"), (_quit, "LEGACY_TIP_QUIT")])
+        {
+            if (button != null) UITooltipTrigger.WithKey(button, tip);
+        }
+
+        if (_view != null) _focus = new UIDialogHelper(_view) { defaultButton = _reconnect };
         _view?.Shown = false;
     }
 }

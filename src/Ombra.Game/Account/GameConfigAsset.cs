@@ -43,6 +43,9 @@ public sealed record GameConfigAsset
     /// <summary>The web page that the mod list's guide button opens; the button is hidden without one.</summary>
     public string ModsGuide { get; init; } = "";
 
+    /// <summary>The https location under which a mod descriptor may be fetched from the web; none is while it is empty.</summary>
+    public string ModsDownload { get; init; } = "";
+
     /// <param name="serviceUrl">Takes the place of the file's nodes.</param>
     public static GameConfigAsset Load(string? serviceUrl)
     {

@@ -26,6 +26,8 @@ public sealed class GameDomainManager : Component
     /// <summary>The web page that teaches players to make mods; empty when there is none.</summary>
     public static string ModsGuide => Instance?.Config?.ModsGuide ?? "";
 
+    public static string ModsDownload => Instance?.Config?.ModsDownload ?? "";
+
     public GameConfigAsset? Config { get; init; }
 
     /// <summary>Sends everything to <see cref="localhost"/>.</summary>
@@ -36,6 +38,14 @@ public sealed class GameDomainManager : Component
 
     public static string GetDomain() => Instance?.GetCurrentDomain() ?? "";
 
+    /// <summary>The service as a whole, whichever of its nodes is current: the addresses of them all.</summary>
+    public static string Service => Instance switch
+    {
+        null => "",
+        { enableTest: true } => localhost,
+        var manager => string.Join(' ', manager.GetCurrentDomainList().Select(node => node.url).Order(StringComparer.Ordinal)),
+    };
+
     public static string GetGameDomain() => EnableGame ? GameDomain : GetDomain();
 
     /// <summary>The full address of a call, given its path and query.</summary>
@@ -43,6 +53,21 @@ public sealed class GameDomainManager : Component
 
     /// <summary>A request to this address got no answer, or a server error.</summary>
     public static void OnNetworkError(string url) => Instance?.HandleNetworkError(url);
+
+    /// <summary>
+    /// The same call at the node that is current now, when that is another than the one the address names; otherwise null.
+    /// </summary>
+    public static string? Elsewhere(string url)
+    {
+        if (Instance is not { enableTest: false } manager) return null;
+        if (manager.GetCurrentDomainList().Find(node => url.StartsWith(node.url + "/", StringComparison.Ordinal)) is not { } from)
+        {
+            return null;
+        }
+
+        var to = manager.GetCurrentDomain();
+        return to == "" || to == from.url ? null : to + url[from.url.Length..];
+    }
 
     public List<DomainNode> GetCurrentDomainList() => Config == null
         ? []

@@ -24,41 +24,63 @@ public sealed class HttpService
     public void Get<T>(string url, bool authorization, Action<T, string>? onSuccess = null, Action<long, string>? onError = null,
         Action<JsonResponse>? onFailure = null, Dictionary<string, string>? headers = null, Action? onFinish = null,
         int timeout = GetTimeout) =>
-        SendRequest(url, RequestMethod.GET, null, onSuccess, onError, onFailure, headers, onFinish, authorization, timeout);
+        SendRequest(url, RequestMethod.GET, null, onSuccess, onError, onFailure, headers, onFinish, authorization, timeout, repeatable: true);
 
+    /// <param name="repeatable">
+    /// Asking twice does no more than asking once, so a request that a failing node did not answer is sent to the next.
+    /// </param>
     public void Post<T>(string url, bool authorization, object? body, Action<T, string>? onSuccess = null,
         Action<long, string>? onError = null, Action<JsonResponse>? onFailure = null, Dictionary<string, string>? headers = null,
-        Action? onFinish = null, int timeout = PostTimeout) =>
-        SendRequest(url, RequestMethod.POST, body, onSuccess, onError, onFailure, headers, onFinish, authorization, timeout);
+        Action? onFinish = null, int timeout = PostTimeout, bool repeatable = false) =>
+        SendRequest(url, RequestMethod.POST, body, onSuccess, onError, onFailure, headers, onFinish, authorization, timeout, repeatable);
 
     /// <param name="onSuccess">Gets the reply, whatever its code, and its text.</param>
     /// <param name="onError">No usable HTTP answer; the status is 0 when there was none at all.</param>
     /// <param name="onFailure">The reply is an envelope, but no <typeparamref name="T"/>, or success could not use it.</param>
+    /// <param name="repeatable">
+    /// A request that a failing node did not answer goes to each other node in turn. Not for a change such as a purchase,
+    /// which the node may have made before its answer was lost.
+    /// </param>
     public void SendRequest<T>(string url, RequestMethod method, object? body = null, Action<T, string>? onSuccess = null,
         Action<long, string>? onError = null, Action<JsonResponse>? onFailure = null, Dictionary<string, string>? headers = null,
-        Action? onFinish = null, bool authorization = false, int timeout = GetTimeout)
+        Action? onFinish = null, bool authorization = false, int timeout = GetTimeout, bool repeatable = false)
     {
-        try
+        var json = body == null ? null : Quib.ToJson(body);
+        Send(url, repeatable ? GameDomainManager.Instance?.GetCurrentDomainList().Count - 1 ?? 0 : 0);
+
+        void Send(string target, int tries)
         {
-            var call = new WebCall(method.ToString(), url, timeout, body == null ? null : Quib.ToJson(body));
-            AddHeaders(call.Headers, headers, authorization);
-            Web.Current.Send(call, reply =>
+            try
             {
-                Runtime.Current.Guard(() => Deliver(reply));
+                var call = new WebCall(method.ToString(), target, timeout, json);
+                AddHeaders(call.Headers, headers, authorization);
+                Web.Current.Send(call, reply =>
+                {
+                    if (reply.Failed && reply.Status is 0 or >= FirstServerError)
+                    {
+                        GameDomainManager.OnNetworkError(target);
+                        if (tries > 0 && GameDomainManager.Elsewhere(target) is { } again)
+                        {
+                            Send(again, tries - 1);
+                            return;
+                        }
+                    }
+
+                    Runtime.Current.Guard(() => Deliver(reply));
+                    onFinish?.Invoke();
+                });
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception);
                 onFinish?.Invoke();
-            });
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
-            onFinish?.Invoke();
+            }
         }
 
         void Deliver(WebReply reply)
         {
             if (reply.Failed)
             {
-                if (reply.Status is 0 or >= FirstServerError) GameDomainManager.OnNetworkError(url);
                 onError?.Invoke(reply.Status, reply.Error!);
             }
             else if (!TryHandle<T>(reply.Text, typed => onSuccess?.Invoke(typed, reply.Text)))

@@ -21,8 +21,9 @@ public sealed partial class MasterAuth
     {
         if (!NetServer.Active || !data.IsPublic) return;
 
-        // The key of an earlier run brings back the same room id, and replaces that run's entry in the list.
-        var keyName = $"RoomKey {GameDomainManager.GetDomain()} {data.RoomPort}";
+        // The key of an earlier run brings back the same room id, and replaces that run's entry in the list, whichever node
+        // of the service it reaches this time.
+        var keyName = $"RoomKey {GameDomainManager.Service} {data.RoomPort}";
         var body = new
         {
             room = RoomText.Describe(data, DeviceId),
@@ -78,7 +79,7 @@ public sealed partial class MasterAuth
                 answered = false;
                 Log.Warning($"A player was turned away because the account service did not answer: {error}");
             },
-            onFinish: () => done(vouched, answered), timeout: TicketTimeout);
+            onFinish: () => done(vouched, answered), timeout: TicketTimeout, repeatable: true);
     }
 
     protected override void OnFirstFrame() => Run(Heartbeat());

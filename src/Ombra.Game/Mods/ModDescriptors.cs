@@ -34,13 +34,19 @@ public static class ModDescriptors
         return $"{mod.Name}{mod.Version}".IndexOfAny([',', ';']) >= 0 ? "UI_MOD_BAD_NAME" : null;
     }
 
-    static ScannedMod Read(ModsFolder folder, string file)
+    /// <summary>Runs a descriptor that came from elsewhere than the mods folder, such as the web, as a scan would.</summary>
+    /// <param name="source">Names it in the log and in the refusal.</param>
+    public static ScannedMod Read(ModsFolder folder, byte[] text, string source) =>
+        Read(folder, source, source, lua => lua.Run(text, source));
+
+    static ScannedMod Read(ModsFolder folder, string file) => Read(folder, file, folder.Show(file), lua => lua.Run(file));
+
+    static ScannedMod Read(ModsFolder folder, string file, string shown, Func<LuaSandbox, IReadOnlySet<string>> run)
     {
-        var shown = folder.Show(file);
         try
         {
             using var lua = new LuaSandbox(folder) { Speaker = shown };
-            if (!lua.Run(file).Contains(Global)) return new ScannedMod(file, null, null);
+            if (!run(lua).Contains(Global)) return new ScannedMod(file, null, null);
             var mod = lua.Read<ModConfig>(Global);
             if (Unlistable(mod) is not { } problem) return new ScannedMod(file, mod, null);
             GameLog.Warning($"The mod file {shown} was skipped: {Languages.Text(problem)}");

@@ -56,4 +56,21 @@ public sealed class NavMenuTests
         seat.Peer.Do(() => UINavMenu.OnNavToNames("Nowhere"));
         Assert.Equal(("Ranking", false), (OnTab(seat), plan.Shown));
     }
+
+    [Fact]
+    public void A_tab_shown_by_its_icon_alone_is_named_under_the_mouse_and_a_gamepad_starts_on_the_chosen_tab()
+    {
+        using var seat = new Seat(older: true);
+        seat.Press(Key.Escape);
+        Assert.Null(seat.Peer.Get(() => UiSystem.Current.Focused));
+        seat.Ui.Hover(seat.Ui.Get("tab-ranking"));
+        Assert.True(seat.Reads("MENU_TAB_RANKING"));
+
+        seat.Click("btn-nav-close");
+        seat.Peer.Do(() => Devices.Current.PlugGamepad("pad"));
+        seat.Room.Run(0.2);
+        seat.Press(Key.Escape);
+        seat.Room.Run(0.3);
+        Assert.Equal("tab-setting", seat.Peer.Get(() => UiSystem.Current.Focused?.Name));
+    }
 }

@@ -71,16 +71,20 @@ public sealed class ToolkitTests : IDisposable
     [Fact]
     public void An_anchored_element_keeps_its_centre_offset_however_large_it_grows()
     {
-        var parent = _root.Add(new Element());
+        var parent = _root.Add(new Element("legacy"));
         parent.Style.Set("width: 400px; height: 300px");
         var button = parent.Add(new Element());
+        var styled = parent.Add(new Button(classes: "legacy-btn"));
         button.Style.Set("width: 40px; height: 20px");
         button.AnchorToCentre();
+        styled.AnchorToCentre();
         button.SetAnchoredPosition(new Vector2(100, -50));
         button.SetSizeDelta(new Vector2(80, 60));
         UiSystem.Current.Refresh();
 
         Assert.Equal(new Vector2(100, -50), button.GetAnchoredPosition());
         Assert.Equal(new Vector2(300, 100), button.ScreenRect.Center - parent.ScreenRect.Position);
+        Assert.True(styled.Size is { X: > 0, Y: > 0 }, "A size from the style sheet is kept.");
+        Assert.Equal(new Vector2(200, 150), styled.ScreenRect.Center - parent.ScreenRect.Position);
     }
 }

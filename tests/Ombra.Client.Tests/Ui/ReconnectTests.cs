@@ -37,7 +37,7 @@ public sealed class ReconnectTests : IDisposable
         _seat.Click("btn-reconnect");
         Assert.False(Covered);
         Assert.Contains(_seat.Peer.Get(() => Languages.Format("ROOM_VS_ERROR", GameConfigAsset.AppVersion, "0.0.1")), _seat.Ui.Texts());
-        _seat.Click(_seat.Ui.OnScreen<Button>("notification-alert-btn").Single());
+        _seat.Click("btn-alert-close");
 
         // The ticket of the first join is spent, so only a new one from the service lets the player back in.
         var user = _seat.Peer.Get(() => Player.Client!);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Ombra.Engine.Net;
@@ -38,19 +39,23 @@ public sealed class FloodTests
         using var lab = new Lab(network: null, handshake);
         for (var n = 0; n < 8; n++) lab.Reach();
         int Pending() => NetServer.Connections.Count(connection => !connection.IsAuthenticated);
-
-        // Real sockets on a busy machine take their own time to link, so wait for the cap to fill, then give the rest
-        // every chance to slip past it.
         lab.RunUntil(() => Pending() == UdpNetwork.MostPendingPerAddress);
-        lab.Frames(100);
+
+        // The links ahead never sign in, so they are dropped when their time is up, and the refused ones try again.
+        // Game time runs faster than the sockets' own here, so the test holds what must be true at every frame rather
+        // than when each drop falls.
         var late = lab.Reach();
         As(late, () => Runtime.Current.Set<IAuthenticator>(handshake));
-        lab.Frames(100);
+        var waited = Stopwatch.StartNew();
+        while (!As(late, () => NetClient.IsConnected))
+        {
+            Assert.True(Pending() <= UdpNetwork.MostPendingPerAddress, $"{Pending()} links are signing in at once.");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(45), "The late link never got in.");
+            lab.Frames();
+        }
 
-        Assert.Equal(UdpNetwork.MostPendingPerAddress, Pending());
         Assert.Contains(lab.Warnings, line => line.Contains("still signing in"));
-        Assert.False(As(late, () => NetClient.IsConnected));
-        lab.RunUntil(() => As(late, () => NetClient.IsConnected));
+        Assert.Contains(lab.Warnings, line => line.Contains("never signed in"));
     }
 
     static TestRuntime SignIn(Lab lab, OnHello handshake)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using Ombra.Engine.Platform;
 
@@ -54,6 +55,65 @@ public sealed class ServiceClientTests : IDisposable
 
         Assert.Equal("Ada & Bob's #1", System.Web.HttpUtility.ParseQueryString(_service.Requests.Single().Query)["device_name"]);
         Assert.Equal((3, null), (StoredLogin.Record?.id, Player.Client));
+    }
+
+    [Fact]
+    public void A_read_that_a_failing_node_left_unanswered_is_asked_of_the_next_but_a_change_is_not()
+    {
+        var asked = new ConcurrentQueue<string>();
+        _peer.Runtime.Set(new Web(new Nodes(asked, answering: "b.test")));
+        UseNodes("https://a.test", "https://b.test");
+        var heard = new List<string>();
+
+        HttpService.Instance.Get<JsonResponse>(
+            GameDomainManager.Api("server.list"), authorization: false, (_, _) => heard.Add("rooms"), (_, _) => heard.Add("error"));
+        _peer.Frames(4);
+        GameDomainManager.Instance!.SetCurrentNode(0, "A");
+        HttpService.Instance.Post<JsonResponse>(
+            "https://a.test/api/skin.trad.exp", authorization: true, new { id = 1 }, (_, _) => heard.Add("bought"), (_, _) => heard.Add("error"));
+        _peer.Frames(4);
+
+        Assert.Equal(["rooms", "error"], heard);
+        Assert.Equal(["a.test/server.list", "b.test/server.list", "a.test/skin.trad.exp"], asked);
+        Assert.Equal("https://b.test", GameDomainManager.GetDomain());
+    }
+
+    [Fact]
+    public void A_room_keeps_its_key_at_whichever_node_of_the_service_it_registers()
+    {
+        UseNodes("https://a.test", "https://b.test");
+        _peer.Runtime.Set<INetwork>(new MemoryNetwork());
+        RoomPacket.Current = new RoomPacket { RoomPort = 7, IsPublic = true, Version = "1.0" };
+        NetServer.Session.Listen(7);
+
+        MasterAuth.singleton!.OnSendRoom();
+        _peer.Frames(2);
+        GameDomainManager.Instance!.SetCurrentNode(1, "B");
+        MasterAuth.singleton!.OnSendRoom();
+        _peer.Frames(2);
+
+        var keys = _service.Requests.Where(request => request.Path == "room.register").Select(request => (string?)request.Body!["room_key"]);
+        Assert.Equal([null, "key"], keys);
+    }
+
+    void UseNodes(params string[] urls)
+    {
+        GameDomainManager.Instance!.Object.Destroy();
+        _peer.Frames();
+        DomainNode[] nodes = [.. urls.Select((url, index) => new DomainNode { name = $"{(char)('A' + index)}", url = url })];
+        new SceneObject("Domains").Add(new GameDomainManager { Config = new GameConfigAsset { ApiNodes = [.. nodes] } });
+    }
+
+    /// <summary>Nodes of which only one answers, and the others are gone.</summary>
+    sealed class Nodes(ConcurrentQueue<string> asked, string answering) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage message, CancellationToken cancellation)
+        {
+            asked.Enqueue($"{message.RequestUri!.Host}/{message.RequestUri.Segments[^1]}");
+            return message.RequestUri.Host == answering
+                ? Task.FromResult(FakeAccountService.Envelope(ReplyCode.Success, Array.Empty<object>()))
+                : Task.FromException<HttpResponseMessage>(new HttpRequestException("Connection refused"));
+        }
     }
 
     [Fact]

@@ -40,6 +40,12 @@ public sealed partial class UILoginManage : Component, IAccountScreen
 
     public string currentThirdPartyType { get; private set; } = "";
 
+    public UIServList mUIServerList { get; private set; } = null!;
+
+    public UIServRoom mUIRoom { get; private set; } = null!;
+
+    public UIModManage mUIModManage { get; private set; } = null!;
+
     Toggle[] Consents => [_root.Require<Toggle>("tog-privacy"), _root.Require<Toggle>("tog-terms")];
 
     /// <summary>The screen's buttons and what each does. A button that the document lacks is skipped.</summary>
@@ -51,6 +57,7 @@ public sealed partial class UILoginManage : Component, IAccountScreen
         ("btn-go-forgot-pwd", ShowForgotPwdForm),
         ("btn-start-game", OnLoginSuccessful),
         ("btn-chat", () => LoginLinks.Open(_announcementController.Links.Community)),
+        ("btn-mods", () => mUIModManage.Show(true)),
         ("lbl-privacy", () => LoginLinks.Open(_announcementController.Links.Privacy)),
         ("lbl-terms", () => LoginLinks.Open(_announcementController.Links.Terms)),
         ("btn-quit", OnGameQuit),
@@ -162,6 +169,7 @@ public sealed partial class UILoginManage : Component, IAccountScreen
 
         PlayerPrefsCheat.SetInt(PolicyKey, 1);
         PlayerPrefsCheat.Save();
+        mUIServerList.Show(true);
     }
 
     public void OnGameQuit() => Runtime.Current.Quit();
@@ -173,6 +181,9 @@ public sealed partial class UILoginManage : Component, IAccountScreen
         _root = Object.Add(new UiDocument("legacy/login", UiLayers.Login)).Root;
         foreach (var (button, run) in Buttons) _root.OnClick(button, run);
         _confirmation = Object.AddChild(nameof(UIGeneralConfirmation)).Add<UIGeneralConfirmation>();
+        mUIServerList = Object.AddChild(nameof(UIServList)).Add<UIServList>();
+        mUIRoom = Object.AddChild(nameof(UIServRoom)).Add<UIServRoom>();
+        mUIModManage = Object.AddChild(nameof(UIModManage)).Add<UIModManage>();
         _accountController = new UILoginAccountController(_root, this);
         _registerController = new UILoginRegisterController(_root, this);
         _forgotPwdController = new UILoginForgotPwdController(_root, this, toSignInForm: false);

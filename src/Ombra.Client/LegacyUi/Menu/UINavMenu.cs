@@ -10,6 +10,7 @@ namespace Ombra.Client.LegacyUi;
 public sealed class UINavMenu : Component
 {
     Element _root = null!;
+    UINavMenuHelper _focus = null!;
     readonly List<Element> _listPlan = [];
 
     public static UINavMenu? singleton => Singleton.Of<UINavMenu>();
@@ -75,7 +76,8 @@ public sealed class UINavMenu : Component
         UiLayers.HideBelow(UiLayers.Menu, true);
         NetworkManage.HideLoading();
         PlayerCamera.ShowCursor(true);
-        if (FocusSelection.IsGamepadConnected) FocusSelection.Select(Current?.toggle);
+        _focus.defaultSelectedUI = Current?.toggle;
+        _focus.Opened();
     }
 
     public void OnClose()
@@ -88,7 +90,7 @@ public sealed class UINavMenu : Component
         PlayerCamera.ShowCursor(false);
         foreach (var item in menuItem) item.Set(false);
         HidePlans();
-        FocusSelection.Clear(_root);
+        _focus.ClearSelected();
     }
 
     /// <summary>A tab's button was pressed: it becomes the chosen tab.</summary>
@@ -117,6 +119,7 @@ public sealed class UINavMenu : Component
         Singleton.Claim(this);
         _root = Object.Add(new UiDocument("legacy/menu", UiLayers.Menu)).Root;
         NavGroup = _root.Require<Element>("nav-group");
+        _focus = new UINavMenuHelper(NavGroup);
         NavClose = _root.Find("btn-nav-close");
         NavClose?.Clicked += OnClose;
         var (bar, contents) = (_root.Require<Element>("nav-tabs"), _root.Require<Element>("nav-content"));

@@ -14,6 +14,9 @@ public sealed class UINavMenuItem
         toggle = bar.Add(new Button(classes: "legacy-tab") { Name = "tab-" + tab.Menu.ToLowerInvariant() });
         icon = toggle.Add(new Icon(classes: "legacy-tab-icon") { Source = tab.Icon });
         text = toggle.Add(new Label("@" + tab.Title, "legacy-tab-title") { Shown = false });
+
+        // A tab that is off shows only its icon, so its name comes as a tooltip.
+        UITooltipTrigger.WithKey(toggle, tab.Title);
         content = contents.Add(Build(tab));
         content.Shown = false;
         panel = tab.Create?.Invoke() ?? new EmptyNavPanel();

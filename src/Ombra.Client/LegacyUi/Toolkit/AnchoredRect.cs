@@ -7,11 +7,19 @@ namespace Ombra.Client.LegacyUi;
 /// </summary>
 public static class AnchoredRect
 {
-    /// <summary>Takes the element out of the flow and centres it on its parent; the other operations assume this.</summary>
+    /// <summary>
+    /// Takes the element out of the flow and centres it on its parent; the other operations assume this. A size that
+    /// only the style sheet gives is measured first and then kept, since the centring depends on it.
+    /// </summary>
     public static void AnchorToCentre(this Element element)
     {
+        if ((element.Style.Width == null || element.Style.Height == null) && element.IsAttached)
+        {
+            UiSystem.Current.Refresh();
+            if (element.Size is { X: > 0, Y: > 0 } measured) (element.Style.Width, element.Style.Height) = (new Length(measured.X), new Length(measured.Y));
+        }
+
         element.Style.Set("position: absolute; left: 50%; top: 50%");
-        if (element.Style.Width == null || element.Style.Height == null) element.SetSizeDelta(element.GetSizeDelta());
         element.SetAnchoredPosition(Vector2.Zero);
     }
 
@@ -26,12 +34,17 @@ public static class AnchoredRect
         element.SetAnchoredPosition(anchored);
     }
 
-    // The box's corner sits at the parent's centre; the translation moves its centre there and then by the offset.
+    // The box's corner sits at the parent's centre, and its margins move its centre there and then by the offset. Margins,
+    // unlike a translation, are never eased by a style's transitions, so a dragged box keeps up with the pointer.
     public static Vector2 GetAnchoredPosition(this Element element) =>
-        (element.Style.Translate ?? Vector2.Zero) + element.GetSizeDelta() / 2;
+        new Vector2(element.Style[Prop.MarginLeft].Number, element.Style[Prop.MarginTop].Number) + element.GetSizeDelta() / 2;
 
-    public static void SetAnchoredPosition(this Element element, Vector2 position) =>
-        element.Style.Translate = position - element.GetSizeDelta() / 2;
+    public static void SetAnchoredPosition(this Element element, Vector2 position)
+    {
+        var corner = position - element.GetSizeDelta() / 2;
+        element.Style[Prop.MarginLeft] = StyleValue.Of(corner.X);
+        element.Style[Prop.MarginTop] = StyleValue.Of(corner.Y);
+    }
 
     public static float GetUniformScale(this Element element) => element.Style.Scale ?? 1;
 

@@ -29,6 +29,7 @@ public sealed class UILoginModController
     public void Show()
     {
         _root.SetShown("view-mod-list", true);
+        Model.Reload();
         RefreshModList();
     }
 

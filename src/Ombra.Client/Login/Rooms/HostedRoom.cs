@@ -25,6 +25,20 @@ public static class HostedRoom
         EGG_GROWTH_SPEED, PROTECTION_TIME, MAX_CHILD, DEAD_DECAY_TIME, MAX_AI,
     ];
 
+    /// <summary>
+    /// The record's four choices as a form offers them, each remembered by its position in a preference of its own.
+    /// </summary>
+    public static readonly IReadOnlyList<HostedChoice> Choices =
+    [
+        new("RoomOriginIndex", room => (int)room.Origin, (room, index) => room.Origin = (ENUM.SERVORIGIN)index),
+        new("RoomModeIndex", room => (int)room.Mode, (room, index) => room.Mode = index == 0 ? ENUM.MODE.EVOL : ENUM.MODE.SANDBOX),
+        new(
+            "RoomMapsIndex",
+            room => CONF.SCENES.FindIndex(map => map.Tag == room.MapsTag),
+            (room, index) => room.SetMap(CONF.SCENES[index])),
+        new("RoomCombatIndex", room => room.IsPVP ? 0 : 1, (room, index) => room.IsPVP = index == 0),
+    ];
+
     public static bool IsStored => Preferences.Current.Has(Key);
 
     /// <summary>The stored record, or a new one; either way with rules and on a map that this build has.</summary>
@@ -67,6 +81,31 @@ public static class HostedRoom
         return true;
     }
 
+    /// <summary>
+    /// Starts the room on this device, unless it lacks a port, an address or a name. A start that fails says why.
+    /// </summary>
+    /// <returns>False when the record could not be started at all.</returns>
+    public static bool Start(RoomPacket room, Action<NetworkManage> run)
+    {
+        if (room.RoomPort == 0 || string.IsNullOrWhiteSpace(room.RoomIp) || string.IsNullOrWhiteSpace(room.Name)) return false;
+
+        // Mods switched on or off since the form was built count too.
+        NeedEnabledMods(room);
+        Save(room);
+        NetworkManage.RoomConfig = room;
+        try
+        {
+            run(NetworkManage.Install());
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+            Face.Overlays?.ShowAlert(Languages.Format("ROOM_HOST_FAILED", failure.Message));
+        }
+
+        return true;
+    }
+
     static float StartGrowth(float wanted, float most) => wanted < LeastStartGrowth ? LeastStartGrowth : Math.Min(wanted, most);
 
     static RoomPacket? Stored()
@@ -80,5 +119,15 @@ public static class HostedRoom
             Log.Warning($"The stored room settings cannot be read, so the form starts afresh: {exception.Message}");
             return null;
         }
+    }
+}
+
+/// <summary>One choice of a hosted room's form, and the preference that remembers it.</summary>
+public sealed record HostedChoice(string Preference, Func<RoomPacket, int> Read, Action<RoomPacket, int> Apply)
+{
+    public void Choose(RoomPacket room, int index)
+    {
+        Apply(room, index);
+        Preferences.Current.SetInt(Preference, index);
     }
 }

@@ -35,9 +35,6 @@ public static class RoomListing
             ? ThisComputer
             : $"ENUM_AREA_{room.Origin}";
 
-    public static string AccessKey(RoomData room) =>
-        room.IsPublic || string.IsNullOrEmpty(room.Password) ? "ROOMS_ITEM_PUBLIC" : "ROOMS_ITEM_PRIVACY";
-
     /// <summary>What to tell the player instead of joining; null when nothing speaks against it.</summary>
     public static string? Objection(RoomData? room)
     {

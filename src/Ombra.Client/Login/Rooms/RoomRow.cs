@@ -1,13 +1,10 @@
 using Ombra.Client.Ui;
-using Ombra.Engine.Platform;
 
 namespace Ombra.Client.Login;
 
 /// <summary>One room in the list. Its name, map and version are its host's words.</summary>
 sealed class RoomRow
 {
-    const float PingLimitSeconds = 2;
-
     public RoomRow(RoomData room)
     {
         Room = room;
@@ -16,7 +13,7 @@ sealed class RoomRow
         Element.SetText("item-mode", Languages.Text(RoomListing.ModeKey(room.Mode)));
         Element.SetText("item-map", Quib.IsLocalChina() ? room.MapsName : room.MapsTag);
         Element.SetText("item-official", Languages.Text($"ROOMS_ITEM_SERV_{room.Link}"));
-        Element.SetText("item-public", Languages.Text(RoomListing.AccessKey(room)));
+        Element.SetText("item-public", Languages.Text(RoomBrowsing.Current.AccessKey(room)));
         Element.SetText("item-node", Languages.Text(RoomListing.PlaceKey(room)));
         Element.SetText("item-players", $"{room.Players} / {room.MaxPlayers}");
         Element.SetText("item-version", Tinted(room.Version, "red", room.Version != GameConfigAsset.AppVersion));
@@ -34,13 +31,7 @@ sealed class RoomRow
     /// <summary>In milliseconds; -1 until the room has answered.</summary>
     public int Ping { get; private set; } = -1;
 
-    public IEnumerator<Wait> MeasurePing()
-    {
-        var ping = new HostPing(Room.RoomIp, Room.RoomPort, PingLimitSeconds);
-        var limit = Clock.RealTime + PingLimitSeconds;
-        yield return Wait.Until(() => ping.IsDone || Clock.RealTime > limit);
-        ShowPing(ping.Milliseconds);
-    }
+    public IEnumerator<Wait> MeasurePing() => RoomPing.Measure(RoomPing.Of(Room.RoomIp, Room.RoomPort), Room.RoomIp, ShowPing);
 
     public void ShowPing(int milliseconds)
     {

@@ -7,6 +7,8 @@ namespace Ombra.Client.Login;
 /// <summary>The form in which a player sets a room up and starts it on this device.</summary>
 public sealed class UIServerCreateController
 {
+    static readonly string[] ChoiceNames = ["drop-origin", "drop-mode", "drop-maps", "drop-pvp"];
+
     readonly Element _root;
     readonly UILoginManagerUITK _manager;
 
@@ -84,44 +86,17 @@ public sealed class UIServerCreateController
 
     void BindChoices()
     {
-        OnChoice("drop-origin", "RoomOriginIndex", index => RoomConfig.Origin = (ENUM.SERVORIGIN)index);
-        OnChoice("drop-maps", "RoomMapsIndex", index => RoomConfig.SetMap(CONF.SCENES[index]));
-        OnChoice("drop-mode", "RoomModeIndex", index => RoomConfig.Mode = (ENUM.MODE)index);
-        OnChoice("drop-pvp", "RoomCombatIndex", index => RoomConfig.IsPVP = index == 0);
-
-        void OnChoice(string name, string preference, Action<int> apply) => _root.Require<Dropdown>(name).Changed += index =>
+        foreach (var (name, choice) in ChoiceNames.Zip(HostedRoom.Choices))
         {
-            apply(index);
-            Preferences.Current.SetInt(preference, index);
-        };
+            _root.Require<Dropdown>(name).Changed += index => choice.Choose(RoomConfig, index);
+        }
     }
 
     void Start(string button, Action<NetworkManage> run)
     {
-        if (RoomConfig.RoomPort == 0 || string.IsNullOrWhiteSpace(RoomConfig.RoomIp)
-            || string.IsNullOrWhiteSpace(RoomConfig.Name))
-        {
-            return;
-        }
-
         _root.SetEnabled(button, false);
         _manager.ShowLoading();
-
-        // Mods switched on or off since the form was built count too.
-        HostedRoom.NeedEnabledMods(RoomConfig);
-        HostedRoom.Save(RoomConfig);
-        NetworkManage.RoomConfig = RoomConfig;
-        try
-        {
-            run(NetworkManage.Install());
-        }
-        catch (Exception failure)
-        {
-            Log.Exception(failure);
-            Face.Overlays?.ShowAlert(Languages.Format("ROOM_HOST_FAILED", failure.Message));
-        }
-
-        if (NetServer.Active) return;
+        if (HostedRoom.Start(RoomConfig, run) && NetServer.Active) return;
         _manager.HideLoading();
         _root.SetEnabled(button, true);
     }

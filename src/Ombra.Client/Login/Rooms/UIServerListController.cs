@@ -6,8 +6,8 @@ namespace Ombra.Client.Login;
 /// <summary>The room browser: lists the service's rooms, and joins the chosen one.</summary>
 sealed class UIServerListController
 {
-    const string LastRoomKey = "LastRoomid";
     const float RefreshLockSeconds = 5;
+    static readonly RoomBrowsing Browsing = RoomBrowsing.Current;
 
     readonly Element _root;
     readonly UILoginManagerUITK _manager;
@@ -33,7 +33,7 @@ sealed class UIServerListController
         OnRefresh();
     }
 
-    RoomRow? LastRow => _rows.Find(row => row.Room.RoomId == Preferences.Current.GetString(LastRoomKey));
+    RoomRow? LastRow => _rows.Find(row => Browsing.IsLastRoom(row.Room));
 
     public void OnRefresh()
     {
@@ -59,46 +59,13 @@ sealed class UIServerListController
     {
         var request = ++_latestRequest;
         _manager.ShowLoading();
-        HttpService.Instance.Get<JsonRoom>(GameDomainManager.Api($"server.list?showLAN={showLAN}"), authorization: true,
-            (reply, _) =>
-            {
-                if (IsCurrent()) OnReply(reply);
-            },
-            (status, error) =>
-            {
-                Log.Warning($"The room list could not be fetched: {error}");
-                if (IsCurrent()) Face.Overlays?.ShowAlert($"{status} - {Languages.Text("HTTP_STATE_ERROR")}");
-            },
-            onFinish: () =>
-            {
-                if (!IsCurrent()) return;
-                _manager.HideLoading();
-                _root.SetShown("rooms-empty", _rows.Count == 0);
-            });
+        RoomBrowsing.Fetch(showLAN, IsCurrent, OnRefreshList, signedOut: () => { }, onFinish: () =>
+        {
+            _manager.HideLoading();
+            _root.SetShown("rooms-empty", _rows.Count == 0);
+        });
 
         bool IsCurrent() => request == _latestRequest && _manager.Exists();
-    }
-
-    void OnReply(JsonRoom reply)
-    {
-        switch (reply.code)
-        {
-            case ReplyCode.Success:
-                OnRefreshList(reply.data ?? []);
-                break;
-            case ReplyCode.TokenExpired:
-                Quib.CleanUserAuth(offline: false);
-                Face.Overlays?.ShowAlert("TOKEN_TIMEOUT_ERROR");
-                break;
-            case ReplyCode.Closed:
-                Face.Overlays?.ShowAlert("SERVICE_CLOSED");
-                Quib.CleanUserAuth(offline: false);
-                MasterAuth.singleton?.Quit();
-                break;
-            default:
-                Face.Overlays?.ShowAlert(reply.message ?? "HTTP_STATE_ERROR");
-                break;
-        }
     }
 
     void OnRefreshList(List<RoomData> rooms)
@@ -115,9 +82,8 @@ sealed class UIServerListController
 
     void OnRowClicked(RoomRow row)
     {
-        // A LAN room that does not answer is on somebody else's network.
-        if (row is { Room.Link: ENUM.LINK.LAN, Ping: < 0 }) Face.Overlays?.ShowAlert("ROOM_PING_ERROR");
-        else Select(row);
+        if (RoomBrowsing.CanChoose(row.Room, row.Ping)) Select(row);
+        else Face.Overlays?.ShowAlert("ROOM_PING_ERROR");
     }
 
     void Select(RoomRow? chosen)
@@ -130,14 +96,14 @@ sealed class UIServerListController
 
     void OnConnGameServ()
     {
-        if (RoomListing.Objection(_selectedRoom) is { } objection)
+        var objection = RoomListing.Objection(_selectedRoom);
+        if (objection != null || _selectedRoom == null)
         {
-            Face.Overlays?.ShowAlert(objection);
+            Face.Overlays?.ShowAlert(objection ?? "EMPTY_ROOMID_ERROR");
             return;
         }
 
-        Preferences.Current.SetString(LastRoomKey, _selectedRoom!.RoomId);
-        Preferences.Current.Save();
+        Browsing.RememberJoin(_selectedRoom);
         _root.SetEnabled("btn-join-game", false);
         MasterAuth.singleton?.OnJoinRoom(_selectedRoom.RoomId, GameConfigAsset.AppVersion);
     }

@@ -52,6 +52,7 @@ public sealed partial class UIGameHUDManager : Component
         Languages.Changed += LocalizeUI;
         Runtime.Current.Set<IHud>(this);
         Runtime.Current.Set<IMarkers>(this);
+        Object.Add<LegacyUi.UIOmbraComponents>();
     }
 
     protected override void OnUpdate()

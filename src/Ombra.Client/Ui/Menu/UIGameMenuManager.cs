@@ -58,6 +58,7 @@ public sealed partial class UIGameMenuManager : Component
         _tabButtons = Root.Find("tab-container")?.All<Button>("vq-tab") ?? [];
         _statusLine = Object.Add(new StatusLine(Root, "lbl-nav", "°C"));
         tooltipController = new UIGlobalTooltipController(gameMenuDocument);
+        Object.Add<LegacyUi.UIOmbraComponents>();
 
         Root.OnClick("btn-confirm-cancel", HideConfirmDialog);
         Root.OnClick("btn-confirm-ok", Confirm);
