@@ -49,6 +49,22 @@ public sealed class UISimWar : BaseMenuPanel
         Bind(StagedBattle.Defend, "side-def", "SIMWAR_DEFEND");
     }
 
+    /// <summary>
+    /// The species are named in the language of the moment, and a choice that has not been made yet starts as the
+    /// player's own species.
+    /// </summary>
+    public override void OnShow()
+    {
+        base.OnShow();
+        var species = GameResources.CharacterAssets;
+        var own = species.ToList().FindIndex(asset => asset.race == Player.Character?.race);
+        foreach (var role in _sides.Values.Select(side => side.Role).OfType<Dropdown>())
+        {
+            role.Choices = [.. species.Select(asset => Quib.getRaceStr(asset.race))];
+            if (role.Value < 0) role.Value = Math.Max(own, 0);
+        }
+    }
+
     protected override void RegisterEvents()
     {
         rootVisualElement.OnClick("btn-join-battle", OnBtnFighting);
@@ -62,8 +78,6 @@ public sealed class UISimWar : BaseMenuPanel
         side.SetText("lbl-side", "@" + title);
         var controls = new SideControls(side.Find<Dropdown>("dp-role"), side.Find<TextField>("input-count"),
             side.Find<TextField>("input-size"), side.Find("view-rows"));
-        controls.Role?.Choices = [.. GameResources.CharacterAssets.Select(species => Quib.getRaceStr(species.race))];
-        controls.Role?.Value = 0;
         controls.Count?.Value = "5";
         controls.Size?.Value = "1";
         side.OnClick("btn-add", () => OnBtnAdd(team));

@@ -84,6 +84,12 @@ public sealed class UIMarketSkins : BaseMenuPanel
             SkinContent.Add(row);
             _rows.Add(row);
         }
+
+        // A blank stage would only say "choose one"; the player's own species is the likeliest to be shopped for.
+        var first = _rows.Find(row => row.Name == Player.Character?.race) ?? _rows.FirstOrDefault();
+        if (first == null) return;
+        OnSteupSkin(first.Name!);
+        if (SkinContent is ScrollView list) list.After(100, () => list.ScrollTo(first));
     }
 
     public void OnSteupSkin(string race)

@@ -10,11 +10,11 @@ namespace Ombra.Dev.Gallery;
 /// <summary>
 /// Every page of the in-game menu, as a real client shows it in a room with other players, eggs and saved creatures.
 /// </summary>
-sealed class MenuGallery : RoomPagesGallery
+sealed class MenuGallery : IGallery
 {
     const string Race = "allosaurus";
 
-    static readonly (string Name, Action<UiDriver> Open)[] MenuPages =
+    static readonly (string Name, Action<UiDriver> Open)[] Pages =
     [
         ("profile", _ => UIGameMenuManager.OpenProfilePanel()),
         ("tooltip", Tooltip),
@@ -46,15 +46,47 @@ sealed class MenuGallery : RoomPagesGallery
         })),
     ];
 
-    public override string Group => "ui";
+    public string Group => "ui";
 
-    protected override string Prefix => "menu-";
+    public void Render(string folder, Predicate<string> wanted)
+    {
+        var shots = Languages.All
+            .SelectMany(language => Pages.Select(page => (File: $"ui-menu-{page.Name}-{language.Code}", page.Open, language)))
+            .Where(shot => wanted(shot.File))
+            .ToList();
+        if (shots.Count == 0) return;
 
-    protected override IEnumerable<(string Name, Action<UiDriver> Open)> Pages => MenuPages;
+        using var window = UiShot.OpenWindow();
+        using var painter = new UiPainter(window);
+        using var room = TestRoom.Dedicated(config =>
+        {
+            config.Maps = config.MapsTag = Maps.Island;
+            config.AddRuls(ENUM.RULES.MAX_CHILD, 2);
+        });
+        var peer = room.Connect(install: client =>
+        {
+            painter.LendFonts();
+            ClientApp.Install();
+        });
+        Populate(room, peer);
 
-    protected override void Configure(RoomPacket config) => config.AddRuls(ENUM.RULES.MAX_CHILD, 2);
+        using var scope = peer.Runtime.Enter();
+        window.Attach(peer.Runtime);
+        var player = new UiDriver(peer.Runtime, () => room.Frames());
+        UiShot.AddBackdrop();
+        player.Click("btn-ruls-ok");
+        foreach (var (file, open, language) in shots)
+        {
+            Languages.Current = language;
+            player.MoveTo(Vector2.Zero);
+            open(player);
+            room.Run(UiGallery.SettlingSeconds);
+            window.Show(peer.Runtime);
+            UiShot.Save(window, player, Path.Combine(folder, file + ".png"));
+        }
+    }
 
-    protected override void Populate(TestRoom room, TestPeer peer)
+    static void Populate(TestRoom room, TestPeer peer)
     {
         foreach (var race in new[] { "coelophysis", "dilophosaurus", "megalosaurus", "iguanodon", "pteranodon" })
         {
@@ -98,7 +130,7 @@ sealed class MenuGallery : RoomPagesGallery
     static void ClickIn(UiDriver player, Action openPage, Func<Element> target)
     {
         openPage();
-        Settle(player);
+        for (var frame = 0; frame < 10; frame++) player.Step();
         player.Click(target());
     }
 
