@@ -13,16 +13,10 @@ public sealed class UISimWar : BaseMenuPanel
     readonly StagedBattle _battle = new();
     readonly Dictionary<string, SideControls> _sides = [];
 
-    public StagedBattle Battle => _battle;
-
     public static NavTab Tab => new("SimWar", "swords", "MENU_TAB_SIMWAR", "battles", () => new UISimWar())
     {
         IsOffered = () => StagedBattle.MayStage,
     };
-
-    public void OnAttBtnAdd() => OnBtnAdd(StagedBattle.Attack);
-
-    public void OnDefBtnAdd() => OnBtnAdd(StagedBattle.Defend);
 
     public void OnBtnFighting()
     {

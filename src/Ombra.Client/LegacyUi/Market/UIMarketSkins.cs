@@ -11,26 +11,20 @@ public sealed class UIMarketSkins : BaseMenuPanel
     const string Award = "Award";
     const string Green = "#6EFF00";
 
+    static readonly UiTemplate Row = UiTemplate.Load("legacy/menu/skin-row");
+
     readonly SkinPreview _preview = new("[LegacySkinPreview]", () => UINavMenu.singleton);
     readonly SkinPager _pager = new();
     readonly List<Button> _rows = [];
-    static readonly UiTemplate Row = UiTemplate.Load("legacy/menu/skin-row");
     Player.Skins _SkinAsset = new();
     Button? BtnUp, BtnEvol, BtnBuySkinTen, BtnForward;
     Element? SkinContent;
     bool _isBuying;
 
-    public static UIMarketSkins? instance => UINavMenu.singleton?.menuItem.Find(item => item.panel is UIMarketSkins)?.panel
-        as UIMarketSkins;
-
-    public List<SkinsAsset> SkinList { get; private set; } = [];
-
-    public int SkinIndex => _pager.Index;
-
-    /// <summary>The catalogue entry on show; id 0 while none is.</summary>
-    public Player.Skins Shown => _SkinAsset;
-
-    /// <summary>With the owned skins kept from before, the rows come at once; otherwise the room is asked, and they come next time.</summary>
+    /// <summary>
+    /// With the owned skins kept on this device the rows come at once; otherwise the room is asked, and its answer opens
+    /// the market again.
+    /// </summary>
     public override void OnShow()
     {
         base.OnShow();
@@ -92,19 +86,15 @@ public sealed class UIMarketSkins : BaseMenuPanel
         if (SkinContent is ScrollView list) list.After(100, () => list.ScrollTo(first));
     }
 
+    /// <summary>A species with nothing on sale leaves the details blank, so that no skin of another stays buyable.</summary>
     public void OnSteupSkin(string race)
     {
         if (string.IsNullOrWhiteSpace(race)) return;
         foreach (var row in _rows) row.SetClass("active", row.Name == race);
-        _pager.Reset(SkinList = SkinShelf.Current.SkinsOf(race));
-        if (_pager.Current is { } first) OnInitSkins(first);
-    }
-
-    void OnInitSkins(SkinsAsset asset)
-    {
-        if (SkinShelf.Current.EntryOf(asset) is not { id: > 0 } entry) return;
-        OnSteupStr(entry);
-        _preview.Show(asset);
+        _pager.Reset(SkinShelf.Current.SkinsOf(race));
+        _SkinAsset = new();
+        ShowDetails(null);
+        if (_pager.Current is { } first) Show(first);
         OnBtnArrowState();
     }
 
@@ -114,10 +104,15 @@ public sealed class UIMarketSkins : BaseMenuPanel
 
     void Step(int by)
     {
-        if (_pager.Step(by) is not { } asset || SkinShelf.Current.EntryOf(asset) is not { id: > 0 } entry) return;
+        if (_pager.Step(by) is { } asset) Show(asset);
+        OnBtnArrowState();
+    }
+
+    void Show(SkinsAsset asset)
+    {
+        if (SkinShelf.Current.EntryOf(asset) is not { id: > 0 } entry) return;
         OnSteupStr(entry);
         _preview.Show(asset);
-        OnBtnArrowState();
     }
 
     void OnBtnArrowState()
@@ -207,7 +202,7 @@ public sealed class UIMarketSkins : BaseMenuPanel
     {
         foreach (var row in _rows) row.Remove();
         _rows.Clear();
-        _pager.Reset(SkinList = []);
+        _pager.Reset([]);
         _SkinAsset = new();
     }
 }

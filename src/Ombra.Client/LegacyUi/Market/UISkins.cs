@@ -19,10 +19,6 @@ public sealed class UISkins : Component
 
     public bool isShow => _view?.Shown == true;
 
-    public IReadOnlyList<SkinsAsset> SkinList => _choice?.Skins ?? [];
-
-    public int SkinIndex => _pager.Index;
-
     /// <summary>Opens the choice for the room's answer, made on first use under the older menu.</summary>
     public static void Open(PrePlayerPacket packet)
     {
