@@ -37,7 +37,7 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
     public void ConfirmBreakage(string question, Action confirmed)
     {
         menu.OnNavToName("Eggs");
-        UIClientManage.instance?.mUIGeneralConfirmation.Ask(question, () =>
+        UIClientManage.instance?.mUIGeneralConfirmation.AskInWords(question, () =>
         {
             confirmed();
             menu.OnClose();
@@ -52,19 +52,19 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
 
     public void OnDnaStoreList(DnaStoreListPacket data) => UINavMenu.OnDnaStore(data);
 
-    public void StartSwitchCountdown() { }
+    public void StartSwitchCountdown() => UIDnaStore.Showing?.StartCountdown();
 
-    public void StopWaiting() { }
+    public void StopWaiting() => UIDnaStore.Showing?.StopWaiting();
 
-    public void OnEggsList(string roleid, List<OwnerEggs> eggs) { }
+    public void OnEggsList(string roleid, List<OwnerEggs> eggs) => UIEggs.Showing?.OnEggsList(eggs);
 
-    public void OnUpdRanking(RankingPacket data) { }
+    public void OnUpdRanking(RankingPacket data) => UINavMenu.Showing<UIRanking>()?.OnUpdRanking(data);
 
-    public void OnUpdateCollects(List<string> collects) { }
+    public void OnUpdateCollects(List<string> collects) => UINavMenu.Showing<UIPokedex>()?.OnUpdateCollects(collects);
 
-    public void OnRebirthPlayer(string race) { }
+    public void OnRebirthPlayer(string race) => UINavMenu.Showing<UIRebirth>()?.OnRebirthPlayer(race);
 
-    public void OnRebirthFromPlayer(Types.Rebirth rebirth) { }
+    public void OnRebirthFromPlayer(Types.Rebirth rebirth) => UINavMenu.Showing<UIRebirth>()?.OnRebirthFromPlayer(rebirth);
 
-    public void OnUpdateSafeOffline(float time) { }
+    public void OnUpdateSafeOffline(float time) => UINavMenu.Showing<UISafeOffline>()?.OnUpdateSafeOffline(time);
 }

@@ -27,8 +27,11 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
 
     public void AddLocalFightMessage(string text) => ChatController.AddLocalMessage(ChatChannel.Fight, text);
 
-    public void ShowDamage(string text, Vector3 position, ENUM.DamageType style) =>
-        DamageNumberController.ShowDamage(text, position, style);
+    public void ShowDamage(string text, Vector3 position, ENUM.DamageType style)
+    {
+        if (_older != null) _older.mDamagePopups.Show(text, position);
+        else DamageNumberController.ShowDamage(text, position, style);
+    }
 
     public void UpdateGuideText(string? text) => (_guide.Text, _guide.Shown) = (text ?? "", !string.IsNullOrWhiteSpace(text));
 
@@ -82,15 +85,36 @@ public sealed partial class UIGameHUDManager : IHud, IMarkers
         string eggName, int eggUid, string eggRace, float eggGrowth, float eggSize, float eggWeight, float eggPower) =>
         EggInvitedController.OnSetupEgg(nickname, era, eggName, eggUid, eggRace, eggGrowth, eggSize, eggPower);
 
-    public void OnScoreboardInfo(PKScoreboardPacket data) => PkScoreboardController.OnScoreboardInfo(data);
+    public void OnScoreboardInfo(PKScoreboardPacket data)
+    {
+        if (_older != null) _older.mScoreboard.OnScoreboardInfo(data);
+        else PkScoreboardController.OnScoreboardInfo(data);
+    }
 
-    public void OnShowVictory() => PkScoreboardController.OnShowVictory();
+    public void OnShowVictory()
+    {
+        if (_older != null) _older.mScoreboard.OnShowVictory();
+        else PkScoreboardController.OnShowVictory();
+    }
 
-    public void OnHideScoreboard() => PkScoreboardController.OnHideScoreboard();
+    public void OnHideScoreboard()
+    {
+        if (_older != null) _older.mScoreboard.OnHideScoreboard();
+        else PkScoreboardController.OnHideScoreboard();
+    }
 
-    public void SetHeadStatusVisible(bool visible) => HeadStatusController.SetVisible(visible);
+    /// <summary>The distant roars of friends keep the new HUD's marks with either set.</summary>
+    public void SetHeadStatusVisible(bool visible)
+    {
+        if (_older != null) _older.SetHeadsVisible(visible);
+        else HeadStatusController.SetVisible(visible);
+    }
 
-    public void SetSenseVisible(bool visible) => SenseController.IsVisible = visible;
+    public void SetSenseVisible(bool visible)
+    {
+        SenseController.IsVisible = visible;
+        _older?.SetSenseVisible(visible);
+    }
 
     public void AddRemoteRoar(string roleid, string nickname, string race, int era, Vector3 position) =>
         HeadStatusController.AddRemoteRoar(roleid, nickname, race, era, position);

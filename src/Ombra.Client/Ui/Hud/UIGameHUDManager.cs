@@ -1,3 +1,4 @@
+using Ombra.Client.LegacyUi;
 using Ombra.Engine.Audio;
 
 namespace Ombra.Client.Ui;
@@ -9,6 +10,7 @@ public sealed partial class UIGameHUDManager : Component
     Element _root = null!;
     Label _guide = null!;
     StatusLine _statusLine = null!;
+    OlderHud? _older;
 
     public static UIGameHUDManager? singleton => Singleton.Of<UIGameHUDManager>();
 
@@ -48,6 +50,7 @@ public sealed partial class UIGameHUDManager : Component
         Object.Add(new PingCounter { address = room.RoomIp, port = room.RoomPort, pingText = _root.Require<Label>("lbl-hud-ping") });
         InitializeHUD();
         InitializeTouch();
+        if (OlderScreens.On) UseOlderReadouts();
         LocalizeUI();
         Languages.Changed += LocalizeUI;
         Runtime.Current.Set<IHud>(this);
@@ -97,7 +100,10 @@ public sealed partial class UIGameHUDManager : Component
         PkScoreboardController.SetAudio(AddLoop());
 
         LifeStatusController.Initialize(_root, AddLoop());
-        BuffStatusController.Initialize(_root.Require<Element>("hud-buff-status-container"));
+
+        // The older canvas has a row of its own for the creature's effects.
+        if (LegacyUi.OlderScreens.On) _root.SetShown("hud-buff-status-container", false);
+        else BuffStatusController.Initialize(_root.Require<Element>("hud-buff-status-container"));
         SystemNoticeController.Initialize(_root.Require<Element>("hud-system-notice-container"));
         DamageNumberController.Initialize(_root.Require<Element>("hud-damage-container"));
         ServRulsController.Initialize(_root.Require<Element>("serv-ruls-overlay"));
@@ -120,6 +126,15 @@ public sealed partial class UIGameHUDManager : Component
         Runtime.Current.Set<ITouchControls>(MobileActionsController);
     }
 
+    /// <summary>The older readouts and markers take the place of the new ones, which are built but never shown.</summary>
+    void UseOlderReadouts()
+    {
+        _older = Object.Add(new OlderHud(_root));
+        LifeStatusController.ShowsVitals = false;
+        _root.SetShown("lbl-hud-fps", false);
+        _root.SetShown("lbl-hud-rtt", false);
+    }
+
     void LocalizeUI() => PhraseLabels.LocalizeDocument(_root);
 
     /// <summary>After the cameras have moved and before the layout, or markers would trail a turning view by a frame.</summary>
@@ -128,9 +143,15 @@ public sealed partial class UIGameHUDManager : Component
         if (Camera.Main is not { } camera) return;
         var view = new MarkerView(camera, UiSystem.Current.Size);
         var own = Player.Character.OrNull();
+        HeadStatusController.OnUpdate(view, own);
+        if (_older != null)
+        {
+            _older.FollowWorld(camera, view.Size);
+            return;
+        }
+
         DamageNumberController.OnUpdate(view, Clock.Delta);
         SenseController.OnUpdate(view, own, _plates.Collect(_root));
-        HeadStatusController.OnUpdate(view, own);
         NestDemandController.OnUpdate(view, SenseController.IsVisible ? own : null);
     }
 }

@@ -16,14 +16,11 @@ public sealed class UIHUDPkScoreboardController : BaseMenuPanel
 
     public void OnScoreboardInfo(PKScoreboardPacket packet)
     {
-        if (Player.Character.OrNull()?.roleid != packet.owner) return;
-        _board.SetText("lbl-pk-timesup", packet.time > 1
-            ? Languages.Format("PK_SCOREBOARD_TIME", $"{packet.time:#0}")
-            : Languages.Text("PK_SCOREBOARD_TIMESUP"));
-        _board.SetText("lbl-pk-kill", Languages.Format("PK_SCOREBOARD_KILL", packet.kill, packet.defNum));
-        _board.SetText("lbl-pk-lost", Languages.Format("PK_SCOREBOARD_LIVE", packet.live, packet.attNum));
-        var (defeated, lost) = (packet.defNum - packet.kill, packet.attNum - packet.live);
-        _board.SetText("lbl-pk-kda", Languages.Format("PK_SCOREBOARD_KDA", defeated, lost));
+        if (DuelScore.For(packet) is not { } score) return;
+        _board.SetText("lbl-pk-timesup", score.Time);
+        _board.SetText("lbl-pk-kill", score.Kills);
+        _board.SetText("lbl-pk-lost", score.Lives);
+        _board.SetText("lbl-pk-kda", score.Tally);
         if (!_board.Shown) OnShow();
     }
 

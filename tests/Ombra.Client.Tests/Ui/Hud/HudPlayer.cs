@@ -10,10 +10,14 @@ sealed class HudPlayer
 
     public HudPlayer(
         TestRoom room, string race = "allosaurus", Vector3? at = null, TestPeer? inFrontOf = null,
-        Action<Form.Character>? edit = null)
+        Action<Form.Character>? edit = null, Action? prepare = null)
     {
         _room = room;
-        Peer = room.Join(race, at: at, inFrontOf: inFrontOf, edit: edit, install: _ => ClientApp.Install());
+        Peer = room.Join(race, at: at, inFrontOf: inFrontOf, edit: edit, install: _ =>
+        {
+            prepare?.Invoke();
+            ClientApp.Install();
+        });
         Ui = new UiDriver(Peer.Runtime, () => room.Frames());
         room.RunUntil(() => Ui.IsShown("serv-ruls-overlay"));
         Ui.Press(Key.Enter);

@@ -8,9 +8,9 @@ using Ombra.Engine.Input;
 namespace Ombra.Dev.Gallery;
 
 /// <summary>The HUD over the island, as a real client shows it while things happen to its creature in a dedicated room.</summary>
-sealed class HudGallery : IGallery
+class HudGallery : IGallery
 {
-    static readonly (string Name, Action<Play> Act)[] Pictures =
+    static readonly (string Name, Action<Play> Act)[] NewPictures =
     [
         ("calm", _ => { }),
         ("rules", scene => scene.Hud.ShowServRulsDialog()),
@@ -26,12 +26,19 @@ sealed class HudGallery : IGallery
         ("phone-editor", scene => scene.Hud.ButtonLayoutManager.EnterEditMode(null)),
     ];
 
-    public string Group => "ui";
+    public virtual string Group => "ui";
+
+    protected virtual string Prefix => "ui-hud";
+
+    protected virtual IReadOnlyList<(string Name, Action<Play> Act)> Pictures => NewPictures;
+
+    /// <summary>Runs in the client before its HUD is made.</summary>
+    protected virtual void Prepare() { }
 
     public void Render(string folder, Predicate<string> wanted)
     {
         var shots = Languages.All
-            .SelectMany(language => Pictures.Select(shot => (File: $"ui-hud-{shot.Name}-{language.Code}", shot.Act, language)))
+            .SelectMany(language => Pictures.Select(shot => (File: $"{Prefix}-{shot.Name}-{language.Code}", shot.Act, language)))
             .Where(shot => wanted(shot.File))
             .ToList();
         if (shots.Count == 0) return;
@@ -50,6 +57,7 @@ sealed class HudGallery : IGallery
                 window.Attach(peer.Runtime);
                 painter.LendFonts();
                 CONF.IS_SIM_MOBILE = file.Contains("-phone", StringComparison.Ordinal);
+                Prepare();
                 ClientApp.Install();
                 Languages.Current = language;
             });
@@ -67,7 +75,7 @@ sealed class HudGallery : IGallery
         }
     }
 
-    static void Chat(Play scene)
+    protected static void Chat(Play scene)
     {
         var friend = scene.Befriend();
         friend.Send(new ChatPacket { channel = ChatPacket.Room, content = "Anyone at the river? The herd is crossing." });
@@ -78,7 +86,7 @@ sealed class HudGallery : IGallery
         scene.Driver.Type("On my way");
     }
 
-    static void Sense(Play scene)
+    protected static void Sense(Play scene)
     {
         scene.OnServer(own => own.Spawn.CmdNestPlan());
         Devices.Current.Press(Key.C);
@@ -120,7 +128,7 @@ sealed class HudGallery : IGallery
         scene.Hud.ShowMateDismissal(8, "Mossclaw", "allosaurus", 2, 131);
     }
 
-    static void Duel(Play scene)
+    protected static void Duel(Play scene)
     {
         var across = scene.Player.OnServer.Transform.EulerAngles.Y + 100;
         var rival = scene.Joins(room => room.Join("ceratosaurus", at: scene.Ahead(0, 5), edit: row => row.angle = across));
@@ -142,7 +150,7 @@ sealed class HudGallery : IGallery
         scene.Room.Run(0.3);
     }
 
-    sealed record Play(TestRoom Room, TestPeer Player, UiDriver Driver)
+    protected sealed record Play(TestRoom Room, TestPeer Player, UiDriver Driver)
     {
         public UIGameHUDManager Hud => UIGameHUDManager.singleton!;
 

@@ -18,11 +18,8 @@ sealed class HeadStatusMarker : IMarker
 
     public void Show(Character creature, bool isChild, Vector2 point)
     {
-        var (species, era) = (Quib.getRaceStr(creature.race), CreatureNames.Era(creature.era));
         Root.Style.Translate = point;
-        _name.Text = isChild
-            ? CreatureNames.Aside($"[{Languages.Text($"CHILD_ORDER_{creature.order}")}] {species}", era)
-            : CreatureNames.Aside(creature.nickname, $"{species} {era}");
+        _name.Text = NameOf(creature, isChild);
         _target.Text = isChild ? Pursuit(creature) : "";
         _target.Shown = _target.Text != "";
 
@@ -32,7 +29,17 @@ sealed class HeadStatusMarker : IMarker
         Show(_stomach, creature.Healthy.stomach, creature.Healthy.stomach);
     }
 
-    static string Pursuit(Character child) => ROLE.GetId(child.foundTargetName).OrNull() switch
+    /// <summary>A child by its order and species, anyone else by name.</summary>
+    public static string NameOf(Character creature, bool isChild)
+    {
+        var (species, era) = (Quib.getRaceStr(creature.race), CreatureNames.Era(creature.era));
+        return isChild
+            ? CreatureNames.Aside($"[{Languages.Text($"CHILD_ORDER_{creature.order}")}] {species}", era)
+            : CreatureNames.Aside(creature.nickname, $"{species} {era}");
+    }
+
+    /// <summary>What a child is going for: its master, or its quarry's species; empty for nothing.</summary>
+    public static string Pursuit(Character child) => ROLE.GetId(child.foundTargetName).OrNull() switch
     {
         null => "",
         var master when master.roleid == child.masterId => $"{Languages.Text("CHILD_ORDER_FOLLOW")} {master.nickname}",

@@ -34,18 +34,25 @@ public sealed class UIHUDHeadStatusController
         _roarMarkers.EndFrame();
     }
 
+    /// <summary>Whether another creature gets a plate over its head, and whether as one's child; null for none.</summary>
+    public static bool? PlateOf(Character own, Character other)
+    {
+        if (other.roleid == own.roleid) return null;
+        var distance = Vector3.Distance(own.Transform.Position, other.Transform.Position);
+        if (distance <= ChildRange && other.masterId != "" && other.masterId == own.roleid) return true;
+        if (distance <= TeammateRange && other.team_id != "" && other.team_id == own.team_id) return false;
+        return null;
+    }
+
+    /// <summary>Where a plate stands: a little below the top of the creature.</summary>
+    public static Vector3 HeadOf(Character creature) =>
+        creature.Transform.Position + new Vector3(0, creature.RealBounds.Y * HeadShareOfHeight, 0);
+
     void ShowHeads(MarkerView view, Character own)
     {
         foreach (var other in ROLE.Groups)
         {
-            if (other.roleid == own.roleid) continue;
-            var distance = Vector3.Distance(own.Transform.Position, other.Transform.Position);
-            var isChild = distance <= ChildRange && other.masterId != "" && other.masterId == own.roleid;
-            var isTeammate = distance <= TeammateRange && other.team_id != "" && other.team_id == own.team_id;
-            if (!isChild && !isTeammate) continue;
-
-            var head = other.Transform.Position + new Vector3(0, other.RealBounds.Y * HeadShareOfHeight, 0);
-            if (view.InFront(head) is { } point) _heads.For(other).Show(other, isChild, point);
+            if (PlateOf(own, other) is { } isChild && view.InFront(HeadOf(other)) is { } point) _heads.For(other).Show(other, isChild, point);
         }
     }
 
