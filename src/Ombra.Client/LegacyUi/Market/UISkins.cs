@@ -105,7 +105,12 @@ public sealed class UISkins : Component
         if (_view == null) return;
         _view.Shown = shown;
         PlayerCamera.ShowCursor(shown);
-        if (shown) return;
+        if (shown)
+        {
+            PhraseLabels.LocalizeDocument(_view);
+            return;
+        }
+
         _pager.Reset([]);
         _preview.Hide();
         BtnEvol?.Enabled = false;

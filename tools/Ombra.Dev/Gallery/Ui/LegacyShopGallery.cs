@@ -1,63 +1,60 @@
-using System.Text.Json.Nodes;
 using Ombra.Client.LegacyUi;
-using Ombra.Engine.Platform;
 
 namespace Ombra.Dev.Gallery;
 
 /// <summary>The older menu's skin market, the older skin choice and the staged battle's form, in a room.</summary>
-sealed class LegacyShopGallery : RoomPagesGallery
+sealed class LegacyShopGallery : RoomMenuGallery
 {
-    const string Race = "allosaurus";
-
     public override string Group => "legacy";
 
-    protected override string Prefix => "legacy-";
+    protected override string Prefix => "ui-legacy-";
 
-    protected override IEnumerable<(string Name, Action<UiDriver> Open)> Pages =>
+    protected override bool Older => true;
+
+    protected override (string Name, Action<UiDriver> Open)[] Pages =>
     [
-        ("skins", player => Market(player, steps: 0)),
-        ("skins-held", player => Market(player, steps: 1)),
-        ("skin-choice", _ => UISkins.Open(new PrePlayerPacket
+        ("skins", Fresh(player => Market(player, steps: 0))),
+        ("skins-held", Fresh(player => Market(player, steps: 1))),
+        ("skin-choice", Fresh(_ => UISkins.Open(new PrePlayerPacket
         {
             race = Race,
             skins = [.. CONF.SKINS.Select(skin => new UseSkinsPacket(skin.id, skin.skinid))],
             values = new PlayerPacket { mode = SpawnMode.Create, race = Race, gender = CreatureRows.Female, skin = CreatureRows.DefaultSkin },
-        })),
-        ("battles", Battles),
+        }))),
+        ("battles", Fresh(Battles)),
     ];
 
     /// <summary>The player is a developer while the menu is built, so that it has the battles' tab.</summary>
-    protected override void Install(TestPeer client)
-    {
-        OlderScreens.On = true;
-        CONF.DEVER.Add(client.UserId);
-    }
+    protected override void Install(TestPeer client) => CONF.DEVER.Add(client.UserId);
 
-    protected override void Populate(TestRoom room, TestPeer peer)
+    /// <summary>The player holds a skin for a while, and sees the market as a player who pays does.</summary>
+    protected override void Prepare(TestRoom room, TestPeer peer)
     {
-        room.Accounts.Answer("master.skin.list", new { skins = JsonNode.Parse(File.ReadAllText(Paths.Content("accounts/skins.json"))) });
-        GameSkinManage.singleton!.OnGetMaterSkins();
-        room.Spawn(peer, Race);
         peer.Do(() =>
         {
             Player.Client!.coin = 400;
             var held = CONF.SKINS.Where(skin => skin.race == Race).Skip(1).First();
             GameSkinManage.OnSaveLocalSkins([new Player.UserSkin { skinid = held.skinid, race = Race, balance = 7 }]);
-
-            // The market is seen as a player who pays sees it.
             CONF.DEVER.Remove(peer.UserId);
         });
         room.Run(1);
     }
 
-    /// <summary>A choice left open is answered, and the creature it brings is let in before the next page opens.</summary>
-    protected override void BeforeEach(UiDriver player)
+    /// <summary>
+    /// Opens a page on a closed menu. A skin choice left open is answered first, and the creature that it brings is let
+    /// in before the page opens.
+    /// </summary>
+    static Action<UiDriver> Fresh(Action<UiDriver> open) => player =>
     {
         UINavMenu.OnNavClose();
-        if (UISkins.instance is not { isShow: true } choice) return;
-        choice.OnChangeDefaultSkin();
-        for (var frame = 0; frame < 100; frame++) player.Step();
-    }
+        if (UISkins.instance is { isShow: true } choice)
+        {
+            choice.OnChangeDefaultSkin();
+            for (var frame = 0; frame < 100; frame++) player.Step();
+        }
+
+        open(player);
+    };
 
     static void Market(UiDriver player, int steps)
     {
@@ -87,5 +84,10 @@ sealed class LegacyShopGallery : RoomPagesGallery
         root.Find<Dropdown>("dp-role")!.Value = GameResources.CharacterAssets.ToList().FindIndex(species => species.race == race);
         root.Find<TextField>("input-count")!.Value = count;
         player.Click(root.Find("btn-add")!);
+    }
+
+    static void Settle(UiDriver player)
+    {
+        for (var frame = 0; frame < 10; frame++) player.Step();
     }
 }
