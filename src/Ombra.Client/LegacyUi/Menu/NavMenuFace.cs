@@ -16,7 +16,12 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
 
     public void OnCloseMenu() => menu.OnClose();
 
-    public void OpenSkinMarketPanel() => menu.OnNavToName("Skins");
+    /// <summary>The room's list of owned skins comes back here, so a market already on show is filled again.</summary>
+    public void OpenSkinMarketPanel()
+    {
+        if (menu.IsShowing("Skins")) menu.Current?.panel.OnShow();
+        else menu.OnNavToName("Skins");
+    }
 
     /// <summary>The older species choice takes no word of how the last life ended.</summary>
     public void OpenRebirthPanel(bool isRebirth) => menu.OnNavToName("Rebrith");
@@ -39,11 +44,10 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
         });
     }
 
-    /// <summary>Until the older skin choice answers here, the creature comes in its species' own skin.</summary>
     public void OpenSelectSkinPanel(PrePlayerPacket packet)
     {
-        SpawnRequests.Complete(packet.values);
         menu.OnClose();
+        UISkins.Open(packet);
     }
 
     public void OnDnaStoreList(DnaStoreListPacket data) => UINavMenu.OnDnaStore(data);

@@ -13,8 +13,8 @@ public static class NavTabs
         new("Pokedex", "book", "MENU_TAB_POKEDEX", "pokedex", () => new UIPokedex()),
         new("Ranking", "users", "MENU_TAB_RANKING", "ranking", () => new UIRanking()),
         new("Suppress", "shield", "MENU_TAB_SUPPRESS", "suppress", () => new UIPlayerSuppress()),
-        new("Skins", "palette", "MENU_TAB_SKINS"),
-        new("SimWar", "swords", "MENU_TAB_SIMWAR"),
+        new("Skins", "palette", "MENU_TAB_SKINS", "skins", () => new UIMarketSkins()),
+        UISimWar.Tab,
         new("Setting", "settings", "MENU_TAB_SETTING", "setting", () => new UISetting()),
         new("Logout", "logout", "MENU_TAB_OFFLINE", "safe-offline", () => new UISafeOffline()),
     ];

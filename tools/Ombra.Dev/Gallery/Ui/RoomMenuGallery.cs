@@ -41,6 +41,7 @@ abstract class RoomMenuGallery : IGallery
         {
             painter.LendFonts();
             Client.LegacyUi.OlderScreens.On = Older;
+            Install(client);
             ClientApp.Install();
         });
         Populate(room, peer);
@@ -60,6 +61,11 @@ abstract class RoomMenuGallery : IGallery
             window.Show(peer.Runtime);
             UiShot.Save(window, player, Path.Combine(folder, file + ".png"));
         }
+    }
+
+    /// <summary>Runs in the client's runtime before the client itself is installed.</summary>
+    protected virtual void Install(TestPeer client)
+    {
     }
 
     /// <summary>What a gallery adds to the room that every menu gallery shares.</summary>
