@@ -17,6 +17,7 @@ public static class ClientApp
         NetworkManage.Install();
         LocalControls.Install();
         UIGameMenuManager.Install();
+        LegacyUi.UICanvas.Install();
         AdsRewardedManager.Install();
         UIGameHUDManager.Install();
         WorldLooks.Install();

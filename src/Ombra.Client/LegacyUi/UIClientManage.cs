@@ -18,6 +18,9 @@ public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerC
     public UIGeneralConfirmation mUIGeneralConfirmation { get; private set; } = null!;
     public UISystemNotice mUISystemNotice { get; private set; } = null!;
 
+    /// <summary>Only the older screens have icons that it explains.</summary>
+    public UIDetailWindow? mDetailWindow { get; private set; }
+
     public bool isMovieMode { get; private set; }
     public bool isDirectorMode => _directorCamera.ActiveSelf;
 
@@ -69,6 +72,7 @@ public sealed class UIClientManage(PlayerControls controls, PlayerCamera playerC
     {
         Singleton.Claim(this);
         mUIGeneralConfirmation = Object.AddChild(nameof(UIGeneralConfirmation)).Add<UIGeneralConfirmation>();
+        if (OlderScreens.On) mDetailWindow = Object.AddChild(nameof(UIDetailWindow)).Add<UIDetailWindow>();
         mReconnect = Object.AddChild(nameof(UIReconnect)).Add(new UIReconnect(mUIGeneralConfirmation));
         mUISystemNotice = Object.Add<UISystemNotice>();
         QuibInteraction.Install();

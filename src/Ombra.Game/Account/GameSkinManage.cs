@@ -25,6 +25,19 @@ public sealed partial class GameSkinManage : NetComponent
     /// <summary>The key under which the signed-in player's skins are kept on this device.</summary>
     public static string OwnSkinsKey => $"MY_SKIN_{PlayerPrefsCheat.GetUserId}";
 
+    /// <summary>The signed-in player's skins as kept on this device; null when none are kept or they cannot be read.</summary>
+    public static List<Player.UserSkin>? StoredSkins()
+    {
+        try
+        {
+            return PlayerPrefsCheat.GetString(OwnSkinsKey) is { } json ? Quib.FromJson<List<Player.UserSkin>>(json) : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The first match, or a record with id 0.</summary>
     public static Player.Skins FindSkin(Predicate<Player.Skins> match) => singleton?.Skins.Find(match) ?? new Player.Skins();
 

@@ -11,15 +11,23 @@ public sealed partial class MasterAuth
 
     string _roomKey = "";
 
+    /// <summary>The last registration got no answer, so the heartbeat asks again until the service answers.</summary>
+    bool _registrationUnanswered;
+
     /// <summary>The service can switch a room's reports off until the program restarts.</summary>
     public bool enableSync { get; private set; } = true;
 
     static RoomPacket Room => RoomPacket.Current;
 
-    /// <summary>Lists a public room. A failure is not retried.</summary>
+    /// <summary>
+    /// Lists a public room. A room that could not reach the service asks again at each heartbeat, since a room started
+    /// before the service, or while its node was down, would otherwise stay unlisted until it restarts; the first failure
+    /// alone is reported. A refusal is the service's answer, and stands.
+    /// </summary>
     public void OnRegisterRoom(RoomPacket data)
     {
         if (!NetServer.Active || !data.IsPublic) return;
+        var retry = _registrationUnanswered;
 
         // The key of an earlier run brings back the same room id, and replaces that run's entry in the list, whichever node
         // of the service it reaches this time.
@@ -31,10 +39,15 @@ public sealed partial class MasterAuth
             privileged = string.Join(',', CONF.DEVER.Union(CONF.WHITE)),
         };
         HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api("room.register"), authorization: false, body, Registered,
-            (status, error) => HandleError(status, $"{error} The room is not listed, and nobody can join it."));
+            (status, error) =>
+            {
+                _registrationUnanswered = true;
+                if (!retry) HandleError(status, $"{error} The room is not listed yet, and asks again every heartbeat.");
+            });
 
         void Registered(JsonResponse reply, string _)
         {
+            _registrationUnanswered = false;
             if (reply.Find("room_id") is not { } id)
             {
                 Log.Warning($"The room is not listed, and nobody can join it: {reply.message}");
@@ -52,7 +65,13 @@ public sealed partial class MasterAuth
 
     public void OnRoomsState()
     {
-        if (!NetServer.Active || !Room.IsPublic || !enableSync || string.IsNullOrEmpty(Room.RoomId)) return;
+        if (!NetServer.Active || !Room.IsPublic || !enableSync) return;
+        if (string.IsNullOrEmpty(Room.RoomId))
+        {
+            if (_registrationUnanswered) OnSendRoom();
+            return;
+        }
+
         var body = new { room_id = Room.RoomId, players = $"{NetServer.PlayerCount}", room_key = _roomKey };
         HttpService.Instance.Post<JsonResponse>(GameDomainManager.Api("room.players"), authorization: false, body, (reply, _) =>
         {

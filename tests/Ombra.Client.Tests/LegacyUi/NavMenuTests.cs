@@ -27,6 +27,9 @@ public sealed class NavMenuTests
         Assert.DoesNotContain(items, item => item.isOn != !item.icon.Shown);
 
         // A key of a page toggles that page, by the name the new menu knows it by.
+        seat.Press(Key.M);
+        Assert.Equal("Maps", OnTab(seat));
+        Assert.True(seat.Ui.IsShown("map-viewport"));
         seat.Press(Key.U);
         Assert.Equal("Rebrith", OnTab(seat));
         seat.Press(Key.U);
@@ -43,18 +46,13 @@ public sealed class NavMenuTests
     public void An_unknown_name_only_puts_the_extra_panels_away_and_without_a_creature_there_is_no_close()
     {
         using var seat = new Seat(race: null, older: true);
-        var plan = new Element();
-        seat.Peer.Do(() =>
-        {
-            UINavMenu.singleton!.AddPlan(plan);
-            UINavMenu.OnNavToRanking();
-        });
+        seat.Peer.Do(UINavMenu.OnNavToRanking);
         seat.Room.Run(0.2);
         Assert.False(seat.Ui.IsShown("btn-nav-close"));
 
-        plan.Shown = true;
+        seat.Peer.Do(() => UINavMenu.singleton!.mUIUserReport.Open(7, "Ada", ENUM.REPORT.OTHER));
         seat.Peer.Do(() => UINavMenu.OnNavToNames("Nowhere"));
-        Assert.Equal(("Ranking", false), (OnTab(seat), plan.Shown));
+        Assert.Equal(("Ranking", false), (OnTab(seat), seat.Ui.IsShown("view-user-report")));
     }
 
     [Fact]
@@ -72,5 +70,27 @@ public sealed class NavMenuTests
         seat.Press(Key.Escape);
         seat.Room.Run(0.3);
         Assert.Equal("tab-setting", seat.Peer.Get(() => UiSystem.Current.Focused?.Name));
+    }
+
+    [Fact]
+    public void Breaking_ones_own_egg_is_asked_over_the_menu_and_agreeing_closes_it()
+    {
+        using var seat = new Seat(older: true);
+        var broken = false;
+        seat.Peer.Do(() => Face.Menus!.ConfirmBreakage(Languages.Text("EGGS_BREAK_CONFIRM"), () => broken = true));
+        seat.Room.Run(0.3);
+        Assert.Equal("Eggs", OnTab(seat));
+        Assert.True(seat.Reads("EGGS_BREAK_CONFIRM"));
+
+        seat.Click("btn-confirm");
+        Assert.Equal((true, null), (broken, OnTab(seat)));
+    }
+
+    [Fact]
+    public void Without_the_preference_a_room_has_only_the_new_menu_and_none_of_the_older_canvas()
+    {
+        using var seat = new Seat();
+        Assert.True(seat.Peer.Get(() => UIGameMenuManager.singleton != null && UINavMenu.singleton == null && UICanvas.instance == null));
+        Assert.True(seat.Ui.IsShown("hud-buff-status-container"));
     }
 }

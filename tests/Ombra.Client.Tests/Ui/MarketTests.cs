@@ -185,9 +185,10 @@ public sealed class MarketTests
         Assert.Equal((false, false, 3), (seat.Peer.Creature.isAds, seat.Peer.OnServer.isAds, network.Advert.Loads));
     }
 
-    static Seat Market(int amber)
+    /// <summary>A player with that much amber in a room whose catalogue sells every skin of this build.</summary>
+    internal static Seat Market(int amber, bool older = false)
     {
-        var seat = new Seat(Race);
+        var seat = new Seat(Race, older: older);
         var catalogue = CONF.SKINS.Select(skin => new Player.Skins
         {
             id = skin.id,

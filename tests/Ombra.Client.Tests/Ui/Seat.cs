@@ -8,12 +8,18 @@ sealed class Seat : IDisposable
 {
     /// <param name="race">Null for a player who has just arrived and has no creature.</param>
     /// <param name="older">The player prefers the older screens.</param>
-    public Seat(string? race = "iguanodon", Action<RoomPacket>? configure = null, bool older = false)
+    /// <param name="answers">Sets the account service's answers before the player arrives.</param>
+    /// <param name="install">Runs in the player's runtime before the client is installed.</param>
+    public Seat(
+        string? race = "iguanodon", Action<RoomPacket>? configure = null, bool older = false,
+        Action<FakeAccountService>? answers = null, Action<TestPeer>? install = null)
     {
         Room = TestRoom.Dedicated(configure);
-        Peer = Room.Connect(install: _ =>
+        answers?.Invoke(Room.Accounts);
+        Peer = Room.Connect(install: peer =>
         {
             if (older) Client.LegacyUi.OlderScreens.On = true;
+            install?.Invoke(peer);
             ClientApp.Install();
         });
         Ui = new UiDriver(Peer.Runtime, () => Room.Frames());

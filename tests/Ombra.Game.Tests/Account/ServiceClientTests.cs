@@ -96,6 +96,34 @@ public sealed class ServiceClientTests : IDisposable
         Assert.Equal([null, "key"], keys);
     }
 
+    [Fact]
+    public void A_room_that_could_not_reach_the_service_asks_again_at_each_heartbeat_until_listed_but_a_refused_one_does_not()
+    {
+        _peer.Runtime.Set<INetwork>(new MemoryNetwork());
+        RoomPacket.Current = new RoomPacket { RoomPort = 7, IsPublic = true, Version = "1.0" };
+        NetServer.Session.Listen(7);
+        int Registrations() => _service.Requests.Count(request => request.Path == "room.register");
+
+        _service.Answer("room.register", _ => throw new HttpRequestException("Connection refused"));
+        MasterAuth.singleton!.OnSendRoom();
+        _peer.Run(65);
+        Assert.Equal(3, Registrations());
+        Assert.Single(_peer.Lines, line => line.Text.Contains("not listed yet"));
+
+        _service.Answer("room.register", new { room_id = "room", room_key = "key" });
+        _peer.Run(30);
+        Assert.Equal("room", RoomPacket.Current.RoomId);
+        _peer.Run(60);
+        Assert.Equal(4, Registrations());
+
+        RoomPacket.Current = new RoomPacket { RoomPort = 7, IsPublic = true, Version = "1.0" };
+        _service.Answer("room.register", null, ReplyCode.Refused, "refused");
+        MasterAuth.singleton!.OnSendRoom();
+        _peer.Run(65);
+        Assert.Equal(5, Registrations());
+        Assert.Equal("", RoomPacket.Current.RoomId ?? "");
+    }
+
     void UseNodes(params string[] urls)
     {
         GameDomainManager.Instance!.Object.Destroy();

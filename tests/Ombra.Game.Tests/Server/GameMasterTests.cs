@@ -141,6 +141,22 @@ public sealed class GameMasterTests : IDisposable
     }
 
     [Fact]
+    public void In_a_hosted_room_only_the_hosts_own_player_stages_a_battle()
+    {
+        using var room = TestRoom.Hosted();
+        room.Spawn(room.Server, Raptor);
+        var guest = room.Join(Raptor);
+        var battle = new SimWarsPacket("""[{"Race":"velociraptor","Count":2,"Size":1,"Team":"Att"}]""", default, "[]", default);
+        guest.Send(battle);
+        room.Frames(3);
+        Assert.Empty(Wild);
+
+        room.Server.Send(battle);
+        room.Frames(3);
+        Assert.Equal(["Att", "Att"], Wild.ConvertAll(creature => creature.team_id));
+    }
+
+    [Fact]
     public void A_host_kicks_everyone_else_and_saves_them()
     {
         using var room = TestRoom.Hosted();

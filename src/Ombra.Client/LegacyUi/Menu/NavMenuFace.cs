@@ -16,7 +16,12 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
 
     public void OnCloseMenu() => menu.OnClose();
 
-    public void OpenSkinMarketPanel() => menu.OnNavToName("Skins");
+    /// <summary>The room's list of owned skins comes back here, so a market already on show is filled again.</summary>
+    public void OpenSkinMarketPanel()
+    {
+        if (menu.IsShowing("Skins")) menu.Current?.panel.OnShow();
+        else menu.OnNavToName("Skins");
+    }
 
     /// <summary>The older species choice takes no word of how the last life ended.</summary>
     public void OpenRebirthPanel(bool isRebirth) => menu.OnNavToName("Rebrith");
@@ -32,35 +37,34 @@ sealed class NavMenuFace(UINavMenu menu) : IMenus
     public void ConfirmBreakage(string question, Action confirmed)
     {
         menu.OnNavToName("Eggs");
-        UIClientManage.instance?.mUIGeneralConfirmation.Ask(question, () =>
+        UIClientManage.instance?.mUIGeneralConfirmation.AskInWords(question, () =>
         {
             confirmed();
             menu.OnClose();
         });
     }
 
-    /// <summary>Until the older skin choice answers here, the creature comes in its species' own skin.</summary>
     public void OpenSelectSkinPanel(PrePlayerPacket packet)
     {
-        SpawnRequests.Complete(packet.values);
         menu.OnClose();
+        UISkins.Open(packet);
     }
 
     public void OnDnaStoreList(DnaStoreListPacket data) => UINavMenu.OnDnaStore(data);
 
-    public void StartSwitchCountdown() { }
+    public void StartSwitchCountdown() => UIDnaStore.Showing?.StartCountdown();
 
-    public void StopWaiting() { }
+    public void StopWaiting() => UIDnaStore.Showing?.StopWaiting();
 
-    public void OnEggsList(string roleid, List<OwnerEggs> eggs) { }
+    public void OnEggsList(string roleid, List<OwnerEggs> eggs) => UIEggs.Showing?.OnEggsList(eggs);
 
-    public void OnUpdRanking(RankingPacket data) { }
+    public void OnUpdRanking(RankingPacket data) => UINavMenu.Showing<UIRanking>()?.OnUpdRanking(data);
 
-    public void OnUpdateCollects(List<string> collects) { }
+    public void OnUpdateCollects(List<string> collects) => UINavMenu.Showing<UIPokedex>()?.OnUpdateCollects(collects);
 
-    public void OnRebirthPlayer(string race) { }
+    public void OnRebirthPlayer(string race) => UINavMenu.Showing<UIRebirth>()?.OnRebirthPlayer(race);
 
-    public void OnRebirthFromPlayer(Types.Rebirth rebirth) { }
+    public void OnRebirthFromPlayer(Types.Rebirth rebirth) => UINavMenu.Showing<UIRebirth>()?.OnRebirthFromPlayer(rebirth);
 
-    public void OnUpdateSafeOffline(float time) { }
+    public void OnUpdateSafeOffline(float time) => UINavMenu.Showing<UISafeOffline>()?.OnUpdateSafeOffline(time);
 }

@@ -8,6 +8,12 @@ namespace Ombra.Client.LegacyUi;
 /// </summary>
 public sealed record NavTab(string Menu, string Icon, string Title, string? Document = null, Func<BaseMenuPanel>? Create = null)
 {
+    /// <summary>
+    /// A page of the new menu, for which the older set has no screen of its own, named by its whole path. Like the new
+    /// menu, the older one builds it afresh at every opening.
+    /// </summary>
+    public bool IsBorrowed => Document?.Contains('/') == true;
+
     /// <summary>Whether this player gets the tab at all; asked once, when the menu is built.</summary>
     public Func<bool> IsOffered { get; init; } = () => true;
 }

@@ -5,17 +5,18 @@ public static class NavTabs
 {
     public static readonly IReadOnlyList<NavTab> All =
     [
-        new("Profile", "pulse", "MENU_TAB_PROFILE"),
-        new("Eggs", "egg", "MENU_TAB_EGGS"),
-        new("DnaStore", "dna", "MENU_TAB_DNA"),
-        new("Rebrith", "sprout", "MENU_TAB_REBIRTH"),
-        new("Pokedex", "book", "MENU_TAB_POKEDEX"),
-        new("Ranking", "users", "MENU_TAB_RANKING"),
-        new("Suppress", "shield", "MENU_TAB_SUPPRESS"),
-        new("Skins", "palette", "MENU_TAB_SKINS"),
-        new("SimWar", "swords", "MENU_TAB_SIMWAR"),
-        new("Setting", "settings", "MENU_TAB_SETTING"),
-        new("Logout", "logout", "MENU_TAB_OFFLINE"),
+        new("Profile", "pulse", "MENU_TAB_PROFILE", "profile", () => new UIPlayerProfile()),
+        new("Maps", "map", "MENU_TAB_MAP", "menu/map", () => new Ui.UIMapPanelController()),
+        new("Eggs", "egg", "MENU_TAB_EGGS", "eggs", () => new UIEggs()),
+        new("DnaStore", "dna", "MENU_TAB_DNA", "dna-store", () => new UIDnaStore()),
+        new("Rebrith", "sprout", "MENU_TAB_REBIRTH", "rebirth", () => new UIRebirth()),
+        new("Pokedex", "book", "MENU_TAB_POKEDEX", "pokedex", () => new UIPokedex()),
+        new("Ranking", "users", "MENU_TAB_RANKING", "ranking", () => new UIRanking()),
+        new("Suppress", "shield", "MENU_TAB_SUPPRESS", "suppress", () => new UIPlayerSuppress()),
+        new("Skins", "palette", "MENU_TAB_SKINS", "skins", () => new UIMarketSkins()),
+        UISimWar.Tab,
+        new("Setting", "settings", "MENU_TAB_SETTING", "setting", () => new UISetting()),
+        new("Logout", "logout", "MENU_TAB_OFFLINE", "safe-offline", () => new UISafeOffline()),
     ];
 
     /// <summary>The new menu's page ids that the older menu knows by other names.</summary>

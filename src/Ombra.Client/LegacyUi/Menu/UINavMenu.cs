@@ -11,7 +11,7 @@ public sealed class UINavMenu : Component
 {
     Element _root = null!;
     UINavMenuHelper _focus = null!;
-    readonly List<Element> _listPlan = [];
+    readonly List<BaseMenuPanel> _listPlan = [];
 
     public static UINavMenu? singleton => Singleton.Of<UINavMenu>();
 
@@ -63,10 +63,23 @@ public sealed class UINavMenu : Component
         if (NetClient.IsConnected && PlayerPrefsCheat.HasUserId) NetClient.Send(new PreDnaStorePacket());
     }
 
-    public static void OnDnaStore(DnaStoreListPacket data) => OnNavToNames("DnaStore");
+    public static void OnDnaStore(DnaStoreListPacket data)
+    {
+        OnNavToNames("DnaStore");
+        Showing<UIDnaStore>()?.OnSteup(data);
+    }
+
+    /// <summary>The form for reporting a player, which a row of the players' tab opens.</summary>
+    public UIUserReport mUIUserReport { get; private set; } = null!;
 
     /// <summary>A panel outside the tabs, such as a form that a row opens, which any switch of tab puts away.</summary>
-    public void AddPlan(Element plan) => _listPlan.Add(plan);
+    public T AddPlan<T>(T plan, string document) where T : BaseMenuPanel
+    {
+        plan.Initialize(NavGroup.Add(UiTemplate.Load(document).Clone()));
+        plan.OnHide();
+        _listPlan.Add(plan);
+        return plan;
+    }
 
     public void OnShow()
     {
@@ -130,6 +143,7 @@ public sealed class UINavMenu : Component
             menuItem.Add(item);
         }
 
+        mUIUserReport = AddPlan(new UIUserReport(), "legacy/menu/report");
         PhraseLabels.LocalizeDocument(_root);
         NavGroup.Shown = false;
         Languages.Changed += Relocalize;
@@ -144,10 +158,20 @@ public sealed class UINavMenu : Component
         if (singleton == this) Runtime.Current.Set<IMenus>(null);
     }
 
-    void Relocalize() => PhraseLabels.LocalizeDocument(_root);
+    /// <summary>A borrowed page writes its texts when it opens, so the one on show opens again.</summary>
+    void Relocalize()
+    {
+        PhraseLabels.LocalizeDocument(_root);
+        foreach (var item in menuItem) item.panel.AutoLocalize(null);
+        if (Current is { Tab.IsBorrowed: true } borrowed)
+        {
+            borrowed.Set(false);
+            borrowed.Set(true);
+        }
+    }
 
     void HidePlans()
     {
-        foreach (var plan in _listPlan) plan.Shown = false;
+        foreach (var plan in _listPlan.Where(plan => plan.rootVisualElement?.Shown == true)) plan.OnHide();
     }
 }

@@ -29,7 +29,7 @@ public sealed class UINavMenuItem
     public Button toggle { get; }
     public Icon icon { get; }
     public Label text { get; }
-    public Element content { get; }
+    public Element content { get; private set; }
     public BaseMenuPanel panel { get; }
 
     /// <summary>The tab is the chosen one.</summary>
@@ -43,13 +43,25 @@ public sealed class UINavMenuItem
         icon.Shown = !on;
         text.Shown = on;
         toggle.SetClass("active", on);
+        if (on && !was && Tab.IsBorrowed) Rebuild();
         if (on && !was) panel.OnShow();
         else if (!on && was) panel.OnHide();
     }
 
+    /// <summary>A page of the new menu expects a fresh copy of its document at every opening.</summary>
+    void Rebuild()
+    {
+        var holder = content.Parent;
+        content.Remove();
+        content = holder?.Add(Build(Tab)) ?? Build(Tab);
+        panel.Initialize(content);
+    }
+
     static Element Build(NavTab tab)
     {
-        var tree = UiTemplate.Load("legacy/menu/" + (tab.Document ?? "empty")).Clone();
+        var document = tab.Document ?? "empty";
+        var tree = UiTemplate.Load(tab.IsBorrowed ? document : "legacy/menu/" + document).Clone();
+        tree.Style.Set("flex: 1");
         tree.SetText("lbl-tab-title", "@" + tab.Title);
         return tree;
     }

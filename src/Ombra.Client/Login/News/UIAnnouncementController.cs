@@ -30,7 +30,8 @@ sealed class UIAnnouncementController
 
     public bool enableVersionCheck { get; set; } = true;
 
-    public LoginLinks Links { get; } = new();
+    /// <summary>Kept for the whole run, so the game can link to the same pages once the login screen has gone.</summary>
+    public LoginLinks Links => Runtime.Current.Get<LoginLinks>();
 
     /// <summary>A second load while one is under way is the same request, and is dropped.</summary>
     public void LoadAnnouncement()

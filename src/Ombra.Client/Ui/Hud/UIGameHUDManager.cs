@@ -100,7 +100,10 @@ public sealed partial class UIGameHUDManager : Component
         PkScoreboardController.SetAudio(AddLoop());
 
         LifeStatusController.Initialize(_root, AddLoop());
-        BuffStatusController.Initialize(_root.Require<Element>("hud-buff-status-container"));
+
+        // The older canvas has a row of its own for the creature's effects.
+        if (LegacyUi.OlderScreens.On) _root.SetShown("hud-buff-status-container", false);
+        else BuffStatusController.Initialize(_root.Require<Element>("hud-buff-status-container"));
         SystemNoticeController.Initialize(_root.Require<Element>("hud-system-notice-container"));
         DamageNumberController.Initialize(_root.Require<Element>("hud-damage-container"));
         ServRulsController.Initialize(_root.Require<Element>("serv-ruls-overlay"));

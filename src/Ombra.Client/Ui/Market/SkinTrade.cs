@@ -10,6 +10,9 @@ public static class SkinTrade
 {
     public const string Forever = "skin.trad.forever";
 
+    /// <summary>For a while: a few more uses of the skin at a fifth of its price.</summary>
+    public const string Timed = "skin.trad.exp";
+
     /// <summary>Asks to buy a catalogue entry.</summary>
     /// <param name="bought">Runs after the new amber and skins are kept, with the amber.</param>
     /// <param name="finished">Runs last, whatever came of it.</param>

@@ -38,7 +38,7 @@ public sealed class UIMarketSkinsPanelController : BaseMenuPanel
         }
 
         // A list that cannot be read is asked for again, rather than taken for no skins at all.
-        if (ReadOwned(PlayerPrefsCheat.GetString(GameSkinManage.OwnSkinsKey)) is { } owned)
+        if (GameSkinManage.StoredSkins() is { } owned)
         {
             GameSkinManage.UserSkins = owned;
             BuildRaceList();
@@ -250,17 +250,5 @@ public sealed class UIMarketSkinsPanelController : BaseMenuPanel
         _raceButtons.Clear();
         _selectedRaceBtn = null;
         _pager.Reset([]);
-    }
-
-    static List<Player.UserSkin>? ReadOwned(string? json)
-    {
-        try
-        {
-            return json == null ? null : Quib.FromJson<List<Player.UserSkin>>(json);
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return null;
-        }
     }
 }

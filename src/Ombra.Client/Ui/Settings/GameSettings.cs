@@ -89,6 +89,15 @@ public static class GameSettings
         PlayerCamera.singleton?.SetCameraDistance(fraction);
     }
 
+    /// <summary>What the settings keep back until the player applies them.</summary>
+    /// <param name="grass">Empty leaves the grass as it is.</param>
+    public static void ApplyPending(string grass, ENUM.SET_DISTANCE vision)
+    {
+        if (grass != "") SetGrass(grass);
+        SetVisionDistance(vision);
+        if (Quib.IsMobilePlatform()) UIToolkitJoystick.Instance?.IsDynamic = !Quib.GetJoystickFixedMode();
+    }
+
     public static void SetGrass(string level)
     {
         TerrainSettings.ApplyDetailObject(level);

@@ -20,7 +20,7 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
     static readonly (string Button, string Value)[] GrassLevels =
         [("btn-gr-disable", "DISABLE"), ("btn-gr-close", "CLOSE"), ("btn-gr-normal", "NORMAL"), ("btn-gr-far", "FAR")];
 
-    static readonly (string Name, Func<bool> Read, Action<bool> Write)[] Toggles =
+    internal static readonly (string Name, Func<bool> Read, Action<bool> Write)[] Toggles =
     [
         ("tg-fullscreen", Quib.GetFullScreen, GameSettings.SwitchFullScreen),
         ("tg-dynamic-res", () => Quib.IsMobilePlatform() && Quib.GetDynamicResolution(), on => Quib.SetDynamicResolution(on)),
@@ -30,7 +30,7 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
         ("tg-older-screens", () => LegacyUi.OlderScreens.On, on => LegacyUi.OlderScreens.On = on),
     ];
 
-    static readonly (string Name, Func<float> Read, Action<float> Write)[] Sliders =
+    internal static readonly (string Name, Func<float> Read, Action<float> Write)[] Sliders =
     [
         ("sl-camera-sensitive", Quib.GetCameraSensitive, value => Quib.SetCameraSensitive(value)),
         ("sl-joystick-sensitive", Quib.GetJoystickSensitive, value => Quib.SetJoystickSensitive(value)),
@@ -121,9 +121,7 @@ public sealed partial class UIGameSettingPanelController : BaseMenuPanel
 
     void ApplyGameSettings()
     {
-        GameSettings.SetGrass(_detailObject);
-        GameSettings.SetVisionDistance(_visionSetting);
-        if (Quib.IsMobilePlatform()) Control.UIToolkitJoystick.Instance?.IsDynamic = !Quib.GetJoystickFixedMode();
+        GameSettings.ApplyPending(_detailObject, _visionSetting);
         OnCloseSetting();
     }
 

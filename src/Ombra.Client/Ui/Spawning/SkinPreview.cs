@@ -5,7 +5,8 @@ namespace Ombra.Client.Ui;
 
 /// <summary>Shows a skin on its model in one element of a panel, where dragging turns it.</summary>
 /// <param name="objectName">The name of the renderer's object, which is made under the menu when first needed.</param>
-public sealed class SkinPreview(string objectName)
+/// <param name="host">The menu that holds the renderer and runs its loads; the new menu when none is given.</param>
+public sealed class SkinPreview(string objectName, Func<Component?>? host = null)
 {
     SkinPreviewRenderer? _renderer;
     Routine? _pendingLoad;
@@ -33,7 +34,7 @@ public sealed class SkinPreview(string objectName)
     public void Show(SkinsAsset skin)
     {
         _pendingLoad?.Stop();
-        if (UIGameMenuManager.singleton is { } menu) _pendingLoad = menu.Run(Load(menu, skin));
+        if ((host?.Invoke() ?? UIGameMenuManager.singleton) is { } menu) _pendingLoad = menu.Run(Load(menu, skin));
     }
 
     public void Hide()
@@ -44,7 +45,7 @@ public sealed class SkinPreview(string objectName)
     }
 
     /// <summary>Waits first, so that quick clicks through a list load only the last skin.</summary>
-    IEnumerator<Wait> Load(UIGameMenuManager menu, SkinsAsset skin)
+    IEnumerator<Wait> Load(Component menu, SkinsAsset skin)
     {
         yield return Wait.NextFrame;
         yield return Wait.NextFrame;

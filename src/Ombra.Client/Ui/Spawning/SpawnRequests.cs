@@ -23,6 +23,13 @@ public static class SpawnRequests
     public static void Switch(string roleid, string race) =>
         Ask(race, null, new PlayerPacket { mode = SpawnMode.Switch, roleid = roleid, race = race });
 
+    /// <summary>Goes on at once as a stored creature, in the skin it was stored in.</summary>
+    public static void Join(string roleid)
+    {
+        ExpectReplacement();
+        Send(new PreJoinGamePacket(roleid));
+    }
+
     public static void Evolve(string egg) => Ask(null, egg, new PlayerPacket { mode = SpawnMode.Eggs, egg = egg });
 
     public static void Invited(string egg) => Ask(null, egg, new PlayerPacket { mode = SpawnMode.Invited, egg = egg });

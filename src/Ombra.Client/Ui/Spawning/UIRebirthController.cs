@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Ombra.Client.Control;
 using Ombra.Client.Looks;
 
@@ -7,27 +6,16 @@ namespace Ombra.Client.Ui;
 /// <summary>The choice of a species: at the first spawn, after a death, or while a creature still lives.</summary>
 public sealed class UIRebirthController : BaseMenuPanel
 {
-    const float ShortWait = 3;
-    const float LongWait = 30;
-
     readonly Countdown _countdown = new();
     readonly List<Element> _cards = [];
+    readonly RebirthChoice _choice = new();
     Button? _btnRest;
     Button? _btnEvol;
-    string? _eggOffer;
-    Types.Rebirth? _parentOffer;
 
     public bool isRebirth { get; private set; }
-    public string? currRace { get; private set; }
-
-    /// <summary>The wait before a new life is over; hatching still needs a species other than the present one.</summary>
-    bool _waited;
+    public string? currRace => _choice.currRace;
 
     static bool IsSandbox => NetworkManage.RoomConfig.Mode == ENUM.MODE.SANDBOX;
-
-    /// <summary>Giving up a life that is worth something takes time to think.</summary>
-    public static float WaitSeconds(Character? living, bool sandbox) =>
-        living != null && (living.locked || !sandbox) ? LongWait : ShortWait;
 
     public override void Initialize(Element? root)
     {
@@ -39,45 +27,36 @@ public sealed class UIRebirthController : BaseMenuPanel
     {
         isRebirth = isRebirthParam && Player.Character == null;
         OnShow();
-        _waited = false;
+        _choice.Begin();
         OnSetRace(null);
-        if (NetClient.IsConnected) NetClient.Send(new GetRebirthPacket());
-        _countdown.Start(rootVisualElement, WaitSeconds(Player.Character, IsSandbox), ShowWait, Unlock);
+        _countdown.Start(rootVisualElement, RebirthChoice.WaitSeconds(Player.Character, IsSandbox), ShowWait, Unlock);
     }
 
     public override void OnHide()
     {
         base.OnHide();
-        (_eggOffer, _parentOffer) = (null, null);
+        _choice.End();
         _btnRest?.Enabled = false;
-        _waited = false;
         _btnEvol?.Enabled = false;
         _countdown.Stop();
     }
 
     public void OnSetRace(string? race)
     {
-        currRace = race;
+        _choice.Choose(race);
         _cards.MarkOnly(_cards.Find(card => card.Name == race), IsSandbox ? "sandbox-card-active" : "dino-card-active");
         SpeciesSummary.Show(rootVisualElement, race);
-        _btnEvol?.Enabled = _waited && MayHatch();
+        _btnEvol?.Enabled = _choice.CanHatch;
     }
-
-    [MemberNotNullWhen(true, nameof(currRace))]
-    bool MayHatch() => !string.IsNullOrEmpty(currRace) && Player.Character?.race != currRace;
 
     public void OnRebirthPlayer(string? egg)
     {
-        if (string.IsNullOrEmpty(egg)) return;
-        _eggOffer = egg;
-        _btnRest?.Enabled = true;
+        if (_choice.OfferEgg(egg)) _btnRest?.Enabled = true;
     }
 
     public void OnRebirthFromPlayer(Types.Rebirth? rebirth)
     {
-        if (string.IsNullOrEmpty(rebirth?.race)) return;
-        _parentOffer = rebirth;
-        _btnRest?.Enabled = true;
+        if (_choice.OfferParent(rebirth)) _btnRest?.Enabled = true;
     }
 
     protected override void BindElements() => (_btnRest, _btnEvol) = (Find<Button>("btn-rest"), Find<Button>("btn-evol"));
@@ -129,25 +108,19 @@ public sealed class UIRebirthController : BaseMenuPanel
 
     void Unlock()
     {
-        _waited = true;
-        _btnEvol?.Enabled = MayHatch();
+        _choice.WaitOver();
+        _btnEvol?.Enabled = _choice.CanHatch;
         _btnEvol?.Text = Languages.Text("EGGS_BTN_HATCH");
     }
 
     void OnBtnEvol()
     {
-        if (!MayHatch()) return;
-        (_eggOffer, _parentOffer) = (null, null);
-        if (Refusals.Warn(Refusals.ToLeave(Player.Character))) return;
-        SpawnRequests.Create(currRace);
-        _waited = false;
-        _btnEvol?.Enabled = false;
+        if (_choice.Hatch()) _btnEvol?.Enabled = false;
     }
 
     void OnBtnRest()
     {
-        if (_parentOffer != null) SpawnRequests.From(_parentOffer);
-        else if (_eggOffer != null) SpawnRequests.Rebirth(_eggOffer);
+        _choice.Rest();
         _btnRest?.Enabled = false;
     }
 }

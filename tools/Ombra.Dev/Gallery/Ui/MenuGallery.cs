@@ -10,11 +10,9 @@ namespace Ombra.Dev.Gallery;
 /// <summary>
 /// Every page of the in-game menu, as a real client shows it in a room with other players, eggs and saved creatures.
 /// </summary>
-sealed class MenuGallery : IGallery
+sealed class MenuGallery : RoomMenuGallery
 {
-    const string Race = "allosaurus";
-
-    static readonly (string Name, Action<UiDriver> Open)[] Pages =
+    protected override (string Name, Action<UiDriver> Open)[] Pages =>
     [
         ("profile", _ => UIGameMenuManager.OpenProfilePanel()),
         ("tooltip", Tooltip),
@@ -45,94 +43,6 @@ sealed class MenuGallery : IGallery
             skins = [.. CONF.SKINS.Select(skin => new UseSkinsPacket(skin.id, skin.skinid))],
         })),
     ];
-
-    public string Group => "ui";
-
-    public void Render(string folder, Predicate<string> wanted)
-    {
-        var shots = Languages.All
-            .SelectMany(language => Pages.Select(page => (File: $"ui-menu-{page.Name}-{language.Code}", page.Open, language)))
-            .Where(shot => wanted(shot.File))
-            .ToList();
-        if (shots.Count == 0) return;
-
-        using var window = UiShot.OpenWindow();
-        using var painter = new UiPainter(window);
-        using var room = TestRoom.Dedicated(config =>
-        {
-            config.Maps = config.MapsTag = Maps.Island;
-            config.AddRuls(ENUM.RULES.MAX_CHILD, 2);
-        });
-        var peer = room.Connect(install: client =>
-        {
-            painter.LendFonts();
-            ClientApp.Install();
-        });
-        Populate(room, peer);
-
-        using var scope = peer.Runtime.Enter();
-        window.Attach(peer.Runtime);
-        var player = new UiDriver(peer.Runtime, () => room.Frames());
-        UiShot.AddBackdrop();
-        player.Click("btn-ruls-ok");
-        foreach (var (file, open, language) in shots)
-        {
-            Languages.Current = language;
-            player.MoveTo(Vector2.Zero);
-            open(player);
-            room.Run(UiGallery.SettlingSeconds);
-            window.Show(peer.Runtime);
-            UiShot.Save(window, player, Path.Combine(folder, file + ".png"));
-        }
-    }
-
-    static void Populate(TestRoom room, TestPeer peer)
-    {
-        foreach (var race in new[] { "coelophysis", "dilophosaurus", "megalosaurus", "iguanodon", "pteranodon" })
-        {
-            var row = CreatureRows.New(Store.Origin[race], peer.Connection.User()!);
-            row.GrowTo(1);
-            row.locked = true;
-            Table.Insert(row);
-            room.Spawn(peer, race);
-        }
-
-        room.Accounts.Answer("master.skin.list", new { skins = JsonNode.Parse(File.ReadAllText(Paths.Content("accounts/skins.json"))) });
-        GameSkinManage.singleton!.OnGetMaterSkins();
-        peer.Do(() => Player.Client!.coin = 500);
-        room.Spawn(peer, Race, growth: 0.86f);
-        var (creature, spot) = (peer.OnServer, peer.OnServer.Transform.Position);
-        Quib.GetBuffEffectAsset(EffectTags.Bleed, 1)?.increase(creature, isRate: false, isWith: false);
-        foreach (var growth in new[] { 1, 0.82f, 0.376f })
-        {
-            creature.egg = 1;
-            creature.Spawn.OnSpawnEvent(creature);
-            var egg = EGG.GetAllByOwner(creature.roleid)[^1].data!;
-            egg.growth = growth;
-            for (var level = 0; level < 6; level++) EggDrift.OnChangeStronger(egg);
-        }
-
-        var friend = room.Join("ceratosaurus", at: spot + new Vector3(90, 0, 60));
-        room.Join("pachycephalosaurus", growth: 0.5f);
-        room.Join("tyrannosaurus");
-        peer.Do(own => own.OnInviteTeam(friend.OnServer.roleid));
-        room.Run(0.5);
-        friend.Do(own => own.OnJoinTeam(creature.roleid));
-        var events = GameEventManager.singleton!;
-        events.AddEvent(
-            "EVENT_DEATH", "EVENT_DEATH_TITLE", "EVENT_HERBI_001", ["[RACE]stegosaurus"], spot + new Vector3(-220, 0, 130), 600,
-            EventState.Occurred, radius: 6, MapIconType.Meat);
-        events.AddEvent("EVENT_MIGRATION", "EVENT_MIGRATION_TITLE", "EVENT_MIGRATION_HERBI", ["[RACE]iguanodon", "6"],
-            spot + new Vector3(260, 0, -90), 600);
-        room.Run(2);
-    }
-
-    static void ClickIn(UiDriver player, Action openPage, Func<Element> target)
-    {
-        openPage();
-        for (var frame = 0; frame < 10; frame++) player.Step();
-        player.Click(target());
-    }
 
     static void Rebirth(UiDriver player, ENUM.MODE mode, string race)
     {

@@ -5,20 +5,11 @@ public sealed class UIHUDBuffStatusController
 {
     const float TickMilliseconds = 1000;
 
-    static readonly (string Tag, string Icon, bool IsBoon)[] Known =
-    [
-        ("Bleed", "drop", false), ("Blood", "drops", false), ("Scars", "claw", false), ("Venom", "fang", false),
-        ("Bone", "bone", false), ("Blindness", "eye-off", false), ("Dizzy", "spiral", false), ("Chaos", "swap", false),
-        ("Weak", "arrow-down", false), ("Exhaust", "drained", false), ("GroupsHunt", "track", true), ("Unite", "users", true),
-        ("Retaliation", "swords", true), ("Nervous", "pulse", false), ("Comfortable", "leaf", true),
-        ("Heatstroke", "flame", false), ("Hypothermia", "snow", false), ("Humid", "rain", false), ("Arid", "sun", false),
-    ];
-
     readonly List<Chip> _chips = [];
 
     public void Initialize(Element container)
     {
-        foreach (var (tag, icon, isBoon) in Known)
+        foreach (var (tag, icon, isBoon) in StatusEffects.Known)
         {
             var chip = new Chip(tag, new Element(isBoon ? "hud-buff boon" : "hud-buff") { Name = $"buff-{tag}", Shown = false },
                 new Element { Name = "fill" }, new Label { Name = "level" });
@@ -38,8 +29,7 @@ public sealed class UIHUDBuffStatusController
         {
             chip.Root.Shown = own.GetClientBuffEffect(chip.Tag, out var buff);
             if (!chip.Root.Shown) continue;
-            var duration = Quib.GetExSkillDuration(buff.tag, buff.level);
-            chip.Fill.FillTo(duration > 0 ? buff.overtime / duration : 1);
+            chip.Fill.FillTo(StatusEffects.Remaining(buff));
             chip.Level.Text = $"LV{buff.level}";
         }
     }
