@@ -33,9 +33,9 @@ public sealed class OlderLayoutEditorTests : IDisposable
     public void Dispose() => _room.Dispose();
 
     [Fact]
-    public void A_button_is_dragged_picked_scaled_and_saved_into_the_one_stored_layout_and_found_there_again()
+    public void From_the_older_settings_a_button_is_dragged_picked_scaled_and_saved_into_the_one_stored_layout()
     {
-        Open();
+        OpenFromSettings();
         var attack = Copy("btn-mobile-attack");
         Assert.NotNull(View.ButtonOf(attack));
         Assert.Equal(View.Buttons.Count, Editor.EditElements.Count(copy => copy.Parent?.Name != "mobile-context-row"));
@@ -58,7 +58,8 @@ public sealed class OlderLayoutEditorTests : IDisposable
         Assert.Equal((record.Position.X, record.Position.Y, 1.5f), (live.Style.Left!.Value.Value, live.Style.Top!.Value.Value, live.Style.Scale!.Value));
 
         // Back in the editor, the older button starts where the store says.
-        Open();
+        Assert.True(_ui.IsShown("btn-edit-layout"), "Saving brings the player back to the settings.");
+        _ui.Click("btn-edit-layout");
         AssertNear(placed, Copy("btn-mobile-attack").ScreenRect);
         _ui.Click("edit-mode-btn-reset");
         Assert.True(Vector2.Distance(from, Copy("btn-mobile-attack").ScreenRect.Center) < 1);
@@ -82,6 +83,15 @@ public sealed class OlderLayoutEditorTests : IDisposable
         AssertOnScreen(roar);
         _ui.Click("edit-mode-btn-save");
         AssertOnScreen(Live("btn-mobile-roar"));
+    }
+
+    void OpenFromSettings()
+    {
+        _ui.Press(Key.Escape);
+        _room.Run(0.5);
+        _player.Do(UINavMenu.OnNavToSetting);
+        _room.Run(0.5);
+        _ui.Click("btn-edit-layout");
     }
 
     void Open()
