@@ -49,11 +49,12 @@ public sealed class OlderLayoutEditorTests : IDisposable
         _ui.Get<Slider>("sl-layout-size").Value = 1.5f;
         _room.Frames(1);
         Assert.Equal(1.5f, attack.Style.Scale);
-        var (placed, record) = (attack.ScreenRect, _player.Get(() => View.Record(attack)));
+        var (placed, record) = (attack.ScreenRect, _player.Get(() => View.Record(attack))!);
         _ui.Click("edit-mode-btn-save");
 
         Assert.False(Editor.isEditMode);
         Assert.Contains("\"buttonName\": \"btn-mobile-attack\"", Stored);
+        Assert.DoesNotContain("btn-mobile-jump", Stored);
         var live = Live("btn-mobile-attack");
         Assert.Equal((record.Position.X, record.Position.Y, 1.5f), (live.Style.Left!.Value.Value, live.Style.Top!.Value.Value, live.Style.Scale!.Value));
 
@@ -64,6 +65,8 @@ public sealed class OlderLayoutEditorTests : IDisposable
         _ui.Click("edit-mode-btn-reset");
         Assert.True(Vector2.Distance(from, Copy("btn-mobile-attack").ScreenRect.Center) < 1);
         Assert.Equal(1f, Copy("btn-mobile-attack").Style.Scale);
+        _ui.Click("edit-mode-btn-save");
+        Assert.DoesNotContain("btn-mobile", Stored);
     }
 
     [Theory]

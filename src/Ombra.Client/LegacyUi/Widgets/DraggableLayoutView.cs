@@ -43,10 +43,12 @@ public sealed class DraggableLayoutView : IButtonLayoutView
         return true;
     }
 
-    public ButtonLayoutItem Record(Element copy)
+    /// <summary>A button left where the style sheet puts it is not stored, so that it follows the sheet.</summary>
+    public ButtonLayoutItem? Record(Element copy)
     {
         var button = _buttons[copy];
         var data = button.GetLayoutData();
+        if (data.scale == 1 && Vector2.Distance(data.Position, button.originalPosition) < 0.5f) return null;
         var corner = data.Position - SizeOf(data) / 2 + ParentHalf(button);
         return new ButtonLayoutItem(data.buttonName, corner, Vector2.Zero, data.scale);
     }

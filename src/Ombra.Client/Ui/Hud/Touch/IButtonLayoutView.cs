@@ -11,8 +11,8 @@ public interface IButtonLayoutView
     /// <param name="select">To be called when the player picks the copy.</param>
     bool Adopt(Element copy, ButtonLayoutItem? stored, Action<Element> select);
 
-    /// <summary>Where the copy stands now, in the stored form.</summary>
-    ButtonLayoutItem Record(Element copy);
+    /// <summary>Where the copy stands now, in the stored form; null while it keeps the style sheet's place and size.</summary>
+    ButtonLayoutItem? Record(Element copy);
 
     void Resize(Element copy, float scale);
 

@@ -129,7 +129,7 @@ public sealed class UIButtonLayoutManager
         {
             if (adoptedEditElements.Contains(copy))
             {
-                currentActiveLayout.buttons.Add(EditView!.Record(copy));
+                if (EditView!.Record(copy) is { } item) currentActiveLayout.buttons.Add(item);
                 continue;
             }
 
