@@ -1,6 +1,7 @@
 using Ombra.Client.Control;
 using Ombra.Client.LegacyUi;
 using Ombra.Client.Tests.Ui;
+using Ombra.Client.Ui;
 using Ombra.Engine.Input;
 
 namespace Ombra.Client.Tests.LegacyUi;
@@ -99,6 +100,62 @@ public sealed class OlderHudTests : IDisposable
         Assert.NotEqual(lettersBefore, Letters());
 
         string Letters() => string.Join(' ', ada.Ui.OnScreen<Label>("legacy-compass-letter").Select(letter => letter.Text));
+    }
+
+    [Fact]
+    public void The_minimap_turns_with_the_camera_zooms_with_its_slider_marks_a_teammate_and_folds_away()
+    {
+        var ada = Older();
+        var bea = new HudPlayer(_room, inFrontOf: ada.Peer);
+        ada.TeamUpWith(bea);
+        _room.Run(1);
+        var picture = ada.Ui.Get("minimap-picture");
+        Assert.NotNull(picture.Image);
+        var team = ada.Peer.Get(() => new[] { MapIconType.Teammate, MapIconType.Leader }.Select(MinimapManager.instance!.GetIcon).ToList());
+        var blips = ada.Ui.Get("minimap-blips");
+        Assert.Single(blips.All<Icon>(), blip => blip.IsOnScreen && team.Contains(blip.Source));
+        var heading = ada.Peer.Get(() => OlderHud.instance!.Heading);
+        Assert.Equal(-heading, ada.Ui.Get("minimap-turn").Style.Rotate!.Value, 1);
+
+        ada.Peer.Do(() => ada.Peer.Runtime.Scene.FindAll<PlayerCamera>()[0].targetSphericRotation += new Vector2(90, 0));
+        var scale = picture.Style.Scale!.Value;
+        ada.Ui.Get<Slider>("sl-minimap-scale").Value *= 2;
+        _room.Run(2);
+        Assert.Equal(-ada.Peer.Get(() => OlderHud.instance!.Heading), ada.Ui.Get("minimap-turn").Style.Rotate!.Value, 1);
+        Assert.InRange(MathF.Abs(Maths.DeltaAngle(heading, -ada.Ui.Get("minimap-turn").Style.Rotate!.Value)), 80, 100);
+        Assert.Equal(scale * 2, picture.Style.Scale!.Value, 3);
+
+        // The player's pixel stays under the middle of the minimap, however it is turned and zoomed.
+        var middle = ada.Ui.Get("minimap-view").ScreenRect.Center;
+        var pixel = ada.Peer.Get(() => MapView.WorldToMapPos(
+            ada.Peer.Creature.Transform.Position, MinimapManager.instance!.mapConfig!.mapBounds, picture.Size));
+        Assert.True(Vector2.Distance(middle, Vector2.Transform(pixel, picture.ToScreen)) < 1, $"{Vector2.Transform(pixel, picture.ToScreen)} is not {middle}");
+
+        ada.Click("btn-minimap");
+        Assert.False(ada.Ui.IsShown("minimap-view"));
+        Assert.False(ada.Ui.IsShown("sl-minimap-scale"));
+        Assert.Empty(blips.Children);
+        ada.Click("btn-minimap");
+        Assert.True(ada.Ui.IsShown("minimap-view"));
+    }
+
+    [Fact]
+    public void A_teammate_far_off_gets_an_arrow_their_way_with_name_and_distance_and_one_near_by_none()
+    {
+        var ada = Older();
+        var right = ada.Peer.Get(() => Ombra.Engine.Graphics.Camera.Main!.Transform.Right) with { Y = 0 };
+        var far = new HudPlayer(_room, at: Start + Vector3.Normalize(right) * 200);
+        var near = new HudPlayer(_room, inFrontOf: ada.Peer);
+        ada.TeamUpWith(far);
+        ada.TeamUpWith(near);
+        _room.Run(1);
+
+        var arrow = Assert.Single(ada.Ui.Get("legacy-friend-layer").Children);
+        Assert.Contains(far.Peer.OnServer.nickname, ada.Ui.TextOf("legacy-friend-layer"));
+        Assert.DoesNotContain(near.Peer.OnServer.nickname, ada.Ui.TextOf("legacy-friend-layer"));
+        Assert.Matches(@"^(19\d|20\d) m$", arrow.Find<Label>(withClass: "legacy-friend-distance")!.Text);
+        Assert.True(arrow.ScreenRect.Center.X > ada.Ui.System.Size.X * 0.6f, "The arrow stands on the teammate's side.");
+        Assert.InRange(arrow.Find<Element>(withClass: "legacy-friend-arrow")!.Style.Rotate!.Value, 60, 120);
     }
 
     [Fact]

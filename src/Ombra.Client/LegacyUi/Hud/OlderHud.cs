@@ -19,6 +19,7 @@ public sealed class OlderHud(Element hud) : Component
     GameRuntime _runtime = null!;
     UINavigationSystem _navigation = null!;
     HeadPlates _heads = null!;
+    FriendPoints _friends = null!;
 
     public static OlderHud? instance => Singleton.Of<OlderHud>();
 
@@ -27,6 +28,7 @@ public sealed class OlderHud(Element hud) : Component
     public UIPKScoreboard mScoreboard { get; private set; } = null!;
     public UIRadialMenuController? mRadialMenu { get; private set; }
     public UIMemoryProfiler mUIMemoryProfiler { get; private set; } = null!;
+    public UIMiniMap? mMiniMap => _navigation.Minimap;
 
     public float Heading => _navigation.Heading;
 
@@ -47,6 +49,7 @@ public sealed class OlderHud(Element hud) : Component
         mUIMemoryProfiler = new UIMemoryProfiler(_root.Require<Element>("legacy-memory"), _root.Require<Label>("lbl-memory"));
         _navigation = new UINavigationSystem(_root);
         _heads = new HeadPlates(_root.Require<Element>("legacy-plate-layer"));
+        _friends = new FriendPoints(_root.Require<Element>("legacy-friend-layer"));
         MoveBoardAboveNotices();
         InitializeMemoryButton();
         if (Quib.IsMobilePlatform()) InitializeRadialMenu();
@@ -80,6 +83,7 @@ public sealed class OlderHud(Element hud) : Component
         mDamagePopups.OnUpdate(camera, screen, Clock.Delta);
         _navigation.UpdateAllComponents(camera, screen);
         _heads.OnUpdate(camera, screen);
+        _friends.OnUpdate(camera, screen);
     }
 
     /// <summary>The board joins the notices' column at the top, so that a notice of the duel never covers it.</summary>

@@ -126,10 +126,14 @@ public sealed partial class UIGameHUDManager : Component
         Runtime.Current.Set<ITouchControls>(MobileActionsController);
     }
 
-    /// <summary>The older readouts and markers take the place of the new ones, which are built but never shown.</summary>
+    /// <summary>
+    /// The older readouts and markers take the place of the new ones, which are built but never shown, and the layout
+    /// editor moves the touch buttons the older way.
+    /// </summary>
     void UseOlderReadouts()
     {
         _older = Object.Add(new OlderHud(_root));
+        ButtonLayoutManager.EditView = new DraggableLayoutView();
         LifeStatusController.ShowsVitals = false;
         _root.SetShown("lbl-hud-fps", false);
         _root.SetShown("lbl-hud-rtt", false);

@@ -17,6 +17,8 @@ sealed class OlderHudGallery : HudGallery
         ("memory", _ => OlderHud.instance!.mUIMemoryProfiler.Show(true)),
         ("phone", Radial),
         ("phone-rules", scene => scene.Hud.ShowServRulsDialog()),
+        ("afar", Afar),
+        ("phone-editor", Editor),
     ];
 
     public override string Group => "legacy";
@@ -40,6 +42,30 @@ sealed class OlderHudGallery : HudGallery
         scene.Befriend();
         Sense(scene);
         Devices.Current.Press(Key.V);
+    }
+
+    /// <summary>A teammate beyond the radar, whose arrow points their way, and the minimap zoomed in and turned.</summary>
+    static void Afar(Play scene)
+    {
+        var friend = scene.Joins(room => room.Join("allosaurus", growth: 0.7f, at: scene.Ahead(-260, 90) + Vector3.UnitY));
+        scene.Player.Do(own => own.OnInviteTeam(friend.OnServer.roleid));
+        scene.Room.Run(0.3);
+        friend.Do(own => own.OnJoinTeam(scene.Player.OnServer.roleid));
+        OlderHud.instance!.mMiniMap!.SacleMapSlider!.Value = 3.5f;
+        scene.Player.Runtime.Scene.FindAll<PlayerCamera>()[0].targetSphericRotation += new Vector2(40, 0);
+    }
+
+    /// <summary>The layout editor with the older buttons: one dragged up and made larger, and picked.</summary>
+    static void Editor(Play scene)
+    {
+        var editor = scene.Hud.ButtonLayoutManager;
+        editor.EnterEditMode(null);
+        scene.Room.Frames(2);
+        var roar = editor.EditElements.First(button => button.Name == "btn-mobile-roar");
+        var from = roar.ScreenRect.Center;
+        scene.Driver.Drag(from, from - new Vector2(260, 160));
+        scene.Driver.Click(roar);
+        scene.Driver.Get<Slider>("sl-layout-size").Value = 1.4f;
     }
 
     static void Radial(Play scene)

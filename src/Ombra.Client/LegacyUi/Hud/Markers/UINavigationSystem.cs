@@ -29,11 +29,15 @@ sealed class UINavigationSystem
         (_indicators, _tracked) = (new(layer), new(layer));
         if (root.Find("legacy-radar") is { } radar) _radar = new Radar(radar);
         if (root.Find("legacy-compass") is { } compass) _compass = new Compass(compass);
+        if (root.Find("legacy-minimap-corner") is { } minimap) Minimap = new UIMiniMap(minimap, this);
     }
+
+    public UIMiniMap? Minimap { get; }
 
     public bool useRadar { get; set; } = true;
     public bool useCompassBar { get; set; } = true;
     public bool useIndicators { get; set; } = true;
+    public bool useMinimap { get; set; } = true;
     public float indicatorRadius { get; set; } = 150;
 
     /// <summary>0 or less: no indicator is hidden for being close.</summary>
@@ -63,6 +67,7 @@ sealed class UINavigationSystem
             if (useRadar) _radar?.Turn(Heading);
             if (useCompassBar) _compass?.Turn(Heading);
             UpdateNavigationElements(camera, screen, own, map);
+            if (useMinimap && Minimap is { IsEnable: true } minimap && map.mapConfig is { } profile) minimap.UpdateMinimap(own, map, profile, Heading);
             if (IsSensing && useIndicators && TrackingManage.instance is { } tracking) UpdateTracked(camera, screen, own, map, tracking);
         }
 
@@ -70,6 +75,7 @@ sealed class UINavigationSystem
         _tracked.EndFrame();
         _radar?.EndFrame();
         _compass?.EndFrame();
+        Minimap?.EndFrame();
     }
 
     void UpdateNavigationElements(Camera camera, Vector2 screen, Character own, MinimapManager map)

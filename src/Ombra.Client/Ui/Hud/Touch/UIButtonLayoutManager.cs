@@ -19,6 +19,7 @@ public sealed class UIButtonLayoutManager
     readonly List<string> lockedElements = ["joystick-bg", "joystick-thumb", "joystick-indicator-rotator"];
     readonly List<Element> draggableGameElements = [];
     readonly List<Element> draggableEditElements = [];
+    readonly HashSet<Element> adoptedEditElements = [];
     Element? root;
     Element? editModeOverlay;
     Element? sliderRow;
@@ -29,6 +30,9 @@ public sealed class UIButtonLayoutManager
     Vector2 dragStartPos, elementStartPos;
 
     public bool isEditMode { get; private set; }
+
+    /// <summary>When set, the copies it takes are moved its way while the editor is open.</summary>
+    public IButtonLayoutView? EditView { get; set; }
 
     /// <summary>The layout in force: the stored one, or the last saved.</summary>
     public UIButtonLayoutData? currentActiveLayout { get; private set; }
@@ -93,12 +97,23 @@ public sealed class UIButtonLayoutManager
             copy.BringToFront();
             ClearPlacement(copy);
             copy.AddClass("edit-draggable");
+        }
+
+        foreach (var copy in draggableEditElements)
+        {
+            var stored = currentActiveLayout?.buttons.FirstOrDefault(item => item.buttonName == copy.Name);
+            if (EditView?.Adopt(copy, stored, SelectElement) == true)
+            {
+                adoptedEditElements.Add(copy);
+                continue;
+            }
+
             copy.On(UiEventKind.PointerDown, OnElementPointerDown, trickle: true);
             copy.On(UiEventKind.PointerMove, OnElementPointerMove, trickle: true);
             copy.On(UiEventKind.PointerUp, OnElementPointerUp, trickle: true);
         }
 
-        if (currentActiveLayout != null) ApplyLayout(currentActiveLayout, draggableEditElements);
+        if (currentActiveLayout != null) ApplyLayout(currentActiveLayout, [.. draggableEditElements.Except(adoptedEditElements)]);
         foreach (var live in draggableGameElements) live.Style.Opacity = 0;
         root.SetShown("mobile-functions-container", false);
         editModeOverlay.SetShown("mobile-functions-container", false);
@@ -112,6 +127,12 @@ public sealed class UIButtonLayoutManager
         currentActiveLayout = new UIButtonLayoutData();
         foreach (var copy in draggableEditElements)
         {
+            if (adoptedEditElements.Contains(copy))
+            {
+                if (EditView!.Record(copy) is { } item) currentActiveLayout.buttons.Add(item);
+                continue;
+            }
+
             if (copy.Style.Left is not { } left || float.IsNaN(left.Value)) continue;
             var at = new Vector2(left.Value, copy.Style.Top?.Value ?? 0);
             currentActiveLayout.buttons.Add(new ButtonLayoutItem(copy.Name, at, Vector2.Zero, ScaleOf(copy)));
@@ -136,6 +157,12 @@ public sealed class UIButtonLayoutManager
         {
             foreach (var copy in draggableEditElements)
             {
+                if (adoptedEditElements.Contains(copy))
+                {
+                    EditView!.Reset(copy);
+                    continue;
+                }
+
                 ClearPlacement(copy);
                 copy.Style.Scale = 1;
             }
@@ -159,6 +186,8 @@ public sealed class UIButtonLayoutManager
         }
 
         draggableEditElements.Clear();
+        if (adoptedEditElements.Count > 0) EditView?.Release();
+        adoptedEditElements.Clear();
         (selectedElement, draggingElement) = (null, null);
         foreach (var live in draggableGameElements) live.Style.Opacity = null;
         root!.Find("mobile-functions-container")?.Style[Prop.Display] = default;
@@ -251,6 +280,12 @@ public sealed class UIButtonLayoutManager
     void Resize(float scale)
     {
         if (selectedElement is not { } element) return;
+        if (adoptedEditElements.Contains(element))
+        {
+            EditView!.Resize(element, scale);
+            return;
+        }
+
         element.Style.Scale = scale;
         if (element.Style.Left != null) Place(element, OnScreen(element, Placed(element), scale));
     }
