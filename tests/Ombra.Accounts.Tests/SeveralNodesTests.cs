@@ -93,10 +93,13 @@ public sealed class SeveralNodesTests : IDisposable
         Assert.Single(sold, reply => (int)reply["code"]! == ReplyCode.Success);
         Assert.All(sold.Where(reply => (int)reply["code"]! != ReplyCode.Success), reply => reply.IsRefused("SKINS_SOLD_OUT"));
 
-        // A trial costs 60 of the 500 amber that an account starts with, so eight are all that one buyer can pay for.
-        var trials = Together(12, index => (index % 2 == 0 ? A : B).Post("skin.trad.exp", new { id = 2 }, buyers[1].token));
+        // A trial costs 60 of the 500 amber that an account starts with, so eight are all that one buyer can pay for, if
+        // that buyer was not the one who bought the last skin.
+        var index = Enumerable.Range(0, buyers.Count).First(index => (int)sold[index]["code"]! != ReplyCode.Success);
+        var buyer = buyers[index];
+        var trials = Together(12, call => (call % 2 == 0 ? A : B).Post("skin.trad.exp", new { id = 2 }, buyer.token));
         Assert.Equal(8, trials.Count(reply => (int)reply["code"]! == ReplyCode.Success));
-        Assert.Equal(20, B.Post("user.login", new { username = "buyer1@example.org", password = RunningService.Password }).User().coin);
+        Assert.Equal(20, B.Post("user.login", new { username = $"buyer{index}@example.org", password = RunningService.Password }).User().coin);
     }
 
     [SharedDatabaseFact]
