@@ -31,6 +31,9 @@ public sealed class HostPing : IDisposable
 
     public bool IsDone => _measured.IsCompleted;
 
+    /// <summary>It was let go, and its measurement ends as soon as it notices.</summary>
+    public bool IsReleased => _release.IsCancellationRequested;
+
     /// <summary>-1 while it is under way, and when no answer came.</summary>
     public int Milliseconds => _measured.IsCompletedSuccessfully ? _measured.Result : -1;
 

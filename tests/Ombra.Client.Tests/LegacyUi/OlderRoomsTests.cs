@@ -127,11 +127,10 @@ public sealed class OlderRoomsTests
     public void A_ping_that_gets_no_answer_in_time_is_let_go_and_only_reddens_its_row()
     {
         using var peer = new TestRuntime();
-        var released = false;
         var ping = new HostPing(token =>
         {
             var answer = new TaskCompletionSource<int>();
-            token.Register(() => (released, _) = (true, answer.TrySetResult(-1)));
+            token.Register(() => answer.TrySetResult(-1));
             return answer.Task;
         });
         var label = new Label("--- ms");
@@ -140,9 +139,9 @@ public sealed class OlderRoomsTests
         pings.Run(RoomPing.Measure(ping, "far.example", row.Report));
 
         peer.Run(RoomPing.LimitSeconds / 2);
-        Assert.False(Volatile.Read(ref released));
+        Assert.False(ping.IsReleased);
         peer.Run(RoomPing.LimitSeconds);
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref released), TimeSpan.FromSeconds(10)));
+        Assert.True(ping.IsReleased);
         Assert.Equal(("--- ms", -1), (label.Text, row.pingtime));
         Assert.Equal(RoomListing.PingColor(-1), label.Style.Color);
 
