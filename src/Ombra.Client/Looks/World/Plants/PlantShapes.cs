@@ -5,9 +5,10 @@ public static class PlantShapes
 {
     const float GoldenAngle = 137.5f;
 
-    public static PlantBuilder Of(PropKind kind, int seed)
+    /// <param name="coarse">Builds the same individual with fewer corners, to be seen from afar.</param>
+    public static PlantBuilder Of(PropKind kind, int seed, bool coarse = false)
     {
-        var plant = new PlantBuilder(seed * 31 + (int)kind);
+        var plant = new PlantBuilder(seed * 31 + (int)kind, coarse);
         var (radius, height) = MapProp.Trunk(kind);
         Action<PlantBuilder, float, float> grow = kind switch
         {
