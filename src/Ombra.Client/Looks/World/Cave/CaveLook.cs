@@ -32,7 +32,7 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
         Object.Add(new MeshRenderer(CaveShapes.Fungi(), glow) { Shadows = ShadowCasting.Off, DrawDistance = 90 });
         Object.Add(new MeshRenderer(CaveShapes.Creepers(), leaves) { DrawDistance = 200 });
         Plant(PropKind.Conifer, Cavern.Boulders.Where(boulder => boulder.Centre.Y > Cavern.Ceiling), scale: 0.55f);
-        Plant(PropKind.Cycad, Cavern.Boulders.Where(boulder => boulder.Centre.Y < Cavern.Ceiling), scale: 1.1f);
+        Plant(PropKind.Cycad, Cavern.Boulders.Where(boulder => boulder.Centre.Y < Cavern.Ceiling), scale: 1.1f, DarkSeenFrom);
     }
 
     protected override void Follow(Camera camera)
@@ -55,12 +55,13 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
         foreach (var (trees, full, coarse) in _trees) trees.Mesh = near ? full : coarse;
     }
 
-    void Plant(PropKind kind, IEnumerable<Cavern.Boulder> boulders, float scale)
+    /// <param name="seenFrom">Those inside show only through the mouth, and not at all from far off.</param>
+    void Plant(PropKind kind, IEnumerable<Cavern.Boulder> boulders, float scale, float seenFrom = 400)
     {
         var material = new Material("plant") { TwoSided = true, Order = 1 };
         material.Values.Set("leaves", LeafAtlas.Texture);
         var (full, coarse) = (PlantShapes.Of(kind, seed: 1).Build(), PlantShapes.Of(kind, seed: 1, coarse: true).Build());
-        var trees = Object.Add(new InstancedRenderer(full, material) { DrawDistance = 400, FarMesh = coarse });
+        var trees = Object.Add(new InstancedRenderer(full, material) { DrawDistance = seenFrom, FarMesh = coarse });
         _trees.Add((trees, full, coarse));
         foreach (var (index, (centre, radius)) in boulders.Index())
         {
