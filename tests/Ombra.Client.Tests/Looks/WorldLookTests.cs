@@ -40,6 +40,24 @@ public sealed class WorldLookTests
     }
 
     [Fact]
+    public void A_tree_seen_from_afar_is_the_same_tree_with_fewer_corners()
+    {
+        foreach (var kind in Enum.GetValues<PropKind>().Where(kind => kind != PropKind.Boulder))
+        {
+            for (var seed = 0; seed < 2; seed++)
+            {
+                var (full, coarse) = (PlantShapes.Of(kind, seed).Build(), PlantShapes.Of(kind, seed, coarse: true).Build());
+
+                // A coarse tree that grew differently would jump as the viewer walks past its distance.
+                var size = full.Bounds.Extents.Length();
+                Assert.True(Vector3.Distance(full.Bounds.Min, coarse.Bounds.Min) < size * 0.08f, $"{kind} {seed}");
+                Assert.True(Vector3.Distance(full.Bounds.Max, coarse.Bounds.Max) < size * 0.08f, $"{kind} {seed}");
+                Assert.True(coarse.Vertices.Length < full.Vertices.Length, $"{kind} {seed}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_light_follows_the_world_and_leaves_with_its_map()
     {
         using var runtime = new TestRuntime(watched: true);

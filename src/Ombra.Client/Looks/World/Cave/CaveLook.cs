@@ -10,6 +10,7 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
     const float TreeRanges = 12;
 
     readonly Material _stone = new("rock") { Defines = "CRAG SHELTERED", TwoSided = true };
+    readonly List<(InstancedRenderer Trees, MeshData Full, MeshData Coarse)> _trees = [];
     Atmosphere _atmosphere = null!;
     LookVolume _openedEyes = null!;
     Vector4 _dark, _mouth;
@@ -31,7 +32,7 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
         Object.Add(new MeshRenderer(CaveShapes.Fungi(), glow) { Shadows = ShadowCasting.Off, DrawDistance = 90 });
         Object.Add(new MeshRenderer(CaveShapes.Creepers(), leaves) { DrawDistance = 200 });
         Plant(PropKind.Conifer, Cavern.Boulders.Where(boulder => boulder.Centre.Y > Cavern.Ceiling), scale: 0.55f);
-        Plant(PropKind.Cycad, Cavern.Boulders.Where(boulder => boulder.Centre.Y < Cavern.Ceiling), scale: 1.1f);
+        Plant(PropKind.Cycad, Cavern.Boulders.Where(boulder => boulder.Centre.Y < Cavern.Ceiling), scale: 1.1f, DarkSeenFrom);
     }
 
     protected override void Follow(Camera camera)
@@ -48,13 +49,20 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
             lighting.Values.Set("cave", _dark).Set("caveMouth", _mouth);
         }
         else if (lighting.Shelter == hollow) lighting.Shelter = null;
+
+        // Most of its trees stand inside, seen from afar only through the mouth if at all.
+        var near = Vector3.Distance(eye, Transform.Position) - Cavern.OuterRadius < Woods.DetailRange;
+        foreach (var (trees, full, coarse) in _trees) trees.Mesh = near ? full : coarse;
     }
 
-    void Plant(PropKind kind, IEnumerable<Cavern.Boulder> boulders, float scale)
+    /// <param name="seenFrom">Those inside show only through the mouth, and not at all from far off.</param>
+    void Plant(PropKind kind, IEnumerable<Cavern.Boulder> boulders, float scale, float seenFrom = 400)
     {
         var material = new Material("plant") { TwoSided = true, Order = 1 };
         material.Values.Set("leaves", LeafAtlas.Texture);
-        var trees = Object.Add(new InstancedRenderer(PlantShapes.Of(kind, seed: 1).Build(), material) { DrawDistance = 400 });
+        var (full, coarse) = (PlantShapes.Of(kind, seed: 1).Build(), PlantShapes.Of(kind, seed: 1, coarse: true).Build());
+        var trees = Object.Add(new InstancedRenderer(full, material) { DrawDistance = seenFrom, FarMesh = coarse });
+        _trees.Add((trees, full, coarse));
         foreach (var (index, (centre, radius)) in boulders.Index())
         {
             var foot = Transform.ToWorld(centre + Vector3.UnitY * radius * 0.7f);

@@ -4,7 +4,7 @@ namespace Ombra.Client.Looks;
 /// Builds a plant from stems and sprays of the <see cref="LeafAtlas"/>. In <see cref="Vertex.Extra"/>, x is how far a
 /// vertex flutters in metres, y is 1 on leaves, and z is 1 on those that turn in autumn.
 /// </summary>
-public sealed class PlantBuilder(int seed)
+public sealed class PlantBuilder(int seed, bool coarse = false)
 {
     readonly MeshBuilder _mesh = new(), _outline = new();
     int _rolls;
@@ -32,6 +32,8 @@ public sealed class PlantBuilder(int seed)
                 closed: true);
         }
 
+        // Seen from afar, a trunk is a dark stroke: half its sides and rings draw the same.
+        if (coarse) (sides, rings) = (Math.Min(sides, 4), Math.Min(rings, Math.Max(2, rings / 2)));
         _mesh.Sheet(sides + 1, rings, (side, ring) =>
         {
             // Rings crowd towards the foot, where the trunk flares and is seen from close by.
@@ -68,6 +70,8 @@ public sealed class PlantBuilder(int seed)
         var (middle, half) = (rib[(joints + 1) / 2] * 0.8f + root * 0.2f, across * 0.33f);
         _outline.Sheet(2, 2, (x, y) => new Vertex(x == y ? rib[x * joints] : middle + half * (x - y)));
 
+        // A folded spray's hanging edges only show close by; afar it is flat and has a third fewer corners.
+        if (coarse) fold = 0;
         var (columns, light) = (fold == 0 ? 2 : 3, Roll(0.88f, 1.1f));
         _mesh.Sheet(columns, joints + 1, (column, joint) =>
         {

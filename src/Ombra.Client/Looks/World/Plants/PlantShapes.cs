@@ -5,9 +5,10 @@ public static class PlantShapes
 {
     const float GoldenAngle = 137.5f;
 
-    public static PlantBuilder Of(PropKind kind, int seed)
+    /// <param name="coarse">Builds the same individual with fewer corners, to be seen from afar.</param>
+    public static PlantBuilder Of(PropKind kind, int seed, bool coarse = false)
     {
-        var plant = new PlantBuilder(seed * 31 + (int)kind);
+        var plant = new PlantBuilder(seed * 31 + (int)kind, coarse);
         var (radius, height) = MapProp.Trunk(kind);
         Action<PlantBuilder, float, float> grow = kind switch
         {
@@ -24,14 +25,22 @@ public static class PlantShapes
         return plant;
     }
 
-    public static MeshData Fern(int seed, float scale)
+    /// <param name="coarse">Bends each frond at one joint fewer, which shows only close by.</param>
+    public static MeshData Fern(int seed, float scale, bool coarse = false)
     {
         var plant = new PlantBuilder(seed) { Crown = -Vector3.UnitY * 0.5f };
         for (var frond = 0; frond < 7; frond++)
         {
             var size = new Vector2(0.55f, 1.3f) * plant.Roll(0.8f, 1.15f) * scale;
             plant.Spray(
-                Leaf.Fern, default, frond * GoldenAngle, 76 - frond * 4, plant.Roll(60, 85), size, Rgba.Hex(0x5b7d48), joints: 3);
+                Leaf.Fern,
+                default,
+                frond * GoldenAngle,
+                76 - frond * 4,
+                plant.Roll(60, 85),
+                size,
+                Rgba.Hex(0x5b7d48),
+                joints: coarse ? 2 : 3);
         }
 
         return plant.Build();

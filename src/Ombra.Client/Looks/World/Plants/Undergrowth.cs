@@ -12,11 +12,20 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
     /// <summary>The share of a patch's plants that each of its meshes holds.</summary>
     static readonly float[] Thinnings = [1, 0.6f, 0.3f, 0.15f, 0.06f];
 
+    /// <summary>Patches this thin or thinner lie a fifth of their range away or more, even where plants grow thickest.</summary>
+    const float ThinnestNear = 0.3f;
+
     static readonly Kind[] Kinds =
     [
         new(Vector4.UnitX, 8, 900, 75, "GRASS", PlantShapes.Grass) { LowestShare = 0.6f },
-        new(Vector4.UnitY, 16, 80, 85, "", seed => PlantShapes.Fern(seed, scale: 0.9f)),
-        new(Vector4.UnitY, 32, 34, 290, "", seed => PlantShapes.Fern(seed, scale: 1.7f)),
+        new(Vector4.UnitY, 16, 80, 85, "", seed => PlantShapes.Fern(seed, scale: 0.9f))
+        {
+            Afar = seed => PlantShapes.Fern(seed, scale: 0.9f, coarse: true),
+        },
+        new(Vector4.UnitY, 32, 34, 290, "", seed => PlantShapes.Fern(seed, scale: 1.7f))
+        {
+            Afar = seed => PlantShapes.Fern(seed, scale: 1.7f, coarse: true),
+        },
         new(Vector4.UnitZ, 16, 170, 150, "", Rushes),
         new(Vector4.UnitW, 16, 40, 110, "SEAWEED", Kelp),
         new(-Vector4.UnitX, 16, 70, 90, "STONES", PlantShapes.Stone),
@@ -108,6 +117,11 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
         /// </summary>
         public float LowestShare { get; init; } = 1;
 
+        /// <summary>
+        /// Grows the plants of the thinnest patches: the same plants with fewer corners.
+        /// </summary>
+        public Func<int, MeshData>? Afar { get; init; }
+
         public MeshData[] Patches => field ??= [.. Thinnings.Select(Patch)];
 
         public float ShareOf(Vector4 growth) => Vector4.Dot(growth, Channel) + (Channel.X < 0 ? 0.8f : 0);
@@ -125,8 +139,9 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
                 var root = even * PatchSize
                     + new Vector2(Noise.Value(plant, 1, 0), Noise.Value(plant, 2, 0)) * PatchSize / MathF.Sqrt(Plants);
                 var first = patch.Vertices.Count;
+                var grow = share <= ThinnestNear ? Afar ?? Grow : Grow;
                 patch.Append(
-                    Grow(plant), Matrix4x4.CreateRotationY(plant * 2.4f) * Matrix4x4.CreateTranslation(root.X, 0, root.Y));
+                    grow(plant), Matrix4x4.CreateRotationY(plant * 2.4f) * Matrix4x4.CreateTranslation(root.X, 0, root.Y));
                 for (var i = first; i < patch.Vertices.Count; i++)
                 {
                     patch.Vertices[i] = patch.Vertices[i] with

@@ -23,7 +23,13 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     /// <summary>Pictures of trees reach this many times the camera's far distance.</summary>
     const float ForestRange = 2.4f;
 
-    static readonly (MeshData Full, MeshData Outline)[] Shapes =
+    /// <summary>
+    /// Beyond this share of the trees' range a tree takes its coarse mesh. There a bough covers a few pixels, and a
+    /// software renderer spends its time on corners rather than on pixels.
+    /// </summary>
+    const float NearShare = 0.35f;
+
+    static readonly (MeshData Full, MeshData Coarse, MeshData Outline)[] Shapes =
         [
             .. Enum.GetValues<PropKind>()
                 .SelectMany(kind => Enumerable.Range(0, Variants).Select(variant => ShapesOf(kind, variant)))];
@@ -38,13 +44,20 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     readonly List<(int Mesh, Instance Instance, float Distance)> _picked = [];
     readonly List<MeshRenderer> _forests = [];
     readonly HashSet<TerrainTile> _pictured = [];
-    InstancedRenderer[] _seen = [], _casting = [];
+    InstancedRenderer[] _seen = [], _seenAfar = [], _casting = [];
+
+    /// <summary>In metres: nearer than this, a tree is drawn with every fold and facet.</summary>
+    public static float DetailRange => MostRange() * NearShare;
+
+    static float MostRange() => GraphicsQuality.Current.Pick(85f, 140f, 220f);
 
     protected override void OnCreate()
     {
         _leaves.Values.Set("leaves", LeafAtlas.Texture);
         _pictures.Values.Set("pictures", Pictures.Texture);
-        (_seen, _casting) = (AddRenderers(ShadowCasting.Off), AddRenderers(ShadowCasting.Only));
+        (_seen, _seenAfar, _casting) =
+            (AddRenderers(ShadowCasting.Off), AddRenderers(ShadowCasting.Off), AddRenderers(ShadowCasting.Only));
+        for (var i = 0; i < Shapes.Length; i++) _seenAfar[i].Mesh = Shapes[i].Coarse;
         foreach (var cell in map.Props.GroupBy(prop => CellOf(prop.Position))) _cells[cell.Key] = [.. cell.Select(Describe)];
         PictureNewTiles();
     }
@@ -69,7 +82,7 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         var quality = GraphicsQuality.Current;
         PictureNewTiles();
         var treeDistance = tiles.Count > 0 ? tiles[0].TreeDistance : float.PositiveInfinity;
-        var range = MathF.Min(quality.Pick(85f, 140f, 220f), MathF.Max(40, treeDistance));
+        var range = MathF.Min(MostRange(), MathF.Max(40, treeDistance));
         Stage.Current.Lighting.Values.Set("treeRange", range);
         Stage.Current.Lighting.Values.Set("sight", SightTarget());
         _pictures.Values.Set("forestRange", camera.Far * ForestRange);
@@ -77,10 +90,13 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         for (var i = 0; i < Shapes.Length; i++)
         {
             _seen[i].Clear();
+            _seenAfar[i].Clear();
             _casting[i].Clear();
+
+            // A shadow shows no fold or facet, so the coarse mesh casts the one the full mesh would.
             (_casting[i].Mesh, _casting[i].Material) = quality.Level == QualityLevel.Low
                 ? (Shapes[i].Outline, _solid)
-                : (Meshes[i], MaterialOf(i));
+                : (Shapes[i].Coarse, MaterialOf(i));
         }
 
         var (eye, frustum) = (camera.Transform.Position, camera.Frustum);
@@ -95,7 +111,11 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
 
         // Nearest first, so that what they hide is never shaded.
         _picked.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (mesh, instance, _) in _picked) _seen[mesh].Add(instance);
+        foreach (var (mesh, instance, distance) in _picked)
+        {
+            (distance < range * NearShare ? _seen : _seenAfar)[mesh].Add(instance);
+        }
+
         _picked.Clear();
     }
 
@@ -136,11 +156,16 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     InstancedRenderer[] AddRenderers(ShadowCasting shadows) =>
         [.. Meshes.Select((mesh, index) => Object.Add(new InstancedRenderer(mesh, MaterialOf(index)) { Shadows = shadows }))];
 
-    static (MeshData Full, MeshData Outline) ShapesOf(PropKind kind, int variant)
+    static (MeshData Full, MeshData Coarse, MeshData Outline) ShapesOf(PropKind kind, int variant)
     {
-        if (kind == PropKind.Boulder) return (RockShape.Of(variant), RockShape.Of(variant, cells: 2));
+        if (kind == PropKind.Boulder)
+        {
+            var rock = RockShape.Of(variant);
+            return (rock, rock, RockShape.Of(variant, cells: 2));
+        }
+
         var plant = PlantShapes.Of(kind, variant);
-        return (plant.Build(), plant.BuildOutline());
+        return (plant.Build(), PlantShapes.Of(kind, variant, coarse: true).Build(), plant.BuildOutline());
     }
 
     /// <summary>One mesh for a quarter of a chunk.</summary>
