@@ -106,9 +106,8 @@ public sealed partial class ClientSession
         while (reader.Remaining > 0)
         {
             var net = Find(reader.ReadUInt());
-            var teleports = reader.ReadByte();
-            var pose = Pose.ReadPlace(reader, time);
-            net?.Mover?.Receive(teleports, pose);
+            var pose = Pose.ReadPlace(reader, time, out var teleports);
+            net?.Mover?.Receive(teleports, Pose.MarkMask, pose);
         }
     }
 

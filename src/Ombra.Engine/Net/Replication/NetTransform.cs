@@ -97,13 +97,14 @@ public sealed class NetTransform : NetComponent
 
         var pose = Pose.Read(reader, NetTime.Predicted);
         reader.ExpectEnd();
-        Receive(teleports, pose);
+        Receive(teleports, byte.MaxValue, pose);
     }
 
     /// <summary>A pose from a client's section, or from a call.</summary>
-    internal void Receive(byte teleports, Pose pose)
+    /// <param name="counted">The bits of the teleports' count that the sender stamped it with.</param>
+    internal void Receive(int teleports, int counted, Pose pose)
     {
-        if (teleports == _teleports && !IsDriver) Follow(pose);
+        if (((teleports ^ _teleports) & counted) == 0 && !IsDriver) Follow(pose);
     }
 
     void Follow(Pose pose)
@@ -153,8 +154,9 @@ public sealed class NetTransform : NetComponent
         var entry = server.Scratch;
         entry.Clear();
         entry.WriteUInt(NetId);
-        entry.WriteByte(_teleports);
-        pose.WritePlace(entry, offset: Pose.Milliseconds(pose.Time) - beat);
+
+        // Only the low bits of the teleports' count: four teleports would have to overtake a pose for it to be taken as new.
+        pose.WritePlace(entry, offset: Pose.Milliseconds(pose.Time) - beat, mark: _teleports);
         var (toAll, driver) = (IsFarBeat, FollowsClient ? Owner : null);
         foreach (var observer in Net.Watchers)
         {

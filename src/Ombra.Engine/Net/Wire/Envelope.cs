@@ -14,7 +14,7 @@ enum Envelope : byte
     State,
     Call,
 
-    /// <summary>A beat's poses to one client: the time once, then each object's number, teleport count and place.</summary>
+    /// <summary>A beat's poses to one client: the time once, then each object's number and place.</summary>
     Poses,
 }
 
