@@ -51,4 +51,48 @@ public sealed class SynchroniserTests
         Assert.Equal(100, own.Position.X);
         Assert.True(runner.Transform.Position.Z > 1);
     }
+
+    /// <summary>More movers than one packet's section holds, so that sections are split and entries of several are read.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0.15, 0.1)]
+    public void What_the_server_moves_reaches_observers_and_a_late_joiner_and_ends_where_it_stopped(double delay, double loss)
+    {
+        using var lab = new Lab(new MemoryNetwork { Delay = delay, Loss = loss });
+        var (ann, _) = lab.Join();
+        var movers = Enumerable.Range(0, 150).Select(i => Spawn(new Vector3(i % 15 * 4, 0, i / 15 * 4))).ToList();
+        lab.RunUntil(() => movers.All(mover => Copy(ann, mover) != null));
+        var gone = movers[7];
+        TestRuntime? bob = null;
+        var backwards = 0;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            for (var i = 0; i < movers.Count; i++)
+            {
+                var body = movers[i].Transform;
+                body.Place(body.Position + new Vector3(0.02f, 0.001f * (i % 3), 0.03f), Rotations.Euler(i % 2 * 10, frame + i, i % 5));
+            }
+
+            if (frame == 100) bob = lab.Join(new Vector3(20, 0, 20)).Client;
+            if (frame == 150) gone.Object.Destroy();
+            var before = As(ann, () => NetClient.Find(movers[0].NetId)!.Transform.Position.Z);
+            lab.Frames();
+
+            // Playback between two poses may round a hair either way; a lost or late pose must never pull it back.
+            backwards += As(ann, () => NetClient.Find(movers[0].NetId)!.Transform.Position.Z) < before - 0.001f ? 1 : 0;
+        }
+
+        lab.Frames(150);
+        Assert.Equal(0, backwards);
+        foreach (var client in new[] { ann, bob! })
+        {
+            Assert.Null(Copy(client, gone));
+            foreach (var mover in movers.Where(mover => mover != gone))
+            {
+                var seen = Copy(client, mover)!.Transform;
+                Assert.Equal(0, Vector3.Distance(mover.Transform.Position, seen.Position), tolerance: 0.03);
+                Assert.Equal(0, Rotations.Angle(mover.Transform.Rotation, seen.Rotation), tolerance: 1);
+            }
+        }
+    }
 }

@@ -94,7 +94,20 @@ public sealed partial class ClientSession
             case Envelope.Ownership: Find(reader.ReadUInt())?.SetOwnership(reader.ReadBool(), reader.ReadBool()); break;
             case Envelope.State: OnState(reader); break;
             case Envelope.Call: Find(reader.ReadUInt())?.Part(reader.ReadByte()).ReceiveCall(reader, sender: null); break;
+            case Envelope.Poses: OnPoses(reader); break;
             default: throw new WireException($"message {(int)kind} is unknown");
+        }
+    }
+
+    /// <summary>Each entry is read whole even when its object is gone, so that the next one is found.</summary>
+    void OnPoses(NetReader reader)
+    {
+        var time = Pose.ReadMilliseconds(reader, NetTime.Predicted);
+        while (reader.Remaining > 0)
+        {
+            var net = Find(reader.ReadUInt());
+            var pose = Pose.ReadPlace(reader, time, out var teleports);
+            net?.Mover?.Receive(teleports, Pose.MarkMask, pose);
         }
     }
 

@@ -6,6 +6,8 @@ namespace Ombra.Engine.Net;
 public sealed class NetObject : Component
 {
     NetComponent[]? _parts;
+    NetTransform? _mover;
+    bool _moverFound;
 
     /// <summary>The same on every peer while the object is spawned, and 0 otherwise.</summary>
     public uint Id { get; internal set; }
@@ -70,6 +72,16 @@ public sealed class NetObject : Component
     {
         if (Server != null) Server.Unspawn(this);
         else if (IsClient) NetClient.Session.Forget(this);
+    }
+
+    /// <summary>The first of its transforms, whose poses travel in sections and so need no component number.</summary>
+    internal NetTransform? Mover
+    {
+        get
+        {
+            if (!_moverFound) (_mover, _moverFound) = (Array.Find(Parts, part => part is NetTransform) as NetTransform, true);
+            return _mover;
+        }
     }
 
     internal NetComponent Part(int index) => index < Parts.Length ? Parts[index] : throw new WireException("no such component");

@@ -97,7 +97,14 @@ public sealed class NetTransform : NetComponent
 
         var pose = Pose.Read(reader, NetTime.Predicted);
         reader.ExpectEnd();
-        if (teleports == _teleports && !IsDriver) Follow(pose);
+        Receive(teleports, byte.MaxValue, pose);
+    }
+
+    /// <summary>A pose from a client's section, or from a call.</summary>
+    /// <param name="counted">The bits of the teleports' count that the sender stamped it with.</param>
+    internal void Receive(int teleports, int counted, Pose pose)
+    {
+        if (((teleports ^ _teleports) & counted) == 0 && !IsDriver) Follow(pose);
     }
 
     void Follow(Pose pose)
@@ -128,24 +135,47 @@ public sealed class NetTransform : NetComponent
 
         _sent = pose;
         var last = _stillBeats > Repeats;
-        if ((IsServer ? BeginClientCall(ObserverPose) : BeginCommand(OwnerPose)) is not { } writer) return;
-        writer.WriteByte(_teleports);
-        pose.Write(writer);
-        if (IsServer) Relay(writer, pose.Position, last);
-        else SendCommand(writer, last ? Channel.Reliable : Channel.Unreliable);
+
+        // The last pose must arrive, so it is a call of its own on the reliable channel; the rest share a section.
+        if (IsServer && !last && Net.Mover == this) Relay(pose);
+        else if ((IsServer ? BeginClientCall(ObserverPose) : BeginCommand(OwnerPose)) is { } writer)
+        {
+            writer.WriteByte(_teleports);
+            pose.Write(writer);
+            if (IsServer) Relay(writer, pose.Position, last);
+            else SendCommand(writer, last ? Channel.Reliable : Channel.Unreliable);
+        }
+    }
+
+    void Relay(Pose pose)
+    {
+        if (Net is not { Server: { } server, Watchers.Count: > 0 }) return;
+        var beat = Pose.Milliseconds(NetTime.Predicted);
+        var entry = server.Scratch;
+        entry.Clear();
+        entry.WriteUInt(NetId);
+
+        // Only the low bits of the teleports' count: four teleports would have to overtake a pose for it to be taken as new.
+        pose.WritePlace(entry, offset: Pose.Milliseconds(pose.Time) - beat, mark: _teleports);
+        var (toAll, driver) = (IsFarBeat, FollowsClient ? Owner : null);
+        foreach (var observer in Net.Watchers)
+        {
+            if (Reaches(observer, driver, pose.Position, toAll)) observer.SendPose(entry.Bytes, (ushort)beat);
+        }
     }
 
     void Relay(NetWriter writer, Vector3 position, bool last)
     {
-        var toAll = last || (_beat + NetId) % FarBeats == 0;
-        var driver = FollowsClient ? Owner : null;
+        var (toAll, driver) = (last || IsFarBeat, FollowsClient ? Owner : null);
         foreach (var observer in Net.Watchers)
         {
-            if (observer.IsLocal || observer == driver) continue;
-            if (toAll || Vector3.DistanceSquared(observer.Viewpoint ?? position, position) <= NearRange * NearRange)
-            {
-                observer.Send(writer.Bytes, last ? Channel.Reliable : Channel.Unreliable);
-            }
+            if (Reaches(observer, driver, position, toAll)) observer.Send(writer.Bytes, last ? Channel.Reliable : Channel.Unreliable);
         }
     }
+
+    bool IsFarBeat => (_beat + NetId) % FarBeats == 0;
+
+    static bool Reaches(Connection observer, Connection? driver, Vector3 position, bool toAll) =>
+        !observer.IsLocal && observer != driver
+        && (toAll || Vector3.DistanceSquared(observer.Viewpoint ?? position, position) <= NearRange * NearRange);
 }

@@ -7,30 +7,62 @@ readonly record struct Pose(double Time, Vector3 Position, Quaternion Rotation)
     const float StepsPerDegree = 4096 / 360f;
     const float TiltStepsPerDegree = 256 / 360f;
 
+    /// <summary>Set in the heading's spare bits when a pose's time differs from that of the section it travels in.</summary>
+    const int OwnTime = 0x2000;
+
+    /// <summary>The heading's top bits carry whatever small count the sender wants to stamp the pose with.</summary>
+    const int MarkShift = 14;
+
+    public const int MarkMask = 3;
+
     /// <summary>The low 16 bits of the time in milliseconds travel, which is unambiguous within half a minute.</summary>
     public void Write(NetWriter writer)
+    {
+        writer.WriteUShort((ushort)Milliseconds(Time));
+        WritePlace(writer, offset: 0, mark: 0);
+    }
+
+    public static Pose Read(NetReader reader, double now) => ReadPlace(reader, ReadMilliseconds(reader, now), out _);
+
+    /// <summary>
+    /// Without the time, which a section of poses gives once for all of them; <paramref name="offset"/> is this pose's own
+    /// time in milliseconds after the section's, and costs nothing when it is 0.
+    /// </summary>
+    public void WritePlace(NetWriter writer, long offset, int mark)
     {
         var angles = Rotation.ToEuler();
         var (pitch, roll) =
             ((byte)(int)MathF.Round(angles.X * TiltStepsPerDegree), (byte)(int)MathF.Round(angles.Z * TiltStepsPerDegree));
         var tilted = (pitch | roll) != 0;
-        writer.WriteUShort((ushort)(long)Math.Round(Time * 1000));
         writer.WriteInt((int)MathF.Round(Position.X * StepsPerMetre));
         writer.WriteInt((int)MathF.Round(Position.Y * StepsPerMetre));
         writer.WriteInt((int)MathF.Round(Position.Z * StepsPerMetre));
-        writer.WriteUShort((ushort)((int)MathF.Round(angles.Y * StepsPerDegree) << 1 & 0x1FFE | (tilted ? 1 : 0)));
+        var heading = (int)MathF.Round(angles.Y * StepsPerDegree) << 1 & 0x1FFE | (tilted ? 1 : 0) | (offset != 0 ? OwnTime : 0)
+            | (mark & MarkMask) << MarkShift;
+        writer.WriteUShort((ushort)heading);
         if (tilted) writer.WriteBytes([pitch, roll]);
+        if (offset != 0) writer.WriteLong(offset);
     }
 
-    public static Pose Read(NetReader reader, double now)
+    /// <param name="milliseconds">The section's time, on the network clock.</param>
+    public static Pose ReadPlace(NetReader reader, long milliseconds, out int mark)
     {
-        var milliseconds = (long)Math.Round(now * 1000);
-        var time = (milliseconds + (short)(reader.ReadUShort() - (ushort)milliseconds)) / 1000.0;
         var position = new Vector3(reader.ReadInt(), reader.ReadInt(), reader.ReadInt()) / StepsPerMetre;
         var heading = reader.ReadUShort();
         var (pitch, roll) = (heading & 1) == 0 ? (0, 0) : (reader.ReadByte(), reader.ReadByte());
-        return new Pose(time, position,
-            Rotations.Euler(pitch / TiltStepsPerDegree, (heading >> 1) / StepsPerDegree, roll / TiltStepsPerDegree));
+        if ((heading & OwnTime) != 0) milliseconds += reader.ReadLong();
+        mark = heading >> MarkShift;
+        return new Pose(milliseconds / 1000.0, position,
+            Rotations.Euler(pitch / TiltStepsPerDegree, (heading >> 1 & 0xFFF) / StepsPerDegree, roll / TiltStepsPerDegree));
+    }
+
+    public static long Milliseconds(double time) => (long)Math.Round(time * 1000);
+
+    /// <summary>Unwraps the low 16 bits against <paramref name="now"/>, to the nearest such moment.</summary>
+    public static long ReadMilliseconds(NetReader reader, double now)
+    {
+        var milliseconds = Milliseconds(now);
+        return milliseconds + (short)(reader.ReadUShort() - (ushort)milliseconds);
     }
 
     public bool IsNear(Vector3 position, Quaternion rotation) =>

@@ -70,6 +70,12 @@ public sealed class Connection
         else NetClient.Session.PostLocal(message);
     }
 
+    /// <summary>Goes in the beat's section of poses; a host's own client has no use for it, sharing the server's objects.</summary>
+    internal void SendPose(ReadOnlySpan<byte> entry, ushort time)
+    {
+        if (!IsClosed) Outbox?.AddPose(entry, time);
+    }
+
     /// <summary>
     /// A command may cross a change of owner on the wire, so this costs only one line however often it happens.
     /// </summary>

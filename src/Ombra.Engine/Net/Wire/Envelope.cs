@@ -13,6 +13,9 @@ enum Envelope : byte
     Ownership,
     State,
     Call,
+
+    /// <summary>A beat's poses to one client: the time once, then each object's number and place.</summary>
+    Poses,
 }
 
 /// <summary>Starts a message in a writer.</summary>

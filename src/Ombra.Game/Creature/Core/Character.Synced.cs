@@ -3,6 +3,20 @@ namespace Ombra.Game.Creature;
 // What every observer knows of a creature. The order of declaration is the order on the wire.
 public sealed partial class Character
 {
+    // These four change in every step of a chase or a fight, so they come first: a change to them alone then has a mask of one
+    // byte. Each resolution is a two-hundredth or less of the smallest maximum that a newborn has, finer than a bar shows.
+
+    /// <summary>Seconds of sprint left.</summary>
+    [Synced(Resolution = 0.08f)] public partial float consume { get; set; }
+
+    [Synced(Resolution = 0.25f)] public partial float stamina { get; set; }
+
+    /// <summary>The shield.</summary>
+    [Synced(Resolution = 0.02f)] public partial float defend { get; set; }
+
+    /// <summary>Seconds until it counts as out of combat. Observers only ask whether it is above 0.</summary>
+    [Synced(Resolution = 30)] public partial float fighting { get; set; }
+
     /// <summary>The role id of what a child or computer-driven creature is after.</summary>
     [Synced] public partial string foundTargetName { get; set; } = "";
 
@@ -46,11 +60,6 @@ public sealed partial class Character
     [Synced(OwnerOnly = true)] public partial float water { get; set; }
     [Synced(OwnerOnly = true)] public partial float oxygen { get; set; }
 
-    /// <summary>Seconds of sprint left.</summary>
-    [Synced] public partial float consume { get; set; }
-
-    [Synced] public partial float stamina { get; set; }
-
     /// <summary>Health regained each second at best.</summary>
     [Synced] public partial float restore { get; set; }
 
@@ -64,9 +73,6 @@ public sealed partial class Character
     [Synced] public partial bool isLockHealth { get; set; }
     [Synced] public partial float health { get; set; }
     [Synced] public partial float attack { get; set; }
-
-    /// <summary>The shield.</summary>
-    [Synced] public partial float defend { get; set; }
 
     /// <summary>Armour penetration, 0 to 6.</summary>
     [Synced] public partial int pen { get; set; }
@@ -102,9 +108,6 @@ public sealed partial class Character
     [Synced] public partial int team_leader { get; set; }
 
     [Synced(OnChange = nameof(OnChangeSkin))] public partial string skin { get; set; } = "";
-
-    /// <summary>Seconds until it counts as out of combat.</summary>
-    [Synced(Resolution = 1)] public partial float fighting { get; set; }
 
     /// <summary>The combat rating.</summary>
     [Synced] public partial int power { get; set; }

@@ -1,0 +1,60 @@
+namespace Ombra.Game.Tests.Net;
+
+/// <summary>What observers hear of a creature's vitals and place, which change in every step of a chase or a fight.</summary>
+public sealed class VitalsSyncTests
+{
+    /// <summary>The resolutions that a creature's sprint, stamina and shield travel at.</summary>
+    const float Sprint = 0.08f, Stamina = 0.25f, Shield = 0.02f;
+
+    [Fact]
+    public void A_fight_and_a_chase_reach_watchers_on_a_bad_line_and_a_late_joiner_and_settle_where_the_room_did()
+    {
+        using var room = TestRoom.Dedicated();
+        (room.Network.Delay, room.Network.Loss) = (0.15, 0.1);
+        var hunter = room.Join("allosaurus");
+        var prey = room.Join(
+            "iguanodon", at: hunter.OnServer.Transform.ToWorld(Vector3.UnitZ * hunter.OnServer.Raw.length * 0.6f));
+        room.Run(3);
+        for (var bites = 0; bites < 3; bites++)
+        {
+            hunter.Do(creature => creature.OnAttack(Character.MainAttack));
+            room.Run(2);
+        }
+
+        prey.Creature.Movement.currentClientInput = new MovementInput { vVertical = 1, isRunning = true };
+        room.Run(4);
+        prey.Creature.Movement.currentClientInput = default;
+        var (tired, chased) = (hunter.OnServer, prey.OnServer);
+        Assert.True(tired.stamina < tired.max.stamina && chased.consume < chased.max.consume
+            && chased.defend < chased.max.defend && chased.fighting > 0);
+        var latecomer = room.Join("velociraptor", at: chased.Transform.Position + Vector3.UnitX * 8);
+        (TestPeer Watcher, TestPeer Watched)[] views = [(prey, hunter), (hunter, prey), (latecomer, hunter), (latecomer, prey)];
+        Assert.All(views, view => Assert.True(view.Watcher.Sees(view.Watched).fighting > 0));
+
+        room.RunUntil(() => Full(tired) && Full(chased));
+
+        // A big shield takes minutes to grow back, so the watchers may trail it by what it grows while a change is on its way.
+        var before = chased.defend;
+        room.Run(1);
+        var grown = chased.defend - before;
+        Assert.All(views, view =>
+        {
+            var (seen, real) = (view.Watcher.Sees(view.Watched), view.Watched.OnServer);
+            Assert.Equal(real.stamina, seen.stamina, tolerance: Stamina);
+            Assert.Equal(real.consume, seen.consume, tolerance: Sprint);
+            Assert.Equal(real.defend, seen.defend, tolerance: Shield + grown);
+        });
+
+        room.RunUntil(() => tired.fighting == 0 && chased.fighting == 0, limitSeconds: 40);
+        room.Run(1);
+        Assert.All(views, view =>
+        {
+            var seen = view.Watcher.Sees(view.Watched);
+            Assert.Equal(0, seen.fighting);
+            Assert.Equal(0, Vector3.Distance(view.Watched.Creature.Transform.Position, seen.Transform.Position), tolerance: 0.05);
+        });
+    }
+
+    static bool Full(Character creature) => creature.stamina >= creature.max.stamina
+        && creature.consume >= creature.max.consume;
+}
