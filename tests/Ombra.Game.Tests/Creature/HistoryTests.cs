@@ -16,6 +16,25 @@ public sealed class HistoryTests
     }
 
     [Fact]
+    public void A_history_stays_in_order_while_it_wraps_around_and_grows()
+    {
+        // Twenty captures a second, a second kept: more than the history first makes room for, many times over.
+        var history = new SnapshotHistory<Snapshot3D>(keptSeconds: 1, expected: 4);
+        for (var tick = 0; tick <= 200; tick++)
+        {
+            if (tick % 7 != 3) history.Add(At(tick / 20.0));
+        }
+
+        history.Add(At(9.93));
+        var kept = history.GetRecentSnapshots(99).Select(capture => capture.timestamp).ToList();
+
+        Assert.Equal(kept.Order(), kept);
+        Assert.Equal((9, 10), (kept[0], kept[^1]));
+        Assert.Equal(9.93, history.GetClosestSnapshot(9.94)?.timestamp);
+        Assert.Equal([9.9, 9.93], history.GetSnapshotsInTimeWindow(9.92, 0.03).Select(capture => capture.timestamp));
+    }
+
+    [Fact]
     public void A_recorder_keeps_fifty_captures_and_blends_between_them()
     {
         var recorder = new AttackCollisionRecorder(new CapsuleCollider());

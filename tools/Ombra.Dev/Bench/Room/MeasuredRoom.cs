@@ -11,12 +11,20 @@ sealed class MeasuredRoom(RoomLoad load)
     const double LongestArrival = 300;
     const float CrowdRadius = 40;
 
+    /// <summary>
+    /// Creatures placed in each tenth of a second, at most: deaths in the largest rooms come at about twenty a second, and
+    /// the first fill of 1,400 then takes 14 s rather than minutes.
+    /// </summary>
+    const int PlacedPerTick = 10;
+
     readonly MeteredNetwork _network = new();
     readonly List<double> _steps = new(load.Seconds * 50);
     readonly List<double> _transport = new(load.Seconds * 50);
     readonly List<double> _processor = new(load.Seconds * 50);
     readonly ThreadClock _threadClock = new();
+    readonly StepAllocation _allocation = new();
     double? _measureFrom;
+    int _fewestCreatures = int.MaxValue;
     (long Bytes, long Allocated, long Memory, long Heap) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
@@ -31,7 +39,8 @@ sealed class MeasuredRoom(RoomLoad load)
     {
         var settings = new Dictionary<string, string>
         {
-            ["GAME_PORT"] = "0",
+            // Any free port, unless the operator names one.
+            ["GAME_PORT"] = Environment.GetEnvironmentVariable("GAME_PORT") ?? "0",
             ["GAME_MODE"] = nameof(ENUM.MODE.SANDBOX),
             ["GAME_MAX_PLAYERS"] = $"{load.Accounts}",
             ["GAME_GROWTH_START"] = "0.8",
@@ -66,6 +75,9 @@ sealed class MeasuredRoom(RoomLoad load)
         {
             // From the start: a creature restored half dead of thirst would otherwise die before it is placed.
             creature.isLockHealth = load.IsTrial;
+            _allocation.Churned();
+            creature.DeathStatusEvent += _ => _allocation.Churned();
+            creature.DestroyStatusEvent += _ => _allocation.Churned();
             creature.After(0.2f, () => Place(creature));
         });
     }
@@ -82,8 +94,9 @@ sealed class MeasuredRoom(RoomLoad load)
     /// <summary>Replaces the dead, one at a time, anywhere on dry land.</summary>
     void KeepCreaturesUp()
     {
-        var map = GameMap.Current!;
-        for (var missing = Math.Min(load.Creatures - ROLE.CountByAI(), _measureFrom == null ? 10 : 1); missing > 0;)
+        var (map, alive) = (GameMap.Current!, ROLE.CountByAI());
+        if (Clock.RealTime >= _measureFrom) _fewestCreatures = Math.Min(_fewestCreatures, alive);
+        for (var missing = Math.Min(load.Creatures - alive, PlacedPerTick); missing > 0;)
         {
             var place = map.OnGround(Dice.InsideUnitCircle() * map.Layout.Size / 2);
             if (map.WaterDepthAt(place) > 0 || !map.IsOpenGround(place)) continue;
@@ -101,7 +114,9 @@ sealed class MeasuredRoom(RoomLoad load)
         if (_steps.Count == 0)
         {
             _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet, LiveHeap());
+            _allocation.Start();
         }
+        else _allocation.Stepped();
 
         _processor.Add(processor);
         _steps.Add(step.TotalMilliseconds);
@@ -115,6 +130,7 @@ sealed class MeasuredRoom(RoomLoad load)
         {
             players = NetServer.PlayerCount,
             ai = ROLE.CountByAI(),
+            ai_fewest = _fewestCreatures == int.MaxValue ? ROLE.CountByAI() : _fewestCreatures,
             step_p50_ms = Percentile(_steps, 0.5),
             step_p99_ms = Percentile(_steps, 0.99),
             step_max_ms = Percentile(_steps, 1),
@@ -123,6 +139,10 @@ sealed class MeasuredRoom(RoomLoad load)
             floor_ms = Percentile(_transport, 0.5),
             kb_per_client_s = Math.Round((_network.BytesSent - _atStart.Bytes) / 1024.0 / load.Players / load.Seconds, 1),
             alloc_kb_per_step = Math.Round(allocated / 1024.0 / _steps.Count, 1),
+            steady_alloc_kb_per_step = Math.Round(_allocation.Steady / 1024.0, 2),
+            churn_alloc_kb_per_step = Math.Round(_allocation.Churn / 1024.0, 1),
+            churn_steps = _allocation.ChurnSteps,
+            churn_share = Math.Round(_allocation.ChurnShare, 2),
             rss_start_mb = _atStart.Memory >> 20,
             rss_mb = Environment.WorkingSet >> 20,
             heap_start_mb = _atStart.Heap >> 20,

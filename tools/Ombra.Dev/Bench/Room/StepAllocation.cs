@@ -1,0 +1,50 @@
+namespace Ombra.Dev.Bench;
+
+/// <summary>
+/// What the main thread allocates a step, told apart by whether a creature was made, died or went in it: that churn
+/// builds bodies and behaviours by design, while a calm step should allocate next to nothing.
+/// </summary>
+sealed class StepAllocation
+{
+    long _last, _steady, _churn;
+    int _steadySteps;
+    bool _churned;
+
+    public int ChurnSteps { get; private set; }
+
+    /// <summary>Bytes a calm step, on average.</summary>
+    public double Steady => _steadySteps == 0 ? 0 : (double)_steady / _steadySteps;
+
+    /// <summary>Bytes a step in which a creature came or went, on average.</summary>
+    public double Churn => ChurnSteps == 0 ? 0 : (double)_churn / ChurnSteps;
+
+    public double ChurnShare => _steadySteps + ChurnSteps == 0 ? 0 : (double)ChurnSteps / (_steadySteps + ChurnSteps);
+
+    /// <summary>Counts from here on.</summary>
+    public void Start()
+    {
+        _last = GC.GetAllocatedBytesForCurrentThread();
+        _churned = false;
+    }
+
+    /// <summary>Marks the step under way as one of churn.</summary>
+    public void Churned() => _churned = true;
+
+    /// <summary>Closes the step that has just ended.</summary>
+    public void Stepped()
+    {
+        var now = GC.GetAllocatedBytesForCurrentThread();
+        if (_churned)
+        {
+            _churn += now - _last;
+            ChurnSteps++;
+        }
+        else
+        {
+            _steady += now - _last;
+            _steadySteps++;
+        }
+
+        (_last, _churned) = (now, false);
+    }
+}
