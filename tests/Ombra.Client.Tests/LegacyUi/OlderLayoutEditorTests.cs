@@ -32,6 +32,17 @@ public sealed class OlderLayoutEditorTests : IDisposable
 
     public void Dispose() => _room.Dispose();
 
+    [Theory]
+    [InlineData("btn-mobile-menu", "Profile")]
+    [InlineData("btn-mobile-map", "Maps")]
+    public void The_phone_buttons_for_the_menu_and_the_map_open_the_older_menu(string button, string tab)
+    {
+        _ui.Click(button);
+        _room.Frames(2);
+        Assert.True(_player.Get(() => UINavMenu.singleton!.isShow));
+        Assert.True(_player.Get(() => Face.Menus!.IsShowing(tab)));
+    }
+
     [Fact]
     public void From_the_older_settings_a_button_is_dragged_picked_scaled_and_saved_into_the_one_stored_layout()
     {

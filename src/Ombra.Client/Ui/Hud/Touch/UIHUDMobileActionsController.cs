@@ -73,8 +73,9 @@ public sealed class UIHUDMobileActionsController : ITouchControls
     {
         if (Player.Character is not { State.dead: false }) return;
         if (TouchActions.Contains(action)) PlayerActions.OnActionDriven(action);
-        else if (action == "OnMap") UIGameMenuManager.OpenMapPanel();
-        else if (action == "OnPayerProfile") UIGameMenuManager.OpenProfilePanel();
+        // Through the menu that the room has, new or older, as its keys do.
+        else if (action == "OnMap") Face.Menus?.OnTabToName("Map");
+        else if (action == "OnPayerProfile") Face.Menus?.OnTabToName("Profile");
     }
 
     public void SetControlMode(ENUM.HABIT habit)
