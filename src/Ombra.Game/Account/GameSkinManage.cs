@@ -111,8 +111,31 @@ public sealed partial class GameSkinManage : NetComponent
         PlayerPrefsCheat.DelKey(HashKey(userid));
     }
 
+    /// <summary>On a client, asks for a new life in one of the player's skins.</summary>
+    public static void AboutToWear(string? skinid) =>
+        Runtime.Current.Get<Wardrobe>().Trial = UserSkins.Exists(skin => skin is { forever: false, balance: > 0 } && skin.skinid == skinid)
+            ? skinid
+            : null;
+
+    /// <summary>
+    /// On a client, when the player's new creature has entered the world: a life begun in a skin held for a while spends
+    /// one of its uses at the service.
+    /// </summary>
+    public static void EnteredWorld(string skinid, int userid)
+    {
+        var wardrobe = Runtime.Current.Get<Wardrobe>();
+        if (wardrobe.Trial is not { } trial) return;
+        wardrobe.Trial = null;
+        if (trial != skinid || UserSkins.Find(skin => skin.skinid == trial && !skin.forever) is not { } held) return;
+        held.balance--;
+        MasterAuth.singleton?.OnUseSkinBalance(userid, trial);
+    }
+
     sealed class Wardrobe
     {
         public List<Player.UserSkin> Skins = [];
+
+        /// <summary>The skin held for a while that the last request for a new life asked for.</summary>
+        public string? Trial;
     }
 }

@@ -139,8 +139,18 @@ public sealed partial class NetworkManage
     static void Dress(Form.Character row, string? skin)
     {
         if (RoomConfig.IsNoSkins || skin == CreatureRows.DefaultSkin) row.skin = CreatureRows.DefaultSkin;
-        else if (SkinLedger.Wearable(row.userid, row.race).Exists(owned => owned.skinid == skin)) row.skin = skin!;
+        else if (SkinLedger.Wearable(row.userid, row.race).Find(owned => owned.skinid == skin) is { } owned) Wear(row, owned);
         else if (!string.IsNullOrEmpty(skin)) throw new RequestRefused("SPAWN_SKIN_REFUSED");
+    }
+
+    /// <summary>
+    /// A skin held for a while loses a use each time a creature enters the world in it. The player's client tells the
+    /// service, which keeps the count; this room's copy counts down too, so it offers no more uses than are left.
+    /// </summary>
+    static void Wear(Form.Character row, Player.UserSkin owned)
+    {
+        row.skin = owned.skinid;
+        if (!owned.forever) owned.balance--;
     }
 
     static void OnJoinGame(Connection conn, User user, PlayerPacket request)

@@ -13,9 +13,9 @@ sealed class SkinLedger
 
     public static List<Player.UserSkin> Of(int userid) => Store.Skins.FindAll(skin => skin.user_id == userid);
 
-    /// <summary>The skins in which the user may enter the world as that species.</summary>
+    /// <summary>The skins in which the user may enter the world as that species: held for good, or with uses left.</summary>
     public static List<Player.UserSkin> Wearable(int userid, string race) =>
-        Of(userid).FindAll(skin => skin is { available: true, forever: true } && skin.race == race);
+        Of(userid).FindAll(skin => skin is { available: true } && (skin.forever || skin.balance > 0) && skin.race == race);
 
     public void OnGetUserSkins(int userid)
     {

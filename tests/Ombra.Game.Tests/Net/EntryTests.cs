@@ -141,6 +141,33 @@ public sealed class EntryTests
     }
 
     [Fact]
+    public void A_skin_held_for_a_while_is_worn_while_it_has_uses_and_a_life_begun_in_it_spends_one()
+    {
+        using var room = TestRoom.Dedicated();
+        var trial = new Player.UserSkin { id = 4, skinid = "loan", user_id = 7, race = Raptor, available = true, balance = 1 };
+        room.Accounts.Answer("master.skins.user", new { userid = 7, skins = new[] { trial } });
+        var player = room.Connect(userid: 7);
+        player.Do(() => GameSkinManage.UserSkins = [trial with { }]);
+        Request(room, player, Ask(SpawnMode.Create, Raptor));
+        var offer = Assert.Single(player.Received<PrePlayerPacket>());
+        Assert.Equal([new UseSkinsPacket(4, "loan")], offer.skins);
+
+        player.Do(() => GameSkinManage.AboutToWear("loan"));
+        player.Send(offer.values with { skin = "loan" });
+        room.Frames(4);
+        Assert.Equal("loan", player.Creature.skin);
+        room.Frames(4);
+        var spent = Assert.Single(room.Accounts.Requests, request => request.Path == "skins.use");
+        Assert.Equal("loan", (string?)spent.Body!["skinid"]);
+        Assert.Equal(0, player.Get(() => GameSkinManage.UserSkins[0].balance));
+
+        // Its one use is spent, so the next life is not offered it.
+        Request(room, player, Ask(SpawnMode.Create, Raptor));
+        Assert.Single(player.Received<PrePlayerPacket>());
+        Assert.Equal(CreatureRows.DefaultSkin, player.Creature.skin);
+    }
+
+    [Fact]
     public void A_rebirth_is_what_the_server_owes_and_is_used_up()
     {
         using var room = TestRoom.Dedicated();

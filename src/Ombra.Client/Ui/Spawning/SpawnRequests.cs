@@ -40,6 +40,7 @@ public static class SpawnRequests
     /// <summary>Sends the request that the server handed back for the choice of a skin.</summary>
     public static void Complete(PlayerPacket request)
     {
+        GameSkinManage.AboutToWear(request.skin);
         ExpectReplacement();
         Send(request);
     }

@@ -47,6 +47,7 @@ public sealed partial class Character
         lookFocus.Enabled = true;
         mAimController.target = lookFocus.Transform;
         Player.Character = this;
+        GameSkinManage.EnteredWorld(skin, userid);
         Player.Locked = true;
         Face.Controls?.SetupCameraConfig(this);
         OnUpdateAttackControl();
