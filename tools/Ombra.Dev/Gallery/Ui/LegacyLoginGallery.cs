@@ -69,19 +69,7 @@ sealed class LegacyLoginGallery : UiGallery
     static UiDriver Profile(UiShot shot)
     {
         var screen = Open(shot);
-        var record = new JsonToken
-        {
-            id = 1042,
-            openid = "open",
-            user_login = "moss@example.org",
-            user_nickname = "Mossclaw",
-            user_email = "moss@example.org",
-            coin = 1350,
-            user_status = JsonToken.Usable,
-            created_at = "2026-03-14 09:26:53",
-            expire_time = Clock.UnixSeconds + 3600,
-        };
-        StoredLogin.Keep(record, Quib.ToJson(record));
+        LoginGallery.KeepProfileRecord();
         screen.ShowLoggedInView();
         shot.Driver.Click("btn-account");
         return shot.Driver;

@@ -86,6 +86,15 @@ sealed class LoginGallery : UiGallery
     static UiDriver Profile(UiShot shot)
     {
         var screen = Open(shot);
+        KeepProfileRecord();
+        screen.ShowLoggedInView();
+        shot.Driver.Click("btn-account");
+        return shot.Driver;
+    }
+
+    /// <summary>The stored login of the account that the profile pictures show.</summary>
+    internal static void KeepProfileRecord()
+    {
         var record = new JsonToken
         {
             id = 1042,
@@ -99,9 +108,6 @@ sealed class LoginGallery : UiGallery
             expire_time = Clock.UnixSeconds + 3600,
         };
         StoredLogin.Keep(record, Quib.ToJson(record));
-        screen.ShowLoggedInView();
-        shot.Driver.Click("btn-account");
-        return shot.Driver;
     }
 
     /// <param name="oldest">Above this build's version, the update is forced.</param>
