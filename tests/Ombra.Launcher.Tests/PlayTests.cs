@@ -7,7 +7,7 @@ public sealed class PlayTests : IDisposable
 {
     readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("ombra-play-");
     readonly int _port = Sitting.FreePort();
-    readonly int _roomPort = Sitting.FreePort();
+    readonly int _roomPort = Sitting.FreeRoomPort();
 
     string Data => Path.Combine(_scratch.FullName, "player");
 

@@ -62,6 +62,27 @@ sealed class Sitting : IDisposable
         return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
+    /// <summary>
+    /// A UDP port that is free now, taken below the range from which the system hands out ports of its own, since the
+    /// tests that run beside this one open sockets there all the time and a room's port must stay free until it starts.
+    /// </summary>
+    public static int FreeRoomPort()
+    {
+        while (true)
+        {
+            var port = Random.Shared.Next(20_000, 32_000);
+            try
+            {
+                using var v4 = new UdpClient(new IPEndPoint(IPAddress.Any, port));
+                using var v6 = Socket.OSSupportsIPv6 ? new UdpClient(new IPEndPoint(IPAddress.IPv6Any, port)) : null;
+                return port;
+            }
+            catch (SocketException)
+            {
+            }
+        }
+    }
+
     public ScreenTrace Until(Func<ScreenTrace, bool> condition)
     {
         ScreenTrace? screen = null;
