@@ -1,7 +1,7 @@
 namespace Ombra.Engine.Net;
 
-/// <summary>The layer's own messages. Registered messages are numbered from 128 up.</summary>
-enum Envelope : byte
+/// <summary>The layer's own messages, by the number that opens each. Registered messages are numbered from 128 up.</summary>
+public enum Envelope : byte
 {
     Welcome = 1,
     Goodbye,
