@@ -14,8 +14,14 @@ public enum Envelope : byte
     State,
     Call,
 
-    /// <summary>A beat's poses to one client: the time once, then each object's number and place.</summary>
+    /// <summary>
+    /// A beat's poses to one client: the time and the section's number once, then each object's number and place, the
+    /// place mostly as its change from one that the client has said it received.
+    /// </summary>
     Poses,
+
+    /// <summary>From a client: the sections of poses it received, and the objects whose baseline it lacked.</summary>
+    PoseAcks,
 }
 
 /// <summary>Starts a message in a writer.</summary>
