@@ -109,7 +109,7 @@ public sealed partial class ClientSession
     void OnPoses(NetReader reader)
     {
         var time = Pose.ReadMilliseconds(reader, NetTime.Predicted);
-        var section = reader.ReadUShort();
+        var section = Sections.Unwrap(reader.ReadUShort(), _poseAcks.Newest);
         _poseAcks.Received(section);
         _posesArrived = true;
         uint id = 0;
@@ -118,7 +118,7 @@ public sealed partial class ClientSession
             id = (uint)(id + reader.ReadLong());
             var entry = PoseSteps.Read(reader);
             var mover = Find(id)?.Mover;
-            var baseline = entry.Back == 0 ? null : mover?.Received.Find((ushort)(section - entry.Back));
+            var baseline = entry.Back == 0 ? null : mover?.Received.Find(section - (uint)entry.Back);
             if (mover == null || entry.Resolve(baseline) is not { } steps)
             {
                 _missedPoses.Add(id);
@@ -135,7 +135,7 @@ public sealed partial class ClientSession
     void AcknowledgePoses()
     {
         if (!_posesArrived) return;
-        Scratch.Begin(Envelope.PoseAcks).WriteUShort(_poseAcks.Newest);
+        Scratch.Begin(Envelope.PoseAcks).WriteUShort((ushort)_poseAcks.Newest);
         Scratch.WriteUInt(_poseAcks.Before);
         Scratch.WriteCount(_missedPoses.Count);
         foreach (var id in _missedPoses) Scratch.WriteUInt(id);

@@ -2,7 +2,7 @@ namespace Ombra.Engine.Net;
 
 /// <summary>
 /// The last few poses of one object that went to one client, or that the client took in, each under the number of the
-/// section that carried it. Both sides hold as many, which is what makes a baseline that the server chose still be here.
+/// section that carried it, counted in full on both sides so that a number never comes round again. Both sides hold as many, which is what makes a baseline that the server chose still be here.
 /// </summary>
 sealed class PoseRing
 {
@@ -12,14 +12,14 @@ sealed class PoseRing
     /// </summary>
     public const int Capacity = 8;
 
-    readonly ushort[] _sections = new ushort[Capacity];
+    readonly uint[] _sections = new uint[Capacity];
     readonly PoseSteps[] _steps = new PoseSteps[Capacity];
     int _count;
 
     public void Clear() => _count = 0;
 
     /// <summary>Keeps the pose in place of the oldest, unless that section's pose is here already.</summary>
-    public void Add(ushort section, PoseSteps steps)
+    public void Add(uint section, PoseSteps steps)
     {
         var slot = _count;
         for (var i = 0; i < _count; i++)
@@ -32,7 +32,7 @@ sealed class PoseRing
             slot = 0;
             for (var i = 1; i < Capacity; i++)
             {
-                if (Sections.IsOlder(_sections[i], _sections[slot])) slot = i;
+                if (_sections[i] < _sections[slot]) slot = i;
             }
         }
         else _count++;
@@ -40,7 +40,7 @@ sealed class PoseRing
         (_sections[slot], _steps[slot]) = (section, steps);
     }
 
-    public PoseSteps? Find(ushort section)
+    public PoseSteps? Find(uint section)
     {
         for (var i = 0; i < _count; i++)
         {
@@ -51,20 +51,21 @@ sealed class PoseRing
     }
 
     /// <summary>The newest pose that the client has said it holds.</summary>
-    public (ushort Section, PoseSteps Steps)? NewestIn(in SectionAcks acks)
+    public (uint Section, PoseSteps Steps)? NewestIn(in SectionAcks acks)
     {
         var best = -1;
         for (var i = 0; i < _count; i++)
         {
-            if (acks.Holds(_sections[i]) && (best < 0 || Sections.IsOlder(_sections[best], _sections[i]))) best = i;
+            if (acks.Holds(_sections[i]) && (best < 0 || _sections[best] < _sections[i])) best = i;
         }
 
         return best < 0 ? null : (_sections[best], _steps[best]);
     }
 }
 
-/// <summary>Numbers of pose sections, which wrap at 16 bits: a section is older than another within half the range.</summary>
+/// <summary>Numbers of pose sections travel as their low 16 bits, and are counted in full on each side.</summary>
 static class Sections
 {
-    public static bool IsOlder(ushort section, ushort than) => (short)(section - than) < 0;
+    /// <summary>The full number nearest to <paramref name="near"/> whose low bits these are.</summary>
+    public static uint Unwrap(ushort low, uint near) => (uint)(near + (short)(low - (ushort)near));
 }

@@ -8,16 +8,14 @@ struct SectionAcks
 {
     public const int Window = 32;
 
-    ushort _newest;
+    uint _newest;
     uint _before;
     bool _any;
 
     /// <param name="newest">The newest section that the client has received.</param>
     /// <param name="before">Bit i: the client has the section i + 1 before <paramref name="newest"/>.</param>
-    /// <param name="sent">The newest section sent to it, so that a claim to one not yet sent counts for nothing.</param>
-    public void Take(ushort newest, uint before, ushort sent)
+    public void Take(uint newest, uint before)
     {
-        if (Sections.IsOlder(sent, newest)) return;
         if (!_any)
         {
             (_newest, _before, _any) = (newest, before, true);
@@ -25,7 +23,7 @@ struct SectionAcks
         }
 
         // Line the two windows up on the newer of the two newest sections, and keep what either says was received.
-        var shift = (short)(newest - _newest);
+        var shift = (int)Math.Clamp((long)newest - _newest, -Window - 1, Window + 1);
         if (shift > 0)
         {
             _before = Shift(_before, shift) | Bit(shift - 1) | before;
@@ -35,19 +33,19 @@ struct SectionAcks
         else _before |= before;
     }
 
-    public readonly ushort Newest => _newest;
+    public readonly uint Newest => _newest;
 
     /// <summary>Bit i: the section i + 1 before <see cref="Newest"/> was received.</summary>
     public readonly uint Before => _before;
 
     /// <summary>On the client, as each section arrives.</summary>
-    public void Received(ushort section) => Take(section, 0, sent: section);
+    public void Received(uint section) => Take(section, 0);
 
-    public readonly bool Holds(ushort section)
+    public readonly bool Holds(uint section)
     {
-        if (!_any) return false;
-        var back = (ushort)(_newest - section);
-        return back == 0 || back <= Window && (_before & 1u << back - 1) != 0;
+        if (!_any || section > _newest) return false;
+        var back = _newest - (long)section;
+        return back == 0 || back <= Window && (_before & 1u << (int)back - 1) != 0;
     }
 
     static uint Shift(uint bits, int by) => by >= Window ? 0 : bits << by;

@@ -21,16 +21,19 @@ sealed class SentPoses
         _spare.Push(ring);
     }
 
-    public void Acknowledge(ushort newest, uint before, ushort sent) => _acks.Take(newest, before, sent);
+    /// <param name="newest">The low bits of the newest section that the client has.</param>
+    /// <param name="sent">The newest section sent to it; a claim to a later one is taken for a much older one.</param>
+    public void Acknowledge(ushort newest, uint before, uint sent) =>
+        _acks.Take((uint)(sent - (ushort)((ushort)sent - newest)), before);
 
     /// <summary>Writes the pose for the section of that number, and remembers it as sent.</summary>
-    public void Write(NetWriter writer, NetObject net, PoseSteps steps, ushort section, long offset, int mark)
+    public void Write(NetWriter writer, NetObject net, PoseSteps steps, uint section, long offset, int mark)
     {
         if (!_rings.TryGetValue(net, out var ring)) _rings[net] = ring = _spare.TryPop(out var spare) ? spare : new PoseRing();
         var (baseline, back) = ((PoseSteps?)null, 0);
-        if (ring.NewestIn(_acks) is { } held && (ushort)(section - held.Section) is > 0 and <= LongestBack and var gap)
+        if (ring.NewestIn(_acks) is { } held && section - held.Section is > 0 and <= LongestBack and var gap)
         {
-            (baseline, back) = (held.Steps, gap);
+            (baseline, back) = (held.Steps, (int)gap);
         }
 
         steps.Write(writer, baseline, back, offset, mark);

@@ -13,7 +13,7 @@ sealed class Outbox(ITransport transport, int peer)
     readonly NetWriter _unreliable = new();
     readonly NetWriter _poses = new();
     ushort _posesTime;
-    ushort _posesSection;
+    uint _posesSection;
     uint _lastPoseId;
     bool _urgent;
 
@@ -36,7 +36,7 @@ sealed class Outbox(ITransport transport, int peer)
     /// <param name="section">The number of the section that the entry goes in.</param>
     /// <param name="previousId">The object of the entry before it in that section, or 0.</param>
     /// <returns>Where to write the entry, in at most <see cref="LongestPose"/> bytes.</returns>
-    public NetWriter PoseEntry(ushort time, out ushort section, out uint previousId)
+    public NetWriter PoseEntry(ushort time, out uint section, out uint previousId)
     {
         // Two bytes of room for the section's own length.
         if (_poses.Length > 0 && (time != _posesTime || _poses.Length + LongestPose > PacketBytes - 2)) ClosePoses();
@@ -44,7 +44,7 @@ sealed class Outbox(ITransport transport, int peer)
         {
             _posesSection++;
             _poses.Begin(Envelope.Poses).WriteUShort(time);
-            _poses.WriteUShort(_posesSection);
+            _poses.WriteUShort((ushort)_posesSection);
             (_posesTime, _lastPoseId) = (time, 0);
         }
 
@@ -56,7 +56,7 @@ sealed class Outbox(ITransport transport, int peer)
     public void WrotePose(uint id) => _lastPoseId = id;
 
     /// <summary>The newest section that has been opened.</summary>
-    public ushort LastSection => _posesSection;
+    public uint LastSection => _posesSection;
 
     public void Flush(bool everything = true)
     {
