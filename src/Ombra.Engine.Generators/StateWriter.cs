@@ -76,9 +76,14 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
             read = $"{id} = reader.ReadUInt(); this.{name} = this.{name};";
         }
 
-        var resolution = property.Attribute("Synced")!.Option("Resolution") is float step
-            ? FormattableString.Invariant($", {step}f")
-            : "";
+        var step = property.Attribute("Synced")!.Option("Resolution") is float given
+            ? FormattableString.Invariant($"{given}f")
+            : null;
+        var resolution = step == null ? "" : $", {step}";
+        var write = step == null
+            ? codecs.Write(valueType, $"this.{name}", property)
+            : $"writer.WriteSteps(this.{name}, {step});";
+        if (step != null) read = $"this.{name} = reader.ReadSteps({step});";
         if (property.Attribute("Synced")!.Option("OwnerOnly") is true) _ownerOnly |= 1UL << bit;
         var assign = $"Assign(ref field, value, {bit}{resolution})";
         var set = $"{assign};";
@@ -95,7 +100,7 @@ sealed class StateWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mis
         var access = ((AccessorDeclarationSyntax)property.SetMethod!.Syntax()).Modifiers;
         _members.AppendLine(
             $"{property.Modifiers()} {valueType.AnnotatedName()} {name} {{ get => {get}; {access} set {{ {set} }} }}");
-        _writes.AppendLine($"if ((mask & 1UL << {bit}) != 0) {codecs.Write(valueType, $"this.{name}", property)}");
+        _writes.AppendLine($"if ((mask & 1UL << {bit}) != 0) {write}");
         _reads.AppendLine($"if ((mask & 1UL << {bit}) != 0) {{ {read} }}");
     }
 

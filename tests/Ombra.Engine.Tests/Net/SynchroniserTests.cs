@@ -52,25 +52,32 @@ public sealed class SynchroniserTests
         Assert.True(runner.Transform.Position.Z > 1);
     }
 
-    /// <summary>More movers than one packet's section holds, so that sections are split and entries of several are read.</summary>
+    /// <summary>
+    /// More movers than one packet's section holds, so that sections are split and entries of several are read. Each hops
+    /// between two heights, so that whatever playback blends stays between them, while a change added to the wrong baseline
+    /// lands above or below.
+    /// </summary>
     [Theory]
     [InlineData(0, 0)]
     [InlineData(0.15, 0.1)]
+    [InlineData(0.05, 0.3)]
     public void What_the_server_moves_reaches_observers_and_a_late_joiner_and_ends_where_it_stopped(double delay, double loss)
     {
+        const float Hop = 0.4f;
         using var lab = new Lab(new MemoryNetwork { Delay = delay, Loss = loss });
         var (ann, _) = lab.Join();
         var movers = Enumerable.Range(0, 150).Select(i => Spawn(new Vector3(i % 15 * 4, 0, i / 15 * 4))).ToList();
         lab.RunUntil(() => movers.All(mover => Copy(ann, mover) != null));
         var gone = movers[7];
         TestRuntime? bob = null;
-        var backwards = 0;
+        var (backwards, outOfBand, unplaced) = (0, 0, As(ann, () => NetClient.Session.UnplacedPoses));
         for (var frame = 0; frame < 300; frame++)
         {
             for (var i = 0; i < movers.Count; i++)
             {
                 var body = movers[i].Transform;
-                body.Place(body.Position + new Vector3(0.02f, 0.001f * (i % 3), 0.03f), Rotations.Euler(i % 2 * 10, frame + i, i % 5));
+                var hop = (frame + i) % 7 < 3 ? Hop : 0;
+                body.Place(body.Position with { Y = hop } + new Vector3(0.02f, 0, 0.03f), Rotations.Euler(i % 2 * 10, frame + i, i % 5));
             }
 
             if (frame == 100) bob = lab.Join(new Vector3(20, 0, 20)).Client;
@@ -80,10 +87,16 @@ public sealed class SynchroniserTests
 
             // Playback between two poses may round a hair either way; a lost or late pose must never pull it back.
             backwards += As(ann, () => NetClient.Find(movers[0].NetId)!.Transform.Position.Z) < before - 0.001f ? 1 : 0;
+            if (frame % 5 == 0) outOfBand += OutOfBand(ann) + (bob == null ? 0 : OutOfBand(bob));
         }
 
         lab.Frames(150);
         Assert.Equal(0, backwards);
+        Assert.Equal(0, outOfBand);
+
+        // A client that has every mover in sight must be able to place each pose that reaches it, however many are lost;
+        // one written against a pose it never had would be dropped here. Only the destroyed one's last may come too late.
+        Assert.InRange(As(ann, () => NetClient.Session.UnplacedPoses) - unplaced, 0, 2);
         foreach (var client in new[] { ann, bob! })
         {
             Assert.Null(Copy(client, gone));
@@ -94,5 +107,8 @@ public sealed class SynchroniserTests
                 Assert.Equal(0, Rotations.Angle(mover.Transform.Rotation, seen.Rotation), tolerance: 1);
             }
         }
+
+        int OutOfBand(TestRuntime client) =>
+            movers.Count(mover => Copy(client, mover)?.Transform.Position.Y is < -0.02f or > Hop + 0.02f);
     }
 }

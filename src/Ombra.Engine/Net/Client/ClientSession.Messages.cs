@@ -7,6 +7,9 @@ public sealed partial class ClientSession
     readonly Queue<byte[]> _fromLocal = [];
     readonly NetReader _batch = new();
     readonly NetReader _message = new();
+    readonly HashSet<uint> _missedPoses = [];
+    SectionAcks _poseAcks;
+    bool _posesArrived;
 
     abstract class Handlers
     {
@@ -99,16 +102,46 @@ public sealed partial class ClientSession
         }
     }
 
-    /// <summary>Each entry is read whole even when its object is gone, so that the next one is found.</summary>
+    /// <summary>
+    /// Each entry is read whole even when its object is gone, so that the next one is found. An entry that cannot be placed,
+    /// its object or its baseline being missing here, is named in the next acknowledgement, and the server sends it whole.
+    /// </summary>
     void OnPoses(NetReader reader)
     {
         var time = Pose.ReadMilliseconds(reader, NetTime.Predicted);
+        var section = Sections.Unwrap(reader.ReadUShort(), _poseAcks.Newest);
+        _poseAcks.Received(section);
+        _posesArrived = true;
+        uint id = 0;
         while (reader.Remaining > 0)
         {
-            var net = Find(reader.ReadUInt());
-            var pose = Pose.ReadPlace(reader, time, out var teleports);
-            net?.Mover?.Receive(teleports, Pose.MarkMask, pose);
+            id = (uint)(id + reader.ReadLong());
+            var entry = PoseSteps.Read(reader);
+            var mover = Find(id)?.Mover;
+            var baseline = entry.Back == 0 ? null : mover?.Received.Find(section - (uint)entry.Back);
+            if (mover == null || entry.Resolve(baseline) is not { } steps)
+            {
+                _missedPoses.Add(id);
+                UnplacedPoses++;
+                continue;
+            }
+
+            mover.Received.Add(section, steps);
+            mover.Receive(entry.Mark, PoseSteps.MarkMask, Pose.At(time + entry.Offset, steps));
         }
+    }
+
+    /// <summary>Once a frame in which poses arrived: what the server may write the next ones against.</summary>
+    void AcknowledgePoses()
+    {
+        if (!_posesArrived) return;
+        Scratch.Begin(Envelope.PoseAcks).WriteUShort((ushort)_poseAcks.Newest);
+        Scratch.WriteUInt(_poseAcks.Before);
+        Scratch.WriteCount(_missedPoses.Count);
+        foreach (var id in _missedPoses) Scratch.WriteUInt(id);
+        Send(Scratch.Bytes, Channel.Unreliable);
+        _posesArrived = false;
+        _missedPoses.Clear();
     }
 
     void OnWelcome(double serverTime)

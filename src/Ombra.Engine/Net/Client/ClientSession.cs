@@ -67,6 +67,12 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
         private set;
     }
 
+    /// <summary>
+    /// Poses that came for an object, or as a change from a pose, that this client did not have. Each is a pose lost; the
+    /// object's next comes whole. Some are to be expected as an object comes into sight and goes out of it.
+    /// </summary>
+    public int UnplacedPoses { get; private set; }
+
     internal NetWriter Scratch { get; } = new();
     internal TimeEstimate Time { get; } = new();
 
@@ -146,6 +152,8 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
         Stop();
         _transport?.Dispose();
         _fromLocal.Clear();
+        (_poseAcks, _posesArrived) = (default, false);
+        _missedPoses.Clear();
         (_transport, _outbox, _departure, IsLocal, State) = (null, null, Departure.Unreachable, local, ClientState.Linking);
         HungUp = false;
         LastMessageTime = Clock.RealTime;
@@ -166,6 +174,7 @@ public sealed partial class ClientSession : ITransportListener, IDisposable
     void SendBatches()
     {
         if (State == ClientState.Connected && Clock.RealTime >= _nextPing) Ping();
+        if (State == ClientState.Connected) AcknowledgePoses();
         if (IsLinked) _outbox?.Flush();
         if (State != ClientState.Offline) _transport?.Flush();
         if (State == ClientState.Leaving) CleanUp();

@@ -65,6 +65,9 @@ public sealed class NetObject : Component
 
     internal NetComponent[] Parts => _parts ??= BindParts();
 
+    /// <summary>Its networked components, numbered on the wire by their place here.</summary>
+    public IReadOnlyList<NetComponent> Components => Parts;
+
     /// <summary>The spawned object of that number on this peer.</summary>
     public static NetObject? Find(uint id) => NetServer.Active ? NetServer.Session.Find(id) : NetClient.Session.Find(id);
 

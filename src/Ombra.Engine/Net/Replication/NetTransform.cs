@@ -20,6 +20,7 @@ public sealed class NetTransform : NetComponent
     const int OwnerPose = 0, ObserverPose = 1, Teleported = 2;
 
     readonly PoseBuffer _buffer = new();
+    readonly PoseRing _received = new();
     Pose _sent;
     Pose _reported;
     long _beat;
@@ -61,7 +62,11 @@ public sealed class NetTransform : NetComponent
 
     protected override void OnStartServer() => Settle();
 
-    protected override void OnStartClient() => Settle();
+    protected override void OnStartClient()
+    {
+        _received.Clear();
+        Settle();
+    }
 
     protected override void WriteExtra(NetWriter writer, bool full) => writer.WriteByte(_teleports);
 
@@ -99,6 +104,9 @@ public sealed class NetTransform : NetComponent
         reader.ExpectEnd();
         Receive(teleports, byte.MaxValue, pose);
     }
+
+    /// <summary>On a client: the poses from sections, against which the server writes the next.</summary>
+    internal PoseRing Received => _received;
 
     /// <summary>A pose from a client's section, or from a call.</summary>
     /// <param name="counted">The bits of the teleports' count that the sender stamped it with.</param>
@@ -149,18 +157,14 @@ public sealed class NetTransform : NetComponent
 
     void Relay(Pose pose)
     {
-        if (Net is not { Server: { } server, Watchers.Count: > 0 }) return;
+        if (Net is not { Server: not null, Watchers.Count: > 0 } net) return;
         var beat = Pose.Milliseconds(NetTime.Predicted);
-        var entry = server.Scratch;
-        entry.Clear();
-        entry.WriteUInt(NetId);
-
-        // Only the low bits of the teleports' count: four teleports would have to overtake a pose for it to be taken as new.
-        pose.WritePlace(entry, offset: Pose.Milliseconds(pose.Time) - beat, mark: _teleports);
+        var (steps, offset) = (pose.Steps, Pose.Milliseconds(pose.Time) - beat);
         var (toAll, driver) = (IsFarBeat, FollowsClient ? Owner : null);
-        foreach (var observer in Net.Watchers)
+        foreach (var observer in net.Watchers)
         {
-            if (Reaches(observer, driver, pose.Position, toAll)) observer.SendPose(entry.Bytes, (ushort)beat);
+            // Only the low bits of the teleports' count: four teleports would have to overtake a pose for it to be taken as new.
+            if (Reaches(observer, driver, pose.Position, toAll)) observer.SendPose(net, steps, (ushort)beat, offset, _teleports);
         }
     }
 

@@ -3,58 +3,25 @@ namespace Ombra.Engine.Net;
 /// <summary>Where an object was at one moment of network time, and its compact wire form.</summary>
 readonly record struct Pose(double Time, Vector3 Position, Quaternion Rotation)
 {
-    const float StepsPerMetre = 64;
-    const float StepsPerDegree = 4096 / 360f;
-    const float TiltStepsPerDegree = 256 / 360f;
-
-    /// <summary>Set in the heading's spare bits when a pose's time differs from that of the section it travels in.</summary>
-    const int OwnTime = 0x2000;
-
-    /// <summary>The heading's top bits carry whatever small count the sender wants to stamp the pose with.</summary>
-    const int MarkShift = 14;
-
-    public const int MarkMask = 3;
+    public PoseSteps Steps => PoseSteps.Of(Position, Rotation);
 
     /// <summary>The low 16 bits of the time in milliseconds travel, which is unambiguous within half a minute.</summary>
     public void Write(NetWriter writer)
     {
         writer.WriteUShort((ushort)Milliseconds(Time));
-        WritePlace(writer, offset: 0, mark: 0);
+        Steps.Write(writer, baseline: null, back: 0, offset: 0, mark: 0);
     }
 
-    public static Pose Read(NetReader reader, double now) => ReadPlace(reader, ReadMilliseconds(reader, now), out _);
-
-    /// <summary>
-    /// Without the time, which a section of poses gives once for all of them; <paramref name="offset"/> is this pose's own
-    /// time in milliseconds after the section's, and costs nothing when it is 0.
-    /// </summary>
-    public void WritePlace(NetWriter writer, long offset, int mark)
+    public static Pose Read(NetReader reader, double now)
     {
-        var angles = Rotation.ToEuler();
-        var (pitch, roll) =
-            ((byte)(int)MathF.Round(angles.X * TiltStepsPerDegree), (byte)(int)MathF.Round(angles.Z * TiltStepsPerDegree));
-        var tilted = (pitch | roll) != 0;
-        writer.WriteInt((int)MathF.Round(Position.X * StepsPerMetre));
-        writer.WriteInt((int)MathF.Round(Position.Y * StepsPerMetre));
-        writer.WriteInt((int)MathF.Round(Position.Z * StepsPerMetre));
-        var heading = (int)MathF.Round(angles.Y * StepsPerDegree) << 1 & 0x1FFE | (tilted ? 1 : 0) | (offset != 0 ? OwnTime : 0)
-            | (mark & MarkMask) << MarkShift;
-        writer.WriteUShort((ushort)heading);
-        if (tilted) writer.WriteBytes([pitch, roll]);
-        if (offset != 0) writer.WriteLong(offset);
+        var milliseconds = ReadMilliseconds(reader, now);
+        return PoseSteps.Read(reader) is { Back: 0 } whole
+            ? At(milliseconds, whole.Steps)
+            : throw new WireException("a pose on its own is a change from another");
     }
 
-    /// <param name="milliseconds">The section's time, on the network clock.</param>
-    public static Pose ReadPlace(NetReader reader, long milliseconds, out int mark)
-    {
-        var position = new Vector3(reader.ReadInt(), reader.ReadInt(), reader.ReadInt()) / StepsPerMetre;
-        var heading = reader.ReadUShort();
-        var (pitch, roll) = (heading & 1) == 0 ? (0, 0) : (reader.ReadByte(), reader.ReadByte());
-        if ((heading & OwnTime) != 0) milliseconds += reader.ReadLong();
-        mark = heading >> MarkShift;
-        return new Pose(milliseconds / 1000.0, position,
-            Rotations.Euler(pitch / TiltStepsPerDegree, (heading >> 1 & 0xFFF) / StepsPerDegree, roll / TiltStepsPerDegree));
-    }
+    /// <param name="milliseconds">On the network clock.</param>
+    public static Pose At(long milliseconds, PoseSteps steps) => new(milliseconds / 1000.0, steps.Position, steps.Rotation);
 
     public static long Milliseconds(double time) => (long)Math.Round(time * 1000);
 
@@ -65,9 +32,8 @@ readonly record struct Pose(double Time, Vector3 Position, Quaternion Rotation)
         return milliseconds + (short)(reader.ReadUShort() - (ushort)milliseconds);
     }
 
-    public bool IsNear(Vector3 position, Quaternion rotation) =>
-        Vector3.DistanceSquared(Position, position) < 1 / (StepsPerMetre * StepsPerMetre)
-        && MathF.Abs(Quaternion.Dot(Rotation, rotation)) > 0.999999f;
+    /// <summary>The other pose would reach the wire as the same steps.</summary>
+    public bool IsNear(Vector3 position, Quaternion rotation) => Steps == PoseSteps.Of(position, rotation);
 }
 
 /// <summary>The poses that have arrived, played back a little late so that there is always one to move towards.</summary>

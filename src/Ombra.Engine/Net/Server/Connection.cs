@@ -48,6 +48,9 @@ public sealed class Connection
 
     internal double LinkedAt { get; }
     internal Outbox? Outbox { get; }
+
+    /// <summary>What poses this client was sent and holds, against which the next are written.</summary>
+    internal SentPoses Poses { get; } = new();
     internal List<NetObject> Belongings { get; } = [];
     internal List<NetObject> Following { get; } = [];
     internal HashSet<NetObject> Observed { get; } = [];
@@ -71,9 +74,27 @@ public sealed class Connection
     }
 
     /// <summary>Goes in the beat's section of poses; a host's own client has no use for it, sharing the server's objects.</summary>
-    internal void SendPose(ReadOnlySpan<byte> entry, ushort time)
+    /// <param name="time">The low 16 bits of the milliseconds that <paramref name="offset"/> counts from.</param>
+    internal void SendPose(NetObject net, PoseSteps steps, ushort time, long offset, int mark)
     {
-        if (!IsClosed) Outbox?.AddPose(entry, time);
+        if (IsClosed || Outbox is not { } outbox) return;
+        var writer = outbox.PoseEntry(time, out var section, out var previous);
+
+        // Entries mostly follow the order in which their objects were spawned, so each number is near the one before.
+        writer.WriteLong(net.Id - (long)previous);
+        Poses.Write(writer, net, steps, section, offset, mark);
+        outbox.WrotePose(net.Id);
+    }
+
+    /// <summary>The client has said which sections of poses it received, and which of their objects it could not place.</summary>
+    internal void TakePoseAcks(NetReader reader)
+    {
+        var (newest, before) = (reader.ReadUShort(), reader.ReadUInt());
+        Poses.Acknowledge(newest, before, Outbox?.LastSection ?? 0);
+        for (var missed = reader.ReadCount() ?? 0; missed > 0; missed--)
+        {
+            if (_server.Find(reader.ReadUInt()) is { } net) Poses.Forget(net);
+        }
     }
 
     /// <summary>

@@ -93,6 +93,7 @@ public sealed partial class ServerSession
         else if (id == (uint)Envelope.Call) RunCommand(sender, reader);
         else if (id == (uint)Envelope.Ping) AnswerPing(sender, reader);
         else if (id == (uint)Envelope.Ready) SetReady(sender);
+        else if (id == (uint)Envelope.PoseAcks) sender.TakePoseAcks(reader);
         else throw new WireException($"message {id} is unknown");
     }
 

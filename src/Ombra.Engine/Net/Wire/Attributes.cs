@@ -10,7 +10,8 @@ public sealed class SyncedAttribute : Attribute
     public string? OnChange { get; set; }
 
     /// <summary>
-    /// For a float that changes every step, such as a timer: it is sent only when it passes a multiple of this.
+    /// For a float that changes every step, such as a timer: it is sent only when it passes a multiple of this, and
+    /// travels as a count of these, so that observers see it rounded up to one.
     /// </summary>
     public float Resolution { get; set; }
 

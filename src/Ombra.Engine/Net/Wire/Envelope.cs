@@ -1,7 +1,7 @@
 namespace Ombra.Engine.Net;
 
-/// <summary>The layer's own messages. Registered messages are numbered from 128 up.</summary>
-enum Envelope : byte
+/// <summary>The layer's own messages, by the number that opens each. Registered messages are numbered from 128 up.</summary>
+public enum Envelope : byte
 {
     Welcome = 1,
     Goodbye,
@@ -14,8 +14,14 @@ enum Envelope : byte
     State,
     Call,
 
-    /// <summary>A beat's poses to one client: the time once, then each object's number and place.</summary>
+    /// <summary>
+    /// A beat's poses to one client: the time and the section's number once, then each object's number and place, the
+    /// place mostly as its change from one that the client has said it received.
+    /// </summary>
     Poses,
+
+    /// <summary>From a client: the sections of poses it received, and the objects whose baseline it lacked.</summary>
+    PoseAcks,
 }
 
 /// <summary>Starts a message in a writer.</summary>

@@ -55,6 +55,8 @@ public sealed class NetReader(bool strict = false)
         throw OutOfRange();
     }
 
+    public float ReadSteps(float resolution) => ReadLong() * resolution;
+
     public uint ReadUInt() => ReadULong() is <= uint.MaxValue and var value ? (uint)value : throw OutOfRange();
 
     public long ReadLong()

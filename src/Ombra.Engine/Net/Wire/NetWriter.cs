@@ -45,6 +45,12 @@ public sealed class NetWriter
 
     public void WriteInt(int value) => WriteLong(value);
 
+    /// <summary>
+    /// A float as the count of steps of <paramref name="resolution"/> that reach it, rounded up, so that a value just
+    /// above 0 never arrives as 0.
+    /// </summary>
+    public void WriteSteps(float value, float resolution) => WriteLong((long)MathF.Ceiling(value / resolution));
+
     /// <summary>The length of a list or text; null for one that is missing.</summary>
     public void WriteCount(int? count) => WriteULong((ulong)(count + 1 ?? 0));
 

@@ -115,6 +115,7 @@ sealed class MeasuredRoom(RoomLoad load)
         {
             _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet, LiveHeap());
             _allocation.Start();
+            if (load.CountBytes) _network.Tally = new WireTally();
         }
         else _allocation.Stepped();
 
@@ -147,6 +148,7 @@ sealed class MeasuredRoom(RoomLoad load)
             rss_mb = Environment.WorkingSet >> 20,
             heap_start_mb = _atStart.Heap >> 20,
             heap_mb = heap >> 20,
+            wire = _network.Tally?.Report(load.Players, load.Seconds),
         });
     }
 

@@ -13,6 +13,9 @@ sealed class MeteredNetwork : INetwork, ITransport, ITransportListener
     ITransportListener _listener = null!;
 
     public long BytesSent { get; private set; }
+
+    /// <summary>Set while the packets' contents are to be counted.</summary>
+    public WireTally? Tally { get; set; }
     public int Port => _real.Port;
 
     /// <summary>The time since the last call.</summary>
@@ -42,6 +45,7 @@ sealed class MeteredNetwork : INetwork, ITransport, ITransportListener
     public void Send(int peer, ReadOnlySpan<byte> packet, Channel channel)
     {
         BytesSent += packet.Length + HeaderBytes;
+        Tally?.Count(packet, channel, HeaderBytes);
         _inside.Start();
         _real.Send(peer, packet, channel);
         _inside.Stop();
