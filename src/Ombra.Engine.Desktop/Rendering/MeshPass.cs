@@ -22,7 +22,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
     {
         Gather(camera, frustum, shadows);
         _entries.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
-        var quality = GraphicsQuality.Current.Level;
+        var (quality, coverage) = (GraphicsQuality.Current.Level, GraphicsQuality.Current.CoverageFromAlpha);
         foreach (var (renderer, mesh, _) in _entries)
         {
             var sheltered = !shadows && lighting.Shelter is { } shelter && shelter.Intersects(renderer.WorldBounds);
@@ -33,7 +33,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
             program.SetValues(renderer.Values, renderer.Material.Values, lighting.Values, textures);
             SetState(renderer.Material);
             Gl.Switch(
-                Gl.AlphaToCoverage, !shadows && quality == QualityLevel.High && renderer.Material.Blending == Blending.Opaque);
+                Gl.AlphaToCoverage, !shadows && coverage && renderer.Material.Blending == Blending.Opaque);
             Submit(renderer, mesh, program);
         }
 

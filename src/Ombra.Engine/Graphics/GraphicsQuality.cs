@@ -34,6 +34,7 @@ public sealed class GraphicsQuality
                 QualityLevel.Medium => (0.22f, 0.05f, 0.7f),
                 _ => (0.12f, 0.03f, 1f),
             };
+            (SmoothEdges, CoverageFromAlpha) = (value != QualityLevel.Low, value == QualityLevel.High);
         }
     }
 
@@ -61,6 +62,12 @@ public sealed class GraphicsQuality
 
     /// <summary>How finely a creature is sculpted for a close look, from 1 for a close-up.</summary>
     public float CreatureDetail { get; set; }
+
+    /// <summary>Softens the edges in the finished picture where it has one sample a pixel.</summary>
+    public bool SmoothEdges { get; set; }
+
+    /// <summary>Where a pixel has several samples, a cut-out surface such as a leaf covers a share of them by its alpha.</summary>
+    public bool CoverageFromAlpha { get; set; }
 
     /// <summary>The one of three values that belongs to the level.</summary>
     public T Pick<T>(T low, T medium, T high) =>
