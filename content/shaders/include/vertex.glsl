@@ -37,8 +37,12 @@ mat3x4 bone(float index)
 void place(inout vec3 position, inout vec3 normal)
 {
 #ifdef SKINNED
+#ifdef TWOBONES
+    mat3x4 pose = bone(boneIndices.x) * boneShares.x + bone(boneIndices.y) * boneShares.y;
+#else
     mat3x4 pose = bone(boneIndices.x) * boneShares.x + bone(boneIndices.y) * boneShares.y + bone(boneIndices.z) * boneShares.z
         + bone(boneIndices.w) * boneShares.w;
+#endif
     position = vec4(position, 1.0) * pose;
     normal = vec4(normal, 0.0) * pose;
 #endif

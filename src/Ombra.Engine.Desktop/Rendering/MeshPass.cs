@@ -22,17 +22,18 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
     {
         Gather(camera, frustum, shadows);
         _entries.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
-        var quality = GraphicsQuality.Current.Level;
+        var (quality, coverage) = (GraphicsQuality.Current.Level, GraphicsQuality.Current.CoverageFromAlpha);
         foreach (var (renderer, mesh, _) in _entries)
         {
             var sheltered = !shadows && lighting.Shelter is { } shelter && shelter.Intersects(renderer.WorldBounds);
-            var variant = VariantOf(renderer, shadows) | (sheltered ? Variant.Sheltered : Variant.None);
+            var variant = VariantOf(renderer, shadows) | (sheltered ? Variant.Sheltered : Variant.None)
+                | (renderer is SkinnedRenderer && mesh == renderer.DistantMesh ? Variant.TwoBones : Variant.None);
             if (shaders.For(renderer.Material, variant, quality) is not { } program) continue;
             Gl.UseProgram(program.Handle);
             program.SetValues(renderer.Values, renderer.Material.Values, lighting.Values, textures);
             SetState(renderer.Material);
             Gl.Switch(
-                Gl.AlphaToCoverage, !shadows && quality == QualityLevel.High && renderer.Material.Blending == Blending.Opaque);
+                Gl.AlphaToCoverage, !shadows && coverage && renderer.Material.Blending == Blending.Opaque);
             Submit(renderer, mesh, program);
         }
 
@@ -52,9 +53,11 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
     {
         var (eye, frame) = (camera.Transform.Position, Clock.Frame);
 
-        // Below this radius, as a share of half the picture's height, an object takes its far mesh.
-        var small = camera.Target == null ? GraphicsQuality.Current.Pick(0.42f, 0.22f, 0.12f) : 0;
-        var spread = camera.OrthographicSize == null ? small * MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2) : 0;
+        var quality = GraphicsQuality.Current;
+        var halfHeight = camera.Target == null && camera.OrthographicSize == null
+            ? MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2)
+            : 0;
+        var (far, distant) = (quality.FarMeshBelow * halfHeight, quality.DistantMeshBelow * halfHeight);
         foreach (var renderer in Stage.Current.Renderers)
         {
             var blended = renderer.Material.Blending != Blending.Opaque;
@@ -72,10 +75,25 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
             }
 
             if (!shadows) renderer.LastSeenFrame = frame;
-            var coarse = shadows || renderer.Mesh.Bounds.Extents.Length() * renderer.Transform.Scale.Y < distance * spread;
-            var mesh = coarse ? renderer.FarMesh ?? renderer.Mesh : renderer.Mesh;
+            var radius = renderer.Mesh.Bounds.Extents.Length() * renderer.Transform.Scale.Y;
+            var mesh = MeshFor(renderer, radius, distance, far, distant, shadows);
             _entries.Add(new Entry(renderer, mesh, (blended, renderer.Material.Order, blended ? -distance : distance)));
         }
+    }
+
+    /// <summary>
+    /// The mesh for an object of this radius at this distance: the far one where it looks small and the distant one where
+    /// it is a speck; a shadow, whose edge is soft anyway, takes the next coarser.
+    /// </summary>
+    static MeshData MeshFor(Renderer renderer, float radius, float distance, float far, float distant, bool shadows)
+    {
+        var isFar = radius < distance * far;
+        if (radius < distance * distant || (shadows && isFar))
+        {
+            return renderer.DistantMesh ?? renderer.FarMesh ?? renderer.Mesh;
+        }
+
+        return isFar || shadows ? renderer.FarMesh ?? renderer.Mesh : renderer.Mesh;
     }
 
     static Variant VariantOf(Renderer renderer, bool shadows) =>

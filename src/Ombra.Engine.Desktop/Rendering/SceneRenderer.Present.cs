@@ -41,11 +41,11 @@ sealed unsafe partial class SceneRenderer
 
     void Present(Camera camera, SceneTarget scene, ScreenLook look)
     {
-        var level = GraphicsQuality.Current.Level;
+        var quality = GraphicsQuality.Current;
         var material = camera.Target != null
             ? ForTexture
-            : scene.Shape.Samples <= 1 && level != QualityLevel.Low ? Smoothed : Plain;
-        if (_shaders.For(material, Variant.None, level) is not { } program) return;
+            : scene.Shape.Samples <= 1 && quality.SmoothEdges ? Smoothed : Plain;
+        if (_shaders.For(material, Variant.None, quality.Level) is not { } program) return;
 
         var lighting = camera.Lighting ?? Stage.Current.Lighting;
         var sun = camera.WorldToViewport(camera.Transform.Position + lighting.SunDirection * camera.Far);

@@ -13,6 +13,9 @@ enum Variant
     Shadow = 4,
     Blended = 8,
     Sheltered = 16,
+
+    /// <summary>Skinned by two bones a vertex, as a distant mesh is.</summary>
+    TwoBones = 32,
 }
 
 /// <summary>

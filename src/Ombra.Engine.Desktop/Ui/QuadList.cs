@@ -10,8 +10,19 @@ readonly record struct Corner(Vector2 Position, Vector2 Uv, Rgba Colour);
 /// <summary>A document as quads in pixels, batched by texture and clip, kept until the document changes.</summary>
 sealed class QuadList
 {
+    /// <summary>The clip of a batch whose quads all lie inside their own clips: wider than any screen, in pixels.</summary>
+    static readonly Rect Unclipped = new(0, 0, 1 << 16, 1 << 16);
+
+    /// <summary>
+    /// How far a quad may reach past its clip unclipped, in pixels. A shape's smoothing fringe reaches half a pixel beyond
+    /// its box and fades to nothing there, so a fill that meets its clip's edge paints nothing past it.
+    /// </summary>
+    const float Slack = 0.5f;
+
     readonly List<(Vector2 Position, Vector2 Uv, Color Colour)> _corners = [];
-    readonly List<(Texture? Texture, Rect Clip, int Start)> _batches = [];
+
+    /// <summary>A draw call each; a batch is bound to its clip only when one of its quads reaches past that clip.</summary>
+    readonly List<(Texture? Texture, Rect Clip, bool Bound, int Start)> _batches = [];
 
     /// <summary>What the quads were built from.</summary>
     public (long Revision, Vector2 Screen, int Atlas) Stamp { get; set; }
@@ -31,14 +42,24 @@ sealed class QuadList
 
     public void Add(in Corner first, in Corner second, in Corner third, in Corner fourth)
     {
-        if (_batches.Count == 0 || _batches[^1].Texture != Texture || _batches[^1].Clip != Clip)
-        {
-            _batches.Add((Texture, Clip, _corners.Count));
-        }
+        var start = _corners.Count;
         Add(first);
         Add(second);
         Add(third);
         Add(fourth);
+        var (least, most) = (_corners[start].Position, _corners[start].Position);
+        for (var i = start + 1; i < _corners.Count; i++)
+        {
+            least = Vector2.Min(least, _corners[i].Position);
+            most = Vector2.Max(most, _corners[i].Position);
+        }
+
+        // Most quads lie inside their clip, and may then share a draw call with whatever was painted before them.
+        var inside = Within(least, most, Clip);
+        var last = _batches.Count > 0 ? _batches[^1] : default;
+        var joins = _batches.Count > 0 && last.Texture == Texture
+            && (inside ? !last.Bound || Within(least, most, last.Clip) : last.Bound && last.Clip == Clip);
+        if (!joins) _batches.Add((Texture, inside ? Unclipped : Clip, !inside, start));
     }
 
     public void Add(Rect box, Rect uv, Rgba colour) => Add(
@@ -52,8 +73,9 @@ sealed class QuadList
         var corners = CollectionsMarshal.AsSpan(_corners);
         for (var i = 0; i < _batches.Count; i++)
         {
-            var (texture, clip, start) = _batches[i];
-            Rlgl.Scissor((int)clip.X, screenHeight - (int)clip.End.Y, (int)clip.Width, (int)clip.Height);
+            var (texture, clip, _, start) = _batches[i];
+            var (x, bottom, width, height) = Scissor(clip);
+            Rlgl.Scissor(x, screenHeight - bottom, width, height);
             Rlgl.SetTexture(texture == null ? atlas.Handle : window.TextureOf(texture).Id);
             Rlgl.Begin(DrawMode.Quads);
             foreach (var (position, uv,
@@ -68,6 +90,18 @@ sealed class QuadList
             Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
         }
+    }
+
+    /// <summary>The whole pixels that a clip lets through, rows counted from the top.</summary>
+    static (int X, int Bottom, int Width, int Height) Scissor(Rect clip) =>
+        ((int)clip.X, (int)clip.End.Y, (int)clip.Width, (int)clip.Height);
+
+    /// <summary>Whether a clip would leave every pixel of a quad that reaches from one corner to the other alone.</summary>
+    static bool Within(Vector2 least, Vector2 most, Rect clip)
+    {
+        var (x, bottom, width, height) = Scissor(clip);
+        return least.X >= x - Slack && most.X <= x + width + Slack
+            && least.Y >= bottom - height - Slack && most.Y <= bottom + Slack;
     }
 
     static byte ToByte(float channel) => (byte)(Maths.Clamp01(channel) * 255 + 0.5f);

@@ -25,9 +25,16 @@ public sealed class GraphicsQuality
             (RenderScale, Samples, ShadowDistance, ShadowResolution, ShadowCascades) = value switch
             {
                 QualityLevel.Low => (0.75f, 1, 45f, 1024, 1),
-                QualityLevel.Medium => (1f, 1, 80f, 2048, 1),
+                QualityLevel.Medium => (1f, 1, 80f, 1536, 1),
                 _ => (1f, 4, 190f, 2048, 2),
             };
+            (FarMeshBelow, DistantMeshBelow, CreatureDetail) = value switch
+            {
+                QualityLevel.Low => (0.42f, 0.07f, 0.45f),
+                QualityLevel.Medium => (0.22f, 0.05f, 0.7f),
+                _ => (0.12f, 0.03f, 1f),
+            };
+            (SmoothEdges, CoverageFromAlpha) = (value != QualityLevel.Low, value == QualityLevel.High);
         }
     }
 
@@ -44,6 +51,23 @@ public sealed class GraphicsQuality
 
     /// <summary>1, or 2 for a sharper map close to the camera.</summary>
     public int ShadowCascades { get; set; }
+
+    /// <summary>
+    /// Below this radius, as a share of half the picture's height, an object takes its far mesh, and its shadow the distant one.
+    /// </summary>
+    public float FarMeshBelow { get; set; }
+
+    /// <summary>Below this radius, as a share of half the picture's height, an object takes its distant mesh.</summary>
+    public float DistantMeshBelow { get; set; }
+
+    /// <summary>How finely a creature is sculpted for a close look, from 1 for a close-up.</summary>
+    public float CreatureDetail { get; set; }
+
+    /// <summary>Softens the edges in the finished picture where it has one sample a pixel.</summary>
+    public bool SmoothEdges { get; set; }
+
+    /// <summary>Where a pixel has several samples, a cut-out surface such as a leaf covers a share of them by its alpha.</summary>
+    public bool CoverageFromAlpha { get; set; }
 
     /// <summary>The one of three values that belongs to the level.</summary>
     public T Pick<T>(T low, T medium, T high) =>

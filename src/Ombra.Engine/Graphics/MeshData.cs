@@ -7,6 +7,16 @@ public readonly record struct BoneWeights(byte A, byte B, byte C, byte D, Vector
 
     /// <summary>All of <paramref name="from"/> at 0 and all of <paramref name="to"/> at 1.</summary>
     public static BoneWeights Between(int from, int to, float t) => new((byte)from, (byte)to, 0, 0, new Vector4(1 - t, t, 0, 0));
+
+    /// <summary>The two strongest bones first, their shares scaled to add up to 1, and none after them.</summary>
+    public BoneWeights KeepingTwo()
+    {
+        Span<(float Share, byte Bone)> bones = [(Shares.X, A), (Shares.Y, B), (Shares.Z, C), (Shares.W, D)];
+        bones.Sort(static (a, b) => b.Share.CompareTo(a.Share));
+        var sum = bones[0].Share + bones[1].Share;
+        var shares = new Vector4(bones[0].Share, bones[1].Share, 0, 0) / sum;
+        return sum <= 0 ? this : new(bones[0].Bone, bones[1].Bone, 0, 0, shares);
+    }
 }
 
 /// <summary>One corner of a mesh. <see cref="Uv"/> and <see cref="Extra"/> mean whatever the shader makes of them.</summary>

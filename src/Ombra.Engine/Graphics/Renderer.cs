@@ -29,6 +29,12 @@ public abstract class Renderer(MeshData mesh, Material material) : Component
     /// <summary>A coarser mesh with the same bones, for shadows and for wherever the object looks small.</summary>
     public MeshData? FarMesh { get; set; }
 
+    /// <summary>
+    /// The coarsest, whose vertices follow two bones at most: for the shadow of what takes its far mesh, and for wherever
+    /// the object is a few pixels tall.
+    /// </summary>
+    public MeshData? DistantMesh { get; set; }
+
     /// <summary>Replaces the mesh's own bounds, for a shader or a pose that moves vertices out of them.</summary>
     public Bounds? LocalBounds { get; set; }
 

@@ -48,9 +48,19 @@ public partial class Element
     /// <summary>The element and its children have just been placed.</summary>
     internal virtual void OnLaidOut() { }
 
-    internal void InvalidateLayout()
+    /// <param name="positionChanged">Whether the change is to the element's position, which may have made it absolute.</param>
+    internal void InvalidateLayout(bool positionChanged = false)
     {
-        for (var element = this; element != null; element = element.Parent) element.Cache.Clear();
+        // An absolute box takes no part in its parent's size, so above it the measures hold and only the placing is stale:
+        // an easing fill or a moving marker then costs its own branch rather than the whole screen's measuring.
+        var measuresHold = false;
+        for (var element = this; element != null; element = element.Parent)
+        {
+            if (measuresHold) element.Cache.PlacedAt = null;
+            else element.Cache.Clear();
+            measuresHold |= element[Prop.Position].Keyword == Keyword.Absolute && !(element == this && positionChanged);
+        }
+
         Repaint();
     }
 

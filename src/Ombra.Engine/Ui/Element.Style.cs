@@ -179,7 +179,7 @@ public partial class Element
         Repaint();
         if (!prop.AffectsLayout()) return;
         if (prop.IsInherited()) OnTypeChanged();
-        InvalidateLayout();
+        InvalidateLayout(positionChanged: prop == Prop.Position);
     }
 
     readonly record struct Easing(Prop Prop, StyleValue From, StyleValue To, float Duration, float Progress);

@@ -19,6 +19,10 @@ public sealed class CreatureLookTests
             Assert.DoesNotContain(renderer.Mesh.Vertices.ToArray(), vertex =>
                 !float.IsFinite(vertex.Position.Length() + vertex.Normal.Length() + vertex.Extra.Length())
                 || MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f);
+
+            // The distant mesh is drawn by a shader that reads only the first two bones.
+            Assert.DoesNotContain(renderer.DistantMesh!.Vertices.ToArray(), vertex =>
+                vertex.Bones.Shares.Z + vertex.Bones.Shares.W != 0 || MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f);
         });
     }
 

@@ -27,6 +27,17 @@ public sealed class GraphicsTests : IDisposable
         Assert.True(camera.WorldToScreen(new Vector3(-5, 2, 1)).Z < 0);
     }
 
+    [Fact]
+    public void Two_bones_keep_the_strongest_shares_in_proportion()
+    {
+        var four = new BoneWeights(1, 2, 3, 4, new Vector4(0.1f, 0.6f, 0.05f, 0.25f)).KeepingTwo();
+        Assert.Equal((2, 4, 0, 0), (four.A, four.B, four.C, four.D));
+        Assert.Equal(new Vector4(0.6f, 0.25f, 0, 0) / 0.85f, four.Shares);
+
+        var one = BoneWeights.Of(7).KeepingTwo();
+        Assert.Equal((7, Vector4.UnitX), (one.A, one.Shares));
+    }
+
     [Theory]
     [InlineData(0, 50, true)]
     [InlineData(0, -3, false)]

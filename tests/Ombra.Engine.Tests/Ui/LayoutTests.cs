@@ -65,6 +65,27 @@ public sealed class LayoutTests
         Assert.Equal(revision + 1, screen.Document.Revision);
     }
 
+    [Theory]
+    [InlineData("absolute", "fill", "width", 20, 20, 30)]
+    [InlineData("absolute", "fill", "relative", 40, 40, 40)]
+    [InlineData("relative", "fill", "absolute", 20, 20, 40)]
+    [InlineData("absolute", "deep", "width", 20, 20, 30)]
+    [InlineData("absolute", "inner", "width", 30, 30, 30)]
+    public void A_change_inside_or_beside_an_absolute_box_moves_what_it_should(
+        string fillPosition, string changed, string change, float cellWidth, float nextAt, float changedWidth)
+    {
+        using var screen = new Screen(
+            $"<box style='{Row} align-items: flex-start'><box name='cell'>"
+            + $"<box name='fill' style='position: {fillPosition}; top: 0; size: 40px 8px'><box name='deep' style='size: 5px'/></box>"
+            + "<box name='inner' style='size: 20px 10px'/></box><box name='next' style='size: 10px'/></box>",
+            "");
+        if (change == "width") screen[changed].Style.Width = 30;
+        else screen[changed].Style[Prop.Position] = StyleValue.Of(Enum.Parse<Keyword>(change, ignoreCase: true));
+        screen.Peer.Frames();
+
+        Assert.Equal((cellWidth, nextAt, changedWidth), (screen["cell"].Size.X, screen["next"].Layout.X, screen[changed].Size.X));
+    }
+
     [Fact]
     public void An_unchanged_screen_does_no_layout_and_allocates_nothing()
     {

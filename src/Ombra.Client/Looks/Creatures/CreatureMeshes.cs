@@ -10,16 +10,30 @@ static class CreatureMeshes
     const int AgeSteps = 3;
 
     const float FarDetail = 0.24f;
+    const float DistantDetail = 0.12f;
 
     static readonly ConcurrentDictionary<(Anatomy, float Detail, int Age), Lazy<Task<MeshData>>> Sculpted = new();
 
     public static int AgeOf(float youth) => (int)MathF.Round(youth * AgeSteps);
 
     public static Task<MeshData> Near(Anatomy body, int age, QualityLevel quality) =>
-        Get(body, quality switch { QualityLevel.Low => 0.45f, QualityLevel.Medium => 0.7f, _ => 1 }, age);
+        Get(body, new GraphicsQuality { Level = quality }.CreatureDetail, age);
 
     public static Task<MeshData> Far(Anatomy body, int age) => Get(body, FarDetail, age);
 
-    static Task<MeshData> Get(Anatomy body, float detail, int age) => Sculpted.GetOrAdd(
-        (body, detail, age), _ => new(() => Task.Run(() => Sculptor.Sculpt(body, detail, age / (float)AgeSteps)))).Value;
+    /// <summary>So few pixels tall that two bones a vertex bend it as well as four.</summary>
+    public static Task<MeshData> Distant(Anatomy body, int age) => Get(body, DistantDetail, age, twoBones: true);
+
+    static Task<MeshData> Get(Anatomy body, float detail, int age, bool twoBones = false) => Sculpted.GetOrAdd(
+        (body, detail, age),
+        _ => new(() => Task.Run(() => Sculpt(body, detail, age / (float)AgeSteps, twoBones)))).Value;
+
+    static MeshData Sculpt(Anatomy body, float detail, float youth, bool twoBones)
+    {
+        var mesh = Sculptor.Sculpt(body, detail, youth);
+        if (!twoBones) return mesh;
+        var vertices = mesh.Vertices.ToArray();
+        foreach (ref var vertex in vertices.AsSpan()) vertex.Bones = vertex.Bones.KeepingTwo();
+        return new MeshData(vertices, mesh.Indices.ToArray());
+    }
 }

@@ -13,7 +13,7 @@ public sealed class CreatureModel
     readonly CharacterAsset _species;
     readonly QualityLevel _quality;
     int _age;
-    (Task<MeshData> Near, Task<MeshData> Far)? _ordered;
+    (Task<MeshData> Near, Task<MeshData> Far, Task<MeshData> Distant)? _ordered;
 
     /// <param name="inBackground">Shows nothing until the mesh has been sculpted, instead of waiting for it.</param>
     public CreatureModel(
@@ -102,13 +102,19 @@ public sealed class CreatureModel
     void Order(int age)
     {
         _age = age;
-        _ordered = (CreatureMeshes.Near(_species.Anatomy, age, _quality), CreatureMeshes.Far(_species.Anatomy, age));
+        var body = _species.Anatomy;
+        _ordered = (CreatureMeshes.Near(body, age, _quality), CreatureMeshes.Far(body, age), CreatureMeshes.Distant(body, age));
     }
 
     void Collect(bool wait)
     {
-        if (_ordered is not var (near, far) || !(wait || (near.IsCompleted && far.IsCompleted))) return;
-        (_ordered, Renderer.Mesh, Renderer.FarMesh) = (null, near.Result, far.Result);
+        if (_ordered is not var (near, far, distant)
+            || !(wait || (near.IsCompleted && far.IsCompleted && distant.IsCompleted)))
+        {
+            return;
+        }
+
+        (_ordered, Renderer.Mesh, Renderer.FarMesh, Renderer.DistantMesh) = (null, near.Result, far.Result, distant.Result);
         Renderer.LocalBounds = Bounds.Around(Renderer.Mesh.Bounds.Center, new Vector3(Renderer.Mesh.Bounds.Extents.Length()));
     }
 }

@@ -42,7 +42,7 @@ public sealed class SkinPreviewRenderer : Component
         var turntable = Model = _previewRoot.AddChild(species.race);
         var model = new CreatureModel(turntable.AddChild("Mesh"), species, quality: QualityLevel.High)
         {
-            Renderer = { FarMesh = null },
+            Renderer = { FarMesh = null, DistantMesh = null },
         };
         model.Wear(skinAsset.material);
         var (stance, pose) = (new Stance(), new Pose(species.Anatomy));

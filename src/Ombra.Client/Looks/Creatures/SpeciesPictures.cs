@@ -33,6 +33,7 @@ public sealed class SpeciesPictures
         {
             await CreatureMeshes.Near(species.Anatomy, 0, Quality).ConfigureAwait(false);
             await CreatureMeshes.Far(species.Anatomy, 0).ConfigureAwait(false);
+            await CreatureMeshes.Distant(species.Anatomy, 0).ConfigureAwait(false);
         }
     }
 
@@ -44,7 +45,7 @@ public sealed class SpeciesPictures
         var sitter = studio.AddChild("Sitter");
         var view = Portrait.ViewOf(species);
         sitter.Transform.LocalRotation = Quaternion.Conjugate(Rotations.Euler(view.X, view.Y, 0));
-        var model = new CreatureModel(sitter, species, quality: Quality) { Renderer = { FarMesh = null } };
+        var model = new CreatureModel(sitter, species, quality: Quality) { Renderer = { FarMesh = null, DistantMesh = null } };
         model.Show(Portrait.PoseOf(species));
         var bounds = model.MeasurePosed(sitter.Transform.LocalRotation);
 

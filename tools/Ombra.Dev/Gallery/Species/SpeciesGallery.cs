@@ -239,7 +239,7 @@ sealed class SpeciesGallery : IGallery
     CreatureModel Place(CharacterAsset species, Pose pose)
     {
         var model = new CreatureModel(_studio.Set.AddChild(species.race), species, pose.Youth);
-        model.Renderer.FarMesh = null;
+        (model.Renderer.FarMesh, model.Renderer.DistantMesh) = (null, null);
         model.Show(pose);
         return model;
     }
