@@ -10,6 +10,7 @@ sealed class MeasuredRoom(RoomLoad load)
     const double WarmUpSeconds = 30;
     const double LongestArrival = 300;
     const float CrowdRadius = 40;
+    const int ProfileLines = 30;
 
     /// <summary>
     /// Creatures placed in each tenth of a second, at most: deaths in the largest rooms come at about twenty a second, and
@@ -24,6 +25,7 @@ sealed class MeasuredRoom(RoomLoad load)
     readonly ThreadClock _threadClock = new();
     readonly StepAllocation _allocation = new();
     double? _measureFrom;
+    double _openedAt, _arrivedIn;
     int _fewestCreatures = int.MaxValue;
     (long Bytes, long Allocated, long Memory, long Heap) _atStart;
 
@@ -55,13 +57,18 @@ sealed class MeasuredRoom(RoomLoad load)
         while (!NetworkManage.singleton!.IsWorldReady && !room.Runtime.QuitRequested) room.Runtime.Frame();
         if (room.Runtime.QuitRequested) return room.Runtime.ExitCode;
         NetworkManage.singleton.Every(0.1f, KeepCreaturesUp);
+        _openedAt = Clock.RealTime;
         Console.WriteLine(NetworkManage.RoomConfig.RoomPort);
         room.Run(stop, Record);
 
         // A storage trial keeps its players coming and going, and measures nothing.
         if (load.IsTrial) return 0;
         if (_steps.Count == 0) Console.Error.WriteLine($"error: only {ROLE.CountByPlayer()} of {load.Players} players arrived.");
-        else Console.WriteLine(Report());
+        else
+        {
+            Console.WriteLine(Report());
+            if (room.Runtime.Profile is { } profile) PrintProfile(profile);
+        }
         return _steps.Count == 0 ? 1 : 0;
     }
 
@@ -108,13 +115,18 @@ sealed class MeasuredRoom(RoomLoad load)
     void Record(TimeSpan step)
     {
         var (now, transport, processor) = (Clock.RealTime, _network.TakeTime(), _threadClock.TakeMilliseconds());
-        if (_measureFrom == null && NetServer.PlayerCount >= load.Players * 0.95) _measureFrom = now + WarmUpSeconds;
+        if (_measureFrom == null && NetServer.PlayerCount >= load.Players * 0.95)
+        {
+            (_measureFrom, _arrivedIn) = (now + WarmUpSeconds, now - _openedAt);
+        }
+
         if (now > (_measureFrom + load.Seconds ?? LongestArrival)) Runtime.Current.Quit();
         if (!(now >= _measureFrom)) return;
         if (_steps.Count == 0)
         {
             _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet, LiveHeap());
             _allocation.Start();
+            if (load.Profile) Runtime.Current.Profile = new FrameProfile();
         }
         else _allocation.Stepped();
 
@@ -130,6 +142,7 @@ sealed class MeasuredRoom(RoomLoad load)
         {
             players = NetServer.PlayerCount,
             ai = ROLE.CountByAI(),
+            arrival_s = Math.Round(_arrivedIn, 1),
             ai_fewest = _fewestCreatures == int.MaxValue ? ROLE.CountByAI() : _fewestCreatures,
             step_p50_ms = Percentile(_steps, 0.5),
             step_p99_ms = Percentile(_steps, 0.99),
@@ -148,6 +161,15 @@ sealed class MeasuredRoom(RoomLoad load)
             heap_start_mb = _atStart.Heap >> 20,
             heap_mb = heap >> 20,
         });
+    }
+
+    static void PrintProfile(FrameProfile profile)
+    {
+        Console.WriteLine($"profile: {profile.Total.TotalMilliseconds / profile.Frames:0.00} ms a step over {profile.Frames} steps");
+        foreach (var (name, milliseconds, calls) in profile.Largest(ProfileLines))
+        {
+            Console.WriteLine($"  {milliseconds,7:0.000} ms {calls,8:0.#} calls  {name}");
+        }
     }
 
     /// <summary>What is reachable after a full collection: unlike the resident size, it leaves out the heap's slack.</summary>

@@ -21,6 +21,9 @@ sealed record RoomLoad(int Players, int Creatures, bool Crowd, int Seconds, int 
     /// <summary>Link requests that a stranger sends every few seconds while a newcomer signs in.</summary>
     public int Flood { get; init; }
 
+    /// <summary>Times each phase hook and component type while measuring, and prints where the steps went.</summary>
+    public bool Profile { get; init; }
+
     /// <summary>The players, and the newcomer of a flood trial.</summary>
     public int Accounts => Players + (Flood > 0 ? 1 : 0);
 
@@ -60,10 +63,14 @@ sealed class RoomBenchmark : IBenchmark
         {
             Description = "Link requests that a stranger sends every 5 s from another address while a newcomer signs in",
         };
+        var profile = new Option<bool>("--profile")
+        {
+            Description = "Also print the step's milliseconds by phase hook and component type; timing them adds a little",
+        };
         var serve = new Option<bool>("--serve") { Hidden = true };
         var command = new Command("room", "Load a dedicated room.")
         {
-            players, creatures, crowd, seconds, kills, delay, loss, stalled, locks, flood, serve,
+            players, creatures, crowd, seconds, kills, delay, loss, stalled, locks, flood, profile, serve,
         };
         command.SetAction(given =>
         {
@@ -76,6 +83,7 @@ sealed class RoomBenchmark : IBenchmark
                 Stalled = Math.Clamp(given.GetValue(stalled), 0, given.GetValue(players)),
                 Locks = given.GetValue(locks),
                 Flood = given.GetValue(flood),
+                Profile = given.GetValue(profile),
             };
             if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
             using var claim = ClaimDataFolder();
@@ -94,7 +102,7 @@ sealed class RoomBenchmark : IBenchmark
             typeof(RoomBenchmark).Assembly.Location, "bench", "room", "--serve", "--players", $"{load.Players}", "--ai",
                 $"{load.Creatures}",
             "--crowd", $"{load.Crowd}", "--seconds", $"{load.Seconds}", "--kills", $"{load.Kills}",
-            "--locks", $"{load.Locks}", "--flood", $"{load.Flood}",
+            "--locks", $"{load.Locks}", "--flood", $"{load.Flood}", "--profile", $"{load.Profile}",
         ];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardInput = true };
         start.Environment["OMBRA_DATA"] = dataFolder;
