@@ -63,7 +63,7 @@ sealed class MeasuredRoom(RoomLoad load)
 
         // A storage trial keeps its players coming and going, and measures nothing.
         if (load.IsTrial) return 0;
-        if (_steps.Count == 0) Console.Error.WriteLine($"error: only {ROLE.CountByPlayer()} of {load.Players} players arrived.");
+        if (_steps.Count == 0) Console.Error.WriteLine($"error: only {Arrived} of {load.Players} players arrived.");
         else
         {
             Console.WriteLine(Report());
@@ -115,7 +115,7 @@ sealed class MeasuredRoom(RoomLoad load)
     void Record(TimeSpan step)
     {
         var (now, transport, processor) = (Clock.RealTime, _network.TakeTime(), _threadClock.TakeMilliseconds());
-        if (_measureFrom == null && NetServer.PlayerCount >= load.Players * 0.95)
+        if (_measureFrom == null && Arrived >= load.Players * 0.95)
         {
             (_measureFrom, _arrivedIn) = (now + WarmUpSeconds, now - _openedAt);
         }
@@ -140,7 +140,8 @@ sealed class MeasuredRoom(RoomLoad load)
         var (allocated, heap) = (GC.GetAllocatedBytesForCurrentThread() - _atStart.Allocated, LiveHeap());
         return JsonSerializer.Serialize(new
         {
-            players = NetServer.PlayerCount,
+            players = Arrived,
+            playing = NetServer.PlayerCount,
             ai = ROLE.CountByAI(),
             arrival_s = Math.Round(_arrivedIn, 1),
             ai_fewest = _fewestCreatures == int.MaxValue ? ROLE.CountByAI() : _fewestCreatures,
@@ -171,6 +172,12 @@ sealed class MeasuredRoom(RoomLoad load)
             Console.WriteLine($"  {milliseconds,7:0.000} ms {calls,8:0.#} calls  {name}");
         }
     }
+
+    /// <summary>
+    /// Signed in and holding the world: a player who has died and is choosing a new creature has still arrived. In the
+    /// largest rooms a fifth of them are between two lives at any moment.
+    /// </summary>
+    static int Arrived => NetServer.Connections.Count(connection => connection.IsReady);
 
     /// <summary>What is reachable after a full collection: unlike the resident size, it leaves out the heap's slack.</summary>
     static long LiveHeap() => GC.GetTotalMemory(forceFullCollection: true);
