@@ -1,9 +1,27 @@
 namespace Ombra.Engine.Behaviour;
 
-/// <summary>Runs one graph at a time, every frame, over a blackboard that outlasts the graphs.</summary>
+/// <summary>
+/// Runs one graph at a time over a blackboard that outlasts the graphs: every frame, or once in a few frames where its
+/// decisions need not be as fresh.
+/// </summary>
 public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) : Component
 {
     Node? _root;
+    int _framesToTick;
+    float _untickedSeconds;
+
+    /// <summary>
+    /// Frames from one tick of the graph to the next. Each agent counts them from its own first frame, so that many agents
+    /// share the frames out between them.
+    /// </summary>
+    public int FramesPerTick
+    {
+        get;
+        set => field = Math.Max(1, value);
+    } = 1;
+
+    /// <summary>Seconds since the last tick: how far a node that moves or turns at a speed takes its creature in this one.</summary>
+    public float TickSeconds { get; private set; }
 
     /// <summary>Setting another graph ends the one that runs; the new one waits for <see cref="Restart"/>.</summary>
     public BehaviourGraph? Graph
@@ -22,7 +40,7 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
     public void Restart()
     {
         End();
-        IsPlaying = _root != null;
+        (IsPlaying, _framesToTick, _untickedSeconds) = (_root != null, 0, 0);
     }
 
     public void End()
@@ -33,7 +51,11 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
 
     protected override void OnUpdate()
     {
-        if (IsPlaying) _root!.Tick();
+        if (!IsPlaying) return;
+        _untickedSeconds += Clock.Delta;
+        if (--_framesToTick > 0) return;
+        (_framesToTick, TickSeconds, _untickedSeconds) = (FramesPerTick, _untickedSeconds, 0);
+        _root!.Tick();
     }
 
     protected override void OnDisable() => End();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 
 namespace Ombra.Engine.Scene;
@@ -7,6 +8,7 @@ sealed class CallbackList(Callback callback)
 {
     readonly List<Component?> _members = [];
     readonly Dictionary<Type, bool> _overrides = [];
+    readonly string _name = $"On{callback}";
     int _gaps;
 
     public void Add(Component component)
@@ -26,13 +28,25 @@ sealed class CallbackList(Callback callback)
         _gaps++;
     }
 
-    public void CallAll()
+    public void CallAll(FrameProfile? profile)
     {
         // Closing the gaps tells every member behind the first of its new place, so it waits until there are many.
         if (_gaps > _members.Count / 4) CloseGaps();
 
         // Whatever is enabled during the pass joins the next one.
-        for (int i = 0, count = _members.Count; i < count; i++) _members[i]?.Call(callback);
+        if (profile == null)
+        {
+            for (int i = 0, count = _members.Count; i < count; i++) _members[i]?.Call(callback);
+            return;
+        }
+
+        for (int i = 0, count = _members.Count; i < count; i++)
+        {
+            if (_members[i] is not { } member) continue;
+            var startedAt = Stopwatch.GetTimestamp();
+            member.Call(callback);
+            profile.Count(member.GetType(), _name, startedAt);
+        }
     }
 
     void CloseGaps()

@@ -77,7 +77,7 @@ public sealed class SceneGraph
 
     internal void Doom(Component doomed) => _doomedComponents.Enqueue(doomed);
 
-    internal void Call(Callback callback)
+    internal void Call(Callback callback, FrameProfile? profile = null)
     {
         while (_newcomers.TryDequeue(out var newcomer))
         {
@@ -87,7 +87,7 @@ public sealed class SceneGraph
             newcomer.Call(Callback.FirstFrame);
         }
 
-        _recurring[(int)callback].CallAll();
+        _recurring[(int)callback].CallAll(profile);
     }
 
     internal void EndFrame()

@@ -82,10 +82,24 @@ public sealed class BehaviourGraphTests : IDisposable
         Assert.Equal((2, 1, 1, 2), (first.Count.Value, second.Count.Value, first.Limit.Value, second.Limit.Value));
     }
 
+    [Fact]
+    public void An_agent_that_ticks_once_in_a_few_frames_tells_its_nodes_the_time_since_the_last()
+    {
+        var count = _blackboard.Declare("Count", 0);
+        var agent = AgentOf("{ do: Tally }");
+        agent.FramesPerTick = 3;
+        agent.Restart();
+        _runtime.Frames(7);
+
+        Assert.Equal(3, count.Value);
+        Assert.Equal(3 * FrameClock.StepSeconds, agent.TickSeconds, precision: 5);
+    }
+
     BehaviourAgent AgentOf(string yaml)
     {
         File.WriteAllText(Paths.Data("graph.yaml"), yaml);
-        var library = new NodeLibrary().Add(fields => new Act(fields, _seen)).Add(fields => new Flag(fields));
+        var library = new NodeLibrary().Add(fields => new Act(fields, _seen)).Add(fields => new Flag(fields))
+            .Add(fields => new Tally(fields, limit: 0));
         var agent = new SceneObject("beast").Add(new BehaviourAgent(library, _blackboard));
         agent.Graph = BehaviourGraph.Load(Paths.Data("graph.yaml"));
         return agent;

@@ -58,6 +58,21 @@ public sealed class FloodTests
         Assert.Contains(lab.Warnings, line => line.Contains("never signed in"));
     }
 
+    [Fact]
+    public void Clients_sending_from_addresses_of_their_own_sign_in_side_by_side()
+    {
+        using var lab = new Lab(network: null, new OnHello());
+        var count = UdpNetwork.MostPendingPerAddress * 2;
+        var addresses = Enumerable.Range(1, count).Select(n => new IPAddress([127, 1, 0, (byte)n])).ToList();
+        addresses.ForEach(address => lab.Reach(address));
+
+        // Nobody signs in, so only the address of each can have let all of them in at once.
+        lab.RunUntil(() => NetServer.Connections.Count == count);
+        Assert.Equal(addresses.Select(address => address.ToString()).Order(),
+            NetServer.Connections.Select(connection => connection.Address).Order());
+        Assert.DoesNotContain(lab.Warnings, line => line.Contains("still signing in"));
+    }
+
     static TestRuntime SignIn(Lab lab, OnHello handshake)
     {
         var client = lab.Reach();

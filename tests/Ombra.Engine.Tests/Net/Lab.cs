@@ -39,11 +39,13 @@ sealed class Lab : IDisposable
         As(client, () => NetClient.Find(original.NetId)?.Object.Get<Probe>());
 
     /// <summary>A client that has asked the server for a link.</summary>
-    public TestRuntime Reach()
+    /// <param name="from">The loopback address that a client on real UDP sends from; any, unless given.</param>
+    public TestRuntime Reach(System.Net.IPAddress? from = null)
     {
         var (client, port) = (AddPeer(), NetServer.Session.Port);
         As(client, () =>
         {
+            if (from != null) Runtime.Current.Set<INetwork>(new UdpNetwork(from));
             NetClient.Register(Probe.Template);
             NetClient.Session.Connect("127.0.0.1", port);
         });

@@ -45,6 +45,26 @@ public sealed class ReplicationTests
     }
 
     [Fact]
+    public void A_newcomer_sees_what_lies_within_range_all_around_and_nothing_beyond()
+    {
+        using var lab = new Lab(new MemoryNetwork());
+        var viewpoint = new Vector3(60, 0, -40);
+        var range = NetServer.Session.Interest.Range;
+
+        // Two rings, at bearings that put things in the cells at the edge of the range, in its corners and on the axes.
+        var placed = new[] { range - 5, range + 5 }.SelectMany(distance => Enumerable.Range(0, 16).Select(i =>
+        {
+            var bearing = i * MathF.Tau / 16 + 0.1f;
+            var offset = new Vector3(MathF.Cos(bearing), 0, MathF.Sin(bearing)) * distance;
+            return (Probe: Spawn(viewpoint + offset), Within: distance < range);
+        })).ToList();
+        var (ann, _) = lab.Join(viewpoint);
+        lab.Frames(5);
+
+        Assert.All(placed, thing => Assert.Equal(thing.Within, Copy(ann, thing.Probe) != null));
+    }
+
+    [Fact]
     public void A_list_change_made_as_an_observer_arrives_is_not_applied_twice()
     {
         using var lab = new Lab(new MemoryNetwork());

@@ -109,10 +109,27 @@ public sealed class InterestGrid
         {
             for (var z = low.Z; z <= high.Z; z++)
             {
-                if (_cells.TryGetValue((x, z), out var cell)) OfferAll(cell, connection);
+                // The square's corner cells lie wholly beyond the range: a third or more of what it covers.
+                if (IsWithinRange(viewpoint, x, z) && _cells.TryGetValue((x, z), out var cell)) OfferAll(cell, connection);
             }
         }
     }
+
+    /// <summary>Whether any point of the cell lies within <see cref="Range"/> of the viewpoint, along the ground.</summary>
+    bool IsWithinRange(Vector3 viewpoint, int x, int z)
+    {
+        var across = OutsideBy(viewpoint.X, x);
+        var along = OutsideBy(viewpoint.Z, z);
+        return across * across + along * along <= Range * Range;
+    }
+
+    /// <summary>
+    /// How far the coordinate lies outside the cell's span on that axis, or 0 within it. A cell at the clamp holds
+    /// everything beyond it too.
+    /// </summary>
+    static float OutsideBy(float metres, int cell) => cell is short.MinValue or short.MaxValue
+        ? 0
+        : MathF.Max(0, MathF.Max(cell * CellSize - metres, metres - (cell + 1) * CellSize));
 
     void OfferAll(List<NetObject> candidates, Connection connection)
     {

@@ -7,7 +7,8 @@ using LiteNetLib.Utils;
 namespace Ombra.Engine.Net;
 
 /// <summary>The real network: reliable UDP.</summary>
-public sealed class UdpNetwork : INetwork
+/// <param name="from">The local address that a client's socket sends from; any, unless given.</param>
+public sealed class UdpNetwork(IPAddress? from = null) : INetwork
 {
     /// <summary>
     /// Links from one address that have not yet signed in. A household behind one router joins one by one, each in a moment;
@@ -19,7 +20,7 @@ public sealed class UdpNetwork : INetwork
 
     public ITransport Connect(string address, int port)
     {
-        var transport = new UdpTransport(0, listens: false);
+        var transport = new UdpTransport(0, listens: false, from);
         transport.Connect(address, port);
         return transport;
     }
@@ -73,7 +74,7 @@ sealed class UdpTransport : ITransport
 
     readonly NoiseLog? _noise;
 
-    public UdpTransport(int port, bool listens)
+    public UdpTransport(int port, bool listens, IPAddress? from = null)
     {
         if (listens)
         {
@@ -113,8 +114,12 @@ sealed class UdpTransport : ITransport
             MaxFragmentsCount = MostFragments,
             PacketPoolSize = listens ? 8000 : 200,
             UseNativeSockets = true,
+
+            // A client sending from an address of its own speaks IPv4 alone: its IPv6 socket would take the same port on
+            // every address, where another client may already hold it.
+            IPv6Enabled = from == null,
         };
-        if (!IsFree(port) || !_manager.Start(port)) throw new IOException($"UDP port {port} is in use or not allowed.");
+        if (!IsFree(port) || !(from == null ? _manager.Start(port) : _manager.Start(from, IPAddress.IPv6Any, port))) throw new IOException($"UDP port {port} is in use or not allowed.");
     }
 
     public int Port => _manager.LocalPort;

@@ -5,6 +5,9 @@ public sealed partial class Character
 {
     const string DefaultSkin = "0";
 
+    /// <summary>While the creature is in <see cref="ROLE"/>, whose index by id must follow a change to its ids.</summary>
+    bool _listed;
+
     /// <summary>Raised on the server, once, when the creature dies.</summary>
     public event Action<Character>? DeathStatusEvent;
 
@@ -59,6 +62,7 @@ public sealed partial class Character
     protected override void OnFirstFrame()
     {
         ROLE.Add(this);
+        _listed = true;
         _gridPosition = Transform.Position;
         InitModsComponent();
     }
@@ -75,6 +79,7 @@ public sealed partial class Character
     protected override void OnBeforeDestroy()
     {
         DestroyStatusEvent?.Invoke(this);
+        _listed = false;
         ROLE.Remove(this);
     }
 
@@ -101,7 +106,16 @@ public sealed partial class Character
         (volume, habit, type, taste, spawn) = (species.volume, species.habit, species.type, species.taste, species.spawn);
     }
 
-    void OnChangeRoleid(string old, string value) => Object.Name = value;
+    void OnChangeRoleid(string old, string value)
+    {
+        Object.Name = value;
+        if (_listed) ROLE.Reindex();
+    }
+
+    void OnChangeUserid(int old, int value)
+    {
+        if (_listed) ROLE.Reindex();
+    }
 
     void OnChangeRace(string oldRace, string newRace) => ResolveSpecies();
 

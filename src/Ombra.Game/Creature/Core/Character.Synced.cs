@@ -32,7 +32,7 @@ public sealed partial class Character
     /// <summary>The role id of the creature this one follows; empty when it is free.</summary>
     [Synced] public partial string masterId { get; set; } = "";
 
-    [Synced] public partial int userid { get; set; }
+    [Synced(OnChange = nameof(OnChangeUserid))] public partial int userid { get; set; }
 
     /// <summary>The creature is kept in its owner's store.</summary>
     [Synced] public partial bool locked { get; set; }

@@ -6,14 +6,15 @@ public sealed partial class Character
     const float SPATIAL_UPDATE_INTERVAL = 0.2f;
     const float RegridDistance = 1;
 
-    /// <summary>A world holds many creatures that no player drives, so they look around only once in this many frames.</summary>
-    const int EnvironmentFrames = 180;
+    /// <summary>A world holds many creatures that no player drives, so they look around only once in this many steps.</summary>
+    const int EnvironmentSteps = 180;
 
     /// <summary>Steps don't add up to a period exactly; without this a tick would come one step late.</summary>
     const float TimerSlack = Clock.Step / 2;
 
     float _timers = CONF.TIMER_SECOND;
     float _minuteTimer = CONF.TIMER_ONE_MINUTE;
+    Countdown _environment = new(EnvironmentSteps);
     double _lastSpatialUpdateTime;
     Vector3 _gridPosition;
 
@@ -33,7 +34,7 @@ public sealed partial class Character
     protected override void OnStep()
     {
         if (State.dead) return;
-        if (play == ENUM.PLAY.PLAYER || Clock.Frame % EnvironmentFrames == 0) RefreshEnvironment();
+        if (play == ENUM.PLAY.PLAYER || _environment.IsDue()) RefreshEnvironment();
         if (isPlayer) StepOwner();
         if (IsServer) StepServer();
     }

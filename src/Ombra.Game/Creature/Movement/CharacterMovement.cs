@@ -16,6 +16,9 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
     const int FramesPerFocusUpdate = 6;
     const int FramesPerServerGroundFix = 10;
 
+    Countdown _focusUpdate = new(FramesPerFocusUpdate);
+    Countdown _groundFix = new(FramesPerServerGroundFix);
+
     public Character Core { get; set; } = null!;
     public CharacterController mChartController { get; private set; } = null!;
 
@@ -67,13 +70,13 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
     {
         if (IsClient) Core.UpdateLookAtDirection(currentClientInput.forback);
         CountFallTime();
-        var checksGround = IsClient || Clock.Frame % FramesPerServerGroundFix == 0;
+        var checksGround = _groundFix.IsDue() || IsClient;
         if (checksGround && GetUnderground(out var surface)) Transform.Position = surface;
     }
 
     void FollowTheAi()
     {
-        if (Clock.Frame % FramesPerFocusUpdate == 0 && Core.mAimController.target is { } target)
+        if (_focusUpdate.IsDue() && Core.mAimController.target is { } target)
         {
             Core.lookFocus.Transform.Position = target.Position;
         }

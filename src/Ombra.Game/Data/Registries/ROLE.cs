@@ -20,7 +20,7 @@ public static class ROLE
 
     public static void Remove(Character creature)
     {
-        if (Groups.Remove(creature)) Reindex();
+        if (Groups.Remove(creature)) Live.Unindex(creature);
         SpatialRemove(creature);
     }
 
@@ -120,6 +120,35 @@ public static class ROLE
         {
             ByRoleid.TryAdd(creature.roleid, creature);
             ByUserid.TryAdd(creature.userid, creature);
+        }
+
+        /// <summary>
+        /// After the creature has left <see cref="All"/>: the next registered with the same id answers for it. Deaths come
+        /// many a second in a full room, too often to build the whole index again for each.
+        /// </summary>
+        public void Unindex(Character creature)
+        {
+            if (ByRoleid.GetValueOrDefault(creature.roleid) == creature)
+            {
+                ByRoleid.Remove(creature.roleid);
+                foreach (var other in All)
+                {
+                    if (other.roleid != creature.roleid) continue;
+                    ByRoleid[other.roleid] = other;
+                    break;
+                }
+            }
+
+            if (ByUserid.GetValueOrDefault(creature.userid) == creature)
+            {
+                ByUserid.Remove(creature.userid);
+                foreach (var other in All)
+                {
+                    if (other.userid != creature.userid) continue;
+                    ByUserid[other.userid] = other;
+                    break;
+                }
+            }
         }
     }
 }

@@ -10,6 +10,9 @@ public sealed class BiteTrigger : Component, ICreaturePart
     Vector3 _bite;
     Func<Eatables, bool>? _suits;
 
+    /// <summary>The nearest meat or corpse in reach, found with the food a frame before it is weighed as a load.</summary>
+    Eatables? _meat;
+
     public Character Core { get; set; } = null!;
 
     /// <summary>The reach, as a squared distance.</summary>
@@ -69,7 +72,8 @@ public sealed class BiteTrigger : Component, ICreaturePart
     void OnRayFood()
     {
         var suits = _suits ??= Suits;
-        var food = Core.taste is ENUM.TASTE.MEATS or ENUM.TASTE.OMNIV ? Choose(BIOTA.Groups, OnRayMeat(), suits) : null;
+        _meat = OnRayMeat();
+        var food = Core.taste is ENUM.TASTE.MEATS or ENUM.TASTE.OMNIV ? Choose(BIOTA.Groups, _meat, suits) : null;
         if (Core.taste != ENUM.TASTE.MEATS) food = Choose(PLANT.Groups, food, suits);
         (Core.Lock.Food, Core.VicinageState.Foods) = (food, food != null);
     }
@@ -81,7 +85,7 @@ public sealed class BiteTrigger : Component, ICreaturePart
         if (Core.State.pick || Core.HasPick) return;
         Picks? nearest = null;
         var least = 0f;
-        foreach (var load in (ReadOnlySpan<Picks?>)[OnRayMeat(), Core.Lock.Egg, Core.Lock.Objective])
+        foreach (var load in (ReadOnlySpan<Picks?>)[_meat.OrNull(), Core.Lock.Egg, Core.Lock.Objective])
         {
             if (load == null) continue;
             var distance = Vector3.DistanceSquared(load.Transform.Position, Transform.Position);

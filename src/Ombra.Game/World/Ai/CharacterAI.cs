@@ -12,6 +12,12 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
     /// <summary>Seconds before each try for the mesh, and between binding a graph and running it.</summary>
     const float SettlingTime = 3;
 
+    /// <summary>
+    /// A creature makes up its mind 25 times a second, which nobody can tell from 50; its navigator still walks it every
+    /// frame. The decisions are the largest share of a full room's step.
+    /// </summary>
+    const int FramesPerDecision = 2;
+
     AiBlackboard? _blackboard;
     Routine? _starting;
     Routine? _enabling;
@@ -88,7 +94,7 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
         if (!isNavEnable()) return;
         Birthplace = Transform.Position;
         _blackboard ??= new AiBlackboard(Core);
-        mBehaviorAgent ??= Object.Add(new BehaviourAgent(AiNodes.Library, _blackboard.Variables));
+        mBehaviorAgent ??= Object.Add(new BehaviourAgent(AiNodes.Library, _blackboard.Variables) { FramesPerTick = FramesPerDecision });
         Wake();
     }
 

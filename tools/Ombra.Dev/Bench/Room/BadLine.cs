@@ -47,7 +47,8 @@ sealed class BadLine : IDisposable
 
     Link Open(IPEndPoint client)
     {
-        var link = new Link(new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)), _links.Count);
+        // From the client's own address, so that the room tells the clients apart as it would without the line.
+        var link = new Link(new UdpClient(new IPEndPoint(client.Address, 0)), _links.Count);
         _ = Pump(link.Back, (_, datagram) =>
         {
             if (!link.Deaf) Pass(() => _front.Send(datagram, client));

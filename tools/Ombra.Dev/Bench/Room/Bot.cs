@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Ombra.Dev.Bench;
 
 /// <summary>
@@ -33,9 +35,14 @@ sealed class Bot : Component
         if (line.Level == LogLevel.Error) Logger.ToConsole(line);
     }
 
-    /// <summary>Fills the current runtime with a client that joins the room on this machine's port.</summary>
+    /// <summary>
+    /// Fills the current runtime with a client that joins the room on this machine's port, from a loopback address of its
+    /// own, as players reach a room from addresses of their own: the room lets only a few links from one address sign in at
+    /// once.
+    /// </summary>
     public static void Join(int userid, ushort port)
     {
+        Runtime.Current.Set<INetwork>(new UdpNetwork(from: Address(userid)));
         var accounts = new FakeAccountService();
         accounts.Install();
         var manager = NetworkManage.Install();
@@ -44,6 +51,9 @@ sealed class Bot : Component
         room.AddDefaultRuls(dedicated: true);
         manager.OnRunClient(room);
     }
+
+    /// <summary>In 127.1.0.0/16, apart from the addresses that the room and the flood trial's stranger use.</summary>
+    public static IPAddress Address(int userid) => new([127, 1, (byte)(userid >> 8), (byte)userid]);
 
     protected override void OnCreate()
     {

@@ -10,6 +10,7 @@ sealed class MeasuredRoom(RoomLoad load)
     const double WarmUpSeconds = 30;
     const double LongestArrival = 300;
     const float CrowdRadius = 40;
+    const int ProfileLines = 30;
 
     /// <summary>
     /// Creatures placed in each tenth of a second, at most: deaths in the largest rooms come at about twenty a second, and
@@ -24,6 +25,7 @@ sealed class MeasuredRoom(RoomLoad load)
     readonly ThreadClock _threadClock = new();
     readonly StepAllocation _allocation = new();
     double? _measureFrom;
+    double _openedAt, _arrivedIn;
     int _fewestCreatures = int.MaxValue;
     (long Bytes, long Allocated, long Memory, long Heap) _atStart;
 
@@ -55,13 +57,18 @@ sealed class MeasuredRoom(RoomLoad load)
         while (!NetworkManage.singleton!.IsWorldReady && !room.Runtime.QuitRequested) room.Runtime.Frame();
         if (room.Runtime.QuitRequested) return room.Runtime.ExitCode;
         NetworkManage.singleton.Every(0.1f, KeepCreaturesUp);
+        _openedAt = Clock.RealTime;
         Console.WriteLine(NetworkManage.RoomConfig.RoomPort);
         room.Run(stop, Record);
 
         // A storage trial keeps its players coming and going, and measures nothing.
         if (load.IsTrial) return 0;
-        if (_steps.Count == 0) Console.Error.WriteLine($"error: only {ROLE.CountByPlayer()} of {load.Players} players arrived.");
-        else Console.WriteLine(Report());
+        if (_steps.Count == 0) Console.Error.WriteLine($"error: only {Arrived} of {load.Players} players arrived.");
+        else
+        {
+            Console.WriteLine(Report());
+            if (room.Runtime.Profile is { } profile) PrintProfile(profile);
+        }
         return _steps.Count == 0 ? 1 : 0;
     }
 
@@ -108,7 +115,11 @@ sealed class MeasuredRoom(RoomLoad load)
     void Record(TimeSpan step)
     {
         var (now, transport, processor) = (Clock.RealTime, _network.TakeTime(), _threadClock.TakeMilliseconds());
-        if (_measureFrom == null && NetServer.PlayerCount >= load.Players * 0.95) _measureFrom = now + WarmUpSeconds;
+        if (_measureFrom == null && Arrived >= load.Players * 0.95)
+        {
+            (_measureFrom, _arrivedIn) = (now + WarmUpSeconds, now - _openedAt);
+        }
+
         if (now > (_measureFrom + load.Seconds ?? LongestArrival)) Runtime.Current.Quit();
         if (!(now >= _measureFrom)) return;
         if (_steps.Count == 0)
@@ -116,6 +127,7 @@ sealed class MeasuredRoom(RoomLoad load)
             _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet, LiveHeap());
             _allocation.Start();
             if (load.CountBytes) _network.Tally = new WireTally();
+            if (load.Profile) Runtime.Current.Profile = new FrameProfile();
         }
         else _allocation.Stepped();
 
@@ -129,8 +141,10 @@ sealed class MeasuredRoom(RoomLoad load)
         var (allocated, heap) = (GC.GetAllocatedBytesForCurrentThread() - _atStart.Allocated, LiveHeap());
         return JsonSerializer.Serialize(new
         {
-            players = NetServer.PlayerCount,
+            players = Arrived,
+            playing = NetServer.PlayerCount,
             ai = ROLE.CountByAI(),
+            arrival_s = Math.Round(_arrivedIn, 1),
             ai_fewest = _fewestCreatures == int.MaxValue ? ROLE.CountByAI() : _fewestCreatures,
             step_p50_ms = Percentile(_steps, 0.5),
             step_p99_ms = Percentile(_steps, 0.99),
@@ -151,6 +165,21 @@ sealed class MeasuredRoom(RoomLoad load)
             wire = _network.Tally?.Report(load.Players, load.Seconds),
         });
     }
+
+    static void PrintProfile(FrameProfile profile)
+    {
+        Console.WriteLine($"profile: {profile.Total.TotalMilliseconds / profile.Frames:0.00} ms a step over {profile.Frames} steps");
+        foreach (var (name, milliseconds, calls) in profile.Largest(ProfileLines))
+        {
+            Console.WriteLine($"  {milliseconds,7:0.000} ms {calls,8:0.#} calls  {name}");
+        }
+    }
+
+    /// <summary>
+    /// Signed in and holding the world: a player who has died and is choosing a new creature has still arrived. In the
+    /// largest rooms a fifth of them are between two lives at any moment.
+    /// </summary>
+    static int Arrived => NetServer.Connections.Count(connection => connection.IsReady);
 
     /// <summary>What is reachable after a full collection: unlike the resident size, it leaves out the heap's slack.</summary>
     static long LiveHeap() => GC.GetTotalMemory(forceFullCollection: true);

@@ -24,6 +24,9 @@ sealed record RoomLoad(int Players, int Creatures, bool Crowd, int Seconds, int 
     /// <summary>Also break the bytes sent down by what they carry, which costs the room's thread some time.</summary>
     public bool CountBytes { get; init; }
 
+    /// <summary>Times each phase hook and component type while measuring, and prints where the steps went.</summary>
+    public bool Profile { get; init; }
+
     /// <summary>The players, and the newcomer of a flood trial.</summary>
     public int Accounts => Players + (Flood > 0 ? 1 : 0);
 
@@ -64,10 +67,14 @@ sealed class RoomBenchmark : IBenchmark
             Description = "Link requests that a stranger sends every 5 s from another address while a newcomer signs in",
         };
         var bytes = new Option<bool>("--bytes") { Description = "Break the bytes sent down by what they carry (slows the room)" };
+        var profile = new Option<bool>("--profile")
+        {
+            Description = "Also print the step's milliseconds by phase hook and component type; timing them adds a little",
+        };
         var serve = new Option<bool>("--serve") { Hidden = true };
         var command = new Command("room", "Load a dedicated room.")
         {
-            players, creatures, crowd, seconds, kills, delay, loss, stalled, locks, flood, bytes, serve,
+            players, creatures, crowd, seconds, kills, delay, loss, stalled, locks, flood, bytes, profile, serve,
         };
         command.SetAction(given =>
         {
@@ -81,6 +88,7 @@ sealed class RoomBenchmark : IBenchmark
                 Locks = given.GetValue(locks),
                 Flood = given.GetValue(flood),
                 CountBytes = given.GetValue(bytes),
+                Profile = given.GetValue(profile),
             };
             if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
             using var claim = ClaimDataFolder();
@@ -100,6 +108,7 @@ sealed class RoomBenchmark : IBenchmark
                 $"{load.Creatures}",
             "--crowd", $"{load.Crowd}", "--seconds", $"{load.Seconds}", "--kills", $"{load.Kills}",
             "--locks", $"{load.Locks}", "--flood", $"{load.Flood}", "--bytes", $"{load.CountBytes}",
+            "--profile", $"{load.Profile}",
         ];
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardInput = true };
         start.Environment["OMBRA_DATA"] = dataFolder;

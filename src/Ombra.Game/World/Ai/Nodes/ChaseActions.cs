@@ -74,7 +74,7 @@ abstract class ChaseAction(NodeFields fields) : CreatureAction(fields)
 
         // A dash steers itself, and a tail sweep would miss if the body turned.
         var isBusy = Agent is { State.attack: true, CurrentAttack.AttackType: ENUM.ATTACK.DASH or ENUM.ATTACK.TAIL };
-        if (!isBusy) Navigator.TurnTowards(way, Agent.turnSpeed * Clock.Delta);
+        if (!isBusy) Navigator.TurnTowards(way, Agent.turnSpeed * Seconds);
         Navigator.IsStopped = isThere || isBusy || askew > MaxTurnAngleBeforeMoving.Value;
         Go(isThere || isBusy ? Pace.Stand : AnimatorIsRunning.Value && !Navigator.IsStopped ? Pace.Run : Pace.Walk);
         return Status.Running;

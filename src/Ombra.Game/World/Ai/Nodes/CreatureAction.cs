@@ -12,6 +12,9 @@ abstract class CreatureAction(NodeFields fields) : Node
     protected NavAgent Navigator => Agent.AI.mNavMeshAgent;
     protected Vector3 Position => Agent.Transform.Position;
 
+    /// <summary>Since the graph last ran, which need not be every frame: what a speed or a turn rate is multiplied by.</summary>
+    protected float Seconds => Agent.AI.mBehaviorAgent?.TickSeconds ?? Clock.Delta;
+
     protected static NavGrid Grid => Runtime.Current.Require<NavGrid>();
 
     /// <summary>The navigator has no more way to go, whether or not its destination could be reached.</summary>
@@ -69,7 +72,7 @@ sealed class LookAtTargetAction(NodeFields fields) : CreatureAction(fields)
     {
         if (Target.Place() is not { } target) return LogFailure("Missing Transform or Target.");
         var (body, towards) = (Agent.Transform, target.Position - Position);
-        var degrees = Agent.turnSpeed > 0 ? Agent.turnSpeed * Clock.Delta : 180;
+        var degrees = Agent.turnSpeed > 0 ? Agent.turnSpeed * Seconds : 180;
         if (LimitToYAxis.Value) Navigator.TurnTowards(towards, degrees);
         else body.Rotation = Rotations.RotateTowards(body.Rotation, Rotations.Look(towards, body.Up), degrees);
         return Continuous.Value ? Status.Running : Status.Success;

@@ -30,7 +30,7 @@ sealed class FleeFromTargetAction(NodeFields fields) : CreatureAction(fields)
 
         Go(Pace.Run);
         var flight = (away == Vector3.Zero ? Agent.Transform.Forward : away).Normalized() * SafeDistance.Value;
-        if (!UseNavMesh.Value) NavigationMove.SimpleMoveTowardsLocation(Agent.Transform, Position + flight, Agent.runSpeed);
+        if (!UseNavMesh.Value) NavigationMove.SimpleMoveTowardsLocation(Agent.Transform, Position + flight, Agent.runSpeed, Seconds);
         else if (Clock.Time >= _reconsiderAt) HeadOff(flight);
         return Status.Running;
     }

@@ -34,12 +34,13 @@ sealed class FlySwimMoveAction(NodeFields fields) : CreatureAction(fields)
         var speed = NavigationMove.EffectiveSpeed(Speed.Value, distance, SlowDownDistance.Value, MinSpeedRatio.Value);
         if (UseAdvancedPitchControl.Value)
         {
-            NavigationMove.Move3DWithPitchControl(body, target, speed, ref m_CurrentPitch, PitchSpeed.Value, MaxPitchAngle.Value);
+            NavigationMove.Move3DWithPitchControl(
+                body, target, speed, ref m_CurrentPitch, PitchSpeed.Value, MaxPitchAngle.Value, Seconds);
         }
         else
         {
             float? turning = SmoothRotation.Value ? RotationSpeed.Value : null;
-            NavigationMove.Move3DTowardsLocation(body, target, speed, VerticalSpeedMultiplier.Value, turning);
+            NavigationMove.Move3DTowardsLocation(body, target, speed, VerticalSpeedMultiplier.Value, turning, Seconds);
         }
 
         body.Position = Position with { Y = MathF.Max(Position.Y, Grid.Ground.HeightAt(Position)) };

@@ -1,6 +1,9 @@
 namespace Ombra.Game.World;
 
-/// <summary>One frame of moving a creature straight at a point, without the navigation grid. None overshoots.</summary>
+/// <summary>
+/// One tick of moving a creature straight at a point, without the navigation grid, over the seconds since the last. None
+/// overshoots.
+/// </summary>
 public static class NavigationMove
 {
     const float ThereAlready = 0.01f;
@@ -10,36 +13,37 @@ public static class NavigationMove
         distance < slowDownDistance ? speed * MathF.Max(minSpeedRatio, distance / slowDownDistance) : speed;
 
     /// <summary>On the level, facing the way it goes.</summary>
-    public static void SimpleMoveTowardsLocation(Transform body, Vector3 targetLocation, float speed)
+    public static void SimpleMoveTowardsLocation(Transform body, Vector3 targetLocation, float speed, float seconds)
     {
         var offset = (targetLocation - body.Position).Flat();
-        if (offset.Length() > ThereAlready) body.Place(body.Position + Step(offset, speed, offset), Rotations.Look(offset));
+        if (offset.Length() > ThereAlready) body.Place(body.Position + Step(offset, speed * seconds, offset), Rotations.Look(offset));
     }
 
     /// <param name="rotationSpeed">The share of the turn that a second would make; none to face the point at once.</param>
     public static void Move3DTowardsLocation(
-        Transform body, Vector3 targetLocation, float speed, float verticalSpeedMultiplier, float? rotationSpeed)
+        Transform body, Vector3 targetLocation, float speed, float verticalSpeedMultiplier, float? rotationSpeed, float seconds)
     {
         var offset = targetLocation - body.Position;
         if (offset.Length() <= ThereAlready) return;
         var straight = offset.Normalized();
         var level = straight.Flat().Length() > ThereAlready ? straight.Flat().Normalized() : Vector3.Zero;
-        body.Position += Step(level + Vector3.UnitY * (straight.Y * verticalSpeedMultiplier), speed, offset);
-        body.Rotation = Rotations.Slerp(body.Rotation, Rotations.Look(straight), rotationSpeed * Clock.Delta ?? 1);
+        body.Position += Step(level + Vector3.UnitY * (straight.Y * verticalSpeedMultiplier), speed * seconds, offset);
+        body.Rotation = Rotations.Slerp(body.Rotation, Rotations.Look(straight), rotationSpeed * seconds ?? 1);
     }
 
     /// <param name="currentPitch">Degrees that the nose is raised.</param>
     public static void Move3DWithPitchControl(
-        Transform body, Vector3 targetLocation, float speed, ref float currentPitch, float pitchSpeed, float maxPitchAngle)
+        Transform body, Vector3 targetLocation, float speed, ref float currentPitch, float pitchSpeed, float maxPitchAngle,
+        float seconds)
     {
         var offset = targetLocation - body.Position;
         if (offset.Length() <= ThereAlready) return;
         var level = offset.Flat().Length() > ThereAlready ? offset.Flat() : Vector3.Zero;
         var elevation = level == Vector3.Zero ? 0 : MathF.Atan2(offset.Y, level.Length()) * Maths.ToDegrees;
         var targetPitch = Math.Clamp(elevation, -maxPitchAngle, maxPitchAngle);
-        currentPitch = Maths.MoveTowards(currentPitch, targetPitch, pitchSpeed * Clock.Delta);
+        currentPitch = Maths.MoveTowards(currentPitch, targetPitch, pitchSpeed * seconds);
         body.Rotation = Rotations.Look(level) * Rotations.Euler(-currentPitch, 0, 0);
-        body.Position += Step(body.Forward, speed, offset);
+        body.Position += Step(body.Forward, speed * seconds, offset);
     }
 
     /// <summary>Writes a speed, or 0 for a crawl, into the named parameter; false when none is named.</summary>
@@ -50,6 +54,7 @@ public static class NavigationMove
         return true;
     }
 
-    static Vector3 Step(Vector3 direction, float speed, Vector3 offset) =>
-        direction.Normalized() * MathF.Min(speed * Clock.Delta, offset.Length());
+    /// <param name="distance">The way it would go in the time, in metres.</param>
+    static Vector3 Step(Vector3 direction, float distance, Vector3 offset) =>
+        direction.Normalized() * MathF.Min(distance, offset.Length());
 }
