@@ -52,8 +52,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
     {
         var (eye, frame) = (camera.Transform.Position, Clock.Frame);
 
-        // Below this radius, as a share of half the picture's height, an object takes its far mesh.
-        var small = camera.Target == null ? GraphicsQuality.Current.Pick(0.42f, 0.22f, 0.12f) : 0;
+        var small = camera.Target == null ? GraphicsQuality.Current.FarMeshSize : 0;
         var spread = camera.OrthographicSize == null ? small * MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2) : 0;
         foreach (var renderer in Stage.Current.Renderers)
         {

@@ -28,6 +28,18 @@ public sealed class GraphicsQuality
                 QualityLevel.Medium => (1f, 1, 80f, 2048, 1),
                 _ => (1f, 4, 190f, 2048, 2),
             };
+            (FarMeshSize, TreeRange, ThingRange, GroundCells, GroundReach) = value switch
+            {
+                QualityLevel.Low => (0.42f, 85f, 25f, 8, 1.5f),
+                QualityLevel.Medium => (0.22f, 140f, 45f, 16, 2.6f),
+                _ => (0.12f, 220f, 70f, 32, 2.1f),
+            };
+            (UndergrowthRange, UndergrowthDensity, GrassShare) = value switch
+            {
+                QualityLevel.Low => (0.55f, 0.75f, 0.6f),
+                QualityLevel.Medium => (0.75f, 1f, 1f),
+                _ => (1.15f, 1f, 1f),
+            };
         }
     }
 
@@ -44,6 +56,35 @@ public sealed class GraphicsQuality
 
     /// <summary>1, or 2 for a sharper map close to the camera.</summary>
     public int ShadowCascades { get; set; }
+
+    /// <summary>
+    /// Below this radius, as a share of half the picture's height, an object that has a far mesh takes it.
+    /// </summary>
+    public float FarMeshSize { get; set; }
+
+    /// <summary>In metres: trees nearer than this are drawn as meshes, and farther ones as pictures.</summary>
+    public float TreeRange { get; set; }
+
+    /// <summary>In metres: a thing a metre across is drawn this far away, and a larger one farther.</summary>
+    public float ThingRange { get; set; }
+
+    /// <summary>Cells a side in each patch of ground: 8, 16 or 32.</summary>
+    public int GroundCells { get; set; }
+
+    /// <summary>A patch of ground is split while it is nearer than this many times its size.</summary>
+    public float GroundReach { get; set; }
+
+    /// <summary>How far undergrowth reaches, as a share of each kind's own range.</summary>
+    public float UndergrowthRange { get; set; }
+
+    /// <summary>The share of its plants that undergrowth keeps.</summary>
+    public float UndergrowthDensity { get; set; }
+
+    /// <summary>
+    /// The share of the undergrowth's plants that grass keeps on top of that. Grass has many corners for what little of the
+    /// picture it covers, and a software renderer places every corner on one thread.
+    /// </summary>
+    public float GrassShare { get; set; }
 
     /// <summary>The one of three values that belongs to the level.</summary>
     public T Pick<T>(T low, T medium, T high) =>

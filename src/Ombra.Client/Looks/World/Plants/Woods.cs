@@ -49,7 +49,7 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     /// <summary>In metres: nearer than this, a tree is drawn with every fold and facet.</summary>
     public static float DetailRange => MostRange() * NearShare;
 
-    static float MostRange() => GraphicsQuality.Current.Pick(85f, 140f, 220f);
+    static float MostRange() => GraphicsQuality.Current.TreeRange;
 
     protected override void OnCreate()
     {
