@@ -31,7 +31,7 @@ public sealed class GraphicsQuality
             (FarMeshSize, TreeRange, ThingRange, GroundCells, GroundReach) = value switch
             {
                 QualityLevel.Low => (0.42f, 85f, 25f, 8, 1.5f),
-                QualityLevel.Medium => (0.22f, 140f, 45f, 16, 2.6f),
+                QualityLevel.Medium => (0.22f, 140f, 45f, 16, 2f),
                 _ => (0.12f, 220f, 70f, 32, 2.1f),
             };
             (UndergrowthRange, UndergrowthDensity, GrassShare) = value switch

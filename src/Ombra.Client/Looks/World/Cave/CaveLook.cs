@@ -11,6 +11,8 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
 
     readonly Material _stone = new("rock") { Defines = "CRAG SHELTERED", TwoSided = true };
     readonly List<(InstancedRenderer Trees, MeshData Full, MeshData Coarse)> _trees = [];
+    readonly MeshData _crag = CaveShapes.Crag(), _shell = CaveShapes.Crag(far: true);
+    MeshRenderer _rock = null!;
     Atmosphere _atmosphere = null!;
     LookVolume _openedEyes = null!;
     Vector4 _dark, _mouth;
@@ -27,7 +29,7 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
 
         var (glow, leaves) = (new Material { Defines = "GLOWS" }, new Material("thing") { Defines = "LEAVES", TwoSided = true });
         leaves.Values.Set("leaves", LeafAtlas.Texture);
-        Object.Add(new MeshRenderer(CaveShapes.Crag(), _stone) { IsScenery = true, FarMesh = CaveShapes.Crag(far: true) });
+        _rock = Object.Add(new MeshRenderer(_crag, _stone) { IsScenery = true, FarMesh = _shell });
         Object.Add(new MeshRenderer(CaveShapes.Dripstones(), _stone) { Shadows = ShadowCasting.Off, DrawDistance = 90 });
         Object.Add(new MeshRenderer(CaveShapes.Fungi(), glow) { Shadows = ShadowCasting.Off, DrawDistance = 90 });
         Object.Add(new MeshRenderer(CaveShapes.Creepers(), leaves) { DrawDistance = 200 });
@@ -49,6 +51,9 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
             lighting.Values.Set("cave", _dark).Set("caveMouth", _mouth);
         }
         else if (lighting.Shelter == hollow) lighting.Shelter = null;
+
+        // From where only the rock is darkened, the mouth shows the dark of the outer shell as well as of the inner one.
+        _rock.Mesh = Vector3.Distance(eye, Transform.Position) < DarkSeenFrom ? _crag : _shell;
 
         // Most of its trees stand inside, seen from afar only through the mouth if at all.
         var near = Vector3.Distance(eye, Transform.Position) - Cavern.OuterRadius < Woods.DetailRange;
