@@ -45,8 +45,10 @@ public sealed class WorldLookTests
         using var runtime = new TestRuntime();
         var trees = Enum.GetValues<PropKind>()
             .Where(kind => kind != PropKind.Boulder)
-            .SelectMany(kind => Enumerable.Range(0, 2).Select(seed =>
-                ($"{kind} {seed}", PlantShapes.Of(kind, seed).Build(), PlantShapes.Of(kind, seed, coarse: true).Build())))
+            .SelectMany(kind => Enumerable.Range(0, 2).SelectMany(seed => new[] { false, true }.Select(sparse => (
+                $"{kind} {seed}{(sparse ? " sparse" : "")}",
+                PlantShapes.Of(kind, seed).Build(),
+                PlantShapes.Of(kind, seed, coarse: !sparse, sparse).Build()))))
             .Concat(Enumerable.Range(0, 3).Select(seed => ThingModels.Of(ThingKind.Tree, seed))
                 .Select(fruiting => ($"fruit tree {fruiting.Mesh.TriangleCount}", fruiting.Mesh, fruiting.FarMesh!)));
         foreach (var (name, full, coarse) in trees)
