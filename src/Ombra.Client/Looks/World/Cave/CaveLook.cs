@@ -10,7 +10,7 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
     const float TreeRanges = 12;
 
     readonly Material _stone = new("rock") { Defines = "CRAG SHELTERED", TwoSided = true };
-    readonly List<(InstancedRenderer Trees, MeshData Full, MeshData Coarse)> _trees = [];
+    readonly List<(InstancedRenderer Trees, MeshData Full, MeshData Coarse, MeshData Sparse)> _trees = [];
     readonly MeshData _crag = CaveShapes.Crag(), _shell = CaveShapes.Crag(far: true);
     MeshRenderer _rock = null!;
     Atmosphere _atmosphere = null!;
@@ -56,8 +56,12 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
         _rock.Mesh = Vector3.Distance(eye, Transform.Position) < DarkSeenFrom ? _crag : _shell;
 
         // Most of its trees stand inside, seen from afar only through the mouth if at all.
-        var near = Vector3.Distance(eye, Transform.Position) - Cavern.OuterRadius < Woods.DetailRange;
-        foreach (var (trees, full, coarse) in _trees) trees.Mesh = near ? full : coarse;
+        var away = Vector3.Distance(eye, Transform.Position) - Cavern.OuterRadius;
+        foreach (var (trees, full, coarse, sparse) in _trees)
+        {
+            var far = away < Woods.SparseRange ? coarse : sparse;
+            (trees.Mesh, trees.FarMesh) = (away < Woods.DetailRange ? full : far, far);
+        }
     }
 
     /// <param name="seenFrom">Those inside show only through the mouth, and not at all from far off.</param>
@@ -65,9 +69,12 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
     {
         var material = new Material("plant") { TwoSided = true, Order = 1 };
         material.Values.Set("leaves", LeafAtlas.Texture);
-        var (full, coarse) = (PlantShapes.Of(kind, seed: 1).Build(), PlantShapes.Of(kind, seed: 1, coarse: true).Build());
+        var (full, coarse, sparse) = (
+            PlantShapes.Of(kind, seed: 1).Build(),
+            PlantShapes.Of(kind, seed: 1, coarse: true).Build(),
+            PlantShapes.Of(kind, seed: 1, sparse: true).Build());
         var trees = Object.Add(new InstancedRenderer(full, material) { DrawDistance = seenFrom, FarMesh = coarse });
-        _trees.Add((trees, full, coarse));
+        _trees.Add((trees, full, coarse, sparse));
         foreach (var (index, (centre, radius)) in boulders.Index())
         {
             var foot = Transform.ToWorld(centre + Vector3.UnitY * radius * 0.7f);

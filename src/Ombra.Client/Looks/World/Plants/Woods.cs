@@ -52,6 +52,9 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     /// <summary>In metres: nearer than this, a tree is drawn with every fold and facet.</summary>
     public static float DetailRange => MostRange() * NearShare;
 
+    /// <summary>In metres: beyond this, a tree of many boughs is drawn with only half of them.</summary>
+    public static float SparseRange => MostRange() * FarShare;
+
     static float MostRange() => GraphicsQuality.Current.TreeRange;
 
     protected override void OnCreate()
