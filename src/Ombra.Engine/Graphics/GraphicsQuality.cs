@@ -35,6 +35,18 @@ public sealed class GraphicsQuality
                 _ => (0.12f, 0.03f, 1f),
             };
             (SmoothEdges, CoverageFromAlpha) = (value != QualityLevel.Low, value == QualityLevel.High);
+            (TreeRange, ThingRange, GroundCells, GroundReach) = value switch
+            {
+                QualityLevel.Low => (85f, 25f, 8, 1.5f),
+                QualityLevel.Medium => (140f, 45f, 16, 2f),
+                _ => (220f, 70f, 32, 2.1f),
+            };
+            (UndergrowthRange, UndergrowthDensity, GrassShare) = value switch
+            {
+                QualityLevel.Low => (0.55f, 0.75f, 0.6f),
+                QualityLevel.Medium => (0.75f, 1f, 1f),
+                _ => (1.15f, 1f, 1f),
+            };
         }
     }
 
@@ -68,6 +80,30 @@ public sealed class GraphicsQuality
 
     /// <summary>Where a pixel has several samples, a cut-out surface such as a leaf covers a share of them by its alpha.</summary>
     public bool CoverageFromAlpha { get; set; }
+
+    /// <summary>In metres: trees nearer than this are drawn as meshes, and farther ones as pictures.</summary>
+    public float TreeRange { get; set; }
+
+    /// <summary>In metres: a thing a metre across is drawn this far away, and a larger one farther.</summary>
+    public float ThingRange { get; set; }
+
+    /// <summary>Cells a side in each patch of ground: 8, 16 or 32.</summary>
+    public int GroundCells { get; set; }
+
+    /// <summary>A patch of ground is split while it is nearer than this many times its size.</summary>
+    public float GroundReach { get; set; }
+
+    /// <summary>How far undergrowth reaches, as a share of each kind's own range.</summary>
+    public float UndergrowthRange { get; set; }
+
+    /// <summary>The share of its plants that undergrowth keeps.</summary>
+    public float UndergrowthDensity { get; set; }
+
+    /// <summary>
+    /// The share of the undergrowth's plants that grass keeps on top of that. Grass has many corners for what little of the
+    /// picture it covers, and a software renderer places every corner on one thread.
+    /// </summary>
+    public float GrassShare { get; set; }
 
     /// <summary>The one of three values that belongs to the level.</summary>
     public T Pick<T>(T low, T medium, T high) =>

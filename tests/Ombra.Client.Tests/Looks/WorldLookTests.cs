@@ -42,18 +42,22 @@ public sealed class WorldLookTests
     [Fact]
     public void A_tree_seen_from_afar_is_the_same_tree_with_fewer_corners()
     {
-        foreach (var kind in Enum.GetValues<PropKind>().Where(kind => kind != PropKind.Boulder))
+        using var runtime = new TestRuntime();
+        var trees = Enum.GetValues<PropKind>()
+            .Where(kind => kind != PropKind.Boulder)
+            .SelectMany(kind => Enumerable.Range(0, 2).SelectMany(seed => new[] { false, true }.Select(sparse => (
+                $"{kind} {seed}{(sparse ? " sparse" : "")}",
+                PlantShapes.Of(kind, seed).Build(),
+                PlantShapes.Of(kind, seed, coarse: !sparse, sparse).Build()))))
+            .Concat(Enumerable.Range(0, 3).Select(seed => ThingModels.Of(ThingKind.Tree, seed))
+                .Select(fruiting => ($"fruit tree {fruiting.Mesh.TriangleCount}", fruiting.Mesh, fruiting.FarMesh!)));
+        foreach (var (name, full, coarse) in trees)
         {
-            for (var seed = 0; seed < 2; seed++)
-            {
-                var (full, coarse) = (PlantShapes.Of(kind, seed).Build(), PlantShapes.Of(kind, seed, coarse: true).Build());
-
-                // A coarse tree that grew differently would jump as the viewer walks past its distance.
-                var size = full.Bounds.Extents.Length();
-                Assert.True(Vector3.Distance(full.Bounds.Min, coarse.Bounds.Min) < size * 0.08f, $"{kind} {seed}");
-                Assert.True(Vector3.Distance(full.Bounds.Max, coarse.Bounds.Max) < size * 0.08f, $"{kind} {seed}");
-                Assert.True(coarse.Vertices.Length < full.Vertices.Length, $"{kind} {seed}");
-            }
+            // A coarse tree that grew differently would jump as the viewer walks past its distance.
+            var size = full.Bounds.Extents.Length();
+            Assert.True(Vector3.Distance(full.Bounds.Min, coarse.Bounds.Min) < size * 0.08f, name);
+            Assert.True(Vector3.Distance(full.Bounds.Max, coarse.Bounds.Max) < size * 0.08f, name);
+            Assert.True(coarse.Vertices.Length < full.Vertices.Length, name);
         }
     }
 

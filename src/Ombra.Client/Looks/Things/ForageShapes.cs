@@ -8,6 +8,9 @@ static class ForageShapes
 {
     static readonly Rgba Bark = Rgba.Hex(0x6c563c);
 
+    /// <summary>Sides of a fruit on a far tree: most of a fruit tree's corners are in its fruit.</summary>
+    const int FarFruitSides = 4;
+
     public static MeshData Bush(int seed)
     {
         var (plant, fruit) = (new PlantBuilder(seed) { Crown = Vector3.UnitY * 0.1f }, new ThingBuilder(seed) { Gloss = 0.7f });
@@ -82,12 +85,15 @@ static class ForageShapes
     }
 
     /// <summary>A broad, low tree whose crown hangs where a long neck reaches.</summary>
-    public static MeshData Tree(int seed)
+    /// <param name="coarse">
+    /// For afar: the same tree with a plainer trunk and boughs, and fruit of few facets, which then cover a pixel or two.
+    /// </param>
+    public static MeshData Tree(int seed, bool coarse = false)
     {
         const int Limbs = 13;
         const float Height = 5.6f;
-        var (plant, fruit) =
-            (new PlantBuilder(seed) { Crown = Vector3.UnitY * Height * 0.7f }, new ThingBuilder(seed) { Gloss = 0.5f });
+        var (plant, fruit) = (
+            new PlantBuilder(seed, coarse) { Crown = Vector3.UnitY * Height * 0.7f }, new ThingBuilder(seed) { Gloss = 0.5f });
         var lean = Around(plant.Roll(0, 360), 0.6f);
         Vector3 Trunk(float t) => Vector3.UnitY * (t * Height - 0.5f) + lean * t * t;
         plant.Stem(Trunk, t => 0.24f * (1 - t * 0.8f + MathF.Exp(-t * 14)), 8, 7, Bark);
@@ -104,7 +110,7 @@ static class ForageShapes
                 plant.Spray(Leaf.Ginkgo, at, bearing + plant.Roll(-120, 120), plant.Roll(-10, 50), 55, size, Rgba.Hex(0x84a63e));
             }
 
-            Cluster(fruit, end + Around(bearing, 0.8f, -0.5f), 0.14f, Rgba.Hex(0xf08c1c));
+            Cluster(fruit, end + Around(bearing, 0.8f, -0.5f), 0.14f, Rgba.Hex(0xf08c1c), coarse ? FarFruitSides : null);
         }
 
         return Join(plant.Build(), fruit.Build());
@@ -213,12 +219,13 @@ static class ForageShapes
         return wood.Build();
     }
 
-    static void Cluster(ThingBuilder fruit, Vector3 at, float radius, Rgba colour)
+    static void Cluster(ThingBuilder fruit, Vector3 at, float radius, Rgba colour, int? sides = null)
     {
         for (var i = 0; i < 4; i++)
         {
             var offset = i < 3 ? Around(i * 120, radius * 1.1f) : -Vector3.UnitY * radius * 1.4f;
-            fruit.Lump(at + offset, new Vector3(radius), Shade(colour, fruit.Roll(0.8f, 1)), radius > 0.1f ? 8 : 6);
+            fruit.Lump(
+                at + offset, new Vector3(radius), Shade(colour, fruit.Roll(0.8f, 1)), sides ?? (radius > 0.1f ? 8 : 6));
         }
     }
 

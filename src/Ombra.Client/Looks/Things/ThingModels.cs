@@ -49,8 +49,14 @@ public static class ThingModels
             ThingKind.Stone => ForageShapes.Stone(seed),
             _ => ForageShapes.Wood(seed),
         });
-        return Draw(
+        var renderer = Draw(
             mesh, kind is ThingKind.Fern or ThingKind.Horsetail or ThingKind.Bush or ThingKind.Tree ? Leafy.Value : Solid);
+        if (kind == ThingKind.Tree)
+        {
+            renderer.FarMesh = Built.GetOrAdd((kind, seed, "far"), _ => ForageShapes.Tree(seed, coarse: true));
+        }
+
+        return renderer;
     }
 
     public static MeshRenderer Egg(string model) => Draw(Built.GetOrAdd(model, _ => NestShapes.Egg(model)), Solid);
@@ -65,6 +71,6 @@ public static class ThingModels
     /// <summary>A thing is drawn until it has shrunk to a few pixels.</summary>
     static MeshRenderer Draw(MeshData mesh, Material material) => new(mesh, material)
     {
-        DrawDistance = GraphicsQuality.Current.Pick(25, 45, 70) * (1 + mesh.Bounds.Extents.Length()),
+        DrawDistance = GraphicsQuality.Current.ThingRange * (1 + mesh.Bounds.Extents.Length()),
     };
 }

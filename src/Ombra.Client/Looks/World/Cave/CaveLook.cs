@@ -10,7 +10,9 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
     const float TreeRanges = 12;
 
     readonly Material _stone = new("rock") { Defines = "CRAG SHELTERED", TwoSided = true };
-    readonly List<(InstancedRenderer Trees, MeshData Full, MeshData Coarse)> _trees = [];
+    readonly List<(InstancedRenderer Trees, MeshData Full, MeshData Coarse, MeshData Sparse)> _trees = [];
+    readonly MeshData _crag = CaveShapes.Crag(), _shell = CaveShapes.Crag(far: true);
+    MeshRenderer _rock = null!;
     Atmosphere _atmosphere = null!;
     LookVolume _openedEyes = null!;
     Vector4 _dark, _mouth;
@@ -27,7 +29,7 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
 
         var (glow, leaves) = (new Material { Defines = "GLOWS" }, new Material("thing") { Defines = "LEAVES", TwoSided = true });
         leaves.Values.Set("leaves", LeafAtlas.Texture);
-        Object.Add(new MeshRenderer(CaveShapes.Crag(), _stone) { IsScenery = true, FarMesh = CaveShapes.Crag(far: true) });
+        _rock = Object.Add(new MeshRenderer(_crag, _stone) { IsScenery = true, FarMesh = _shell });
         Object.Add(new MeshRenderer(CaveShapes.Dripstones(), _stone) { Shadows = ShadowCasting.Off, DrawDistance = 90 });
         Object.Add(new MeshRenderer(CaveShapes.Fungi(), glow) { Shadows = ShadowCasting.Off, DrawDistance = 90 });
         Object.Add(new MeshRenderer(CaveShapes.Creepers(), leaves) { DrawDistance = 200 });
@@ -50,9 +52,16 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
         }
         else if (lighting.Shelter == hollow) lighting.Shelter = null;
 
+        // From where only the rock is darkened, the mouth shows the dark of the outer shell as well as of the inner one.
+        _rock.Mesh = Vector3.Distance(eye, Transform.Position) < DarkSeenFrom ? _crag : _shell;
+
         // Most of its trees stand inside, seen from afar only through the mouth if at all.
-        var near = Vector3.Distance(eye, Transform.Position) - Cavern.OuterRadius < Woods.DetailRange;
-        foreach (var (trees, full, coarse) in _trees) trees.Mesh = near ? full : coarse;
+        var away = Vector3.Distance(eye, Transform.Position) - Cavern.OuterRadius;
+        foreach (var (trees, full, coarse, sparse) in _trees)
+        {
+            var far = away < Woods.SparseRange ? coarse : sparse;
+            (trees.Mesh, trees.FarMesh) = (away < Woods.DetailRange ? full : far, far);
+        }
     }
 
     /// <param name="seenFrom">Those inside show only through the mouth, and not at all from far off.</param>
@@ -60,9 +69,12 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
     {
         var material = new Material("plant") { TwoSided = true, Order = 1 };
         material.Values.Set("leaves", LeafAtlas.Texture);
-        var (full, coarse) = (PlantShapes.Of(kind, seed: 1).Build(), PlantShapes.Of(kind, seed: 1, coarse: true).Build());
+        var (full, coarse, sparse) = (
+            PlantShapes.Of(kind, seed: 1).Build(),
+            PlantShapes.Of(kind, seed: 1, coarse: true).Build(),
+            PlantShapes.Of(kind, seed: 1, sparse: true).Build());
         var trees = Object.Add(new InstancedRenderer(full, material) { DrawDistance = seenFrom, FarMesh = coarse });
-        _trees.Add((trees, full, coarse));
+        _trees.Add((trees, full, coarse, sparse));
         foreach (var (index, (centre, radius)) in boulders.Index())
         {
             var foot = Transform.ToWorld(centre + Vector3.UnitY * radius * 0.7f);

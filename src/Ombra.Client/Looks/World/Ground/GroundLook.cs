@@ -17,7 +17,7 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
     /// A patch is never smaller than its cells are on the map, so a rough one keeps every height close by and loses detail
     /// only farther away.
     /// </summary>
-    static readonly MeshData RoughPatch = Patch(8), CoarsePatch = Patch(16), FinePatch = Patch(32);
+    static readonly Dictionary<int, MeshData> Patches = new[] { 8, 16, 32 }.ToDictionary(cells => cells, Patch);
 
     readonly Material _material = new("ground") { Order = 2 };
     readonly Dictionary<(Vector2 Corner, float Size), Bounds> _bounds = [];
@@ -33,8 +33,8 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
 
     protected override void Follow(Camera camera)
     {
-        var (patch, cells, reach) = GraphicsQuality.Current.Pick(
-            (RoughPatch, 8, 1.5f), (CoarsePatch, 16, 2.6f), (FinePatch, 32, 2.1f));
+        var (cells, reach) = (GraphicsQuality.Current.GroundCells, GraphicsQuality.Current.GroundReach);
+        var patch = Patches[cells];
         var eye = camera.Transform.Position;
         var pixelError = tiles.Count > 0 ? tiles[0].PixelError : UsualPixelError;
         reach = MathF.Max(1.5f, reach * MathF.Sqrt(UsualPixelError / pixelError));
@@ -54,7 +54,7 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
 
     InstancedRenderer RendererOf(TerrainTile tile) => _renderers.TryGetValue(tile, out var known)
         ? known
-        : _renderers[tile] = tile.Object.Add(new InstancedRenderer(CoarsePatch, _material)
+        : _renderers[tile] = tile.Object.Add(new InstancedRenderer(Patches[GraphicsQuality.Current.GroundCells], _material)
         {
             Shadows = ShadowCasting.Off,
             IsScenery = true,

@@ -6,8 +6,17 @@ namespace Ombra.Client.Looks;
 /// </summary>
 public sealed class PlantBuilder(int seed, bool coarse = false)
 {
+    /// <summary>How much wider a sparse plant's sprays are, to cover much of what the left-out ones did.</summary>
+    const float SparseWidening = 1.4f;
+
     readonly MeshBuilder _mesh = new(), _outline = new();
-    int _rolls;
+    int _rolls, _sprays;
+
+    /// <summary>
+    /// For farther than coarse: every other spray is left out, and the rest are single straight cards a little wider. Past
+    /// a few dozen metres a crown reads as one mass, and its boughs' corners are most of a tree's work.
+    /// </summary>
+    public bool Sparse { get; init; }
 
     /// <summary>Leaves are lit as one soft mass around this point, not card by card.</summary>
     public Vector3 Crown { get; set; }
@@ -33,7 +42,7 @@ public sealed class PlantBuilder(int seed, bool coarse = false)
         }
 
         // Seen from afar, a trunk is a dark stroke: half its sides and rings draw the same.
-        if (coarse) (sides, rings) = (Math.Min(sides, 4), Math.Min(rings, Math.Max(2, rings / 2)));
+        if (coarse || Sparse) (sides, rings) = (Math.Min(sides, 4), Math.Min(rings, Math.Max(2, rings / 2)));
         _mesh.Sheet(sides + 1, rings, (side, ring) =>
         {
             // Rings crowd towards the foot, where the trunk flares and is seen from close by.
@@ -71,8 +80,12 @@ public sealed class PlantBuilder(int seed, bool coarse = false)
         _outline.Sheet(2, 2, (x, y) => new Vertex(x == y ? rib[x * joints] : middle + half * (x - y)));
 
         // A folded spray's hanging edges only show close by; afar it is flat and has a third fewer corners.
-        if (coarse) fold = 0;
+        if (coarse || Sparse) fold = 0;
         var (columns, light) = (fold == 0 ? 2 : 3, Roll(0.88f, 1.1f));
+
+        // Left out only now, so that the sprays kept draw as they do in the other meshes of the same plant.
+        if (Sparse && _sprays++ % 2 == 1) return;
+        if (Sparse) (rib, joints, across) = ([root, rib[joints]], 1, across * SparseWidening);
         _mesh.Sheet(columns, joints + 1, (column, joint) =>
         {
             var (u, v) = ((float)column / (columns - 1), (float)joint / joints);

@@ -6,9 +6,16 @@ public static class PlantShapes
     const float GoldenAngle = 137.5f;
 
     /// <param name="coarse">Builds the same individual with fewer corners, to be seen from afar.</param>
-    public static PlantBuilder Of(PropKind kind, int seed, bool coarse = false)
+    /// <param name="sparse">
+    /// Builds it with fewer still, to be seen from farther (see <see cref="PlantBuilder.Sparse"/>); a tree of few sprays
+    /// would show the gaps, and is built coarse instead.
+    /// </param>
+    public static PlantBuilder Of(PropKind kind, int seed, bool coarse = false, bool sparse = false)
     {
-        var plant = new PlantBuilder(seed * 31 + (int)kind, coarse);
+        var plant = new PlantBuilder(seed * 31 + (int)kind, coarse || sparse)
+        {
+            Sparse = sparse && kind is PropKind.Conifer or PropKind.Araucaria or PropKind.TreeFern,
+        };
         var (radius, height) = MapProp.Trunk(kind);
         Action<PlantBuilder, float, float> grow = kind switch
         {

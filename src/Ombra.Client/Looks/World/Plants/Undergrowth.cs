@@ -9,15 +9,19 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
     /// <summary>The grass distance of a terrain for which the ranges below are meant.</summary>
     const float UsualGrassDistance = 250;
 
-    /// <summary>The share of a patch's plants that each of its meshes holds.</summary>
-    static readonly float[] Thinnings = [1, 0.6f, 0.3f, 0.15f, 0.06f];
+    /// <summary>
+    /// The share of a patch's plants that each of its meshes holds. The shader shrinks away every plant a patch holds beyond
+    /// the share that belongs where it stands, yet still places all its corners; so the steps are close, most of all among
+    /// the thin far patches, which are the many.
+    /// </summary>
+    static readonly float[] Thinnings = [1, 0.75f, 0.55f, 0.4f, 0.3f, 0.2f, 0.14f, 0.09f, 0.06f, 0.035f, 0.02f, 0.01f];
 
     /// <summary>Patches this thin or thinner lie a fifth of their range away or more, even where plants grow thickest.</summary>
     const float ThinnestNear = 0.3f;
 
     static readonly Kind[] Kinds =
     [
-        new(Vector4.UnitX, 8, 900, 75, "GRASS", PlantShapes.Grass) { LowestShare = 0.6f },
+        new(Vector4.UnitX, 8, 900, 75, "GRASS", PlantShapes.Grass) { IsGrass = true },
         new(Vector4.UnitY, 16, 80, 85, "", seed => PlantShapes.Fern(seed, scale: 0.9f))
         {
             Afar = seed => PlantShapes.Fern(seed, scale: 0.9f, coarse: true),
@@ -45,12 +49,11 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
     {
         if (tiles.Count == 0) return;
         var settings = tiles[0];
-        var (rangeShare, density) = GraphicsQuality.Current.Pick((0.55f, 0.75f), (0.75f, 1f), (1.15f, 1f));
-        rangeShare *= MathF.Sqrt(settings.GrassDistance / UsualGrassDistance);
-        var lowest = GraphicsQuality.Current.Level == QualityLevel.Low;
+        var quality = GraphicsQuality.Current;
+        var rangeShare = quality.UndergrowthRange * MathF.Sqrt(settings.GrassDistance / UsualGrassDistance);
         for (var i = 0; i < Kinds.Length; i++)
         {
-            var share = density * settings.GrassDensity * (lowest ? Kinds[i].LowestShare : 1);
+            var share = quality.UndergrowthDensity * settings.GrassDensity * (Kinds[i].IsGrass ? quality.GrassShare : 1);
             Cover(Kinds[i], _renderers[i], camera, Kinds[i].Range * rangeShare, share);
         }
 
@@ -111,11 +114,8 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
 
     sealed record Kind(Vector4 Channel, float PatchSize, int Plants, float Range, string Defines, Func<int, MeshData> Grow)
     {
-        /// <summary>
-        /// What is left of its density at the lowest quality. Grass has many vertices for what little of the picture it
-        /// covers, and a software renderer places every vertex on one thread.
-        /// </summary>
-        public float LowestShare { get; init; } = 1;
+        /// <summary>Thinned further by <see cref="GraphicsQuality.GrassShare"/>.</summary>
+        public bool IsGrass { get; init; }
 
         /// <summary>
         /// Grows the plants of the thinnest patches: the same plants with fewer corners.

@@ -29,7 +29,10 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     /// </summary>
     const float NearShare = 0.35f;
 
-    static readonly (MeshData Full, MeshData Coarse, MeshData Outline)[] Shapes =
+    /// <summary>Beyond this share of the trees' range, until its picture takes its place, a tree takes its sparse mesh.</summary>
+    const float FarShare = 0.7f;
+
+    static readonly (MeshData Full, MeshData Coarse, MeshData Sparse, MeshData Outline)[] Shapes =
         [
             .. Enum.GetValues<PropKind>()
                 .SelectMany(kind => Enumerable.Range(0, Variants).Select(variant => ShapesOf(kind, variant)))];
@@ -44,20 +47,24 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     readonly List<(int Mesh, Instance Instance, float Distance)> _picked = [];
     readonly List<MeshRenderer> _forests = [];
     readonly HashSet<TerrainTile> _pictured = [];
-    InstancedRenderer[] _seen = [], _seenAfar = [], _casting = [];
+    InstancedRenderer[] _seen = [], _seenAfar = [], _seenFarthest = [], _casting = [];
 
     /// <summary>In metres: nearer than this, a tree is drawn with every fold and facet.</summary>
     public static float DetailRange => MostRange() * NearShare;
 
-    static float MostRange() => GraphicsQuality.Current.Pick(85f, 140f, 220f);
+    /// <summary>In metres: beyond this, a tree of many boughs is drawn with only half of them.</summary>
+    public static float SparseRange => MostRange() * FarShare;
+
+    static float MostRange() => GraphicsQuality.Current.TreeRange;
 
     protected override void OnCreate()
     {
         _leaves.Values.Set("leaves", LeafAtlas.Texture);
         _pictures.Values.Set("pictures", Pictures.Texture);
-        (_seen, _seenAfar, _casting) =
-            (AddRenderers(ShadowCasting.Off), AddRenderers(ShadowCasting.Off), AddRenderers(ShadowCasting.Only));
-        for (var i = 0; i < Shapes.Length; i++) _seenAfar[i].Mesh = Shapes[i].Coarse;
+        (_seen, _seenAfar, _seenFarthest, _casting) = (
+            AddRenderers(ShadowCasting.Off), AddRenderers(ShadowCasting.Off), AddRenderers(ShadowCasting.Off),
+            AddRenderers(ShadowCasting.Only));
+        for (var i = 0; i < Shapes.Length; i++) (_seenAfar[i].Mesh, _seenFarthest[i].Mesh) = (Shapes[i].Coarse, Shapes[i].Sparse);
         foreach (var cell in map.Props.GroupBy(prop => CellOf(prop.Position))) _cells[cell.Key] = [.. cell.Select(Describe)];
         PictureNewTiles();
     }
@@ -91,6 +98,7 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         {
             _seen[i].Clear();
             _seenAfar[i].Clear();
+            _seenFarthest[i].Clear();
             _casting[i].Clear();
 
             // A shadow shows no fold or facet, so the coarse mesh casts the one the full mesh would.
@@ -113,7 +121,7 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         _picked.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (mesh, instance, distance) in _picked)
         {
-            (distance < range * NearShare ? _seen : _seenAfar)[mesh].Add(instance);
+            (distance < range * NearShare ? _seen : distance < range * FarShare ? _seenAfar : _seenFarthest)[mesh].Add(instance);
         }
 
         _picked.Clear();
@@ -156,16 +164,20 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     InstancedRenderer[] AddRenderers(ShadowCasting shadows) =>
         [.. Meshes.Select((mesh, index) => Object.Add(new InstancedRenderer(mesh, MaterialOf(index)) { Shadows = shadows }))];
 
-    static (MeshData Full, MeshData Coarse, MeshData Outline) ShapesOf(PropKind kind, int variant)
+    static (MeshData Full, MeshData Coarse, MeshData Sparse, MeshData Outline) ShapesOf(PropKind kind, int variant)
     {
         if (kind == PropKind.Boulder)
         {
             var rock = RockShape.Of(variant);
-            return (rock, rock, RockShape.Of(variant, cells: 2));
+            return (rock, rock, rock, RockShape.Of(variant, cells: 2));
         }
 
         var plant = PlantShapes.Of(kind, variant);
-        return (plant.Build(), PlantShapes.Of(kind, variant, coarse: true).Build(), plant.BuildOutline());
+        return (
+            plant.Build(),
+            PlantShapes.Of(kind, variant, coarse: true).Build(),
+            PlantShapes.Of(kind, variant, sparse: true).Build(),
+            plant.BuildOutline());
     }
 
     /// <summary>One mesh for a quarter of a chunk.</summary>

@@ -15,7 +15,10 @@ sealed class Waterfall
     static readonly Material Stone = new("rock") { Defines = "CRAG" };
     static readonly Material WhiteWater = new("cascade") { Blending = Blending.Alpha, TwoSided = true };
 
-    readonly MeshBuilder _rocks = new(), _tongues = new();
+    /// <summary>Cells a side of a boulder's faces, close by and where the whole fall is small in the picture.</summary>
+    const int RockCells = 3, FarRockCells = 2;
+
+    readonly MeshBuilder _rocks = new(), _farRocks = new(), _tongues = new();
     readonly GameMap _map;
     readonly Vector3 _lip, _downstream, _across;
     readonly float _drop, _length;
@@ -50,7 +53,7 @@ sealed class Waterfall
         }
 
         AddFoam();
-        parent.Add(new MeshRenderer(_rocks.Build(), Stone));
+        parent.Add(new MeshRenderer(_rocks.Build(), Stone) { FarMesh = _farRocks.Build() });
         parent.Add(new MeshRenderer(_tongues.Build(), WhiteWater) { Shadows = ShadowCasting.Off });
         Vents.Spray.Instantiate(SurfaceAt(_length + 2, 0), Rotations.Look(_downstream), parent);
     }
@@ -66,10 +69,13 @@ sealed class Waterfall
         else AddTongue(place, run * (0.9f + Roll(seed, 3) * 0.5f), Spacing * (0.6f + Roll(seed, 4) * 0.5f), seed);
     }
 
-    void AddRock(Vector3 place, float size, int seed) => _rocks.Append(
-        RockShape.Of(seed, cells: 3),
-        Matrix4x4.CreateScale(size, size * 1.3f, size) * Matrix4x4.CreateRotationY(seed)
-            * Matrix4x4.CreateTranslation(place - Vector3.UnitY * size * 0.6f));
+    void AddRock(Vector3 place, float size, int seed)
+    {
+        var placing = Matrix4x4.CreateScale(size, size * 1.3f, size) * Matrix4x4.CreateRotationY(seed)
+            * Matrix4x4.CreateTranslation(place - Vector3.UnitY * size * 0.6f);
+        _rocks.Append(RockShape.Of(seed, RockCells), placing);
+        _farRocks.Append(RockShape.Of(seed, FarRockCells), placing);
+    }
 
     /// <summary>It leaves the slope level and curves down to meet it again, rounded like the back of a spoon.</summary>
     void AddTongue(Vector3 start, float reach, float halfWidth, int seed)
