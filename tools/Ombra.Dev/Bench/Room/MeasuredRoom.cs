@@ -25,7 +25,7 @@ sealed class MeasuredRoom(RoomLoad load)
     readonly StepAllocation _allocation = new();
     double? _measureFrom;
     int _fewestCreatures = int.MaxValue;
-    (long Bytes, long Allocated, long Memory, long Heap) _atStart;
+    (long Bytes, long Allocated, long AllThreads, long Memory, long Heap) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
     public static int Serve(RoomLoad load)
@@ -113,8 +113,9 @@ sealed class MeasuredRoom(RoomLoad load)
         if (!(now >= _measureFrom)) return;
         if (_steps.Count == 0)
         {
-            _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet, LiveHeap());
-            _allocation.Start();
+            _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(precise: true),
+                Environment.WorkingSet, LiveHeap());
+            _allocation.Start(Runtime.Current);
         }
         else _allocation.Stepped();
 
@@ -125,7 +126,9 @@ sealed class MeasuredRoom(RoomLoad load)
 
     string Report()
     {
-        var (allocated, heap) = (GC.GetAllocatedBytesForCurrentThread() - _atStart.Allocated, LiveHeap());
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _atStart.Allocated;
+        var byOthers = GC.GetTotalAllocatedBytes(precise: true) - _atStart.AllThreads - allocated;
+        var heap = LiveHeap();
         return JsonSerializer.Serialize(new
         {
             players = NetServer.PlayerCount,
@@ -143,6 +146,8 @@ sealed class MeasuredRoom(RoomLoad load)
             churn_alloc_kb_per_step = Math.Round(_allocation.Churn / 1024.0, 1),
             churn_steps = _allocation.ChurnSteps,
             churn_share = Math.Round(_allocation.ChurnShare, 2),
+            steady_alloc_bytes_by_part = _allocation.ByPart.CalmBytes(),
+            other_threads_alloc_kb_per_step = Math.Round(byOthers / 1024.0 / _steps.Count, 1),
             rss_start_mb = _atStart.Memory >> 20,
             rss_mb = Environment.WorkingSet >> 20,
             heap_start_mb = _atStart.Heap >> 20,
