@@ -23,6 +23,12 @@ sealed class MeasuredRoom(RoomLoad load)
     readonly List<double> _processor = new(load.Seconds * 50);
     readonly ThreadClock _threadClock = new();
     readonly StepAllocation _allocation = new();
+
+    /// <summary>
+    /// Newborns whose behaviour has not begun. The step in which it does, a second or two after their making, binds their
+    /// behaviour graph, and so is churn too.
+    /// </summary>
+    readonly List<Character> _settling = [];
     double? _measureFrom;
     int _fewestCreatures = int.MaxValue;
     (long Bytes, long Allocated, long AllThreads, long Memory, long Heap) _atStart;
@@ -76,6 +82,7 @@ sealed class MeasuredRoom(RoomLoad load)
             // From the start: a creature restored half dead of thirst would otherwise die before it is placed.
             creature.isLockHealth = load.IsTrial;
             _allocation.Churned();
+            _settling.Add(creature);
             creature.DeathStatusEvent += _ => _allocation.Churned();
             creature.DestroyStatusEvent += _ => _allocation.Churned();
             creature.After(0.2f, () => Place(creature));
@@ -111,6 +118,7 @@ sealed class MeasuredRoom(RoomLoad load)
         if (_measureFrom == null && NetServer.PlayerCount >= load.Players * 0.95) _measureFrom = now + WarmUpSeconds;
         if (now > (_measureFrom + load.Seconds ?? LongestArrival)) Runtime.Current.Quit();
         if (!(now >= _measureFrom)) return;
+        NoteSettled();
         if (_steps.Count == 0)
         {
             _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(precise: true),
@@ -122,6 +130,20 @@ sealed class MeasuredRoom(RoomLoad load)
         _processor.Add(processor);
         _steps.Add(step.TotalMilliseconds);
         _transport.Add(transport.TotalMilliseconds);
+    }
+
+    /// <summary>Counts the step as churn if a newborn's behaviour began in it; players and the gone are let go unseen.</summary>
+    void NoteSettled()
+    {
+        for (var i = _settling.Count - 1; i >= 0; i--)
+        {
+            var creature = _settling[i];
+            var gone = !creature.Exists() || creature.play == ENUM.PLAY.PLAYER;
+            if (!gone && !creature.AI.isAgentBehavior) continue;
+            if (!gone) _allocation.Churned();
+            (_settling[i], _settling[^1]) = (_settling[^1], _settling[i]);
+            _settling.RemoveAt(_settling.Count - 1);
+        }
     }
 
     string Report()
