@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
@@ -6,6 +7,8 @@ namespace Ombra.Game.Data;
 // Making effects, and the lists of genes and skills that species, temperaments and attacks carry.
 public static partial class Quib
 {
+    /// <summary>Texts of effects that hits and skills pass on, read once: they come from content, so there are few.</summary>
+    static readonly ConcurrentDictionary<(string Text, int Level), (string Tag, int Level)[]> PassedOn = new();
     public static bool IsBuffExists([NotNullWhen(true)] string? tag) => tag != null && CONF.GENES.ContainsKey(tag);
 
     /// <summary>A new copy of a registered effect; null for an unknown tag.</summary>
@@ -42,6 +45,14 @@ public static partial class Quib
     public static List<Form.buff>? GetChartGenes(string? text, int level = 0) =>
         GetChartSkill(text, level)?.ConvertAll(
             entry => new Form.buff { cate = (int)entry.cate, tag = entry.tag, level = entry.level });
+
+    /// <summary>
+    /// The tags and levels of <see cref="GetChartGenes"/>, for what every hit asks: the text is read the first time only.
+    /// </summary>
+    public static ReadOnlySpan<(string Tag, int Level)> PassedOnEffects(string? text, int level = 0) =>
+        string.IsNullOrEmpty(text)
+            ? []
+            : PassedOn.GetOrAdd((text, level), static key => [.. GetChartSkill(key.Text, key.Level)!.Select(entry => (entry.tag, entry.level))]);
 
     /// <inheritdoc cref="GetChartGenes"/>
     public static List<Player.buff>? GetChartSkill(string? text, int level = 0)

@@ -92,12 +92,19 @@ public sealed class LayoutTests
         using var screen = new Screen("<include src='gallery/controls'/>");
         screen.Player.Hover(screen["typed"]);
         screen.Peer.Run(1);
-        var (placed, revision, allocated) =
-            (UiSystem.Current.BoxesPlaced, screen.Document.Revision, GC.GetAllocatedBytesForCurrentThread());
+        var (placed, revision) = (UiSystem.Current.BoxesPlaced, screen.Document.Revision);
 
-        screen.Peer.Frames(20);
+        // Frame by frame, so that a failure says when the bytes went and whether a collection ran meanwhile.
+        var allocating = new List<string>(capacity: 20);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            var (allocated, collections) = (GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+            screen.Peer.Frames();
+            var spent = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (spent != 0) allocating.Add($"frame {frame}: {spent} bytes, {GC.CollectionCount(0) - collections} collections");
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.Empty(allocating);
         Assert.Equal((placed, revision), (UiSystem.Current.BoxesPlaced, screen.Document.Revision));
 
         screen["typed"].Style.Translate = Vector2.One;

@@ -59,6 +59,7 @@ sealed class UdpTransport : ITransport
 
     readonly NetManager _manager;
     readonly ConcurrentQueue<Heard> _heard = new();
+    readonly PacketBuffers _buffers = new(PacketSize);
     readonly Dictionary<int, NetPeer> _peers = [];
     readonly byte[] _cookieKey = RandomNumberGenerator.GetBytes(32);
 
@@ -104,7 +105,7 @@ sealed class UdpTransport : ITransport
                 : new Heard(peer, Ended: true));
         };
         events.NetworkReceiveEvent += (peer, packet, _, method) => _heard.Enqueue(new Heard(
-            peer, packet.GetRemainingBytes(), method == DeliveryMethod.Unreliable ? Channel.Unreliable : Channel.Reliable));
+            peer, Copy(packet), method == DeliveryMethod.Unreliable ? Channel.Unreliable : Channel.Reliable));
         _manager = new NetManager(events)
         {
             AutoRecycle = true,
@@ -151,19 +152,35 @@ sealed class UdpTransport : ITransport
         // What arrives meanwhile waits for the next frame, so that a flood cannot hold the loop here.
         for (var left = _heard.Count; left > 0 && _heard.TryDequeue(out var heard); left--)
         {
-            if (heard.Cookie) AskAgain(heard.Packet!, listener);
+            if (heard.Cookie) AskAgain(heard.Packet.Array!, listener);
             else if (heard.Ended) End(heard.Peer, listener);
-            else if (Link(heard.Peer, listener) is { } id && heard.Packet is { } packet)
+            else
             {
-                listener.OnPacket(id, packet, heard.Channel);
+                var id = Link(heard.Peer, listener);
+                if (heard.Packet.Array is not { } buffer) continue;
+                if (id != null) listener.OnPacket(id.Value, heard.Packet, heard.Channel);
+                _buffers.Give(buffer);
             }
         }
     }
 
-    public void Send(int peer, ReadOnlySpan<byte> packet, Channel channel) =>
+    /// <summary>The packet's bytes, on a socket thread: the library reuses its own buffer once the event returns.</summary>
+    ArraySegment<byte> Copy(NetPacketReader packet)
+    {
+        var length = packet.AvailableBytes;
+        var buffer = _buffers.Take(length);
+        packet.GetRemainingBytesSpan().CopyTo(buffer);
+        return new ArraySegment<byte>(buffer, 0, length);
+    }
+
+    /// <remarks>An empty packet carries nothing and is not sent: the library loses a reliable one, and those after it.</remarks>
+    public void Send(int peer, ReadOnlySpan<byte> packet, Channel channel)
+    {
+        if (packet.IsEmpty) return;
         _peers.GetValueOrDefault(peer)?.Send(packet, channel == Channel.Reliable
             ? DeliveryMethod.ReliableOrdered
             : DeliveryMethod.Unreliable);
+    }
 
     public void Flush() => _manager.TriggerUpdate();
 
@@ -302,7 +319,9 @@ sealed class UdpTransport : ITransport
     }
 
     /// <summary>A link, a packet or an end, as a socket thread heard it.</summary>
-    /// <param name="Cookie">The server refused the link with a cookie, which is the packet.</param>
+    /// <param name="Packet">In a buffer of <see cref="_buffers"/>, which goes back once the packet is read.</param>
+    /// <param name="Cookie">The server refused the link with a cookie, which is the whole of the packet's array.</param>
     readonly record struct Heard(
-        NetPeer Peer, byte[]? Packet = null, Channel Channel = Channel.Reliable, bool Ended = false, bool Cookie = false);
+        NetPeer Peer, ArraySegment<byte> Packet = default, Channel Channel = Channel.Reliable, bool Ended = false,
+        bool Cookie = false);
 }

@@ -31,14 +31,24 @@ public sealed partial class CharacterDamage
         return index >= 0;
     }
 
-    int IndexOfHate(string roleid) => Core.HateList.FindIndex(hate => hate.roleid == roleid);
+    // Loops rather than searches with a test, which would make garbage of every hit.
+    int IndexOfHate(string roleid)
+    {
+        var hates = Core.HateList;
+        for (var i = 0; i < hates.Count; i++)
+        {
+            if (hates[i].roleid == roleid) return i;
+        }
+
+        return -1;
+    }
 
     void RememberAttacker(Character attacker, Hit hit)
     {
-        var index = AttackerGroups.FindIndex(known => known.roleid == attacker.roleid);
-        if (index < 0)
+        var index = 0;
+        while (index < AttackerGroups.Count && AttackerGroups[index].roleid != attacker.roleid) index++;
+        if (index == AttackerGroups.Count)
         {
-            index = AttackerGroups.Count;
             AttackerGroups.Add(
                 new Player.Attacker { roleid = attacker.roleid, race = attacker.race, nickname = attacker.nickname });
         }

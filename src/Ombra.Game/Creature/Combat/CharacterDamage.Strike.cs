@@ -23,12 +23,12 @@ public sealed partial class CharacterDamage
     }
 
     /// <summary>Rolls each effect of the list against the target, as far as the first unknown tag.</summary>
-    public void OnBuffTrigger(Character _target, IEnumerable<Form.buff> _buffs)
+    public void OnBuffTrigger(Character _target, ReadOnlySpan<(string Tag, int Level)> _buffs)
     {
         if (!Side.Server()) return;
         foreach (var entry in _buffs)
         {
-            if (Quib.GetBuffEffectAsset(entry.tag, entry.level) is not { } effect) return;
+            if (Quib.GetBuffEffectAsset(entry.Tag, entry.Level) is not { } effect) return;
             effect.owner = Core.roleid;
             var isSure = Core.buffEffect.GetValueOrDefault(EffectTags.PrecisionHit)?.execute(effect.buffs.probability) == true;
             Inflict(effect, _target, isRate: !isSure);
@@ -43,7 +43,7 @@ public sealed partial class CharacterDamage
 
     DamageAllocation Split(AttackTrigger attack, Hit hit)
     {
-        var part = hit.Victim.HitGroups.Find(candidate => candidate.partType == hit.Part) ?? PlainPart;
+        var part = PartStruck(hit) ?? PlainPart;
         var force = Core.attackCalculation * part.damageMultiplier * attack.DamageMode switch
         {
             ENUM.DAMAGE.CHARGE => Core.chargeValue,
@@ -64,6 +64,17 @@ public sealed partial class CharacterDamage
     }
 
     static int PenetrationOfCharge(float seconds) => seconds switch { >= 0.8f => 2, >= 0.5f => 1, _ => -1 };
+
+    /// <summary>A loop rather than a search with a test, which would make garbage of every hit.</summary>
+    static HitPart? PartStruck(Hit hit)
+    {
+        foreach (var part in hit.Victim.HitGroups)
+        {
+            if (part.partType == hit.Part) return part;
+        }
+
+        return null;
+    }
 
     void WearShield(Hit hit, float damage)
     {

@@ -44,7 +44,7 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
         Core.fighting = victim.fighting = CombatSeconds;
         WearShield(hit, split.damageToDefend);
         if (split.isFullPenetration) OnSkillTrigger(victim);
-        OnBuffTrigger(victim, Quib.GetChartGenes(attack.TriggerSkill) ?? []);
+        OnBuffTrigger(victim, Quib.PassedOnEffects(attack.TriggerSkill));
 
         hit.Damage = split.damageToHealth;
         RunDamageHooks(hit);

@@ -115,6 +115,6 @@ public sealed partial class Character
 
     void OnCmdRolling(string buff)
     {
-        if (buff is "Bone,3;" or "Bone,4;" or "Bone,5;") Damage.OnBuffTrigger(this, Quib.GetChartGenes(buff)!);
+        if (buff is "Bone,3;" or "Bone,4;" or "Bone,5;") Damage.OnBuffTrigger(this, Quib.PassedOnEffects(buff));
     }
 }

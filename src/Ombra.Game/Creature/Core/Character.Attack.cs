@@ -75,9 +75,17 @@ public sealed partial class Character
     };
 
     /// <summary>The first attack on that input which suits where the creature is and how it moves.</summary>
-    public AttackTrigger? SelectAttackTrigger(ENUM.ATTACK_INPUT input, ENUM.DAMAGE? damageMode = null) =>
-        DamageGroups.Find(attack => attack.AttackInpu == input && (damageMode == null || attack.DamageMode == damageMode)
-            && attack.Suits(GetCurrentBehavior()) && attack.IsAllowedIn(area));
+    /// <remarks>A loop rather than a search with a test, which would make garbage of every attack.</remarks>
+    public AttackTrigger? SelectAttackTrigger(ENUM.ATTACK_INPUT input, ENUM.DAMAGE? damageMode = null)
+    {
+        foreach (var attack in DamageGroups)
+        {
+            if (attack.AttackInpu == input && (damageMode == null || attack.DamageMode == damageMode)
+                && attack.Suits(GetCurrentBehavior()) && attack.IsAllowedIn(area)) return attack;
+        }
+
+        return null;
+    }
 
     public ENUM.HEHAVIOR GetCurrentBehavior() =>
         State.swim ? ENUM.HEHAVIOR.SWIM

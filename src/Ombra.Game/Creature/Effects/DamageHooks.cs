@@ -18,7 +18,7 @@ public sealed class PressureBuffEffect : BuffEffect
     public override bool execute(Character _Character, Character _Target)
     {
         DecTriggerCount(_Character);
-        _Character.Damage.OnBuffTrigger(_Target, Quib.GetChartGenes(with, level) ?? []);
+        _Character.Damage.OnBuffTrigger(_Target, Quib.PassedOnEffects(with, level));
         return true;
     }
 }

@@ -24,10 +24,16 @@ sealed class MeasuredRoom(RoomLoad load)
     readonly List<double> _processor = new(load.Seconds * 50);
     readonly ThreadClock _threadClock = new();
     readonly StepAllocation _allocation = new();
+
+    /// <summary>
+    /// Newborns whose behaviour has not begun. The step in which it does, a second or two after their making, binds their
+    /// behaviour graph, and so is churn too.
+    /// </summary>
+    readonly List<Character> _settling = [];
     double? _measureFrom;
     double _openedAt, _arrivedIn;
     int _fewestCreatures = int.MaxValue;
-    (long Bytes, long Allocated, long Memory, long Heap) _atStart;
+    (long Bytes, long Allocated, long AllThreads, long Memory, long Heap) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
     public static int Serve(RoomLoad load)
@@ -83,6 +89,7 @@ sealed class MeasuredRoom(RoomLoad load)
             // From the start: a creature restored half dead of thirst would otherwise die before it is placed.
             creature.isLockHealth = load.IsTrial;
             _allocation.Churned();
+            _settling.Add(creature);
             creature.DeathStatusEvent += _ => _allocation.Churned();
             creature.DestroyStatusEvent += _ => _allocation.Churned();
             creature.After(0.2f, () => Place(creature));
@@ -122,10 +129,12 @@ sealed class MeasuredRoom(RoomLoad load)
 
         if (now > (_measureFrom + load.Seconds ?? LongestArrival)) Runtime.Current.Quit();
         if (!(now >= _measureFrom)) return;
+        NoteSettled();
         if (_steps.Count == 0)
         {
-            _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), Environment.WorkingSet, LiveHeap());
-            _allocation.Start();
+            _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(precise: true),
+                Environment.WorkingSet, LiveHeap());
+            _allocation.Start(Runtime.Current);
             if (load.CountBytes) _network.Tally = new WireTally();
             if (load.Profile) Runtime.Current.Profile = new FrameProfile();
         }
@@ -136,9 +145,25 @@ sealed class MeasuredRoom(RoomLoad load)
         _transport.Add(transport.TotalMilliseconds);
     }
 
+    /// <summary>Counts the step as churn if a newborn's behaviour began in it; players and the gone are let go unseen.</summary>
+    void NoteSettled()
+    {
+        for (var i = _settling.Count - 1; i >= 0; i--)
+        {
+            var creature = _settling[i];
+            var gone = !creature.Exists() || creature.play == ENUM.PLAY.PLAYER;
+            if (!gone && !creature.AI.isAgentBehavior) continue;
+            if (!gone) _allocation.Churned();
+            (_settling[i], _settling[^1]) = (_settling[^1], _settling[i]);
+            _settling.RemoveAt(_settling.Count - 1);
+        }
+    }
+
     string Report()
     {
-        var (allocated, heap) = (GC.GetAllocatedBytesForCurrentThread() - _atStart.Allocated, LiveHeap());
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _atStart.Allocated;
+        var byOthers = GC.GetTotalAllocatedBytes(precise: true) - _atStart.AllThreads - allocated;
+        var heap = LiveHeap();
         return JsonSerializer.Serialize(new
         {
             players = Arrived,
@@ -158,6 +183,8 @@ sealed class MeasuredRoom(RoomLoad load)
             churn_alloc_kb_per_step = Math.Round(_allocation.Churn / 1024.0, 1),
             churn_steps = _allocation.ChurnSteps,
             churn_share = Math.Round(_allocation.ChurnShare, 2),
+            steady_alloc_bytes_by_part = _allocation.ByPart.CalmBytes(),
+            other_threads_alloc_kb_per_step = Math.Round(byOthers / 1024.0 / _steps.Count, 1),
             rss_start_mb = _atStart.Memory >> 20,
             rss_mb = Environment.WorkingSet >> 20,
             heap_start_mb = _atStart.Heap >> 20,

@@ -1,3 +1,5 @@
+using Ombra.Engine;
+
 namespace Ombra.Dev.Bench;
 
 /// <summary>
@@ -20,9 +22,13 @@ sealed class StepAllocation
 
     public double ChurnShare => _steadySteps + ChurnSteps == 0 ? 0 : (double)ChurnSteps / (_steadySteps + ChurnSteps);
 
+    /// <summary>The calm steps' bytes by the part of the frame that allocated them.</summary>
+    public PhaseAllocation ByPart { get; } = new();
+
     /// <summary>Counts from here on.</summary>
-    public void Start()
+    public void Start(Runtime runtime)
     {
+        ByPart.Attach(runtime);
         _last = GC.GetAllocatedBytesForCurrentThread();
         _churned = false;
     }
@@ -33,6 +39,7 @@ sealed class StepAllocation
     /// <summary>Closes the step that has just ended.</summary>
     public void Stepped()
     {
+        ByPart.Stepped(_churned);
         var now = GC.GetAllocatedBytesForCurrentThread();
         if (_churned)
         {
