@@ -159,12 +159,14 @@ public sealed class NetTransform : NetComponent
     {
         if (Net is not { Server: not null, Watchers.Count: > 0 } net) return;
         var beat = Pose.Milliseconds(NetTime.Predicted);
-        var (steps, offset) = (pose.Steps, Pose.Milliseconds(pose.Time) - beat);
         var (toAll, driver) = (IsFarBeat, FollowsClient ? Owner : null);
+
+        // Only the low bits of the teleports' count: four teleports would have to overtake a pose for it to be taken as new.
+        var shared = net.Server.SharedPose;
+        shared.Begin(pose.Steps, Pose.Milliseconds(pose.Time) - beat, _teleports);
         foreach (var observer in net.Watchers)
         {
-            // Only the low bits of the teleports' count: four teleports would have to overtake a pose for it to be taken as new.
-            if (Reaches(observer, driver, pose.Position, toAll)) observer.SendPose(net, steps, (ushort)beat, offset, _teleports);
+            if (Reaches(observer, driver, pose.Position, toAll)) observer.SendPose(net, shared, (ushort)beat);
         }
     }
 

@@ -74,15 +74,15 @@ public sealed class Connection
     }
 
     /// <summary>Goes in the beat's section of poses; a host's own client has no use for it, sharing the server's objects.</summary>
-    /// <param name="time">The low 16 bits of the milliseconds that <paramref name="offset"/> counts from.</param>
-    internal void SendPose(NetObject net, PoseSteps steps, ushort time, long offset, int mark)
+    /// <param name="time">The low 16 bits of the milliseconds that the pose's own time counts from.</param>
+    internal void SendPose(NetObject net, SharedPose pose, ushort time)
     {
         if (IsClosed || Outbox is not { } outbox) return;
         var writer = outbox.PoseEntry(time, out var section, out var previous);
 
         // Entries mostly follow the order in which their objects were spawned, so each number is near the one before.
         writer.WriteLong(net.Id - (long)previous);
-        Poses.Write(writer, net, steps, section, offset, mark);
+        Poses.Write(writer, net, pose, section);
         outbox.WrotePose(net.Id);
     }
 

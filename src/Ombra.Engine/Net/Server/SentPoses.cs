@@ -27,7 +27,7 @@ sealed class SentPoses
         _acks.Take((uint)(sent - (ushort)((ushort)sent - newest)), before);
 
     /// <summary>Writes the pose for the section of that number, and remembers it as sent.</summary>
-    public void Write(NetWriter writer, NetObject net, PoseSteps steps, uint section, long offset, int mark)
+    public void Write(NetWriter writer, NetObject net, SharedPose pose, uint section)
     {
         if (!_rings.TryGetValue(net, out var ring)) _rings[net] = ring = _spare.TryPop(out var spare) ? spare : new PoseRing();
         var (baseline, back) = ((PoseSteps?)null, 0);
@@ -36,7 +36,7 @@ sealed class SentPoses
             (baseline, back) = (held.Steps, (int)gap);
         }
 
-        steps.Write(writer, baseline, back, offset, mark);
-        ring.Add(section, steps);
+        pose.Write(writer, baseline, back);
+        ring.Add(section, pose.Steps);
     }
 }

@@ -49,6 +49,9 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
 
     internal NetWriter Scratch { get; } = new();
 
+    /// <summary>The pose being relayed to an object's watchers; one object's at a time.</summary>
+    internal SharedPose SharedPose { get; } = new();
+
     /// <exception cref="IOException">The port cannot be opened.</exception>
     public void Listen(int port)
     {

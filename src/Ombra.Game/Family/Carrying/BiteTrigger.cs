@@ -65,20 +65,20 @@ public sealed class BiteTrigger : Component, ICreaturePart
         Core.Lock.Egg = Choose(near);
     }
 
-    void OnRayNest() => Core.Lock.Nest = Choose<Nest>(NEST.Groups);
+    void OnRayNest() => Core.Lock.Nest = Choose(Near<Nest>());
 
-    void OnRayObjective() => Core.Lock.Objective = Choose<Objective>(OBJECTIVE.Groups);
+    void OnRayObjective() => Core.Lock.Objective = Choose(Near<Objective>());
 
     void OnRayFood()
     {
         var suits = _suits ??= Suits;
         _meat = OnRayMeat();
-        var food = Core.taste is ENUM.TASTE.MEATS or ENUM.TASTE.OMNIV ? Choose(BIOTA.Groups, _meat, suits) : null;
-        if (Core.taste != ENUM.TASTE.MEATS) food = Choose(PLANT.Groups, food, suits);
+        var food = Core.taste is ENUM.TASTE.MEATS or ENUM.TASTE.OMNIV ? Choose(Near<Biota>(), _meat, suits) : null;
+        if (Core.taste != ENUM.TASTE.MEATS) food = Choose(Near<Plant>(), food, suits);
         (Core.Lock.Food, Core.VicinageState.Foods) = (food, food != null);
     }
 
-    Eatables? OnRayMeat() => Choose(MEAT.Groups, Choose<Eatables>(DEATH.Groups));
+    Eatables? OnRayMeat() => Choose(Near<Meat>(), Choose<Eatables>(Near<Death>()));
 
     void OnRayPick()
     {
@@ -94,6 +94,9 @@ public sealed class BiteTrigger : Component, ICreaturePart
 
         Core.VicinageState.Pick = nearest;
     }
+
+    /// <summary>The live objects of a kind near enough to be chosen, in the order they came; read before the next search.</summary>
+    List<T> Near<T>() where T : Component => LiveSet<T>.Current.Places.Within(_bite, MathF.Sqrt(OnDistanceRange()));
 
     /// <summary>Whether its creature would go for this food, by the rules it chooses by.</summary>
     public bool CanEat(Eatables food) =>

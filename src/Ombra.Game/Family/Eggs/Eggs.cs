@@ -76,7 +76,11 @@ public sealed partial class Eggs(string model) : Picks
         else EGG.SpatialRemove(this);
     }
 
-    protected override void OnMoved() => EGG.SpatialUpdate(this);
+    protected override void OnMoved()
+    {
+        EGG.SpatialUpdate(this);
+        LiveSet<Eggs>.Current.Places.Moved(this);
+    }
 
     protected override void OnnDropStatusCallback()
     {

@@ -29,4 +29,6 @@ public sealed partial class Biota : Regrowing
         base.OnLive(live);
         LiveSet<Biota>.Current.Set(this, live);
     }
+
+    protected override void OnMoved() => LiveSet<Biota>.Current.Places.Moved(this);
 }

@@ -67,6 +67,8 @@ public sealed partial class Death(string race) : Carrion
         LiveSet<Death>.Current.Set(this, live);
     }
 
+    protected override void OnMoved() => LiveSet<Death>.Current.Places.Moved(this);
+
     protected override void OnBitten()
     {
         base.OnBitten();

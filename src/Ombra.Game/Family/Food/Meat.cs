@@ -24,6 +24,8 @@ public sealed partial class Meat : Carrion
         LiveSet<Meat>.Current.Set(this, live);
     }
 
+    protected override void OnMoved() => LiveSet<Meat>.Current.Places.Moved(this);
+
     protected override void OnBitten() { }
 
     protected override void OnEatenUp() => NetServer.Destroy(Object);

@@ -12,4 +12,6 @@ public sealed class Plant : Regrowing
         base.OnLive(live);
         LiveSet<Plant>.Current.Set(this, live);
     }
+
+    protected override void OnMoved() => LiveSet<Plant>.Current.Places.Moved(this);
 }

@@ -55,6 +55,8 @@ public sealed partial class Objective : Picks
         _icon.Show(live && IsClient && available);
     }
 
+    protected override void OnMoved() => LiveSet<Objective>.Current.Places.Moved(this);
+
     protected override void OnChangePickStatus()
     {
         base.OnChangePickStatus();

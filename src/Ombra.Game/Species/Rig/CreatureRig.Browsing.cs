@@ -31,7 +31,8 @@ public sealed partial class CreatureRig
 
     Vector3? NearestCrown()
     {
-        var tree = PLANT.Groups.Where(plant => plant.IsTree && DistanceTo(plant) < FarthestTree).MinBy(DistanceTo);
+        var near = LiveSet<Plant>.Current.Places.Within(Transform.Position, FarthestTree);
+        var tree = near.Where(plant => plant.IsTree && DistanceTo(plant) < FarthestTree).MinBy(DistanceTo);
         return tree?.Transform.ToWorld(Vector3.UnitY * CrownHeight);
 
         float DistanceTo(Plant plant) => Vector3.Distance(plant.Transform.Position, Transform.Position);
