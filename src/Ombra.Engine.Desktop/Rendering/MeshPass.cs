@@ -58,6 +58,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
             ? MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2)
             : 0;
         var (far, distant) = (quality.FarMeshBelow * halfHeight, quality.DistantMeshBelow * halfHeight);
+        var shadowless = shadows ? quality.ShadowlessBelow * halfHeight : 0;
         foreach (var renderer in Stage.Current.Renderers)
         {
             var blended = renderer.Material.Blending != Blending.Opaque;
@@ -76,6 +77,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
 
             if (!shadows) renderer.LastSeenFrame = frame;
             var radius = renderer.Mesh.Bounds.Extents.Length() * renderer.Transform.Scale.Y;
+            if (radius < distance * shadowless) continue;
             var mesh = MeshFor(renderer, radius, distance, far, distant, shadows);
             _entries.Add(new Entry(renderer, mesh, (blended, renderer.Material.Order, blended ? -distance : distance)));
         }

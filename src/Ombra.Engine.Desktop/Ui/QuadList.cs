@@ -19,10 +19,14 @@ sealed class QuadList
     /// </summary>
     const float Slack = 0.5f;
 
-    readonly List<(Vector2 Position, Vector2 Uv, Color Colour)> _corners = [];
+    /// <summary>Six to a quad, as its two triangles.</summary>
+    readonly List<UiVertex> _vertices = [];
 
     /// <summary>A draw call each; a batch is bound to its clip only when one of its quads reaches past that clip.</summary>
     readonly List<(Texture? Texture, Rect Clip, bool Bound, int Start)> _batches = [];
+
+    /// <summary>Where in the shared buffer the vertices were last written, or -1 when they have changed since.</summary>
+    int _written = -1;
 
     /// <summary>What the quads were built from.</summary>
     public (long Revision, Vector2 Screen, int Atlas) Stamp { get; set; }
@@ -34,25 +38,27 @@ sealed class QuadList
     public Matrix3x2 Transform { get; set; }
     public float Opacity { get; set; }
 
+    public int VertexCount => _vertices.Count;
+
     public void Clear()
     {
-        _corners.Clear();
+        _vertices.Clear();
         _batches.Clear();
+        _written = -1;
     }
 
     public void Add(in Corner first, in Corner second, in Corner third, in Corner fourth)
     {
-        var start = _corners.Count;
-        Add(first);
-        Add(second);
-        Add(third);
-        Add(fourth);
-        var (least, most) = (_corners[start].Position, _corners[start].Position);
-        for (var i = start + 1; i < _corners.Count; i++)
-        {
-            least = Vector2.Min(least, _corners[i].Position);
-            most = Vector2.Max(most, _corners[i].Position);
-        }
+        var start = _vertices.Count;
+        var (a, b, c, d) = (Place(first), Place(second), Place(third), Place(fourth));
+        _vertices.Add(a);
+        _vertices.Add(b);
+        _vertices.Add(c);
+        _vertices.Add(a);
+        _vertices.Add(c);
+        _vertices.Add(d);
+        var least = Vector2.Min(Vector2.Min(a.Position, b.Position), Vector2.Min(c.Position, d.Position));
+        var most = Vector2.Max(Vector2.Max(a.Position, b.Position), Vector2.Max(c.Position, d.Position));
 
         // Most quads lie inside their clip, and may then share a draw call with whatever was painted before them.
         var inside = Within(least, most, Clip);
@@ -68,27 +74,27 @@ sealed class QuadList
         new Corner(box.End, uv.End, colour),
         new Corner(new Vector2(box.End.X, box.Y), new Vector2(uv.End.X, uv.Y), colour));
 
+    /// <summary>Writes the vertices into the shared buffer at the given vertex, unless they are there already.</summary>
+    public void WriteTo(UiVertices buffer, int first)
+    {
+        if (_written == first) return;
+        buffer.Write(CollectionsMarshal.AsSpan(_vertices), first);
+        _written = first;
+    }
+
+    /// <summary>Forgets where the vertices were written, for a buffer that has been made anew.</summary>
+    public void Unwritten() => _written = -1;
+
+    /// <summary>Draws the batches from the shared buffer, where they were last written.</summary>
     public void Draw(GameWindow window, Atlas atlas, int screenHeight)
     {
-        var corners = CollectionsMarshal.AsSpan(_corners);
         for (var i = 0; i < _batches.Count; i++)
         {
             var (texture, clip, _, start) = _batches[i];
+            var end = i + 1 < _batches.Count ? _batches[i + 1].Start : _vertices.Count;
             var (x, bottom, width, height) = Scissor(clip);
             Rlgl.Scissor(x, screenHeight - bottom, width, height);
-            Rlgl.SetTexture(texture == null ? atlas.Handle : window.TextureOf(texture).Id);
-            Rlgl.Begin(DrawMode.Quads);
-            foreach (var (position, uv,
-                colour) in corners[start..(i + 1 < _batches.Count ? _batches[i + 1].Start : corners.Length)])
-            {
-                Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-                Rlgl.TexCoord2f(uv.X, uv.Y);
-                Rlgl.Vertex2f(position.X, position.Y);
-            }
-
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
+            UiVertices.Draw(texture == null ? atlas.Handle : window.TextureOf(texture).Id, _written + start, end - start);
         }
     }
 
@@ -106,8 +112,8 @@ sealed class QuadList
 
     static byte ToByte(float channel) => (byte)(Maths.Clamp01(channel) * 255 + 0.5f);
 
-    void Add(in Corner corner) => _corners.Add((
+    UiVertex Place(in Corner corner) => new(
         Vector2.Transform(corner.Position, Transform),
         corner.Uv,
-        new Color(ToByte(corner.Colour.R), ToByte(corner.Colour.G), ToByte(corner.Colour.B), ToByte(corner.Colour.A * Opacity))));
+        new Color(ToByte(corner.Colour.R), ToByte(corner.Colour.G), ToByte(corner.Colour.B), ToByte(corner.Colour.A * Opacity)));
 }

@@ -13,6 +13,10 @@ public sealed class UiPainter : IDisposable
     readonly Atlas _atlas;
     readonly TreePainter _tree;
     readonly ConditionalWeakTable<UiDocument, QuadList> _quads = [];
+    readonly UiVertices _vertices = new();
+
+    /// <summary>The documents in the order they were laid in the buffer last frame.</summary>
+    readonly List<QuadList> _laidOut = [];
 
     public UiPainter(GameWindow window)
     {
@@ -39,6 +43,7 @@ public sealed class UiPainter : IDisposable
         _window.Overlay -= Paint;
         _atlas.Dispose();
         _typefaces.Dispose();
+        _vertices.Dispose();
     }
 
     void Paint()
@@ -48,15 +53,43 @@ public sealed class UiPainter : IDisposable
         Rebuild(ui, display.Size);
         if (generation != _atlas.Generation) Rebuild(ui, display.Size);
 
+        Write(ui);
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableScissorTest();
+        _vertices.Begin();
         for (var i = 0; i < ui.Documents.Count; i++)
         {
             _quads.GetOrCreateValue(ui.Documents[i]).Draw(_window, _atlas, display.Height);
         }
+        UiVertices.End();
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Lays the documents' vertices end to end in the buffer, writing only those of documents that changed or moved, so
+    /// that a frame in which nothing changed copies nothing. Past the first document that is not where it was last frame,
+    /// every one is written again: the one that was there before may have overwritten its place.
+    /// </summary>
+    void Write(UiSystem ui)
+    {
+        var count = 0;
+        for (var i = 0; i < ui.Documents.Count; i++) count += _quads.GetOrCreateValue(ui.Documents[i]).VertexCount;
+        var stale = _vertices.Reserve(count);
+        var first = 0;
+        for (var i = 0; i < ui.Documents.Count; i++)
+        {
+            var quads = _quads.GetOrCreateValue(ui.Documents[i]);
+            stale |= i >= _laidOut.Count || _laidOut[i] != quads;
+            if (stale) quads.Unwritten();
+            quads.WriteTo(_vertices, first);
+            first += quads.VertexCount;
+        }
+
+        _laidOut.Clear();
+        for (var i = 0; i < ui.Documents.Count; i++) _laidOut.Add(_quads.GetOrCreateValue(ui.Documents[i]));
     }
 
     void Rebuild(UiSystem ui, Vector2 screen)

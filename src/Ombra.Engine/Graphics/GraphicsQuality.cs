@@ -28,11 +28,11 @@ public sealed class GraphicsQuality
                 QualityLevel.Medium => (1f, 1, 80f, 1536, 1),
                 _ => (1f, 4, 190f, 2048, 2),
             };
-            (FarMeshBelow, DistantMeshBelow, CreatureDetail) = value switch
+            (FarMeshBelow, DistantMeshBelow, ShadowlessBelow, CreatureDetail) = value switch
             {
-                QualityLevel.Low => (0.42f, 0.07f, 0.45f),
-                QualityLevel.Medium => (0.22f, 0.05f, 0.7f),
-                _ => (0.12f, 0.03f, 1f),
+                QualityLevel.Low => (0.42f, 0.07f, 0.02f, 0.45f),
+                QualityLevel.Medium => (0.22f, 0.05f, 0.012f, 0.7f),
+                _ => (0.12f, 0.03f, 0.006f, 1f),
             };
             (SmoothEdges, CoverageFromAlpha) = (value != QualityLevel.Low, value == QualityLevel.High);
             (TreeRange, ThingRange, GroundCells, GroundReach) = value switch
@@ -71,6 +71,12 @@ public sealed class GraphicsQuality
 
     /// <summary>Below this radius, as a share of half the picture's height, an object takes its distant mesh.</summary>
     public float DistantMeshBelow { get; set; }
+
+    /// <summary>
+    /// Below this radius, as a share of half the picture's height, an object casts no shadow: at the lowest quality that is
+    /// about five pixels, and its shadow would be a smudge of the same size under it.
+    /// </summary>
+    public float ShadowlessBelow { get; set; }
 
     /// <summary>How finely a creature is sculpted for a close look, from 1 for a close-up.</summary>
     public float CreatureDetail { get; set; }

@@ -20,8 +20,13 @@ public sealed class CreatureLookTests
                 !float.IsFinite(vertex.Position.Length() + vertex.Normal.Length() + vertex.Extra.Length())
                 || MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f);
 
+            // The distant mesh is only a speck or a shadow, and need not be anything like as fine as the far one.
+            Assert.True(
+                renderer.DistantMesh!.TriangleCount * 5 < renderer.FarMesh.TriangleCount * 3,
+                $"{species.race}: {renderer.DistantMesh.TriangleCount} triangles distant, {renderer.FarMesh.TriangleCount} far");
+
             // The distant mesh is drawn by a shader that reads only the first two bones.
-            Assert.DoesNotContain(renderer.DistantMesh!.Vertices.ToArray(), vertex =>
+            Assert.DoesNotContain(renderer.DistantMesh.Vertices.ToArray(), vertex =>
                 vertex.Bones.Shares.Z + vertex.Bones.Shares.W != 0 || MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f);
         });
     }

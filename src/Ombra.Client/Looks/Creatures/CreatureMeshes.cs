@@ -12,6 +12,9 @@ static class CreatureMeshes
     const float FarDetail = 0.24f;
     const float DistantDetail = 0.12f;
 
+    /// <summary>The share of each part's least rings that the distant mesh keeps.</summary>
+    const float DistantLeastRings = 0.5f;
+
     static readonly ConcurrentDictionary<(Anatomy, float Detail, int Age), Lazy<Task<MeshData>>> Sculpted = new();
 
     public static int AgeOf(float youth) => (int)MathF.Round(youth * AgeSteps);
@@ -30,8 +33,8 @@ static class CreatureMeshes
 
     static MeshData Sculpt(Anatomy body, float detail, float youth, bool twoBones)
     {
-        var mesh = Sculptor.Sculpt(body, detail, youth);
-        if (!twoBones) return mesh;
+        if (!twoBones) return Sculptor.Sculpt(body, detail, youth);
+        var mesh = Sculptor.Sculpt(body, detail, youth, DistantLeastRings);
         var vertices = mesh.Vertices.ToArray();
         foreach (ref var vertex in vertices.AsSpan()) vertex.Bones = vertex.Bones.KeepingTwo();
         return new MeshData(vertices, mesh.Indices.ToArray());

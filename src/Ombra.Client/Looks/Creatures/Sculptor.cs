@@ -17,9 +17,12 @@ sealed partial class Sculptor
     readonly float _detail;
     readonly float _youth;
 
-    Sculptor(Anatomy body, float detail, float youth)
+    /// <summary>How much of its least number of rings a part keeps: all of them, or fewer for a speck or a shadow.</summary>
+    readonly float _leastRings;
+
+    Sculptor(Anatomy body, float detail, float youth, float leastRings)
     {
-        (_body, _detail, _youth) = (body, detail, youth);
+        (_body, _detail, _youth, _leastRings) = (body, detail, youth, leastRings);
         for (var i = 0; i <= SpineSamples; i++)
         {
             _spine[i] = body.SpineAt(i * LastStation / SpineSamples);
@@ -32,9 +35,14 @@ sealed partial class Sculptor
 
     /// <param name="detail">From 1 for a close-up down to about 0.25 for a shadow.</param>
     /// <param name="youth">From 0 for an adult to 1 for a hatchling, whose eyes are large and whose ornaments are buds.</param>
-    public static MeshData Sculpt(Anatomy body, float detail, float youth)
+    /// <param name="leastRings">
+    /// The share of each part's least number of rings that it keeps: 1 for a mesh that may be seen as a body, less for one
+    /// only ever seen as a speck or a shadow, whose outline along the body may go polygonal. Sides stay, so that it keeps
+    /// its girth from every angle.
+    /// </param>
+    public static MeshData Sculpt(Anatomy body, float detail, float youth, float leastRings = 1)
     {
-        var sculptor = new Sculptor(body, detail, youth);
+        var sculptor = new Sculptor(body, detail, youth, leastRings);
         sculptor.AddTrunk();
         sculptor.AddFace();
         foreach (var limb in body.Limbs) sculptor.AddLimb(limb);
@@ -42,10 +50,19 @@ sealed partial class Sculptor
         return sculptor.Finish();
     }
 
-    /// <summary>How many rings or sides to spend on something that takes this many in a close-up.</summary>
-    int Count(int atFullDetail, int least = 3) => Math.Max(least, (int)MathF.Round(atFullDetail * _detail));
+    /// <summary>
+    /// How many rings to spend on something that takes this many in a close-up; never fewer than two where the least is two
+    /// or more, since a part needs both its ends.
+    /// </summary>
+    int Count(int atFullDetail, int least = 3)
+    {
+        var kept = Math.Min(least, Math.Max(2, (int)MathF.Round(least * _leastRings)));
+        return Math.Max(kept, (int)MathF.Round(atFullDetail * _detail));
+    }
 
-    int EvenCount(int atFullDetail, int least = 4) => Count(atFullDetail / 2, least / 2) * 2;
+    /// <summary>How many sides to spend around something that takes this many in a close-up: always even.</summary>
+    int EvenCount(int atFullDetail, int least = 4) =>
+        Math.Max(least / 2, (int)MathF.Round(atFullDetail / 2 * _detail)) * 2;
 
     void Add(Spike spike, int sides, int rings, Func<Vector3, float, Vertex> paint) =>
         spike.AddTo(_mesh, EvenCount(sides), Count(rings, spike.Shape == OrnamentShape.Horn ? 2 : rings < 8 ? 3 : 4), paint);
