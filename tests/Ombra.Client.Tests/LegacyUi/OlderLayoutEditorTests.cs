@@ -1,36 +1,15 @@
 using Ombra.Client.LegacyUi;
 using Ombra.Client.Ui;
+using Ombra.Client.Tests.Ui.Hud;
 using Ombra.Engine.Input;
 using Ombra.Engine.Platform;
 
 namespace Ombra.Client.Tests.LegacyUi;
 
 /// <summary>The touch buttons rearranged the older way, on a simulated phone of a player who prefers the older screens.</summary>
-public sealed class OlderLayoutEditorTests : IDisposable
+public sealed class OlderLayoutEditorTests() : TouchLayoutTests(olderScreens: true)
 {
-    readonly TestRoom _room = TestRoom.Dedicated();
-    readonly TestPeer _player;
-    readonly UiDriver _ui;
-
-    public OlderLayoutEditorTests()
-    {
-        _player = _room.Join("allosaurus", install: _ =>
-        {
-            (CONF.IS_SIM_MOBILE, OlderScreens.On) = (true, true);
-            ClientApp.Install();
-        });
-        _ui = new UiDriver(_player.Runtime, () => _room.Frames());
-        _room.Run(2);
-        _ui.Click("btn-ruls-ok");
-    }
-
-    UIButtonLayoutManager Editor => _player.Get(() => UIGameHUDManager.singleton!.ButtonLayoutManager);
     DraggableLayoutView View => (DraggableLayoutView)Editor.EditView!;
-    Element Live(string name) => Editor.GameElements.First(button => button.Name == name);
-    Element Copy(string name) => Editor.EditElements.First(button => button.Name == name);
-    string? Stored => _player.Get(() => Preferences.Current.GetString(UIButtonLayoutData.Preference));
-
-    public void Dispose() => _room.Dispose();
 
     [Theory]
     [InlineData("btn-mobile-menu", "Profile")]
@@ -106,18 +85,6 @@ public sealed class OlderLayoutEditorTests : IDisposable
         _player.Do(UINavMenu.OnNavToSetting);
         _room.Run(0.5);
         _ui.Click("btn-edit-layout");
-    }
-
-    void Open()
-    {
-        _player.Do(() => Editor.EnterEditMode(null));
-        _room.Frames(2);
-    }
-
-    void AssertOnScreen(Element button)
-    {
-        var (rect, screen) = (button.ScreenRect, _ui.System.Size);
-        Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.End.X <= screen.X + 0.5f && rect.End.Y <= screen.Y + 0.5f, $"{rect} lies off {screen}");
     }
 
     static void AssertNear(Rect expected, Rect actual) =>

@@ -128,26 +128,21 @@ public static class ROLE
         /// </summary>
         public void Unindex(Character creature)
         {
-            if (ByRoleid.GetValueOrDefault(creature.roleid) == creature)
-            {
-                ByRoleid.Remove(creature.roleid);
-                foreach (var other in All)
-                {
-                    if (other.roleid != creature.roleid) continue;
-                    ByRoleid[other.roleid] = other;
-                    break;
-                }
-            }
+            Unindex(ByRoleid, creature, static other => other.roleid);
+            Unindex(ByUserid, creature, static other => other.userid);
+        }
 
-            if (ByUserid.GetValueOrDefault(creature.userid) == creature)
+        void Unindex<TKey>(Dictionary<TKey, Character> index, Character creature, Func<Character, TKey> keyOf)
+            where TKey : notnull
+        {
+            var key = keyOf(creature);
+            if (index.GetValueOrDefault(key) != creature) return;
+            index.Remove(key);
+            foreach (var other in All)
             {
-                ByUserid.Remove(creature.userid);
-                foreach (var other in All)
-                {
-                    if (other.userid != creature.userid) continue;
-                    ByUserid[other.userid] = other;
-                    break;
-                }
+                if (!EqualityComparer<TKey>.Default.Equals(keyOf(other), key)) continue;
+                index[key] = other;
+                return;
             }
         }
     }

@@ -5,30 +5,8 @@ using Ombra.Engine.Platform;
 namespace Ombra.Client.Tests.Ui.Hud;
 
 /// <summary>The touch buttons rearranged in the editor on a simulated phone, kept, and found again.</summary>
-public sealed class LayoutEditorTests : IDisposable
+public sealed class LayoutEditorTests() : TouchLayoutTests(olderScreens: false)
 {
-    readonly TestRoom _room = TestRoom.Dedicated();
-    readonly TestPeer _player;
-    readonly UiDriver _ui;
-
-    public LayoutEditorTests()
-    {
-        _player = _room.Join("allosaurus", install: _ =>
-        {
-            CONF.IS_SIM_MOBILE = true;
-            ClientApp.Install();
-        });
-        _ui = new UiDriver(_player.Runtime, () => _room.Frames());
-        _room.Run(2);
-        _ui.Click("btn-ruls-ok");
-    }
-
-    UIButtonLayoutManager Editor => _player.Get(() => UIGameHUDManager.singleton!.ButtonLayoutManager);
-    Element Live(string name) => Editor.GameElements.First(button => button.Name == name);
-    Element Copy(string name) => Editor.EditElements.First(button => button.Name == name);
-    string? Stored => _player.Get(() => Preferences.Current.GetString(UIButtonLayoutData.Preference));
-
-    public void Dispose() => _room.Dispose();
 
     [Fact]
     public void A_button_dragged_scaled_and_saved_is_where_it_was_put_after_a_new_start()
@@ -112,17 +90,5 @@ public sealed class LayoutEditorTests : IDisposable
         Assert.StartsWith("{\"buttons\"", _player.Get(() => Preferences.Current.GetString(UIButtonLayoutData.UnreadablePreference)));
         _room.Frames(2);
         Assert.Equal(before, Live("btn-mobile-attack").ScreenRect);
-    }
-
-    void Open()
-    {
-        _player.Do(() => Editor.EnterEditMode(null));
-        _room.Frames(2);
-    }
-
-    void AssertOnScreen(Element button)
-    {
-        var (rect, screen) = (button.ScreenRect, _ui.System.Size);
-        Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.End.X <= screen.X + 0.5f && rect.End.Y <= screen.Y + 0.5f, $"{rect} lies off {screen}");
     }
 }
