@@ -21,10 +21,11 @@ public static partial class Quib
     }
 
     /// <summary>Turns a saved or synchronised record back into a live effect; null for an unknown tag.</summary>
-    public static BuffEffect? SetBuffEffect(string? tag, Player.buff _buff)
+    /// <param name="overtime">Its seconds left; -1 for a permanent effect.</param>
+    public static BuffEffect? SetBuffEffect(string? tag, Player.buff _buff, float overtime)
     {
         if (GetBuffEffectAsset(tag, _buff.level) is not { } effect) return null;
-        (effect.owner, effect.value, effect.overtime) = (_buff.owner, _buff.value, _buff.overtime);
+        (effect.owner, effect.value, effect.overtime) = (_buff.owner, _buff.value, overtime);
         (effect.skillpoint, effect.skillful) = (_buff.skillpoint, _buff.skillful);
         return effect;
     }

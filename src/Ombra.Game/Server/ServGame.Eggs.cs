@@ -44,5 +44,5 @@ public static partial class ServGame
     }
 
     static Player.buff Summary(Form.buff effect) =>
-        new() { cate = (ENUM.GENE_CATE)effect.cate, tag = effect.tag, level = effect.level, overtime = effect.overtime };
+        new() { cate = (ENUM.GENE_CATE)effect.cate, tag = effect.tag, level = effect.level };
 }

@@ -55,7 +55,7 @@ public sealed class SynchroniserTests
     /// <summary>
     /// More movers than one packet's section holds, so that sections are split and entries of several are read. Each hops
     /// between two heights, so that whatever playback blends stays between them, while a change added to the wrong baseline
-    /// lands above or below.
+    /// lands above or below. A far watcher, which hears fewer poses, leaves from before the others, and must not hand them what it was sent.
     /// </summary>
     [Theory]
     [InlineData(0, 0)]
@@ -65,6 +65,7 @@ public sealed class SynchroniserTests
     {
         const float Hop = 0.4f;
         using var lab = new Lab(new MemoryNetwork { Delay = delay, Loss = loss });
+        var (_, leaver) = lab.Join(new Vector3(0, 0, 150));
         var (ann, _) = lab.Join();
         var movers = Enumerable.Range(0, 150).Select(i => Spawn(new Vector3(i % 15 * 4, 0, i / 15 * 4))).ToList();
         lab.RunUntil(() => movers.All(mover => Copy(ann, mover) != null));
@@ -81,6 +82,7 @@ public sealed class SynchroniserTests
             }
 
             if (frame == 100) bob = lab.Join(new Vector3(20, 0, 20)).Client;
+            if (frame == 130) leaver.Owner!.Disconnect();
             if (frame == 150) gone.Object.Destroy();
             var before = As(ann, () => NetClient.Find(movers[0].NetId)!.Transform.Position.Z);
             lab.Frames();

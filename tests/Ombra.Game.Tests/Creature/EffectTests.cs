@@ -14,11 +14,38 @@ public sealed class EffectTests : IDisposable
         _paddock.Run(3);
 
         Assert.False(Paddock.Afflict(victim, EffectTags.Bleed, 2));
-        Assert.Equal(CONF.GENES[EffectTags.Bleed].getBuff(3).duration - 3, victim.buffs.Single().overtime);
+        Assert.Equal(CONF.GENES[EffectTags.Bleed].getBuff(3).duration - 3, SecondsLeft(victim), tolerance: 0.05);
         Assert.True(Paddock.Afflict(victim, EffectTags.Bleed, 4));
-        Assert.Equal(
-            (4, CONF.GENES[EffectTags.Bleed].getBuff(4).duration), (victim.buffs.Single().level, victim.buffs[0].overtime));
+        _paddock.Run(2);
+        Assert.Equal(4, victim.buffs.Single().level);
+        Assert.Equal(CONF.GENES[EffectTags.Bleed].getBuff(4).duration - 2, SecondsLeft(victim), tolerance: 1);
     }
+
+    /// <summary>Observers work the seconds left out themselves, so the record changes only when its end does.</summary>
+    [Fact]
+    public void A_countdown_and_a_renewal_every_second_change_nothing_observers_hear_until_the_renewals_stop()
+    {
+        var victim = _paddock.Add();
+        var changes = 0;
+        victim.buffs.Changed += (_, _, _, _) => changes++;
+        Assert.True(Paddock.Afflict(victim, EffectTags.Bleed, 3));
+        _paddock.Run(3);
+        Assert.Equal(1, changes);
+
+        for (var second = 0; second < 5; second++)
+        {
+            Assert.True(Paddock.Afflict(victim, EffectTags.Bleed, 3));
+            Assert.Null(victim.buffs.Single().SecondsLeft(NetTime.Predicted));
+            _paddock.Run(1);
+        }
+
+        Assert.Equal(2, changes);
+        _paddock.Run(3);
+        Assert.Equal(3, changes);
+        Assert.Equal(CONF.GENES[EffectTags.Bleed].getBuff(3).duration - 4, SecondsLeft(victim), tolerance: 0.5);
+    }
+
+    static double SecondsLeft(Character creature) => creature.buffs.Single().SecondsLeft(NetTime.Predicted) ?? -1;
 
     [Fact]
     public void Increasing_adds_levels_up_to_the_highest_and_observers_see_the_sum()

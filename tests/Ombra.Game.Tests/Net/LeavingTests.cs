@@ -133,8 +133,8 @@ public sealed class LeavingTests : IDisposable
 
         Assert.Equal((before.roleid, before.growth), (back.Creature.roleid, back.Creature.growth));
         Assert.Equal(before.genes, back.Creature.genes);
-        Assert.Equal(before.buffs.Find(buff => buff.tag == "Bone").overtime,
-            back.Creature.buffs.Find(buff => buff.tag == "Bone").overtime, tolerance: 3);
+        Assert.Equal(before.buffs.Find(buff => buff.tag == "Bone").ends,
+            back.Creature.buffs.Find(buff => buff.tag == "Bone").ends, tolerance: 3);
         Assert.Equal(0, Vector3.Distance(place, back.Creature.Transform.Position), tolerance: 0.5);
     }
 

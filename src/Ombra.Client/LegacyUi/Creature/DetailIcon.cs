@@ -40,12 +40,11 @@ public sealed record DetailIcon(string Text, Func<TooltipContent?>? Explain = nu
         if (!isShow) return new DetailIcon(text);
         if (cate != ENUM.GENE_CATE.BUFF) return new DetailIcon(text, () => TooltipContent.OfEffect(record, cate));
 
-        var since = Clock.RealTime;
         return new DetailIcon(text, () =>
         {
             var content = TooltipContent.OfEffect(record, cate);
             if (content?.Lines.ContainsKey("duration") != true) return content;
-            var left = MathF.Max(0, record.overtime - (float)(Clock.RealTime - since));
+            var left = record.SecondsLeft(NetTime.Predicted) ?? Quib.GetExSkillDuration(record.tag, record.level);
             content.Lines["duration"] = $"{Languages.Text("GAME_TEXT_CONTINUE")} <color={KindColour}>{left:F2}s</color>";
             return content;
         });

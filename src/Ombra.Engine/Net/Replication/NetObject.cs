@@ -56,7 +56,7 @@ public sealed class NetObject : Component
     public IReadOnlyList<Connection> Observers => Watchers;
 
     internal ServerSession? Server { get; set; }
-    internal List<Connection> Watchers { get; } = [];
+    internal Watchers Watchers { get; } = new();
 
     /// <summary>What both sides call an object that the scene placed; null for one made from a template.</summary>
     internal string? SceneKey { get; set; }

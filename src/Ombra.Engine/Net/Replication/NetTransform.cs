@@ -163,10 +163,11 @@ public sealed class NetTransform : NetComponent
 
         // Only the low bits of the teleports' count: four teleports would have to overtake a pose for it to be taken as new.
         var shared = net.Server.SharedPose;
-        shared.Begin(pose.Steps, Pose.Milliseconds(pose.Time) - beat, _teleports);
-        foreach (var observer in net.Watchers)
+        shared.Begin(net, pose.Steps, Pose.Milliseconds(pose.Time) - beat, _teleports);
+        var watchers = net.Watchers;
+        for (var i = 0; i < watchers.Count; i++)
         {
-            if (Reaches(observer, driver, pose.Position, toAll)) observer.SendPose(net, shared, (ushort)beat);
+            if (Reaches(watchers[i], driver, pose.Position, toAll)) watchers[i].SendPose(shared, ref watchers.SentTo(i), (ushort)beat);
         }
     }
 

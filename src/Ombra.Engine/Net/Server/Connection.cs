@@ -49,8 +49,9 @@ public sealed class Connection
     internal double LinkedAt { get; }
     internal Outbox? Outbox { get; }
 
-    /// <summary>What poses this client was sent and holds, against which the next are written.</summary>
-    internal SentPoses Poses { get; } = new();
+    /// <summary>Which sections of poses the client has said it holds, against whose poses the next are written.</summary>
+    SectionAcks _poseAcks;
+
     internal List<NetObject> Belongings { get; } = [];
     internal List<NetObject> Following { get; } = [];
     internal HashSet<NetObject> Observed { get; } = [];
@@ -75,25 +76,32 @@ public sealed class Connection
 
     /// <summary>Goes in the beat's section of poses; a host's own client has no use for it, sharing the server's objects.</summary>
     /// <param name="time">The low 16 bits of the milliseconds that the pose's own time counts from.</param>
-    internal void SendPose(NetObject net, SharedPose pose, ushort time)
+    /// <param name="sent">What this client was sent of the object's poses; the pose is filed there.</param>
+    internal void SendPose(SharedPose pose, ref SentPoses sent, ushort time)
     {
         if (IsClosed || Outbox is not { } outbox) return;
         var writer = outbox.PoseEntry(time, out var section, out var previous);
+        var id = pose.Net!.Id;
 
         // Entries mostly follow the order in which their objects were spawned, so each number is near the one before.
-        writer.WriteLong(net.Id - (long)previous);
-        Poses.Write(writer, net, pose, section);
-        outbox.WrotePose(net.Id);
+        writer.WriteLong(id - (long)previous);
+        var (from, back) = sent.NewestIn(_poseAcks, section);
+        pose.Write(writer, from, back);
+        sent.Add(section, pose.Number);
+        outbox.WrotePose(id);
     }
 
     /// <summary>The client has said which sections of poses it received, and which of their objects it could not place.</summary>
     internal void TakePoseAcks(NetReader reader)
     {
         var (newest, before) = (reader.ReadUShort(), reader.ReadUInt());
-        Poses.Acknowledge(newest, before, Outbox?.LastSection ?? 0);
+
+        // A claim to a section later than the newest sent is taken for a much older one.
+        var sent = Outbox?.LastSection ?? 0;
+        _poseAcks.Take((uint)(sent - (ushort)((ushort)sent - newest)), before);
         for (var missed = reader.ReadCount() ?? 0; missed > 0; missed--)
         {
-            if (_server.Find(reader.ReadUInt()) is { } net) Poses.Forget(net);
+            if (_server.Find(reader.ReadUInt()) is { } net) net.Watchers.Forget(this);
         }
     }
 

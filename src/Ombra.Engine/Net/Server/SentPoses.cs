@@ -1,42 +1,47 @@
+using System.Runtime.CompilerServices;
+
 namespace Ombra.Engine.Net;
 
 /// <summary>
-/// What one client has been sent of each object's poses, and which sections it has said it received: from these the
-/// server writes each pose as its change from one that the client is known to hold, or whole when there is none.
+/// Which of one object's poses went to one watcher and in which section, the last <see cref="Capacity"/> of them: from
+/// these the server writes the next pose as its change from one that the client is known to hold. The default holds none.
 /// </summary>
-sealed class SentPoses
+struct SentPoses
 {
+    /// <summary>The client keeps as many of what arrived, giving up the oldest first, so any of these it took it still holds.</summary>
+    public const int Capacity = PoseRing.Capacity;
+
     /// <summary>A change is written against a baseline no older than this many sections; an older one is not worth it.</summary>
     const int LongestBack = SectionAcks.Window;
 
-    readonly Dictionary<NetObject, PoseRing> _rings = [];
-    readonly Stack<PoseRing> _spare = [];
-    SectionAcks _acks;
+    Numbers _sections;
+    Numbers _poses;
+    int _count;
+    int _next;
 
-    /// <summary>The client saw the object anew, or said it lacks a pose's baseline: its next pose goes whole.</summary>
-    public void Forget(NetObject net)
+    /// <summary>The number of the newest pose sent that the client has said it holds, and how many sections back it came.</summary>
+    public readonly (uint Pose, int Back) NewestIn(in SectionAcks acks, uint section)
     {
-        if (!_rings.Remove(net, out var ring)) return;
-        ring.Clear();
-        _spare.Push(ring);
-    }
-
-    /// <param name="newest">The low bits of the newest section that the client has.</param>
-    /// <param name="sent">The newest section sent to it; a claim to a later one is taken for a much older one.</param>
-    public void Acknowledge(ushort newest, uint before, uint sent) =>
-        _acks.Take((uint)(sent - (ushort)((ushort)sent - newest)), before);
-
-    /// <summary>Writes the pose for the section of that number, and remembers it as sent.</summary>
-    public void Write(NetWriter writer, NetObject net, SharedPose pose, uint section)
-    {
-        if (!_rings.TryGetValue(net, out var ring)) _rings[net] = ring = _spare.TryPop(out var spare) ? spare : new PoseRing();
-        var (baseline, back) = ((PoseSteps?)null, 0);
-        if (ring.NewestIn(_acks) is { } held && section - held.Section is > 0 and <= LongestBack and var gap)
+        var best = -1;
+        for (var i = 0; i < _count; i++)
         {
-            (baseline, back) = (held.Steps, (int)gap);
+            if (acks.Holds(_sections[i]) && (best < 0 || _sections[best] < _sections[i])) best = i;
         }
 
-        pose.Write(writer, baseline, back);
-        ring.Add(section, pose.Steps);
+        return best >= 0 && section - _sections[best] is > 0 and <= LongestBack and var back ? (_poses[best], (int)back) : (0, 0);
+    }
+
+    /// <summary>Files the pose as sent in that section, in place of the oldest. A section carries an object's pose once.</summary>
+    public void Add(uint section, uint pose)
+    {
+        (_sections[_next], _poses[_next]) = (section, pose);
+        _next = (_next + 1) % Capacity;
+        _count = Math.Min(_count + 1, Capacity);
+    }
+
+    [InlineArray(Capacity)]
+    struct Numbers
+    {
+        uint _first;
     }
 }

@@ -107,7 +107,6 @@ public sealed partial class ServerSession
     {
         // The newcomer's full state contains the pending changes, so they must leave without it.
         SendChanges(net);
-        connection.Poses.Forget(net);
         net.Watchers.Add(connection);
         connection.Observed.Add(net);
         if (!connection.IsLocal) connection.Send(Describe(net, connection));
@@ -117,7 +116,6 @@ public sealed partial class ServerSession
     {
         net.Watchers.Remove(connection);
         connection.Observed.Remove(net);
-        connection.Poses.Forget(net);
         if (connection.IsLocal) return;
         _state.Begin(Envelope.Despawn).WriteUInt(net.Id);
         connection.Send(_state.Bytes);

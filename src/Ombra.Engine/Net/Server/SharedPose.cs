@@ -18,20 +18,30 @@ sealed class SharedPose
 
     public PoseSteps Steps { get; private set; }
 
+    /// <summary>The pose's number among the object's <see cref="Watchers.Relayed"/>.</summary>
+    public uint Number { get; private set; }
+
+    /// <summary>The object whose pose it is.</summary>
+    public NetObject? Net { get; private set; }
+
     /// <param name="offset">Milliseconds after the beat's time.</param>
     /// <param name="mark">The low bits of the count that the sender stamps the pose with.</param>
-    public void Begin(PoseSteps steps, long offset, int mark)
+    public void Begin(NetObject net, PoseSteps steps, long offset, int mark)
     {
-        (Steps, _offset, _mark, _count) = (steps, offset, mark, 0);
+        (Net, Steps, _offset, _mark, _count) = (net, steps, offset, mark, 0);
+        Number = net.Watchers.Relayed.Add(steps);
         _bytes.Clear();
     }
 
-    /// <summary>Writes the pose as its change from the baseline <paramref name="back"/> sections before, or whole when null.</summary>
-    public void Write(NetWriter writer, PoseSteps? baseline, int back)
+    /// <summary>Writes the pose as its change from the object's pose of that number, sent <paramref name="back"/> sections before.</summary>
+    /// <param name="from">0, or a pose that is no longer kept, writes it whole.</param>
+    public void Write(NetWriter writer, uint from, int back)
     {
+        var baseline = Net!.Watchers.Relayed.Find(from);
+        if (baseline == null) (from, back) = (0, 0);
         for (var i = 0; i < _count; i++)
         {
-            if (_kept[i].Back != back || _kept[i].Baseline != baseline) continue;
+            if (_kept[i].Back != back || _kept[i].From != from) continue;
             writer.WriteBytes(_bytes.Bytes.Slice(_kept[i].Start, _kept[i].Length));
             return;
         }
@@ -40,9 +50,9 @@ sealed class SharedPose
         Steps.Write(writer, baseline, back, _offset, _mark);
         if (_count == MostKept) return;
         var written = writer.Bytes[start..];
-        _kept[_count++] = new Kept(baseline, back, _bytes.Length, written.Length);
+        _kept[_count++] = new Kept(from, back, _bytes.Length, written.Length);
         _bytes.WriteBytes(written);
     }
 
-    readonly record struct Kept(PoseSteps? Baseline, int Back, int Start, int Length);
+    readonly record struct Kept(uint From, int Back, int Start, int Length);
 }

@@ -44,6 +44,15 @@ sealed class UdpTransport : ITransport
     /// <summary>Bounds what a client can make a server put together from fragments.</summary>
     const ushort MostFragments = 1024;
 
+    /// <summary>
+    /// Packets that a room's sockets keep for reuse. A 500-player room holds more than 8,000 at once, waiting for their turn
+    /// or an acknowledgement, and past the cap every packet sent is made anew (30 KB a step there). A packet is kept only
+    /// once it was needed, so a high cap costs nothing until a room is that busy.
+    /// </summary>
+    const int RoomPackets = 40_000;
+
+    const int ClientPackets = 200;
+
     const int CookieLength = 16;
 
     /// <summary>The length of the answer that this address has too many links signing in: try again shortly.</summary>
@@ -113,7 +122,7 @@ sealed class UdpTransport : ITransport
             DisconnectTimeout = SilenceLimitMs,
             MtuOverride = PacketSize,
             MaxFragmentsCount = MostFragments,
-            PacketPoolSize = listens ? 8000 : 200,
+            PacketPoolSize = listens ? RoomPackets : ClientPackets,
             UseNativeSockets = true,
 
             // A client sending from an address of its own speaks IPv4 alone: its IPv6 socket would take the same port on

@@ -44,7 +44,7 @@ public sealed partial class Character
         anger = Maths.Clamp01(anger + AngerPerSecond);
     }
 
-    /// <summary>Counts the timed buffs down.</summary>
+    /// <summary>Counts the timed buffs down; a record shows its end once, when a second went by without a renewal.</summary>
     void OnCharacterStatus()
     {
         _buffKeysCache.Clear();
@@ -57,7 +57,8 @@ public sealed partial class Character
             var index = HeldBuffs.IndexOf(tag);
             if (index < 0) continue;
             if (effect.overtime < 0) HeldBuffs.Remove(tag);
-            else buffs[index] = buffs[index] with { overtime = effect.overtime };
+            else if (effect.Renewed) effect.Renewed = false;
+            else if (buffs[index].ends == 0) buffs[index] = buffs[index] with { ends = Player.buff.EndAfter(effect.overtime) };
         }
     }
 

@@ -63,8 +63,11 @@ public abstract partial class BuffEffect
         if (!_target.buffEffect.TryGetValue(tag, out var live)) return;
         live.overtime = DurationOn(_target);
         live.value = type_value == ENUM.BUFF_VALUE.DEFEND ? _Owner.max.defend : RecordedValue(_Owner, _target, live.value);
-        _target.HeldBuffs.Rewrite(
-            tag, record => record with { level = live.level, overtime = buffs.duration, value = live.value });
+
+        // Shown as not counting down until a second passes without another renewal, so that an effect kept up by
+        // whatever applies it every second changes nothing that observers hear.
+        live.Renewed = true;
+        _target.HeldBuffs.Rewrite(tag, record => record with { level = live.level, ends = 0, value = live.value });
     }
 
     /// <summary>Spends one use of an effect that counts them; the last use ends it.</summary>
@@ -82,7 +85,7 @@ public abstract partial class BuffEffect
         (live.owner, live.level) = (owner, level);
         live.overtime = DurationOn(target);
         live.value = RecordedValue(giver, target, 0);
-        target.HeldBuffs.Add(live, shownTime: buffs.duration);
+        target.HeldBuffs.Add(live, shownTime: buffs.forever ? Permanent : live.overtime);
         return live;
     }
 

@@ -51,7 +51,7 @@ public abstract partial class BuffEffect
         if (live.level >= maxlevel) return null;
         live.level = Math.Max(live.level + 1, 1);
         live.overtime = live.buffs.duration;
-        held.Rewrite(tag, record => record with { level = live.level, overtime = live.overtime });
+        held.Rewrite(tag, record => record with { level = live.level, ends = Player.buff.EndAfter(live.overtime) });
         return live;
     }
 

@@ -51,6 +51,9 @@ public abstract partial class BuffEffect
     /// <summary>Seconds left; -1 for a permanent effect.</summary>
     public float overtime { get; set; }
 
+    /// <summary>Applied again since the countdown last ticked, so its record does not count down yet.</summary>
+    public bool Renewed { get; set; }
+
     /// <summary>A strength recorded on application, or the uses left; see <see cref="type_value"/>.</summary>
     public float value { get; set; }
 

@@ -6,6 +6,7 @@ namespace Ombra.Game.Creature;
 /// </summary>
 public readonly record struct HeldEffects(Dictionary<string, BuffEffect> Live, SyncedList<Player.buff> Records)
 {
+    /// <param name="shownTime">Seconds left; below 0 for an effect that never ends.</param>
     public void Add(BuffEffect effect, float shownTime)
     {
         Live[effect.tag] = effect;
@@ -16,7 +17,7 @@ public readonly record struct HeldEffects(Dictionary<string, BuffEffect> Live, S
             level = effect.level,
             owner = effect.owner,
             value = effect.value,
-            overtime = shownTime,
+            ends = Player.buff.EndAfter(shownTime),
         });
     }
 

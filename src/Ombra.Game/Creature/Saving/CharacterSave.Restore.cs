@@ -44,7 +44,7 @@ public sealed partial class CharacterSave
         {
             var record = entry.ToLive();
             record.owner = owner ?? record.owner;
-            if (Quib.SetBuffEffect(record.tag, record) is not { } effect) continue;
+            if (Quib.SetBuffEffect(record.tag, record, entry.overtime) is not { } effect) continue;
             held.Records.Add(record);
             held.Live[effect.tag] = effect;
         }

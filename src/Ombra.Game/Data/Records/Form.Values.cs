@@ -34,7 +34,7 @@ public static partial class Form
             value = value,
             skillpoint = skillpoint,
             skillful = skillful,
-            overtime = overtime,
+            ends = Player.buff.EndAfter(overtime),
         };
     }
 

@@ -23,9 +23,19 @@ public static partial class Player
         public int skillpoint;
         public float skillful;
 
-        /// <summary>Seconds left.</summary>
-        public float overtime;
+        /// <summary>
+        /// On the network clock, when a timed effect runs out; 0 while it does not count down, being permanent or just
+        /// renewed. Each peer works out the seconds left itself, so a countdown costs nothing on the wire.
+        /// </summary>
+        public double ends;
 
+        /// <summary>Seconds left at that moment of the network clock; null while it does not count down.</summary>
+        public readonly float? SecondsLeft(double now) => ends > 0 ? (float)Math.Max(0, ends - now) : null;
+
+        /// <summary>The end of an effect that has this many seconds left now; a gene's 0 and a permanent -1 have none.</summary>
+        public static double EndAfter(float seconds) => seconds > 0 ? NetTime.Predicted + seconds : 0;
+
+        /// <remarks>The time left is left out: saving reads it from the live effect, which counts it.</remarks>
         public readonly Form.buff ToStored() => new()
         {
             cate = (int)cate,
@@ -35,7 +45,6 @@ public static partial class Player
             value = value,
             skillpoint = skillpoint,
             skillful = skillful,
-            overtime = overtime,
         };
     }
 

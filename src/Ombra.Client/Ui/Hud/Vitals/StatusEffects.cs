@@ -12,7 +12,9 @@ public static class StatusEffects
         ("Heatstroke", "flame", false), ("Hypothermia", "snow", false), ("Humid", "rain", false), ("Arid", "sun", false),
     ];
 
-    /// <summary>How much of its time an effect has left; one without a length of its own stays full.</summary>
+    /// <summary>How much of its time an effect has left; one without a length of its own, or not counting down, stays full.</summary>
     public static float Remaining(Player.buff buff) =>
-        Quib.GetExSkillDuration(buff.tag, buff.level) is > 0 and var duration ? buff.overtime / duration : 1;
+        Quib.GetExSkillDuration(buff.tag, buff.level) is > 0 and var duration && buff.SecondsLeft(NetTime.Predicted) is { } left
+            ? left / duration
+            : 1;
 }

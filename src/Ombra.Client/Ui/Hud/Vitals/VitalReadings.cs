@@ -48,8 +48,11 @@ public static class VitalReadings
     public static Player.buff? KnownExtra(Character own) => OwnExtra(own, own.skills);
 
     /// <summary>What is left of a running extra skill; null where it has no length to measure against.</summary>
-    public static float? ExtraLeft(Player.buff running) =>
-        Share(running.overtime, Quib.GetExSkillDuration(running.tag, running.level));
+    public static float? ExtraLeft(Player.buff running)
+    {
+        var duration = Quib.GetExSkillDuration(running.tag, running.level);
+        return Share(running.SecondsLeft(NetTime.Predicted) ?? duration, duration);
+    }
 
     // Another creature's entry can sit in the list, as a duel partner's shared effect does.
     static Player.buff? OwnExtra(Character own, SyncedList<Player.buff> entries)

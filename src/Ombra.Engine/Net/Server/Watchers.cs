@@ -1,0 +1,63 @@
+namespace Ombra.Engine.Net;
+
+/// <summary>
+/// The clients that watch one object, each beside what it was sent of the object's poses, and the object's last poses
+/// themselves. Relaying a pose walks these side by side, so that each watcher costs no lookup and no cache miss of its own.
+/// </summary>
+sealed class Watchers : IReadOnlyList<Connection>
+{
+    Connection[] _connections = [];
+    SentPoses[] _sent = [];
+    int _count;
+
+    /// <summary>What the object relayed last, which every watcher's baselines are chosen among.</summary>
+    public RelayedPoses Relayed { get; } = new();
+
+    public int Count => _count;
+
+    public Connection this[int index] => index < _count ? _connections[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The poses that went to the watcher at <paramref name="index"/>.</summary>
+    public ref SentPoses SentTo(int index) => ref _sent[index];
+
+    public void Add(Connection connection)
+    {
+        if (_count == _connections.Length)
+        {
+            var size = Math.Max(4, _count * 2);
+            Array.Resize(ref _connections, size);
+            Array.Resize(ref _sent, size);
+        }
+
+        (_connections[_count], _sent[_count]) = (connection, default);
+        _count++;
+    }
+
+    /// <summary>Keeps the others in the order they came.</summary>
+    public bool Remove(Connection connection)
+    {
+        var index = IndexOf(connection);
+        if (index < 0) return false;
+        _count--;
+        Array.Copy(_connections, index + 1, _connections, index, _count - index);
+        Array.Copy(_sent, index + 1, _sent, index, _count - index);
+        _connections[_count] = null!;
+        return true;
+    }
+
+    public bool Contains(Connection connection) => IndexOf(connection) >= 0;
+
+    /// <summary>The watcher's next pose goes whole.</summary>
+    public void Forget(Connection connection)
+    {
+        if (IndexOf(connection) is >= 0 and var index) _sent[index] = default;
+    }
+
+    public ArraySegment<Connection>.Enumerator GetEnumerator() => new ArraySegment<Connection>(_connections, 0, _count).GetEnumerator();
+
+    IEnumerator<Connection> IEnumerable<Connection>.GetEnumerator() => GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+    int IndexOf(Connection connection) => Array.IndexOf(_connections, connection, 0, _count);
+}
