@@ -57,7 +57,8 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         var halfHeight = camera.Target == null && camera.OrthographicSize == null
             ? MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2)
             : 0;
-        var (far, distant) = (quality.FarMeshBelow * halfHeight, quality.DistantMeshBelow * halfHeight);
+        var below = new MeshSteps(
+            quality.MiddleMeshBelow * halfHeight, quality.FarMeshBelow * halfHeight, quality.DistantMeshBelow * halfHeight);
         var shadowless = shadows ? quality.ShadowlessBelow * halfHeight : 0;
         foreach (var renderer in Stage.Current.Renderers)
         {
@@ -78,24 +79,26 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
             if (!shadows) renderer.LastSeenFrame = frame;
             var radius = renderer.Mesh.Bounds.Extents.Length() * renderer.Transform.Scale.Y;
             if (radius < distance * shadowless) continue;
-            var mesh = MeshFor(renderer, radius, distance, far, distant, shadows);
+            var mesh = MeshFor(renderer, radius, distance, below, shadows);
             _entries.Add(new Entry(renderer, mesh, (blended, renderer.Material.Order, blended ? -distance : distance)));
         }
     }
 
     /// <summary>
-    /// The mesh for an object of this radius at this distance: the far one where it looks small and the distant one where
-    /// it is a speck; a shadow, whose edge is soft anyway, takes the next coarser.
+    /// The mesh for an object of this radius at this distance: the middle one where it is no longer close, the far one where
+    /// it looks small and the distant one where it is a speck; a shadow, whose edge is soft anyway, takes the far one or the
+    /// distant one.
     /// </summary>
-    static MeshData MeshFor(Renderer renderer, float radius, float distance, float far, float distant, bool shadows)
+    static MeshData MeshFor(Renderer renderer, float radius, float distance, MeshSteps below, bool shadows)
     {
-        var isFar = radius < distance * far;
-        if (radius < distance * distant || (shadows && isFar))
+        var isFar = radius < distance * below.Far;
+        if (radius < distance * below.Distant || (shadows && isFar))
         {
             return renderer.DistantMesh ?? renderer.FarMesh ?? renderer.Mesh;
         }
 
-        return isFar || shadows ? renderer.FarMesh ?? renderer.Mesh : renderer.Mesh;
+        if (isFar || shadows) return renderer.FarMesh ?? renderer.Mesh;
+        return radius < distance * below.Middle ? renderer.MiddleMesh ?? renderer.Mesh : renderer.Mesh;
     }
 
     static Variant VariantOf(Renderer renderer, bool shadows) =>
@@ -141,6 +144,9 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         Statistics = new DrawStatistics(Statistics.DrawCalls + 1, before + mesh.TriangleCount * copies);
         if (software && before / TrianglesBetweenFlushes != Statistics.Triangles / TrianglesBetweenFlushes) Gl.Flush();
     }
+
+    /// <summary>The radii, for each metre of distance, below which an object takes each of its coarser meshes.</summary>
+    readonly record struct MeshSteps(float Middle, float Far, float Distant);
 
     readonly record struct Entry(Renderer Renderer, MeshData Mesh, (bool Blended, int Order, float Distance) Rank);
 }

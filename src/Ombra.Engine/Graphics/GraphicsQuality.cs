@@ -34,6 +34,12 @@ public sealed class GraphicsQuality
                 QualityLevel.Medium => (0.22f, 0.05f, 0.012f, 0.7f),
                 _ => (0.12f, 0.03f, 0.006f, 1f),
             };
+            (MiddleMeshBelow, CreatureMiddleDetail) = value switch
+            {
+                QualityLevel.Low => (0.8f, 0.36f),
+                QualityLevel.Medium => (0.5f, 0.4f),
+                _ => (0.35f, 0.6f),
+            };
             (SmoothEdges, CoverageFromAlpha) = (value != QualityLevel.Low, value == QualityLevel.High);
             (TreeRange, ThingRange, GroundCells, GroundReach) = value switch
             {
@@ -65,6 +71,12 @@ public sealed class GraphicsQuality
     public int ShadowCascades { get; set; }
 
     /// <summary>
+    /// Below this radius, as a share of half the picture's height, an object that is still seen whole but no longer up close
+    /// takes its middle mesh.
+    /// </summary>
+    public float MiddleMeshBelow { get; set; }
+
+    /// <summary>
     /// Below this radius, as a share of half the picture's height, an object takes its far mesh, and its shadow the distant one.
     /// </summary>
     public float FarMeshBelow { get; set; }
@@ -80,6 +92,12 @@ public sealed class GraphicsQuality
 
     /// <summary>How finely a creature is sculpted for a close look, from 1 for a close-up.</summary>
     public float CreatureDetail { get; set; }
+
+    /// <summary>
+    /// How finely a creature is sculpted for its middle mesh: still with its eyes, teeth and claws, but with fewer rings and
+    /// sides where its outline is a few hundred pixels long.
+    /// </summary>
+    public float CreatureMiddleDetail { get; set; }
 
     /// <summary>Softens the edges in the finished picture where it has one sample a pixel.</summary>
     public bool SmoothEdges { get; set; }

@@ -56,4 +56,16 @@ public sealed class MeshData
     public ReadOnlySpan<int> Indices => _indices;
     public int TriangleCount => _indices.Length / 3;
     public Bounds Bounds { get; }
+
+    /// <summary>
+    /// The same triangles, each facing as it did, with the highest first. Drawn into the sun's depth map from above, the
+    /// upper ones then hide the lower ones before the driver works out their pixels.
+    /// </summary>
+    public MeshData HighestFirst()
+    {
+        var heights = new float[TriangleCount];
+        for (var i = 0; i < _indices.Length; i++) heights[i / 3] += _vertices[_indices[i]].Position.Y;
+        var order = Enumerable.Range(0, TriangleCount).OrderByDescending(triangle => heights[triangle]);
+        return new MeshData(_vertices, [.. order.SelectMany(triangle => _indices[(triangle * 3)..(triangle * 3 + 3)])]);
+    }
 }

@@ -26,6 +26,12 @@ public abstract class Renderer(MeshData mesh, Material material) : Component
     /// <summary>Part of the landscape, and so drawn past the camera's far distance up to its horizon.</summary>
     public bool IsScenery { get; set; }
 
+    /// <summary>
+    /// A mesh between the full one and the far one, with the same bones, for where the object is seen whole but no longer up
+    /// close. Its shadow is the far mesh's, as the full mesh's is.
+    /// </summary>
+    public MeshData? MiddleMesh { get; set; }
+
     /// <summary>A coarser mesh with the same bones, for shadows and for wherever the object looks small.</summary>
     public MeshData? FarMesh { get; set; }
 

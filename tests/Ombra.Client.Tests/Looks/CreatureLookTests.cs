@@ -16,9 +16,15 @@ public sealed class CreatureLookTests
             Assert.True(renderer.Mesh.TriangleCount < 7000, $"{species.race}: {renderer.Mesh.TriangleCount} triangles");
             Assert.True(
                 renderer.FarMesh!.TriangleCount < 1700, $"{species.race}: {renderer.FarMesh.TriangleCount} triangles afar");
-            Assert.DoesNotContain(renderer.Mesh.Vertices.ToArray(), vertex =>
+            var middle = renderer.MiddleMesh!;
+            Assert.All([renderer.Mesh, middle], mesh => Assert.DoesNotContain(mesh.Vertices.ToArray(), vertex =>
                 !float.IsFinite(vertex.Position.Length() + vertex.Normal.Length() + vertex.Extra.Length())
-                || MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f);
+                || MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f));
+
+            // The middle mesh stands between the two it replaces at some distance.
+            Assert.True(
+                renderer.FarMesh.TriangleCount < middle.TriangleCount && middle.TriangleCount < renderer.Mesh.TriangleCount,
+                $"{species.race}: {middle.TriangleCount} triangles in the middle");
 
             // The distant mesh is only a speck or a shadow, and need not be anything like as fine as the far one.
             Assert.True(

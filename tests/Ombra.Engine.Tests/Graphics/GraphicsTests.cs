@@ -53,6 +53,25 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [Fact]
+    public void Reordering_a_mesh_highest_first_keeps_every_triangle_and_the_way_it_faces()
+    {
+        var builder = new MeshBuilder();
+        builder.Sheet(3, 4, (x, z) => new Vertex(new Vector3(x, x * z % 3, z)));
+        var mesh = builder.Build();
+
+        var reordered = mesh.HighestFirst();
+
+        Assert.Equal(Triangles(mesh).Order(), Triangles(reordered).Order());
+        var heights = reordered.Indices.ToArray().Chunk(3)
+            .Select(triangle => triangle.Sum(corner => mesh.Vertices[corner].Position.Y)).ToArray();
+        Assert.Equal(heights.OrderDescending(), heights);
+
+        // Read from its least corner, a triangle is the same triangle facing the same way wherever its corners began.
+        static IEnumerable<(int, int, int)> Triangles(MeshData mesh) => mesh.Indices.ToArray().Chunk(3)
+            .Select(corners => Enumerable.Range(0, 3).Select(i => (corners[i], corners[(i + 1) % 3], corners[(i + 2) % 3])).Min());
+    }
+
+    [Fact]
     public void The_screen_goes_to_the_enabled_camera_of_highest_priority()
     {
         var usual = new SceneObject("Usual").Add<Camera>();

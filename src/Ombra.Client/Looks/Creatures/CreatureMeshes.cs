@@ -22,6 +22,9 @@ static class CreatureMeshes
     public static Task<MeshData> Near(Anatomy body, int age, QualityLevel quality) =>
         Get(body, new GraphicsQuality { Level = quality }.CreatureDetail, age);
 
+    public static Task<MeshData> Middle(Anatomy body, int age, QualityLevel quality) =>
+        Get(body, new GraphicsQuality { Level = quality }.CreatureMiddleDetail, age);
+
     public static Task<MeshData> Far(Anatomy body, int age) => Get(body, FarDetail, age);
 
     /// <summary>So few pixels tall that two bones a vertex bend it as well as four.</summary>

@@ -12,14 +12,21 @@ public sealed class CreatureModel
 
     readonly CharacterAsset _species;
     readonly QualityLevel _quality;
+    readonly bool _closeUp;
     int _age;
-    (Task<MeshData> Near, Task<MeshData> Far, Task<MeshData> Distant)? _ordered;
+    (Task<MeshData> Near, Task<MeshData> Middle, Task<MeshData> Far, Task<MeshData> Distant)? _ordered;
 
     /// <param name="inBackground">Shows nothing until the mesh has been sculpted, instead of waiting for it.</param>
+    /// <param name="closeUp">Always shows the full mesh, as in a portrait that is drawn small and looked at closely.</param>
     public CreatureModel(
-        SceneObject owner, CharacterAsset species, float youth = 0, QualityLevel? quality = null, bool inBackground = false)
+        SceneObject owner,
+        CharacterAsset species,
+        float youth = 0,
+        QualityLevel? quality = null,
+        bool inBackground = false,
+        bool closeUp = false)
     {
-        (_species, _quality) = (species, quality ?? GraphicsQuality.Current.Level);
+        (_species, _quality, _closeUp) = (species, quality ?? GraphicsQuality.Current.Level, closeUp);
         var body = species.Anatomy;
         Renderer = owner.Add(new SkinnedRenderer(Nothing, Hide, Bones.Count) { LocalBounds = body.Bounds });
         Order(CreatureMeshes.AgeOf(youth));
@@ -103,18 +110,24 @@ public sealed class CreatureModel
     {
         _age = age;
         var body = _species.Anatomy;
-        _ordered = (CreatureMeshes.Near(body, age, _quality), CreatureMeshes.Far(body, age), CreatureMeshes.Distant(body, age));
+        var near = CreatureMeshes.Near(body, age, _quality);
+        _ordered = _closeUp
+            ? (near, near, near, near)
+            : (near, CreatureMeshes.Middle(body, age, _quality), CreatureMeshes.Far(body, age), CreatureMeshes.Distant(body, age));
     }
 
     void Collect(bool wait)
     {
-        if (_ordered is not var (near, far, distant)
-            || !(wait || (near.IsCompleted && far.IsCompleted && distant.IsCompleted)))
+        if (_ordered is not var (near, middle, far, distant)
+            || !(wait || (near.IsCompleted && middle.IsCompleted && far.IsCompleted && distant.IsCompleted)))
         {
             return;
         }
 
-        (_ordered, Renderer.Mesh, Renderer.FarMesh, Renderer.DistantMesh) = (null, near.Result, far.Result, distant.Result);
+        _ordered = null;
+        Renderer.Mesh = near.Result;
+        (Renderer.MiddleMesh, Renderer.FarMesh, Renderer.DistantMesh) =
+            _closeUp ? (null, null, null) : (middle.Result, far.Result, distant.Result);
         Renderer.LocalBounds = Bounds.Around(Renderer.Mesh.Bounds.Center, new Vector3(Renderer.Mesh.Bounds.Extents.Length()));
     }
 }

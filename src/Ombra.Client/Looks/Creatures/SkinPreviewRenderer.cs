@@ -40,10 +40,7 @@ public sealed class SkinPreviewRenderer : Component
         if (!Store.Origin.TryGetValue(skinAsset.race, out var species)) return;
 
         var turntable = Model = _previewRoot.AddChild(species.race);
-        var model = new CreatureModel(turntable.AddChild("Mesh"), species, quality: QualityLevel.High)
-        {
-            Renderer = { FarMesh = null, DistantMesh = null },
-        };
+        var model = new CreatureModel(turntable.AddChild("Mesh"), species, quality: QualityLevel.High, closeUp: true);
         model.Wear(skinAsset.material);
         var (stance, pose) = (new Stance(), new Pose(species.Anatomy));
         Portrait.KeepAloft(ref stance, species);

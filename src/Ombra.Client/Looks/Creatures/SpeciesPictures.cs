@@ -45,7 +45,7 @@ public sealed class SpeciesPictures
         var sitter = studio.AddChild("Sitter");
         var view = Portrait.ViewOf(species);
         sitter.Transform.LocalRotation = Quaternion.Conjugate(Rotations.Euler(view.X, view.Y, 0));
-        var model = new CreatureModel(sitter, species, quality: Quality) { Renderer = { FarMesh = null, DistantMesh = null } };
+        var model = new CreatureModel(sitter, species, quality: Quality, closeUp: true);
         model.Show(Portrait.PoseOf(species));
         var bounds = model.MeasurePosed(sitter.Transform.LocalRotation);
 

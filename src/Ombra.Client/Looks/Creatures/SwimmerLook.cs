@@ -54,7 +54,8 @@ public sealed class SwimmerLook(Character creature, SkinnedRenderer body) : Comp
             Poser = CopyPose,
         });
         _glimpse.Enabled = Camera.Main?.Transform.Position.Y > surface;
-        (_glimpse.Mesh, _glimpse.FarMesh, _glimpse.DistantMesh) = (body.Mesh, body.FarMesh, body.DistantMesh);
+        (_glimpse.Mesh, _glimpse.MiddleMesh) = (body.Mesh, body.MiddleMesh);
+        (_glimpse.FarMesh, _glimpse.DistantMesh) = (body.FarMesh, body.DistantMesh);
         _glimpse.LocalBounds = body.LocalBounds;
         body.Values.Set("water", new Vector2(surface, creature.isPlayer ? OwnVisibility : OthersVisibility));
     }

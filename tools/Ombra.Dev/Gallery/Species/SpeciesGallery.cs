@@ -238,8 +238,7 @@ sealed class SpeciesGallery : IGallery
 
     CreatureModel Place(CharacterAsset species, Pose pose)
     {
-        var model = new CreatureModel(_studio.Set.AddChild(species.race), species, pose.Youth);
-        (model.Renderer.FarMesh, model.Renderer.DistantMesh) = (null, null);
+        var model = new CreatureModel(_studio.Set.AddChild(species.race), species, pose.Youth, closeUp: true);
         model.Show(pose);
         return model;
     }

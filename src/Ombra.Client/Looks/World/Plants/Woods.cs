@@ -32,7 +32,8 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     /// <summary>Beyond this share of the trees' range, until its picture takes its place, a tree takes its sparse mesh.</summary>
     const float FarShare = 0.7f;
 
-    static readonly (MeshData Full, MeshData Coarse, MeshData Sparse, MeshData Outline)[] Shapes =
+    /// <summary>Each kind's meshes, and the one that casts its cut-out shadow, whose triangles are ordered for the sun.</summary>
+    static readonly (MeshData Full, MeshData Coarse, MeshData Sparse, MeshData Outline, MeshData Casting)[] Shapes =
         [
             .. Enum.GetValues<PropKind>()
                 .SelectMany(kind => Enumerable.Range(0, Variants).Select(variant => ShapesOf(kind, variant)))];
@@ -104,7 +105,7 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
             // A shadow shows no fold or facet, so the coarse mesh casts the one the full mesh would.
             (_casting[i].Mesh, _casting[i].Material) = quality.Level == QualityLevel.Low
                 ? (Shapes[i].Outline, _solid)
-                : (Shapes[i].Coarse, MaterialOf(i));
+                : (Shapes[i].Casting, MaterialOf(i));
         }
 
         var (eye, frustum) = (camera.Transform.Position, camera.Frustum);
@@ -164,20 +165,18 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     InstancedRenderer[] AddRenderers(ShadowCasting shadows) =>
         [.. Meshes.Select((mesh, index) => Object.Add(new InstancedRenderer(mesh, MaterialOf(index)) { Shadows = shadows }))];
 
-    static (MeshData Full, MeshData Coarse, MeshData Sparse, MeshData Outline) ShapesOf(PropKind kind, int variant)
+    static (MeshData Full, MeshData Coarse, MeshData Sparse, MeshData Outline, MeshData Casting) ShapesOf(
+        PropKind kind, int variant)
     {
         if (kind == PropKind.Boulder)
         {
             var rock = RockShape.Of(variant);
-            return (rock, rock, rock, RockShape.Of(variant, cells: 2));
+            return (rock, rock, rock, RockShape.Of(variant, cells: 2), rock);
         }
 
-        var plant = PlantShapes.Of(kind, variant);
+        var (plant, coarse) = (PlantShapes.Of(kind, variant), PlantShapes.Of(kind, variant, coarse: true).Build());
         return (
-            plant.Build(),
-            PlantShapes.Of(kind, variant, coarse: true).Build(),
-            PlantShapes.Of(kind, variant, sparse: true).Build(),
-            plant.BuildOutline());
+            plant.Build(), coarse, PlantShapes.Of(kind, variant, sparse: true).Build(), plant.BuildOutline(), coarse.HighestFirst());
     }
 
     /// <summary>One mesh for a quarter of a chunk.</summary>
