@@ -19,8 +19,11 @@ sealed class QuadList
     /// </summary>
     const float Slack = 0.5f;
 
-    /// <summary>Six to a quad, as its two triangles.</summary>
-    readonly List<UiVertex> _vertices = [];
+    /// <summary>Six to a quad, as its two triangles; and those of the paint before, which an unchanged branch keeps.</summary>
+    List<UiVertex> _vertices = [], _previousVertices = [];
+
+    /// <summary>Each quad's texture, clip and reach, for batching it again when it is kept.</summary>
+    List<QuadPlace> _places = [], _previousPlaces = [];
 
     /// <summary>A draw call each; a batch is bound to its clip only when one of its quads reaches past that clip.</summary>
     readonly List<(Texture? Texture, Rect Clip, bool Bound, int Start)> _batches = [];
@@ -40,16 +43,24 @@ sealed class QuadList
 
     public int VertexCount => _vertices.Count;
 
+    public int QuadCount => _places.Count;
+
+    /// <summary>Rises with each paint; what a branch made is kept only into the paint right after it.</summary>
+    public int Paints { get; private set; }
+
+    /// <summary>Starts a paint, keeping the last one's quads for <see cref="Keep"/>.</summary>
     public void Clear()
     {
+        (_vertices, _previousVertices, _places, _previousPlaces) = (_previousVertices, _vertices, _previousPlaces, _places);
         _vertices.Clear();
+        _places.Clear();
         _batches.Clear();
         _written = -1;
+        Paints++;
     }
 
     public void Add(in Corner first, in Corner second, in Corner third, in Corner fourth)
     {
-        var start = _vertices.Count;
         var (a, b, c, d) = (Place(first), Place(second), Place(third), Place(fourth));
         _vertices.Add(a);
         _vertices.Add(b);
@@ -59,13 +70,18 @@ sealed class QuadList
         _vertices.Add(d);
         var least = Vector2.Min(Vector2.Min(a.Position, b.Position), Vector2.Min(c.Position, d.Position));
         var most = Vector2.Max(Vector2.Max(a.Position, b.Position), Vector2.Max(c.Position, d.Position));
+        Batch(new QuadPlace(Texture, Clip, least, most));
+    }
 
-        // Most quads lie inside their clip, and may then share a draw call with whatever was painted before them.
-        var inside = Within(least, most, Clip);
-        var last = _batches.Count > 0 ? _batches[^1] : default;
-        var joins = _batches.Count > 0 && last.Texture == Texture
-            && (inside ? !last.Bound || Within(least, most, last.Clip) : last.Bound && last.Clip == Clip);
-        if (!joins) _batches.Add((Texture, inside ? Unclipped : Clip, !inside, start));
+    /// <summary>Adds again, as they were, the quads from first to end of the paint before this one.</summary>
+    public void Keep(int first, int end)
+    {
+        var previous = CollectionsMarshal.AsSpan(_previousVertices);
+        for (var i = first; i < end; i++)
+        {
+            _vertices.AddRange(previous.Slice(i * 6, 6));
+            Batch(_previousPlaces[i]);
+        }
     }
 
     public void Add(Rect box, Rect uv, Rgba colour) => Add(
@@ -110,10 +126,25 @@ sealed class QuadList
             && least.Y >= bottom - height - Slack && most.Y <= bottom + Slack;
     }
 
+    void Batch(in QuadPlace place)
+    {
+        var (texture, clip, least, most) = place;
+        _places.Add(place);
+
+        // Most quads lie inside their clip, and may then share a draw call with whatever was painted before them.
+        var inside = Within(least, most, clip);
+        var last = _batches.Count > 0 ? _batches[^1] : default;
+        var joins = _batches.Count > 0 && last.Texture == texture
+            && (inside ? !last.Bound || Within(least, most, last.Clip) : last.Bound && last.Clip == clip);
+        if (!joins) _batches.Add((texture, inside ? Unclipped : clip, !inside, _vertices.Count - 6));
+    }
+
     static byte ToByte(float channel) => (byte)(Maths.Clamp01(channel) * 255 + 0.5f);
 
     UiVertex Place(in Corner corner) => new(
         Vector2.Transform(corner.Position, Transform),
         corner.Uv,
         new Color(ToByte(corner.Colour.R), ToByte(corner.Colour.G), ToByte(corner.Colour.B), ToByte(corner.Colour.A * Opacity)));
+
+    readonly record struct QuadPlace(Texture? Texture, Rect Clip, Vector2 Least, Vector2 Most);
 }

@@ -1,9 +1,14 @@
+using System.Runtime.CompilerServices;
 using Ombra.Engine.Graphics;
 using Ombra.Engine.Ui;
 
 namespace Ombra.Engine.Desktop.Ui;
 
-/// <summary>Turns an element tree into quads. Whatever is neither scaled nor turned is snapped to whole pixels.</summary>
+/// <summary>
+/// Turns an element tree into quads. Whatever is neither scaled nor turned is snapped to whole pixels. A branch that neither
+/// changed nor moved since the last paint keeps the quads it made then, so that a bar easing in one corner costs its own
+/// quads rather than the whole screen's text and shapes.
+/// </summary>
 sealed partial class TreePainter(Atlas atlas)
 {
     const int RingSegments = 64;
@@ -12,6 +17,7 @@ sealed partial class TreePainter(Atlas atlas)
     /// <summary>How far, in layout units, a shadow or an accent may reach beyond its box.</summary>
     const float Overhang = 48;
 
+    readonly ConditionalWeakTable<Element, Painted> _painted = [];
     QuadList _quads = null!;
 
     /// <summary>Pixels for each layout unit in the space of the element being painted.</summary>
@@ -32,6 +38,27 @@ sealed partial class TreePainter(Atlas atlas)
         opacity *= element[Prop.Opacity].Number;
         if (!element.IsDisplayed || opacity <= 0) return;
         var toPixels = element.ToParent * parentToPixels;
+        var (first, generation) = (_quads.QuadCount, atlas.Generation);
+        var context = new PaintContext(toPixels, element.Size, scale, clip, opacity, element.BranchRevision, generation);
+        var painted = _painted.GetOrCreateValue(element);
+        if (painted.Quads == _quads && painted.Paint == _quads.Paints - 1 && painted.Context == context)
+        {
+            _quads.Keep(painted.First, painted.End);
+        }
+        else
+        {
+            PaintBranch(element, toPixels, scale, clip, opacity);
+
+            // Sprites made before the atlas was emptied midway are void, and so is what was made of them.
+            if (atlas.Generation != generation) return;
+        }
+
+        (painted.Quads, painted.Paint, painted.Context) = (_quads, _quads.Paints, context);
+        (painted.First, painted.End) = (first, _quads.QuadCount);
+    }
+
+    void PaintBranch(Element element, Matrix3x2 toPixels, float scale, Rect clip, float opacity)
+    {
         var bounds = new Rect(Vector2.Zero, element.Size).Transformed(toPixels);
         var inView = element is Stroke || !bounds.Grown(Overhang * scale).Intersection(clip).IsEmpty;
         if (inView && element[Prop.Visibility].Keyword != Keyword.Hidden)
@@ -161,5 +188,19 @@ sealed partial class TreePainter(Atlas atlas)
         _quads.Texture = texture;
         _quads.Fill(area.Intersection(box), radius, new Brush(area, new Rect(0, 0, 1, 1), tint, tint));
         _quads.Texture = null;
+    }
+
+    /// <summary>Everything that decides what a branch paints, but for what lies outside it.</summary>
+    readonly record struct PaintContext(
+        Matrix3x2 ToPixels, Vector2 Size, float Scale, Rect Clip, float Opacity, long Revision, int Atlas);
+
+    /// <summary>Where a branch's quads lay in a paint of a document.</summary>
+    sealed class Painted
+    {
+        public QuadList? Quads;
+        public int Paint;
+        public int First;
+        public int End;
+        public PaintContext Context;
     }
 }

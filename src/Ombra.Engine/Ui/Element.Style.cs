@@ -80,8 +80,18 @@ public partial class Element
         return _easings.Count > 0;
     }
 
+    /// <summary>
+    /// Rises whenever this element or one below it looks different, so that a painter may keep what it made of an unchanged
+    /// branch. Where a branch is placed is not part of it.
+    /// </summary>
+    public long BranchRevision { get; private set; }
+
     /// <summary>Tells the painter that this element looks different.</summary>
-    protected void Repaint() => Document?.Revision += 1;
+    protected internal void Repaint()
+    {
+        for (var element = this; element != null; element = element.Parent) element.BranchRevision++;
+        Document?.Revision += 1;
+    }
 
     /// <summary>A property that changes how text is set has a new value.</summary>
     private protected virtual void OnTypeChanged() { }

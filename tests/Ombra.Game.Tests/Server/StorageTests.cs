@@ -173,8 +173,10 @@ public sealed class StorageTests : IDisposable
 
         void Write(IReadOnlyList<Form.Nest> rows)
         {
+            // Decided before the test sees the batch: once it has, it may overtake the row before this thread looks.
+            var fails = !overtaken.IsSet;
             batches.Add([.. rows]);
-            if (overtaken.IsSet) return;
+            if (!fails) return;
             overtaken.Wait(TimeSpan.FromSeconds(30));
             throw new IOException("unlucky");
         }

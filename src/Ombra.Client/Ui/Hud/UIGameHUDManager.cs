@@ -3,11 +3,15 @@ using Ombra.Engine.Audio;
 
 namespace Ombra.Client.Ui;
 
-/// <summary>The head-up display. It owns the document and its controllers, and steps those that follow the world.</summary>
+/// <summary>
+/// The head-up display. It owns the documents and their controllers, and steps those that follow the world. What follows
+/// the world moves in nearly every frame, so it has a document of its own: a document is painted again whole whenever
+/// anything in it changes, and the panels above change far more seldom.
+/// </summary>
 public sealed partial class UIGameHUDManager : Component
 {
     readonly HudPlates _plates = new();
-    Element _root = null!;
+    Element _root = null!, _markers = null!;
     Label _guide = null!;
     StatusLine _statusLine = null!;
     OlderHud? _older;
@@ -44,6 +48,7 @@ public sealed partial class UIGameHUDManager : Component
     {
         Singleton.Claim(this);
         _root = Object.Add(new UiDocument("hud/frame", UiLayers.Hud)).Root;
+        _markers = Object.Add(new UiDocument("hud/markers", UiLayers.Markers)).Root;
         _guide = _root.Require<Label>("lbl-hud-guide");
         _statusLine = Object.Add(new StatusLine(_root, "lbl-hud", "℃") { ShowsQuality = true });
         var room = NetworkManage.RoomConfig;
@@ -105,11 +110,11 @@ public sealed partial class UIGameHUDManager : Component
         if (LegacyUi.OlderScreens.On) _root.SetShown("hud-buff-status-container", false);
         else BuffStatusController.Initialize(_root.Require<Element>("hud-buff-status-container"));
         SystemNoticeController.Initialize(_root.Require<Element>("hud-system-notice-container"));
-        DamageNumberController.Initialize(_root.Require<Element>("hud-damage-container"));
+        DamageNumberController.Initialize(_markers.Require<Element>("hud-damage-container"));
         ServRulsController.Initialize(_root.Require<Element>("serv-ruls-overlay"));
-        SenseController.Initialize(_root.Require<Element>("hud-sense-overlay"));
-        HeadStatusController.Initialize(_root.Require<Element>("hud-head-status-overlay"));
-        NestDemandController.Initialize(_root);
+        SenseController.Initialize(_markers.Require<Element>("hud-sense-overlay"));
+        HeadStatusController.Initialize(_markers.Require<Element>("hud-head-status-overlay"));
+        NestDemandController.Initialize(_markers);
 
         SoundSource AddLoop() => Object.Add(new SoundSource { Loop = true, Positional = false });
     }

@@ -128,7 +128,9 @@ public sealed partial class TextField : ValueControl<string>
     void Light(bool lit)
     {
         _caretLit = lit;
-        Repaint();
+
+        // The label paints the caret and the selection, so it is the label that looks different.
+        _text.Repaint();
     }
 
     Rect Caret()

@@ -56,14 +56,14 @@ public static class PlantShapes
     /// <summary>
     /// A fan of blades, which the shader turns to the camera: <see cref="Vertex.Uv"/> is each corner's place in the fan.
     /// </summary>
-    public static MeshData Grass(int seed)
+    /// <param name="blades">Four close by; far away, where a tuft is a few pixels across, two are enough.</param>
+    public static MeshData Grass(int seed, int blades = 4)
     {
-        const int Blades = 4;
         const float HalfWidth = 0.015f;
         var tuft = new MeshBuilder();
-        for (var blade = 0; blade < Blades; blade++)
+        for (var blade = 0; blade < blades; blade++)
         {
-            var fan = (blade + Noise.Value(seed, blade, 1)) / Blades * 2 - 1;
+            var fan = (blade + Noise.Value(seed, blade, 1)) / blades * 2 - 1;
             var root = fan * 0.07f;
             var height = 0.15f + Noise.Value(seed, blade, 2) * 0.2f;
             var shade = 0.88f + Noise.Value(seed, blade, 3) * 0.24f;

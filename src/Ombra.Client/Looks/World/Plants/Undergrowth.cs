@@ -19,9 +19,19 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
     /// <summary>Patches this thin or thinner lie a fifth of their range away or more, even where plants grow thickest.</summary>
     const float ThinnestNear = 0.3f;
 
+    /// <summary>
+    /// Beyond this share of its range a patch takes its kind's <see cref="Kind.Farther"/> plants. Grass there is a smear of a
+    /// few pixels a tuft, and every corner of it costs the same as one close by.
+    /// </summary>
+    const float FartherFrom = 0.4f;
+
     static readonly Kind[] Kinds =
     [
-        new(Vector4.UnitX, 8, 900, 75, "GRASS", PlantShapes.Grass) { IsGrass = true },
+        new(Vector4.UnitX, 8, 900, 75, "GRASS", seed => PlantShapes.Grass(seed))
+        {
+            IsGrass = true,
+            Farther = seed => PlantShapes.Grass(seed, blades: 2),
+        },
         new(Vector4.UnitY, 16, 80, 85, "", seed => PlantShapes.Fern(seed, scale: 0.9f))
         {
             Afar = seed => PlantShapes.Fern(seed, scale: 0.9f, coarse: true),
@@ -35,13 +45,14 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
         new(-Vector4.UnitX, 16, 70, 90, "STONES", PlantShapes.Stone),
     ];
 
+    /// <summary>For each kind, a renderer for each of its patches, and then for each of its farther patches.</summary>
     InstancedRenderer[][] _renderers = [];
 
     protected override void OnCreate() => _renderers = [.. Kinds.Select(kind =>
     {
         var material = new Material("undergrowth") { Defines = kind.Defines, TwoSided = true, Order = 1 };
         material.Values.Set("leaves", LeafAtlas.Texture).Set("channel", kind.Channel);
-        return kind.Patches.Select(
+        return kind.Patches.Concat(kind.FartherPatches).Select(
             patch => Object.Add(new InstancedRenderer(patch, material) { Shadows = ShadowCasting.Off })).ToArray();
     })];
 
@@ -81,6 +92,7 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
                 if (share < 0.005f) continue;
                 var mesh = Thinnings.Length - 1;
                 while (mesh > 0 && Thinnings[mesh] < share) mesh--;
+                if (kind.Farther != null && distance > range * FartherFrom) mesh += Thinnings.Length;
                 renderers[mesh].Add(new Instance(centre, 1, Rotations.Yaw(Noise.Hash(x, z, 0) % 4 * 90), Vector4.One));
             }
         }
@@ -122,14 +134,20 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
         /// </summary>
         public Func<int, MeshData>? Afar { get; init; }
 
-        public MeshData[] Patches => field ??= [.. Thinnings.Select(Patch)];
+        /// <summary>Grows the plants of the patches beyond <see cref="FartherFrom"/> of the range.</summary>
+        public Func<int, MeshData>? Farther { get; init; }
+
+        public MeshData[] Patches => field ??= [.. Thinnings.Select(share => Patch(share, farther: false))];
+
+        public MeshData[] FartherPatches =>
+            field ??= Farther == null ? [] : [.. Thinnings.Select(share => Patch(share, farther: true))];
 
         public float ShareOf(Vector4 growth) => Vector4.Dot(growth, Channel) + (Channel.X < 0 ? 0.8f : 0);
 
         /// <summary>
         /// In <see cref="Vertex.Extra"/>, x is the flutter, y the plant's rank from 0 to 1, and z and w are its root.
         /// </summary>
-        MeshData Patch(float share)
+        MeshData Patch(float share, bool farther)
         {
             var patch = new MeshBuilder();
             for (var plant = 0; plant < Plants * share; plant++)
@@ -139,7 +157,7 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
                 var root = even * PatchSize
                     + new Vector2(Noise.Value(plant, 1, 0), Noise.Value(plant, 2, 0)) * PatchSize / MathF.Sqrt(Plants);
                 var first = patch.Vertices.Count;
-                var grow = share <= ThinnestNear ? Afar ?? Grow : Grow;
+                var grow = farther ? Farther! : share <= ThinnestNear ? Afar ?? Grow : Grow;
                 patch.Append(
                     grow(plant), Matrix4x4.CreateRotationY(plant * 2.4f) * Matrix4x4.CreateTranslation(root.X, 0, root.Y));
                 for (var i = first; i < patch.Vertices.Count; i++)
