@@ -41,9 +41,10 @@ public sealed partial class CharacterHealthy
         HasFelt = true;
     }
 
-    protected override void OnStep()
+    /// <summary>A player's creature's step, on every peer: once a second it takes the air's measure.</summary>
+    internal void FeelTheWeather()
     {
-        if (Core.play != ENUM.PLAY.PLAYER || ++_steps % StepsPerSecond != 0) return;
+        if (++_steps % StepsPerSecond != 0) return;
         var seconds = _steps / StepsPerSecond;
         if (Weather.instance is { } weather)
         {

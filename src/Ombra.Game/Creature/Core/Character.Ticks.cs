@@ -1,6 +1,6 @@
 namespace Ombra.Game.Creature;
 
-// The creature's periodic work: each frame, each physics step and, on the server, each second and each minute.
+// The creature's periodic work: each physics step and, on the server, each second and each minute.
 public sealed partial class Character
 {
     const float SPATIAL_UPDATE_INTERVAL = 0.2f;
@@ -18,7 +18,19 @@ public sealed partial class Character
     double _lastSpatialUpdateTime;
     Vector3 _gridPosition;
 
-    protected override void OnUpdate()
+    // The parts' own periodic work rides on this step too: a callback for each of a thousand creatures costs more than the
+    // little that most of them do in it.
+    protected override void OnStep()
+    {
+        KeepPlaceFiled();
+        if (play == ENUM.PLAY.PLAYER) Healthy.FeelTheWeather();
+        if (State.dead) return;
+        if (play == ENUM.PLAY.PLAYER || _environment.IsDue()) RefreshEnvironment();
+        if (isPlayer) StepOwner();
+        if (IsServer) StepServer();
+    }
+
+    void KeepPlaceFiled()
     {
         if (play != ENUM.PLAY.PLAYER)
         {
@@ -29,14 +41,6 @@ public sealed partial class Character
         if (Vector3.Distance(Transform.Position, _gridPosition) <= RegridDistance) return;
         _gridPosition = Transform.Position;
         ROLE.SpatialUpdate(this);
-    }
-
-    protected override void OnStep()
-    {
-        if (State.dead) return;
-        if (play == ENUM.PLAY.PLAYER || _environment.IsDue()) RefreshEnvironment();
-        if (isPlayer) StepOwner();
-        if (IsServer) StepServer();
     }
 
     void RefreshEnvironment()
@@ -62,7 +66,12 @@ public sealed partial class Character
     void StepServer()
     {
         fighting = MathF.Max(0, fighting - Clock.Step);
-        if (IsDue(ref _timers, CONF.TIMER_SECOND)) StatusTick();
+        if (IsDue(ref _timers, CONF.TIMER_SECOND))
+        {
+            StatusTick();
+            Save.EverySecond();
+        }
+
         if (!State.dead && IsDue(ref _minuteTimer, CONF.TIMER_ONE_MINUTE)) MinuteTick();
         DriveServerHeartbeat();
     }

@@ -10,7 +10,6 @@ public sealed partial class CharacterSave : NetComponent, ICreaturePart
     /// <summary>Null until a restore has succeeded: a half-restored creature must never overwrite its row.</summary>
     long? _restoredInFrame;
 
-    float _sinceSnapshot;
     float _sinceSave;
 
     public Character Core { get; set; } = null!;
@@ -43,12 +42,10 @@ public sealed partial class CharacterSave : NetComponent, ICreaturePart
 
     [FromOwner] public partial void CmdSaveToDB();
 
-    protected override void OnStep()
+    /// <summary>The living creature's second on the server: the row follows it, and every ten minutes is stored.</summary>
+    internal void EverySecond()
     {
         if (!isInit) return;
-        _sinceSnapshot += Clock.Step;
-        if (_sinceSnapshot < CONF.TIMER_SECOND) return;
-        _sinceSnapshot -= CONF.TIMER_SECOND;
         OnUpdateToPlayer();
 
         _sinceSave += CONF.TIMER_SECOND;

@@ -1,9 +1,16 @@
 namespace Ombra.Game.Data;
 
-/// <summary>Finds components by position. Each is filed under the cell it was in when last added or updated.</summary>
+/// <summary>
+/// Finds components by position. Each is filed under the column of ground it was in when last added or updated; a column
+/// holds all heights, since creatures spread far wider than they climb.
+/// </summary>
 public sealed class SpatialHash<T> where T : Component
 {
-    const float CellSize = 100;
+    /// <summary>
+    /// Metres. The usual search reaches 35 to 50 m; with much wider columns it would measure the distance to many times
+    /// more creatures than lie within reach.
+    /// </summary>
+    const float CellSize = 32;
 
     /// <summary>How far something may have moved since it was filed, and still be found.</summary>
     const float Slack = 10;
@@ -74,7 +81,7 @@ public sealed class SpatialHash<T> where T : Component
     void Gather(List<(float Distance, T Item)> found, Vector3 position, float maxDistance)
     {
         var reach = maxDistance + Slack;
-        if (MathF.Pow(2 * reach / CellSize + 1, 3) > _cells.Count)
+        if (MathF.Pow(2 * reach / CellSize + 1, 2) > _cells.Count)
         {
             foreach (var items in _cells.Values) GatherFrom(found, items, position, maxDistance);
             return;
@@ -83,12 +90,9 @@ public sealed class SpatialHash<T> where T : Component
         var (low, high) = (Cell.Of(position - new Vector3(reach)), Cell.Of(position + new Vector3(reach)));
         for (var x = low.X; x <= high.X; x++)
         {
-            for (var y = low.Y; y <= high.Y; y++)
+            for (var z = low.Z; z <= high.Z; z++)
             {
-                for (var z = low.Z; z <= high.Z; z++)
-                {
-                    if (_cells.TryGetValue(new Cell(x, y, z), out var items)) GatherFrom(found, items, position, maxDistance);
-                }
+                if (_cells.TryGetValue(new Cell(x, z), out var items)) GatherFrom(found, items, position, maxDistance);
             }
         }
     }
@@ -102,9 +106,9 @@ public sealed class SpatialHash<T> where T : Component
         }
     }
 
-    readonly record struct Cell(int X, int Y, int Z)
+    readonly record struct Cell(int X, int Z)
     {
-        public static Cell Of(Vector3 point) => new(Along(point.X), Along(point.Y), Along(point.Z));
+        public static Cell Of(Vector3 point) => new(Along(point.X), Along(point.Z));
 
         static int Along(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
     }

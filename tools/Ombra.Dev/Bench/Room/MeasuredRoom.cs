@@ -33,7 +33,7 @@ sealed class MeasuredRoom(RoomLoad load)
     double? _measureFrom;
     double _openedAt, _arrivedIn;
     int _fewestCreatures = int.MaxValue;
-    (long Bytes, long Allocated, long AllThreads, long Memory, long Heap) _atStart;
+    (long Bytes, long Allocated, long AllThreads, long Memory, long Heap, Collections Collections) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
     public static int Serve(RoomLoad load)
@@ -133,7 +133,7 @@ sealed class MeasuredRoom(RoomLoad load)
         if (_steps.Count == 0)
         {
             _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(precise: true),
-                Environment.WorkingSet, LiveHeap());
+                Environment.WorkingSet, LiveHeap(), Collections.Now());
             _allocation.Start(Runtime.Current);
             if (load.CountBytes) _network.Tally = new WireTally();
             if (load.Profile) Runtime.Current.Profile = new FrameProfile();
@@ -163,6 +163,7 @@ sealed class MeasuredRoom(RoomLoad load)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _atStart.Allocated;
         var byOthers = GC.GetTotalAllocatedBytes(precise: true) - _atStart.AllThreads - allocated;
+        var collected = Collections.Now().Since(_atStart.Collections);
         var heap = LiveHeap();
         return JsonSerializer.Serialize(new
         {
@@ -189,6 +190,8 @@ sealed class MeasuredRoom(RoomLoad load)
             rss_mb = Environment.WorkingSet >> 20,
             heap_start_mb = _atStart.Heap >> 20,
             heap_mb = heap >> 20,
+            gc_collections = new { gen0 = collected.Gen0, gen1 = collected.Gen1, gen2 = collected.Gen2 },
+            gc_pause_ms_per_s = Math.Round(collected.Paused.TotalMilliseconds / load.Seconds, 1),
             wire = _network.Tally?.Report(load.Players, load.Seconds),
         });
     }
