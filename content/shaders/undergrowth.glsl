@@ -10,8 +10,9 @@
 
 uniform sampler2D leaves;
 uniform sampler2D growthMap;
-uniform vec4 channel;   // picks this kind from the growth map
-uniform vec2 thinning;  // the range, and the share of the plants that stand close by
+uniform sampler2D grassCover;  // the cover map's colour, and the growth map's grass in alpha
+uniform vec4 channel;          // picks this kind from the growth map
+uniform vec2 thinning;         // the range, and the share of the plants that stand close by
 
 #ifdef VERTEX
 void displace()
@@ -20,11 +21,18 @@ void displace()
     vec3 offset = worldPosition - root;
     vec2 spot = onMap(root.xz);
     root.y = groundHeight(root.xz);
+    vec4 relief = textureLod(reliefMap, spot, 0.0);
 
     float range = distance(root, eye);
     float away = range / thinning.x;
     float share = thinning.y * min(1.0, 0.11 * (1.0 - away) / max(away, 0.01));
-    share *= dot(textureLod(growthMap, spot, 0.0), channel) + (channel.x < 0.0 ? 0.8 : 0.0);
+#if defined(GRASS) || defined(STONES)
+    // Grass and stones go by the grass's growth, and are coloured by the ground's cover: one read for both.
+    vec4 cover = textureLod(grassCover, spot, 0.0);
+    share *= cover.a * channel.x + (channel.x < 0.0 ? 0.8 : 0.0);
+#else
+    share *= dot(textureLod(growthMap, spot, 0.0), channel);
+#endif
     float chance = hash(root.xz * 7.0);
     float size = saturate((share / max(extra.y, 0.0001) - 1.0) * 4.0) * (0.65 + 0.7 * chance) * (1.0 - snowAt(root.y));
 
@@ -37,7 +45,7 @@ void displace()
     // The few that are left far away spread out, to cover as much ground.
     offset *= size * vec3(1.0 + away * 0.8, 1.0 + away * 0.4, 1.0 + away * 0.8);
 #ifdef STONES
-    offset *= step(0.4, 1.0 - length(textureLod(reliefMap, spot, 0.0).xy - 0.5) * 2.0);
+    offset *= step(0.4, 1.0 - length(relief.xy - 0.5) * 2.0);
 #endif
     offset.y *= 0.25 + 0.75 * saturate(
         min(distance(root, parting.xyz) / max(parting.w * (0.6 + length(offset.xz)), 0.001), range * 0.45) * 1.6 - 0.6);
@@ -50,15 +58,14 @@ void displace()
 
 #if defined(GRASS)
     float swathe = textureLod(noiseMap, root.xz / 83.0, 0.0).r - 0.5;
-    colour.rgb *= toLinear(textureLod(coverMap, spot, 0.0).rgb) * season.rgb * (1.0 + swathe * vec3(1.5, 1.0, 0.7)) * 0.98;
+    colour.rgb *= toLinear(cover.rgb) * season.rgb * (1.0 + swathe * vec3(1.5, 1.0, 0.7)) * 0.98;
 #elif defined(STONES)
-    colour.rgb *= mix(toLinear(textureLod(coverMap, spot, 0.0).rgb), vec3(0.16), 0.4) * 1.4;
+    colour.rgb *= mix(toLinear(cover.rgb), vec3(0.16), 0.4) * 1.4;
 #else
     colour.rgb = leafColour(colour.rgb, 0.25 * chance);
 #endif
     colour.rgb *= mix(vec3(0.85, 0.93, 0.92), vec3(1.16, 1.06, 0.95), fract(chance * 13.0));
 
-    vec4 relief = textureLod(reliefMap, spot, 0.0);
     worldNormal += vec3(relief.x - 0.5, 0.0, relief.y - 0.5) * 2.0;
     extra.x = 0.55 + 0.45 * relief.z;
 }

@@ -9,7 +9,7 @@ public sealed class MapTextures
 
     readonly GameMap _map;
     readonly NumberTexture _heights;
-    readonly Bitmap _cover, _relief, _growth, _detail = GroundDetail.Texture;
+    readonly Bitmap _cover, _relief, _growth, _grassCover, _detail = GroundDetail.Texture;
 
     MapTextures(GameMap map)
     {
@@ -21,6 +21,7 @@ public sealed class MapTextures
         _relief = Paint(
             map.Ground, (ground, column, row) => Relief(ground, column, row, canopy[row * map.Ground.Columns + column]));
         _growth = Paint(map.FreshWater, (ground, column, row) => Growth(ground, _cover[column, row].A));
+        _grassCover = GrassCover();
     }
 
     /// <summary>Safe from any thread.</summary>
@@ -40,6 +41,7 @@ public sealed class MapTextures
         .Set("coverMap", _cover)
         .Set("reliefMap", _relief)
         .Set("growthMap", _growth)
+        .Set("grassCover", _grassCover)
         .Set("detailMap", _detail);
 
     Bitmap Paint(HeightField grid, Func<Vector3, int, int, Rgba> paint)
@@ -55,6 +57,18 @@ public sealed class MapTextures
             }
         });
         return bitmap;
+    }
+
+    /// <summary>
+    /// The ground's colour, with how thickly grass grows in alpha: what grass and stones read of the ground, on one grid,
+    /// so that a plant's corner reads one texture for both. It is only read at its largest size.
+    /// </summary>
+    Bitmap GrassCover()
+    {
+        var (cover, growth) = (_cover.Pixels, _growth.Pixels);
+        var pixels = cover.ToArray();
+        for (var i = 3; i < pixels.Length; i += 4) pixels[i] = growth[i - 3];
+        return new Bitmap(_cover.Width, _cover.Height, pixels);
     }
 
     /// <summary>For each height sample, the share of the sky that trees and rocks leave open.</summary>
