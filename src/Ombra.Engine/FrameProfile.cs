@@ -5,8 +5,9 @@ namespace Ombra.Engine;
 
 /// <summary>
 /// Where a runtime's frames go: each phase's hooks, each component type's recurring callbacks, the routines and the
-/// destruction at the end of a frame. A runtime times its frames only while it holds one (see <see cref="Runtime.Profile"/>),
-/// which a developer sets to measure; without one a frame reads no clock.
+/// destruction at the end of a frame, and a few costly parts of a hook, such as a room's interest refresh, counted again
+/// on their own (so the lines add up to more than the frame). A runtime times its frames only while it holds one (see
+/// <see cref="Runtime.Profile"/>), which a developer sets to measure; without one a frame reads no clock.
 /// </summary>
 public sealed class FrameProfile
 {

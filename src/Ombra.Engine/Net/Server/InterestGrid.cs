@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Ombra.Engine.Net;
 
 /// <summary>An object's place in the <see cref="InterestGrid"/>.</summary>
@@ -7,6 +9,9 @@ struct InterestEntry
     public Vector3 Position;
     public bool HasMoved;
     public Action? OnMoved;
+
+    /// <summary>The refresh that last found the object observed by the client it was refreshing.</summary>
+    public long Stamp;
 }
 
 /// <summary>
@@ -28,6 +33,9 @@ public sealed class InterestGrid
     readonly List<NetObject> _lost = [];
     double _refreshesDue;
     int _next;
+
+    /// <summary>Counts refreshes, so that a refresh can tell what its client observes by a stamp on each object.</summary>
+    long _refreshes;
 
     internal InterestGrid(ServerSession server) => _server = server;
 
@@ -70,6 +78,8 @@ public sealed class InterestGrid
 
     internal void Update()
     {
+        var profile = _server.Runtime.Profile;
+        var startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
         foreach (var net in _moved)
         {
             net.Interest.HasMoved = false;
@@ -77,32 +87,38 @@ public sealed class InterestGrid
         }
 
         _moved.Clear();
+        profile?.Count(this, "interest: filing", startedAt);
+        startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
         var connections = _server.Connections;
         _refreshesDue = Math.Min(_refreshesDue + connections.Count * Clock.RealDelta / RefreshSeconds, connections.Count);
         for (; _refreshesDue >= 1 - FrameClock.Tolerance; _refreshesDue--)
         {
             Refresh(connections[_next = (_next + 1) % connections.Count]);
         }
+
+        profile?.Count(this, "interest: refresh", startedAt);
     }
 
     internal void Refresh(Connection connection)
     {
         if (!connection.IsReady) return;
         if (connection.Player is { } player) connection.Viewpoint = player.Transform.Position;
+        var stamp = ++_refreshes;
         foreach (var net in connection.Observed)
         {
-            if (!Sees(connection, net, Range * KeepFactor)) _lost.Add(net);
+            if (Sees(connection, net, Range * KeepFactor)) net.Interest.Stamp = stamp;
+            else _lost.Add(net);
         }
 
         foreach (var net in _lost) _server.Hide(net, connection);
         _lost.Clear();
-        OfferAll(_everywhere, connection);
-        OfferAll(connection.Belongings, connection);
-        OfferAll(connection.Following, connection);
-        if (connection.Viewpoint is { } viewpoint) OfferAround(viewpoint, connection);
+        OfferAll(_everywhere, connection, stamp);
+        OfferAll(connection.Belongings, connection, stamp);
+        OfferAll(connection.Following, connection, stamp);
+        if (connection.Viewpoint is { } viewpoint) OfferAround(viewpoint, connection, stamp);
     }
 
-    void OfferAround(Vector3 viewpoint, Connection connection)
+    void OfferAround(Vector3 viewpoint, Connection connection, long stamp)
     {
         var (low, high) = (CellOf(viewpoint - new Vector3(Range)), CellOf(viewpoint + new Vector3(Range)));
         for (var x = low.X; x <= high.X; x++)
@@ -110,7 +126,7 @@ public sealed class InterestGrid
             for (var z = low.Z; z <= high.Z; z++)
             {
                 // The square's corner cells lie wholly beyond the range: a third or more of what it covers.
-                if (IsWithinRange(viewpoint, x, z) && _cells.TryGetValue((x, z), out var cell)) OfferAll(cell, connection);
+                if (IsWithinRange(viewpoint, x, z) && _cells.TryGetValue((x, z), out var cell)) OfferAll(cell, connection, stamp);
             }
         }
     }
@@ -131,9 +147,18 @@ public sealed class InterestGrid
         ? 0
         : MathF.Max(0, MathF.Max(cell * CellSize - metres, metres - (cell + 1) * CellSize));
 
-    void OfferAll(List<NetObject> candidates, Connection connection)
+    /// <summary>
+    /// Shows the client what it should see among the candidates. Within a refresh, what the client observes carries the
+    /// refresh's stamp, which spares a search of its set for each candidate.
+    /// </summary>
+    void OfferAll(List<NetObject> candidates, Connection connection, long stamp)
     {
-        foreach (var net in candidates) Offer(net, connection);
+        foreach (var net in candidates)
+        {
+            if (net.Interest.Stamp == stamp || net.Interest.Bucket == null || !Sees(connection, net, Range)) continue;
+            _server.Show(net, connection);
+            net.Interest.Stamp = stamp;
+        }
     }
 
     void Offer(NetObject net, Connection connection)

@@ -15,6 +15,8 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
     const int LongestBacklog = 2000;
 
     readonly Runtime _runtime = Runtime.Current;
+
+    internal Runtime Runtime => _runtime;
     readonly List<Connection> _connections = [];
     readonly Dictionary<int, Connection> _byId = [];
     readonly Queue<Connection> _closed = [];
