@@ -41,7 +41,15 @@ sealed class CollisionWorld
     public void NoteGrouped(Layer layer) => _groupedLayers |= layer;
 
     /// <summary>The wanted colliders whose bounds reach into the area. The list is reused by the next query.</summary>
-    public List<Collider> Near(in Bounds area, in Filter filter)
+    public List<Collider> Near(in Bounds area, in Filter filter) => Near(area, filter, solid: null);
+
+    /// <summary>
+    /// The wanted colliders whose bounds reach into the shape's. A group whose ball misses the shape itself is passed by:
+    /// its members cannot touch the shape in any pose, so they need not be posed to find that out.
+    /// </summary>
+    public List<Collider> Near(in Shape shape, in Filter filter) => Near(shape.Bounds, filter, shape);
+
+    List<Collider> Near(in Bounds area, in Filter filter, in Shape? solid)
     {
         _near.Clear();
         for (var layers = filter.Layers.Bits; layers != 0; layers &= layers - 1)
@@ -56,7 +64,9 @@ sealed class CollisionWorld
         foreach (var listed in Listed(Groups, area))
         {
             var group = (ColliderGroup)listed;
-            if ((group.MemberLayers.Bits & filter.Layers.Bits) != 0 && !filter.Excludes(group)) group.ListMembers(area, filter, _near);
+            if ((group.MemberLayers.Bits & filter.Layers.Bits) == 0 || filter.Excludes(group)) continue;
+            if (solid is { } shape && !group.Overlaps(shape)) continue;
+            group.ListMembers(area, filter, _near);
         }
 
         return _near;
@@ -65,7 +75,7 @@ sealed class CollisionWorld
     public void Overlap(in Shape shape, in Filter filter, List<Collider> found)
     {
         found.Clear();
-        foreach (var collider in Near(shape.Bounds, filter))
+        foreach (var collider in Near(shape, filter))
         {
             if (collider.Overlaps(shape)) found.Add(collider);
         }

@@ -21,7 +21,7 @@ public static class Collisions
 
     public static bool AnyOverlap(in Shape shape, LayerMask layers, bool includeTriggers = false, SceneObject? except = null)
     {
-        foreach (var collider in World.Near(shape.Bounds, new Filter(layers, includeTriggers, except)))
+        foreach (var collider in World.Near(shape, new Filter(layers, includeTriggers, except)))
         {
             if (collider.Overlaps(shape)) return true;
         }

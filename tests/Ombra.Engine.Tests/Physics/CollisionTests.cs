@@ -107,7 +107,7 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
-    public void A_group_is_posed_only_for_a_query_that_comes_near_and_once_a_frame()
+    public void A_group_is_posed_only_for_a_query_that_reaches_its_ball_and_once_a_frame()
     {
         var body = new SceneObject("body") { Layer = Bones };
         var head = body.AddChild("head");
@@ -118,6 +118,7 @@ public sealed class CollisionTests : IDisposable
 
         Assert.False(Collisions.AnyOverlap(atHead.MovedBy(Vector3.UnitX * 20), Bones));
         Assert.False(Collisions.AnyOverlap(atHead, Bodies));
+        Assert.False(Collisions.AnyOverlap(Shape.Sphere(new Vector3(4.5f), 0.5f), Bones), "In the ball's box, outside the ball.");
         Assert.Equal(0, poses);
 
         Collisions.Overlap(atHead, Bones, _found);

@@ -87,6 +87,8 @@ public sealed class RulesTests : IDisposable
             var found = hash.Nearest(from, 7, range, marker => Even(marker) && SearchesAgain(marker));
             foreach (var marker in found) Assert.True(SearchesAgain(marker));
             Assert.Equal(scanned, found);
+            var nearest = hash.DistanceToNearest(from, range, 0, (marker, _) => Even(marker) && SearchesAgain(marker));
+            Assert.Equal(scanned is [var first, ..] ? Distance(first) : float.PositiveInfinity, nearest);
 
             // Disposing of a copy as well must leave two later searches with a buffer each.
             var copy = found;

@@ -174,4 +174,52 @@ public sealed class RigTests
 
         Assert.False(Collisions.AnyOverlap(aloft, Layers.Hit, includeTriggers: true));
     }
+
+    [Fact]
+    public void A_scan_finds_just_the_parts_that_a_check_of_every_part_finds_in_any_species_size_and_pose()
+    {
+        // A scan passes by a skeleton whose ball it misses, unposed; the ball must hold every part in every pose.
+        using var peer = new TestRuntime();
+        var bodies = GameResources.CharacterAssets.Select((species, i) =>
+        {
+            var root = new Template(species.race, made =>
+            {
+                made.Add(new Animator(CreatureGraphs.Named(species.animator)));
+                CreatureRig.Attach(made, species);
+            }).Instantiate();
+            root.Transform.Position = new Vector3(i * 40, 0, 0);
+            root.Transform.Rotation = Rotations.Yaw(i * 47);
+            root.Transform.LocalScale = new Vector3(i % 3 == 0 ? 0.2f : i % 3 == 1 ? 1 : 1.6f);
+            root.Require<Animator>().SetBool("isSleep", i % 2 == 0);
+            var reach = MathF.Max(species.Anatomy.Bounds.Min.Length(), species.Anatomy.Bounds.Max.Length());
+            return (Root: root, Reach: reach * root.Transform.LocalScale.X);
+        }).ToList();
+        var parts = bodies.SelectMany(body => body.Root.GetAllInChildren<HitPart>()).Select(part => part.Box).ToList();
+        var (found, touched) = (new List<Collider>(), 0);
+
+        for (var round = 0; round < 8; round++)
+        {
+            peer.Run(0.7);
+            foreach (var (root, reach) in bodies)
+            {
+                for (var probe = 0; probe < 25; probe++)
+                {
+                    var centre = root.Transform.Position + Dice.InsideUnitSphere() * reach * 1.6f;
+                    var size = reach * Dice.Range(0.02f, 0.5f);
+                    var shape = (probe % 3) switch
+                    {
+                        0 => Shape.Sphere(centre, size),
+                        1 => Shape.Box(centre, new Vector3(size, size / 2, size / 3), Rotations.Euler(Dice.InsideUnitSphere() * 180)),
+                        _ => Shape.Capsule(centre, centre + Dice.InsideUnitSphere() * reach, size / 2),
+                    };
+                    Collisions.Overlap(shape, Layers.Hit, found, includeTriggers: true);
+                    var expected = parts.Where(part => part.Shape.Overlaps(shape)).ToHashSet<Collider>();
+                    Assert.True(expected.SetEquals(found), $"{root.Name}: {found.Count} found, {expected.Count} touched");
+                    touched += expected.Count;
+                }
+            }
+        }
+
+        Assert.InRange(touched, bodies.Count * 20, int.MaxValue);
+    }
 }

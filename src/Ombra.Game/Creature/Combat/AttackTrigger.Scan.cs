@@ -51,7 +51,7 @@ public sealed partial class AttackTrigger
     public void OnTriggerDamage(Character _target, Collider collider)
     {
         if (owner is not { AttackStage: ENUM.ATTACK_STAGE.ATTACKING } || !owner.isAttack(_target)) return;
-        if (DamageMode == ENUM.DAMAGE.AOE ? owner.HasHit(_target) : owner.attackHas.Count > 0) return;
+        if (HasLanded || DamageMode == ENUM.DAMAGE.AOE && owner.HasHit(_target)) return;
 
         var part = collider.Object.Get<HitPart>()?.partType ?? ENUM.BODY_PART.BODY;
         var point = collider.ClosestPoint(Transform.Position);
@@ -65,11 +65,15 @@ public sealed partial class AttackTrigger
         if (owner is not { AttackStage: ENUM.ATTACK_STAGE.ATTACKING, isAuthority: true }) return;
         if (owner.play != ENUM.PLAY.PLAYER && Clock.Time - _lastPhysicsCheckTime < PHYSICS_CHECK_INTERVAL) return;
         _lastPhysicsCheckTime = Clock.Time;
+        if (HasLanded) return;
 
         if (AttackType == ENUM.ATTACK.DASH) OnAttackDash();
         else if (AttackType == ENUM.ATTACK.TAIL) OnAttackTail();
         else OnAttackBite();
     }
+
+    /// <summary>A single blow has had its victim, so a scan could find nothing more to hit, and need pose no one.</summary>
+    bool HasLanded => DamageMode != ENUM.DAMAGE.AOE && owner is { attackHas.Count: > 0 };
 
     void Strike(in Shape shape)
     {

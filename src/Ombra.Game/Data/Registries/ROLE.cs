@@ -109,6 +109,12 @@ public static class ROLE
             position, count, maxDistance, (Self: excludeSelf, State: state, Excludes: excludes),
             static (other, exclude) => other.roleid != exclude.Self && !exclude.Excludes(other, exclude.State));
 
+    /// <summary>How far the nearest player other than the one named lies within the distance; infinity when none does.</summary>
+    public static float DistanceToNearestPlayer(Vector3 position, float maxDistance, string? excludeSelf) =>
+        Live.Places.DistanceToNearest(
+            position, maxDistance, excludeSelf,
+            static (other, self) => other.play == ENUM.PLAY.PLAYER && other.roleid != self);
+
     sealed class Creatures
     {
         public readonly List<Character> All = [];

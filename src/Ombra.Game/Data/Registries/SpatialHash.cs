@@ -70,6 +70,24 @@ public sealed class SpatialHash<T> where T : Component
         return new Nearby<T>(found, this);
     }
 
+    /// <summary>
+    /// How far the nearest wanted item lies within the distance; infinity when none does. It sorts nothing, so it costs
+    /// less than <see cref="Nearest{TState}"/> for one.
+    /// </summary>
+    public float DistanceToNearest<TState>(Vector3 position, float maxDistance, TState state, Func<T, TState, bool> wanted)
+    {
+        var found = _spare.TryPop(out var spare) ? spare : [];
+        Gather(found, position, maxDistance);
+        var nearest = float.PositiveInfinity;
+        foreach (var (distance, item) in found)
+        {
+            if (distance < nearest && wanted(item, state)) nearest = distance;
+        }
+
+        Return(found);
+        return nearest;
+    }
+
     internal void Return(List<(float Distance, T Item)> found)
     {
         // A copy of a result disposed twice must not put its buffer in two hands.

@@ -6,14 +6,14 @@ public sealed partial class CharacterAI
     const float MeshReach = 10;
     const float Acceleration = 150;
     const float AvoidanceReviewPeriod = 2;
-    const float WatchedRange = 200;
+
+    /// <summary>Metres. A creature with no player nearer than this need not steer round others at all.</summary>
+    const float WatchedRange = 150;
 
     /// <summary>A marine creature taller than this would be stranded in a ford.</summary>
     const float TallestShoalSwimmer = 1;
 
     const int FirstAvoidancePriority = 50, LastAvoidancePriority = 98;
-
-    static readonly Func<Character, bool> NoPlayer = other => other.play != ENUM.PLAY.PLAYER;
 
     /// <summary>Somewhere that it can go lies near.</summary>
     public bool IsNavMesh =>
@@ -39,11 +39,8 @@ public sealed partial class CharacterAI
         _blackboard.Measure();
     }
 
-    public float GetNearestPlayerDistance()
-    {
-        using var near = ROLE.GetNearestCharacters(Transform.Position, 1, WatchedRange, Core.roleid, null, NoPlayer);
-        return near is [var player, ..] ? Vector3.Distance(player.Transform.Position, Transform.Position) : float.MaxValue;
-    }
+    /// <summary>Infinity when no player is within <see cref="WatchedRange"/>.</summary>
+    public float GetNearestPlayerDistance() => ROLE.DistanceToNearestPlayer(Transform.Position, WatchedRange, Core.roleid);
 
     /// <summary>Puts the creature on the mesh nearby or, failing that, at a start point for the next try.</summary>
     bool TakeFooting()
@@ -73,7 +70,7 @@ public sealed partial class CharacterAI
     {
         < 30 => AvoidanceQuality.High,
         < 80 => AvoidanceQuality.Medium,
-        < 150 => AvoidanceQuality.Low,
+        < WatchedRange => AvoidanceQuality.Low,
         _ => AvoidanceQuality.None,
     };
 }
