@@ -101,6 +101,38 @@ public sealed class NavAgentTests : IDisposable
         Assert.Equal(20, pair[0].Transform.Position.Z, 0.1);
     }
 
+    // The ways that the search finds today, to the last corner and its last bit, so that a change meant only to make the
+    // planner quicker shows here if it changes a way.
+    [Theory]
+    [InlineData(-120, -120, 120, 110, 408.9709f, -27, -115)]
+    [InlineData(100, -130, -110, 125, 404.2441f, -15, -119)]
+    [InlineData(-140, 0, 140, 5, 351.41595f, -129, 13)]
+    [InlineData(0, -10, 0, 60, 416.2018f, -1, -15)]
+    [InlineData(-60, 100, 70, -100, 353.781f, -67, 95)]
+    [InlineData(20, 20, 0, 0, 28.238419f, 15, 9)]
+    [InlineData(-100, -20, 60, 0, 1.3142142f, -101, -19)]
+    public void Ways_through_clutter_keep_their_corners(float fromX, float fromZ, float toX, float toZ, float length, float firstX, float firstZ)
+    {
+        Shape[] solids =
+        [
+            .. Enumerable.Range(0, 700).Select(_ => Dice.InsideUnitSphere().Flat() * 140).Select(at => Shape.Capsule(at, at + Vector3.UnitY * 9, 0.5f + Dice.Value * 2)),
+            Shape.Box(new Vector3(0, 0, 40), new Vector3(90, 5, 1), Quaternion.Identity),
+            Shape.Box(new Vector3(-30, 0, -30), new Vector3(1, 5, 70), Quaternion.Identity),
+        ];
+
+        // Ridges to walk over, a hill too steep to climb and a lake too deep to swim, made without trigonometry so that
+        // every machine surveys the same cells.
+        Land((x, z) => MathF.Abs(x - 60) < 25 && MathF.Abs(z) < 60
+            ? -5
+            : MathF.Abs(((x + z) % 24 + 24) % 24 - 12) * 0.5f + MathF.Max(0, 20 - MathF.Abs(x + 50) - MathF.Abs(z - 80)) * 1.2f, solids);
+        var agent = Agent(new Vector3(fromX, 0, fromZ));
+
+        agent.SetDestination(new Vector3(toX, 0, toZ));
+        _runtime.RunUntil(() => !agent.PathPending);
+
+        Assert.Equal((length, firstX, firstZ), (agent.RemainingDistance, agent.NextCorner.X, agent.NextCorner.Z));
+    }
+
     static void Land(Func<float, float, float> height, params Shape[] solids)
     {
         new SceneObject("solids").Add(new StaticCollider(new StaticShapes(solids)));
