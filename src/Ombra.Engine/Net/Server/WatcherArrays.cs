@@ -9,9 +9,9 @@ namespace Ombra.Engine.Net;
 sealed class WatcherArrays
 {
     /// <summary>The smallest list; the others double from here.</summary>
-    public const int SmallestList = 4;
+    const int SmallestList = 4;
 
-    /// <summary>What the lists of one size may keep in all: room for a busy minute of spawns, and no more.</summary>
+    /// <summary>What the kept lists of one size may weigh in all, so that a crowd that has gone does not keep its own.</summary>
     const long KeptBytesPerSize = 1 << 20;
 
     const int MostRingsKept = 4096;
@@ -37,9 +37,8 @@ sealed class WatcherArrays
         var bytes = (long)connections.Length * (IntPtr.Size + System.Runtime.CompilerServices.Unsafe.SizeOf<SentPoses>());
         if (_lists[kept.Index].Count * bytes >= KeptBytesPerSize) return;
 
-        // A watcher left behind would keep its client alive, and a stale record would read as poses it was sent.
+        // A watcher left behind would keep its client alive. Each record of sent poses is reset as its watcher is added.
         Array.Clear(connections);
-        Array.Clear(sent);
         _lists[kept.Index].Push((connections, sent));
     }
 
