@@ -84,6 +84,9 @@ public sealed class SynchroniserTests
             if (frame == 100) bob = lab.Join(new Vector3(20, 0, 20)).Client;
             if (frame == 130) leaver.Owner!.Disconnect();
             if (frame == 150) gone.Object.Destroy();
+
+            // Takes up what the gone one's watchers left, and must start from whole poses of its own.
+            if (frame == 151) movers.Add(Spawn(new Vector3(30, 0, 30)));
             var before = As(ann, () => NetClient.Find(movers[0].NetId)!.Transform.Position.Z);
             lab.Frames();
 
@@ -97,8 +100,9 @@ public sealed class SynchroniserTests
         Assert.Equal(0, outOfBand);
 
         // A client that has every mover in sight must be able to place each pose that reaches it, however many are lost;
-        // one written against a pose it never had would be dropped here. Only the destroyed one's last may come too late.
-        Assert.InRange(As(ann, () => NetClient.Session.UnplacedPoses) - unplaced, 0, 2);
+        // one written against a pose it never had would be dropped here. Only the destroyed one's last may come too late,
+        // and the newcomer's first may overtake its spawn.
+        Assert.InRange(As(ann, () => NetClient.Session.UnplacedPoses) - unplaced, 0, 4);
         foreach (var client in new[] { ann, bob! })
         {
             Assert.Null(Copy(client, gone));

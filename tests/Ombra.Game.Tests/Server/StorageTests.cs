@@ -136,6 +136,23 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_creature_deleted_with_its_state_still_queued_stays_deleted_and_the_rest_of_the_queue_lands()
+    {
+        var (dead, living) = (new Form.Character { roleid = "rex", userid = 4 }, new Form.Character { roleid = "ann", userid = 5 });
+        Table.Insert(dead);
+        Table.Insert(living);
+        CharacterAsyncBatchUpdater.Start();
+        (dead.health, living.health) = (2, 2);
+        CharacterAsyncBatchUpdater.EnqueueUpdates([dead, living]);
+
+        Table.DeleteCharacterRoleid("rex");
+        Restart();
+
+        Assert.Null(Table.GetChartByRoleid("rex"));
+        Assert.Equal(2, Table.GetChartByRoleid("ann")!.health);
+    }
+
+    [Fact]
     public void Shutdown_writes_every_queued_row()
     {
         var eggs = Enumerable.Range(0, 250).Select(_ => new Form.Egg()).ToList();

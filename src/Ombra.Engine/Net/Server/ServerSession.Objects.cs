@@ -6,6 +6,7 @@ public sealed partial class ServerSession
     readonly Dictionary<uint, NetObject> _spawned = [];
     readonly List<NetComponent> _changed = [];
     readonly NetWriter _state = new();
+    readonly WatcherArrays _watcherArrays = new();
     uint _lastId;
 
     public IReadOnlyCollection<NetObject> Spawned => _spawned.Values;
@@ -60,6 +61,7 @@ public sealed partial class ServerSession
         if (!_spawned.Remove(net.Id)) return;
         SendChanges(net);
         Interest.Remove(net);
+        net.Watchers.Release(_watcherArrays);
         net.StopClient();
         net.Raise(Moment.StopServer);
         Assign(net, owner: null, asPlayer: false);
@@ -107,7 +109,7 @@ public sealed partial class ServerSession
     {
         // The newcomer's full state contains the pending changes, so they must leave without it.
         SendChanges(net);
-        net.Watchers.Add(connection);
+        net.Watchers.Add(connection, _watcherArrays);
         connection.Observed.Add(net);
         if (!connection.IsLocal) connection.Send(Describe(net, connection));
     }

@@ -3,6 +3,7 @@ namespace Ombra.Engine.Net;
 /// <summary>
 /// The clients that watch one object, each beside what it was sent of the object's poses, and the object's last poses
 /// themselves. Relaying a pose walks these side by side, so that each watcher costs no lookup and no cache miss of its own.
+/// Its arrays come from the server's <see cref="WatcherArrays"/> and go back there when the object goes.
 /// </summary>
 sealed class Watchers : IReadOnlyList<Connection>
 {
@@ -20,17 +21,20 @@ sealed class Watchers : IReadOnlyList<Connection>
     /// <summary>The poses that went to the watcher at <paramref name="index"/>.</summary>
     public ref SentPoses SentTo(int index) => ref _sent[index];
 
-    public void Add(Connection connection)
+    public void Add(Connection connection, WatcherArrays arrays)
     {
-        if (_count == _connections.Length)
-        {
-            var size = Math.Max(4, _count * 2);
-            Array.Resize(ref _connections, size);
-            Array.Resize(ref _sent, size);
-        }
-
+        if (_count == _connections.Length) Grow(arrays);
+        Relayed.Open(arrays);
         (_connections[_count], _sent[_count]) = (connection, default);
         _count++;
+    }
+
+    /// <summary>Gives the arrays back once the object has gone and every watcher with it.</summary>
+    public void Release(WatcherArrays arrays)
+    {
+        arrays.Give(_connections, _sent);
+        (_connections, _sent) = ([], []);
+        Relayed.Release(arrays);
     }
 
     /// <summary>Keeps the others in the order they came.</summary>
@@ -60,4 +64,13 @@ sealed class Watchers : IReadOnlyList<Connection>
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 
     int IndexOf(Connection connection) => Array.IndexOf(_connections, connection, 0, _count);
+
+    void Grow(WatcherArrays arrays)
+    {
+        var (connections, sent) = arrays.TakeList(_count * 2);
+        Array.Copy(_connections, connections, _count);
+        Array.Copy(_sent, sent, _count);
+        arrays.Give(_connections, _sent);
+        (_connections, _sent) = (connections, sent);
+    }
 }

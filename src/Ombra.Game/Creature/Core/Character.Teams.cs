@@ -122,10 +122,12 @@ public sealed partial class Character
 
     static void SendToTeam(string teamId, string type, string nickname, string race)
     {
-        if (!TeamNotices.TryGetValue(type, out var key)) return;
-        foreach (var member in ROLE.GetTeamPlayers(teamId))
+        if (string.IsNullOrEmpty(teamId) || !TeamNotices.TryGetValue(type, out var key)) return;
+
+        // Walked rather than listed: every death in a pack that the computer drives, hundreds strong, comes here.
+        foreach (var member in ROLE.Groups)
         {
-            if (member.ReadyPlayer is { } player) member.TargetTeamNotice(player, key, nickname, race);
+            if (member.team_id == teamId && member.ReadyPlayer is { } player) member.TargetTeamNotice(player, key, nickname, race);
         }
     }
 }

@@ -7,7 +7,11 @@ public static partial class Table
 
     public static bool IsChartExist(string uname) => Any<Form.Character>("uname = ?", uname);
 
-    public static bool IsChartRoleidExist(string roleid) => Any<Form.Character>("roleid = ?", roleid);
+    /// <remarks>
+    /// Asks the file without writing the queued states first, since a queued state only updates a row that is there and a
+    /// creature keeps its roleid: every death asks, and most of the dead, the computer's, were never stored.
+    /// </remarks>
+    public static bool IsChartRoleidExist(string roleid) => IsStored<Form.Character>("roleid = ?", roleid);
 
     public static bool IsChartParentExist(string motherid, string fatherid) =>
         Any<Form.Character>("roleid = ? OR roleid = ?", motherid, fatherid);

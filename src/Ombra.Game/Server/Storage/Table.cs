@@ -46,6 +46,10 @@ public static partial class Table
 
     static bool Any<T>(string where, params object[] values) where T : Form.Row => Count<T>(where, values) > 0;
 
+    /// <summary>Whether the file holds such a row, whatever waits in its writer: only for columns that no queued state changes.</summary>
+    static bool IsStored<T>(string where, params object[] values) where T : Form.Row =>
+        DatabaseManager.Query(db => Exists<T>(db, where, values), Storage.FileOf<T>());
+
     /// <param name="report">Told of each row that cannot be read, which is left out.</param>
     /// <param name="askFirst">
     /// Asks whether there is any such row before reading them. Reading rows matches each of the table's columns by name,

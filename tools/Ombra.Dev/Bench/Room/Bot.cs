@@ -10,6 +10,14 @@ sealed class Bot : Component
 {
     const float Leash = 45;
 
+    /// <summary>
+    /// A person whose link ends while signing in tries again a moment later. A crowded room or machine may drop a link
+    /// that took too long to sign in, and a bot that gave up for good was one player short for the rest of the run.
+    /// </summary>
+    const float RetrySeconds = 3;
+
+    const int MostRetries = 10;
+
     public static readonly IReadOnlyList<string> Races =
         [.. GameResources.CharacterAssets.Where(species => species is { habit: ENUM.HABIT.LAND, enable: true, hidden: false })
             .Select(species => species.race)];
@@ -29,6 +37,8 @@ sealed class Bot : Component
 
     Character? _played;
     Vector3 _home;
+    bool _signedIn;
+    int _retries;
 
     public static void ShowErrors(LogLine line)
     {
@@ -57,12 +67,20 @@ sealed class Bot : Component
 
     protected override void OnCreate()
     {
+        NetClient.Session.Connected += () => _signedIn = true;
+        NetClient.Session.Disconnected += TryAgain;
         NetClient.On<ReturnIsPlayerPacket>(_ => Create());
         NetClient.On<PlayerDeathPacket>(_ => After(2, Create));
         NetClient.On<DnaStoreListPacket>(saved => NetClient.Send(new PreJoinGamePacket(saved.list[0].roleid)));
         Every(2, Act, firstAfter: Dice.Range(0f, 2));
         Every(60, () =>
             NetClient.Send(new ChatPacket { channel = ChatPacket.Room, content = "Anyone near the river?" }), Dice.Range(0f, 60));
+    }
+
+    void TryAgain(Departure departure)
+    {
+        if (_signedIn || departure == Departure.Left || SessionAuthenticator.Instance.Refusal != null) return;
+        if (++_retries <= MostRetries) After(RetrySeconds, () => NetworkManage.singleton?.OnRunClient());
     }
 
     static void Create() =>

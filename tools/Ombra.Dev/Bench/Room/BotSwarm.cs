@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Ombra.Dev.Bench;
@@ -17,7 +18,14 @@ sealed class BotSwarm : IDisposable
     const int CoresLeft = 2;
 
     readonly List<Thread> _threads;
+
+    /// <summary>Clients whose link ended before the swarm stopped, by how and when: a missing player has a reason here.</summary>
+    readonly ConcurrentDictionary<string, (int Count, double First, double Last)> _departures = new();
+
+    readonly Stopwatch _sinceStart = Stopwatch.StartNew();
+
     volatile bool _stopping;
+    volatile bool _noting = true;
 
     /// <param name="prepare">Runs in each client's runtime, with its user id.</param>
     public BotSwarm(int count, ushort port, string dataFolder, Action<int>? prepare = null)
@@ -57,13 +65,44 @@ sealed class BotSwarm : IDisposable
             using var scope = runtime.Enter();
             prepare?.Invoke(userid);
             Bot.Join(userid, port);
+            NoteDepartures();
             return runtime;
         }
     }
 
+    /// <summary>
+    /// How many clients the room dropped or never answered, and at which stage, since the start; null when none was. Once
+    /// read, the room's own closing is not counted.
+    /// </summary>
+    public string? TakeDepartures()
+    {
+        _noting = false;
+        return _departures.IsEmpty
+            ? null
+            : string.Join(", ", _departures.OrderByDescending(entry => entry.Value.Count).Select(entry =>
+                $"{entry.Value.Count} {entry.Key} (at {entry.Value.First:0} to {entry.Value.Last:0} s)"));
+    }
+
     public void Dispose()
     {
+        _noting = false;
         _stopping = true;
         _threads.ForEach(thread => thread.Join());
+    }
+
+    /// <summary>A client that hangs up itself, as a storage trial's do, is not counted.</summary>
+    void NoteDepartures()
+    {
+        var (session, signedIn) = (NetClient.Session, false);
+        session.Connected += () => signedIn = true;
+        session.Disconnected += departure =>
+        {
+            if (!_noting || departure == Departure.Left) return;
+            var stage = signedIn ? "after signing in"
+                : SessionAuthenticator.Instance.Refusal is { } refusal ? $"refused ({refusal})" : "before signing in";
+            var said = $"{departure.ToString().ToLowerInvariant()} {stage}";
+            var now = _sinceStart.Elapsed.TotalSeconds;
+            _departures.AddOrUpdate(said, (1, now, now), (_, seen) => (seen.Count + 1, seen.First, now));
+        };
     }
 }

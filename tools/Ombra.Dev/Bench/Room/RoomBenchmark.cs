@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Text;
 
 namespace Ombra.Dev.Bench;
 
@@ -154,10 +155,20 @@ sealed class RoomBenchmark : IBenchmark
         using (var line = load.OnBadLine ? new BadLine(port, load.Delay, load.Loss) : null)
         {
             string report;
-            using (new BotSwarm(load.Players, line?.Port ?? port, folder))
+            using (var swarm = new BotSwarm(load.Players, line?.Port ?? port, folder))
             {
                 if (line != null && load.Stalled > 0) _ = Task.Run(() => StallOnceArrived(line, load));
-                report = room.StandardOutput.ReadToEnd();
+
+                // The report comes before the room closes its links, which its clients would count as dropped.
+                var output = new StringBuilder();
+                while (room.StandardOutput.ReadLine() is { } said)
+                {
+                    output.AppendLine(said);
+                    if (said.StartsWith('{')) break;
+                }
+
+                if (swarm.TakeDepartures() is { } departures) Console.Error.WriteLine($"links that ended: {departures}");
+                report = output.Append(room.StandardOutput.ReadToEnd()).ToString();
             }
 
             room.WaitForExit();
