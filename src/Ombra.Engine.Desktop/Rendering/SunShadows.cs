@@ -3,10 +3,10 @@ using Ombra.Engine.Graphics;
 namespace Ombra.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The shadow maps of one kind of view. A software driver makes the picture wait until every pixel of the map it reads is
-/// filled, so ahead of time the picture reads the map drawn in the frame before, and the map drawn now is for the next
-/// frame: the driver fills it while this frame's picture is being placed. The first frame, and a frame after the view
-/// jumps, draws its own map and waits for it.
+/// The sun's shadow maps of one kind of view. A software driver makes the picture wait until every pixel of the map that it
+/// reads is filled; drawing ahead, the picture reads the map drawn in the frame before, and the map drawn now is the next
+/// frame's, which the driver fills while this frame's picture is being placed. A frame that no earlier map fits draws its
+/// own and waits for it.
 /// </summary>
 sealed class SunShadows(bool ahead) : IDisposable
 {
