@@ -28,7 +28,7 @@ sealed unsafe partial class SceneRenderer
     void DrawIntoTexture(Camera camera, RenderTexture texture)
     {
         var target = _textureTargets[texture];
-        DrawView(camera, target, exposure: 1);
+        DrawView(camera, target, exposure: 1, _textureShadows);
         Gl.BindFramebuffer(Gl.Framebuffer, _textureFramebuffer);
         Gl.FramebufferTexture2D(Gl.Framebuffer, Gl.ColourSlot, Gl.Texture, _textures.HandleOf(texture), 0);
         Present(camera, target, new ScreenLook());

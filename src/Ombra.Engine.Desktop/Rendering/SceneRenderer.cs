@@ -17,8 +17,9 @@ sealed unsafe partial class SceneRenderer
     readonly uint _frameBuffer = Gl.New(Gl.GenBuffers);
     readonly GpuCache<RenderTexture, SceneTarget> _textureTargets = new(
         texture => new((texture.Width, texture.Height, PortraitSamples)));
+    readonly SunShadows _textureShadows = new(ahead: false);
+    readonly SunShadows _screenShadows;
     SceneTarget? _screenTarget;
-    ShadowMap? _shadows;
     int _frames;
 
     public SceneRenderer()
@@ -27,6 +28,7 @@ sealed unsafe partial class SceneRenderer
         IsSoftware = SoftwareDevices.Any(Device.Contains);
         _textures = new GpuTextures(cheap: IsSoftware);
         _meshes = new MeshPass(_shaders, _textures, IsSoftware);
+        _screenShadows = new SunShadows(ahead: IsSoftware);
     }
 
     public DrawStatistics Statistics => _meshes.Statistics;
@@ -72,18 +74,18 @@ sealed unsafe partial class SceneRenderer
         }
 
         var look = Stage.Current.CombinedLook();
-        DrawView(camera, _screenTarget, look.Exposure);
+        DrawView(camera, _screenTarget, look.Exposure, _screenShadows);
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
         Present(camera, _screenTarget, look);
     }
 
-    void DrawView(Camera camera, SceneTarget target, float exposure)
+    void DrawView(Camera camera, SceneTarget target, float exposure, SunShadows shadows)
     {
         var lighting = camera.Lighting ?? Stage.Current.Lighting;
         var frame = new FrameBlock(camera, lighting);
         frame.Exposure *= exposure;
         Gl.Enable(Gl.DepthTest);
-        DrawShadows(camera, lighting, ref frame);
+        DrawShadows(camera, lighting, ref frame, shadows);
 
         target.Begin(camera.Background);
         frame.Send(_frameBuffer, camera.View * camera.Projection);
@@ -91,36 +93,32 @@ sealed unsafe partial class SceneRenderer
         target.End();
     }
 
-    void DrawShadows(Camera camera, Lighting lighting, ref FrameBlock frame)
+    void DrawShadows(Camera camera, Lighting lighting, ref FrameBlock frame, SunShadows shadows)
     {
         var quality = GraphicsQuality.Current;
         var shape = (Resolution: quality.ShadowResolution, Cascades: Math.Clamp(quality.ShadowCascades, 1, 2));
-        if (_shadows == null || _shadows.Shape != shape)
+        var distance = MathF.Min(quality.ShadowDistance, camera.Far);
+        if (!lighting.CastsShadows || distance <= 0)
         {
-            _shadows?.Dispose();
-            _shadows = new ShadowMap(shape);
+            Gl.Bind(ShaderProgram.ShadowUnit, shadows.Idle(shape).Texture);
+            return;
         }
 
-        if (lighting.CastsShadows && quality.ShadowDistance > 0)
+        var aim = new ShadowAim(camera, lighting.SunDirection, distance);
+        var (drawn, read) = shadows.Next(shape, aim);
+        drawn.Begin(aim);
+        Gl.Enable(Gl.DepthOffset);
+        Gl.PolygonOffset(2, 2);
+        for (var cascade = 0; cascade < shape.Cascades; cascade++)
         {
-            _shadows.Begin();
-            Gl.Enable(Gl.DepthOffset);
-            Gl.PolygonOffset(2, 2);
-            for (var cascade = 0; cascade < shape.Cascades; cascade++)
-            {
-                var (view, grain) = _shadows.Aim(
-                    cascade, camera, lighting.SunDirection, MathF.Min(quality.ShadowDistance, camera.Far));
-                (frame.FarShadow, frame.FarShadowGrain) = (view, grain);
-                if (cascade == 0) (frame.NearShadow, frame.NearShadowGrain) = (view, grain);
-                frame.Send(_frameBuffer, view);
-                _meshes.Draw(camera, new Frustum(view), lighting, shadows: true);
-            }
-
-            Gl.Disable(Gl.DepthOffset);
-            (frame.ShadowCascades, frame.ShadowTexel) = (shape.Cascades, 1f / shape.Resolution);
+            var view = drawn.Aim(cascade, camera, lighting.SunDirection, distance);
+            frame.Send(_frameBuffer, view);
+            _meshes.Draw(camera, new Frustum(view), lighting, shadows: true);
         }
 
-        Gl.Bind(ShaderProgram.ShadowUnit, _shadows.Texture);
+        Gl.Disable(Gl.DepthOffset);
+        read.Describe(ref frame);
+        Gl.Bind(ShaderProgram.ShadowUnit, read.Texture);
     }
 
     static void HandBackToRaylib()

@@ -14,6 +14,9 @@ sealed unsafe class ShadowMap : IDisposable
 
     readonly uint _framebuffer = Gl.New(Gl.GenFramebuffers);
 
+    // The near and the far cascade's views, each with the metres that one of its texels covers.
+    (Matrix4x4 View, float Grain) _near, _far;
+
     public ShadowMap((int Resolution, int Cascades) shape)
     {
         Shape = shape;
@@ -28,15 +31,19 @@ sealed unsafe class ShadowMap : IDisposable
     public (int Resolution, int Cascades) Shape { get; }
     public uint Texture { get; }
 
-    public void Begin()
+    /// <summary>The camera and sun that the map was last drawn for, to tell whether it still fits a later view.</summary>
+    public ShadowAim? Aimed { get; private set; }
+
+    public void Begin(ShadowAim aim)
     {
+        Aimed = aim;
         Gl.BindFramebuffer(Gl.Framebuffer, _framebuffer);
         Gl.DepthMask(1);
         Gl.Clear(Gl.DepthBit);
     }
 
-    /// <summary>Makes a cascade the one drawn into; returns its view and the metres that one of its texels covers.</summary>
-    public (Matrix4x4 View, float Grain) Aim(int cascade, Camera camera, Vector3 sunDirection, float distance)
+    /// <summary>Makes a cascade the one drawn into, and returns its view.</summary>
+    public Matrix4x4 Aim(int cascade, Camera camera, Vector3 sunDirection, float distance)
     {
         Gl.Viewport(cascade * Shape.Resolution, 0, Shape.Resolution, Shape.Resolution);
         var radius = distance * 0.6f * (cascade < Shape.Cascades - 1 ? NearShare : 1);
@@ -48,7 +55,17 @@ sealed unsafe class ShadowMap : IDisposable
         var centre = Vector3.Transform(camera.Transform.Position + camera.Transform.Forward * radius * 0.7f, sun);
         centre = Vector3.Round(centre / grain) * grain;
         var box = Matrix4x4.CreateOrthographicLeftHanded(radius * 2, radius * 2, -radius - CasterReach, radius * 2);
-        return (sun * Matrix4x4.CreateTranslation(-centre) * box, grain);
+        _far = (sun * Matrix4x4.CreateTranslation(-centre) * box, grain);
+        if (cascade == 0) _near = _far;
+        return _far.View;
+    }
+
+    /// <summary>Tells a frame's shaders where to read this map.</summary>
+    public void Describe(ref FrameBlock frame)
+    {
+        (frame.NearShadow, frame.NearShadowGrain) = _near;
+        (frame.FarShadow, frame.FarShadowGrain) = _far;
+        (frame.ShadowCascades, frame.ShadowTexel) = (Shape.Cascades, 1f / Shape.Resolution);
     }
 
     public void Dispose()

@@ -79,9 +79,11 @@ sealed class ClientBench : IBenchmark
         }
 
         Measure(room, player, window, WarmUpFrames);
-        var (busyBefore, ownBefore) = (Environment.CpuUsage.TotalTime, ThreadTime());
+        var (busyBefore, ownBefore, scheduleBefore) = (Environment.CpuUsage.TotalTime, ThreadTime(), ThreadSchedule());
+        var clock = Stopwatch.StartNew();
         var (game, drawing, drawCalls) = Measure(room, player, window, frames);
         var (busy, own) = (Environment.CpuUsage.TotalTime - busyBefore, ThreadTime() - ownBefore);
+        var blocked = clock.Elapsed - ThreadSchedule() + scheduleBefore;
         if (picture != null) window.Screenshot(player.Runtime, picture);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
@@ -90,6 +92,7 @@ sealed class ClientBench : IBenchmark
             game_ms = Math.Round(game.TotalMilliseconds / frames, 2),
             cpu_ms = Math.Round(busy.TotalMilliseconds / frames),
             main_ms = own is { } spent ? Math.Round(spent.TotalMilliseconds / frames) : (double?)null,
+            main_blocked_ms = blocked is { } waited ? Math.Round(waited.TotalMilliseconds / frames, 1) : (double?)null,
             draw_calls = drawCalls,
             triangles = window.Statistics.Triangles,
             device = player.Runtime.Get<Display>().Device,
@@ -107,6 +110,23 @@ sealed class ClientBench : IBenchmark
             var stat = File.ReadAllText("/proc/thread-self/stat");
             var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
             return TimeSpan.FromSeconds((long.Parse(fields[11]) + long.Parse(fields[12])) / 100.0);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// How long this thread has run or stood ready to run. The rest of the time it was blocked: on a software driver, mostly
+    /// waiting for the pixel threads to finish a picture that it needs.
+    /// </summary>
+    static TimeSpan? ThreadSchedule()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/thread-self/schedstat").Split(' ');
+            return TimeSpan.FromMicroseconds((long.Parse(fields[0]) + long.Parse(fields[1])) / 1000.0);
         }
         catch (IOException)
         {
