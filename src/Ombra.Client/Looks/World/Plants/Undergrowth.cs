@@ -43,7 +43,10 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
 
     static readonly Kind[] Kinds =
     [
-        new(Vector4.UnitX, 8, 900, 75, "GRASS", seed => PlantShapes.Grass(seed))
+        // Grass grows in small patches: the nearer a patch, the more its plants' distances differ across it, and the more of
+        // its mesh the shader would shrink away. A patch of four metres holds about half the blades one of eight did for
+        // the same grass, and the driver hardly notices that there are four times as many patches.
+        new(Vector4.UnitX, 4, 225, 75, "GRASS", seed => PlantShapes.Grass(seed))
         {
             IsGrass = true,
             Farther = seed => PlantShapes.Grass(seed, blades: 2),
