@@ -1,5 +1,4 @@
-// A tree's picture, turned to the camera. Its one triangle holds the picture: its three vertices are at the tree's foot,
-// meshExtra spreads them to twice the picture's width at the foot and twice its height at the tip, and meshNormal is a tint.
+// A tree's picture, turned to the camera. All four vertices are at its foot: meshExtra spreads them, and meshNormal is a tint.
 #include "include/lighting.glsl"
 #include "include/vertex.glsl"
 #include "include/land.glsl"
@@ -8,7 +7,6 @@ uniform sampler2D pictures;
 uniform float forestRange;
 
 VARYING vec2 uv;
-VARYING float across;  // from 0 to 1 over the picture's width; the triangle reaches past it on both sides
 VARYING vec3 light;
 VARYING vec4 haze;
 VARYING float hidden;
@@ -18,21 +16,17 @@ void main()
 {
     vec3 root = meshPosition + vec3(model[0].w, model[1].w, model[2].w);
     vec3 toEye = normalize(eye - root);
-    vec3 side = normalize(vec3(0.00001 - toEye.z, 0.0, toEye.x));
+    vec3 across = normalize(vec3(0.00001 - toEye.z, 0.0, toEye.x));
 
     // It leans back from a camera above, or a forest would look bald from the air.
     vec3 up = normalize(vec3(0.0, 1.0, 0.0) - vec3(toEye.x, 0.0, toEye.z) * max(toEye.y, 0.0) * 0.9);
     hidden = nearness(root, meshExtra.w);
     float size = hidden >= 1.0 ? 0.0 : saturate((meshExtra.w * meshExtra.w - distance(root, eye) / forestRange) * 6.0);
-    vec3 position = root + (side * meshExtra.x + up * meshExtra.y) * size;
+    vec3 position = root + (across * meshExtra.x + up * meshExtra.y) * size;
 
-    // Lit as if it had a side to each edge of the picture, and in between, by the share of the way across.
-    vec3 sideways = side * 0.8, facing = toEye * 0.6 + vec3(0.0, 0.7, 0.0);
+    vec3 normal = normalize(across * sign(meshExtra.x) * 0.8 + toEye * 0.6 + vec3(0.0, 0.7, 0.0));
     float behind = saturate(-dot(toEye, sunDirection));
-    float left = saturate(dot(normalize(facing - sideways), sunDirection) * 0.75 + 0.25);
-    float right = saturate(dot(normalize(facing + sideways), sunDirection) * 0.75 + 0.25);
-    across = 0.5 + sign(meshExtra.x);
-    float sun = mix(left, right, across) + behind * behind * behind * 0.3;
+    float sun = saturate(dot(normal, sunDirection) * 0.75 + 0.25) + behind * behind * behind * 0.3;
     float top = 1.0 - meshUv.y;
     light = mix(groundLight, skyLight, 0.8) * (0.65 + 0.35 * top) + sunColour * sun * daylightAt(position) * (0.45 + 0.55 * top);
     light *= leafColour(meshNormal, meshExtra.z) + snowAt(root.y) * vec3(2.6, 1.6, 3.6);
@@ -51,7 +45,7 @@ void main()
 #else
     alpha = step(0.5, alpha);
 #endif
-    if (alpha <= 0.0 || uv.y < 0.0 || abs(across - 0.5) > 0.5 || hidden > dither()) discard;
+    if (alpha <= 0.0 || hidden > dither()) discard;
     result = vec4(develop(mix(toLinear(picture.rgb) * 1.15 * light, haze.rgb, haze.a)), alpha);
 }
 #endif

@@ -206,22 +206,16 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         }));
     }
 
-    /// <summary>
-    /// Three vertices at the tree's foot, which the shader spreads to face the camera: a triangle twice the picture's width
-    /// at its foot and twice its height at its tip, which holds the whole picture and leaves out what lies beyond it. A software
-    /// driver places each corner and sets up each triangle on the drawing thread: this is a quarter fewer corners than a
-    /// quad, and half the triangles.
-    /// </summary>
+    /// <summary>Four vertices at the tree's foot, which the shader spreads to face the camera.</summary>
     static void AddPicture(MeshBuilder mesh, int index, Instance tree)
     {
         var (extent, count) = (TreePictures.Extent(Meshes[index]) * tree.Scale, (int)PropKind.Log * Variants);
-        var (tint, deciduous) = (tree.Tint.AsVector3(), index / Variants == (int)PropKind.Ginkgo ? 1 : 0);
-        int Corner(float across, float up) => mesh.Add(
-            new Vertex(tree.Position, tint, new Vector2((index + (across + 1) / 2) / count, 1 - up))
-            {
-                Extra = new Vector4(across * extent.X, up * extent.Y, deciduous, tree.Tint.W),
-            });
-        mesh.Triangle(Corner(-2, 0), Corner(0, 2), Corner(2, 0));
+        var tint = tree.Tint.AsVector3();
+        mesh.Sheet(2, 2, (x, y) => new Vertex(tree.Position, tint, new Vector2((float)(index + x) / count, 1 - y))
+        {
+            Extra = new Vector4(
+                (x * 2 - 1) * extent.X, y * extent.Y, index / Variants == (int)PropKind.Ginkgo ? 1 : 0, tree.Tint.W),
+        });
     }
 
     /// <summary>The tint's fourth part is the share of the range at which this one gives way to its picture.</summary>
