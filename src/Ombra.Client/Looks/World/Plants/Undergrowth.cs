@@ -30,8 +30,8 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
     const int ForgottenBeyond = 2;
 
     /// <summary>
-    /// Where a patch would be this thin or thinner if its plants all grew as thickly as the most of them do, it takes its
-    /// kind's <see cref="Kind.Afar"/> plants: that lies a fifth of its range away or more.
+    /// Where a patch would be this thin or thinner if its plants all grew where they grow thickest, it takes its kind's
+    /// <see cref="Kind.Afar"/> plants: that lies a fifth of its range away or more.
     /// </summary>
     const float ThinnestNear = 0.3f;
 
@@ -67,7 +67,10 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
     /// <summary>For each kind, a renderer for each mesh of its <see cref="Kind.Sets"/>, set after set.</summary>
     InstancedRenderer[][] _renderers = [];
 
-    /// <summary>For each kind, by patch, where its plants are rooted, kept while the patch is near: it never changes.</summary>
+    /// <summary>
+    /// For each kind, by patch, where its plants are rooted, kept while the patch is near: it never changes, and each plant
+    /// is worked out only once it is needed, since a far patch needs only its first few.
+    /// </summary>
     readonly Dictionary<(int X, int Z), Footing>[] _rooted = [.. Kinds.Select(_ => new Dictionary<(int X, int Z), Footing>())];
 
     protected override void OnCreate() => _renderers = [.. Kinds.Select(kind =>
@@ -115,7 +118,7 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
                 var turn = Rotations.Yaw(Noise.Hash(x, z, 0) % 4 * 90);
                 if (!rooted.TryGetValue((x, z), out var footing)) rooted[(x, z)] = footing = Root(kind, centre, turn);
                 var most = density * ShareAt(distance / range);
-                var held = Grown(kind, footing.Plants, eye, range, most, density);
+                var held = Grown(kind, footing, eye, range, most, density);
                 if (held == 0) continue;
                 var mesh = Thinnings.Length - 1;
                 while (mesh > 0 && kind.Plants * Thinnings[mesh] <= held - 1) mesh--;
@@ -135,30 +138,42 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
     /// <param name="most">
     /// The share of the plants at the patch's nearest point where they grow thickest: no plant of a higher rank can grow.
     /// </param>
-    static int Grown(Kind kind, Rooted[] plants, Vector3 eye, float range, float most, float density)
+    static int Grown(Kind kind, Footing plants, Vector3 eye, float range, float most, float density)
     {
         for (var plant = Math.Min(kind.Plants, (int)MathF.Ceiling(most * kind.Plants)) - 1; plant >= 0; plant--)
         {
-            var away = (Vector3.Distance(plants[plant].At, eye) - HeightError) / range;
-            if (density * ShareAt(away) * (plants[plant].Growth + ReadingError) > kind.RankOf(plant)) return plant + 1;
+            var (at, growth) = plants[plant];
+            var away = (Vector3.Distance(at, eye) - HeightError) / range;
+            if (density * ShareAt(away) * (growth + ReadingError) > kind.RankOf(plant)) return plant + 1;
         }
 
         return 0;
     }
 
     /// <summary>Where each of a patch's plants is rooted on the ground, and how thickly its kind grows there.</summary>
-    Footing Root(Kind kind, Vector3 centre, Quaternion turn)
+    Footing Root(Kind kind, Vector3 centre, Quaternion turn) => new(
+        kind.Plants,
+        kind.Afar == null ? 0 : Thickest(kind, centre),
+        plant =>
+        {
+            var spot = centre + Vector3.Transform(kind.Roots[plant], turn);
+            var at = map.OnGround(new Vector2(spot.X, spot.Z));
+            return new Rooted(at, kind.ShareOf(textures.GrowthAt(at)));
+        });
+
+    /// <summary>How thickly a kind grows where it grows thickest in a patch, sampled every four metres.</summary>
+    float Thickest(Kind kind, Vector3 centre)
     {
-        Rooted[] plants =
-        [
-            .. kind.Roots.Select(root =>
+        var (thickest, half) = (0f, kind.PatchSize / 2);
+        for (var z = -half; z <= half; z += 4)
+        {
+            for (var x = -half; x <= half; x += 4)
             {
-                var spot = centre + Vector3.Transform(root, turn);
-                var at = map.OnGround(new Vector2(spot.X, spot.Z));
-                return new Rooted(at, kind.ShareOf(textures.GrowthAt(at)));
-            }),
-        ];
-        return new Footing(plants, plants.Max(plant => plant.Growth));
+                thickest = MathF.Max(thickest, kind.ShareOf(textures.GrowthAt(centre + new Vector3(x, 0, z))));
+            }
+        }
+
+        return thickest;
     }
 
     /// <summary>Lets go of the patches that have fallen far behind, once the camera has moved on to another patch.</summary>
@@ -187,8 +202,16 @@ public sealed class Undergrowth(GameMap map, MapTextures textures, List<TerrainT
     /// <param name="Growth">How thickly its kind grows there: <see cref="Kind.ShareOf"/>.</param>
     readonly record struct Rooted(Vector3 At, float Growth);
 
-    /// <param name="Thickest">The most <see cref="Rooted.Growth"/> of them.</param>
-    sealed record Footing(Rooted[] Plants, float Thickest);
+    /// <summary>A patch's plants, each worked out by <c>root</c> the first time it is asked for.</summary>
+    /// <param name="thickest">How thickly its kind grows where it grows thickest, for kinds that grow coarser plants afar.</param>
+    sealed class Footing(int plants, float thickest, Func<int, Rooted> root)
+    {
+        readonly Rooted?[] _plants = new Rooted?[plants];
+
+        public float Thickest => thickest;
+
+        public Rooted this[int plant] => _plants[plant] ??= root(plant);
+    }
 
     sealed record Kind(Vector4 Channel, float PatchSize, int Plants, float Range, string Defines, Func<int, MeshData> Grow)
     {
