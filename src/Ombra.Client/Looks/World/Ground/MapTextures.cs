@@ -27,16 +27,34 @@ public sealed class MapTextures
     /// <summary>Safe from any thread.</summary>
     public static MapTextures Of(GameMap map) => Painted.GetValue(map, _ => new MapTextures(map));
 
-    /// <summary>How thickly grass, ferns, horsetails and seaweed grow there.</summary>
+    /// <summary>
+    /// How thickly grass, ferns, horsetails and seaweed grow at a point, read as a shader reads the growth map there:
+    /// filtered between the four nearest texels, at the place in the textures that <see cref="Offer"/>'s mapArea gives.
+    /// </summary>
     public Vector4 GrowthAt(Vector3 point)
     {
-        var at = (point - _map.Ground.Bounds.Min) / _map.FreshWater.CellSize;
-        var (r, g, b, a) = _growth[Math.Clamp((int)at.X, 0, _growth.Width - 1), Math.Clamp((int)at.Z, 0, _growth.Height - 1)];
-        return new Vector4(r, g, b, a);
+        var area = MapArea;
+        var at = new Vector2(point.X * area.X + area.Y, point.Z * area.X + area.Y) * new Vector2(_growth.Width, _growth.Height)
+            - new Vector2(0.5f);
+        var (column, row) = ((int)MathF.Floor(at.X), (int)MathF.Floor(at.Y));
+        var (across, up) = (at.X - column, at.Y - row);
+        Vector4 Texel(int x, int z)
+        {
+            var (r, g, b, a) = _growth[Math.Clamp(x, 0, _growth.Width - 1), Math.Clamp(z, 0, _growth.Height - 1)];
+            return new Vector4(r, g, b, a);
+        }
+
+        return Vector4.Lerp(
+            Vector4.Lerp(Texel(column, row), Texel(column + 1, row), across),
+            Vector4.Lerp(Texel(column, row + 1), Texel(column + 1, row + 1), across),
+            up);
     }
 
+    /// <summary>A place in the textures is a point's x or z times the first, plus the second.</summary>
+    Vector2 MapArea => new(1 / (_map.Layout.Size + _map.Layout.CellSize), 0.5f);
+
     public void Offer(ShaderValues values) => values
-        .Set("mapArea", new Vector2(1 / (_map.Layout.Size + _map.Layout.CellSize), 0.5f))
+        .Set("mapArea", MapArea)
         .Set("heightMap", _heights)
         .Set("coverMap", _cover)
         .Set("reliefMap", _relief)
