@@ -20,7 +20,20 @@ sealed class ColliderGrid
     const float CellSize = 16;
     const int MostCellsEach = 36;
 
+    /// <summary>A block is 8 by 8 cells.</summary>
+    const int BlockShift = 3;
+
+    /// <summary>
+    /// From this many cells on, a search first asks whether its blocks hold anything. A wide search, such as a lake's
+    /// for the creatures in it, mostly finds nothing, and would otherwise look up each of its cells to learn that.
+    /// </summary>
+    const int FewestCellsToAskBlocks = 16;
+
     readonly Dictionary<(int X, int Z), List<Collider>> _cells = [];
+
+    /// <summary>How many of <see cref="_cells"/> lie in each block that has any.</summary>
+    readonly Dictionary<(int X, int Z), int> _cellsInBlock = [];
+
     readonly Stack<List<Collider>> _spare = [];
     readonly List<Collider> _large = [];
     readonly List<Collider> _all = [];
@@ -62,6 +75,7 @@ sealed class ColliderGrid
         if (_stale.Count > 0) RelistStale();
 
         var range = CellRange.Of(area, CellSize);
+        if (range.Count >= FewestCellsToAskBlocks && !AnyCellIn(range) && !AnyLargeMeets(area)) return;
         if (_all.Count - _large.Count <= range.Count * 2)
         {
             var bounds = CollectionsMarshal.AsSpan(_allBounds);
@@ -90,6 +104,42 @@ sealed class ColliderGrid
                 }
             }
         }
+    }
+
+    bool AnyLargeMeets(in Bounds area)
+    {
+        foreach (var collider in _large)
+        {
+            if (collider.Placement.Bounds.Intersects(area)) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether any listed cell lies in a block that the range reaches into; false means none lies in the range.</summary>
+    bool AnyCellIn(CellRange range)
+    {
+        var blocks = new CellRange(range.MinX >> BlockShift, range.MinZ >> BlockShift, range.MaxX >> BlockShift,
+            range.MaxZ >> BlockShift);
+        if (blocks.Count > _cellsInBlock.Count)
+        {
+            foreach (var (x, z) in _cellsInBlock.Keys)
+            {
+                if (x >= blocks.MinX && x <= blocks.MaxX && z >= blocks.MinZ && z <= blocks.MaxZ) return true;
+            }
+
+            return false;
+        }
+
+        for (var z = blocks.MinZ; z <= blocks.MaxZ; z++)
+        {
+            for (var x = blocks.MinX; x <= blocks.MaxX; x++)
+            {
+                if (_cellsInBlock.ContainsKey((x, z))) return true;
+            }
+        }
+
+        return false;
     }
 
     void RelistStale()
@@ -122,7 +172,8 @@ sealed class ColliderGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                ref var members = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, (x, z), out _);
+                ref var members = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, (x, z), out var occupied);
+                if (!occupied) CollectionsMarshal.GetValueRefOrAddDefault(_cellsInBlock, BlockOf(x, z), out _)++;
                 (members ??= _spare.TryPop(out var spare) ? spare : []).Add(collider);
             }
         }
@@ -143,8 +194,13 @@ sealed class ColliderGrid
             {
                 var members = _cells[(x, z)];
                 members.Remove(collider);
-                if (members.Count == 0 && _cells.Remove((x, z))) _spare.Push(members);
+                if (members.Count != 0 || !_cells.Remove((x, z))) continue;
+                _spare.Push(members);
+                var block = BlockOf(x, z);
+                if (--CollectionsMarshal.GetValueRefOrNullRef(_cellsInBlock, block) == 0) _cellsInBlock.Remove(block);
             }
         }
     }
+
+    static (int X, int Z) BlockOf(int x, int z) => (x >> BlockShift, z >> BlockShift);
 }

@@ -39,6 +39,32 @@ public sealed class CollisionTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wide_search_over_nearly_empty_ground_finds_what_lies_at_its_very_edge(bool crowdFarAway)
+    {
+        // Enough balls far away that a wide search walks its cells, either in one place or spread over many cells.
+        var balls = Enumerable.Range(0, 400)
+            .Select(i => Ball(crowdFarAway ? new Vector3(-5000 + i % 20 * 0.2f, 0, -5000 + i / 20 * 0.2f) : new Vector3(20 * i, 0, -5000)))
+            .ToList();
+        var target = Ball(new Vector3(130, 0, 250));
+        target.Radius = 0.5f;
+        balls.Add(target);
+
+        // The search's edge falls just inside or just outside the target on each side, wherever a cell or block ends.
+        foreach (var reach in new[] { 99.4f, 100.6f })
+        {
+            foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitY })
+            {
+                var probe = Shape.Sphere(target.Transform.Position + side * reach, 100);
+                Collisions.Overlap(probe, Bodies, _found);
+                Assert.Equal(balls.Where(ball => ball.Shape.Overlaps(probe)).ToHashSet(), _found.Cast<SphereCollider>().ToHashSet());
+                Assert.Equal(reach < 100, _found.Contains(target));
+            }
+        }
+    }
+
     [Fact]
     public void Queries_follow_colliders_whose_parents_move_after_they_were_read()
     {
