@@ -118,7 +118,8 @@ public sealed class FrameProfile(int slowestKept = 0)
 
     /// <summary>
     /// Takes the frame's lines in place of the fastest of the slowest kept, once there are as many as asked for; its
-    /// arrays are reused, so that keeping a frame allocates only while the lines are still being met.
+    /// arrays are reused, so that past the first frames keeping one allocates nothing that the bench would count as the
+    /// step's.
     /// </summary>
     void KeepIfSlow(double threadMilliseconds, long ticks)
     {
@@ -127,7 +128,12 @@ public sealed class FrameProfile(int slowestKept = 0)
         if (_slowest.Count < slowestKept) _slowest.Add(slot = new Slow());
         else
         {
-            slot = _slowest.MinBy(slow => slow.ThreadMilliseconds)!;
+            slot = _slowest[0];
+            foreach (var slow in _slowest)
+            {
+                if (slow.ThreadMilliseconds < slot.ThreadMilliseconds) slot = slow;
+            }
+
             if (threadMilliseconds <= slot.ThreadMilliseconds) return;
         }
 
