@@ -31,6 +31,7 @@ public sealed partial class Runtime
 
         while (Clock.BeginStep())
         {
+            profile?.CountStep();
             Scene.Call(Callback.Step, profile);
             Run(Phase.Physics, profile);
         }

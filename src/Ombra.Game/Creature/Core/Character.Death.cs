@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Ombra.Game.Creature;
 
 // Dying: the corpse, the way back that the player is owed, and the end of the creature.
@@ -10,6 +12,8 @@ public sealed partial class Character
     {
         if (!Side.Server() || State.dead || isGod || isLockHealth || !Store.Origin.ContainsKey(race)) return null;
         State.dead = true;
+        var profile = Runtime.Current.Profile;
+        var startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
 
         // No failure of a step may leave a dead creature standing in the world.
         var corpse = DescribeCorpse();
@@ -30,6 +34,9 @@ public sealed partial class Character
         });
         GameLog.Guard(() => LeaveCorpse(corpse));
         NetServer.Destroy(Object);
+
+        // Deaths come in whatever part of the frame dealt the blow or ran out the hunger, so they are counted apart too.
+        profile?.Count(typeof(Character), "death", startedAt);
         return corpse;
     }
 

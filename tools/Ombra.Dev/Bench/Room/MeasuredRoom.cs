@@ -136,7 +136,7 @@ sealed class MeasuredRoom(RoomLoad load)
                 Environment.WorkingSet, LiveHeap(), Collections.Now());
             _allocation.Start(Runtime.Current);
             if (load.CountBytes) _network.Tally = new WireTally();
-            if (load.Profile) Runtime.Current.Profile = new FrameProfile();
+            if (load.Profile) Runtime.Current.Profile = new FrameProfile(slowestKept: Math.Max(1, load.Seconds * 50 / 100));
         }
         else _allocation.Stepped();
 
@@ -202,6 +202,17 @@ sealed class MeasuredRoom(RoomLoad load)
         foreach (var (name, milliseconds, calls) in profile.Largest(ProfileLines))
         {
             Console.WriteLine($"  {milliseconds,7:0.000} ms {calls,8:0.#} calls  {name}");
+        }
+
+        var (frames, thread, clock, steps) = profile.Slowest;
+        if (frames == 0) return;
+        Console.WriteLine($"slowest {frames} steps by the thread's own time: {thread:0.00} ms of it against " +
+            $"{profile.ThreadMilliseconds / profile.Frames:0.00} on average, {clock:0.00} ms by the clock, " +
+            $"{steps:0.#} physics steps each against {profile.Steps / (double)profile.Frames:0.#}; what they spent more:");
+        foreach (var (name, slow, usual, slowCalls, calls) in profile.SlowestExcess(ProfileLines))
+        {
+            Console.WriteLine($"  {slow - usual,+7:+0.000;-0.000} ms ({slow:0.000} against {usual:0.000})" +
+                $" {slowCalls,8:0.#} calls against {calls,8:0.#}  {name}");
         }
     }
 

@@ -70,7 +70,8 @@ sealed class RoomBenchmark : IBenchmark
         var bytes = new Option<bool>("--bytes") { Description = "Break the bytes sent down by what they carry (slows the room)" };
         var profile = new Option<bool>("--profile")
         {
-            Description = "Also print the step's milliseconds by phase hook and component type; timing them adds a little",
+            Description = "Also print the step's milliseconds by phase hook and component type, and what the slowest hundredth of " +
+                "the steps spent more than the average; timing them adds a little",
         };
         var serve = new Option<bool>("--serve") { Hidden = true };
         var command = new Command("room", "Load a dedicated room.")

@@ -1,11 +1,11 @@
 using System.Runtime.InteropServices;
 
-namespace Ombra.Dev.Bench;
+namespace Ombra.Engine.Platform;
 
 /// <summary>
 /// The calling thread's processor time, which on a busy machine leaves out its waiting for a core. 0 except on Linux.
 /// </summary>
-sealed class ThreadClock
+public sealed class ThreadClock
 {
     const int ThreadTime = 3;
 

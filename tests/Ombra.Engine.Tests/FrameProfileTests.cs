@@ -1,0 +1,58 @@
+using Ombra.Engine.Platform;
+
+namespace Ombra.Engine.Tests;
+
+public sealed class FrameProfileTests : IDisposable
+{
+    const int FramesRun = 40, HeavyEvery = 10;
+
+    readonly TestRuntime _runtime = new();
+    int _frame;
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void The_slowest_frames_show_the_work_that_fell_on_them_and_the_steps_they_caught_up()
+    {
+        var profile = new FrameProfile(slowestKept: FramesRun / HeavyEvery);
+        _runtime.Runtime.On(Phase.Input, Steady);
+        _runtime.Runtime.On(Phase.Input, Heavy);
+        _runtime.Runtime.Profile = profile;
+
+        // The heavy frames also come late, and so take three physics steps.
+        for (_frame = 1; _frame <= FramesRun; _frame++)
+        {
+            _runtime.Runtime.Frame(_frame % HeavyEvery == 0 ? 3 * FrameClock.StepSeconds : FrameClock.StepSeconds);
+        }
+
+        var (frames, threadMilliseconds, _, steps) = profile.Slowest;
+        Assert.Equal((FramesRun / HeavyEvery, 3.0), (frames, steps));
+        Assert.InRange(threadMilliseconds, 3, 100);
+        Assert.Equal((long)FramesRun + 2 * FramesRun / HeavyEvery, profile.Steps);
+
+        var excess = profile.SlowestExcess(100);
+        Assert.Equal("Input: FrameProfileTests.Heavy", excess[0].Name);
+        Assert.InRange(excess[0].SlowMilliseconds, 3, 100);
+        Assert.InRange(excess[0].Milliseconds, 0.3, excess[0].SlowMilliseconds / 5);
+
+        // Each kept frame holds its own calls, not those of the frames before it.
+        Assert.Equal((1.0, 1.0), (excess[0].SlowCalls, excess[0].Calls));
+        var steady = Assert.Single(excess, line => line.Name == "Input: FrameProfileTests.Steady");
+        Assert.Equal(1.0, steady.SlowCalls);
+    }
+
+    void Steady() => Spin(0.1);
+
+    void Heavy()
+    {
+        if (_frame % HeavyEvery == 0) Spin(3);
+    }
+
+    /// <summary>Busy for that much of the thread's own time, which a crowded machine cannot shorten.</summary>
+    static void Spin(double milliseconds)
+    {
+        var clock = new ThreadClock();
+        clock.TakeMilliseconds();
+        for (var spent = 0.0; spent < milliseconds;) spent += clock.TakeMilliseconds();
+    }
+}
