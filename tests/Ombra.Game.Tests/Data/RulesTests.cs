@@ -69,7 +69,7 @@ public sealed class RulesTests : IDisposable
     }
 
     [Fact]
-    public void The_spatial_hash_finds_what_a_full_scan_finds_even_when_it_is_searched_again_meanwhile()
+    public void The_spatial_hash_finds_what_a_full_scan_finds_as_things_move_and_even_when_it_is_searched_again_meanwhile()
     {
         var (hash, all) = (new SpatialHash<Marker>(), new List<Marker>());
         for (var i = 0; i < 400; i++)
@@ -80,26 +80,39 @@ public sealed class RulesTests : IDisposable
             hash.Update(all[i]);
         }
 
-        foreach (var range in (float[])[0, 60, 150, 5000, float.MaxValue])
+        // Each round scatters them again, so that columns empty and fill, and an emptied column's list serves another.
+        for (var round = 0; round < 3; round++)
         {
-            var from = all[Dice.Range(0, all.Count)].Transform.Position;
-            var scanned = all.Where(marker => Distance(marker) <= range).OrderBy(Distance).Where(Even).Take(7).ToList();
-            var found = hash.Nearest(from, 7, range, marker => Even(marker) && SearchesAgain(marker));
-            foreach (var marker in found) Assert.True(SearchesAgain(marker));
-            Assert.Equal(scanned, found);
-            var nearest = hash.DistanceToNearest(from, range, 0, (marker, _) => Even(marker) && SearchesAgain(marker));
-            Assert.Equal(scanned is [var first, ..] ? Distance(first) : float.PositiveInfinity, nearest);
+            if (round > 0)
+            {
+                foreach (var marker in all)
+                {
+                    marker.Transform.Position = Dice.InsideUnitSphere() * 600;
+                    hash.Update(marker);
+                }
+            }
 
-            // Disposing of a copy as well must leave two later searches with a buffer each.
-            var copy = found;
-            found.Dispose();
-            copy.Dispose();
-            using var evens = hash.Nearest(from, 7, range, Even);
-            using var odds = hash.Nearest(from, 7, range, marker => !Even(marker));
-            Assert.Equal(scanned, evens);
-            Assert.All(odds, marker => Assert.False(Even(marker)));
+            foreach (var range in (float[])[0, 60, 150, 5000, float.MaxValue])
+            {
+                var from = all[Dice.Range(0, all.Count)].Transform.Position;
+                var scanned = all.Where(marker => Distance(marker) <= range).OrderBy(Distance).Where(Even).Take(7).ToList();
+                var found = hash.Nearest(from, 7, range, marker => Even(marker) && SearchesAgain(marker));
+                foreach (var marker in found) Assert.True(SearchesAgain(marker));
+                Assert.Equal(scanned, found);
+                var nearest = hash.DistanceToNearest(from, range, 0, (marker, _) => Even(marker) && SearchesAgain(marker));
+                Assert.Equal(scanned is [var first, ..] ? Distance(first) : float.PositiveInfinity, nearest);
 
-            float Distance(Marker marker) => Vector3.Distance(marker.Transform.Position, from);
+                // Disposing of a copy as well must leave two later searches with a buffer each.
+                var copy = found;
+                found.Dispose();
+                copy.Dispose();
+                using var evens = hash.Nearest(from, 7, range, Even);
+                using var odds = hash.Nearest(from, 7, range, marker => !Even(marker));
+                Assert.Equal(scanned, evens);
+                Assert.All(odds, marker => Assert.False(Even(marker)));
+
+                float Distance(Marker marker) => Vector3.Distance(marker.Transform.Position, from);
+            }
         }
 
         bool Even(Marker marker) => all.IndexOf(marker) % 2 == 0;

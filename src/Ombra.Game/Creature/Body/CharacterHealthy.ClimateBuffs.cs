@@ -68,7 +68,7 @@ public sealed partial class CharacterHealthy
         else if (Core.buffEffect[buffTag].level != level)
         {
             Core.buffEffect[buffTag].level = level;
-            Core.HeldBuffs.Rewrite(buffTag, record => record with { level = level });
+            Core.HeldBuffs.Rewrite(buffTag, level, static (record, level) => record with { level = level });
         }
     }
 }

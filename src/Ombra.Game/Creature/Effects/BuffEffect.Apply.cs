@@ -67,7 +67,7 @@ public abstract partial class BuffEffect
         // Shown as not counting down until a second passes without another renewal, so that an effect kept up by
         // whatever applies it every second changes nothing that observers hear.
         live.Renewed = true;
-        _target.HeldBuffs.Rewrite(tag, record => record with { level = live.level, ends = 0, value = live.value });
+        _target.HeldBuffs.Rewrite(tag, live, static (record, live) => record with { level = live.level, ends = 0, value = live.value });
     }
 
     /// <summary>Spends one use of an effect that counts them; the last use ends it.</summary>
@@ -76,7 +76,7 @@ public abstract partial class BuffEffect
         if (type_value != ENUM.BUFF_VALUE.TRIGGER) return;
         value--;
         if (value <= 0) _Character.HeldBuffs.Remove(tag);
-        else _Character.HeldBuffs.Rewrite(tag, record => record with { value = value });
+        else _Character.HeldBuffs.Rewrite(tag, value, static (record, value) => record with { value = value });
     }
 
     BuffEffect Bestow(Character giver, Character target)

@@ -51,7 +51,7 @@ public abstract partial class BuffEffect
         if (live.level >= maxlevel) return null;
         live.level = Math.Max(live.level + 1, 1);
         live.overtime = live.buffs.duration;
-        held.Rewrite(tag, record => record with { level = live.level, ends = Player.buff.EndAfter(live.overtime) });
+        held.Rewrite(tag, live, static (record, live) => record with { level = live.level, ends = Player.buff.EndAfter(live.overtime) });
         return live;
     }
 
@@ -66,7 +66,7 @@ public abstract partial class BuffEffect
         if (amount <= 0 || !held.Live.TryGetValue(tag, out var live)) return null;
         var threshold = live.buffs.skillful;
         live.skillful = MathF.Min(live.skillful + amount, threshold);
-        held.Rewrite(tag, record => record with { skillful = live.skillful });
+        held.Rewrite(tag, live, static (record, live) => record with { skillful = live.skillful });
         return live.skillful >= threshold ? Upgrade(creature, held) : null;
     }
 }

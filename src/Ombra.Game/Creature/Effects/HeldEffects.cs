@@ -32,9 +32,10 @@ public readonly record struct HeldEffects(Dictionary<string, BuffEffect> Live, S
         return -1;
     }
 
-    public void Rewrite(string tag, Func<Player.buff, Player.buff> change)
+    /// <summary>Changes the tag's first record. The change takes what it needs as its state, so that a static one allocates nothing.</summary>
+    public void Rewrite<TState>(string tag, TState state, Func<Player.buff, TState, Player.buff> change)
     {
-        if (IndexOf(tag) is >= 0 and var index) Records[index] = change(Records[index]);
+        if (IndexOf(tag) is >= 0 and var index) Records[index] = change(Records[index], state);
     }
 
     public void Remove(string tag)

@@ -21,13 +21,22 @@ public sealed class SpatialHash<T> where T : Component
     /// <summary>Buffers of searches that have ended. Searches nest, so each running one holds a buffer of its own.</summary>
     readonly Stack<List<(float Distance, T Item)>> _spare = [];
 
+    /// <summary>
+    /// The lists of columns that emptied. Creatures walk out of columns and into others all the time, and a column's list
+    /// taken back spares making a new one for the next.
+    /// </summary>
+    readonly Stack<List<T>> _emptied = [];
+
     public void Add(T item)
     {
         var cell = Cell.Of(item.Transform.Position);
         if (_filedUnder.TryGetValue(item, out var old) && old == cell) return;
         Remove(item);
         _filedUnder[item] = cell;
-        if (!_cells.TryGetValue(cell, out var items)) _cells[cell] = items = [];
+        if (!_cells.TryGetValue(cell, out var items))
+        {
+            _cells[cell] = items = _emptied.TryPop(out var emptied) ? emptied : [];
+        }
         items.Add(item);
     }
 
@@ -40,8 +49,11 @@ public sealed class SpatialHash<T> where T : Component
     public void Remove(T item)
     {
         if (!_filedUnder.Remove(item, out var cell)) return;
-        _cells[cell].Remove(item);
-        if (_cells[cell].Count == 0) _cells.Remove(cell);
+        var items = _cells[cell];
+        items.Remove(item);
+        if (items.Count > 0) return;
+        _cells.Remove(cell);
+        _emptied.Push(items);
     }
 
     /// <summary>At most <paramref name="count"/> wanted items within the distance, nearest first.</summary>
