@@ -6,6 +6,9 @@ public sealed class FrameProfileTests : IDisposable
 {
     const int FramesRun = 40, HeavyEvery = 10;
 
+    // Well above what a light frame can cost the thread when another test's collection or a page fault lands on it.
+    const double HeavyMilliseconds = 10;
+
     readonly TestRuntime _runtime = new();
     int _frame;
 
@@ -17,6 +20,11 @@ public sealed class FrameProfileTests : IDisposable
         var profile = new FrameProfile(slowestKept: FramesRun / HeavyEvery);
         _runtime.Runtime.On(Phase.Input, Steady);
         _runtime.Runtime.On(Phase.Input, Heavy);
+
+        // A first frame compiles the runtime's and the profile's code, which can cost the thread more than a heavy frame.
+        _runtime.Runtime.Profile = new FrameProfile(slowestKept: 1);
+        _frame = 1;
+        _runtime.Runtime.Frame(3 * FrameClock.StepSeconds);
         _runtime.Runtime.Profile = profile;
 
         // The heavy frames also come late, and so take three physics steps.
@@ -27,13 +35,13 @@ public sealed class FrameProfileTests : IDisposable
 
         var (frames, threadMilliseconds, _, steps) = profile.Slowest;
         Assert.Equal((FramesRun / HeavyEvery, 3.0), (frames, steps));
-        Assert.InRange(threadMilliseconds, 3, 100);
+        Assert.InRange(threadMilliseconds, HeavyMilliseconds, 1000);
         Assert.Equal((long)FramesRun + 2 * FramesRun / HeavyEvery, profile.Steps);
 
         var excess = profile.SlowestExcess(100);
         Assert.Equal("Input: FrameProfileTests.Heavy", excess[0].Name);
-        Assert.InRange(excess[0].SlowMilliseconds, 3, 100);
-        Assert.InRange(excess[0].Milliseconds, 0.3, excess[0].SlowMilliseconds / 5);
+        Assert.InRange(excess[0].SlowMilliseconds, HeavyMilliseconds, 1000);
+        Assert.InRange(excess[0].Milliseconds, HeavyMilliseconds / HeavyEvery, excess[0].SlowMilliseconds / 5);
 
         // Each kept frame holds its own calls, not those of the frames before it.
         Assert.Equal((1.0, 1.0), (excess[0].SlowCalls, excess[0].Calls));
@@ -45,7 +53,7 @@ public sealed class FrameProfileTests : IDisposable
 
     void Heavy()
     {
-        if (_frame % HeavyEvery == 0) Spin(3);
+        if (_frame % HeavyEvery == 0) Spin(HeavyMilliseconds);
     }
 
     /// <summary>Busy for that much of the thread's own time, which a crowded machine cannot shorten.</summary>
