@@ -17,13 +17,21 @@ void main()
     gl_Position = vec4(meshPosition.xy, 0.0, 1.0);
 }
 #else
-// Blurs along an edge, never across it.
+float greenAt(ivec2 texel) { return texelFetch(scene, clamp(texel, ivec2(0), textureSize(scene, 0) - 1), 0).g; }
+
+// Blurs along an edge, never across it. The edge is found from the brightness of the four 2 x 2 boxes that meet at this
+// texel: the eight texels around it, each read whole, cost a software driver far less than filtered reads between them.
 vec3 smoothed(vec2 at)
 {
     vec2 texel = 1.0 / vec2(textureSize(scene, 0));
-    float a = texture(scene, at + texel * vec2(-0.5, -0.5)).g, b = texture(scene, at + texel * vec2(0.5, -0.5)).g;
-    float c = texture(scene, at + texel * vec2(-0.5, 0.5)).g, d = texture(scene, at + texel * vec2(0.5, 0.5)).g;
-    vec2 along = vec2(c + d - a - b, a + c - b - d);
+    ivec2 middle = ivec2(at / texel);
+    float belowLeft = greenAt(middle + ivec2(-1, -1)), below = greenAt(middle + ivec2(0, -1));
+    float belowRight = greenAt(middle + ivec2(1, -1)), left = greenAt(middle + ivec2(-1, 0));
+    float right = greenAt(middle + ivec2(1, 0)), aboveLeft = greenAt(middle + ivec2(-1, 1));
+    float above = greenAt(middle + ivec2(0, 1)), aboveRight = greenAt(middle + ivec2(1, 1));
+    vec2 along = vec2(
+        aboveLeft + 2.0 * above + aboveRight - belowLeft - 2.0 * below - belowRight,
+        belowLeft + 2.0 * left + aboveLeft - belowRight - 2.0 * right - aboveRight) * 0.25;
     along = clamp(along / (min(abs(along.x), abs(along.y)) + 0.06), -2.5, 2.5) * texel * 0.3;
     return (texture(scene, at + along).rgb + texture(scene, at - along).rgb) / 2.0;
 }
