@@ -33,7 +33,7 @@ public sealed partial class Character
 
     /// <remarks>
     /// A message to each player within range rather than a call on each one's creature: a call first sends that creature's
-    /// waiting changes to everyone who watches it, and a death in a crowd has a hundred witnesses or more.
+    /// waiting changes to everyone who watches it, which in a crowd is every witness's changes sent early for each death.
     /// </remarks>
     void SendExecutionToNearby(ENUM.DEATH cause, Character killer)
     {
