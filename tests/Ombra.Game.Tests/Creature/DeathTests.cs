@@ -29,6 +29,31 @@ public sealed class DeathTests
             killer.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)), line => ((string)line[0]!).Contains("was killed by"));
     }
 
+    [Theory]
+    [InlineData(ENUM.DEATH.BATTLE, true)]
+    [InlineData(ENUM.DEATH.THIRST, false)]
+    public void The_players_within_500_metres_of_a_kill_hear_of_it_once_and_the_victim_and_those_beyond_do_not(
+        ENUM.DEATH cause, bool told)
+    {
+        using var room = TestRoom.Dedicated();
+        var killer = room.Join("tyrannosaurus", at: new Vector3(-260, 55, 0));
+        var prey = room.Join("coelophysis", inFrontOf: killer);
+        var onlooker = room.Join("iguanodon", at: new Vector3(-240, 55, 0));
+        var far = room.Join("velociraptor", at: new Vector3(250, 55, 0));
+        room.Run(1);
+
+        prey.OnServer.lastkill = killer.OnServer.roleid;
+        Assert.NotNull(prey.OnServer.OnDeathEvent(cause));
+        room.Run(1);
+
+        Assert.Equal(
+            told ? [1, 1, 0, 0] : [0, 0, 0, 0],
+            new[] { killer, onlooker, prey, far }.Select(peer => peer.Received<DeathNewsPacket>().Count));
+        var victim = onlooker.Get(() => Quib.getRaceStr("coelophysis"));
+        var heard = onlooker.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)).Select(line => (string)line[0]!);
+        Assert.Equal(told, heard.Any(line => line.Contains("was killed by") && line.Contains(victim)));
+    }
+
     [Fact]
     public void A_death_is_finished_even_when_its_corpse_cannot_be_stored()
     {

@@ -20,15 +20,20 @@ struct SentPoses
     int _next;
 
     /// <summary>The number of the newest pose sent that the client has said it holds, and how many sections back it came.</summary>
+    /// <remarks>
+    /// Sections only grow, so the poses are filed oldest first: looking from the newest back, the first held is the one,
+    /// and once a pose lies too far back every older one does too. A watcher mostly holds the newest or the one before.
+    /// </remarks>
     public readonly (uint Pose, int Back) NewestIn(in SectionAcks acks, uint section)
     {
-        var best = -1;
-        for (var i = 0; i < _count; i++)
+        for (var age = 0; age < _count; age++)
         {
-            if (acks.Holds(_sections[i]) && (best < 0 || _sections[best] < _sections[i])) best = i;
+            var i = (_next - 1 - age + Capacity) % Capacity;
+            if (section - _sections[i] is not (> 0 and <= LongestBack and var back)) return (0, 0);
+            if (acks.Holds(_sections[i])) return (_poses[i], (int)back);
         }
 
-        return best >= 0 && section - _sections[best] is > 0 and <= LongestBack and var back ? (_poses[best], (int)back) : (0, 0);
+        return (0, 0);
     }
 
     /// <summary>Files the pose as sent in that section, in place of the oldest. A section carries an object's pose once.</summary>

@@ -59,18 +59,24 @@ public sealed partial class WaterDetection : NetComponent, ICreaturePart
     static bool IsWet(WaterState state) => state is not (WaterState.OnLand or WaterState.Stranded);
 
     /// <summary>The nearest fresh water that the creature touches, or else the nearest sea.</summary>
+    /// <remarks>Every step of every creature asks this, so each water is ranked once and the best rank is kept.</remarks>
     Water? GetPriorityWater()
     {
+        var waters = Core.VicinageState.SenWaters;
+        if (waters.Count == 0) return null;
+
+        var here = Transform.Position;
         Water? chosen = null;
-        foreach (var water in Core.VicinageState.SenWaters)
+        var best = (Sea: false, Distance: 0f);
+        for (var i = 0; i < waters.Count; i++)
         {
-            if (water.Exists() && (chosen == null || Rank(water).CompareTo(Rank(chosen)) < 0)) chosen = water;
+            var water = waters[i];
+            if (!water.Exists()) continue;
+            var rank = (Sea: water.Type == ENUM.WATER.SEA, Distance: Vector3.DistanceSquared(water.Transform.Position, here));
+            if (chosen == null || rank.CompareTo(best) < 0) (chosen, best) = (water, rank);
         }
 
         return chosen;
-
-        (bool, float) Rank(Water water) =>
-            (water.Type == ENUM.WATER.SEA, Vector3.DistanceSquared(water.Transform.Position, Transform.Position));
     }
 
     void HandleNoWater()

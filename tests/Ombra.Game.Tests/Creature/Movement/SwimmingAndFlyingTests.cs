@@ -54,6 +54,33 @@ public sealed class SwimmingAndFlyingTests
         Assert.InRange(player.LongestSeenStep / player.LongestOwnStep, 0.8, 1.25);
     }
 
+    /// <param name="touched">The waters that the creature touches, in the order it touched them: kind and metres away.</param>
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("sea 30", "sea 30")]
+    [InlineData("sea 5, fresh 40, fresh 20", "fresh 20")]
+    [InlineData("fresh 20, sea 5, fresh 40", "fresh 20")]
+    [InlineData("sea 40, sea 10, sea 25", "sea 10")]
+    [InlineData("fresh 15, fresh 15", "fresh 15")]
+    public void A_creature_is_in_the_nearest_fresh_water_it_touches_or_else_the_nearest_sea(string touched, string chosen)
+    {
+        using var paddock = new Paddock();
+        var creature = paddock.Add();
+        var here = creature.Transform.Position;
+        var waters = creature.VicinageState.SenWaters;
+        waters.Clear();
+        foreach (var named in touched.Split(", ", StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (kind, metres) = (named.Split(' ')[0], float.Parse(named.Split(' ')[1]));
+            var water = new Water { Type = kind == "sea" ? ENUM.WATER.SEA : ENUM.WATER.FRESH };
+            waters.Add(Water.Create(named, water, here + new Vector3(0, 0, metres), Vector3.One));
+        }
+
+        creature.WaterDetection.UpdateWaterDetection();
+
+        Assert.Equal(chosen == "" ? null : waters.First(water => water.Object.Name == chosen), creature.WaterDetection.currentWater);
+    }
+
     [Fact]
     public void A_body_of_no_height_is_not_under_water_at_all()
     {
