@@ -11,7 +11,6 @@ public sealed partial class NetworkManage
         NetClient.On<CodexBanPacket>(OnClientCodexEvent);
         NetClient.On<PlayerStatusPacket>(OnClientStatusEvent);
         NetClient.On<PlayerDeathPacket>(OnClientDeathEvent);
-        NetClient.On<DeathNewsPacket>(Character.OnDeathNews);
         NetClient.On<ReturnIsPlayerPacket>(OnClientIsPlayerEvent);
         NetClient.On<PrePlayerPacket>(OnClientSkinsEvent);
         NetClient.On<DnaStoreListPacket>(OnClientDnaStoreEvent);

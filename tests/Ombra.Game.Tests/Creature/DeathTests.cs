@@ -32,7 +32,7 @@ public sealed class DeathTests
     [Theory]
     [InlineData(ENUM.DEATH.BATTLE, true)]
     [InlineData(ENUM.DEATH.THIRST, false)]
-    public void The_players_within_500_metres_of_a_kill_hear_of_it_once_and_the_victim_and_those_beyond_do_not(
+    public void The_players_within_500_metres_of_a_kill_see_it_once_and_the_victim_and_those_beyond_do_not(
         ENUM.DEATH cause, bool told)
     {
         using var room = TestRoom.Dedicated();
@@ -46,12 +46,11 @@ public sealed class DeathTests
         Assert.NotNull(prey.OnServer.OnDeathEvent(cause));
         room.Run(1);
 
+        var victim = onlooker.Get(() => Quib.getRaceStr("coelophysis"));
         Assert.Equal(
             told ? [1, 1, 0, 0] : [0, 0, 0, 0],
-            new[] { killer, onlooker, prey, far }.Select(peer => peer.Received<DeathNewsPacket>().Count));
-        var victim = onlooker.Get(() => Quib.getRaceStr("coelophysis"));
-        var heard = onlooker.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)).Select(line => (string)line[0]!);
-        Assert.Equal(told, heard.Any(line => line.Contains("was killed by") && line.Contains(victim)));
+            new[] { killer, onlooker, prey, far }.Select(peer => peer.Screen.CallsOf(nameof(IHud.AddLocalEventMessage))
+                .Count(line => ((string)line[0]!).Contains("was killed by") && ((string)line[0]!).Contains(victim))));
     }
 
     [Fact]

@@ -7,6 +7,11 @@ public sealed partial class Character
 
     public int OnKillNumEvent(int value) => kill += value;
 
+    [ToClient]
+    public partial void TargetNearbyExecution(
+        Connection target, ENUM.DEATH _deathMode, string _race, int _power, ENUM.BRANCH _branch,
+        string _kill_race, int _kill_power, ENUM.BRANCH _kill_branch);
+
     [ToObservers]
     public partial void RpcKillKingNotice(
         string _nickname, string _race, string _kill_race, int _kill_power, string _gene, int _level);
@@ -31,19 +36,15 @@ public sealed partial class Character
         SendExecutionToNearby(cause, killer);
     }
 
-    /// <remarks>
-    /// A message to each player within range rather than a call on each one's creature: a call first sends that creature's
-    /// waiting changes to everyone who watches it, which in a crowd is every witness's changes sent early for each death.
-    /// </remarks>
     void SendExecutionToNearby(ENUM.DEATH cause, Character killer)
     {
-        // Nobody is told of a death by thirst.
-        if (cause == ENUM.DEATH.THIRST) return;
-        var news = new DeathNewsPacket(cause, killer.race, killer.power, race, power);
         foreach (var witness in ROLE.Groups)
         {
             if (witness.ReadyPlayer is not { } player || witness.token == token) continue;
-            if (Vector3.Distance(witness.Transform.Position, Transform.Position) <= DeathNewsRange) player.Send(news);
+            if (Vector3.Distance(witness.Transform.Position, Transform.Position) > DeathNewsRange) continue;
+
+            // Through the witness's own creature, which its client is sure to hold.
+            witness.TargetNearbyExecution(player, cause, killer.race, killer.power, killer.branch, race, power, branch);
         }
     }
 
@@ -54,12 +55,14 @@ public sealed partial class Character
         killer.RpcKillKingNotice(killer.nickname, killer.race, race, power, EffectTags.Fatal, 1);
     }
 
-    /// <summary>On a client: a creature died near its player.</summary>
-    internal static void OnDeathNews(DeathNewsPacket news)
+    void OnTargetNearbyExecution(
+        ENUM.DEATH _deathMode, string _race, int _power, ENUM.BRANCH _branch, string _kill_race, int _kill_power,
+        ENUM.BRANCH _kill_branch)
     {
-        var victim = $"<color=red>{Quib.getRaceStr(news.victimRace)}<{news.victimPower}></color>";
-        var killer = $"<color=#6EFF00>{Quib.getRaceStr(news.killerRace)}<{news.killerPower}></color>";
-        Face.Hud?.AddLocalEventMessage(Languages.Format($"EVENT_DEATH_{news.cause}", victim, killer));
+        if (_deathMode == ENUM.DEATH.THIRST) return;
+        var victim = $"<color=red>{Quib.getRaceStr(_kill_race)}<{_kill_power}></color>";
+        var killer = $"<color=#6EFF00>{Quib.getRaceStr(_race)}<{_power}></color>";
+        Face.Hud?.AddLocalEventMessage(Languages.Format($"EVENT_DEATH_{_deathMode}", victim, killer));
     }
 
     void OnRpcKillKingNotice(string _nickname, string _race, string _kill_race, int _kill_power, string _gene, int _level) =>

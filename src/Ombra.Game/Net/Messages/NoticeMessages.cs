@@ -18,11 +18,6 @@ public partial record struct ReturnAlertPacket(string lang, string? value = null
 [Message]
 public partial record struct ReturnLogoutPacket(string lang);
 
-/// <summary>A creature died near the player: how, and who killed whom, each by kind and strength.</summary>
-[Message]
-public partial record struct DeathNewsPacket(
-    ENUM.DEATH cause, string killerRace, int killerPower, string victimRace, int victimPower);
-
 /// <summary>Plays the sound of that name.</summary>
 [Message]
 public partial record struct AudioPacket(string name);
