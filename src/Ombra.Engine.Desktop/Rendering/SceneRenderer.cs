@@ -32,6 +32,12 @@ sealed unsafe partial class SceneRenderer
     }
 
     public DrawStatistics Statistics => _meshes.Statistics;
+
+    public DrawProfile? Profile
+    {
+        get => _meshes.Profile;
+        set => _meshes.Profile = value;
+    }
     public string Device { get; }
     public bool IsSoftware { get; }
 
@@ -49,6 +55,7 @@ sealed unsafe partial class SceneRenderer
             if (i < cameras.Count && cameras[i].Target is { } texture) DrawIntoTexture(cameras[i], texture);
         }
 
+        Profile?.EndStep("pictures in textures");
         DrawScreen(Camera.Main);
         HandBackToRaylib();
         if (++_frames % SweepEveryFrames == 0) ReleaseForgotten();
@@ -77,6 +84,7 @@ sealed unsafe partial class SceneRenderer
         DrawView(camera, _screenTarget, look.Exposure, _screenShadows);
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
         Present(camera, _screenTarget, look);
+        Profile?.EndStep("finishing");
     }
 
     void DrawView(Camera camera, SceneTarget target, float exposure, SunShadows shadows)
@@ -86,11 +94,14 @@ sealed unsafe partial class SceneRenderer
         frame.Exposure *= exposure;
         Gl.Enable(Gl.DepthTest);
         DrawShadows(camera, lighting, ref frame, shadows);
+        var profile = target == _screenTarget ? Profile : null;
+        profile?.EndStep("shadow map");
 
         target.Begin(camera.Background);
         frame.Send(_frameBuffer, camera.View * camera.Projection);
         _meshes.Draw(camera, camera.Frustum, lighting, shadows: false);
         target.End();
+        profile?.EndStep("picture");
     }
 
     void DrawShadows(Camera camera, Lighting lighting, ref FrameBlock frame, SunShadows shadows)
