@@ -26,6 +26,13 @@ public sealed partial class GameWindow : IDisposable
     /// <summary>What the last picture cost, without the overlay.</summary>
     public DrawStatistics Statistics => _renderer.Statistics;
 
+    /// <summary>While set, where each frame shown goes on the drawing thread.</summary>
+    public DrawProfile? Profile
+    {
+        get => _renderer.Profile;
+        set => _renderer.Profile = value;
+    }
+
     /// <summary>Runs frames in real time until the window is closed or the runtime asks to quit.</summary>
     public void Run(Runtime runtime)
     {
@@ -53,6 +60,7 @@ public sealed partial class GameWindow : IDisposable
     {
         Draw(runtime);
         Raylib.EndDrawing();
+        Profile?.EndFrame();
     }
 
     /// <summary>Draws the runtime as it is, overlay included, and returns the picture.</summary>
@@ -61,6 +69,7 @@ public sealed partial class GameWindow : IDisposable
         Draw(runtime);
         var picture = SceneRenderer.ReadScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();
+        Profile?.EndFrame();
         return picture;
     }
 
@@ -83,10 +92,12 @@ public sealed partial class GameWindow : IDisposable
         using var scope = runtime.Enter();
         Attach(runtime);
         Raylib.BeginDrawing();
+        Profile?.BeginFrame();
         _renderer.Draw();
         UsePixelCoordinates(Display.Current);
         if (Overlay is { } overlay) runtime.Guard(overlay);
         Rlgl.DrawRenderBatchActive();
+        Profile?.EndStep("screens");
     }
 
     static void UsePixelCoordinates(Display display)

@@ -18,6 +18,8 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
 
     public DrawStatistics Statistics { get; set; }
 
+    public DrawProfile? Profile { get; set; }
+
     public void Draw(Camera camera, Frustum frustum, Lighting lighting, bool shadows)
     {
         Gather(camera, frustum, shadows);
@@ -25,6 +27,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         var (quality, coverage) = (GraphicsQuality.Current.Level, GraphicsQuality.Current.CoverageFromAlpha);
         foreach (var (renderer, mesh, _) in _entries)
         {
+            Profile?.BeginDraw();
             var sheltered = !shadows && lighting.Shelter is { } shelter && shelter.Intersects(renderer.WorldBounds);
             var variant = VariantOf(renderer, shadows) | (sheltered ? Variant.Sheltered : Variant.None)
                 | (renderer is SkinnedRenderer && mesh == renderer.DistantMesh ? Variant.TwoBones : Variant.None);
@@ -34,7 +37,9 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
             SetState(renderer.Material);
             Gl.Switch(
                 Gl.AlphaToCoverage, !shadows && coverage && renderer.Material.Blending == Blending.Opaque);
+            var before = Statistics.Triangles;
             Submit(renderer, mesh, program);
+            Profile?.EndDraw(shadows, renderer, Statistics.Triangles - before);
         }
 
         Gl.Disable(Gl.AlphaToCoverage);

@@ -32,6 +32,12 @@ sealed unsafe partial class SceneRenderer
     }
 
     public DrawStatistics Statistics => _meshes.Statistics;
+
+    public DrawProfile? Profile
+    {
+        get => _meshes.Profile;
+        set => _meshes.Profile = value;
+    }
     public string Device { get; }
     public bool IsSoftware { get; }
 
@@ -49,6 +55,7 @@ sealed unsafe partial class SceneRenderer
             if (i < cameras.Count && cameras[i].Target is { } texture) DrawIntoTexture(cameras[i], texture);
         }
 
+        Profile?.EndStep("pictures in textures");
         DrawScreen(Camera.Main);
         HandBackToRaylib();
         if (++_frames % SweepEveryFrames == 0) ReleaseForgotten();
@@ -77,6 +84,7 @@ sealed unsafe partial class SceneRenderer
         DrawView(camera, _screenTarget, look.Exposure, _screenShadows);
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
         Present(camera, _screenTarget, look);
+        Profile?.EndStep("finishing");
     }
 
     void DrawView(Camera camera, SceneTarget target, float exposure, SunShadows shadows)
@@ -85,15 +93,28 @@ sealed unsafe partial class SceneRenderer
         var frame = new FrameBlock(camera, lighting);
         frame.Exposure *= exposure;
         Gl.Enable(Gl.DepthTest);
-        DrawShadows(camera, lighting, ref frame, shadows);
+        var profile = target == _screenTarget ? Profile : null;
+        var ahead = BindShadows(camera, lighting, ref frame, shadows);
+        profile?.EndStep("shadow map");
 
         target.Begin(camera.Background);
         frame.Send(_frameBuffer, camera.View * camera.Projection);
         _meshes.Draw(camera, camera.Frustum, lighting, shadows: false);
         target.End();
+        profile?.EndStep("picture");
+
+        // The picture no longer needs the next frame's map, so this thread places it while the pixel threads still fill
+        // the picture, rather than with those threads idle at the start of the frame.
+        if (ahead is not { } next) return;
+        DrawShadowMap(next.Map, next.Aim, lighting, ref frame);
+        profile?.EndStep("next frame's shadow map");
     }
 
-    void DrawShadows(Camera camera, Lighting lighting, ref FrameBlock frame, SunShadows shadows)
+    /// <summary>
+    /// Binds the sun's map that the picture reads, drawing it first where the picture needs a map of its own. Returns the
+    /// map still to be drawn, for the next frame, where the picture reads the one drawn before.
+    /// </summary>
+    (ShadowMap Map, ShadowAim Aim)? BindShadows(Camera camera, Lighting lighting, ref FrameBlock frame, SunShadows shadows)
     {
         var quality = GraphicsQuality.Current;
         var shape = (Resolution: quality.ShadowResolution, Cascades: Math.Clamp(quality.ShadowCascades, 1, 2));
@@ -101,24 +122,30 @@ sealed unsafe partial class SceneRenderer
         if (!lighting.CastsShadows || distance <= 0)
         {
             Gl.Bind(ShaderProgram.ShadowUnit, shadows.Idle(shape).Texture);
-            return;
+            return null;
         }
 
         var aim = new ShadowAim(camera, lighting.SunDirection, distance);
         var (drawn, read) = shadows.Next(shape, aim);
-        drawn.Begin(aim);
+        if (drawn == read) DrawShadowMap(drawn, aim, lighting, ref frame);
+        read.Describe(ref frame);
+        Gl.Bind(ShaderProgram.ShadowUnit, read.Texture);
+        return drawn == read ? null : (drawn, aim);
+    }
+
+    void DrawShadowMap(ShadowMap map, ShadowAim aim, Lighting lighting, ref FrameBlock frame)
+    {
+        map.Begin(aim);
         Gl.Enable(Gl.DepthOffset);
         Gl.PolygonOffset(2, 2);
-        for (var cascade = 0; cascade < shape.Cascades; cascade++)
+        for (var cascade = 0; cascade < map.Shape.Cascades; cascade++)
         {
-            var view = drawn.Aim(cascade, camera, lighting.SunDirection, distance);
+            var view = map.Aim(cascade, aim.Camera, aim.SunDirection, aim.Distance);
             frame.Send(_frameBuffer, view);
-            _meshes.Draw(camera, new Frustum(view), lighting, shadows: true);
+            _meshes.Draw(aim.Camera, new Frustum(view), lighting, shadows: true);
         }
 
         Gl.Disable(Gl.DepthOffset);
-        read.Describe(ref frame);
-        Gl.Bind(ShaderProgram.ShadowUnit, read.Texture);
     }
 
     static void HandBackToRaylib()

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Ombra.Client;
 using Ombra.Engine.Desktop;
+using Ombra.Engine.Desktop.Rendering;
 using Ombra.Engine.Desktop.Ui;
 using Ombra.Engine.Graphics;
 using Ombra.Engine.Input;
@@ -43,17 +44,25 @@ sealed class ClientBench : IBenchmark
             Description = "Flies the free camera across the island with this terrain streamer instead.",
         };
         terrain.AcceptOnlyFromAmong([.. TerrainStreamers.Names]);
+        var profile = new Option<bool>("--profile")
+        {
+            Description = "Lists what the drawing thread spent on each kind of draw and each step of a frame.",
+        };
 
-        var command = new Command("client", "Thirty creatures in the forest at 1280 × 720.") { quality, frames, picture, terrain };
+        var command = new Command("client", "Thirty creatures in the forest at 1280 × 720.")
+        {
+            quality, frames, picture, terrain, profile,
+        };
         command.SetAction(parsed =>
         {
             var level = Enum.Parse<QualityLevel>(parsed.GetRequiredValue(quality), ignoreCase: true);
-            Run(level, Math.Max(1, parsed.GetValue(frames)), parsed.GetValue(picture), parsed.GetValue(terrain));
+            Run(level, Math.Max(1, parsed.GetValue(frames)), parsed.GetValue(picture), parsed.GetValue(terrain),
+                parsed.GetValue(profile));
         });
         return command;
     }
 
-    static void Run(QualityLevel quality, int frames, string? picture, string? terrain)
+    static void Run(QualityLevel quality, int frames, string? picture, string? terrain, bool profile)
     {
         using var window = GameWindow.Open("Ombra");
         using var room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island);
@@ -79,11 +88,14 @@ sealed class ClientBench : IBenchmark
         }
 
         Measure(room, player, window, WarmUpFrames);
+        window.Profile = profile ? new DrawProfile() : null;
         var (busyBefore, ownBefore, scheduleBefore) = (Environment.CpuUsage.TotalTime, ThreadTime(), ThreadSchedule());
         var clock = Stopwatch.StartNew();
         var (game, drawing, drawCalls) = Measure(room, player, window, frames);
         var (busy, own) = (Environment.CpuUsage.TotalTime - busyBefore, ThreadTime() - ownBefore);
         var blocked = clock.Elapsed - ThreadSchedule() + scheduleBefore;
+        if (window.Profile is { } drawn) PrintProfile(drawn);
+        window.Profile = null;
         if (picture != null) window.Screenshot(player.Runtime, picture);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
@@ -97,6 +109,19 @@ sealed class ClientBench : IBenchmark
             triangles = window.Statistics.Triangles,
             device = player.Runtime.Get<Display>().Device,
         }));
+    }
+
+    static void PrintProfile(DrawProfile profile)
+    {
+        Console.WriteLine($"profile: the drawing thread's own time a frame over {profile.Frames} frames, draw by draw");
+        foreach (var (kind, milliseconds, calls, triangles) in profile.Draws)
+        {
+            var what = $"{(kind.Shadow ? "shadow of " : "")}{kind.Shader}{(kind.Defines.Length > 0 ? " " + kind.Defines : "")}";
+            Console.WriteLine($"  {milliseconds,6:0.00} ms {calls,6:0.#} calls {triangles,8:#,0} triangles  {what} ({kind.Renderer})");
+        }
+
+        Console.WriteLine("steps of a frame: the thread's own time, and the clock's");
+        foreach (var (step, thread, clock) in profile.Steps) Console.WriteLine($"  {thread,6:0.00} ms {clock,7:0.00} ms  {step}");
     }
 
     /// <summary>
