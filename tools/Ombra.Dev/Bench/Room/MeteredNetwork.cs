@@ -76,9 +76,20 @@ sealed class MeteredNetwork : INetwork, ITransport, ITransportListener
 
     public void Dispose() => _real.Dispose();
 
-    public void OnLinked(int peer, string address) => _listener.OnLinked(peer, address);
+    // What the room does with what it hears is the room's own, and counts outside the transport.
+    public void OnLinked(int peer, string address)
+    {
+        Leave();
+        _listener.OnLinked(peer, address);
+        Enter();
+    }
 
-    public void OnClosed(int peer) => _listener.OnClosed(peer);
+    public void OnClosed(int peer)
+    {
+        Leave();
+        _listener.OnClosed(peer);
+        Enter();
+    }
 
     public void OnPacket(int peer, ReadOnlyMemory<byte> packet, Channel channel)
     {
