@@ -3,13 +3,6 @@ namespace Ombra.Game.Creature;
 // Whether the attack would land from a given pose: on a given box, or on a creature as it stands now.
 public sealed partial class AttackTrigger
 {
-    const double HistorySeconds = 0.6;
-
-    /// <summary>The poses taken by <see cref="RecordSnapshot"/>.</summary>
-    public SnapshotHistory<AttackSnapshot> positionHistory { get; } = new(HistorySeconds);
-
-    public void RecordSnapshot() => positionHistory.Add(CreateSnapshot());
-
     public bool ServerValidateBiteAttack(AttackSnapshot snapshot, Snapshot3D defend, float expand) =>
         GetClosestDistance(snapshot.position, defend.center, defend.size, defend.rotation) <= radius * snapshot.scale.X * expand;
 

@@ -134,11 +134,11 @@ sealed class MeasuredRoom(RoomLoad load)
         {
             _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(precise: true),
                 Environment.WorkingSet, LiveHeap(), Collections.Now());
-            _allocation.Start(Runtime.Current);
+            _allocation.Start(Runtime.Current, _network.AllocatedInside);
             if (load.CountBytes) _network.Tally = new WireTally();
             if (load.Profile) Runtime.Current.Profile = new FrameProfile(slowestKept: Math.Max(1, load.Seconds * 50 / 100));
         }
-        else _allocation.Stepped();
+        else _allocation.Stepped(_network.AllocatedInside);
 
         _processor.Add(processor);
         _steps.Add(step.TotalMilliseconds);
@@ -185,6 +185,7 @@ sealed class MeasuredRoom(RoomLoad load)
             churn_steps = _allocation.ChurnSteps,
             churn_share = Math.Round(_allocation.ChurnShare, 2),
             steady_alloc_bytes_by_part = _allocation.ByPart.CalmBytes(),
+            steady_alloc_bytes_in_transport = Math.Round(_allocation.SteadyInTransport),
             other_threads_alloc_kb_per_step = Math.Round(byOthers / 1024.0 / _steps.Count, 1),
             rss_start_mb = _atStart.Memory >> 20,
             rss_mb = Environment.WorkingSet >> 20,

@@ -2,17 +2,27 @@ using System.Diagnostics;
 
 namespace Ombra.Dev.Bench;
 
-/// <summary>Real UDP for one server, counting what it sends and the main loop's time inside the bare transport.</summary>
+/// <summary>
+/// Real UDP for one server, counting what it sends and the main loop's time, and what the main loop allocates, inside the
+/// bare transport.
+/// </summary>
 sealed class MeteredNetwork : INetwork, ITransport, ITransportListener
 {
     /// <summary>IP, UDP and the transport's own.</summary>
     const int HeaderBytes = 32;
 
     readonly Stopwatch _inside = new();
+    long _enteredWith;
     ITransport _real = null!;
     ITransportListener _listener = null!;
 
     public long BytesSent { get; private set; }
+
+    /// <summary>
+    /// Bytes that the main loop allocated inside the bare transport's own calls: the packets and queues of the sockets'
+    /// library, which the room's own code cannot see into.
+    /// </summary>
+    public long AllocatedInside { get; private set; }
 
     /// <summary>Set while the packets' contents are to be counted.</summary>
     public WireTally? Tally { get; set; }
@@ -37,25 +47,25 @@ sealed class MeteredNetwork : INetwork, ITransport, ITransportListener
     public void Poll(ITransportListener listener)
     {
         _listener = listener;
-        _inside.Start();
+        Enter();
         _real.Poll(this);
-        _inside.Stop();
+        Leave();
     }
 
     public void Send(int peer, ReadOnlySpan<byte> packet, Channel channel)
     {
         BytesSent += packet.Length + HeaderBytes;
         Tally?.Count(packet, channel, HeaderBytes);
-        _inside.Start();
+        Enter();
         _real.Send(peer, packet, channel);
-        _inside.Stop();
+        Leave();
     }
 
     public void Flush()
     {
-        _inside.Start();
+        Enter();
         _real.Flush();
-        _inside.Stop();
+        Leave();
     }
 
     public int Backlog(int peer) => _real.Backlog(peer);
@@ -66,14 +76,37 @@ sealed class MeteredNetwork : INetwork, ITransport, ITransportListener
 
     public void Dispose() => _real.Dispose();
 
-    public void OnLinked(int peer, string address) => _listener.OnLinked(peer, address);
+    // What the room does with what it hears is the room's own, and counts outside the transport.
+    public void OnLinked(int peer, string address)
+    {
+        Leave();
+        _listener.OnLinked(peer, address);
+        Enter();
+    }
 
-    public void OnClosed(int peer) => _listener.OnClosed(peer);
+    public void OnClosed(int peer)
+    {
+        Leave();
+        _listener.OnClosed(peer);
+        Enter();
+    }
 
     public void OnPacket(int peer, ReadOnlyMemory<byte> packet, Channel channel)
     {
-        _inside.Stop();
+        Leave();
         _listener.OnPacket(peer, packet, channel);
+        Enter();
+    }
+
+    void Enter()
+    {
         _inside.Start();
+        _enteredWith = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    void Leave()
+    {
+        AllocatedInside += GC.GetAllocatedBytesForCurrentThread() - _enteredWith;
+        _inside.Stop();
     }
 }

@@ -8,7 +8,7 @@ namespace Ombra.Dev.Bench;
 /// </summary>
 sealed class StepAllocation
 {
-    long _last, _steady, _churn;
+    long _last, _steady, _churn, _lastInTransport, _steadyInTransport;
     int _steadySteps;
     bool _churned;
 
@@ -20,16 +20,20 @@ sealed class StepAllocation
     /// <summary>Bytes a step in which a creature came or went, on average.</summary>
     public double Churn => ChurnSteps == 0 ? 0 : (double)_churn / ChurnSteps;
 
+    /// <summary>What of <see cref="Steady"/> the bare transport's own calls made, mostly in sending.</summary>
+    public double SteadyInTransport => _steadySteps == 0 ? 0 : (double)_steadyInTransport / _steadySteps;
+
     public double ChurnShare => _steadySteps + ChurnSteps == 0 ? 0 : (double)ChurnSteps / (_steadySteps + ChurnSteps);
 
     /// <summary>The calm steps' bytes by the part of the frame that allocated them.</summary>
     public PhaseAllocation ByPart { get; } = new();
 
     /// <summary>Counts from here on.</summary>
-    public void Start(Runtime runtime)
+    /// <param name="inTransport">What the main thread has allocated inside the bare transport so far.</param>
+    public void Start(Runtime runtime, long inTransport)
     {
         ByPart.Attach(runtime);
-        _last = GC.GetAllocatedBytesForCurrentThread();
+        (_last, _lastInTransport) = (GC.GetAllocatedBytesForCurrentThread(), inTransport);
         _churned = false;
     }
 
@@ -37,7 +41,8 @@ sealed class StepAllocation
     public void Churned() => _churned = true;
 
     /// <summary>Closes the step that has just ended.</summary>
-    public void Stepped()
+    /// <param name="inTransport">What the main thread has allocated inside the bare transport so far.</param>
+    public void Stepped(long inTransport)
     {
         ByPart.Stepped(_churned);
         var now = GC.GetAllocatedBytesForCurrentThread();
@@ -49,9 +54,10 @@ sealed class StepAllocation
         else
         {
             _steady += now - _last;
+            _steadyInTransport += inTransport - _lastInTransport;
             _steadySteps++;
         }
 
-        (_last, _churned) = (now, false);
+        (_last, _lastInTransport, _churned) = (now, inTransport, false);
     }
 }
