@@ -21,10 +21,11 @@ public sealed class SpatialHash<T> where T : Component
     readonly Dictionary<Cell, List<T>> _cells = [];
 
     /// <summary>
-    /// A bit for each column of the square about the origin that holds anything. A search 200 m wide covers 196 columns,
-    /// of which a few hold anything, and a bit is asked far quicker than the dictionary.
+    /// A bit for each column of the square about the origin that holds anything. A search that reaches 200 m covers 14 by 14
+    /// columns, of which few hold anything, and a bit is asked far quicker than the dictionary.
     /// </summary>
     readonly ulong[] _occupied = new ulong[MarkedSide * MarkedSide / 64];
+
     readonly Dictionary<T, Cell> _filedUnder = [];
 
     /// <summary>Buffers of searches that have ended. Searches nest, so each running one holds a buffer of its own.</summary>
@@ -149,10 +150,11 @@ public sealed class SpatialHash<T> where T : Component
         else _occupied[bit >> 6] &= ~(1UL << bit);
     }
 
+    /// <remarks>A search walks the columns of one x after another, so their bits lie side by side.</remarks>
     static bool IsMarked(Cell cell, out int bit)
     {
         var (x, z) = (cell.X + MarkedSide / 2, cell.Z + MarkedSide / 2);
-        bit = z * MarkedSide + x;
+        bit = x * MarkedSide + z;
         return (uint)x < MarkedSide && (uint)z < MarkedSide;
     }
 
