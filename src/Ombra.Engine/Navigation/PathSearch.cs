@@ -18,23 +18,40 @@ sealed class PathSearch
 
     const float Diagonal = 1.41421f;
 
+    /// <summary>How many of the ways that fell short are kept, the oldest given up first.</summary>
+    const int MostRemembered = 256;
+
     readonly Dictionary<Cell, (float Cost, Cell From, bool IsClosed)> _seen = [];
     readonly PriorityQueue<Cell, float> _open = new();
     readonly List<Cell> _cells = [];
+
+    /// <summary>
+    /// The corners of searches that ended without reaching their goal, by where they began and what they sought. Such a
+    /// search looks at every cell it may, and a chaser whose quarry stands out of reach asks for the same one each time it
+    /// sets out again. A surveyed cell never changes, so the same search always finds the same way.
+    /// </summary>
+    readonly Dictionary<Question, Vector3[]> _fellShort = [];
+
+    readonly Queue<Question> _fellShortInOrder = [];
     NavGrid _grid = null!;
     NavAreas _allowed, _preferred;
     Cell _start, _goal, _nearest;
     int _closed;
 
-    public bool ReachedGoal => _nearest == _goal;
+    /// <summary>The corners of the same search made before; none while this one is being made.</summary>
+    Vector3[]? _recalled;
+
+    public bool ReachedGoal => _recalled == null && _nearest == _goal;
 
     public void Begin(NavGrid grid, Vector3 from, Vector3 to, NavAreas allowed, NavAreas preferred)
     {
+        if (grid != _grid) Forget();
         (_grid, _allowed, _preferred, _closed) = (grid, allowed, preferred, 0);
         (_start, _goal) = (grid.CellAt(from), grid.CellAt(to));
         _nearest = _start;
         _seen.Clear();
         _open.Clear();
+        if (_fellShort.TryGetValue(Asked, out _recalled)) return;
         _seen[_start] = (0, _start, false);
         _open.Enqueue(_start, 0);
     }
@@ -42,6 +59,7 @@ sealed class PathSearch
     /// <summary>Looks at cells until the search is over, which gives true, or the budget is spent.</summary>
     public bool Continue(ref int budget)
     {
+        if (_recalled != null) return true;
         for (; budget > 0; budget--)
         {
             if (ReachedGoal || _closed >= MostCells || !_open.TryDequeue(out var cell, out _)) return true;
@@ -59,11 +77,17 @@ sealed class PathSearch
     /// <summary>Lists the corners of the way found, last first, skipping every one that a straight line can.</summary>
     public void ListCorners(List<Vector3> corners)
     {
+        corners.Clear();
+        if (_recalled != null)
+        {
+            corners.AddRange(_recalled);
+            return;
+        }
+
         _cells.Clear();
         for (var cell = _nearest; cell != _start; cell = _seen[cell].From) _cells.Add(cell);
         _cells.Add(_start);
 
-        corners.Clear();
         corners.Add(_grid.MiddleOf(_nearest));
 
         // A short cut may enter only the areas that the stretch it replaces does.
@@ -75,6 +99,8 @@ sealed class PathSearch
             corners.Add(_grid.MiddleOf(_cells[i - 1]));
             crossed = _preferred | _grid[_cells[i - 1]] | _grid[_cells[i]];
         }
+
+        if (!ReachedGoal) Remember([.. corners]);
     }
 
     void OpenAround(Cell cell, float cost)
@@ -99,5 +125,23 @@ sealed class PathSearch
 
     bool IsBarred(Cell cell) => (_grid[cell] & _allowed) == 0;
 
+    Question Asked => new(_start, _goal, _allowed, _preferred);
+
+    void Remember(Vector3[] corners)
+    {
+        if (!_fellShort.TryAdd(Asked, corners)) return;
+        _fellShortInOrder.Enqueue(Asked);
+        if (_fellShortInOrder.Count > MostRemembered) _fellShort.Remove(_fellShortInOrder.Dequeue());
+    }
+
+    void Forget()
+    {
+        _fellShort.Clear();
+        _fellShortInOrder.Clear();
+    }
+
     float Estimate(Cell cell) => new Vector2(cell.X - _goal.X, cell.Z - _goal.Z).Length();
+
+    /// <summary>What a search is asked: from which cell, to which, and over which areas.</summary>
+    readonly record struct Question(Cell From, Cell To, NavAreas Allowed, NavAreas Preferred);
 }

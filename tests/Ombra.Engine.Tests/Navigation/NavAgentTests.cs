@@ -50,13 +50,20 @@ public sealed class NavAgentTests : IDisposable
     public void An_agent_sent_up_a_mesa_stops_at_its_foot_and_counts_as_arrived()
     {
         Land((x, z) => MathF.Abs(x) < 20 && MathF.Abs(z) < 20 ? 15 : 0);
-        var agent = Agent(new Vector3(0, 0, -80));
+        var (start, top) = (new Vector3(0, 0, -80), new Vector3(0, 15, 0));
+        var agent = Agent(start);
 
-        agent.SetDestination(new Vector3(0, 15, 0));
+        var searched = FramesToAnswer(agent, top);
+        var way = (agent.RemainingDistance, agent.NextCorner);
         _runtime.RunUntil(() => !agent.PathPending && agent.RemainingDistance == 0);
 
         Assert.InRange(agent.Transform.Position.Length(), 19, 24);
         Assert.Equal(0, agent.Transform.Position.Y, 0.01);
+
+        // A search that fell short would fall short again, so another setting out from the same place is given its way.
+        var second = Agent(start);
+        Assert.InRange(searched, 2, 20);
+        Assert.Equal((1, way), (FramesToAnswer(second, top), (second.RemainingDistance, second.NextCorner)));
     }
 
     [Theory]
@@ -125,12 +132,31 @@ public sealed class NavAgentTests : IDisposable
         Land((x, z) => MathF.Abs(x - 60) < 25 && MathF.Abs(z) < 60
             ? -5
             : MathF.Abs(((x + z) % 24 + 24) % 24 - 12) * 0.5f + MathF.Max(0, 20 - MathF.Abs(x + 50) - MathF.Abs(z - 80)) * 1.2f, solids);
-        var agent = Agent(new Vector3(fromX, 0, fromZ));
 
-        agent.SetDestination(new Vector3(toX, 0, toZ));
-        _runtime.RunUntil(() => !agent.PathPending);
+        // The second from the same place is given the first one's way when that fell short of its goal, as the last does.
+        for (var ask = 0; ask < 2; ask++)
+        {
+            var agent = Agent(new Vector3(fromX, 0, fromZ));
+            agent.SetDestination(new Vector3(toX, 0, toZ));
+            _runtime.RunUntil(() => !agent.PathPending);
 
-        Assert.Equal((length, firstX, firstZ), (agent.RemainingDistance, agent.NextCorner.X, agent.NextCorner.Z));
+            Assert.Equal((length, firstX, firstZ), (agent.RemainingDistance, agent.NextCorner.X, agent.NextCorner.Z));
+        }
+    }
+
+    /// <returns>The frames until the way is known, counting the one in which it is asked for.</returns>
+    int FramesToAnswer(NavAgent agent, Vector3 goal)
+    {
+        agent.SetDestination(goal);
+        var frames = 0;
+        do
+        {
+            _runtime.Frames();
+            frames++;
+        }
+        while (agent.PathPending);
+
+        return frames;
     }
 
     static void Land(Func<float, float, float> height, params Shape[] solids)

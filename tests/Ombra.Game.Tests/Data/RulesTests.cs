@@ -72,11 +72,15 @@ public sealed class RulesTests : IDisposable
     public void The_spatial_hash_finds_what_a_full_scan_finds_as_things_move_and_even_when_it_is_searched_again_meanwhile()
     {
         var (hash, all) = (new SpatialHash<Marker>(), new List<Marker>());
+
+        // A quarter of them about the edge of the square whose columns the hash also marks, 8 km out, with columns on both
+        // sides of it and searches that reach over it.
+        static Vector3 Scattered(int i) => Dice.InsideUnitSphere() * 600 + (i % 4 == 0 ? Vector3.UnitX * 8192 : Vector3.Zero);
         for (var i = 0; i < 400; i++)
         {
             all.Add(new SceneObject("marker").Add<Marker>());
             hash.Add(all[i]);
-            all[i].Transform.Position = Dice.InsideUnitSphere() * 600;
+            all[i].Transform.Position = Scattered(i);
             hash.Update(all[i]);
         }
 
@@ -85,10 +89,10 @@ public sealed class RulesTests : IDisposable
         {
             if (round > 0)
             {
-                foreach (var marker in all)
+                for (var i = 0; i < all.Count; i++)
                 {
-                    marker.Transform.Position = Dice.InsideUnitSphere() * 600;
-                    hash.Update(marker);
+                    all[i].Transform.Position = Scattered(i);
+                    hash.Update(all[i]);
                 }
             }
 

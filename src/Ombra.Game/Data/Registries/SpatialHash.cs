@@ -15,7 +15,17 @@ public sealed class SpatialHash<T> where T : Component
     /// <summary>How far something may have moved since it was filed, and still be found.</summary>
     const float Slack = 10;
 
+    /// <summary>Columns on a side of the square about the origin whose occupancy is also kept as bits: 16 km.</summary>
+    const int MarkedSide = 512;
+
     readonly Dictionary<Cell, List<T>> _cells = [];
+
+    /// <summary>
+    /// A bit for each column of the square about the origin that holds anything. A search that reaches 200 m covers 14 by 14
+    /// columns, of which few hold anything, and a bit is asked far quicker than the dictionary.
+    /// </summary>
+    readonly ulong[] _occupied = new ulong[MarkedSide * MarkedSide / 64];
+
     readonly Dictionary<T, Cell> _filedUnder = [];
 
     /// <summary>Buffers of searches that have ended. Searches nest, so each running one holds a buffer of its own.</summary>
@@ -36,6 +46,7 @@ public sealed class SpatialHash<T> where T : Component
         if (!_cells.TryGetValue(cell, out var items))
         {
             _cells[cell] = items = _emptied.TryPop(out var emptied) ? emptied : [];
+            Mark(cell, true);
         }
         items.Add(item);
     }
@@ -53,6 +64,7 @@ public sealed class SpatialHash<T> where T : Component
         items.Remove(item);
         if (items.Count > 0) return;
         _cells.Remove(cell);
+        Mark(cell, false);
         _emptied.Push(items);
     }
 
@@ -122,9 +134,28 @@ public sealed class SpatialHash<T> where T : Component
         {
             for (var z = low.Z; z <= high.Z; z++)
             {
-                if (_cells.TryGetValue(new Cell(x, z), out var items)) GatherFrom(found, items, position, maxDistance);
+                var cell = new Cell(x, z);
+                if (MayHold(cell) && _cells.TryGetValue(cell, out var items)) GatherFrom(found, items, position, maxDistance);
             }
         }
+    }
+
+    /// <summary>False only for a column of the marked square that holds nothing.</summary>
+    bool MayHold(Cell cell) => !IsMarked(cell, out var bit) || (_occupied[bit >> 6] & (1UL << bit)) != 0;
+
+    void Mark(Cell cell, bool isOccupied)
+    {
+        if (!IsMarked(cell, out var bit)) return;
+        if (isOccupied) _occupied[bit >> 6] |= 1UL << bit;
+        else _occupied[bit >> 6] &= ~(1UL << bit);
+    }
+
+    /// <remarks>A search walks the columns of one x after another, so their bits lie side by side.</remarks>
+    static bool IsMarked(Cell cell, out int bit)
+    {
+        var (x, z) = (cell.X + MarkedSide / 2, cell.Z + MarkedSide / 2);
+        bit = x * MarkedSide + z;
+        return (uint)x < MarkedSide && (uint)z < MarkedSide;
     }
 
     static void GatherFrom(List<(float Distance, T Item)> found, List<T> items, Vector3 position, float maxDistance)
