@@ -104,16 +104,23 @@ sealed unsafe partial class SceneRenderer
         profile?.EndStep("picture");
 
         // The picture no longer needs the next frame's map, so this thread places it while the pixel threads still fill
-        // the picture, rather than with those threads idle at the start of the frame.
+        // the picture.
         if (ahead is not { } next) return;
         DrawShadowMap(next.Map, next.Aim, lighting, ref frame);
         profile?.EndStep("next frame's shadow map");
     }
 
     /// <summary>
-    /// Binds the sun's map that the picture reads, drawing it first where the picture needs a map of its own. Returns the
-    /// map still to be drawn, for the next frame, where the picture reads the one drawn before.
+    /// Binds the sun's map that the picture reads, drawing it first where the picture needs a map of its own. Where the
+    /// picture reads the one drawn before, the next frame's map is drawn first too, or, at the lowest quality, returned to
+    /// be drawn after the picture.
     /// </summary>
+    /// <remarks>
+    /// At the lowest quality this thread sets the pace, and its placing of the map is better spent while the pixel threads
+    /// fill the picture. At medium the pixel threads set the pace, and the map's pixels, filled after the picture's, hold
+    /// back the finishing pass: its frames measured slower that way. So above the lowest quality the map is drawn first,
+    /// while the pixel threads would otherwise wait at the start of the frame.
+    /// </remarks>
     (ShadowMap Map, ShadowAim Aim)? BindShadows(Camera camera, Lighting lighting, ref FrameBlock frame, SunShadows shadows)
     {
         var quality = GraphicsQuality.Current;
@@ -127,10 +134,11 @@ sealed unsafe partial class SceneRenderer
 
         var aim = new ShadowAim(camera, lighting.SunDirection, distance);
         var (drawn, read) = shadows.Next(shape, aim);
-        if (drawn == read) DrawShadowMap(drawn, aim, lighting, ref frame);
+        var afterPicture = drawn != read && quality.Level == QualityLevel.Low;
+        if (!afterPicture) DrawShadowMap(drawn, aim, lighting, ref frame);
         read.Describe(ref frame);
         Gl.Bind(ShaderProgram.ShadowUnit, read.Texture);
-        return drawn == read ? null : (drawn, aim);
+        return afterPicture ? (drawn, aim) : null;
     }
 
     void DrawShadowMap(ShadowMap map, ShadowAim aim, Lighting lighting, ref FrameBlock frame)

@@ -5,8 +5,8 @@ namespace Ombra.Engine.Desktop.Rendering;
 /// <summary>
 /// The sun's shadow maps of one kind of view. A software driver makes the picture wait until every pixel of the map that it
 /// reads is filled; drawing ahead, the picture reads the map drawn in the frame before, and the map drawn now is the next
-/// frame's, placed after this frame's picture while the driver fills that picture's pixels. A frame that no earlier map
-/// fits draws its own first and waits for it.
+/// frame's, which the driver fills while this frame's picture is placed (or, at the lowest quality, which is placed while
+/// the driver fills the picture's pixels). A frame that no earlier map fits draws its own first and waits for it.
 /// </summary>
 sealed class SunShadows(bool ahead) : IDisposable
 {
