@@ -7,16 +7,19 @@ namespace Ombra.Engine.Graphics;
 /// can be left undrawn.
 /// </summary>
 /// <remarks>
-/// The ground is drawn in patches whose corners are read between the four nearest samples of its heights, and no patch
-/// has cells wider than <see cref="Cell"/>. So nowhere does the drawn ground lie below the lowest sample in and around the
-/// square of that size that holds it. Along each bearing the horizon rises only as high as the lowest of the squares that
-/// the gap to the next bearings touches, and only over squares whose ground is drawn: it hides no more than the drawn
-/// ground does.
+/// The ground is drawn in patches whose corners are read between the four nearest samples of its heights, and their cells
+/// lie on grids of squares that halve from <see cref="Cell"/>. So nowhere does the drawn ground lie below the lowest sample
+/// in and around the square of its cell's size that holds it. Along each bearing the horizon rises only as high as the
+/// lowest of the squares that the gap to the next bearings touches, each as wide as the widest cell the ground may have that
+/// far from the eye, and only over squares whose ground is drawn: it hides no more than the drawn ground does.
 /// </remarks>
 public sealed class GroundHorizon
 {
-    /// <summary>In metres: the side of the squares whose lowest samples are kept, and the widest cell a patch may have.</summary>
+    /// <summary>In metres: the widest cell a patch of ground may have.</summary>
     public const float Cell = 64;
+
+    /// <summary>Squares of 64, 32, 16 and 8 m.</summary>
+    const int Levels = 4;
 
     /// <summary>In metres along a bearing between the points where the ground's rise is read.</summary>
     const float Step = 32;
@@ -33,13 +36,12 @@ public sealed class GroundHorizon
     const float LeastClearance = 0.5f;
 
     readonly HeightField _field;
-    readonly int _columns, _rows;
-    readonly float[] _lowest;
-    readonly float[] _floor;
+    readonly Squares[] _levels = new Squares[Levels];
     readonly float[] _rise = new float[Bearings * Steps];
     readonly int[] _risenAt = new int[Bearings];
     readonly List<(Vector2 Corner, float Size)> _drawn = [];
     float _drawnFrom = float.NaN;
+    GroundCells _cells = new(Cell, 0, 0);
     Vector3 _eye;
     int _aim;
     bool _isAbove;
@@ -47,68 +49,39 @@ public sealed class GroundHorizon
     public GroundHorizon(HeightField field)
     {
         _field = field;
-        (_columns, _rows) = ((int)MathF.Ceiling(field.Bounds.Size.X / Cell), (int)MathF.Ceiling(field.Bounds.Size.Z / Cell));
-        _lowest = new float[_columns * _rows];
-        _floor = new float[_columns * _rows];
-        Array.Fill(_floor, float.NegativeInfinity);
-        var samples = Cell / field.CellSize;
-        for (var row = 0; row < _rows; row++)
+        var finest = new Squares(field, Cell / (1 << (Levels - 1)));
+        var samples = finest.Side / field.CellSize;
+        for (var i = 0; i < finest.Lowest.Length; i++)
         {
-            for (var column = 0; column < _columns; column++)
+            // Its own samples and one more on each side, which a patch's corner on its edge reads between.
+            var (column, row, lowest) = (i % finest.Columns, i / finest.Columns, float.PositiveInfinity);
+            for (var z = (int)MathF.Floor(row * samples) - 1; z <= (int)MathF.Ceiling((row + 1) * samples) + 1; z++)
             {
-                // Its own samples and one more on each side, which a patch's corner on its edge reads between.
-                var lowest = float.PositiveInfinity;
-                for (var z = (int)MathF.Floor(row * samples) - 1; z <= (int)MathF.Ceiling((row + 1) * samples) + 1; z++)
+                for (var x = (int)MathF.Floor(column * samples) - 1; x <= (int)MathF.Ceiling((column + 1) * samples) + 1; x++)
                 {
-                    for (var x = (int)MathF.Floor(column * samples) - 1; x <= (int)MathF.Ceiling((column + 1) * samples) + 1; x++)
-                    {
-                        lowest = MathF.Min(lowest, field[x, z]);
-                    }
+                    lowest = MathF.Min(lowest, field[x, z]);
                 }
-
-                _lowest[row * _columns + column] = lowest;
             }
+
+            finest.Lowest[i] = lowest;
         }
+
+        _levels[^1] = finest;
+        for (var level = Levels - 2; level >= 0; level--) _levels[level] = _levels[level + 1].Halved();
     }
 
     /// <summary>
-    /// Says which squares of ground are drawn, none with a cell wider than <see cref="Cell"/>, and from what height up:
-    /// ground lower than that is left undrawn, so it hides nothing. A square whose edges are not on the grid of
-    /// <see cref="Cell"/> from the field's corner hides nothing either.
+    /// Says which squares of ground are drawn, and from what height up: ground lower than that is left undrawn, so it hides
+    /// nothing, and so does a square whose edges are not on the grid of <see cref="Cell"/> from the field's corner.
     /// </summary>
-    public void Cover(IReadOnlyList<(Vector2 Corner, float Size)> drawn, float from)
+    public void Cover(IReadOnlyList<(Vector2 Corner, float Size)> drawn, float from, GroundCells cells)
     {
+        (_cells, _aim) = (cells, _aim + 1);
         if (from == _drawnFrom && IsDrawnAlready(drawn)) return;
-        (_drawnFrom, _aim) = (from, _aim + 1);
+        _drawnFrom = from;
         _drawn.Clear();
         _drawn.AddRange(drawn);
-
-        var origin = new Vector2(_field.Bounds.Min.X, _field.Bounds.Min.Z);
-        Array.Fill(_floor, float.NegativeInfinity);
-        foreach (var (corner, size) in drawn)
-        {
-            var (first, squares) = ((corner - origin) / Cell, size / Cell);
-            if (first != Vector2.Round(first) || squares != MathF.Round(squares)) continue;
-            for (var z = (int)first.Y; z < (int)first.Y + (int)squares; z++)
-            {
-                for (var x = (int)first.X; x < (int)first.X + (int)squares; x++)
-                {
-                    if (x < 0 || z < 0 || x >= _columns || z >= _rows || _lowest[z * _columns + x] < from) continue;
-                    _floor[z * _columns + x] = _lowest[z * _columns + x];
-                }
-            }
-        }
-    }
-
-    bool IsDrawnAlready(IReadOnlyList<(Vector2 Corner, float Size)> drawn)
-    {
-        if (drawn.Count != _drawn.Count) return false;
-        for (var i = 0; i < drawn.Count; i++)
-        {
-            if (drawn[i] != _drawn[i]) return false;
-        }
-
-        return true;
+        foreach (var level in _levels) level.Cover(drawn, new Vector2(_field.Bounds.Min.X, _field.Bounds.Min.Z), from);
     }
 
     /// <summary>Looks out from this eye until the next call, working out the rise along a bearing when first asked.</summary>
@@ -160,6 +133,17 @@ public sealed class GroundHorizon
         return true;
     }
 
+    bool IsDrawnAlready(IReadOnlyList<(Vector2 Corner, float Size)> drawn)
+    {
+        if (drawn.Count != _drawn.Count) return false;
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            if (drawn[i] != _drawn[i]) return false;
+        }
+
+        return true;
+    }
+
     /// <summary>The steepest line from the eye to the drawn ground's floor along a bearing, up to and with this step.</summary>
     float RiseAlong(int bearing, int step)
     {
@@ -172,7 +156,8 @@ public sealed class GroundHorizon
             for (var i = 0; i < Steps; i++)
             {
                 var away = (i + 1) * Step;
-                var floor = FloorNear(_eye.X + cos * away, _eye.Z + sin * away, away * BearingWidth / 2);
+                var squares = SquaresAt(away);
+                var floor = squares.FloorNear(_eye.X + cos * away, _eye.Z + sin * away, away * BearingWidth / 2);
                 steepest = MathF.Max(steepest, (floor - _eye.Y) / away);
                 row[i] = steepest;
             }
@@ -181,19 +166,99 @@ public sealed class GroundHorizon
         return row[step];
     }
 
-    /// <summary>
-    /// The lowest that the drawn ground can be anywhere within this reach of a point, which is less than a square's width:
-    /// the lowest of the two to four squares that the reach touches.
-    /// </summary>
-    float FloorNear(float x, float z, float reach) => MathF.Min(
-        MathF.Min(FloorAt(x - reach, z - reach), FloorAt(x + reach, z - reach)),
-        MathF.Min(FloorAt(x - reach, z + reach), FloorAt(x + reach, z + reach)));
-
-    float FloorAt(float x, float z)
+    /// <summary>The finest squares that hold any cell the drawn ground may have this far from the eye.</summary>
+    Squares SquaresAt(float away)
     {
-        var column = (int)MathF.Floor((x - _field.Bounds.Min.X) / Cell);
-        var row = (int)MathF.Floor((z - _field.Bounds.Min.Z) / Cell);
-        var inside = column >= 0 && row >= 0 && column < _columns && row < _rows;
-        return inside ? _floor[row * _columns + column] : float.NegativeInfinity;
+        var widest = MathF.Max(_cells.Least, MathF.Sqrt(away * away + _cells.Altitude * _cells.Altitude) * _cells.PerMetre);
+        var level = Levels - 1;
+        while (level > 0 && _levels[level].Side < widest) level--;
+        return _levels[level];
+    }
+
+    /// <summary>One grid of squares, and the lowest sample in and around each.</summary>
+    sealed class Squares
+    {
+        readonly Vector2 _origin;
+
+        public Squares(HeightField field, float side)
+        {
+            (_origin, Side) = (new Vector2(field.Bounds.Min.X, field.Bounds.Min.Z), side);
+            (Columns, Rows) = ((int)MathF.Ceiling(field.Bounds.Size.X / side), (int)MathF.Ceiling(field.Bounds.Size.Z / side));
+            Lowest = new float[Columns * Rows];
+            Floor = new float[Columns * Rows];
+            Array.Fill(Floor, float.NegativeInfinity);
+        }
+
+        Squares(Vector2 origin, float side, int columns, int rows)
+        {
+            (_origin, Side, Columns, Rows) = (origin, side, columns, rows);
+            Lowest = new float[columns * rows];
+            Floor = new float[columns * rows];
+            Array.Fill(Floor, float.NegativeInfinity);
+        }
+
+        public float Side { get; }
+        public int Columns { get; }
+        public int Rows { get; }
+        public float[] Lowest { get; }
+
+        /// <summary>The lowest sample where the square's ground is drawn, and otherwise no height at all.</summary>
+        public float[] Floor { get; }
+
+        /// <summary>Squares twice as wide, each holding four of these.</summary>
+        public Squares Halved()
+        {
+            var wider = new Squares(_origin, Side * 2, (Columns + 1) / 2, (Rows + 1) / 2);
+            Array.Fill(wider.Lowest, float.PositiveInfinity);
+            for (var i = 0; i < Lowest.Length; i++)
+            {
+                var outer = i / Columns / 2 * wider.Columns + i % Columns / 2;
+                wider.Lowest[outer] = MathF.Min(wider.Lowest[outer], Lowest[i]);
+            }
+
+            return wider;
+        }
+
+        public void Cover(IReadOnlyList<(Vector2 Corner, float Size)> drawn, Vector2 origin, float from)
+        {
+            Array.Fill(Floor, float.NegativeInfinity);
+            foreach (var (corner, size) in drawn)
+            {
+                var (first, squares) = ((corner - origin) / Cell, size / Cell);
+                if (first != Vector2.Round(first) || squares != MathF.Round(squares)) continue;
+                var (start, end) = (first * (Cell / Side), (first + new Vector2(squares)) * (Cell / Side));
+                for (var z = (int)start.Y; z < (int)end.Y; z++)
+                {
+                    for (var x = (int)start.X; x < (int)end.X; x++)
+                    {
+                        if (x < 0 || z < 0 || x >= Columns || z >= Rows || Lowest[z * Columns + x] < from) continue;
+                        Floor[z * Columns + x] = Lowest[z * Columns + x];
+                    }
+                }
+            }
+        }
+
+        /// <summary>
+        /// The lowest that the drawn ground can be anywhere within this reach of a point, which is less than a square's
+        /// width: the lowest of the two to four squares that the reach touches.
+        /// </summary>
+        public float FloorNear(float x, float z, float reach) => MathF.Min(
+            MathF.Min(FloorAt(x - reach, z - reach), FloorAt(x + reach, z - reach)),
+            MathF.Min(FloorAt(x - reach, z + reach), FloorAt(x + reach, z + reach)));
+
+        float FloorAt(float x, float z)
+        {
+            var column = (int)MathF.Floor((x - _origin.X) / Side);
+            var row = (int)MathF.Floor((z - _origin.Y) / Side);
+            var inside = column >= 0 && row >= 0 && column < Columns && row < Rows;
+            return inside ? Floor[row * Columns + column] : float.NegativeInfinity;
+        }
     }
 }
+
+/// <summary>
+/// How wide, in metres, a cell of the drawn ground may be at a distance from the eye: the least width, or so many metres
+/// for each metre away counted with an altitude over the ground, whichever is wider, and never wider than
+/// <see cref="GroundHorizon.Cell"/>.
+/// </summary>
+public readonly record struct GroundCells(float Least, float PerMetre, float Altitude);

@@ -46,17 +46,24 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
 
         foreach (var gone in _renderers.Keys.Where(tile => !tile.Exists()).ToList()) _renderers.Remove(gone);
         _drawn.Clear();
+        var smallest = _view.SmallestPatch;
         foreach (var tile in tiles)
         {
             if (!tile.Object.IsActive) continue;
             var renderer = RendererOf(tile);
             renderer.Mesh = patch;
             renderer.Clear();
-            Cover(renderer, tile.Corner, tile.Size, _view.SmallestPatch * (1 << (tile.ForcedLevel ?? 0)));
-            if (tile.Size / cells <= GroundHorizon.Cell) _drawn.Add((tile.Corner, tile.Size));
+            var least = _view.SmallestPatch * (1 << (tile.ForcedLevel ?? 0));
+            Cover(renderer, tile.Corner, tile.Size, least);
+            if (tile.Size / cells > GroundHorizon.Cell) continue;
+            _drawn.Add((tile.Corner, tile.Size));
+            smallest = MathF.Max(smallest, least);
         }
 
-        _horizon.Cover(_drawn, _view.Eye.Y > map.SeaLevel + 1 ? map.SeaLevel - UnseenDepth : float.NegativeInfinity);
+        // A patch is split while nearer than its reach, and melts into one twice its size: so its cells, once melted, are
+        // at most twice as wide as those of the smallest patch, or of one whose reach the eye is at.
+        var widest = new GroundCells(2 * smallest / cells, 2 / (reach * cells), _view.Altitude);
+        _horizon.Cover(_drawn, _view.Eye.Y > map.SeaLevel + 1 ? map.SeaLevel - UnseenDepth : float.NegativeInfinity, widest);
     }
 
     protected override void OnDestroy()
