@@ -181,12 +181,12 @@ public sealed class GroundHorizon
         readonly Vector2 _origin;
 
         public Squares(HeightField field, float side)
+            : this(
+                new Vector2(field.Bounds.Min.X, field.Bounds.Min.Z),
+                side,
+                (int)MathF.Ceiling(field.Bounds.Size.X / side),
+                (int)MathF.Ceiling(field.Bounds.Size.Z / side))
         {
-            (_origin, Side) = (new Vector2(field.Bounds.Min.X, field.Bounds.Min.Z), side);
-            (Columns, Rows) = ((int)MathF.Ceiling(field.Bounds.Size.X / side), (int)MathF.Ceiling(field.Bounds.Size.Z / side));
-            Lowest = new float[Columns * Rows];
-            Floor = new float[Columns * Rows];
-            Array.Fill(Floor, float.NegativeInfinity);
         }
 
         Squares(Vector2 origin, float side, int columns, int rows)
