@@ -65,6 +65,8 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         var below = new MeshSteps(
             quality.MiddleMeshBelow * halfHeight, quality.FarMeshBelow * halfHeight, quality.DistantMeshBelow * halfHeight);
         var shadowless = shadows ? quality.ShadowlessBelow * halfHeight : 0;
+        var horizon = shadows || camera != Camera.Main || camera.OrthographicSize != null ? null : Stage.Current.Horizon;
+        horizon?.Aim(eye);
         foreach (var renderer in Stage.Current.Renderers)
         {
             var blended = renderer.Material.Blending != Blending.Opaque;
@@ -82,6 +84,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
             }
 
             if (!shadows) renderer.LastSeenFrame = frame;
+            if (horizon != null && horizon.Hides(bounds)) continue;
             var radius = renderer.Mesh.Bounds.Extents.Length() * renderer.Transform.Scale.Y;
             if (radius < distance * shadowless) continue;
             var mesh = MeshFor(renderer, radius, distance, below, shadows);

@@ -10,6 +10,9 @@ public sealed class Stage
     public List<LookVolume> Looks { get; } = [];
     public Lighting Lighting { get; set; } = new();
 
+    /// <summary>The drawn ground, if it says how high it rises, which hides from the main camera what lies behind hills.</summary>
+    public GroundHorizon? Horizon { get; set; }
+
     /// <summary>The enabled full-screen looks, laid over each other.</summary>
     public ScreenLook CombinedLook()
     {

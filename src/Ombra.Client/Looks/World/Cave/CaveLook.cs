@@ -6,12 +6,19 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
     /// <summary>From farther away only the rock is darkened, which spares the ground and plants the work.</summary>
     const float DarkSeenFrom = 170;
 
+    /// <summary>
+    /// In metres from the middle. From here on each of the outer shell's sides, 2 m wide, is three or four pixels across,
+    /// and a shell with half as many still traces its buttresses, which are some 17 m apart.
+    /// </summary>
+    const float DistantFrom = 300;
+
     /// <summary>These trees have no pictures to give way to, so they stay meshes for many times the usual range.</summary>
     const float TreeRanges = 12;
 
     readonly Material _stone = new("rock") { Defines = "CRAG SHELTERED", TwoSided = true };
     readonly List<(InstancedRenderer Trees, MeshData Full, MeshData Coarse, MeshData Sparse)> _trees = [];
     readonly MeshData _crag = CaveShapes.Crag(), _shell = CaveShapes.Crag(far: true);
+    readonly MeshData _distantShell = CaveShapes.Crag(far: true, distant: true);
     MeshRenderer _rock = null!;
     Atmosphere _atmosphere = null!;
     LookVolume _openedEyes = null!;
@@ -53,10 +60,12 @@ public sealed class CaveLook(Cavern cavern) : ViewFollower
         else if (lighting.Shelter == hollow) lighting.Shelter = null;
 
         // From where only the rock is darkened, the mouth shows the dark of the outer shell as well as of the inner one.
-        _rock.Mesh = Vector3.Distance(eye, Transform.Position) < DarkSeenFrom ? _crag : _shell;
+        var distance = Vector3.Distance(eye, Transform.Position);
+        _rock.Mesh = distance < DarkSeenFrom ? _crag : distance < DistantFrom ? _shell : _distantShell;
+        _rock.FarMesh = distance < DistantFrom ? _shell : _distantShell;
 
         // Most of its trees stand inside, seen from afar only through the mouth if at all.
-        var away = Vector3.Distance(eye, Transform.Position) - Cavern.OuterRadius;
+        var away = distance - Cavern.OuterRadius;
         foreach (var (trees, full, coarse, sparse) in _trees)
         {
             var far = away < Woods.SparseRange ? coarse : sparse;

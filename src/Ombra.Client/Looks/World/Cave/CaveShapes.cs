@@ -7,6 +7,9 @@ static class CaveShapes
 {
     const int Sides = 144;
 
+    /// <summary>Sides of the outer shell seen from so far that each of the full one's would be a pixel or two wide.</summary>
+    const int DistantSides = 72;
+
     /// <summary>Radius and height, from the foot outside to the middle of the top.</summary>
     static readonly Vector2[] Outside =
     [
@@ -35,11 +38,12 @@ static class CaveShapes
     /// For a crag seen from afar, or only by the sun: coarse boulders, which lie within the fine ones, and no hollow, which
     /// the outside hides.
     /// </param>
-    public static MeshData Crag(bool far = false)
+    /// <param name="distant">For a far crag seen from farther still: the outer shell with half its sides as well.</param>
+    public static MeshData Crag(bool far = false, bool distant = false)
     {
         var crag = new MeshBuilder();
-        AddShell(crag, Outside);
-        if (!far) AddShell(crag, Inside);
+        AddShell(crag, Outside, distant ? DistantSides : Sides);
+        if (!far) AddShell(crag, Inside, Sides);
         CutMouth(crag);
         crag.Sheet(25, Passage.Length, (point, ring) =>
         {
@@ -117,10 +121,10 @@ static class CaveShapes
     }
 
     /// <summary>A profile turned about the upright axis, in buttresses and shelves that die away towards the mouth.</summary>
-    static void AddShell(MeshBuilder rock, Vector2[] profile) =>
-        rock.Sheet(Sides, profile.Length, closed: true, vertexAt: (side, ring) =>
+    static void AddShell(MeshBuilder rock, Vector2[] profile, int sides) =>
+        rock.Sheet(sides, profile.Length, closed: true, vertexAt: (side, ring) =>
         {
-            var (outward, radius, height) = (Towards(side * -360f / Sides), profile[ring].X, profile[ring].Y);
+            var (outward, radius, height) = (Towards(side * -360f / sides), profile[ring].X, profile[ring].Y);
             var place = outward * radius + Vector3.UnitY * height;
             var buttress = Noise.Ridged(place.X / 17, place.Z / 17 + height / 60, 3, 3);
             var shelf = Noise.Value((int)(height / 3.2f + buttress * 1.5f + 2), side / 7, 3);

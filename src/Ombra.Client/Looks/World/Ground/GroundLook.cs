@@ -22,10 +22,13 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
     readonly Material _material = new("ground") { Order = 2 };
     readonly Dictionary<(Vector2 Corner, float Size), Bounds> _bounds = [];
     readonly Dictionary<TerrainTile, InstancedRenderer> _renderers = [];
+    readonly GroundHorizon _horizon = new(map.Ground);
+    readonly List<(Vector2 Corner, float Size)> _drawn = [];
     View _view;
 
     protected override void OnCreate()
     {
+        Stage.Current.Horizon = _horizon;
         var volcano = map.Layout.Volcano;
         _material.Values.Set(
             "vent", volcano != null ? new Vector3(volcano.At, volcano.Crater) : new Vector3(map.Layout.Size, 0, 1));
@@ -42,14 +45,30 @@ public sealed class GroundLook(GameMap map, List<TerrainTile> tiles) : ViewFollo
         _material.Values.Set("patches", new Vector4(cells, reach, _view.Altitude, GameMap.ChunkSize));
 
         foreach (var gone in _renderers.Keys.Where(tile => !tile.Exists()).ToList()) _renderers.Remove(gone);
+        _drawn.Clear();
+        var smallest = _view.SmallestPatch;
         foreach (var tile in tiles)
         {
             if (!tile.Object.IsActive) continue;
             var renderer = RendererOf(tile);
             renderer.Mesh = patch;
             renderer.Clear();
-            Cover(renderer, tile.Corner, tile.Size, _view.SmallestPatch * (1 << (tile.ForcedLevel ?? 0)));
+            var least = _view.SmallestPatch * (1 << (tile.ForcedLevel ?? 0));
+            Cover(renderer, tile.Corner, tile.Size, least);
+            if (tile.Size / cells > GroundHorizon.Cell) continue;
+            _drawn.Add((tile.Corner, tile.Size));
+            smallest = MathF.Max(smallest, least);
         }
+
+        // A patch is split while nearer than its reach, and melts into one twice its size: so its cells, once melted, are
+        // at most twice as wide as those of the smallest patch, or of one whose reach the eye is at.
+        var widest = new GroundCells(2 * smallest / cells, 2 / (reach * cells), _view.Altitude);
+        _horizon.Cover(_drawn, _view.Eye.Y > map.SeaLevel + 1 ? map.SeaLevel - UnseenDepth : float.NegativeInfinity, widest);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Stage.Current.Horizon == _horizon) Stage.Current.Horizon = null;
     }
 
     InstancedRenderer RendererOf(TerrainTile tile) => _renderers.TryGetValue(tile, out var known)
