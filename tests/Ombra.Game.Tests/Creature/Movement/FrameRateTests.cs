@@ -46,9 +46,10 @@ public sealed class FrameRateTests
         var usual = TimesAt(null);
         var late = TimesAt(frameRate);
 
-        var frame = 1.0 / frameRate;
-        Assert.InRange(late.Wet, usual.Wet - frame, usual.Wet + frame);
-        Assert.InRange(late.Calm, usual.Calm - frame, usual.Calm + frame);
+        // The late room is seen at the end of the frame in which it happened, and never in the frame after that.
+        var (frame, rounding) = (1.0 / frameRate, 1e-6);
+        Assert.InRange(late.Wet - usual.Wet, -rounding, frame - rounding);
+        Assert.InRange(late.Calm - usual.Calm, -rounding, frame - rounding);
 
         static (double Wet, double Calm) TimesAt(int? frameRate)
         {
