@@ -17,17 +17,35 @@ public sealed partial class Character
     Countdown _environment = new(EnvironmentSteps);
     double _lastSpatialUpdateTime;
     Vector3 _gridPosition;
+    long _steppedFrame = -1;
+    int _stepOfFrame;
+
+    /// <summary>
+    /// A frame that comes late runs several physics steps at once, and nothing moves a creature between them: it moves in
+    /// the frame's receiving and update, and the game's time stands still until the next frame. The first step sees where
+    /// it has moved to and the second what the physics made of that, such as the waters it touches; from the third on
+    /// nothing has changed but the steps counted.
+    /// </summary>
+    const int StepsThatSeeAMove = 2;
 
     // The parts' own periodic work rides on this step too: a callback for each of a thousand creatures costs more than the
-    // little that most of them do in it.
+    // little that most of them do in it. What depends only on where the creature stands is looked at in the steps of a
+    // frame that can see a move, and in the others only time is counted, so a late frame costs little more than a prompt one.
     protected override void OnStep()
     {
-        KeepPlaceFiled();
+        _stepOfFrame = _steppedFrame == Clock.Frame ? _stepOfFrame + 1 : 1;
+        _steppedFrame = Clock.Frame;
+        var looksAround = _stepOfFrame <= StepsThatSeeAMove;
+        if (looksAround) KeepPlaceFiled();
         if (play == ENUM.PLAY.PLAYER) Healthy.FeelTheWeather();
-        if (State.dead) return;
-        if (play == ENUM.PLAY.PLAYER || _environment.IsDue()) RefreshEnvironment();
-        if (isPlayer) StepOwner();
-        if (IsServer) StepServer();
+        if (!State.dead)
+        {
+            StepEnvironment(looksAround);
+            if (isPlayer) StepOwner();
+            if (IsServer) StepServer(looksAround);
+        }
+
+        Movement.Step(looksAround);
     }
 
     void KeepPlaceFiled()
@@ -43,11 +61,29 @@ public sealed partial class Character
         ROLE.SpatialUpdate(this);
     }
 
+    void StepEnvironment(bool looksAround)
+    {
+        if (play == ENUM.PLAY.PLAYER)
+        {
+            CountDownSleepToggle();
+            if (looksAround) RefreshEnvironment();
+        }
+        else if (_environment.IsDue())
+        {
+            CountDownSleepToggle();
+            RefreshEnvironment();
+        }
+    }
+
+    void CountDownSleepToggle()
+    {
+        if (sleepTimer > 0) sleepTimer -= Clock.Step;
+    }
+
     void RefreshEnvironment()
     {
         if (!RoomPacket.Current.IsPVP) camp = ENUM.CAMP.PVE;
         else if (GameAera.instance is { } areas) camp = areas.GetCampModel(Transform.Position);
-        if (sleepTimer > 0) sleepTimer -= Clock.Step;
         RealBounds = bounds.Size * size;
         var waters = VicinageState.SenWaters;
         VicinageState.Water = waters.Count == 1 ? waters[0] : waters.Find(body => body.Type == ENUM.WATER.FRESH);
@@ -63,7 +99,7 @@ public sealed partial class Character
         OnClientHeartbeatCheck();
     }
 
-    void StepServer()
+    void StepServer(bool looksAround)
     {
         fighting = MathF.Max(0, fighting - Clock.Step);
         if (IsDue(ref _timers, CONF.TIMER_SECOND))
@@ -73,7 +109,9 @@ public sealed partial class Character
         }
 
         if (!State.dead && IsDue(ref _minuteTimer, CONF.TIMER_ONE_MINUTE)) MinuteTick();
-        DriveServerHeartbeat();
+
+        // The owner's silence is measured by the clock, which moves only from frame to frame.
+        if (looksAround) DriveServerHeartbeat();
     }
 
     static bool IsDue(ref float timer, float period)

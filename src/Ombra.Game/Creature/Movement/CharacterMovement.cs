@@ -43,9 +43,11 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
 
     protected override void OnStartClient() => ShowArea();
 
-    protected override void OnStep()
+    /// <summary>The movement's share of the creature's physics step, which <see cref="Character"/> runs for it.</summary>
+    /// <param name="looksAround">What the creature stands in may have changed since the last step.</param>
+    internal void Step(bool looksAround)
     {
-        Core.WaterDetection.UpdateWaterDetection();
+        Core.WaterDetection.UpdateWaterDetection(measure: looksAround);
         CheckBreathe();
         if (Core.isPlayer) CountRolling();
         if (IsServer && Core.play == ENUM.PLAY.PLAYER) WatchForFatalFall();

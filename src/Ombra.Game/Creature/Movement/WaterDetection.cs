@@ -41,19 +41,29 @@ public sealed partial class WaterDetection : NetComponent, ICreaturePart
 
     public float GetWaterDepth() => currentWater == null ? 0 : MathF.Max(0, waterSurfaceLevel - Transform.Position.Y);
 
-    public void UpdateWaterDetection()
+    /// <summary>Moves the creature between land and water once it has been in the new state long enough.</summary>
+    /// <param name="measure">
+    /// Finds the water and the depth again. Without it the last measure stands, as it may while the creature has not moved,
+    /// and only the time that it has spent there counts.
+    /// </param>
+    public void UpdateWaterDetection(bool measure = true)
     {
         if (Core.State.dead) return;
+        if (measure) Measure();
+        RequestStateChange(currentWater == null ? WaterState.OnLand : DetermineWaterState());
+    }
+
+    void Measure()
+    {
         currentWater = GetPriorityWater();
         if (currentWater == null)
         {
-            HandleNoWater();
+            (submersionRatio, surfaceDistanceRatio) = (0, 0);
             return;
         }
 
         waterSurfaceLevel = currentWater.SurfaceAt(Transform.Position);
         CalculateSubmersion();
-        RequestStateChange(DetermineWaterState());
     }
 
     static bool IsWet(WaterState state) => state is not (WaterState.OnLand or WaterState.Stranded);
@@ -77,12 +87,6 @@ public sealed partial class WaterDetection : NetComponent, ICreaturePart
         }
 
         return chosen;
-    }
-
-    void HandleNoWater()
-    {
-        (submersionRatio, surfaceDistanceRatio) = (0, 0);
-        RequestStateChange(WaterState.OnLand);
     }
 
     void CalculateSubmersion() => (submersionRatio, surfaceDistanceRatio) = Submersion.Of(Core, waterSurfaceLevel);

@@ -33,4 +33,41 @@ public sealed class FrameRateTests
             return (player.Run(Seconds), peak);
         }
     }
+
+    /// <summary>
+    /// A room that falls behind runs several physics steps in one frame. What the creatures count in steps must count them
+    /// all, or a late room would keep them out of the water and their timers going for longer.
+    /// </summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(4)]
+    public void A_room_that_falls_behind_takes_a_creature_into_the_water_and_counts_its_timers_as_soon(int frameRate)
+    {
+        var usual = TimesAt(null);
+        var late = TimesAt(frameRate);
+
+        // The late room is seen at the end of the frame in which it happened, and never in the frame after that.
+        var (frame, rounding) = (1.0 / frameRate, 1e-6);
+        Assert.InRange(late.Wet - usual.Wet, -rounding, frame - rounding);
+        Assert.InRange(late.Calm - usual.Calm, -rounding, frame - rounding);
+
+        static (double Wet, double Calm) TimesAt(int? frameRate)
+        {
+            using var paddock = new Paddock();
+            paddock.Room.Server.FrameRate = frameRate;
+            var swimmer = paddock.Add("dilophosaurus");
+            var fighter = paddock.Add();
+            var start = Clock.Time;
+            (double? wet, double? calm) = (null, null);
+            swimmer.Transform.Position = new Vector3(0, 45, -480);
+            fighter.fighting = 1;
+            paddock.Room.RunUntil(() =>
+            {
+                if (swimmer.WaterDetection.IsInWater()) wet ??= Clock.Time - start;
+                if (fighter.fighting <= 0) calm ??= Clock.Time - start;
+                return wet != null && calm != null;
+            }, limitSeconds: 20);
+            return (wet!.Value, calm!.Value);
+        }
+    }
 }
