@@ -23,8 +23,8 @@ public sealed class SnapshotHistory<T>(double keptSeconds, int expected = 0) whe
     {
         if (_count == _ring.Length) Grow();
 
-        // Captures come in order, so only a late one is looked for a place and shifts the others. Every creature adds
-        // one each step into a ring that has gone cold since the last, and a search would read a handful of its captures.
+        // Captures come in order, so only a late one is searched for a place and shifts the others. A creature adds one
+        // each step to a ring that has gone cold since the step before, where each read of a search is a wait.
         var at = _count == 0 || capture.timestamp > TimeAt(_count - 1) ? _count : FirstFrom(capture.timestamp);
         for (var index = _count; index > at; index--) this[index] = this[index - 1];
         this[at] = capture;
@@ -32,7 +32,7 @@ public sealed class SnapshotHistory<T>(double keptSeconds, int expected = 0) whe
 
         // Oldest first, so what has grown too old is at the start: usually the one capture that a step pushes out.
         var (oldest, tooOld) = (0, TimeAt(_count - 1) - keptSeconds);
-        while (TimeAt(oldest) < tooOld) oldest++;
+        while (oldest < _count && TimeAt(oldest) < tooOld) oldest++;
         Forget(oldest);
     }
 
