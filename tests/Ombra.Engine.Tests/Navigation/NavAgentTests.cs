@@ -47,6 +47,31 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void A_late_frame_searches_for_a_few_of_its_steps_and_owes_the_rest_to_the_next()
+    {
+        Land((_, _) => 0, Shape.Box(Vector3.Zero, new Vector3(100, 5, 1), Quaternion.Identity));
+        var (from, to) = (new Vector3(0, 0, -10), new Vector3(0, 0, 10));
+        var first = Agent(from);
+        first.SetDestination(to);
+        var steps = 0;
+        for (; first.PathPending; steps++) _runtime.Frames();
+
+        // More than a late frame's three steps' worth, and less than two frames' worth.
+        Assert.InRange(steps, 4, 6);
+
+        // A frame that catches up on twice the steps used to take the whole search.
+        var second = Agent(from);
+        second.SetDestination(to);
+        _runtime.Runtime.Frame(2 * steps * FrameClock.StepSeconds);
+        Assert.True(second.PathPending);
+
+        // The next frame has one step of its own, and spends what the late one owes.
+        _runtime.Frames();
+        Assert.False(second.PathPending);
+        Assert.Equal(first.RemainingDistance + Vector3.Distance(from, first.Transform.Position), second.RemainingDistance, 0.5);
+    }
+
+    [Fact]
     public void An_agent_sent_up_a_mesa_stops_at_its_foot_and_counts_as_arrived()
     {
         Land((x, z) => MathF.Abs(x) < 20 && MathF.Abs(z) < 20 ? 15 : 0);

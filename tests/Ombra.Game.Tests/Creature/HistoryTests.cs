@@ -35,6 +35,20 @@ public sealed class HistoryTests
     }
 
     [Fact]
+    public void A_capture_as_old_as_the_newest_goes_before_it_and_a_long_pause_forgets_all_before()
+    {
+        var history = new SnapshotHistory<Snapshot3D>(keptSeconds: 1);
+        foreach (var time in new[] { 0.5, 0.6, 0.7 }) history.Add(At(time));
+        history.Add(At(0.7) with { direction = 2 });
+
+        Assert.Equal([1, 2, 1], history.GetRecentSnapshots(3).Select(capture => capture.direction));
+        Assert.Equal(2, history.GetClosestSnapshot(0.69)?.direction);
+
+        history.Add(At(5));
+        Assert.Equal([5.0], history.GetRecentSnapshots(9).Select(capture => capture.timestamp));
+    }
+
+    [Fact]
     public void A_recorder_keeps_fifty_captures_and_blends_between_them()
     {
         var recorder = new AttackCollisionRecorder(new CapsuleCollider());

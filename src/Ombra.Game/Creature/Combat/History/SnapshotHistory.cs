@@ -22,13 +22,18 @@ public sealed class SnapshotHistory<T>(double keptSeconds, int expected = 0) whe
     public void Add(T capture)
     {
         if (_count == _ring.Length) Grow();
-        var at = FirstFrom(capture.timestamp);
 
-        // Captures come in order, so this shifts nothing but for a late one.
+        // Captures come in order, so only a late one is searched for a place and shifts the others. A creature adds one
+        // each step to a ring that has gone cold since the step before, where each read of a search is a wait.
+        var at = _count == 0 || capture.timestamp > TimeAt(_count - 1) ? _count : FirstFrom(capture.timestamp);
         for (var index = _count; index > at; index--) this[index] = this[index - 1];
         this[at] = capture;
         _count++;
-        Forget(FirstFrom(this[_count - 1].timestamp - keptSeconds));
+
+        // Oldest first, so what has grown too old is at the start: usually the one capture that a step pushes out.
+        var (oldest, tooOld) = (0, TimeAt(_count - 1) - keptSeconds);
+        while (oldest < _count && TimeAt(oldest) < tooOld) oldest++;
+        Forget(oldest);
     }
 
     public T? GetClosestSnapshot(double targetTime) =>
@@ -56,6 +61,8 @@ public sealed class SnapshotHistory<T>(double keptSeconds, int expected = 0) whe
         for (var index = Math.Max(_count - count, 0); index < _count; index++) recent.Add(this[index]);
         return recent;
     }
+
+    double TimeAt(int index) => _ring[(_start + index) & (_ring.Length - 1)].timestamp;
 
     T this[int index]
     {
@@ -91,7 +98,7 @@ public sealed class SnapshotHistory<T>(double keptSeconds, int expected = 0) whe
         while (low < high)
         {
             var middle = (low + high) / 2;
-            if (this[middle].timestamp < time) low = middle + 1;
+            if (TimeAt(middle) < time) low = middle + 1;
             else high = middle;
         }
 
