@@ -130,20 +130,7 @@ public static class ROLE
         public readonly IdIndex<int> Userids = new(static creature => creature.userid);
         public readonly SpatialHash<Character> Places = new();
 
-        /// <summary>
-        /// Compares references only. A list's own search asks each creature's <c>Equals</c>, which reaches into every
-        /// creature in the room, and every spawn and every destruction searched.
-        /// </summary>
-        public int IndexOf(Character creature)
-        {
-            var listed = CollectionsMarshal.AsSpan(All);
-            for (var i = 0; i < listed.Length; i++)
-            {
-                if (ReferenceEquals(listed[i], creature)) return i;
-            }
-
-            return -1;
-        }
+        public int IndexOf(Character creature) => References.IndexOf<Character>(CollectionsMarshal.AsSpan(All), creature);
 
         public void Index(Character creature)
         {
