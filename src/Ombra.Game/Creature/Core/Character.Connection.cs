@@ -91,16 +91,5 @@ public sealed partial class Character
         NetServer.Destroy(Object);
     }
 
-    /// <summary>
-    /// The registered creature that the connection plays, while the connection can be sent to. A player's creature is its
-    /// connection's player object for as long as it has an owner, so the connections, a quarter as many as the creatures,
-    /// find every player's creature that <see cref="ROLE.Groups"/> holds.
-    /// </summary>
-    static Character? ListedPlayerOf(Connection connection) =>
-        connection.IsReady && connection.Player?.Object.Get<Character>() is { _listed: true } creature
-        && creature.ReadyPlayer == connection
-            ? creature
-            : null;
-
     bool IsAlive(float timeout) => IsClient || (Owner is { } owner && Clock.RealTime - owner.LastMessageTime < timeout);
 }

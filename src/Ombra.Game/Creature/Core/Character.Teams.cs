@@ -124,12 +124,10 @@ public sealed partial class Character
     {
         if (string.IsNullOrEmpty(teamId) || !TeamNotices.TryGetValue(type, out var key)) return;
 
-        // Every death in a pack that the computer drives, hundreds strong, comes here; only players hear of it.
-        var connections = NetServer.Connections;
-        for (var i = 0; i < connections.Count; i++)
+        // Walked rather than listed: every death in a pack that the computer drives, hundreds strong, comes here.
+        foreach (var member in ROLE.Groups)
         {
-            var player = connections[i];
-            if (ListedPlayerOf(player) is { } member && member.team_id == teamId) member.TargetTeamNotice(player, key, nickname, race);
+            if (member.team_id == teamId && member.ReadyPlayer is { } player) member.TargetTeamNotice(player, key, nickname, race);
         }
     }
 }
