@@ -1,10 +1,12 @@
+using System.Runtime.InteropServices;
+
 namespace Ombra.Engine.Animation;
 
 /// <summary>Advances one runtime's running animators, between the updates and the late updates.</summary>
 sealed class AnimatorSystem
 {
     readonly List<Animator?> _running = [];
-    bool _hasGaps;
+    int _gaps;
 
     public AnimatorSystem() => Runtime.Current.On(Phase.Animate, AdvanceAll);
 
@@ -12,14 +14,18 @@ sealed class AnimatorSystem
 
     public void Remove(Animator animator)
     {
-        _running[_running.IndexOf(animator)] = null;
-        _hasGaps = true;
+        _running[References.IndexOf<Animator?>(CollectionsMarshal.AsSpan(_running), animator)] = null;
+        _gaps++;
     }
 
     void AdvanceAll()
     {
-        if (_hasGaps) _running.RemoveAll(animator => animator == null);
-        _hasGaps = false;
+        // Creatures go every frame in a full room, and closing the gaps moves every animator behind the first.
+        if (_gaps > _running.Count / 4)
+        {
+            _running.RemoveAll(animator => animator == null);
+            _gaps = 0;
+        }
 
         var delta = Clock.Delta;
         for (int i = 0, count = _running.Count; i < count; i++)

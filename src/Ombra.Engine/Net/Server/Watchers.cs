@@ -63,7 +63,7 @@ sealed class Watchers : IReadOnlyList<Connection>
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 
-    int IndexOf(Connection connection) => Array.IndexOf(_connections, connection, 0, _count);
+    int IndexOf(Connection connection) => References.IndexOf<Connection>(_connections.AsSpan(0, _count), connection);
 
     void Grow(WatcherArrays arrays)
     {

@@ -36,12 +36,21 @@ public sealed partial class Character
         SendExecutionToNearby(cause, killer);
     }
 
+    /// <summary>
+    /// Tells each player whose listed creature stands within range. A player's creature is its connection's player object
+    /// for as long as it has an owner, so the connections, a quarter as many as the creatures, find every witness; the
+    /// distance is asked first, as most players are far off.
+    /// </summary>
     void SendExecutionToNearby(ENUM.DEATH cause, Character killer)
     {
-        foreach (var witness in ROLE.Groups)
+        var connections = NetServer.Connections;
+        for (var i = 0; i < connections.Count; i++)
         {
-            if (witness.ReadyPlayer is not { } player || witness.token == token) continue;
-            if (Vector3.Distance(witness.Transform.Position, Transform.Position) > DeathNewsRange) continue;
+            var player = connections[i];
+            if (!player.IsReady || player.Player is not { } body) continue;
+            if (Vector3.Distance(body.Transform.Position, Transform.Position) > DeathNewsRange) continue;
+            if (body.Object.Get<Character>() is not { _listed: true } witness) continue;
+            if (witness.ReadyPlayer != player || witness.token == token) continue;
 
             // Through the witness's own creature, which its client is sure to hold.
             witness.TargetNearbyExecution(player, cause, killer.race, killer.power, killer.branch, race, power, branch);

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 
 namespace Ombra.Game.Data;
 
@@ -12,15 +13,22 @@ public static class ROLE
 
     public static void Add(Character creature)
     {
-        if (Groups.Contains(creature)) return;
-        Groups.Add(creature);
-        Live.Index(creature);
+        var live = Live;
+        if (live.IndexOf(creature) >= 0) return;
+        live.All.Add(creature);
+        live.Index(creature);
         SpatialAdd(creature);
     }
 
     public static void Remove(Character creature)
     {
-        if (Groups.Remove(creature)) Live.Unindex(creature);
+        var live = Live;
+        if (live.IndexOf(creature) is >= 0 and var at)
+        {
+            live.All.RemoveAt(at);
+            live.Unindex(creature);
+        }
+
         SpatialRemove(creature);
     }
 
@@ -28,8 +36,8 @@ public static class ROLE
     public static void Reindex()
     {
         var live = Live;
-        live.ByRoleid.Clear();
-        live.ByUserid.Clear();
+        live.Roleids.Clear();
+        live.Userids.Clear();
         live.All.ForEach(live.Index);
     }
 
@@ -40,14 +48,14 @@ public static class ROLE
     public static void SpatialRemove(Character creature) => Live.Places.Remove(creature);
 
     public static Character? GetId(string? roleid) =>
-        string.IsNullOrEmpty(roleid) ? null : Live.ByRoleid.GetValueOrDefault(roleid);
+        string.IsNullOrEmpty(roleid) ? null : Live.Roleids.Get(roleid);
 
     public static bool ExistId(string? roleid) => GetId(roleid) != null;
 
     public static bool GetRoleid(string? roleid, [NotNullWhen(true)] out Character? creature) =>
         (creature = GetId(roleid)) != null;
 
-    public static Character? Get(int userid) => Live.ByUserid.GetValueOrDefault(userid);
+    public static Character? Get(int userid) => Live.Userids.Get(userid);
 
     public static bool Exist(int userid) => Get(userid) != null;
 
@@ -118,14 +126,16 @@ public static class ROLE
     sealed class Creatures
     {
         public readonly List<Character> All = [];
-        public readonly Dictionary<string, Character> ByRoleid = [];
-        public readonly Dictionary<int, Character> ByUserid = [];
+        public readonly IdIndex<string> Roleids = new(static creature => creature.roleid);
+        public readonly IdIndex<int> Userids = new(static creature => creature.userid);
         public readonly SpatialHash<Character> Places = new();
+
+        public int IndexOf(Character creature) => References.IndexOf<Character>(CollectionsMarshal.AsSpan(All), creature);
 
         public void Index(Character creature)
         {
-            ByRoleid.TryAdd(creature.roleid, creature);
-            ByUserid.TryAdd(creature.userid, creature);
+            Roleids.Add(creature);
+            Userids.Add(creature);
         }
 
         /// <summary>
@@ -134,22 +144,52 @@ public static class ROLE
         /// </summary>
         public void Unindex(Character creature)
         {
-            Unindex(ByRoleid, creature, static other => other.roleid);
-            Unindex(ByUserid, creature, static other => other.userid);
+            Roleids.Remove(creature, All);
+            Userids.Remove(creature, All);
         }
+    }
 
-        void Unindex<TKey>(Dictionary<TKey, Character> index, Character creature, Func<Character, TKey> keyOf)
-            where TKey : notnull
+    /// <summary>
+    /// The first registered creature of each id, and how many registered creatures carry it: ids are nearly always
+    /// unique, so a creature that goes looks through the rest for one that shares its id only when there is one.
+    /// </summary>
+    sealed class IdIndex<TKey>(Func<Character, TKey> keyOf) where TKey : notnull
+    {
+        readonly Dictionary<TKey, Character> _first = [];
+        readonly Dictionary<TKey, int> _carriers = [];
+
+        public Character? Get(TKey key) => _first.GetValueOrDefault(key);
+
+        public void Add(Character creature)
         {
             var key = keyOf(creature);
-            if (index.GetValueOrDefault(key) != creature) return;
-            index.Remove(key);
-            foreach (var other in All)
+            _first.TryAdd(key, creature);
+            _carriers[key] = _carriers.GetValueOrDefault(key) + 1;
+        }
+
+        /// <param name="rest">The registered creatures in their order, this one no longer among them.</param>
+        public void Remove(Character creature, List<Character> rest)
+        {
+            var key = keyOf(creature);
+            var others = _carriers.GetValueOrDefault(key) - 1;
+            if (others > 0) _carriers[key] = others;
+            else _carriers.Remove(key);
+
+            if (_first.GetValueOrDefault(key) != creature) return;
+            _first.Remove(key);
+            if (others <= 0) return;
+            foreach (var other in rest)
             {
                 if (!EqualityComparer<TKey>.Default.Equals(keyOf(other), key)) continue;
-                index[key] = other;
+                _first[key] = other;
                 return;
             }
+        }
+
+        public void Clear()
+        {
+            _first.Clear();
+            _carriers.Clear();
         }
     }
 }
