@@ -23,6 +23,10 @@ sealed class CollisionWorld
     readonly ColliderGrid[] _grids = [.. Enumerable.Range(0, Groups + 1).Select(_ => new ColliderGrid())];
     readonly List<Collider> _listed = [];
     readonly List<Collider> _near = [];
+
+    /// <summary>The terrains listed in the layers' grids, which a feeler for the ground may ask before searching them.</summary>
+    readonly List<TerrainCollider> _terrains = [];
+
     LayerMask _groupedLayers;
 
     public void Invalidate(Collider collider)
@@ -36,6 +40,25 @@ sealed class CollisionWorld
         }
 
         grid?.Invalidate(collider);
+        if (collider is TerrainCollider terrain && (grid != null) != _terrains.Contains(terrain))
+        {
+            if (grid != null) _terrains.Add(terrain);
+            else _terrains.Remove(terrain);
+        }
+    }
+
+    /// <summary>
+    /// Whether a wanted terrain touches the shape. A true answer is one that <see cref="Near(in Shape, in Filter)"/> and
+    /// the terrain's own test would give too, found without searching any grid.
+    /// </summary>
+    public bool TouchesTerrain(in Shape shape, in Filter filter)
+    {
+        foreach (var terrain in _terrains)
+        {
+            if (filter.Accepts(terrain) && terrain.Bounds.Intersects(shape.Bounds) && terrain.Overlaps(shape)) return true;
+        }
+
+        return false;
     }
 
     public void NoteGrouped(Layer layer) => _groupedLayers |= layer;

@@ -29,6 +29,12 @@ public static class Collisions
         return false;
     }
 
+    /// <summary>
+    /// Whether a terrain on one of the layers touches the shape. It is the cheap first half of <see cref="AnyOverlap"/> for
+    /// a shape that is nearly always on the ground; false says nothing of the other colliders.
+    /// </summary>
+    public static bool TouchesTerrain(in Shape shape, LayerMask layers) => World.TouchesTerrain(shape, new Filter(layers));
+
     /// <summary>Replaces the list's contents with the colliders that touch the shape, nearest to its centre first.</summary>
     /// <param name="except">Leaves out the colliders on and below this object, which also spares posing them.</param>
     public static int Overlap(

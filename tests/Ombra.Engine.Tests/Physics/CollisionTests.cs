@@ -1,4 +1,5 @@
 using Ombra.Engine.Physics;
+using Ombra.Engine.Terrain;
 
 namespace Ombra.Engine.Tests.Physics;
 
@@ -181,6 +182,41 @@ public sealed class CollisionTests : IDisposable
 
         _runtime.Frames(3);
         Assert.Equal(ending == "destroy" ? ["enter", "stay", "stay", "stay", "exit"] : ["enter", "stay", "stay", "exit"], seen);
+    }
+
+    [Theory]
+    [InlineData("as made")]
+    [InlineData("trigger")]
+    [InlineData("other layer")]
+    [InlineData("moved to the other layer")]
+    [InlineData("switched off")]
+    [InlineData("switched off and on")]
+    public void The_terrain_alone_answers_as_the_search_of_the_grids_does(string change)
+    {
+        // Only the terrain is there, so the quick answer must be the whole one, in whatever state the terrain is.
+        var ground = new SceneObject("ground") { Layer = change == "other layer" ? Bones : Bodies }
+            .Add(new TerrainCollider(HeightField.Square(100, 2, (x, z) => (x + z) / 20)));
+        switch (change)
+        {
+            case "trigger": ground.IsTrigger = true; break;
+            case "moved to the other layer": ground.Object.Layer = Bones; break;
+            case "switched off": ground.Enabled = false; break;
+            case "switched off and on": (ground.Enabled, ground.Enabled) = (false, true); break;
+        }
+
+        var probes = new (string Where, Vector3 At)[]
+        {
+            ("well above", new(10, 9, 10)), ("just above", new(10, 2.45f, 10)), ("touching", new(10, 2.35f, 10)),
+            ("beyond the ground's depth", new(10, -1200, 10)), ("beside the field", new(80, 0, 10)),
+        };
+        foreach (var (where, at) in probes)
+        {
+            var feeler = Shape.Capsule(at, at - Vector3.UnitY, 0.4f);
+            Assert.True(Collisions.AnyOverlap(feeler, Bodies) == Collisions.TouchesTerrain(feeler, Bodies), $"{change}, {where}");
+        }
+
+        var under = Shape.Capsule(new(10, 0.5f, 10), new(10, -0.5f, 10), 0.4f);
+        Assert.Equal(change is "as made" or "switched off and on", Collisions.TouchesTerrain(under, Bodies));
     }
 
     static SphereCollider Ball(Vector3 at) => new SceneObject("ball") { Layer = Bodies, Transform = { Position = at } }.Add<SphereCollider>();

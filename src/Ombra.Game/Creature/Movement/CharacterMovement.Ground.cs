@@ -79,7 +79,9 @@ public sealed partial class CharacterMovement
         var feeler = Shape.Capsule(cap - up * (height * CapsuleOffsetBottom), cap - up * (height * CapsuleOffsetTop), radius);
 
         // The terrain nearly always settles it, and asking for the other layers would relist every creature that has moved.
-        return Collisions.AnyOverlap(feeler, GroundLayerMask) || Collisions.AnyOverlap(feeler, LayerMaskGround, except: Object);
+        // Asking the terrain by itself first spares the search of the walkable layers' grids.
+        return Collisions.TouchesTerrain(feeler, GroundLayerMask) || Collisions.AnyOverlap(feeler, GroundLayerMask)
+            || Collisions.AnyOverlap(feeler, LayerMaskGround, except: Object);
     }
 
     void UpdateGroundState(bool grounded)
