@@ -32,7 +32,7 @@ static class CreatureMeshes
     /// </summary>
     public static Task<MeshData> Far(Anatomy body, int age) => Get(body, FarDetail, age, twoBones: true);
 
-    /// <summary>A few pixels tall, with fewer rings than the far mesh.</summary>
+    /// <summary>Small in the picture, or a shadow, with fewer rings than the far mesh.</summary>
     public static Task<MeshData> Distant(Anatomy body, int age) =>
         Get(body, DistantDetail, age, twoBones: true, DistantLeastRings);
 
