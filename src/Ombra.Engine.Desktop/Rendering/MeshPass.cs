@@ -30,7 +30,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
             Profile?.BeginDraw();
             var sheltered = !shadows && lighting.Shelter is { } shelter && shelter.Intersects(renderer.WorldBounds);
             var variant = VariantOf(renderer, shadows) | (sheltered ? Variant.Sheltered : Variant.None)
-                | (renderer is SkinnedRenderer && mesh == renderer.DistantMesh ? Variant.TwoBones : Variant.None);
+                | (renderer is SkinnedRenderer && mesh.FollowsTwoBones ? Variant.TwoBones : Variant.None);
             if (shaders.For(renderer.Material, variant, quality) is not { } program) continue;
             Gl.UseProgram(program.Handle);
             program.SetValues(renderer.Values, renderer.Material.Values, lighting.Values, textures);

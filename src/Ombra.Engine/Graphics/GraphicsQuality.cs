@@ -30,8 +30,8 @@ public sealed class GraphicsQuality
             };
             (FarMeshBelow, DistantMeshBelow, ShadowlessBelow, CreatureDetail) = value switch
             {
-                QualityLevel.Low => (0.42f, 0.07f, 0.02f, 0.45f),
-                QualityLevel.Medium => (0.22f, 0.05f, 0.012f, 0.7f),
+                QualityLevel.Low => (0.42f, 0.2f, 0.02f, 0.45f),
+                QualityLevel.Medium => (0.22f, 0.14f, 0.012f, 0.7f),
                 _ => (0.12f, 0.03f, 0.006f, 1f),
             };
             (MiddleMeshBelow, CreatureMiddleDetail) = value switch
@@ -81,7 +81,11 @@ public sealed class GraphicsQuality
     /// </summary>
     public float FarMeshBelow { get; set; }
 
-    /// <summary>Below this radius, as a share of half the picture's height, an object takes its distant mesh.</summary>
+    /// <summary>
+    /// Below this radius, as a share of half the picture's height, an object takes its distant mesh. At low and medium
+    /// that is about fifty pixels, where a creature's distant mesh looks as its far one does, and a software driver places
+    /// the far one's twice as many corners on the drawing thread.
+    /// </summary>
     public float DistantMeshBelow { get; set; }
 
     /// <summary>

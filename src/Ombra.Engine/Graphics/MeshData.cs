@@ -41,7 +41,12 @@ public sealed class MeshData
         (_vertices, _indices) = (vertices, indices);
         var first = vertices.Length > 0 ? vertices[0].Position : default;
         Bounds = new Bounds(first, first);
-        foreach (var vertex in vertices) Bounds = Bounds.Including(vertex.Position);
+        FollowsTwoBones = true;
+        foreach (var vertex in vertices)
+        {
+            Bounds = Bounds.Including(vertex.Position);
+            FollowsTwoBones &= vertex.Bones.Shares is { Z: 0, W: 0 };
+        }
     }
 
     /// <summary>A square from -1 to 1 in x and y that faces the negative z axis.</summary>
@@ -56,6 +61,9 @@ public sealed class MeshData
     public ReadOnlySpan<int> Indices => _indices;
     public int TriangleCount => _indices.Length / 3;
     public Bounds Bounds { get; }
+
+    /// <summary>No vertex follows more than two bones, so a skinned draw may read only the first two.</summary>
+    public bool FollowsTwoBones { get; }
 
     /// <summary>
     /// The same triangles, each facing as it did, with the highest first. Drawn into the sun's depth map from above, the

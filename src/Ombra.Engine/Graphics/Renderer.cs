@@ -32,7 +32,10 @@ public abstract class Renderer(MeshData mesh, Material material) : Component
     /// </summary>
     public MeshData? MiddleMesh { get; set; }
 
-    /// <summary>A coarser mesh with the same bones, for shadows and for wherever the object looks small.</summary>
+    /// <summary>
+    /// A coarser mesh with the same bones, for shadows and for wherever the object looks small. A creature's follows two bones
+    /// a vertex at most.
+    /// </summary>
     public MeshData? FarMesh { get; set; }
 
     /// <summary>

@@ -31,9 +31,13 @@ public sealed class CreatureLookTests
                 renderer.DistantMesh!.TriangleCount * 5 < renderer.FarMesh.TriangleCount * 3,
                 $"{species.race}: {renderer.DistantMesh.TriangleCount} triangles distant, {renderer.FarMesh.TriangleCount} far");
 
-            // The distant mesh is drawn by a shader that reads only the first two bones.
-            Assert.DoesNotContain(renderer.DistantMesh.Vertices.ToArray(), vertex =>
-                vertex.Bones.Shares.Z + vertex.Bones.Shares.W != 0 || MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f);
+            // The far and distant meshes are drawn by a shader that reads only the first two bones.
+            Assert.All([renderer.FarMesh, renderer.DistantMesh], mesh =>
+            {
+                Assert.True(mesh.FollowsTwoBones, $"{species.race}: {mesh.TriangleCount} triangles on more than two bones");
+                Assert.DoesNotContain(
+                    mesh.Vertices.ToArray(), vertex => MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f);
+            });
         });
     }
 

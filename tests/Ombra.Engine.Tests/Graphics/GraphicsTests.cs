@@ -38,6 +38,18 @@ public sealed class GraphicsTests : IDisposable
         Assert.Equal((7, Vector4.UnitX), (one.A, one.Shares));
     }
 
+    [Fact]
+    public void A_mesh_follows_two_bones_only_while_no_vertex_has_a_third_share()
+    {
+        static MeshData Of(params BoneWeights[] bones) =>
+            new([.. bones.Select(weights => new Vertex(Vector3.Zero) { Bones = weights })], [0, 0, 0]);
+        var four = new BoneWeights(1, 2, 3, 4, new Vector4(0.1f, 0.6f, 0.05f, 0.25f));
+
+        Assert.True(Of(BoneWeights.Of(3), BoneWeights.Between(1, 2, 0.3f), four.KeepingTwo()).FollowsTwoBones);
+        Assert.False(Of(BoneWeights.Of(3), four).FollowsTwoBones);
+        Assert.False(Of(new BoneWeights(1, 2, 3, 0, new Vector4(0.5f, 0.3f, 0.2f, 0))).FollowsTwoBones);
+    }
+
     [Theory]
     [InlineData(0, 50, true)]
     [InlineData(0, -3, false)]
