@@ -262,37 +262,39 @@ public sealed class RigTests
     {
         using var peer = new TestRuntime();
         var species = Species("velociraptor");
+
         // In one place, since a pose taken elsewhere would differ in its last bits.
-        var (asked, twin) = (Make(), Make());
+        var (asker, twin) = (Make(), Make());
 
         for (var round = 0; round < 8; round++)
         {
             // Walking and turning, so that the legs and tail swing.
-            foreach (var root in new[] { asked, twin })
+            foreach (var root in new[] { asker, twin })
             {
                 root.Transform.Rotation *= Rotations.Yaw(round * 3);
                 root.Transform.Position += root.Transform.Forward * 0.4f;
             }
 
             peer.Run(0.1);
-            var tail = asked.GetAllInChildren<HitPart>().First(part => part.partType == ENUM.BODY_PART.TAIL).Transform;
+            var tail = asker.GetAllInChildren<HitPart>().First(part => part.partType == ENUM.BODY_PART.TAIL).Transform;
             var tailBefore = (tail.LocalPosition, tail.LocalRotation);
-            var attack = asked.GetAllInChildren<AttackTrigger>()[round % species.attacks.Count];
+            var attack = asker.GetAllInChildren<AttackTrigger>()[round % species.attacks.Count];
             attack.CreateSnapshot();
             twin.Require<CreatureRig>().Solve();
-            string[] asks = [attack.Object.Name, "Bite", "Contain"];
-            Assert.Equal(Riders(twin).Where(rider => asks.Contains(rider.Name)), Riders(asked).Where(rider => asks.Contains(rider.Name)));
+            string[] asked = [attack.Object.Name, "Bite", "Contain"];
+            Assert.Equal(Riders(twin, asked), Riders(asker, asked));
             Assert.Equal(tailBefore, (tail.LocalPosition, tail.LocalRotation));
 
             _ = tail.Object.Require<HitPart>().Bounds;
-            Assert.Equal(Riders(twin), Riders(asked));
+            Assert.Equal(Riders(twin), Riders(asker));
         }
 
         // No animator, whose choices of idle would part the twins.
         SceneObject Make() => new Template(species.race, made => CreatureRig.Attach(made, species)).Instantiate();
 
-        static IEnumerable<(string Name, Vector3, Quaternion)> Riders(SceneObject root) =>
-            root.Require<CreatureRig>().Skeleton.Children.Select(rider =>
-                (rider.Name, rider.Transform.LocalPosition, rider.Transform.LocalRotation));
+        static IEnumerable<(string Name, Vector3, Quaternion)> Riders(SceneObject root, string[]? named = null) =>
+            root.Require<CreatureRig>().Skeleton.Children
+                .Where(rider => named == null || named.Contains(rider.Name))
+                .Select(rider => (rider.Name, rider.Transform.LocalPosition, rider.Transform.LocalRotation));
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class CreatureRig
     /// </summary>
     const float LowestAirway = 0.6f;
 
-    // Apart by the half of the pose that moves them.
+    /// <summary>What rides on the bones, apart by the half of a pose that moves it.</summary>
     readonly List<Rider> _foreRiders = [], _hindRiders = [];
 
     /// <summary>The parent of everything that rides on a bone.</summary>
