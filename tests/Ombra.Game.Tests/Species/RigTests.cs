@@ -222,4 +222,79 @@ public sealed class RigTests
 
         Assert.InRange(touched, bodies.Count * 20, int.MaxValue);
     }
+
+    [Theory]
+    [InlineData("velociraptor")]
+    [InlineData("triceratops")]
+    [InlineData("brachiosaurus")]
+    [InlineData("pteranodon")]
+    [InlineData("mosasaurus")]
+    public void A_pose_taken_fore_half_first_is_the_whole_pose_to_the_bit(string race)
+    {
+        var body = Species(race).Anatomy;
+        var (whole, halves) = (new Pose(body), new Pose(body));
+        var (wholeGait, halvesGait) = (new Gait(body), new Gait(body));
+        (Dial Dial, float Value, Vector3? Leaves)[] stances =
+        [
+            (Dial.Graze, 0, null), (Dial.Graze, 0.8f, null), (Dial.Graze, 0.8f, new Vector3(0, 6, 4)), (Dial.Fall, 1, null),
+            (Dial.Lie, 1, null), (Dial.Swim, 1, null), (Dial.Spread, 1, null), (Dial.Reach, 0.7f, null),
+        ];
+        foreach (var (dial, value, leaves) in stances)
+        {
+            foreach (var gait in new[] { wholeGait, halvesGait }) gait.Advance(new Vector3(0.1f, 0, 0.3f), 4, 0.05f);
+            var stance = new Stance { [dial] = value, [Dial.NeckYaw] = 12, [Dial.Jaw] = 0.3f };
+            (whole.Leaves, halves.Leaves, whole.Youth, halves.Youth) = (leaves, leaves, 0.3f, 0.3f);
+
+            whole.Solve(stance, wholeGait);
+            halves.SolveFore(stance, halvesGait);
+            var (forePositions, foreTurns) = (halves.Positions[..Bones.Tail].ToArray(), halves.Turns[..Bones.Tail].ToArray());
+            halves.SolveHind();
+
+            Assert.Equal(whole.Positions.ToArray(), halves.Positions.ToArray());
+            Assert.Equal(whole.Turns.ToArray(), halves.Turns.ToArray());
+            Assert.Equal(forePositions, halves.Positions[..Bones.Tail].ToArray());
+            Assert.Equal(foreTurns, halves.Turns[..Bones.Tail].ToArray());
+        }
+    }
+
+    [Fact]
+    public void An_attack_poses_its_own_shape_and_mouth_as_a_whole_pose_would_and_the_rest_waits_for_a_part()
+    {
+        using var peer = new TestRuntime();
+        var species = Species("velociraptor");
+
+        // In one place, since a pose taken elsewhere would differ in its last bits.
+        var (asker, twin) = (Make(), Make());
+
+        for (var round = 0; round < 8; round++)
+        {
+            // Walking and turning, so that the legs and tail swing.
+            foreach (var root in new[] { asker, twin })
+            {
+                root.Transform.Rotation *= Rotations.Yaw(round * 3);
+                root.Transform.Position += root.Transform.Forward * 0.4f;
+            }
+
+            peer.Run(0.1);
+            var tail = asker.GetAllInChildren<HitPart>().First(part => part.partType == ENUM.BODY_PART.TAIL).Transform;
+            var tailBefore = (tail.LocalPosition, tail.LocalRotation);
+            var attack = asker.GetAllInChildren<AttackTrigger>()[round % species.attacks.Count];
+            attack.CreateSnapshot();
+            twin.Require<CreatureRig>().Solve();
+            string[] asked = [attack.Object.Name, "Bite", "Contain"];
+            Assert.Equal(Riders(twin, asked), Riders(asker, asked));
+            Assert.Equal(tailBefore, (tail.LocalPosition, tail.LocalRotation));
+
+            _ = tail.Object.Require<HitPart>().Bounds;
+            Assert.Equal(Riders(twin), Riders(asker));
+        }
+
+        // No animator, whose choices of idle would part the twins.
+        SceneObject Make() => new Template(species.race, made => CreatureRig.Attach(made, species)).Instantiate();
+
+        static IEnumerable<(string Name, Vector3, Quaternion)> Riders(SceneObject root, string[]? named = null) =>
+            root.Require<CreatureRig>().Skeleton.Children
+                .Where(rider => named == null || named.Contains(rider.Name))
+                .Select(rider => (rider.Name, rider.Transform.LocalPosition, rider.Transform.LocalRotation));
+    }
 }

@@ -13,14 +13,21 @@ public sealed partial class AttackTrigger
     readonly List<Collider> _cachedHits = new(MostCollidersSeen);
     double _lastPhysicsCheckTime;
 
+    /// <summary>Brings the bone that the shape rides on into this frame's pose; none for a shape on no skeleton.</summary>
+    Action? _poseBone;
+
     /// <summary>The shape's pose in this frame.</summary>
     public AttackSnapshot CreateSnapshot()
     {
-        Object.GetInParents<ColliderGroup>()?.Pose();
+        if (_poseBone != null) _poseBone();
+        else Object.GetInParents<ColliderGroup>()?.Pose();
         return new AttackSnapshot(
             NetTime.Now, Transform.Position, Transform.Rotation, GetParentScale, boxCenterOffset, positionOffset,
             directionOffset);
     }
+
+    /// <summary>Gives the shape's skeleton a cheaper way to pose only as much as the shape needs.</summary>
+    internal void PosedBy(Action poseBone) => _poseBone = poseBone;
 
     public void OnAttackBite() => Strike(BiteBall(CreateSnapshot()));
 

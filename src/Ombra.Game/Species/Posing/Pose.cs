@@ -12,6 +12,7 @@ public sealed partial class Pose(Anatomy body)
     Stance _stance;
     Gait _gait = null!;
     float _breath;
+    float _browsing;
 
     public Anatomy Body => body;
     public ReadOnlySpan<Vector3> Positions => _positions;
@@ -32,19 +33,42 @@ public sealed partial class Pose(Anatomy body)
 
     float Striding => _gait.Moving * Standing * (1 - _stance[Dial.Lie]);
 
+    /// <summary>False from <see cref="SolveFore"/> until <see cref="SolveHind"/>: the tail and limbs lag a pose behind.</summary>
+    public bool IsWhole { get; private set; } = true;
+
     public void Solve(in Stance stance, Gait gait)
     {
-        (_stance, _gait) = (stance, gait);
-        var browsing = BrowseInstead();
+        SolveFore(stance, gait);
+        SolveHind();
+    }
+
+    /// <summary>
+    /// Poses the trunk, neck and head: every bone numbered before <see cref="Bones.Tail"/>. <see cref="SolveHind"/> then
+    /// goes on in the order that <see cref="Solve"/> takes, so the two halves give the same pose to the bit.
+    /// </summary>
+    public void SolveFore(in Stance stance, Gait gait)
+    {
+        (_stance, _gait, IsWhole) = (stance, gait, false);
+        _browsing = BrowseInstead();
         AddPosture();
         AddStride();
         AddFlight();
         AddBalance();
         PlaceTrunk();
-        PlaceNeck(browsing);
+        PlaceNeck(_browsing);
+    }
+
+    /// <summary>Poses the tail and limbs in the stance that <see cref="SolveFore"/> was given, unless they are posed.</summary>
+    public void SolveHind()
+    {
+        if (IsWhole) return;
+        IsWhole = true;
         PlaceTail();
         foreach (var limb in body.Limbs) PlaceLimb(limb);
     }
+
+    /// <summary>Whether <see cref="SolveFore"/> poses the bone.</summary>
+    public static bool IsFore(int bone) => bone < Bones.Tail;
 
     /// <summary>Where a bone takes a point of the rest pose.</summary>
     public Vector3 Carry(int bone, Vector3 atRest) =>

@@ -8,7 +8,8 @@ public sealed partial class CreatureRig
     /// </summary>
     const float LowestAirway = 0.6f;
 
-    readonly List<(Transform Transform, int Bone, Vector3 Position, Quaternion Rotation)> _riders = [];
+    /// <summary>What rides on the bones, apart by the half of a pose that moves it.</summary>
+    readonly List<Rider> _foreRiders = [], _hindRiders = [];
 
     /// <summary>The parent of everything that rides on a bone.</summary>
     public SceneObject Skeleton { get; private set; } = null!;
@@ -27,7 +28,6 @@ public sealed partial class CreatureRig
     {
         var rig = root.Add(new CreatureRig(species));
         var body = species.Anatomy;
-        rig._riders.Capacity = body.Zones.Length + species.attacks.Count + 2; // and the two points of the mouth
         var reach = MathF.Max(body.Bounds.Min.Length(), body.Bounds.Max.Length());
         rig.Skeleton = root.AddChild("Skeleton");
         rig.Skeleton.Add(new ColliderGroup(MathF.Max(reach, body.Limbs[0][3].Length()) * 1.15f, rig.Solve));
@@ -40,7 +40,9 @@ public sealed partial class CreatureRig
         if (root.Get<Character>() is { } creature) rig.Describe(creature);
 
         rig.Pose.Solve(default, rig.Gait);
-        rig.MoveRiders();
+        rig.MoveRiders(rig._foreRiders);
+        rig.MoveRiders(rig._hindRiders);
+        rig.KeepAirwayUp();
         return rig;
     }
 
@@ -48,7 +50,8 @@ public sealed partial class CreatureRig
     public SceneObject Mount(string name, int bone, Vector3 position, Quaternion? rotation = null)
     {
         var rider = Skeleton.AddChild(name, position);
-        _riders.Add((rider.Transform, bone, position, rotation ?? Quaternion.Identity));
+        var riders = Pose.IsFore(bone) ? _foreRiders : _hindRiders;
+        riders.Add(new Rider(rider.Transform, bone, position, rotation ?? Quaternion.Identity));
         return rider;
     }
 
@@ -74,23 +77,30 @@ public sealed partial class CreatureRig
     void AddAttack(SpeciesAttack attack, AttackShape shape)
     {
         var trigger = Mount(attack.Name, shape.Bone, shape.Centre).Add(AttackTrigger.Of(attack));
+        trigger.PosedBy(Pose.IsFore(shape.Bone) ? SolveFore : Solve);
         (trigger.radius, trigger.boxSize) = (shape.Radius, shape.BoxSize);
         (trigger.sweepRadius, trigger.sweepAngle, trigger.directionOffset) =
             (shape.Radius, AttackShape.TailSweep, -Vector3.UnitZ);
     }
 
-    void MoveRiders()
+    void MoveRiders(List<Rider> riders)
     {
-        foreach (var (transform, bone, position, rotation) in _riders)
+        foreach (var (transform, bone, position, rotation) in riders)
         {
             transform.LocalPosition = Pose.Carry(bone, position);
             transform.LocalRotation = Pose.Turns[bone] * rotation;
         }
+    }
 
+    void KeepAirwayUp()
+    {
         if (_stance is { IsCarrying: true }) return;
         Contain.LocalPosition = Contain.LocalPosition with
         {
             Y = MathF.Max(Contain.LocalPosition.Y, Body.Bounds.Max.Y * LowestAirway),
         };
     }
+
+    /// <summary>An object that follows a bone from a place in the rest pose.</summary>
+    readonly record struct Rider(Transform Transform, int Bone, Vector3 Position, Quaternion Rotation);
 }

@@ -64,6 +64,18 @@ public sealed partial class CreatureRig : Component
     /// <summary>Brings the skeleton, and all that rides on it, into this frame's pose.</summary>
     public void Solve()
     {
+        SolveFore();
+        if (Pose.IsWhole) return;
+        Pose.SolveHind();
+        MoveRiders(_hindRiders);
+    }
+
+    /// <summary>
+    /// Brings the trunk, neck and head into this frame's pose, with what rides on them: the attacks' shapes and the mouth.
+    /// An attack asks only where its own shape is, and the tail and legs are most of the work of a pose.
+    /// </summary>
+    public void SolveFore()
+    {
         if (_posedFrame == Clock.Frame) return;
         _posedFrame = Clock.Frame;
         Follow();
@@ -76,8 +88,9 @@ public sealed partial class CreatureRig : Component
         Fidgets.AddTo(ref stance, Body, Gait);
         Ailments?.AddTo(ref stance, Body, Gait);
         (Pose.Youth, Pose.Leaves) = (YouthAt(Transform.Scale.Y), FindLeaves(stance));
-        Pose.Solve(stance, Gait);
-        MoveRiders();
+        Pose.SolveFore(stance, Gait);
+        MoveRiders(_foreRiders);
+        KeepAirwayUp();
     }
 
     protected override void OnCreate()
