@@ -184,8 +184,8 @@ public sealed partial class SceneObject
 
     void Detach()
     {
-        Transform.MoveListeners(from: Parent, to: null);
         if (Parent == null) Graph.RemoveRoot(this);
         else Parent._children.Remove(this);
+        Transform.MoveListeners(from: Parent, to: null);
     }
 }

@@ -26,8 +26,13 @@ public sealed class Transform
 
     Action? _moved;
     bool _announced;
-    int _ownListeners;
     int _listeners;
+
+    /// <summary>
+    /// The children with listeners on or below them, in the order of the object's children. A move is told to these alone,
+    /// so that the children with nobody to tell, and their objects, are not even looked at.
+    /// </summary>
+    Transform[] _listeningChildren = [];
 
     internal Transform(SceneObject owner) => (Object, _top) = (owner, this);
 
@@ -38,7 +43,6 @@ public sealed class Transform
         {
             if (value == null) return;
             _moved += value;
-            _ownListeners++;
             CountListeners(1);
 
             // An unread parent tells nothing below it of its next move, so the new listener starts from a read pose.
@@ -49,7 +53,6 @@ public sealed class Transform
             var before = _moved;
             _moved -= value;
             if (ReferenceEquals(_moved, before)) return;
-            _ownListeners--;
             CountListeners(-1);
         }
     }
@@ -127,11 +130,14 @@ public sealed class Transform
     }
 
     /// <summary>Moves the count of listeners on and below this transform over to another parent.</summary>
+    /// <remarks>Called once its object is out of the old parent's children and in the new one's.</remarks>
     internal void MoveListeners(SceneObject? from, SceneObject? to)
     {
         if (_listeners == 0) return;
-        for (var above = from; above != null; above = above.Parent) above.Transform._listeners -= _listeners;
-        for (var above = to; above != null; above = above.Parent) above.Transform._listeners += _listeners;
+        for (var above = from; above != null; above = above.Parent) above.Transform.AddListeners(-_listeners);
+        for (var above = to; above != null; above = above.Parent) above.Transform.AddListeners(_listeners);
+        from?.Transform.ListListeningChildren();
+        to?.Transform.ListListeningChildren();
     }
 
     void Join(Transform top)
@@ -143,7 +149,33 @@ public sealed class Transform
 
     void CountListeners(int change)
     {
-        for (var above = this; above != null; above = above.Parent) above._listeners += change;
+        for (var above = this; above != null; above = above.Parent) above.AddListeners(change);
+    }
+
+    void AddListeners(int change)
+    {
+        var had = _listeners > 0;
+        _listeners += change;
+        if (had != _listeners > 0) Parent?.ListListeningChildren();
+    }
+
+    /// <summary>Made anew rather than changed, since a listener told of a move may start or stop listening elsewhere.</summary>
+    void ListListeningChildren()
+    {
+        var children = Object.Children;
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Transform._listeners > 0) count++;
+        }
+
+        var listening = count == 0 ? [] : new Transform[count];
+        for (int i = 0, next = 0; next < count; i++)
+        {
+            if (children[i].Transform is { _listeners: > 0 } child) listening[next++] = child;
+        }
+
+        _listeningChildren = listening;
     }
 
     void Change<T>(ref T field, T value) where T : IEquatable<T>
@@ -161,12 +193,7 @@ public sealed class Transform
         // Reading a transform reads its parents, so below an announced transform every listener has been told already.
         if (_listeners == 0 || _announced) return;
         _announced = true;
-        if (_listeners > _ownListeners)
-        {
-            var children = Object.Children;
-            for (var i = 0; i < children.Count; i++) children[i].Transform.Announce();
-        }
-
+        foreach (var child in _listeningChildren) child.Announce();
         _moved?.Invoke();
     }
 

@@ -71,5 +71,46 @@ public sealed class TransformTests
         Assert.Equal(["jaw", "eye", "jaw", "jaw", "jaw"], heard);
     }
 
+    [Fact]
+    public void Moves_reach_the_listeners_below_in_the_order_of_the_children_as_listeners_come_go_and_change_parents()
+    {
+        using var peer = new TestRuntime();
+        var (body, other) = (new SceneObject("body"), new SceneObject("other"));
+        var (tail, head, leg) = (body.AddChild("tail"), body.AddChild("head"), body.AddChild("leg"));
+        var jaw = head.AddChild("jaw");
+        var heard = new List<string>();
+        Action onTail = () => heard.Add("tail"), onJaw = () => heard.Add("jaw"), onLeg = () => heard.Add("leg");
+
+        // Every listener has read its pose before each move, so each hears it.
+        List<string> HeardWhenMoved(SceneObject mover)
+        {
+            foreach (var part in new[] { body, other, tail, head, leg, jaw }) _ = part.Transform.Position;
+            heard.Clear();
+            mover.Transform.Position += Vector3.UnitX;
+            return [.. heard];
+        }
+
+        jaw.Transform.Moved += onJaw;
+        leg.Transform.Moved += onLeg;
+        tail.Transform.Moved += onTail;
+        Assert.Equal(["tail", "jaw", "leg"], HeardWhenMoved(body));
+
+        tail.Transform.Moved -= onTail;
+        Assert.Equal(["jaw", "leg"], HeardWhenMoved(body));
+
+        head.SetParent(other);
+        Assert.Equal(["leg"], HeardWhenMoved(body));
+        Assert.Equal(["jaw"], HeardWhenMoved(other));
+
+        jaw.Transform.Moved -= onJaw;
+        Assert.Empty(HeardWhenMoved(other));
+        jaw.Transform.Moved += onJaw;
+        Assert.Equal(["jaw"], HeardWhenMoved(other));
+
+        head.SetParent(body);
+        Assert.Empty(HeardWhenMoved(other));
+        Assert.Equal(["leg", "jaw"], HeardWhenMoved(body));
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"{actual} is not {expected}");
 }

@@ -16,11 +16,13 @@ public sealed class LeavingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 60)]
-    [InlineData(true, 240)]
-    public void A_silent_client_is_saved_and_removed(bool watchingAdvert, int limit)
+    [InlineData(false, 60, null)]
+    [InlineData(true, 240, null)]
+    [InlineData(false, 60, 4)]
+    public void A_silent_client_is_saved_and_removed(bool watchingAdvert, int limit, int? roomFrameRate)
     {
         using var room = TestRoom.Dedicated();
+        room.Server.FrameRate = roomFrameRate;
         var player = room.Join(Raptor);
         player.Do(creature => creature.OnAdsReward(watchingAdvert));
         room.Frames(2);

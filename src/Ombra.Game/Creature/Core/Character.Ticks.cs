@@ -42,7 +42,7 @@ public sealed partial class Character
         {
             StepEnvironment(looksAround);
             if (isPlayer) StepOwner();
-            if (IsServer) StepServer(looksAround);
+            if (IsServer) StepServer(firstOfFrame: _stepOfFrame == 1);
         }
 
         Movement.Step(looksAround);
@@ -99,7 +99,7 @@ public sealed partial class Character
         OnClientHeartbeatCheck();
     }
 
-    void StepServer(bool looksAround)
+    void StepServer(bool firstOfFrame)
     {
         fighting = MathF.Max(0, fighting - Clock.Step);
         if (IsDue(ref _timers, CONF.TIMER_SECOND))
@@ -110,8 +110,9 @@ public sealed partial class Character
 
         if (!State.dead && IsDue(ref _minuteTimer, CONF.TIMER_ONE_MINUTE)) MinuteTick();
 
-        // The owner's silence is measured by the clock, which moves only from frame to frame.
-        if (looksAround) DriveServerHeartbeat();
+        // The owner's silence is measured by the clock and heard in the frame's receiving, and neither moves between the
+        // steps of a frame: the first answers for the rest, and a creature found silent is saved and let go only once.
+        if (firstOfFrame) DriveServerHeartbeat();
     }
 
     static bool IsDue(ref float timer, float period)
