@@ -13,10 +13,12 @@ sealed class MeasuredRoom(RoomLoad load)
     const int ProfileLines = 30;
 
     /// <summary>
-    /// Creatures placed in each tenth of a second, at most: deaths in the largest rooms come at about twenty a second, and
-    /// the first fill of 1,400 then takes 14 s rather than minutes.
+    /// Creatures placed in a frame, at most: deaths in the largest rooms come at about twenty a second, and the first fill
+    /// of 1,400 then takes 14 s at full speed rather than minutes. The dead are counted every tenth of a second, but
+    /// replaced over the frames after it, as the wild's own top-up spreads its groups: ten made in one frame would make
+    /// that frame one of the slowest.
     /// </summary>
-    const int PlacedPerTick = 10;
+    const int PlacedPerFrame = 2;
 
     readonly MeteredNetwork _network = new();
     readonly List<double> _steps = new(load.Seconds * 50);
@@ -33,6 +35,9 @@ sealed class MeasuredRoom(RoomLoad load)
     double? _measureFrom;
     double _openedAt, _arrivedIn;
     int _fewestCreatures = int.MaxValue;
+
+    /// <summary>Creatures found missing at the last count and not yet replaced.</summary>
+    int _missing;
     (long Bytes, long Allocated, long AllThreads, long Memory, long Heap, Collections Collections) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
@@ -62,7 +67,8 @@ sealed class MeasuredRoom(RoomLoad load)
         using var scope = room.Runtime.Enter();
         while (!NetworkManage.singleton!.IsWorldReady && !room.Runtime.QuitRequested) room.Runtime.Frame();
         if (room.Runtime.QuitRequested) return room.Runtime.ExitCode;
-        NetworkManage.singleton.Every(0.1f, KeepCreaturesUp);
+        NetworkManage.singleton.Every(0.1f, CountMissing);
+        NetworkManage.singleton.Every((float)FrameClock.StepSeconds, ReplaceMissing);
         _openedAt = Clock.RealTime;
         Console.WriteLine(NetworkManage.RoomConfig.RoomPort);
         room.Run(stop, Record);
@@ -105,17 +111,23 @@ sealed class MeasuredRoom(RoomLoad load)
             TerrainSettings.GetTerrainPosition(centre + Dice.InsideUnitSphere() * CrowdRadius), angle: 0);
     }
 
-    /// <summary>Replaces the dead, one at a time, anywhere on dry land.</summary>
-    void KeepCreaturesUp()
+    void CountMissing()
     {
-        var (map, alive) = (GameMap.Current!, ROLE.CountByAI());
+        var alive = ROLE.CountByAI();
         if (Clock.RealTime >= _measureFrom) _fewestCreatures = Math.Min(_fewestCreatures, alive);
-        for (var missing = Math.Min(load.Creatures - alive, PlacedPerTick); missing > 0;)
+        _missing = load.Creatures - alive;
+    }
+
+    /// <summary>Replaces a few of the dead, anywhere on dry land.</summary>
+    void ReplaceMissing()
+    {
+        var map = GameMap.Current!;
+        for (var placed = 0; placed < PlacedPerFrame && _missing > 0;)
         {
             var place = map.OnGround(Dice.InsideUnitCircle() * map.Layout.Size / 2);
             if (map.WaterDepthAt(place) > 0 || !map.IsOpenGround(place)) continue;
             NetworkManage.OnJoinGameForAI(place, Dice.Pick(Bot.Races), growth: 0.8f, isLeader: true);
-            missing--;
+            (placed, _missing) = (placed + 1, _missing - 1);
         }
     }
 
