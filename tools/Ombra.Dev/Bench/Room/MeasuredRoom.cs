@@ -13,12 +13,16 @@ sealed class MeasuredRoom(RoomLoad load)
     const int ProfileLines = 30;
 
     /// <summary>
-    /// Creatures placed in a frame, at most: deaths in the largest rooms come at about twenty a second, and the first fill
-    /// of 1,400 then takes 14 s at full speed rather than minutes. The dead are counted every tenth of a second, but
-    /// replaced over the frames after it, as the wild's own top-up spreads its groups: ten made in one frame would make
-    /// that frame one of the slowest.
+    /// Seconds between two counts of the dead. Those found missing are replaced over the frames until the next count, as
+    /// the wild's own top-up spreads its groups: ten made in one frame would make it one of the slowest.
     /// </summary>
-    const int PlacedPerFrame = 2;
+    const float CountSeconds = 0.1f;
+
+    /// <summary>
+    /// Creatures replaced at each count, at most: deaths in the largest rooms come at about twenty a second, and the first
+    /// fill of 1,400 then takes 14 s rather than minutes.
+    /// </summary>
+    const int PlacedPerCount = 10;
 
     readonly MeteredNetwork _network = new();
     readonly List<double> _steps = new(load.Seconds * 50);
@@ -36,8 +40,8 @@ sealed class MeasuredRoom(RoomLoad load)
     double _openedAt, _arrivedIn;
     int _fewestCreatures = int.MaxValue;
 
-    /// <summary>Creatures found missing at the last count and not yet replaced.</summary>
-    int _missing;
+    /// <summary>Creatures found missing at the last count, and of them those not yet replaced.</summary>
+    int _counted, _missing;
     (long Bytes, long Allocated, long AllThreads, long Memory, long Heap, Collections Collections) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
@@ -67,7 +71,7 @@ sealed class MeasuredRoom(RoomLoad load)
         using var scope = room.Runtime.Enter();
         while (!NetworkManage.singleton!.IsWorldReady && !room.Runtime.QuitRequested) room.Runtime.Frame();
         if (room.Runtime.QuitRequested) return room.Runtime.ExitCode;
-        NetworkManage.singleton.Every(0.1f, CountMissing);
+        NetworkManage.singleton.Every(CountSeconds, CountMissing);
         NetworkManage.singleton.Every((float)FrameClock.StepSeconds, ReplaceMissing);
         _openedAt = Clock.RealTime;
         Console.WriteLine(NetworkManage.RoomConfig.RoomPort);
@@ -115,14 +119,17 @@ sealed class MeasuredRoom(RoomLoad load)
     {
         var alive = ROLE.CountByAI();
         if (Clock.RealTime >= _measureFrom) _fewestCreatures = Math.Min(_fewestCreatures, alive);
-        _missing = load.Creatures - alive;
+        _counted = _missing = Math.Min(load.Creatures - alive, PlacedPerCount);
     }
 
-    /// <summary>Replaces a few of the dead, anywhere on dry land.</summary>
+    /// <summary>
+    /// Replaces this frame's share of the dead, anywhere on dry land, so that all are back by the next count however long
+    /// the frames take.
+    /// </summary>
     void ReplaceMissing()
     {
-        var map = GameMap.Current!;
-        for (var placed = 0; placed < PlacedPerFrame && _missing > 0;)
+        var (map, share) = (GameMap.Current!, (int)Math.Ceiling(_counted * Clock.RealDelta / CountSeconds));
+        for (var placed = 0; placed < share && _missing > 0;)
         {
             var place = map.OnGround(Dice.InsideUnitCircle() * map.Layout.Size / 2);
             if (map.WaterDepthAt(place) > 0 || !map.IsOpenGround(place)) continue;
