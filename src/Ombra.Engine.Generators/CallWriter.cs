@@ -43,7 +43,8 @@ sealed class CallWriter(INamedTypeSymbol type, CodecWriter codecs, Mistakes mist
         {
             "ToObservers" =>
                 $"SendToObservers(writer, {channel}, {(attribute.Option("ExceptOwner") is true ? "true" : "false")});",
-            "ToClient" => $"SendToClient(writer, {channel}, {target?.Identifier() ?? "null"});",
+            "ToClient" => $"SendToClient(writer, {channel}, {target?.Identifier() ?? "null"}, " +
+                $"changesFirst: {(attribute.Option("ReadsNoState") is true ? "false" : "true")});",
             _ => $"SendCommand(writer, {channel});",
         };
         var direct = Invoke(body, arguments.Select(Symbols.Identifier), "LocalSender");

@@ -55,6 +55,8 @@ public sealed partial class Probe : ProbeBase
 
     [ToClient] public partial void TargetWhisper(Connection? target, string text);
 
+    [ToClient(ReadsNoState = true)] public partial void TargetNews(Connection? target, string text);
+
     protected override void OnCreate() => Notes.Changed += (change, index, _, _) => Heard.Add($"{change} {index}");
 
     protected override void OnStartServer() => Heard.Add("server");
@@ -74,4 +76,6 @@ public sealed partial class Probe : ProbeBase
     void OnCmdPoke(Connection sender) => TargetWhisper(sender, "ouch");
 
     void OnTargetWhisper(string text) => Heard.Add($"whisper {text}");
+
+    void OnTargetNews(string text) => Heard.Add($"news {text}");
 }

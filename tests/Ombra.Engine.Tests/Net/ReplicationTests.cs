@@ -80,6 +80,28 @@ public sealed class ReplicationTests
     }
 
     [Fact]
+    public void A_call_sends_the_objects_waiting_changes_first_unless_its_body_reads_no_state()
+    {
+        using var lab = new Lab(new MemoryNetwork());
+        var (ann, player) = lab.Join();
+        var (bob, _) = lab.Join();
+        player.SendInterval = 60;
+        player.Title = "first";
+        lab.RunUntil(() => Copy(bob, player)?.Title == "first");
+
+        player.Title = "second";
+        player.TargetNews(null, "far off");
+        lab.RunUntil(() => Copy(ann, player)!.Heard.Contains("news far off"));
+        lab.Frames(5);
+        Assert.Equal(("first", "first"), (Copy(ann, player)!.Title, Copy(bob, player)!.Title));
+
+        player.TargetWhisper(null, "near");
+        lab.RunUntil(() => Copy(ann, player)!.Heard.Contains("whisper near"));
+        lab.RunUntil(() => Copy(bob, player)!.Title == "second");
+        Assert.Equal("second", Copy(ann, player)!.Title);
+    }
+
+    [Fact]
     public void A_timer_is_sent_once_a_second_and_when_it_ends()
     {
         using var lab = new Lab(new MemoryNetwork());

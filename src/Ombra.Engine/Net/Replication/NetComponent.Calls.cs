@@ -66,9 +66,9 @@ public abstract partial class NetComponent
         }
     }
 
-    protected void SendToClient(NetWriter message, Channel channel, Connection? target)
+    protected void SendToClient(NetWriter message, Channel channel, Connection? target, bool changesFirst)
     {
-        if (channel == Channel.Reliable) Net.Server!.SendChanges(Net);
+        if (changesFirst && channel == Channel.Reliable) Net.Server!.SendChanges(Net);
         (target ?? Owner)?.Send(message.Bytes, channel);
     }
 

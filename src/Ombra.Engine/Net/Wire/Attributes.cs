@@ -50,7 +50,15 @@ public sealed class ToObserversAttribute(string? body = null) : RemoteCallAttrib
 }
 
 /// <summary>A call from the server to the <see cref="Connection"/> given first, or without one to the object's owner.</summary>
-public sealed class ToClientAttribute(string? body = null) : RemoteCallAttribute(body);
+public sealed class ToClientAttribute(string? body = null) : RemoteCallAttribute(body)
+{
+    /// <summary>
+    /// The body reads none of the object's state, such as a line of news for the screen. A reliable call otherwise sends
+    /// the object's waiting changes to all its observers first, so that its body finds the state the server had; a call
+    /// like this, made to many players' creatures at once, would send each of theirs early.
+    /// </summary>
+    public bool ReadsNoState { get; set; }
+}
 
 /// <summary>Makes a partial type a message: its public fields and settable properties travel in declaration order.</summary>
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct)]

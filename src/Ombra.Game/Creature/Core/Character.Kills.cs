@@ -7,7 +7,7 @@ public sealed partial class Character
 
     public int OnKillNumEvent(int value) => kill += value;
 
-    [ToClient]
+    [ToClient(ReadsNoState = true)]
     public partial void TargetNearbyExecution(
         Connection target, ENUM.DEATH _deathMode, string _race, int _power, ENUM.BRANCH _branch,
         string _kill_race, int _kill_power, ENUM.BRANCH _kill_branch);
@@ -52,7 +52,7 @@ public sealed partial class Character
             if (body.Object.Get<Character>() is not { _listed: true } witness) continue;
             if (witness.ReadyPlayer != player || witness.token == token) continue;
 
-            // Through the witness's own creature, which its client is sure to hold.
+            // Through the witness's own creature, which its client is sure to hold; its waiting changes keep their time.
             witness.TargetNearbyExecution(player, cause, killer.race, killer.power, killer.branch, race, power, branch);
         }
     }

@@ -13,10 +13,16 @@ sealed class MeasuredRoom(RoomLoad load)
     const int ProfileLines = 30;
 
     /// <summary>
-    /// Creatures placed in each tenth of a second, at most: deaths in the largest rooms come at about twenty a second, and
-    /// the first fill of 1,400 then takes 14 s rather than minutes.
+    /// Seconds between two counts of the dead. Those found missing are replaced over the frames until the next count, as
+    /// the wild's own top-up spreads its groups: ten made in one frame would make it one of the slowest.
     /// </summary>
-    const int PlacedPerTick = 10;
+    const float CountSeconds = 0.1f;
+
+    /// <summary>
+    /// Creatures replaced at each count, at most: deaths in the largest rooms come at about twenty a second, and the first
+    /// fill of 1,400 then takes 14 s rather than minutes.
+    /// </summary>
+    const int PlacedPerCount = 10;
 
     readonly MeteredNetwork _network = new();
     readonly List<double> _steps = new(load.Seconds * 50);
@@ -33,6 +39,9 @@ sealed class MeasuredRoom(RoomLoad load)
     double? _measureFrom;
     double _openedAt, _arrivedIn;
     int _fewestCreatures = int.MaxValue;
+
+    /// <summary>Creatures found missing at the last count, and of them those not yet replaced.</summary>
+    int _counted, _missing;
     (long Bytes, long Allocated, long AllThreads, long Memory, long Heap, Collections Collections) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
@@ -62,7 +71,8 @@ sealed class MeasuredRoom(RoomLoad load)
         using var scope = room.Runtime.Enter();
         while (!NetworkManage.singleton!.IsWorldReady && !room.Runtime.QuitRequested) room.Runtime.Frame();
         if (room.Runtime.QuitRequested) return room.Runtime.ExitCode;
-        NetworkManage.singleton.Every(0.1f, KeepCreaturesUp);
+        NetworkManage.singleton.Every(CountSeconds, CountMissing);
+        NetworkManage.singleton.Every((float)FrameClock.StepSeconds, ReplaceMissing);
         _openedAt = Clock.RealTime;
         Console.WriteLine(NetworkManage.RoomConfig.RoomPort);
         room.Run(stop, Record);
@@ -105,17 +115,26 @@ sealed class MeasuredRoom(RoomLoad load)
             TerrainSettings.GetTerrainPosition(centre + Dice.InsideUnitSphere() * CrowdRadius), angle: 0);
     }
 
-    /// <summary>Replaces the dead, one at a time, anywhere on dry land.</summary>
-    void KeepCreaturesUp()
+    void CountMissing()
     {
-        var (map, alive) = (GameMap.Current!, ROLE.CountByAI());
+        var alive = ROLE.CountByAI();
         if (Clock.RealTime >= _measureFrom) _fewestCreatures = Math.Min(_fewestCreatures, alive);
-        for (var missing = Math.Min(load.Creatures - alive, PlacedPerTick); missing > 0;)
+        _counted = _missing = Math.Min(load.Creatures - alive, PlacedPerCount);
+    }
+
+    /// <summary>
+    /// Replaces this frame's share of the dead, anywhere on dry land, so that all are back by the next count however long
+    /// the frames take.
+    /// </summary>
+    void ReplaceMissing()
+    {
+        var (map, share) = (GameMap.Current!, (int)Math.Ceiling(_counted * Clock.RealDelta / CountSeconds));
+        for (var placed = 0; placed < share && _missing > 0;)
         {
             var place = map.OnGround(Dice.InsideUnitCircle() * map.Layout.Size / 2);
             if (map.WaterDepthAt(place) > 0 || !map.IsOpenGround(place)) continue;
             NetworkManage.OnJoinGameForAI(place, Dice.Pick(Bot.Races), growth: 0.8f, isLeader: true);
-            missing--;
+            (placed, _missing) = (placed + 1, _missing - 1);
         }
     }
 
