@@ -29,10 +29,10 @@ sealed class ColliderGrid
     /// </summary>
     const int FewestCellsToAskBlocks = 16;
 
-    readonly Dictionary<(int X, int Z), List<Collider>> _cells = [];
+    readonly Dictionary<long, List<Collider>> _cells = [];
 
     /// <summary>How many of <see cref="_cells"/> lie in each block that has any.</summary>
-    readonly Dictionary<(int X, int Z), int> _cellsInBlock = [];
+    readonly Dictionary<long, int> _cellsInBlock = [];
 
     readonly Stack<List<Collider>> _spare = [];
     readonly List<Collider> _large = [];
@@ -96,7 +96,7 @@ sealed class ColliderGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                if (!_cells.TryGetValue((x, z), out var members)) continue;
+                if (!_cells.TryGetValue(Key(x, z), out var members)) continue;
                 foreach (var collider in members)
                 {
                     ref readonly var placement = ref collider.Placement;
@@ -123,8 +123,9 @@ sealed class ColliderGrid
             range.MaxZ >> BlockShift);
         if (blocks.Count > _cellsInBlock.Count)
         {
-            foreach (var (x, z) in _cellsInBlock.Keys)
+            foreach (var block in _cellsInBlock.Keys)
             {
+                var (x, z) = (XOf(block), ZOf(block));
                 if (x >= blocks.MinX && x <= blocks.MaxX && z >= blocks.MinZ && z <= blocks.MaxZ) return true;
             }
 
@@ -135,7 +136,7 @@ sealed class ColliderGrid
         {
             for (var x = blocks.MinX; x <= blocks.MaxX; x++)
             {
-                if (_cellsInBlock.ContainsKey((x, z))) return true;
+                if (_cellsInBlock.ContainsKey(Key(x, z))) return true;
             }
         }
 
@@ -172,7 +173,7 @@ sealed class ColliderGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                ref var members = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, (x, z), out var occupied);
+                ref var members = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, Key(x, z), out var occupied);
                 if (!occupied) CollectionsMarshal.GetValueRefOrAddDefault(_cellsInBlock, BlockOf(x, z), out _)++;
                 (members ??= _spare.TryPop(out var spare) ? spare : []).Add(collider);
             }
@@ -192,9 +193,10 @@ sealed class ColliderGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                var members = _cells[(x, z)];
-                members.Remove(collider);
-                if (members.Count != 0 || !_cells.Remove((x, z))) continue;
+                var key = Key(x, z);
+                var members = _cells[key];
+                RemoveFrom(members, collider);
+                if (members.Count != 0 || !_cells.Remove(key)) continue;
                 _spare.Push(members);
                 var block = BlockOf(x, z);
                 if (--CollectionsMarshal.GetValueRefOrNullRef(_cellsInBlock, block) == 0) _cellsInBlock.Remove(block);
@@ -202,5 +204,27 @@ sealed class ColliderGrid
         }
     }
 
-    static (int X, int Z) BlockOf(int x, int z) => (x >> BlockShift, z >> BlockShift);
+    static long BlockOf(int x, int z) => Key(x >> BlockShift, z >> BlockShift);
+
+    /// <summary>A cell's or a block's two coordinates in one number, which hashes and compares faster than a pair.</summary>
+    static long Key(int x, int z) => (long)x << 32 | (uint)z;
+
+    static int XOf(long key) => (int)(key >> 32);
+
+    static int ZOf(long key) => (int)key;
+
+    /// <summary>
+    /// Takes the collider out of a cell's list, keeping the others' order, which is the order that searches return them in.
+    /// It is found by reference, as colliders are equal to nothing else, without asking each neighbour whether it is equal.
+    /// </summary>
+    static void RemoveFrom(List<Collider> members, Collider collider)
+    {
+        var span = CollectionsMarshal.AsSpan(members);
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (!ReferenceEquals(span[i], collider)) continue;
+            members.RemoveAt(i);
+            return;
+        }
+    }
 }

@@ -67,6 +67,34 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
+    public void Each_cell_keeps_its_own_colliders_on_either_side_of_the_origin_and_at_the_far_edge()
+    {
+        // Enough balls elsewhere that searches walk the cells rather than every ball.
+        _ = Enumerable.Range(0, 400).Select(i => Ball(new Vector3(5000 + i % 20, 0, 5000 + i / 20))).ToList();
+
+        // Some lie across the lines between cells, where a ball is listed in two or four of them and must be found once.
+        var places = new Vector3[]
+        {
+            new(8, 0, 8), new(-8, 0, 8), new(8, 0, -8), new(-8, 0, -8), new(-24, 0, 8), new(8, 0, -24), new(0, 0, -8),
+            new(-8, 0, 0), new(0, 0, 0), new(-128, 0, -128),
+            new(3e7f, 0, 8), new(8, 0, 3e7f), new(-3e7f, 0, -3e7f), new(-3e7f, 0, 3e7f),
+        };
+        var balls = places.Select(Ball).ToList();
+
+        foreach (var radius in new[] { 1f, 60f })
+        {
+            foreach (var ball in balls)
+            {
+                var probe = Shape.Sphere(ball.Transform.Position, radius);
+                Collisions.Overlap(probe, Bodies, _found);
+                var expected = balls.Where(other => other.Shape.Overlaps(probe)).ToHashSet();
+                Assert.True(_found.Count == expected.Count && expected.SetEquals(_found.Cast<SphereCollider>()),
+                    $"{ball.Transform.Position}, {radius} m");
+            }
+        }
+    }
+
+    [Fact]
     public void Queries_follow_colliders_whose_parents_move_after_they_were_read()
     {
         // Each body carries a ball that is filed by itself and, on a skeleton, one that a group stands in for.
