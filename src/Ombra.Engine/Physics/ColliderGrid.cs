@@ -29,12 +29,12 @@ sealed class ColliderGrid
     /// </summary>
     const int FewestCellsToAskBlocks = 16;
 
-    readonly Dictionary<long, List<Collider>> _cells = [];
+    readonly Dictionary<long, Cell> _cells = [];
 
     /// <summary>How many of <see cref="_cells"/> lie in each block that has any.</summary>
     readonly Dictionary<long, int> _cellsInBlock = [];
 
-    readonly Stack<List<Collider>> _spare = [];
+    readonly Stack<Cell> _spare = [];
     readonly List<Collider> _large = [];
     readonly List<Collider> _all = [];
 
@@ -96,9 +96,10 @@ sealed class ColliderGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out var members)) continue;
-                foreach (var collider in members)
+                if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
+                foreach (var collider in cell.Members)
                 {
+                    if (collider == null) continue;
                     ref readonly var placement = ref collider.Placement;
                     if (placement.Bounds.Intersects(area) && range.FirstMeets(placement.Cells, x, z)) found.Add(collider);
                 }
@@ -173,9 +174,9 @@ sealed class ColliderGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                ref var members = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, Key(x, z), out var occupied);
+                ref var cell = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, Key(x, z), out var occupied);
                 if (!occupied) CollectionsMarshal.GetValueRefOrAddDefault(_cellsInBlock, BlockOf(x, z), out _)++;
-                (members ??= _spare.TryPop(out var spare) ? spare : []).Add(collider);
+                (cell ??= _spare.TryPop(out var spare) ? spare : new Cell()).Add(collider);
             }
         }
     }
@@ -194,10 +195,10 @@ sealed class ColliderGrid
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
                 var key = Key(x, z);
-                var members = _cells[key];
-                RemoveFrom(members, collider);
-                if (members.Count != 0 || !_cells.Remove(key)) continue;
-                _spare.Push(members);
+                var cell = _cells[key];
+                cell.Remove(collider);
+                if (cell.Count != 0 || !_cells.Remove(key)) continue;
+                _spare.Push(cell);
                 var block = BlockOf(x, z);
                 if (--CollectionsMarshal.GetValueRefOrNullRef(_cellsInBlock, block) == 0) _cellsInBlock.Remove(block);
             }
@@ -214,17 +215,39 @@ sealed class ColliderGrid
     static int ZOf(long key) => (int)key;
 
     /// <summary>
-    /// Takes the collider out of a cell's list, keeping the others' order, which is the order that searches return them in.
-    /// It is found by reference, as colliders are equal to nothing else, without asking each neighbour whether it is equal.
+    /// The colliders listed in one cell, in the order they came, which is the order that searches return them in. One that
+    /// leaves leaves a gap rather than moving the later ones down: in a crowd that shifting was most of a relisting. The
+    /// gaps are closed up, in order, once they outnumber the colliders.
     /// </summary>
-    static void RemoveFrom(List<Collider> members, Collider collider)
+    sealed class Cell
     {
-        var span = CollectionsMarshal.AsSpan(members);
-        for (var i = 0; i < span.Length; i++)
+        /// <summary>Null where a collider has left.</summary>
+        public readonly List<Collider?> Members = [];
+
+        /// <summary>How many of <see cref="Members"/> are colliders rather than gaps.</summary>
+        public int Count { get; private set; }
+
+        public void Add(Collider collider)
         {
-            if (!ReferenceEquals(span[i], collider)) continue;
-            members.RemoveAt(i);
-            return;
+            Members.Add(collider);
+            Count++;
+        }
+
+        /// <summary>Found by reference, as a collider equals nothing else and is listed once in each of its cells.</summary>
+        public void Remove(Collider collider)
+        {
+            var members = CollectionsMarshal.AsSpan(Members);
+            var index = 0;
+            while (index < members.Length && !ReferenceEquals(members[index], collider)) index++;
+            if (index == members.Length) return;
+            Count--;
+            if (Count == 0) Members.Clear();
+            else if (index == members.Length - 1) Members.RemoveAt(index);
+            else
+            {
+                members[index] = null;
+                if (Members.Count - Count > Count) Members.RemoveAll(static member => member == null);
+            }
         }
     }
 }
