@@ -29,12 +29,12 @@ sealed class ColliderGrid
     /// </summary>
     const int FewestCellsToAskBlocks = 16;
 
-    readonly Dictionary<(int X, int Z), List<Collider>> _cells = [];
+    readonly Dictionary<long, Cell> _cells = [];
 
     /// <summary>How many of <see cref="_cells"/> lie in each block that has any.</summary>
-    readonly Dictionary<(int X, int Z), int> _cellsInBlock = [];
+    readonly Dictionary<long, int> _cellsInBlock = [];
 
-    readonly Stack<List<Collider>> _spare = [];
+    readonly Stack<Cell> _spare = [];
     readonly List<Collider> _large = [];
     readonly List<Collider> _all = [];
 
@@ -96,9 +96,10 @@ sealed class ColliderGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                if (!_cells.TryGetValue((x, z), out var members)) continue;
-                foreach (var collider in members)
+                if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
+                foreach (var collider in cell.Members)
                 {
+                    if (collider == null) continue;
                     ref readonly var placement = ref collider.Placement;
                     if (placement.Bounds.Intersects(area) && range.FirstMeets(placement.Cells, x, z)) found.Add(collider);
                 }
@@ -123,8 +124,9 @@ sealed class ColliderGrid
             range.MaxZ >> BlockShift);
         if (blocks.Count > _cellsInBlock.Count)
         {
-            foreach (var (x, z) in _cellsInBlock.Keys)
+            foreach (var block in _cellsInBlock.Keys)
             {
+                var (x, z) = (XOf(block), ZOf(block));
                 if (x >= blocks.MinX && x <= blocks.MaxX && z >= blocks.MinZ && z <= blocks.MaxZ) return true;
             }
 
@@ -135,7 +137,7 @@ sealed class ColliderGrid
         {
             for (var x = blocks.MinX; x <= blocks.MaxX; x++)
             {
-                if (_cellsInBlock.ContainsKey((x, z))) return true;
+                if (_cellsInBlock.ContainsKey(Key(x, z))) return true;
             }
         }
 
@@ -172,9 +174,9 @@ sealed class ColliderGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                ref var members = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, (x, z), out var occupied);
+                ref var cell = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, Key(x, z), out var occupied);
                 if (!occupied) CollectionsMarshal.GetValueRefOrAddDefault(_cellsInBlock, BlockOf(x, z), out _)++;
-                (members ??= _spare.TryPop(out var spare) ? spare : []).Add(collider);
+                (cell ??= _spare.TryPop(out var spare) ? spare : new Cell()).Add(collider);
             }
         }
     }
@@ -192,15 +194,60 @@ sealed class ColliderGrid
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                var members = _cells[(x, z)];
-                members.Remove(collider);
-                if (members.Count != 0 || !_cells.Remove((x, z))) continue;
-                _spare.Push(members);
+                var key = Key(x, z);
+                var cell = _cells[key];
+                cell.Remove(collider);
+                if (cell.Count != 0 || !_cells.Remove(key)) continue;
+                _spare.Push(cell);
                 var block = BlockOf(x, z);
                 if (--CollectionsMarshal.GetValueRefOrNullRef(_cellsInBlock, block) == 0) _cellsInBlock.Remove(block);
             }
         }
     }
 
-    static (int X, int Z) BlockOf(int x, int z) => (x >> BlockShift, z >> BlockShift);
+    static long BlockOf(int x, int z) => Key(x >> BlockShift, z >> BlockShift);
+
+    /// <summary>A cell's or a block's two coordinates in one number, which hashes and compares faster than a pair.</summary>
+    static long Key(int x, int z) => (long)x << 32 | (uint)z;
+
+    static int XOf(long key) => (int)(key >> 32);
+
+    static int ZOf(long key) => (int)key;
+
+    /// <summary>
+    /// The colliders listed in one cell, in the order they came, which is the order that searches return them in. One that
+    /// leaves leaves a gap rather than moving the later ones down: in a crowd that shifting was most of a relisting. The
+    /// gaps are closed up, in order, once they outnumber the colliders.
+    /// </summary>
+    sealed class Cell
+    {
+        /// <summary>Null where a collider has left.</summary>
+        public readonly List<Collider?> Members = [];
+
+        /// <summary>How many of <see cref="Members"/> are colliders rather than gaps.</summary>
+        public int Count { get; private set; }
+
+        public void Add(Collider collider)
+        {
+            Members.Add(collider);
+            Count++;
+        }
+
+        /// <summary>Found by reference, as a collider equals nothing else and is listed once in each of its cells.</summary>
+        public void Remove(Collider collider)
+        {
+            var members = CollectionsMarshal.AsSpan(Members);
+            var index = 0;
+            while (index < members.Length && !ReferenceEquals(members[index], collider)) index++;
+            if (index == members.Length) return;
+            Count--;
+            if (Count == 0) Members.Clear();
+            else if (index == members.Length - 1) Members.RemoveAt(index);
+            else
+            {
+                members[index] = null;
+                if (Members.Count - Count > Count) Members.RemoveAll(static member => member == null);
+            }
+        }
+    }
 }

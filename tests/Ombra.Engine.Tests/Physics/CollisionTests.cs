@@ -67,6 +67,63 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Fact]
+    public void Each_cell_keeps_its_own_colliders_on_either_side_of_the_origin_and_at_the_far_edge()
+    {
+        // Enough balls elsewhere that searches walk the cells rather than every ball.
+        _ = Enumerable.Range(0, 400).Select(i => Ball(new Vector3(5000 + i % 20, 0, 5000 + i / 20))).ToList();
+
+        // Some lie across the lines between cells, where a ball is listed in two or four of them and must be found once.
+        var places = new Vector3[]
+        {
+            new(8, 0, 8), new(-8, 0, 8), new(8, 0, -8), new(-8, 0, -8), new(-24, 0, 8), new(8, 0, -24), new(0, 0, -8),
+            new(-8, 0, 0), new(0, 0, 0), new(-128, 0, -128),
+            new(3e7f, 0, 8), new(8, 0, 3e7f), new(-3e7f, 0, -3e7f), new(-3e7f, 0, 3e7f),
+        };
+        var balls = places.Select(Ball).ToList();
+
+        foreach (var radius in new[] { 1f, 60f })
+        {
+            foreach (var ball in balls)
+            {
+                var probe = Shape.Sphere(ball.Transform.Position, radius);
+                Collisions.Overlap(probe, Bodies, _found);
+                var expected = balls.Where(other => other.Shape.Overlaps(probe)).ToHashSet();
+                Assert.True(_found.Count == expected.Count && expected.SetEquals(_found.Cast<SphereCollider>()),
+                    $"{ball.Transform.Position}, {radius} m");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_crowded_cell_keeps_track_of_who_is_in_it_as_colliders_come_and_go()
+    {
+        _ = Enumerable.Range(0, 400).Select(i => Ball(new Vector3(5000 + i % 20, 0, 5000 + i / 20))).ToList();
+        var here = new Vector3(8, 0, 8);
+        var balls = Enumerable.Range(0, 30).Select(i => Ball(here + new Vector3(i % 6, 0, i / 6))).ToList();
+        var probe = Shape.Sphere(here + new Vector3(3, 0, 3), 7);
+
+        // Leaving from the front, the back and the middle, most of them at once, the last one, and coming back.
+        var away = new Vector3(200, 0, 200);
+        for (var round = 0; round < 300; round++)
+        {
+            var ball = balls[round % 7 == 0 ? balls.Count - 1 : round % 5 == 0 ? 0 : Dice.Range(0, balls.Count)];
+            ball.Transform.Position = ball.Transform.Position.X > 100 || round % 40 >= 30
+                ? here + new Vector3(Dice.Range(0f, 6f), 0, Dice.Range(0f, 6f))
+                : away;
+
+            Collisions.Overlap(probe, Bodies, _found);
+            var expected = balls.Where(other => other.Shape.Overlaps(probe)).ToHashSet();
+            Assert.True(_found.Count == expected.Count && expected.SetEquals(_found.Cast<SphereCollider>()), $"round {round}");
+        }
+
+        // Emptied, the cell is made again for those who come back.
+        balls.ForEach(ball => ball.Transform.Position = away);
+        Assert.Equal(0, Collisions.Overlap(probe, Bodies, _found));
+        balls.ForEach(ball => ball.Transform.Position = here);
+        Assert.Equal(balls.Count, Collisions.Overlap(probe, Bodies, _found));
+    }
+
+    [Fact]
     public void Queries_follow_colliders_whose_parents_move_after_they_were_read()
     {
         // Each body carries a ball that is filed by itself and, on a skeleton, one that a group stands in for.
