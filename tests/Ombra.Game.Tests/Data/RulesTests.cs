@@ -128,24 +128,5 @@ public sealed class RulesTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Of_things_as_near_as_each_other_the_spatial_hash_names_first_the_one_filed_first()
-    {
-        // More than a few at each of two distances, filed turn about, so that only the order of filing tells them apart.
-        var (hash, spot) = (new SpatialHash<Marker>(), new Vector3(5, 0, 5));
-        var markers = Enumerable.Range(0, 40).Select(i =>
-        {
-            var marker = new SceneObject("marker").Add<Marker>();
-            marker.Transform.Position = spot + (i % 3 == 0 ? Vector3.UnitX : Vector3.Zero);
-            hash.Add(marker);
-            return marker;
-        }).ToList();
-
-        bool Wanted(Marker marker) => markers.IndexOf(marker) % 4 != 1;
-        var scanned = markers.OrderBy(marker => Vector3.Distance(marker.Transform.Position, spot)).Where(Wanted).Take(25);
-        using var found = hash.Nearest(spot, 25, 10, Wanted);
-        Assert.Equal(scanned, found);
-    }
-
     sealed class Marker : Component;
 }

@@ -8,10 +8,10 @@ namespace Ombra.Game.Data;
 /// </summary>
 public readonly struct Nearby<T> : IReadOnlyList<T>, IDisposable where T : Component
 {
-    readonly List<(float Distance, int Order, T Item)> _found;
+    readonly List<(float Distance, T Item)> _found;
     readonly SpatialHash<T> _owner;
 
-    internal Nearby(List<(float Distance, int Order, T Item)> found, SpatialHash<T> owner) => (_found, _owner) = (found, owner);
+    internal Nearby(List<(float Distance, T Item)> found, SpatialHash<T> owner) => (_found, _owner) = (found, owner);
 
     public int Count => _found.Count;
 
@@ -25,7 +25,7 @@ public readonly struct Nearby<T> : IReadOnlyList<T>, IDisposable where T : Compo
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    public struct Enumerator(List<(float Distance, int Order, T Item)> found) : IEnumerator<T>
+    public struct Enumerator(List<(float Distance, T Item)> found) : IEnumerator<T>
     {
         int _index = -1;
 

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Ombra.Game.Data;
 
 /// <summary>
@@ -31,7 +29,7 @@ public sealed class SpatialHash<T> where T : Component
     readonly Dictionary<T, Cell> _filedUnder = [];
 
     /// <summary>Buffers of searches that have ended. Searches nest, so each running one holds a buffer of its own.</summary>
-    readonly Stack<List<(float Distance, int Order, T Item)>> _spare = [];
+    readonly Stack<List<(float Distance, T Item)>> _spare = [];
 
     /// <summary>
     /// The lists of columns that emptied. Creatures walk out of columns and into others all the time, and a column's list
@@ -75,45 +73,46 @@ public sealed class SpatialHash<T> where T : Component
         Nearest(position, count, maxDistance, wanted, static (item, wanted) => wanted(item));
 
     /// <summary>
-    /// At most <paramref name="count"/> wanted items within the distance, nearest first; of two as near, the one gathered
-    /// first. The test is handed <paramref name="state"/>, so that it need capture nothing, and is asked of the items
-    /// nearest first until enough are kept.
+    /// At most <paramref name="count"/> wanted items within the distance, nearest first. The test is handed
+    /// <paramref name="state"/>, so that it need capture nothing.
     /// </summary>
     public Nearby<T> Nearest<TState>(
         Vector3 position, int count, float maxDistance, TState state, Func<T, TState, bool> wanted)
     {
-        var found = Take();
-        var gathering = new Gathering(found);
-        Visit(position, maxDistance, ref gathering);
+        var found = _spare.TryPop(out var spare) ? spare : [];
+        Gather(found, position, maxDistance);
+        found.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
 
-        // A search keeps only a few of what it gathers, so a heap hands them out nearest first only as far as the test
-        // goes, rather than all of them being sorted. The test may search again, which takes buffers of its own.
-        var kept = Take();
-        var heap = CollectionsMarshal.AsSpan(found);
-        Heaps.Build(heap);
-        for (var left = heap.Length; left > 0 && kept.Count < count; left--)
+        // The test may search again, which takes another buffer, so this one can be kept in place.
+        var kept = 0;
+        for (var i = 0; i < found.Count && kept < count; i++)
         {
-            var nearest = Heaps.Pop(heap[..left]);
-            if (wanted(nearest.Item, state)) kept.Add(nearest);
+            if (wanted(found[i].Item, state)) found[kept++] = found[i];
         }
 
-        Return(found);
-        return new Nearby<T>(kept, this);
+        found.RemoveRange(kept, found.Count - kept);
+        return new Nearby<T>(found, this);
     }
 
     /// <summary>
-    /// How far the nearest wanted item lies within the distance; infinity when none does. The test is asked before the
-    /// distance is measured, so it should be cheap and ask nothing of where the item is; a search for the few of one kind
-    /// then reads the positions of those alone.
+    /// How far the nearest wanted item lies within the distance; infinity when none does. It sorts nothing, so it costs
+    /// less than <see cref="Nearest{TState}"/> for one.
     /// </summary>
     public float DistanceToNearest<TState>(Vector3 position, float maxDistance, TState state, Func<T, TState, bool> wanted)
     {
-        var nearest = new NearestWanted<TState>(state, wanted);
-        Visit(position, maxDistance, ref nearest);
-        return nearest.Distance;
+        var found = _spare.TryPop(out var spare) ? spare : [];
+        Gather(found, position, maxDistance);
+        var nearest = float.PositiveInfinity;
+        foreach (var (distance, item) in found)
+        {
+            if (distance < nearest && wanted(item, state)) nearest = distance;
+        }
+
+        Return(found);
+        return nearest;
     }
 
-    internal void Return(List<(float Distance, int Order, T Item)> found)
+    internal void Return(List<(float Distance, T Item)> found)
     {
         // A copy of a result disposed twice must not put its buffer in two hands.
         if (_spare.Contains(found)) return;
@@ -121,15 +120,12 @@ public sealed class SpatialHash<T> where T : Component
         _spare.Push(found);
     }
 
-    List<(float Distance, int Order, T Item)> Take() => _spare.TryPop(out var spare) ? spare : [];
-
-    /// <summary>Shows the visitor the items of every column within reach of the distance.</summary>
-    void Visit<TVisitor>(Vector3 position, float maxDistance, ref TVisitor visitor) where TVisitor : struct, IColumnVisitor
+    void Gather(List<(float Distance, T Item)> found, Vector3 position, float maxDistance)
     {
         var reach = maxDistance + Slack;
         if (MathF.Pow(2 * reach / CellSize + 1, 2) > _cells.Count)
         {
-            foreach (var items in _cells.Values) visitor.Visit(items, position, maxDistance);
+            foreach (var items in _cells.Values) GatherFrom(found, items, position, maxDistance);
             return;
         }
 
@@ -139,7 +135,7 @@ public sealed class SpatialHash<T> where T : Component
             for (var z = low.Z; z <= high.Z; z++)
             {
                 var cell = new Cell(x, z);
-                if (MayHold(cell) && _cells.TryGetValue(cell, out var items)) visitor.Visit(items, position, maxDistance);
+                if (MayHold(cell) && _cells.TryGetValue(cell, out var items)) GatherFrom(found, items, position, maxDistance);
             }
         }
     }
@@ -162,72 +158,13 @@ public sealed class SpatialHash<T> where T : Component
         return (uint)x < MarkedSide && (uint)z < MarkedSide;
     }
 
-    interface IColumnVisitor
+    static void GatherFrom(List<(float Distance, T Item)> found, List<T> items, Vector3 position, float maxDistance)
     {
-        void Visit(List<T> items, Vector3 position, float maxDistance);
-    }
-
-    /// <summary>Notes every live item within the distance, and the order in which it was met.</summary>
-    readonly struct Gathering(List<(float Distance, int Order, T Item)> found) : IColumnVisitor
-    {
-        public void Visit(List<T> items, Vector3 position, float maxDistance)
+        foreach (var item in items)
         {
-            foreach (var item in items)
-            {
-                var distance = Vector3.Distance(item.Transform.Position, position);
-                if (distance <= maxDistance && item.Exists()) found.Add((distance, found.Count, item));
-            }
+            var distance = Vector3.Distance(item.Transform.Position, position);
+            if (distance <= maxDistance && item.Exists()) found.Add((distance, item));
         }
-    }
-
-    /// <summary>The least distance to a live, wanted item within the distance.</summary>
-    struct NearestWanted<TState>(TState state, Func<T, TState, bool> wanted) : IColumnVisitor
-    {
-        public float Distance = float.PositiveInfinity;
-
-        public void Visit(List<T> items, Vector3 position, float maxDistance)
-        {
-            foreach (var item in items)
-            {
-                if (!item.Exists() || !wanted(item, state)) continue;
-                var distance = Vector3.Distance(item.Transform.Position, position);
-                if (distance <= maxDistance && distance < Distance) Distance = distance;
-            }
-        }
-    }
-
-    /// <summary>A binary heap in a span, least distance at the top, and of two as near the one met first.</summary>
-    static class Heaps
-    {
-        public static void Build(Span<(float Distance, int Order, T Item)> heap)
-        {
-            for (var i = heap.Length / 2 - 1; i >= 0; i--) SiftDown(heap, i);
-        }
-
-        /// <summary>Takes the top, and leaves the heap one shorter at the front of the span.</summary>
-        public static (float Distance, int Order, T Item) Pop(Span<(float Distance, int Order, T Item)> heap)
-        {
-            var top = heap[0];
-            heap[0] = heap[^1];
-            SiftDown(heap[..^1], 0);
-            return top;
-        }
-
-        static void SiftDown(Span<(float Distance, int Order, T Item)> heap, int at)
-        {
-            while (true)
-            {
-                var (least, left) = (at, 2 * at + 1);
-                if (left < heap.Length && Precedes(heap[left], heap[least])) least = left;
-                if (left + 1 < heap.Length && Precedes(heap[left + 1], heap[least])) least = left + 1;
-                if (least == at) return;
-                (heap[at], heap[least]) = (heap[least], heap[at]);
-                at = least;
-            }
-        }
-
-        static bool Precedes((float Distance, int Order, T Item) a, (float Distance, int Order, T Item) b) =>
-            a.Distance < b.Distance || (a.Distance == b.Distance && a.Order < b.Order);
     }
 
     readonly record struct Cell(int X, int Z)
