@@ -4,9 +4,10 @@ namespace Ombra.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Leaves out of the main picture a far, costly object whose box the picture before showed no pixel of, as the driver
-/// counted them. Each such object's box is drawn after all that is opaque, into no colour and no depth, and counted, so
-/// that an object left out is drawn again from the picture after its box first shows. A picture's counts are read in the
-/// next one, when the driver has long finished them, so nothing waits on them; one it has not finished counts as seen.
+/// counted them. Each such object's box, which reaches past it (see <see cref="OcclusionCulling"/>), is drawn after all
+/// that is opaque, into no colour and no depth, and counted, so that an object left out is drawn again from the picture
+/// after its box first shows. A picture's counts are read in the next one, when the driver has long finished them, so
+/// nothing waits on them; one it has not finished counts as seen.
 /// </summary>
 sealed unsafe class OcclusionQueries
 {
@@ -40,7 +41,7 @@ sealed unsafe class OcclusionQueries
     {
         if (!OcclusionCulling.IsWorthCounting(renderer, triangles, distance)) return false;
         var query = _queries[renderer];
-        _boxes.Add((query, renderer.WorldBounds));
+        _boxes.Add((query, _culling.BoxFor(renderer.WorldBounds, distance)));
         return _culling.Holds(query.CountedIn) && query.ShowedNothing();
     }
 
