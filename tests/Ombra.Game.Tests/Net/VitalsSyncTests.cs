@@ -55,6 +55,28 @@ public sealed class VitalsSyncTests
         });
     }
 
+    [Fact]
+    public void The_room_echoes_a_taken_input_to_its_owner_alone_and_tells_watchers_only_the_pace()
+    {
+        using var room = TestRoom.Dedicated();
+        (room.Network.Delay, room.Network.Loss) = (0.1, 0.1);
+        var runner = room.Join("iguanodon");
+        var watcher = room.Join("velociraptor", at: runner.OnServer.Transform.Position + Vector3.UnitX * 8);
+        room.Run(2);
+
+        var input = new MovementInput { vVertical = 1, isRunning = true };
+        runner.Creature.Movement.currentClientInput = input;
+        room.Run(2);
+        var latecomer = room.Join("velociraptor", at: runner.OnServer.Transform.Position + Vector3.UnitZ * 8);
+        room.Run(1);
+
+        Assert.Equal(input, runner.OnServer.Movement.lastInput);
+        Assert.Equal(input, runner.Creature.Movement.lastInput);
+        var pace = runner.OnServer.Movement.toSpeed;
+        Assert.All([watcher, latecomer], peer => Assert.Equal(pace, peer.Sees(runner).Movement.toSpeed));
+        Assert.Equal(default, watcher.Sees(runner).Movement.lastInput);
+    }
+
     static bool Full(Character creature) => creature.stamina >= creature.max.stamina
         && creature.consume >= creature.max.consume;
 }
