@@ -43,6 +43,7 @@ public sealed class VitalsSyncTests
             Assert.Equal(real.stamina, seen.stamina, tolerance: Stamina);
             Assert.Equal(real.consume, seen.consume, tolerance: Sprint);
             Assert.Equal(real.defend, seen.defend, tolerance: Shield + grown);
+            Assert.Equal(real.health, seen.health, tolerance: real.restore);
         });
 
         room.RunUntil(() => tired.fighting == 0 && chased.fighting == 0, limitSeconds: 40);
@@ -51,6 +52,8 @@ public sealed class VitalsSyncTests
         {
             var seen = view.Watcher.Sees(view.Watched);
             Assert.Equal(0, seen.fighting);
+            var (shown, real) = (seen.State, view.Watched.OnServer.State);
+            Assert.Equal((real.walk, real.run, real.idle, real.attack), (shown.walk, shown.run, shown.idle, shown.attack));
             Assert.Equal(0, Vector3.Distance(view.Watched.Creature.Transform.Position, seen.Transform.Position), tolerance: 0.05);
         });
     }
