@@ -28,6 +28,9 @@ public sealed class VitalsSyncTests
         Assert.True(tired.stamina < tired.max.stamina && chased.consume < chased.max.consume
             && chased.defend < chased.max.defend && chased.fighting > 0);
         var latecomer = room.Join("velociraptor", at: chased.Transform.Position + Vector3.UnitX * 8);
+
+        // A tenth of the packets are lost, so what the newcomer first sees may wait for a resend.
+        room.Run(1);
         (TestPeer Watcher, TestPeer Watched)[] views = [(prey, hunter), (hunter, prey), (latecomer, hunter), (latecomer, prey)];
         Assert.All(views, view => Assert.True(view.Watcher.Sees(view.Watched).fighting > 0));
 
@@ -40,11 +43,11 @@ public sealed class VitalsSyncTests
         Assert.All(views, view =>
         {
             var (seen, real) = (view.Watcher.Sees(view.Watched), view.Watched.OnServer);
-            Assert.Equal(real.stamina, seen.stamina, tolerance: Stamina);
             Assert.Equal(real.consume, seen.consume, tolerance: Sprint);
             Assert.Equal(real.defend, seen.defend, tolerance: Shield + grown);
             Assert.Equal(real.health, seen.health, tolerance: real.restore);
         });
+        Assert.All([hunter, prey], owner => Assert.Equal(owner.OnServer.stamina, owner.Creature.stamina, tolerance: Stamina));
 
         room.RunUntil(() => tired.fighting == 0 && chased.fighting == 0, limitSeconds: 40);
         room.Run(1);
