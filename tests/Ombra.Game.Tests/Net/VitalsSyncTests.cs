@@ -43,11 +43,11 @@ public sealed class VitalsSyncTests
         Assert.All(views, view =>
         {
             var (seen, real) = (view.Watcher.Sees(view.Watched), view.Watched.OnServer);
+            Assert.Equal(real.stamina, seen.stamina, tolerance: Stamina);
             Assert.Equal(real.consume, seen.consume, tolerance: Sprint);
             Assert.Equal(real.defend, seen.defend, tolerance: Shield + grown);
             Assert.Equal(real.health, seen.health, tolerance: real.restore);
         });
-        Assert.All([hunter, prey], owner => Assert.Equal(owner.OnServer.stamina, owner.Creature.stamina, tolerance: Stamina));
 
         room.RunUntil(() => tired.fighting == 0 && chased.fighting == 0, limitSeconds: 40);
         room.Run(1);

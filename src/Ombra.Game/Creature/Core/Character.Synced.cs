@@ -9,8 +9,8 @@ public sealed partial class Character
     /// <summary>Seconds of sprint left.</summary>
     [Synced(Resolution = 0.08f)] public partial float consume { get; set; }
 
-    /// <summary>Only the owner's client reads it: for its bar, and to know whether a jump or a dodge is affordable.</summary>
-    [Synced(Resolution = 0.25f, OwnerOnly = true)] public partial float stamina { get; set; }
+    /// <summary>Every watcher needs it: a creature low on it stands winded, for a hunter to read.</summary>
+    [Synced(Resolution = 0.25f)] public partial float stamina { get; set; }
 
     /// <summary>The shield.</summary>
     [Synced(Resolution = 0.02f)] public partial float defend { get; set; }
