@@ -100,8 +100,19 @@ public sealed class LifeTests
         Assert.True(prey.Creature.HasNervous);
         Assert.Single(prey.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)));
 
+        // Nervousness is practised every second it lasts; that goes into the save, but no client hears the buff change.
+        var practised = Practice(prey.OnServer);
+        var heard = 0;
+        prey.Do(creature => creature.buffs.Changed += (_, _, _, _) => heard++);
+        room.Run(4);
+        Assert.Equal(0, heard);
+        Assert.InRange(Practice(prey.OnServer) - practised, 3, 5);
+
         NetServer.Destroy(predator.Object);
         room.Run(12);
         Assert.False(prey.Creature.HasNervous);
     }
+
+    static float Practice(Character creature) =>
+        creature.Save.OnUpdateToPlayer()!.buffs.Single(buff => buff.tag == EffectTags.Nervous).skillful;
 }

@@ -28,6 +28,9 @@ public sealed class VitalsSyncTests
         Assert.True(tired.stamina < tired.max.stamina && chased.consume < chased.max.consume
             && chased.defend < chased.max.defend && chased.fighting > 0);
         var latecomer = room.Join("velociraptor", at: chased.Transform.Position + Vector3.UnitX * 8);
+
+        // A tenth of the packets are lost, so what the newcomer first sees may wait for a resend.
+        room.Run(1);
         (TestPeer Watcher, TestPeer Watched)[] views = [(prey, hunter), (hunter, prey), (latecomer, hunter), (latecomer, prey)];
         Assert.All(views, view => Assert.True(view.Watcher.Sees(view.Watched).fighting > 0));
 
@@ -43,6 +46,7 @@ public sealed class VitalsSyncTests
             Assert.Equal(real.stamina, seen.stamina, tolerance: Stamina);
             Assert.Equal(real.consume, seen.consume, tolerance: Sprint);
             Assert.Equal(real.defend, seen.defend, tolerance: Shield + grown);
+            Assert.Equal(real.health, seen.health, tolerance: real.restore);
         });
 
         room.RunUntil(() => tired.fighting == 0 && chased.fighting == 0, limitSeconds: 40);
@@ -51,8 +55,32 @@ public sealed class VitalsSyncTests
         {
             var seen = view.Watcher.Sees(view.Watched);
             Assert.Equal(0, seen.fighting);
+            var (shown, real) = (seen.State, view.Watched.OnServer.State);
+            Assert.Equal((real.walk, real.run, real.idle, real.attack), (shown.walk, shown.run, shown.idle, shown.attack));
             Assert.Equal(0, Vector3.Distance(view.Watched.Creature.Transform.Position, seen.Transform.Position), tolerance: 0.05);
         });
+    }
+
+    [Fact]
+    public void The_room_echoes_a_taken_input_to_its_owner_alone_and_tells_watchers_only_the_pace()
+    {
+        using var room = TestRoom.Dedicated();
+        (room.Network.Delay, room.Network.Loss) = (0.1, 0.1);
+        var runner = room.Join("iguanodon");
+        var watcher = room.Join("velociraptor", at: runner.OnServer.Transform.Position + Vector3.UnitX * 8);
+        room.Run(2);
+
+        var input = new MovementInput { vVertical = 1, isRunning = true };
+        runner.Creature.Movement.currentClientInput = input;
+        room.Run(2);
+        var latecomer = room.Join("velociraptor", at: runner.OnServer.Transform.Position + Vector3.UnitZ * 8);
+        room.Run(1);
+
+        Assert.Equal(input, runner.OnServer.Movement.lastInput);
+        Assert.Equal(input, runner.Creature.Movement.lastInput);
+        var pace = runner.OnServer.Movement.toSpeed;
+        Assert.All([watcher, latecomer], peer => Assert.Equal(pace, peer.Sees(runner).Movement.toSpeed));
+        Assert.Equal(default, watcher.Sees(runner).Movement.lastInput);
     }
 
     static bool Full(Character creature) => creature.stamina >= creature.max.stamina

@@ -3,12 +3,13 @@ namespace Ombra.Game.Creature;
 // What every observer knows of a creature. The order of declaration is the order on the wire.
 public sealed partial class Character
 {
-    // These four change in every step of a chase or a fight, so they come first: a change to them alone then has a mask of one
+    // These change in every step of a chase or a fight, so they come first: a change to them alone then has a mask of one
     // byte. Each resolution is a two-hundredth or less of the smallest maximum that a newborn has, finer than a bar shows.
 
     /// <summary>Seconds of sprint left.</summary>
     [Synced(Resolution = 0.08f)] public partial float consume { get; set; }
 
+    /// <summary>Every watcher needs it: a creature low on it stands winded, for a hunter to read.</summary>
     [Synced(Resolution = 0.25f)] public partial float stamina { get; set; }
 
     /// <summary>The shield.</summary>
@@ -16,6 +17,8 @@ public sealed partial class Character
 
     /// <summary>Seconds until it counts as out of combat. Observers only ask whether it is above 0.</summary>
     [Synced(Resolution = 30)] public partial float fighting { get; set; }
+
+    [Synced] public partial float health { get; set; }
 
     /// <summary>The role id of what a child or computer-driven creature is after.</summary>
     [Synced] public partial string foundTargetName { get; set; } = "";
@@ -71,7 +74,6 @@ public sealed partial class Character
 
     [Synced] public partial bool isGod { get; set; }
     [Synced] public partial bool isLockHealth { get; set; }
-    [Synced] public partial float health { get; set; }
     [Synced] public partial float attack { get; set; }
 
     /// <summary>Armour penetration, 0 to 6.</summary>

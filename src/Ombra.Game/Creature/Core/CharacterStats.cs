@@ -5,16 +5,20 @@ public sealed partial class CharacterStats : NetComponent, ICreaturePart
 {
     public Character Core { get; set; } = null!;
 
+    // Walking, running, standing idle and attacking change the most, so they come first: a change to them alone then has a
+    // mask of one byte.
+    [Synced] public partial bool walk { get; set; }
+    [Synced] public partial bool run { get; set; }
+    [Synced] public partial bool idle { get; set; }
+    [Synced] public partial bool attack { get; set; }
+    [Synced] public partial bool fast { get; set; }
+    [Synced] public partial bool jump { get; set; }
+
     /// <summary>Airborne and falling.</summary>
     [Synced] public partial bool drop { get; set; }
 
     [Synced] public partial bool flying { get; set; }
-    [Synced] public partial bool jump { get; set; }
     [Synced] public partial bool swim { get; set; }
-    [Synced] public partial bool walk { get; set; }
-    [Synced] public partial bool fast { get; set; }
-    [Synced] public partial bool run { get; set; }
-    [Synced] public partial bool attack { get; set; }
     [Synced] public partial bool roar { get; set; }
     [Synced] public partial bool sleep { get; set; }
     [Synced] public partial bool pick { get; set; }
@@ -23,7 +27,6 @@ public sealed partial class CharacterStats : NetComponent, ICreaturePart
     [Synced] public partial bool drink { get; set; }
     [Synced] public partial bool dead { get; set; }
     [Synced] public partial bool spawn { get; set; }
-    [Synced] public partial bool idle { get; set; }
     [Synced] public partial bool hang { get; set; }
     [Synced] public partial bool hold { get; set; }
 

@@ -28,7 +28,12 @@ public abstract partial class BuffEffect
     public void IncGeneSkilful(Character _Owner, float _skillful) => PractiseAndTell(_Owner, _Owner.HeldGenes, _skillful);
 
     /// <summary>Adds practice to a buff; gives the creature's copy when that raised its level.</summary>
-    public BuffEffect? IncBuffSkilful(Character _Owner, float _skillful) => Practise(_Owner, _Owner.HeldBuffs, _skillful);
+    /// <remarks>
+    /// A buff's practice stays with the live effect, where saving reads it: no peer shows a buff's practice, and nervousness
+    /// gains some every second, which would otherwise send every watcher the buff's record anew each time.
+    /// </remarks>
+    public BuffEffect? IncBuffSkilful(Character _Owner, float _skillful) =>
+        Practise(_Owner, _Owner.HeldBuffs, _skillful, recorded: false);
 
     bool AddUnlessExcluded(Character creature, HeldEffects held)
     {
@@ -58,15 +63,19 @@ public abstract partial class BuffEffect
     void PractiseAndTell(Character creature, HeldEffects held, float amount)
     {
         if (upgrade == ENUM.BUFF_UPGRADE.NONE || !RoomPacket.Current.GetRulsValueBool(ENUM.RULES.ALLOW_GENE_SKILLFUL)) return;
-        if (Practise(creature, held, amount) is { } raised) creature.SendSkillUpgrade(tag, raised.level - 1, raised.level);
+        if (Practise(creature, held, amount, recorded: true) is { } raised)
+        {
+            creature.SendSkillUpgrade(tag, raised.level - 1, raised.level);
+        }
     }
 
-    BuffEffect? Practise(Character creature, HeldEffects held, float amount)
+    /// <param name="recorded">The record that observers see carries the practice too.</param>
+    BuffEffect? Practise(Character creature, HeldEffects held, float amount, bool recorded)
     {
         if (amount <= 0 || !held.Live.TryGetValue(tag, out var live)) return null;
         var threshold = live.buffs.skillful;
         live.skillful = MathF.Min(live.skillful + amount, threshold);
-        held.Rewrite(tag, live, static (record, live) => record with { skillful = live.skillful });
+        if (recorded) held.Rewrite(tag, live, static (record, live) => record with { skillful = live.skillful });
         return live.skillful >= threshold ? Upgrade(creature, held) : null;
     }
 }

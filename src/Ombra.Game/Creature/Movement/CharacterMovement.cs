@@ -28,8 +28,8 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
     /// <summary>One of the <see cref="Pace"/> values; the animator's speed follows it.</summary>
     [Synced(OnChange = nameof(OnSyncToSpeed))] public partial float toSpeed { get; set; }
 
-    /// <summary>The last input that the server accepted.</summary>
-    [Synced] public partial MovementInput lastInput { get; set; }
+    /// <summary>The last input that the server accepted. Only the owner's client reads it, to stop repeating that input.</summary>
+    [Synced(OwnerOnly = true)] public partial MovementInput lastInput { get; set; }
 
     /// <summary>Seconds until a stuck creature is set free.</summary>
     [Synced(OnChange = nameof(OnEscapeCountdownChanged))] public partial int escapeCountdown { get; set; }
