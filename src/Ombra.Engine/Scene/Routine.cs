@@ -6,7 +6,13 @@ public sealed class Routine
     readonly IEnumerator<Wait> _steps;
     bool _advancing;
 
-    internal Routine(IEnumerator<Wait> steps) => _steps = steps;
+    internal Routine(IEnumerator<Wait> steps, object? kind = null) => (_steps, Kind) = (steps, kind ?? steps.GetType());
+
+    /// <summary>
+    /// What a profile counts the routine's time under: its iterator's type, or for a delayed or repeated action that
+    /// action's method, since all of those share one iterator.
+    /// </summary>
+    internal object Kind { get; }
 
     public bool IsRunning { get; private set; } = true;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Ombra.Game.Net;
 
 // From a row to a creature in the world.
@@ -39,6 +41,8 @@ public sealed partial class NetworkManage
     /// <param name="prepare">Runs once the row is applied, before the creature starts.</param>
     public static Character SpawnCreature(Form.Character row, Connection? player = null, Action<Character>? prepare = null)
     {
+        var profile = Runtime.Current.Profile;
+        var startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
         Table.StoreToCharacter(row);
         var body = Store.Origin[row.race].model!.Instantiate(new Vector3(row.x, row.y, row.z), Rotations.Yaw(row.angle));
         try
@@ -51,6 +55,9 @@ public sealed partial class NetworkManage
             prepare?.Invoke(creature);
             if (player != null) NetServer.SetPlayer(player, body);
             else NetServer.Spawn(body);
+
+            // Like deaths, births come in whatever part of the frame asked for them, so they are counted apart too.
+            profile?.Count(typeof(Character), "birth", startedAt);
             return creature;
         }
         catch
