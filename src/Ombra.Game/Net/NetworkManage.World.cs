@@ -14,7 +14,8 @@ public sealed partial class NetworkManage
     /// </summary>
     public static Character EnterWorld(Connection conn, Form.Character row)
     {
-        if (row.Id == 0)
+        var isNew = row.Id == 0;
+        if (isNew)
         {
             Table.Insert(row);
             Table.SaveToCollect(row.race, row.userid);
@@ -24,6 +25,10 @@ public sealed partial class NetworkManage
         if (conn.Creature() is { } replaced) Retire(replaced);
         conn.Player?.Object.Destroy();
         var creature = SpawnCreature(row, conn);
+
+        // A new row's roleid was made just now, so no stored child can name it yet; asking would first write every queued
+        // creature's state on this thread.
+        if (isNew) return creature;
         foreach (var child in Table.GetChartForMaster(row.roleid))
         {
             if (Store.Origin.ContainsKey(child.race) && ROLE.GetId(child.roleid) is not { Object.IsDoomed: false })
