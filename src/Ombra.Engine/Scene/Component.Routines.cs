@@ -8,11 +8,11 @@ public abstract partial class Component
     /// <summary>Runs the steps at once up to their first wait. On an inactive object nothing runs.</summary>
     public Routine Run(IEnumerator<Wait> steps) => Run(new Routine(steps));
 
-    public Routine After(float seconds, Action action) => Run(new Routine(Routine.Once(seconds, action), action.Method));
+    public Routine After(float seconds, Action action) => Run(new Routine(Routine.Once(seconds, action), action));
 
     /// <summary>Repeats the action, first after <paramref name="firstAfter"/> seconds or else one period.</summary>
     public Routine Every(float period, Action action, float? firstAfter = null) =>
-        Run(new Routine(Routine.Repeating(firstAfter ?? period, period, action), action.Method));
+        Run(new Routine(Routine.Repeating(firstAfter ?? period, period, action), action));
 
     Routine Run(Routine routine)
     {
