@@ -6,8 +6,8 @@ namespace Ombra.Engine;
 
 /// <summary>
 /// Where a runtime's frames go: each phase's hooks, each component type's recurring callbacks, the routines and the
-/// destruction at the end of a frame, and a few costly parts of a hook, such as a room's interest refresh, counted again
-/// on their own (so the lines add up to more than the frame). A runtime times its frames only while it holds one (see
+/// destruction at the end of a frame, and a few costly parts of a hook, such as a room's interest refresh, and each kind
+/// of routine, counted again on their own (so the lines add up to more than the frame). A runtime times its frames only while it holds one (see
 /// <see cref="Runtime.Profile"/>), which a developer sets to measure; without one a frame reads no clock.
 /// </summary>
 /// <remarks>
@@ -158,6 +158,7 @@ public sealed class FrameProfile(int slowestKept = 0)
 
     static string NameOf(object owner, string what) => owner switch
     {
+        Type { Name: ['<', .. var iterator], DeclaringType: { } outer } => $"{what}: {outer.Name}.{iterator[..iterator.IndexOf('>')]}",
         Type type => $"{type.Name}.{what}",
         MethodInfo { DeclaringType: { } type } method => $"{what}: {OuterName(type)}.{method.Name}",
         _ => what,

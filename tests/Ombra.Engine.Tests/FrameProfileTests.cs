@@ -49,6 +49,30 @@ public sealed class FrameProfileTests : IDisposable
         Assert.Equal(1.0, steady.SlowCalls);
     }
 
+    [Fact]
+    public void Each_kind_of_routine_is_counted_on_its_own_line_under_the_code_that_wrote_it()
+    {
+        var profile = _runtime.Runtime.Profile = new FrameProfile();
+        var clock = new SceneObject("clock").Add(new Clockwork());
+        clock.Every((float)FrameClock.StepSeconds, Steady);
+        clock.After(0, Heavy);
+        Routine.Start(Ticking());
+        _runtime.Frames(4);
+
+        var lines = profile.Largest(100).ToDictionary(line => line.Name, line => line.CallsAFrame * profile.Frames);
+        Assert.Equal(4, lines["routine: FrameProfileTests.Steady"]);
+        Assert.Equal(1, lines["routine: FrameProfileTests.Heavy"]);
+        Assert.Equal(4, lines["routine: FrameProfileTests.Ticking"]);
+        Assert.Equal(4, lines["routines"]);
+    }
+
+    static IEnumerator<Wait> Ticking()
+    {
+        while (true) yield return Wait.Frames(1);
+    }
+
+    sealed class Clockwork : Component;
+
     void Steady() => Spin(0.1);
 
     void Heavy()

@@ -6,9 +6,16 @@ public abstract partial class Component
     List<Routine>? _routines;
 
     /// <summary>Runs the steps at once up to their first wait. On an inactive object nothing runs.</summary>
-    public Routine Run(IEnumerator<Wait> steps)
+    public Routine Run(IEnumerator<Wait> steps) => Run(new Routine(steps));
+
+    public Routine After(float seconds, Action action) => Run(new Routine(Routine.Once(seconds, action), action));
+
+    /// <summary>Repeats the action, first after <paramref name="firstAfter"/> seconds or else one period.</summary>
+    public Routine Every(float period, Action action, float? firstAfter = null) =>
+        Run(new Routine(Routine.Repeating(firstAfter ?? period, period, action), action));
+
+    Routine Run(Routine routine)
     {
-        var routine = new Routine(steps);
         if (IsDestroyed || !Object.IsActive)
         {
             routine.Stop();
@@ -21,11 +28,6 @@ public abstract partial class Component
         Object.Graph.Runtime.Routines.Advance(routine);
         return routine;
     }
-
-    public Routine After(float seconds, Action action) => Run(Routine.Once(seconds, action));
-
-    /// <summary>Repeats the action, first after <paramref name="firstAfter"/> seconds or else one period.</summary>
-    public Routine Every(float period, Action action, float? firstAfter = null) => Run(Routine.Repeating(firstAfter ?? period, period, action));
 
     public void StopRoutines()
     {

@@ -6,7 +6,16 @@ public sealed class Routine
     readonly IEnumerator<Wait> _steps;
     bool _advancing;
 
-    internal Routine(IEnumerator<Wait> steps) => _steps = steps;
+    /// <summary>The delayed or repeated action that the steps run, if that is what they are.</summary>
+    readonly Action? _action;
+
+    internal Routine(IEnumerator<Wait> steps, Action? action = null) => (_steps, _action) = (steps, action);
+
+    /// <summary>
+    /// What a profile counts the routine's time under: its iterator's type, or for a delayed or repeated action that
+    /// action's method, since all of those share one iterator. Asked only while profiling, as finding a method is not free.
+    /// </summary>
+    internal object Kind => (object?)_action?.Method ?? _steps.GetType();
 
     public bool IsRunning { get; private set; } = true;
 

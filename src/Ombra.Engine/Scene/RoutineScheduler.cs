@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Ombra.Engine.Scene;
 
 /// <summary>Resumes routines after the updates of each frame. One that waits for seconds costs nothing until it is due.</summary>
@@ -35,9 +37,15 @@ public sealed class RoutineScheduler
         while (_sleeping.TryPeek(out _, out var key) && key.Due <= now) _polled.Add(_sleeping.Dequeue());
 
         (_polling, _polled) = (_polled, _polling);
+        var profile = _runtime.Profile;
         foreach (var routine in _polling)
         {
-            if (routine.IsRunning && IsDue(routine)) Advance(routine);
+            if (routine.IsRunning && IsDue(routine))
+            {
+                var startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
+                Advance(routine);
+                profile?.Count(routine.Kind, "routine", startedAt);
+            }
             else if (routine.IsRunning) _polled.Add(routine);
         }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Ombra.Game.Net;
 
 // From a row to a creature in the world.
@@ -12,7 +14,8 @@ public sealed partial class NetworkManage
     /// </summary>
     public static Character EnterWorld(Connection conn, Form.Character row)
     {
-        if (row.Id == 0)
+        var isNew = row.Id == 0;
+        if (isNew)
         {
             Table.Insert(row);
             Table.SaveToCollect(row.race, row.userid);
@@ -22,6 +25,10 @@ public sealed partial class NetworkManage
         if (conn.Creature() is { } replaced) Retire(replaced);
         conn.Player?.Object.Destroy();
         var creature = SpawnCreature(row, conn);
+
+        // A new row's roleid was made just now, so no stored child can name it yet; asking would first write every queued
+        // creature's state on this thread.
+        if (isNew) return creature;
         foreach (var child in Table.GetChartForMaster(row.roleid))
         {
             if (Store.Origin.ContainsKey(child.race) && ROLE.GetId(child.roleid) is not { Object.IsDoomed: false })
@@ -39,6 +46,8 @@ public sealed partial class NetworkManage
     /// <param name="prepare">Runs once the row is applied, before the creature starts.</param>
     public static Character SpawnCreature(Form.Character row, Connection? player = null, Action<Character>? prepare = null)
     {
+        var profile = Runtime.Current.Profile;
+        var startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
         Table.StoreToCharacter(row);
         var body = Store.Origin[row.race].model!.Instantiate(new Vector3(row.x, row.y, row.z), Rotations.Yaw(row.angle));
         try
@@ -51,6 +60,9 @@ public sealed partial class NetworkManage
             prepare?.Invoke(creature);
             if (player != null) NetServer.SetPlayer(player, body);
             else NetServer.Spawn(body);
+
+            // Like deaths, births come in whatever part of the frame asked for them, so they are counted apart too.
+            profile?.Count(typeof(Character), "birth", startedAt);
             return creature;
         }
         catch

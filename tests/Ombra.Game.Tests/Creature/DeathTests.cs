@@ -68,6 +68,29 @@ public sealed class DeathTests
         Assert.NotEmpty(paddock.Room.Server.TakeErrors());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stored_creature_takes_its_row_with_it_and_a_wild_one_leaves_the_rows_alone(bool readBack)
+    {
+        using var paddock = new Paddock();
+        var row = SpawnPoint.NewRow(Store.Origin["allosaurus"], 1, team: "", new Vector3(0, 55, 0));
+        (row.genes, row.skills) = ([], []);
+        Table.Insert(row);
+        var stored = NetworkManage.SpawnCreature(readBack ? Table.GetChartByRoleid(row.roleid)! : row);
+        var wild = paddock.Add();
+        paddock.Run(0.1);
+
+        Assert.NotNull(wild.OnDeathEvent(ENUM.DEATH.HUNGER));
+        paddock.Run(0.1);
+        Assert.NotNull(Table.GetChartByRoleid(row.roleid));
+
+        Assert.NotNull(stored.OnDeathEvent(ENUM.DEATH.HUNGER));
+        paddock.Run(0.1);
+        Assert.Null(Table.GetChartByRoleid(row.roleid));
+        Assert.Equal(2, Table.GetAllDeath().Count);
+    }
+
     [Fact]
     public void Suppression_of_a_species_adds_up_to_one_and_lowers_the_defence_against_it()
     {

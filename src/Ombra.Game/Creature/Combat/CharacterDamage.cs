@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Ombra.Game.Creature;
 
 /// <summary>
@@ -39,6 +41,8 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
         if (!Side.Server() || ROLE.GetId(hurtid) is not { } victim || !Core.isAttack(victim, notice: true)) return false;
         if (!StartCooldown(hurtid) || victim.State.flash || Core.FindAttack(attackName) is not { } attack) return false;
 
+        var profile = Runtime.Current.Profile;
+        var startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
         var hit = new Hit(victim, HitName);
         var split = Split(attack, hit);
         Core.fighting = victim.fighting = CombatSeconds;
@@ -56,6 +60,9 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
         victim.Damage.OnTargetHurt(Core, hit);
         if (hit.Damage > 0 && Core.ReadyPlayer is { } player)
             TargetDamageTips(player, MathF.Floor(hit.Damage), hit.Label, victim.Transform.Position);
+
+        // A player's blow lands in the receiving of its report, a creature's in its attack's scan, so both count here too.
+        profile?.Count(typeof(CharacterDamage), "hit", startedAt);
         return true;
     }
 

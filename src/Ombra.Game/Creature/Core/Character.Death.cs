@@ -22,7 +22,10 @@ public sealed partial class Character
         GameLog.Guard(() => DeathStatusEvent?.Invoke(this));
         GameLog.Guard(play == ENUM.PLAY.PLAYER ? PrepareRebirth : FallWithoutPlayer);
         if (Store.MainCharacter.GetValueOrDefault(userid) == roleid) Store.MainCharacter.Remove(userid);
-        GameLog.Guard(() => Table.DeleteCharacterRoleid(roleid));
+
+        // Only a creature restored from a row has one to delete; a wild one never had a row, and asking the file would
+        // cost the room's thread a read for an answer it knows.
+        if (Id > 0) GameLog.Guard(() => Table.DeleteCharacterRoleid(roleid));
 
         RpcDeathEvent(corpse);
         ReadyPlayer?.Send(new PlayerDeathPacket

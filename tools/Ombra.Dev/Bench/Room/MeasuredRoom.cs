@@ -83,7 +83,11 @@ sealed class MeasuredRoom(RoomLoad load)
         else
         {
             Console.WriteLine(Report());
-            if (room.Runtime.Profile is { } profile) PrintProfile(profile);
+            if (room.Runtime.Profile is { } profile)
+            {
+                PrintProfile(profile);
+                PrintOverruns();
+            }
         }
         return _steps.Count == 0 ? 1 : 0;
     }
@@ -234,6 +238,31 @@ sealed class MeasuredRoom(RoomLoad load)
             Console.WriteLine($"  {slow - usual,+7:+0.000;-0.000} ms ({slow:0.000} against {usual:0.000})" +
                 $" {slowCalls,8:0.#} calls against {calls,8:0.#}  {name}");
         }
+    }
+
+    /// <summary>
+    /// How the steps that took the thread more than a step's length came: one that overruns makes the next frame late, and
+    /// that frame catches up with extra physics steps, so a burst of work can cost two or three frames in a row.
+    /// </summary>
+    void PrintOverruns()
+    {
+        const double length = FrameClock.StepSeconds * 1000;
+        var runs = new int[3];
+        var (overran, run) = (0, 0);
+        foreach (var spent in _processor.Append(0))
+        {
+            if (spent > length)
+            {
+                (overran, run) = (overran + 1, run + 1);
+                continue;
+            }
+
+            if (run > 0) runs[Math.Min(run, runs.Length) - 1]++;
+            run = 0;
+        }
+
+        Console.WriteLine($"steps over {length:0} ms of the thread's own time: {overran} of {_processor.Count}, in runs of one " +
+            $"{runs[0]}, of two {runs[1]}, of three or more {runs[2]}");
     }
 
     /// <summary>
