@@ -27,7 +27,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         _entries.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
         var (quality, coverage) = (GraphicsQuality.Current.Level, GraphicsQuality.Current.CoverageFromAlpha);
         var counting = IsMainPicture(camera, shadows);
-        if (counting) _occlusion.BeginPicture(camera.Transform.Position);
+        if (counting) _occlusion.BeginPicture(camera.Transform.Position, camera.Near);
         foreach (var (renderer, mesh, rank) in _entries)
         {
             if (counting && rank.Blended && _occlusion.HasBoxes) CountBoxes();

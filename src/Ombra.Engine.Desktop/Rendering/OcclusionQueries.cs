@@ -11,11 +11,14 @@ namespace Ombra.Engine.Desktop.Rendering;
 /// </summary>
 sealed unsafe class OcclusionQueries
 {
-    /// <summary>A cube from -1 to 1; the boxes are drawn from both sides, so its triangles may face either way.</summary>
+    /// <summary>
+    /// A cube from -1 to 1 whose triangles face outwards, so that only the faces turned toward the eye are filled: a pixel
+    /// of a far face that passes the depth test always has one of a near face in front of it that passes too.
+    /// </summary>
     static readonly MeshData Box = new(
         [.. Enumerable.Range(0, 8).Select(corner => new Vertex(new(
             (corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1)))],
-        [0, 1, 3, 0, 3, 2, 4, 6, 7, 4, 7, 5, 0, 4, 5, 0, 5, 1, 2, 3, 7, 2, 7, 6, 0, 2, 6, 0, 6, 4, 1, 5, 7, 1, 7, 3]);
+        [0, 3, 1, 0, 2, 3, 4, 7, 6, 4, 5, 7, 0, 5, 4, 0, 1, 5, 2, 7, 3, 2, 6, 7, 0, 6, 2, 0, 4, 6, 1, 7, 5, 1, 3, 7]);
 
     readonly OcclusionCulling _culling = new();
     readonly GpuCache<Renderer, Query> _queries = new(_ => new Query());
@@ -31,17 +34,25 @@ sealed unsafe class OcclusionQueries
     /// <summary>Boxes wait to be counted.</summary>
     public bool HasBoxes => _boxes.Count > 0;
 
-    public void BeginPicture(Vector3 eye) => _culling.BeginPicture(eye);
+    public void BeginPicture(Vector3 eye, float near) => _culling.BeginPicture(eye, near);
 
     /// <summary>
-    /// Whether to leave the object out of this picture. Where it is worth counting, its box is kept to be counted, whether
-    /// or not it is drawn.
+    /// Whether to leave the object out of this picture. Where it is worth counting and can be, its box is kept to be
+    /// counted, whether or not it is drawn; where the eye stands too near its box to count it, it is drawn in the next
+    /// picture too.
     /// </summary>
     public bool LeavesOut(Renderer renderer, int triangles, float distance)
     {
         if (!OcclusionCulling.IsWorthCounting(renderer, triangles, distance)) return false;
         var query = _queries[renderer];
-        _boxes.Add((query, _culling.BoxFor(renderer.WorldBounds, distance)));
+        var box = _culling.BoxFor(renderer.WorldBounds, distance);
+        if (!_culling.CanCount(box))
+        {
+            query.CountedIn = 0;
+            return false;
+        }
+
+        _boxes.Add((query, box));
         return _culling.Holds(query.CountedIn) && query.ShowedNothing();
     }
 
@@ -53,7 +64,7 @@ sealed unsafe class OcclusionQueries
         Gl.UseProgram(_boxProgram.Handle);
         Gl.ColorMask(0, 0, 0, 0);
         Gl.DepthMask(0);
-        Gl.Disable(Gl.CullFace);
+        Gl.Enable(Gl.CullFace);
         Gl.Disable(Gl.AlphaToCoverage);
         foreach (var (query, bounds) in _boxes)
         {

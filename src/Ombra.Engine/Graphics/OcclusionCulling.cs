@@ -36,17 +36,25 @@ public sealed class OcclusionCulling
     /// </summary>
     const float StillReach = 0.01f;
 
+    /// <summary>
+    /// How far from its box, in lengths of the near plane's distance, the eye must stand for the box's faces that turn
+    /// toward it to lie wholly past that plane: the corners of a view up to about 150 degrees wide are nearer than this.
+    /// </summary>
+    const float NearPlaneReach = 4;
+
     Vector3 _lastEye = new(float.NaN);
+    float _clearance;
     float _allowedStep = -1;
     bool _countsHold;
 
     /// <summary>The main pictures begun so far; the first is 1.</summary>
     public long Picture { get; private set; }
 
-    /// <summary>Starts a main picture seen from this eye.</summary>
-    public void BeginPicture(Vector3 eye)
+    /// <summary>Starts a main picture seen from this eye, whose near plane stands this far before it.</summary>
+    public void BeginPicture(Vector3 eye, float near)
     {
         Picture++;
+        _clearance = near * NearPlaneReach;
         var step = float.IsNaN(_lastEye.X) ? float.PositiveInfinity : Vector3.Distance(eye, _lastEye);
         _countsHold = step <= _allowedStep;
         _allowedStep = Math.Clamp(step * 2, ShortestStep, LongestStep);
@@ -60,6 +68,12 @@ public sealed class OcclusionCulling
     /// <summary>The box to count, in this picture, for an object with these bounds whose nearest point is this far off.</summary>
     public Bounds BoxFor(Bounds bounds, float distance) =>
         bounds.Grown((distance + bounds.Size.Length()) * (StillReach + _allowedStep / NearestHider));
+
+    /// <summary>
+    /// Whether a box can be counted from its faces that turn toward the eye alone, which is half the pixels of all its
+    /// faces: not where the eye stands in it or so near that the near plane cuts those faces away.
+    /// </summary>
+    public bool CanCount(Bounds box) => !box.Grown(_clearance).Contains(_lastEye);
 
     /// <summary>Whether a count made in that picture (0 for none) holds in this one.</summary>
     public bool Holds(long countedIn) => _countsHold && countedIn > 0 && countedIn == Picture - 1;
