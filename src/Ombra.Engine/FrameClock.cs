@@ -27,6 +27,7 @@ public sealed class FrameClock
 
     /// <summary>While a step runs, how many more this frame will run after it.</summary>
     public int StepsLeft { get; private set; }
+
     public float Delta => InStep ? (float)StepSeconds : _frameDelta;
     public DateTimeOffset UtcNow => _wallClock?.GetUtcNow() ?? SimulatedStart.AddSeconds(RealTime);
     public DateTimeOffset LocalNow => _wallClock?.GetLocalNow() ?? UtcNow;
