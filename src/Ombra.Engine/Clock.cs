@@ -18,6 +18,9 @@ public static class Clock
     /// <summary>Time since the runtime began, stalls included: for time-outs and countdowns.</summary>
     public static double RealTime => Runtime.Current.Clock.RealTime;
 
+    /// <summary>While a physics step runs, how many more this frame will run after it.</summary>
+    public static int StepsLeft => Runtime.Current.Clock.StepsLeft;
+
     public static long Frame => Runtime.Current.Clock.Frame;
     public static DateTimeOffset UtcNow => Runtime.Current.Clock.UtcNow;
     public static DateTimeOffset LocalNow => Runtime.Current.Clock.LocalNow;

@@ -24,6 +24,10 @@ public sealed class FrameClock
     public double RealTime { get; private set; }
     public float RealDelta { get; private set; }
     public bool InStep { get; private set; }
+
+    /// <summary>While a step runs, how many more this frame will run after it.</summary>
+    public int StepsLeft { get; private set; }
+
     public float Delta => InStep ? (float)StepSeconds : _frameDelta;
     public DateTimeOffset UtcNow => _wallClock?.GetUtcNow() ?? SimulatedStart.AddSeconds(RealTime);
     public DateTimeOffset LocalNow => _wallClock?.GetLocalNow() ?? UtcNow;
@@ -41,8 +45,12 @@ public sealed class FrameClock
 
     internal bool BeginStep()
     {
-        InStep = _unstepped + Tolerance >= StepSeconds;
+        InStep = IsStepDue(_unstepped);
         if (InStep) _unstepped -= StepSeconds;
+        StepsLeft = 0;
+        for (var rest = _unstepped; InStep && IsStepDue(rest); rest -= StepSeconds) StepsLeft++;
         return InStep;
     }
+
+    static bool IsStepDue(double unstepped) => unstepped + Tolerance >= StepSeconds;
 }

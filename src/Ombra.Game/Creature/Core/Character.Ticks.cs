@@ -30,19 +30,34 @@ public sealed partial class Character
 
     // The parts' own periodic work rides on this step too: a callback for each of a thousand creatures costs more than the
     // little that most of them do in it. What depends only on where the creature stands is looked at in the steps of a
-    // frame that can see a move, and in the others only time is counted, so a late frame costs little more than a prompt one.
+    // frame that can see a move, and in the others only time is counted. The first step that sees no move counts the
+    // frame's remaining steps too, one after another while the creature is at hand, and the steps after it return at once:
+    // visiting every creature again for each of a late frame's steps is what made those frames the slowest.
     protected override void OnStep()
     {
         _stepOfFrame = _steppedFrame == Clock.Frame ? _stepOfFrame + 1 : 1;
         _steppedFrame = Clock.Frame;
-        var looksAround = _stepOfFrame <= StepsThatSeeAMove;
+        if (_stepOfFrame <= StepsThatSeeAMove)
+        {
+            Step(_stepOfFrame);
+            return;
+        }
+
+        if (_stepOfFrame > StepsThatSeeAMove + 1) return;
+        var last = _stepOfFrame + Clock.StepsLeft;
+        for (var step = _stepOfFrame; step <= last && IsRunning; step++) Step(step);
+    }
+
+    void Step(int stepOfFrame)
+    {
+        var looksAround = stepOfFrame <= StepsThatSeeAMove;
         if (looksAround) KeepPlaceFiled();
         if (play == ENUM.PLAY.PLAYER) Healthy.FeelTheWeather();
         if (!State.dead)
         {
             StepEnvironment(looksAround);
             if (isPlayer) StepOwner();
-            if (IsServer) StepServer(firstOfFrame: _stepOfFrame == 1);
+            if (IsServer) StepServer(firstOfFrame: stepOfFrame == 1);
         }
 
         Movement.Step(looksAround);

@@ -70,4 +70,59 @@ public sealed class FrameRateTests
             return (wet!.Value, calm!.Value);
         }
     }
+
+    /// <summary>
+    /// A late frame counts its steps beyond the first two all at once, for each creature in turn. Where nothing moves between
+    /// the steps, a room whose frames run that many steps each must end every frame as a prompt room ends the same steps:
+    /// the same timers due, the same countdowns, the same breath, hunger and water, and the same waters touched.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(10)]
+    [InlineData(1, 4, 2, 9, 1, 3, 7)]
+    public void A_late_frame_leaves_its_creatures_as_the_same_steps_taken_promptly(params int[] stepsAFrame)
+    {
+        var prompt = Watch(stepsAFrame, late: false);
+        var late = Watch(stepsAFrame, late: true);
+
+        Assert.Equal(prompt.Count, late.Count);
+        for (var frame = 0; frame < prompt.Count; frame++) Assert.True(prompt[frame] == late[frame], $"frame {frame}:\n{prompt[frame]}\n{late[frame]}");
+
+        // The watch must have seen what it is there to see: a second's tick, countdowns run down and a swimmer gone wet.
+        var (first, last) = (prompt[0], prompt[^1]);
+        Assert.True(last.Walker.Hunger < first.Walker.Hunger && last.Walker.Fighting == 0 && last.Walker.Sleep < first.Walker.Sleep);
+        Assert.True(!first.Swimmer.Wet && last.Swimmer.Wet && last.Swimmer.Waters > 0);
+
+        static List<(Creature Walker, Creature Swimmer)> Watch(int[] stepsAFrame, bool late)
+        {
+            using var paddock = new Paddock();
+            var walker = paddock.Add();
+            var swimmer = paddock.Add("dilophosaurus");
+            paddock.Run(2);
+
+            var runtime = paddock.Room.Server.Runtime;
+            swimmer.Transform.Position = new Vector3(0, 45, -480);
+            (walker.fighting, walker.sleepTimer) = (0.9f, 0.5f);
+            List<(Creature, Creature)> seen = [(Creature.Of(walker), Creature.Of(swimmer))];
+            for (var (frame, steps) = (0, 0); steps < 80; frame++)
+            {
+                var count = stepsAFrame[frame % stepsAFrame.Length];
+                if (late) runtime.Frame(count * FrameClock.StepSeconds);
+                else for (var step = 0; step < count; step++) runtime.Frame();
+                steps += count;
+                seen.Add((Creature.Of(walker), Creature.Of(swimmer)));
+            }
+
+            return seen;
+        }
+    }
+
+    readonly record struct Creature(
+        Vector3 Position, float Fighting, float Sleep, float Hunger, float Water, float Oxygen, bool Breathes, bool Wet, int Waters)
+    {
+        public static Creature Of(Character creature) => new(
+            creature.Transform.Position, creature.fighting, creature.sleepTimer, creature.hunger, creature.water,
+            creature.oxygen, creature.State.breathe, creature.WaterDetection.IsInWater(), creature.VicinageState.SenWaters.Count);
+    }
 }
