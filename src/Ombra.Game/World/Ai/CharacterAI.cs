@@ -140,9 +140,22 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
     {
         _enabling?.Stop();
         EndGraph();
-        mBehaviorAgent!.Graph = graph;
         OnBehaviorTreeInit();
-        _enabling = After(SettlingTime, mBehaviorAgent.Restart);
+        _enabling = Run(Enable(graph));
+    }
+
+    /// <summary>
+    /// Makes the creature's nodes and starts them once it has settled. Making them is most of what a newborn costs, and a
+    /// late frame finds every newborn that settled while it waited; the graph does not run before the settling time is up,
+    /// so the making waits its turn for a few frames and the graph still starts when it would have.
+    /// </summary>
+    IEnumerator<Wait> Enable(BehaviourGraph graph)
+    {
+        var starts = Clock.Time + SettlingTime;
+        while (!GraphMaking.TakeTurn() && Clock.Time < starts) yield return Wait.NextFrame;
+        mBehaviorAgent!.Graph = graph;
+        if (starts > Clock.Time) yield return Wait.Seconds(starts - Clock.Time);
+        mBehaviorAgent.Restart();
     }
 
     void EndGraph()

@@ -107,6 +107,29 @@ public sealed class FreeCreatureTests : IDisposable
         Assert.True(shark.WaterDetection.IsInWater());
     }
 
+    [Fact]
+    public void Newborns_that_settle_together_have_their_graphs_made_over_a_few_frames_and_start_together()
+    {
+        var herd = Enumerable.Range(0, 5).Select(i => Release("triceratops", 1, Field + Vector3.UnitX * 12 * i, "herd")).ToArray();
+        var (frame, made, started) = (0, new Dictionary<Character, int>(), new Dictionary<Character, int>());
+
+        _room.RunUntil(() =>
+        {
+            frame++;
+            foreach (var creature in herd)
+            {
+                if (creature.AI.mBehaviorAgent?.Graph != null) made.TryAdd(creature, frame);
+                if (creature.AI.mBehaviorAgent is { IsPlaying: true }) started.TryAdd(creature, frame);
+            }
+
+            return started.Count == herd.Length;
+        }, 12);
+
+        Assert.Single(started.Values.Distinct());
+        Assert.All(made.Values.CountBy(at => at), madeIn => Assert.InRange(madeIn.Value, 1, 2));
+        Assert.True(made.Values.Distinct().Count() >= 3, "the five graphs were made in fewer than three frames");
+    }
+
     static Character Release(string race, float growth, Vector3 at, string team) =>
         NetworkManage.OnJoinGameForAI(at, race, growth, team, prepare: creature => creature.always = creature.aggression = true)!;
 }
