@@ -34,13 +34,11 @@ public sealed class DrawProfile
 
     internal void BeginDraw() => _drawClock.TakeMilliseconds();
 
-    internal void EndDraw(bool shadow, Renderer renderer, int triangles) => EndDraw(
-        new DrawKind(shadow, renderer.Material.Shader, renderer.Material.Defines, renderer.GetType().Name), triangles);
-
-    internal void EndDraw(DrawKind kind, int triangles, int calls = 1)
+    internal void EndDraw(bool shadow, Renderer renderer, int triangles)
     {
-        var (milliseconds, made, drawn) = _draws.GetValueOrDefault(kind);
-        _draws[kind] = (milliseconds + _drawClock.TakeMilliseconds(), made + calls, drawn + triangles);
+        var kind = new DrawKind(shadow, renderer.Material.Shader, renderer.Material.Defines, renderer.GetType().Name);
+        var (milliseconds, calls, drawn) = _draws.GetValueOrDefault(kind);
+        _draws[kind] = (milliseconds + _drawClock.TakeMilliseconds(), calls + 1, drawn + triangles);
     }
 
     internal void BeginFrame()

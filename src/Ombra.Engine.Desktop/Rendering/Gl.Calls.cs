@@ -7,8 +7,6 @@ static unsafe partial class Gl
         (delegate* unmanaged<uint, void>)Find(nameof(ActiveTexture));
     public static readonly delegate* unmanaged<uint, uint, void> AttachShader =
         (delegate* unmanaged<uint, uint, void>)Find(nameof(AttachShader));
-    public static readonly delegate* unmanaged<uint, uint, void> BeginQuery =
-        (delegate* unmanaged<uint, uint, void>)Find(nameof(BeginQuery));
     public static readonly delegate* unmanaged<uint, uint, void> BindBuffer =
         (delegate* unmanaged<uint, uint, void>)Find(nameof(BindBuffer));
     public static readonly delegate* unmanaged<uint, uint, uint, void> BindBufferBase =
@@ -32,8 +30,6 @@ static unsafe partial class Gl
     public static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Find(nameof(Clear));
     public static readonly delegate* unmanaged<float, float, float, float, void> ClearColor =
         (delegate* unmanaged<float, float, float, float, void>)Find(nameof(ClearColor));
-    public static readonly delegate* unmanaged<byte, byte, byte, byte, void> ColorMask =
-        (delegate* unmanaged<byte, byte, byte, byte, void>)Find(nameof(ColorMask));
     public static readonly delegate* unmanaged<uint, void> CompileShader =
         (delegate* unmanaged<uint, void>)Find(nameof(CompileShader));
     public static readonly delegate* unmanaged<uint> CreateProgram = (delegate* unmanaged<uint>)Find(nameof(CreateProgram));
@@ -43,8 +39,6 @@ static unsafe partial class Gl
         (delegate* unmanaged<int, uint*, void>)Find(nameof(DeleteBuffers));
     public static readonly delegate* unmanaged<int, uint*, void> DeleteFramebuffers =
         (delegate* unmanaged<int, uint*, void>)Find(nameof(DeleteFramebuffers));
-    public static readonly delegate* unmanaged<int, uint*, void> DeleteQueries =
-        (delegate* unmanaged<int, uint*, void>)Find(nameof(DeleteQueries));
     public static readonly delegate* unmanaged<int, uint*, void> DeleteRenderbuffers =
         (delegate* unmanaged<int, uint*, void>)Find(nameof(DeleteRenderbuffers));
     public static readonly delegate* unmanaged<uint, void> DeleteShader =
@@ -60,7 +54,6 @@ static unsafe partial class Gl
     public static readonly delegate* unmanaged<uint, int, uint, nint, int, void> DrawElementsInstanced =
         (delegate* unmanaged<uint, int, uint, nint, int, void>)Find(nameof(DrawElementsInstanced));
     public static readonly delegate* unmanaged<uint, void> Enable = (delegate* unmanaged<uint, void>)Find(nameof(Enable));
-    public static readonly delegate* unmanaged<uint, void> EndQuery = (delegate* unmanaged<uint, void>)Find(nameof(EndQuery));
     public static readonly delegate* unmanaged<uint, void> EnableVertexAttribArray =
         (delegate* unmanaged<uint, void>)Find(nameof(EnableVertexAttribArray));
     public static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)Find(nameof(Flush));
@@ -73,8 +66,6 @@ static unsafe partial class Gl
         (delegate* unmanaged<int, uint*, void>)Find(nameof(GenBuffers));
     public static readonly delegate* unmanaged<int, uint*, void> GenFramebuffers =
         (delegate* unmanaged<int, uint*, void>)Find(nameof(GenFramebuffers));
-    public static readonly delegate* unmanaged<int, uint*, void> GenQueries =
-        (delegate* unmanaged<int, uint*, void>)Find(nameof(GenQueries));
     public static readonly delegate* unmanaged<int, uint*, void> GenRenderbuffers =
         (delegate* unmanaged<int, uint*, void>)Find(nameof(GenRenderbuffers));
     public static readonly delegate* unmanaged<int, uint*, void> GenTextures =
@@ -91,8 +82,6 @@ static unsafe partial class Gl
         (delegate* unmanaged<uint, uint, int*, void>)Find(nameof(GetProgramiv));
     public static readonly delegate* unmanaged<uint, int, int*, byte*, void> GetShaderInfoLog =
         (delegate* unmanaged<uint, int, int*, byte*, void>)Find(nameof(GetShaderInfoLog));
-    public static readonly delegate* unmanaged<uint, uint, uint*, void> GetQueryObjectuiv =
-        (delegate* unmanaged<uint, uint, uint*, void>)Find(nameof(GetQueryObjectuiv));
     public static readonly delegate* unmanaged<uint, uint, int*, void> GetShaderiv =
         (delegate* unmanaged<uint, uint, int*, void>)Find(nameof(GetShaderiv));
     public static readonly delegate* unmanaged<uint, nint> GetString = (delegate* unmanaged<uint, nint>)Find(nameof(GetString));

@@ -21,7 +21,6 @@ static unsafe partial class Gl
     public const uint FragmentShader = 0x8B30, VertexShader = 0x8B31, Compiled = 0x8B81, Linked = 0x8B82, UniformCount = 0x8B86;
     public const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, Renderbuffer = 0x8D41;
     public const uint ColourSlot = 0x8CE0, DepthSlot = 0x8D00;
-    public const uint AnySamplesPassed = 0x8C2F, QueryResult = 0x8866, QueryResultAvailable = 0x8867;
 
     // Without this the runtime may look the entry points up early, and Windows has none to give before the window is open.
     static Gl()

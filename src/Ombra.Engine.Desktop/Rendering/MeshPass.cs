@@ -15,7 +15,6 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
     readonly GpuCache<MeshData, GpuMesh> _meshes = new(mesh => new GpuMesh(mesh));
     readonly GpuCache<InstancedRenderer, GpuInstances> _instances = new(_ => new GpuInstances());
     readonly List<Entry> _entries = [];
-    readonly OcclusionQueries _occlusion = new();
 
     public DrawStatistics Statistics { get; set; }
 
@@ -26,13 +25,8 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         Gather(camera, frustum, shadows);
         _entries.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
         var (quality, coverage) = (GraphicsQuality.Current.Level, GraphicsQuality.Current.CoverageFromAlpha);
-        var counting = IsMainPicture(camera, shadows);
-        if (counting) _occlusion.BeginPicture(camera.Transform.Position, camera.Near);
-        foreach (var (renderer, mesh, rank) in _entries)
+        foreach (var (renderer, mesh, _) in _entries)
         {
-            if (counting && rank.Blended && _occlusion.HasBoxes) CountBoxes();
-            if (counting && _occlusion.LeavesOut(renderer, TrianglesOf(renderer, mesh), rank.Distance)) continue;
-
             Profile?.BeginDraw();
             var sheltered = !shadows && lighting.Shelter is { } shelter && shelter.Intersects(renderer.WorldBounds);
             var variant = VariantOf(renderer, shadows) | (sheltered ? Variant.Sheltered : Variant.None)
@@ -48,19 +42,8 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
             Profile?.EndDraw(shadows, renderer, Statistics.Triangles - before);
         }
 
-        if (counting && _occlusion.HasBoxes) CountBoxes();
         Gl.Disable(Gl.AlphaToCoverage);
         _entries.Clear();
-    }
-
-    /// <summary>After all that is opaque, so that each box is counted against everything that could hide it.</summary>
-    void CountBoxes()
-    {
-        Profile?.BeginDraw();
-        var boxes = _occlusion.CountBoxes();
-        Statistics = new DrawStatistics(
-            Statistics.DrawCalls + boxes, Statistics.Triangles + boxes * OcclusionQueries.BoxTriangles);
-        Profile?.EndDraw(OcclusionQueries.ProfileKind, boxes * OcclusionQueries.BoxTriangles, boxes);
     }
 
     public void DrawQuad() => _meshes[MeshData.Quad].Draw();
@@ -69,7 +52,6 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
     {
         _meshes.ReleaseForgotten();
         _instances.ReleaseForgotten();
-        _occlusion.ReleaseForgotten();
     }
 
     void Gather(Camera camera, Frustum frustum, bool shadows)
@@ -83,7 +65,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         var below = new MeshSteps(
             quality.MiddleMeshBelow * halfHeight, quality.FarMeshBelow * halfHeight, quality.DistantMeshBelow * halfHeight);
         var shadowless = shadows ? quality.ShadowlessBelow * halfHeight : 0;
-        var horizon = IsMainPicture(camera, shadows) ? Stage.Current.Horizon : null;
+        var horizon = shadows || camera != Camera.Main || camera.OrthographicSize != null ? null : Stage.Current.Horizon;
         horizon?.Aim(eye);
         foreach (var renderer in Stage.Current.Renderers)
         {
@@ -127,13 +109,6 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         return radius < distance * below.Middle ? renderer.MiddleMesh ?? renderer.Mesh : renderer.Mesh;
     }
 
-    /// <summary>The picture that the player sees, from the eye, as against a shadow map or a picture in a texture.</summary>
-    static bool IsMainPicture(Camera camera, bool shadows) =>
-        !shadows && camera == Camera.Main && camera.OrthographicSize == null;
-
-    static int TrianglesOf(Renderer renderer, MeshData mesh) =>
-        mesh.TriangleCount * (renderer is InstancedRenderer instanced ? instanced.Instances.Length : 1);
-
     static Variant VariantOf(Renderer renderer, bool shadows) =>
         renderer switch { SkinnedRenderer => Variant.Skinned, InstancedRenderer => Variant.Instanced, _ => Variant.None }
         | (shadows ? Variant.Shadow : Variant.None)
@@ -161,9 +136,11 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
             program.SetBones(skinned.Bones);
         }
 
+        var copies = 1;
         if (renderer is InstancedRenderer instanced)
         {
-            _meshes[mesh].Draw(_instances[instanced].Refreshed(instanced), instanced.Instances.Length);
+            copies = instanced.Instances.Length;
+            _meshes[mesh].Draw(_instances[instanced].Refreshed(instanced), copies);
         }
         else
         {
@@ -172,7 +149,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         }
 
         var before = Statistics.Triangles;
-        Statistics = new DrawStatistics(Statistics.DrawCalls + 1, before + TrianglesOf(renderer, mesh));
+        Statistics = new DrawStatistics(Statistics.DrawCalls + 1, before + mesh.TriangleCount * copies);
         if (software && before / TrianglesBetweenFlushes != Statistics.Triangles / TrianglesBetweenFlushes) Gl.Flush();
     }
 
