@@ -30,7 +30,7 @@ public sealed class GraphicsQuality
             };
             (FarMeshBelow, DistantMeshBelow, ShadowlessBelow, CreatureDetail) = value switch
             {
-                QualityLevel.Low => (0.42f, 0.2f, 0.02f, 0.45f),
+                QualityLevel.Low => (0.42f, 0.3f, 0.02f, 0.45f),
                 QualityLevel.Medium => (0.22f, 0.14f, 0.012f, 0.7f),
                 _ => (0.12f, 0.03f, 0.006f, 1f),
             };
@@ -82,9 +82,9 @@ public sealed class GraphicsQuality
     public float FarMeshBelow { get; set; }
 
     /// <summary>
-    /// Below this radius, as a share of half the picture's height, an object takes its distant mesh. At low and medium
-    /// that is about fifty pixels, where a creature's distant mesh looks as its far one does, and a software driver places
-    /// the far one's twice as many corners on the drawing thread.
+    /// Below this radius, as a share of half the picture's height, an object takes its distant mesh: about eighty pixels at
+    /// low and fifty at medium, where a creature's distant mesh looks as its far one does, and a software driver places the
+    /// far one's twice as many corners on the drawing thread. Low, whose frame that thread sets, takes it the sooner.
     /// </summary>
     public float DistantMeshBelow { get; set; }
 
