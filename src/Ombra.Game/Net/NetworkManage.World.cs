@@ -24,10 +24,10 @@ public sealed partial class NetworkManage
 
         if (conn.Creature() is { } replaced) Retire(replaced);
         conn.Player?.Object.Destroy();
-        var creature = SpawnCreature(row, conn);
+        var creature = SpawnCreature(row, conn, prepare: isNew ? made => made.IsNewLife = true : null);
 
-        // A new row's roleid was made just now, so no stored child can name it yet; asking would first write every queued
-        // creature's state on this thread.
+        // A new row's roleid was made just now, so no stored child or egg can name it yet; asking would first write every
+        // queued creature's state on this thread.
         if (isNew) return creature;
         foreach (var child in Table.GetChartForMaster(row.roleid))
         {

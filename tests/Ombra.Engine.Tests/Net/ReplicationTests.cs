@@ -65,6 +65,28 @@ public sealed class ReplicationTests
     }
 
     [Fact]
+    public void Clients_that_see_a_new_object_at_once_each_get_it_whole_and_only_its_owner_owns_it()
+    {
+        using var lab = new Lab(new MemoryNetwork { Delay = 0.05, Loss = 0.05 });
+        var clients = Enumerable.Range(0, 3).Select(i => lab.Join(new Vector3(i * 10, 0, 0))).ToList();
+        var owner = NetServer.Connections.Single(connection => connection.Player == clients[1].Player.Net);
+        var probe = Probe.Template.Instantiate(new Vector3(5, 0, 0)).Require<Probe>();
+        (probe.Title, probe.Size, probe.Friend) = (new string('x', 3000), 3, clients[2].Player);
+        probe.Notes.AddRange([new Note("a", 1), new Note("b", 2)]);
+        NetServer.Spawn(probe.Object, owner);
+        lab.RunUntil(() => clients.All(entry => Copy(entry.Client, probe) != null));
+
+        foreach (var (index, (client, _)) in clients.Index())
+        {
+            var copy = Copy(client, probe)!;
+            Assert.Equal((probe.Title, probe.Size), (copy.Title, copy.Size));
+            Assert.Equal(probe.Notes, copy.Notes);
+            Assert.Same(Copy(client, clients[2].Player), As(client, () => copy.Friend));
+            Assert.Equal(index == 1, copy.Net.IsOwned);
+        }
+    }
+
+    [Fact]
     public void A_list_change_made_as_an_observer_arrives_is_not_applied_twice()
     {
         using var lab = new Lab(new MemoryNetwork());

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Ombra.Engine.Net;
 
@@ -31,6 +32,7 @@ public sealed class InterestGrid
     readonly List<NetObject> _everywhere = [];
     readonly List<NetObject> _moved = [];
     readonly List<NetObject> _lost = [];
+    readonly List<Connection> _newWatchers = [];
     double _refreshesDue;
     int _next;
 
@@ -58,15 +60,22 @@ public sealed class InterestGrid
         while (net.Watchers.Count > 0) _server.Hide(net, net.Watchers[^1]);
     }
 
-    /// <summary>Shows the object at once to every client that should see it.</summary>
+    /// <summary>Shows the object at once to every client that should see it and does not yet.</summary>
     internal void Reconsider(NetObject net)
     {
         if (net.Interest.Bucket == null) return;
         File(net);
         for (var i = 0; i < _server.Connections.Count; i++)
         {
-            if (_server.Connections[i] is { IsReady: true } connection) Offer(net, connection);
+            if (_server.Connections[i] is { IsReady: true } connection && Sees(connection, net, Range)
+                && !connection.Observed.Contains(net))
+            {
+                _newWatchers.Add(connection);
+            }
         }
+
+        _server.Show(net, CollectionsMarshal.AsSpan(_newWatchers));
+        _newWatchers.Clear();
     }
 
     internal void Forget(Connection connection)
@@ -158,14 +167,6 @@ public sealed class InterestGrid
             if (net.Interest.Stamp == stamp || net.Interest.Bucket == null || !Sees(connection, net, Range)) continue;
             _server.Show(net, connection);
             net.Interest.Stamp = stamp;
-        }
-    }
-
-    void Offer(NetObject net, Connection connection)
-    {
-        if (net.Interest.Bucket != null && Sees(connection, net, Range) && !connection.Observed.Contains(net))
-        {
-            _server.Show(net, connection);
         }
     }
 

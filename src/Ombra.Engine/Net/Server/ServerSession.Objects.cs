@@ -6,6 +6,7 @@ public sealed partial class ServerSession
     readonly Dictionary<uint, NetObject> _spawned = [];
     readonly List<NetComponent> _changed = [];
     readonly NetWriter _state = new();
+    readonly NetWriter _description = new();
     readonly WatcherArrays _watcherArrays = new();
     uint _lastId;
 
@@ -105,13 +106,30 @@ public sealed partial class ServerSession
         }
     }
 
-    internal void Show(NetObject net, Connection connection)
+    internal void Show(NetObject net, Connection connection) => Show(net, new ReadOnlySpan<Connection>(in connection));
+
+    /// <summary>
+    /// Shows the object to clients that did not watch it. What it is and its full state are the same for each of them, so
+    /// they are written once, and only what each client owns of it is written apart.
+    /// </summary>
+    internal void Show(NetObject net, ReadOnlySpan<Connection> connections)
     {
-        // The newcomer's full state contains the pending changes, so they must leave without it.
+        if (connections.IsEmpty) return;
+
+        // A newcomer's full state contains the pending changes, so they must leave without it.
         SendChanges(net);
-        net.Watchers.Add(connection, _watcherArrays);
-        connection.Observed.Add(net);
-        if (!connection.IsLocal) connection.Send(Describe(net, connection));
+        var described = false;
+        foreach (var connection in connections)
+        {
+            net.Watchers.Add(connection, _watcherArrays);
+            connection.Observed.Add(net);
+            if (connection.IsLocal) continue;
+            if (!described) Describe(net);
+            described = true;
+            WriteOwnership(_state.Begin(Envelope.Spawn), net, connection);
+            _state.WriteBytes(_description.Bytes);
+            connection.Send(_state.Bytes);
+        }
     }
 
     internal void Hide(NetObject net, Connection connection)
@@ -153,17 +171,17 @@ public sealed partial class ServerSession
         writer.WriteBool(connection.Player == net);
     }
 
-    ReadOnlySpan<byte> Describe(NetObject net, Connection connection)
+    /// <summary>What a spawn message says after the ownership: where the object comes from, its pose and its full state.</summary>
+    void Describe(NetObject net)
     {
-        WriteOwnership(_state.Begin(Envelope.Spawn), net, connection);
-        _state.WriteBool(net.SceneKey != null);
-        _state.WriteString(net.SceneKey ?? net.Object.Template?.Name);
-        _state.WriteString(net.Object.Name);
-        _state.WriteVector3(net.Transform.Position);
-        _state.WriteQuaternion(net.Transform.Rotation);
-        _state.WriteVector3(net.Transform.Scale);
-        foreach (var part in net.Parts) part.WriteFull(_state);
-        return _state.Bytes;
+        _description.Clear();
+        _description.WriteBool(net.SceneKey != null);
+        _description.WriteString(net.SceneKey ?? net.Object.Template?.Name);
+        _description.WriteString(net.Object.Name);
+        _description.WriteVector3(net.Transform.Position);
+        _description.WriteQuaternion(net.Transform.Rotation);
+        _description.WriteVector3(net.Transform.Scale);
+        foreach (var part in net.Parts) part.WriteFull(_description);
     }
 
     void SendDueChanges()

@@ -43,10 +43,16 @@ public sealed partial class Character
         return false;
     }
 
+    /// <summary>
+    /// The creature's row was made for this life, with a roleid of its own that no stored egg can name yet.
+    /// </summary>
+    internal bool IsNewLife { get; set; }
+
     /// <summary>Brings the player's stored eggs and nest into the world with it.</summary>
     void SpawnAuthority()
     {
-        NetworkManage.OnSpawnEgg(roleid, Owner);
+        // Looking for eggs would first write the queued ones and then ask the file, on the room's thread, for none.
+        if (!IsNewLife) NetworkManage.OnSpawnEgg(roleid, Owner);
         if (NEST.Exist(userid)) Spawn.OnChangeNestModel(Raw.nest);
         else nestid = NetworkManage.OnSpawnNest(this) ?? "";
     }
