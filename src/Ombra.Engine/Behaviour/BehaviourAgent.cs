@@ -7,18 +7,14 @@ namespace Ombra.Engine.Behaviour;
 public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) : Component
 {
     Node? _root;
-    int _framesToTick;
-    float _untickedSeconds;
+    Pacer _pace = new();
 
-    /// <summary>
-    /// Frames from one tick of the graph to the next. Each agent counts them from its own first frame, so that many agents
-    /// share the frames out between them.
-    /// </summary>
+    /// <summary>Frames from one tick of the graph to the next.</summary>
     public int FramesPerTick
     {
-        get;
-        set => field = Math.Max(1, value);
-    } = 1;
+        get => _pace.Frames;
+        set => _pace.Frames = value;
+    }
 
     /// <summary>Seconds since the last tick: how far a node that moves or turns at a speed takes its creature in this one.</summary>
     public float TickSeconds { get; private set; }
@@ -40,7 +36,8 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
     public void Restart()
     {
         End();
-        (IsPlaying, _framesToTick, _untickedSeconds) = (_root != null, 0, 0);
+        IsPlaying = _root != null;
+        _pace.Reset();
     }
 
     public void End()
@@ -51,10 +48,8 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
 
     protected override void OnUpdate()
     {
-        if (!IsPlaying) return;
-        _untickedSeconds += Clock.Delta;
-        if (--_framesToTick > 0) return;
-        (_framesToTick, TickSeconds, _untickedSeconds) = (FramesPerTick, _untickedSeconds, 0);
+        if (!IsPlaying || !_pace.Take(Clock.Delta, out var seconds)) return;
+        TickSeconds = seconds;
         _root!.Tick();
     }
 
