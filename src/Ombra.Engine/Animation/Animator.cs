@@ -9,13 +9,6 @@ public sealed partial class Animator : Component
     readonly AnimatorLayer[] _layers;
     readonly Func<string, AnimatorState, StateHook>? _createHook;
     readonly List<int> _usedTriggers = [];
-    Pacer _pace = new();
-
-    /// <summary>
-    /// Some layer plays a state that is updated every frame, or waits to enter one. Kept here, so that a frame without an
-    /// update reads nothing but the animator itself.
-    /// </summary>
-    bool _isFrameByFrame = true;
 
     /// <param name="createHook">Makes the hook of that name for a state, when the state is first entered.</param>
     public Animator(AnimatorGraph graph, Func<string, AnimatorState, StateHook>? createHook = null)
@@ -36,17 +29,6 @@ public sealed partial class Animator : Component
 
     public AnimatorGraph Graph { get; }
     public IReadOnlyList<AnimatorLayer> Layers => _layers;
-
-    /// <summary>
-    /// Frames from one update to the next while what plays can wait: each update then covers the time since the last, so
-    /// events, hooks and exit times all come once, a frame or few later. A state that leaves at a share of its pass, moves its
-    /// object or has a hook that asks for it is updated every frame, as is a state just asked for.
-    /// </summary>
-    public int FramesPerAdvance
-    {
-        get => _pace.Frames;
-        set => _pace.Frames = value;
-    }
 
     /// <summary>Enters the named state, in the first layer that has one, at the next update; false when none has.</summary>
     public bool Play(AnimatorKey name)
@@ -75,19 +57,8 @@ public sealed partial class Animator : Component
     /// <summary>Announces an event as if a clip had.</summary>
     public void Raise(ClipEvent clipEvent) => EventRaised?.Invoke(clipEvent);
 
-    /// <summary>One update, covering <paramref name="delta"/> seconds.</summary>
-    public void Advance(float delta) => Advance(delta, delta);
-
-    /// <summary>The runtime calls it every frame while the animator is running.</summary>
-    internal void OnFrame(float delta)
-    {
-        if (_pace.Take(delta, out var covered, now: _isFrameByFrame)) Advance(covered, delta);
-    }
-
-    /// <param name="lastFrame">
-    /// What a state entered in this update plays; the state that it follows plays the time before, as it would have frame by frame.
-    /// </param>
-    void Advance(float delta, float lastFrame)
+    /// <summary>One update. The runtime calls it every frame while the animator is running.</summary>
+    public void Advance(float delta)
     {
         foreach (var layer in _layers) layer.Choose(_values, Writes, _usedTriggers);
 
@@ -96,41 +67,17 @@ public sealed partial class Animator : Component
         if (_usedTriggers.Count > 0) Writes++;
         _usedTriggers.Clear();
 
-        if (delta > lastFrame)
-        {
-            foreach (var layer in _layers) layer.PlayOut(_values, delta - lastFrame);
-        }
-
         foreach (var layer in _layers) layer.Leave();
         foreach (var layer in _layers) layer.Enter();
-        foreach (var layer in _layers) layer.Advance(_values, delta, lastFrame);
+        foreach (var layer in _layers) layer.Advance(_values, delta);
         foreach (var layer in _layers) layer.RaiseEvents();
 
         var displacement = Vector3.Zero;
         foreach (var layer in _layers) displacement += layer.Displacement();
         if (displacement != Vector3.Zero) RootMotion?.Invoke(Transform.Rotation.Rotate(displacement * Transform.Scale));
-        _isFrameByFrame = NeedsEveryFrame();
     }
 
-    /// <summary>A layer was asked for a state: it enters at the next frame's update, however spaced out they are.</summary>
-    internal void Hurry() => _isFrameByFrame = true;
-
-    bool NeedsEveryFrame()
-    {
-        foreach (var layer in _layers)
-        {
-            if (layer.NeedsEveryFrame) return true;
-        }
-
-        return false;
-    }
-
-    protected override void OnEnable()
-    {
-        // What passed while it was off is not played.
-        _pace.Reset();
-        Runtime.Current.Get<AnimatorSystem>().Add(this);
-    }
+    protected override void OnEnable() => Runtime.Current.Get<AnimatorSystem>().Add(this);
 
     protected override void OnDisable() => Runtime.Current.Get<AnimatorSystem>().Remove(this);
 

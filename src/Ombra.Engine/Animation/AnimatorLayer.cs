@@ -15,7 +15,6 @@ public sealed class AnimatorLayer
     double _time;
     double _lastTime = BeforeStart;
     bool _justEntered;
-    bool _isFrameByFrame;
     float _fadeRate;
 
     /// <summary>The animator's count of writes when this state's transitions last found none to take.</summary>
@@ -45,15 +44,8 @@ public sealed class AnimatorLayer
     /// <summary>How much of <see cref="State"/> to show over <see cref="Previous"/>, from 0 to 1.</summary>
     public float Blend { get; private set; } = 1;
 
-    /// <summary>A state waits to be entered, or the one playing is updated every frame: see <see cref="Animator.FramesPerAdvance"/>.</summary>
-    internal bool NeedsEveryFrame => _next != null || _isFrameByFrame;
-
     /// <summary>Enters the state at the next update, ahead of any transition. Events before the starting point are skipped.</summary>
-    public void Play(AnimatorState state, float normalizedTime = 0, float fade = DefaultFade)
-    {
-        _next = (state, normalizedTime, fade);
-        _animator.Hurry();
-    }
+    public void Play(AnimatorState state, float normalizedTime = 0, float fade = DefaultFade) => _next = (state, normalizedTime, fade);
 
     internal void Choose(float[] values, int writes, List<int> usedTriggers)
     {
@@ -68,14 +60,6 @@ public sealed class AnimatorLayer
         }
 
         _heldAt = writes;
-    }
-
-    /// <summary>Plays the seconds before the last frame of an update in the state that is about to be left.</summary>
-    internal void PlayOut(float[] values, float seconds)
-    {
-        if (_next == null || _hooks == null) return;
-        Advance(values, seconds, seconds);
-        RaiseEvents();
     }
 
     internal void Leave()
@@ -94,15 +78,12 @@ public sealed class AnimatorLayer
         (State, _time, _justEntered, _heldAt) = (state, time, true, null);
         (Blend, _fadeRate) = fade > 0 ? (0, 1 / fade) : (1, 0f);
         _hooks = _hooksByState[state.Index] ??= _animator.CreateHooks(state);
-        _isFrameByFrame = state.IsTimed || state.Displacement != Vector3.Zero;
-        foreach (var hook in _hooks) _isFrameByFrame |= hook.NeedsEveryFrame;
         foreach (var hook in _hooks) hook.OnEnter(this);
     }
 
-    internal void Advance(float[] values, float delta, float sinceEntered)
+    internal void Advance(float[] values, float delta)
     {
         var rate = State.RateParameter < 0 ? 1 : MathF.Max(0, values[State.RateParameter]);
-        if (_justEntered) delta = sinceEntered;
         _lastTime = _justEntered ? _time + BeforeStart : _time;
         _justEntered = false;
         _time += (double)delta * rate / State.Length;

@@ -33,7 +33,7 @@ sealed class AnimatorSystem
             if (_running[i] is not { } animator) continue;
             try
             {
-                animator.OnFrame(delta);
+                animator.Advance(delta);
             }
             catch (Exception exception)
             {

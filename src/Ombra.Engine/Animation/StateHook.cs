@@ -3,15 +3,9 @@ namespace Ombra.Engine.Animation;
 /// <summary>Game logic that rides on a state. Each animator has its own instance for each state that names the hook.</summary>
 public abstract class StateHook
 {
-    /// <summary>
-    /// Its state is updated every frame even where the animator's are spaced out: a hook that moves its object or counts
-    /// time by the frame.
-    /// </summary>
-    public virtual bool NeedsEveryFrame => false;
-
     public virtual void OnEnter(AnimatorLayer layer) { }
 
-    /// <summary>Every update while the state plays, the one it was entered in included.</summary>
+    /// <summary>Every frame that the state plays, the frame it was entered included.</summary>
     public virtual void OnUpdate(AnimatorLayer layer) { }
 
     /// <summary>The layer still shows the state that is being left.</summary>

@@ -7,14 +7,24 @@ namespace Ombra.Engine.Behaviour;
 public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) : Component
 {
     Node? _root;
-    Pacer _pace = new();
+    int _framesToTick;
+    float _untickedSeconds;
 
-    /// <summary>Frames from one tick of the graph to the next.</summary>
+    /// <summary>
+    /// Frames from one tick of the graph to the next. Each agent counts them from its own first frame, so that many agents
+    /// share the frames out between them.
+    /// </summary>
     public int FramesPerTick
     {
-        get => _pace.Frames;
-        set => _pace.Frames = value;
-    }
+        get;
+        set
+        {
+            field = Math.Max(1, value);
+
+            // One made busier again must not sit out the rest of a longer wait.
+            _framesToTick = Math.Min(_framesToTick, field);
+        }
+    } = 1;
 
     /// <summary>Seconds since the last tick: how far a node that moves or turns at a speed takes its creature in this one.</summary>
     public float TickSeconds { get; private set; }
@@ -36,8 +46,7 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
     public void Restart()
     {
         End();
-        IsPlaying = _root != null;
-        _pace.Reset();
+        (IsPlaying, _framesToTick, _untickedSeconds) = (_root != null, 0, 0);
     }
 
     public void End()
@@ -48,8 +57,10 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
 
     protected override void OnUpdate()
     {
-        if (!IsPlaying || !_pace.Take(Clock.Delta, out var seconds)) return;
-        TickSeconds = seconds;
+        if (!IsPlaying) return;
+        _untickedSeconds += Clock.Delta;
+        if (--_framesToTick > 0) return;
+        (_framesToTick, TickSeconds, _untickedSeconds) = (FramesPerTick, _untickedSeconds, 0);
         _root!.Tick();
     }
 

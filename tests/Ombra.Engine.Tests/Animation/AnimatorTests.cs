@@ -92,32 +92,6 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0, Vector3.Distance(new Vector3(-4, 0, 0), moved), 0.001);
     }
 
-    [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(8)]
-    public void A_spaced_out_animator_raises_every_event_and_hook_once_a_few_frames_late_and_keeps_its_displacement(int frames)
-    {
-        var (plain, spaced) = (Beast("plain"), Beast("spaced"));
-        spaced.Animator.FramesPerAdvance = frames;
-
-        // Just after a step's event, which the spaced one has yet to play when it leaves the walk.
-        _runtime.Run(1.54);
-        foreach (var beast in new[] { plain, spaced }) beast.Animator.SetTrigger("hit");
-        _runtime.Run(0.8);
-        spaced.Animator.FramesPerAdvance = 1;
-        foreach (var beast in new[] { plain, spaced }) beast.Animator.SetBool("asleep", true);
-        _runtime.Frames();
-
-        Assert.Equal(plain.Seen.Select(seen => seen.Name), spaced.Seen.Select(seen => seen.Name));
-        Assert.All(plain.Seen.Zip(spaced.Seen), pair => Assert.InRange(pair.Second.Frame - pair.First.Frame, 0, frames - 1));
-        Assert.Equal(plain.Seen.Single(seen => seen.Name == "-Flinch").Frame - plain.Seen.Single(seen => seen.Name == "+Flinch").Frame,
-            spaced.Seen.Single(seen => seen.Name == "-Flinch").Frame - spaced.Seen.Single(seen => seen.Name == "+Flinch").Frame);
-        Assert.Equal(plain.Moved().Z, spaced.Moved().Z, 0.001);
-        Assert.Equal(plain.Seen[^1], spaced.Seen[^1]);
-        Assert.Equal("+Sleep", spaced.Seen[^1].Name);
-    }
-
     [Fact]
     public void Missing_names_are_harmless()
     {
@@ -139,26 +113,7 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(line, Assert.Throws<ContentException>(() => AnimatorGraph.Load(file)).Line);
     }
 
-    /// <summary>A second animator of the same graph, which notes on which frame each event and hook came.</summary>
-    (Animator Animator, List<(string Name, long Frame)> Seen, Func<Vector3> Moved) Beast(string name)
-    {
-        var seen = new List<(string, long)>();
-        var moved = Vector3.Zero;
-        var graph = _animator.Graph;
-        var animator = new SceneObject(name).Add(new Animator(graph, (_, _) => new FrameNote(seen)));
-        animator.EventRaised += clipEvent => seen.Add((clipEvent.Key.Name, Clock.Frame));
-        animator.RootMotion += displacement => moved += displacement;
-        return (animator, seen, () => moved);
-    }
-
     static AnimatorGraph Compile(string yaml) => new(ContentFile.Parse<GraphDefinition>(yaml, "test"), "test");
-
-    sealed class FrameNote(List<(string, long)> seen) : StateHook
-    {
-        public override void OnEnter(AnimatorLayer layer) => seen.Add(($"+{layer.State}", Clock.Frame));
-
-        public override void OnExit(AnimatorLayer layer) => seen.Add(($"-{layer.State}", Clock.Frame));
-    }
 
     sealed class Note(List<string> seen) : StateHook
     {

@@ -1,21 +1,20 @@
 namespace Ombra.Game.World;
 
-// Whether any player is near enough to tell how often a creature makes up its mind or moves its limbs.
+// Whether any player is near enough to tell how often a creature makes up its mind.
 public sealed partial class CharacterAI
 {
     /// <summary>Metres. A creature with no player nearer than this is not watched.</summary>
     public const float WatchedRange = 150;
 
     /// <summary>
-    /// Frames from one decision to the next, and from one update of the animator to the next, while a creature is not
-    /// watched. Far watchers hear only every fourth pose; what such a creature decides and plays still comes to pass, a
-    /// frame or few later.
+    /// Frames from one decision to the next while a creature is not watched. Far watchers hear only every fourth pose; what
+    /// such a creature decides still comes to pass, a frame or few later, and its navigator still walks it every frame.
     /// </summary>
-    const int FramesPerUnwatchedDecision = 4, FramesPerUnwatchedAnimation = 4;
+    const int FramesPerUnwatchedDecision = 4;
 
     /// <summary>
     /// A player was within <see cref="WatchedRange"/> at the last look, or has traded a blow with it since. A creature that
-    /// is not decides and animates less often; one that wakes is watched until its first look.
+    /// is not decides less often; one that wakes is watched until its first look.
     /// </summary>
     public bool IsWatched
     {
@@ -24,7 +23,6 @@ public sealed partial class CharacterAI
         {
             field = value;
             if (mBehaviorAgent != null) mBehaviorAgent.FramesPerTick = value ? FramesPerDecision : FramesPerUnwatchedDecision;
-            Core.mAnimator.FramesPerAdvance = value ? 1 : FramesPerUnwatchedAnimation;
         }
     } = true;
 

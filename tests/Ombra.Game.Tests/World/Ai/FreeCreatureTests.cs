@@ -64,25 +64,27 @@ public sealed class FreeCreatureTests : IDisposable
             if (raised.Key == "OnAttackDone") done++;
         };
         hunter.Damage.DamageStatusEvent += (_, _, _, _) => landed++;
+        var fullPace = hunter.AI.mBehaviorAgent!.FramesPerTick;
 
         _room.RunUntil(() => !hunter.AI.IsWatched, 5);
         _room.RunUntil(() => prey.State.dead, 60);
         _room.RunUntil(() => !hunter.State.attack, 5);
 
         Assert.False(hunter.AI.IsWatched);
+        Assert.True(hunter.AI.mBehaviorAgent!.FramesPerTick > fullPace);
         Assert.True(landed > 0);
         Assert.True(opened >= landed);
         Assert.Equal(opened, done);
 
         var player = _room.Join("triceratops", at: Field + Vector3.UnitX * 100);
         _room.RunUntil(() => hunter.AI.IsWatched, 2.1);
-        Assert.Equal(1, hunter.mAnimator.FramesPerAdvance);
+        Assert.Equal(fullPace, hunter.AI.mBehaviorAgent!.FramesPerTick);
 
         player.OnServer.Movement.OnMoveToPosition(Field + Vector3.UnitX * 170, 0);
         _room.RunUntil(() => !hunter.AI.IsWatched, 2.1);
         Assert.True(player.OnServer.Damage.OnDamageEvent(hunter.roleid, Character.MainAttack, ENUM.BODY_PART.BODY, default));
         Assert.True(hunter.AI.IsWatched);
-        Assert.Equal(1, hunter.mAnimator.FramesPerAdvance);
+        Assert.Equal(fullPace, hunter.AI.mBehaviorAgent!.FramesPerTick);
     }
 
     [Fact]

@@ -5,9 +5,6 @@ sealed class AttackBehaviour(Character creature, AnimatorState state) : StateHoo
 {
     readonly float MaxNormalized = state.Setting(nameof(MaxNormalized), 0.8f);
 
-    // The hit window must close on the frame it would have, or a far fight would bite for longer.
-    public override bool NeedsEveryFrame => true;
-
     public override void OnEnter(AnimatorLayer layer)
     {
         creature.State.attack = true;
@@ -31,9 +28,6 @@ sealed class ChargeBehaviour(Character creature) : StateHook
     const float LongestCharge = 2;
 
     bool isCancel;
-
-    // It counts the held seconds frame by frame.
-    public override bool NeedsEveryFrame => true;
 
     public override void OnEnter(AnimatorLayer layer) => (isCancel, creature.chargeValue) = (false, 0);
 
@@ -67,9 +61,6 @@ sealed class DashBehaviour(Character creature, AnimatorState state) : StateHook
     readonly float chargeDuration = state.Setting(nameof(chargeDuration), 1);
     readonly bool isTurn = state.Setting(nameof(isTurn), 0) != 0;
     float chargeTimer;
-
-    // It moves the creature a frame's way at a time, each step checked against the ground ahead.
-    public override bool NeedsEveryFrame => true;
 
     public override void OnEnter(AnimatorLayer layer)
     {
