@@ -17,7 +17,13 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
     public int FramesPerTick
     {
         get;
-        set => field = Math.Max(1, value);
+        set
+        {
+            field = Math.Max(1, value);
+
+            // One made busier again must not sit out the rest of a longer wait.
+            _framesToTick = Math.Min(_framesToTick, field);
+        }
     } = 1;
 
     /// <summary>Seconds since the last tick: how far a node that moves or turns at a speed takes its creature in this one.</summary>

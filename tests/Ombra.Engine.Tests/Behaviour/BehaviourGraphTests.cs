@@ -83,7 +83,7 @@ public sealed class BehaviourGraphTests : IDisposable
     }
 
     [Fact]
-    public void An_agent_that_ticks_once_in_a_few_frames_tells_its_nodes_the_time_since_the_last()
+    public void An_agent_that_ticks_once_in_a_few_frames_tells_its_nodes_the_time_since_the_last_and_wakes_at_once()
     {
         var count = _blackboard.Declare("Count", 0);
         var agent = AgentOf("{ do: Tally }");
@@ -93,6 +93,12 @@ public sealed class BehaviourGraphTests : IDisposable
 
         Assert.Equal(3, count.Value);
         Assert.Equal(3 * FrameClock.StepSeconds, agent.TickSeconds, precision: 5);
+
+        // One made busier again ticks on the next frame, not at the end of its longer wait.
+        agent.FramesPerTick = 1;
+        _runtime.Frames();
+        Assert.Equal(4, count.Value);
+        Assert.Equal(FrameClock.StepSeconds, agent.TickSeconds, precision: 5);
     }
 
     BehaviourAgent AgentOf(string yaml)

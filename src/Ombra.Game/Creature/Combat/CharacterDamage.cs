@@ -46,6 +46,7 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
         var hit = new Hit(victim, HitName);
         var split = Split(attack, hit);
         Core.fighting = victim.fighting = CombatSeconds;
+        CharacterAI.NoteBlow(Core, victim);
         WearShield(hit, split.damageToDefend);
         if (split.isFullPenetration) OnSkillTrigger(victim);
         OnBuffTrigger(victim, Quib.PassedOnEffects(attack.TriggerSkill));

@@ -7,9 +7,6 @@ public sealed partial class CharacterAI
     const float Acceleration = 150;
     const float AvoidanceReviewPeriod = 2;
 
-    /// <summary>Metres. A creature with no player nearer than this need not steer round others at all.</summary>
-    const float WatchedRange = 150;
-
     /// <summary>A marine creature taller than this would be stranded in a ford.</summary>
     const float TallestShoalSwimmer = 1;
 
@@ -39,9 +36,6 @@ public sealed partial class CharacterAI
         _blackboard.Measure();
     }
 
-    /// <summary>Infinity when no player is within <see cref="WatchedRange"/>.</summary>
-    public float GetNearestPlayerDistance() => ROLE.DistanceToNearestPlayer(Transform.Position, WatchedRange, Core.roleid);
-
     /// <summary>Puts the creature on the mesh nearby or, failing that, at a start point for the next try.</summary>
     bool TakeFooting()
     {
@@ -66,11 +60,17 @@ public sealed partial class CharacterAI
         }
     }
 
-    void DynamicBehaviorUpdate() => mNavMeshAgent.Avoidance = GetNearestPlayerDistance() switch
+    /// <summary>One that is not watched need not steer round others at all.</summary>
+    void DynamicBehaviorUpdate()
     {
-        < 30 => AvoidanceQuality.High,
-        < 80 => AvoidanceQuality.Medium,
-        < WatchedRange => AvoidanceQuality.Low,
-        _ => AvoidanceQuality.None,
-    };
+        var nearest = GetNearestPlayerDistance();
+        IsWatched = nearest < WatchedRange;
+        mNavMeshAgent.Avoidance = nearest switch
+        {
+            < 30 => AvoidanceQuality.High,
+            < 80 => AvoidanceQuality.Medium,
+            < WatchedRange => AvoidanceQuality.Low,
+            _ => AvoidanceQuality.None,
+        };
+    }
 }

@@ -115,6 +115,7 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
     void Wake()
     {
         Halt();
+        IsWatched = true;
         _starting = Run(StartNavMesh());
         _watching = Every(AvoidanceReviewPeriod, DynamicBehaviorUpdate);
     }

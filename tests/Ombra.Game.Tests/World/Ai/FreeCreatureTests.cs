@@ -52,6 +52,42 @@ public sealed class FreeCreatureTests : IDisposable
     }
 
     [Fact]
+    public void A_fight_that_no_player_watches_plays_out_at_a_slower_pace_and_a_player_near_or_striking_brings_full_pace()
+    {
+        var hunter = Release("allosaurus", 1, Field, "hunters");
+        var prey = Release("velociraptor", 0.3f, Field + new Vector3(15, 0, 20), "prey");
+        prey.AI.Enabled = false;
+        var (opened, done, landed) = (0, 0, 0);
+        hunter.mAnimator.EventRaised += raised =>
+        {
+            if (raised.Key == "OnAttacking" && raised.Value > 0) opened++;
+            if (raised.Key == "OnAttackDone") done++;
+        };
+        hunter.Damage.DamageStatusEvent += (_, _, _, _) => landed++;
+        var fullPace = hunter.AI.mBehaviorAgent!.FramesPerTick;
+
+        _room.RunUntil(() => !hunter.AI.IsWatched, 5);
+        _room.RunUntil(() => prey.State.dead, 60);
+        _room.RunUntil(() => !hunter.State.attack, 5);
+
+        Assert.False(hunter.AI.IsWatched);
+        Assert.True(hunter.AI.mBehaviorAgent!.FramesPerTick > fullPace);
+        Assert.True(landed > 0);
+        Assert.True(opened >= landed);
+        Assert.Equal(opened, done);
+
+        var player = _room.Join("triceratops", at: Field + Vector3.UnitX * 100);
+        _room.RunUntil(() => hunter.AI.IsWatched, 2.1);
+        Assert.Equal(fullPace, hunter.AI.mBehaviorAgent!.FramesPerTick);
+
+        player.OnServer.Movement.OnMoveToPosition(Field + Vector3.UnitX * 170, 0);
+        _room.RunUntil(() => !hunter.AI.IsWatched, 2.1);
+        Assert.True(player.OnServer.Damage.OnDamageEvent(hunter.roleid, Character.MainAttack, ENUM.BODY_PART.BODY, default));
+        Assert.True(hunter.AI.IsWatched);
+        Assert.Equal(fullPace, hunter.AI.mBehaviorAgent!.FramesPerTick);
+    }
+
+    [Fact]
     public void A_tired_fighter_runs_from_its_enemy_and_comes_back_rested()
     {
         var fighter = Release("dilophosaurus", 1, Field, "a");
