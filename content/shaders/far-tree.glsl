@@ -1,5 +1,5 @@
-// A tree's picture, turned to the camera, on the one triangle that holds it. All three vertices are at its foot: meshExtra
-// spreads them, meshColour.a is the share of the way across the picture, and meshNormal is a tint.
+// A tree's picture, turned to the camera, on the one triangle that holds it or on its square's quad. All its vertices are
+// at its foot: meshExtra spreads them, meshColour.a is the share of the way across the picture, and meshNormal is a tint.
 #include "include/lighting.glsl"
 #include "include/vertex.glsl"
 #include "include/land.glsl"
