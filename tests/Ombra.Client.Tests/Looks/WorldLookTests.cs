@@ -40,6 +40,36 @@ public sealed class WorldLookTests
     }
 
     [Fact]
+    public void A_far_tree_s_triangle_holds_all_of_its_picture_and_little_else()
+    {
+        var trees = Enum.GetValues<PropKind>()
+            .Where(kind => kind < PropKind.Log)
+            .SelectMany(kind => Enumerable.Range(0, 2).Select(seed => PlantShapes.Of(kind, seed).Build()))
+            .ToArray();
+        var pictures = new TreePictures(trees);
+        var (width, height) = (pictures.Texture.Width / trees.Length, pictures.Texture.Height);
+        for (var tree = 0; tree < trees.Length; tree++)
+        {
+            var triangle = pictures.TriangleOf(tree);
+            Assert.InRange(triangle.Base, -0.3f, 0);
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    if (pictures.Texture[tree * width + x, y].A < 0.5f) continue;
+                    // The texel's upper outer corner, in shares of the picture's half width and height.
+                    var (across, up) = (MathF.Abs(x + 0.5f - width / 2f) / (width / 2f) + 1f / width, 1 - (float)y / height);
+                    var reach = triangle.HalfWidth * (triangle.Tip - up) / (triangle.Tip - triangle.Base);
+                    Assert.True(up < triangle.Tip && across <= reach, $"tree {tree} leaves out {x}, {y}");
+                }
+            }
+        }
+
+        // A conifer's picture narrows to its top, so its triangle covers less than the square's quad would.
+        Assert.InRange(pictures.TriangleOf(0).Share, 0.5f, 0.9f);
+    }
+
+    [Fact]
     public void A_tree_seen_from_afar_is_the_same_tree_with_fewer_corners()
     {
         using var runtime = new TestRuntime();

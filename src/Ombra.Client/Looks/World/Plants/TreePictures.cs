@@ -8,17 +8,29 @@ public sealed class TreePictures
 {
     const int CellWidth = 128, CellHeight = 256;
 
+    /// <summary>How far past what a picture shows its triangle reaches, in texels: its smaller copies spread a little.</summary>
+    const int Margin = 3;
+
     readonly float[] _depths;
+    readonly PictureTriangle[] _triangles;
 
     public TreePictures(IReadOnlyList<MeshData> trees)
     {
         Texture = new Bitmap(CellWidth * trees.Count, CellHeight) { Mipmapped = true };
         _depths = new float[Texture.Width * CellHeight];
         Array.Fill(_depths, float.MaxValue);
-        Parallel.For(0, trees.Count, cell => Draw(trees[cell], cell));
+        _triangles = new PictureTriangle[trees.Count];
+        Parallel.For(0, trees.Count, cell =>
+        {
+            Draw(trees[cell], cell);
+            _triangles[cell] = Fit(cell);
+        });
     }
 
     public Bitmap Texture { get; }
+
+    /// <summary>The triangle that holds the picture of the tree of the given index.</summary>
+    public PictureTriangle TriangleOf(int tree) => _triangles[tree];
 
     /// <summary>Half the width and the whole height that a tree's picture covers.</summary>
     public static Vector2 Extent(MeshData tree) =>
@@ -73,5 +85,55 @@ public sealed class TreePictures
         }
     }
 
+    /// <summary>
+    /// The triangle of least area, its tip over the trunk and its base level, that holds every texel the picture shows.
+    /// Where it covers no more than the picture's square, as for a crown that narrows to its top, the picture is drawn on
+    /// it rather than on a quad of two, since much of the software driver's work goes by the corner and the triangle.
+    /// </summary>
+    PictureTriangle Fit(int cell)
+    {
+        // The widest that each row shows, in shares of the picture's half width, and grown by the margin every way.
+        var (reach, half) = (new float[CellHeight], CellWidth / 2f);
+        for (var y = 0; y < CellHeight; y++)
+        {
+            for (var x = 0; x < CellWidth; x++)
+            {
+                if (Texture[cell * CellWidth + x, y].A < 0.5f) continue;
+                var wide = MathF.Min(1, (MathF.Abs(x + 0.5f - half) + 0.5f + Margin) / half);
+                for (var row = Math.Max(0, y - Margin); row <= Math.Min(CellHeight - 1, y + Margin); row++)
+                {
+                    reach[row] = MathF.Max(reach[row], wide);
+                }
+            }
+        }
+
+        var shown = Enumerable.Range(0, CellHeight).Where(row => reach[row] > 0).ToArray();
+        if (shown.Length == 0) return new PictureTriangle(1, 0, 1);
+
+        // A row's width binds at its upper edge, where the triangle is narrower.
+        static float TopOf(int row) => 1 - (float)row / CellHeight;
+        var (best, least) = (new PictureTriangle(1, 0, 1), float.MaxValue);
+        for (var tip = TopOf(shown[0]) + 0.01f; tip < 3; tip += 0.01f)
+        {
+            for (var foot = 0f; foot > -0.3f; foot -= 0.02f)
+            {
+                var width = shown.Max(row => reach[row] * (tip - foot) / (tip - TopOf(row)));
+                if (width * (tip - foot) < least) (best, least) = (new PictureTriangle(tip, foot, width), width * (tip - foot));
+            }
+        }
+
+        return best;
+    }
+
     static Rgba Shaded(Rgba colour, float shade) => new(colour.R * shade, colour.G * shade, colour.B * shade);
+}
+
+/// <summary>
+/// A triangle over a tree's picture, in shares of its extent: the height of its tip, the height of its base (at or below
+/// the tree's foot) and its half width there.
+/// </summary>
+public readonly record struct PictureTriangle(float Tip, float Base, float HalfWidth)
+{
+    /// <summary>Its area as a share of the picture's whole square.</summary>
+    public float Share => HalfWidth * (Tip - Base) / 2;
 }

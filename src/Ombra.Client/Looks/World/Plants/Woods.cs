@@ -206,16 +206,33 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         }));
     }
 
-    /// <summary>Four vertices at the tree's foot, which the shader spreads to face the camera.</summary>
+    /// <summary>
+    /// Vertices at the tree's foot, which the shader spreads to face the camera: the triangle that holds its picture
+    /// where that covers no more than the picture's square (a crown that narrows to its top), the square's quad
+    /// otherwise. The colour's alpha, which reaches the shader as it is, is the share of the way across the picture,
+    /// which a triangle overhangs on both sides.
+    /// </summary>
     static void AddPicture(MeshBuilder mesh, int index, Instance tree)
     {
         var (extent, count) = (TreePictures.Extent(Meshes[index]) * tree.Scale, (int)PropKind.Log * Variants);
+        var (triangle, first) = (Pictures.TriangleOf(index), mesh.Vertices.Count);
+        ReadOnlySpan<(float X, float Y)> corners = triangle.Share <= 1
+            ? [(-triangle.HalfWidth, triangle.Base), (0, triangle.Tip), (triangle.HalfWidth, triangle.Base)]
+            : [(-1, 0), (-1, 1), (1, 1), (1, 0)];
         var tint = tree.Tint.AsVector3();
-        mesh.Sheet(2, 2, (x, y) => new Vertex(tree.Position, tint, new Vector2((float)(index + x) / count, 1 - y))
+        foreach (var (x, y) in corners)
         {
-            Extra = new Vector4(
-                (x * 2 - 1) * extent.X, y * extent.Y, index / Variants == (int)PropKind.Ginkgo ? 1 : 0, tree.Tint.W),
-        });
+            var across = 0.5f + x / 2;
+            mesh.Add(new Vertex(tree.Position, tint, new Vector2((index + across) / count, 1 - y))
+            {
+                Colour = Rgba.White with { A = across },
+                Extra = new Vector4(
+                    x * extent.X, y * extent.Y, index / Variants == (int)PropKind.Ginkgo ? 1 : 0, tree.Tint.W),
+            });
+        }
+
+        mesh.Triangle(first, first + 1, first + 2);
+        if (corners.Length == 4) mesh.Triangle(first, first + 2, first + 3);
     }
 
     /// <summary>The tint's fourth part is the share of the range at which this one gives way to its picture.</summary>
