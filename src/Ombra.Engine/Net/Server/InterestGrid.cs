@@ -29,7 +29,7 @@ public sealed class InterestGrid
     /// reaching as much more ground as the one before, so that a birth in a crowd does not describe everything in range
     /// in one frame.
     /// </summary>
-    const int FirstSightFrames = 4;
+    const int FirstSightFrames = 10;
 
     /// <summary>In metres: what a newcomer sees in its first frame, with what it owns, which it meets at once.</summary>
     const float FirstSightNear = 30;
