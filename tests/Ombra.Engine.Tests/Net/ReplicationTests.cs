@@ -44,24 +44,46 @@ public sealed class ReplicationTests
         Assert.Empty(Copy(ann, probe)!.Notes);
     }
 
-    [Fact]
-    public void A_newcomer_sees_what_lies_within_range_all_around_and_nothing_beyond()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.05)]
+    public void A_newcomer_sees_what_is_near_first_then_all_within_range_all_around_once_each_and_nothing_beyond(
+        double loss)
     {
-        using var lab = new Lab(new MemoryNetwork());
+        using var lab = new Lab(new MemoryNetwork { Delay = 0.05, Loss = loss });
         var viewpoint = new Vector3(60, 0, -40);
         var range = NetServer.Session.Interest.Range;
 
-        // Two rings, at bearings that put things in the cells at the edge of the range, in its corners and on the axes.
-        var placed = new[] { range - 5, range + 5 }.SelectMany(distance => Enumerable.Range(0, 16).Select(i =>
+        // Rings at bearings that put things in the cells at the edge of the range, in its corners and on the axes, one a
+        // few metres away, and one halfway.
+        var placed = new[] { 8, range / 2, range - 5, range + 5 }.SelectMany(distance => Enumerable.Range(0, 16).Select(i =>
         {
             var bearing = i * MathF.Tau / 16 + 0.1f;
             var offset = new Vector3(MathF.Cos(bearing), 0, MathF.Sin(bearing)) * distance;
-            return (Probe: Spawn(viewpoint + offset), Within: distance < range);
+            return (Probe: Spawn(viewpoint + offset), Distance: distance);
         })).ToList();
         var (ann, _) = lab.Join(viewpoint);
-        lab.Frames(5);
 
-        Assert.All(placed, thing => Assert.Equal(thing.Within, Copy(ann, thing.Probe) != null));
+        // A thing shown twice would be made again in a new copy, and one hidden on the way would go missing for a while.
+        var firstSight = new Dictionary<Probe, (Probe Copy, int Frame)>();
+        for (var frame = 0; frame < 30; frame++, lab.Frames())
+        {
+            foreach (var (thing, _) in placed)
+            {
+                if (Copy(ann, thing) is not { } copy) Assert.False(firstSight.ContainsKey(thing), $"{thing} went missing");
+                else Assert.Same(firstSight.TryAdd(thing, (copy, frame)) ? copy : firstSight[thing].Copy, copy);
+            }
+        }
+
+        Assert.All(placed, thing => Assert.Equal(thing.Distance < range, Copy(ann, thing.Probe) != null));
+
+        // Unless a packet is lost on the way, the newcomer meets what is near before what is at the edge of its range.
+        int Frame(Probe thing) => firstSight[thing].Frame;
+        if (loss == 0)
+        {
+            Assert.True(placed.Where(thing => thing.Distance < 10).Max(thing => Frame(thing.Probe))
+                < placed.Where(thing => thing.Distance == range - 5).Min(thing => Frame(thing.Probe)));
+        }
     }
 
     [Fact]

@@ -24,6 +24,16 @@ public sealed class InterestGrid
     const float CellSize = 128;
     const double RefreshSeconds = 1;
 
+    /// <summary>
+    /// A newcomer's first sight of its surroundings is spread over this many frames after the first, nearest first, each
+    /// reaching as much more ground as the one before, so that a birth in a crowd does not describe everything in range
+    /// in one frame.
+    /// </summary>
+    const int FirstSightFrames = 10;
+
+    /// <summary>In metres: what a newcomer sees in its first frame, with what it owns, which it meets at once.</summary>
+    const float FirstSightNear = 30;
+
     /// <summary>An object is kept a little farther than it is found, so that one on the edge does not flicker.</summary>
     const float KeepFactor = 1.1f;
 
@@ -33,6 +43,9 @@ public sealed class InterestGrid
     readonly List<NetObject> _moved = [];
     readonly List<NetObject> _lost = [];
     readonly List<Connection> _newWatchers = [];
+
+    /// <summary>Newcomers whose first sight is still spreading, and how many of its frames each has had.</summary>
+    readonly List<(Connection Connection, int Frames)> _arriving = [];
     double _refreshesDue;
     int _next;
 
@@ -78,8 +91,23 @@ public sealed class InterestGrid
         _newWatchers.Clear();
     }
 
+    /// <summary>
+    /// Shows a client that has just become ready, or has a new player object, what it owns and what is near at once,
+    /// and the rest of what lies within range over the next few frames.
+    /// </summary>
+    internal void Arrive(Connection connection)
+    {
+        var profile = _server.Runtime.Profile;
+        var startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
+        _arriving.RemoveAll(arriving => arriving.Connection == connection);
+        Refresh(connection, FirstSightReach(0));
+        _arriving.Add((connection, 0));
+        profile?.Count(this, "interest: first sight, near", startedAt);
+    }
+
     internal void Forget(Connection connection)
     {
+        _arriving.RemoveAll(arriving => arriving.Connection == connection);
         foreach (var net in connection.Observed) net.Watchers.Remove(connection);
         connection.Observed.Clear();
         while (connection.Following.Count > 0) connection.Following[^1].Follower = null;
@@ -97,18 +125,43 @@ public sealed class InterestGrid
 
         _moved.Clear();
         profile?.Count(this, "interest: filing", startedAt);
+        if (_arriving.Count > 0)
+        {
+            startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
+            SpreadFirstSights();
+            profile?.Count(this, "interest: first sight, spread", startedAt);
+        }
+
         startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
         var connections = _server.Connections;
         _refreshesDue = Math.Min(_refreshesDue + connections.Count * Clock.RealDelta / RefreshSeconds, connections.Count);
         for (; _refreshesDue >= 1 - FrameClock.Tolerance; _refreshesDue--)
         {
-            Refresh(connections[_next = (_next + 1) % connections.Count]);
+            Refresh(connections[_next = (_next + 1) % connections.Count], Range);
         }
 
         profile?.Count(this, "interest: refresh", startedAt);
     }
 
-    internal void Refresh(Connection connection)
+    void SpreadFirstSights()
+    {
+        var kept = 0;
+        for (var i = 0; i < _arriving.Count; i++)
+        {
+            var (connection, frames) = _arriving[i];
+            Refresh(connection, FirstSightReach(++frames));
+            if (frames < FirstSightFrames) _arriving[kept++] = (connection, frames);
+        }
+
+        _arriving.RemoveRange(kept, _arriving.Count - kept);
+    }
+
+    /// <summary>How far a first sight reaches in its given frame: what is near, then an equal share of the ground in range.</summary>
+    float FirstSightReach(int frame) =>
+        frame == 0 ? MathF.Min(FirstSightNear, Range) : Range * MathF.Sqrt((float)frame / FirstSightFrames);
+
+    /// <summary>Hides what the client should no longer see, and shows it what it should see within the reach.</summary>
+    void Refresh(Connection connection, float reach)
     {
         if (!connection.IsReady) return;
         if (connection.Player is { } player) connection.Viewpoint = player.Transform.Position;
@@ -121,31 +174,34 @@ public sealed class InterestGrid
 
         foreach (var net in _lost) _server.Hide(net, connection);
         _lost.Clear();
-        OfferAll(_everywhere, connection, stamp);
-        OfferAll(connection.Belongings, connection, stamp);
-        OfferAll(connection.Following, connection, stamp);
-        if (connection.Viewpoint is { } viewpoint) OfferAround(viewpoint, connection, stamp);
+        OfferAll(_everywhere, connection, stamp, reach);
+        OfferAll(connection.Belongings, connection, stamp, reach);
+        OfferAll(connection.Following, connection, stamp, reach);
+        if (connection.Viewpoint is { } viewpoint) OfferAround(viewpoint, connection, stamp, reach);
     }
 
-    void OfferAround(Vector3 viewpoint, Connection connection, long stamp)
+    void OfferAround(Vector3 viewpoint, Connection connection, long stamp, float reach)
     {
-        var (low, high) = (CellOf(viewpoint - new Vector3(Range)), CellOf(viewpoint + new Vector3(Range)));
+        var (low, high) = (CellOf(viewpoint - new Vector3(reach)), CellOf(viewpoint + new Vector3(reach)));
         for (var x = low.X; x <= high.X; x++)
         {
             for (var z = low.Z; z <= high.Z; z++)
             {
-                // The square's corner cells lie wholly beyond the range: a third or more of what it covers.
-                if (IsWithinRange(viewpoint, x, z) && _cells.TryGetValue((x, z), out var cell)) OfferAll(cell, connection, stamp);
+                // The square's corner cells lie wholly beyond the reach: a third or more of what it covers.
+                if (IsWithin(reach, viewpoint, x, z) && _cells.TryGetValue((x, z), out var cell))
+                {
+                    OfferAll(cell, connection, stamp, reach);
+                }
             }
         }
     }
 
-    /// <summary>Whether any point of the cell lies within <see cref="Range"/> of the viewpoint, along the ground.</summary>
-    bool IsWithinRange(Vector3 viewpoint, int x, int z)
+    /// <summary>Whether any point of the cell lies within the reach of the viewpoint, along the ground.</summary>
+    static bool IsWithin(float reach, Vector3 viewpoint, int x, int z)
     {
         var across = OutsideBy(viewpoint.X, x);
         var along = OutsideBy(viewpoint.Z, z);
-        return across * across + along * along <= Range * Range;
+        return across * across + along * along <= reach * reach;
     }
 
     /// <summary>
@@ -160,11 +216,11 @@ public sealed class InterestGrid
     /// Shows the client what it should see among the candidates. Within a refresh, what the client observes carries the
     /// refresh's stamp, which spares a search of its set for each candidate.
     /// </summary>
-    void OfferAll(List<NetObject> candidates, Connection connection, long stamp)
+    void OfferAll(List<NetObject> candidates, Connection connection, long stamp, float reach)
     {
         foreach (var net in candidates)
         {
-            if (net.Interest.Stamp == stamp || net.Interest.Bucket == null || !Sees(connection, net, Range)) continue;
+            if (net.Interest.Stamp == stamp || net.Interest.Bucket == null || !Sees(connection, net, reach)) continue;
             _server.Show(net, connection);
             net.Interest.Stamp = stamp;
         }

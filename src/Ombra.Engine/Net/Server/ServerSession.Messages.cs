@@ -118,7 +118,7 @@ public sealed partial class ServerSession
     {
         if (connection.IsReady || connection.IsClosed) return;
         connection.IsReady = true;
-        Interest.Refresh(connection);
+        Interest.Arrive(connection);
         BecameReady?.Invoke(connection);
     }
 }

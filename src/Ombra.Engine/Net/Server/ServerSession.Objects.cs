@@ -75,7 +75,7 @@ public sealed partial class ServerSession
         connection.Viewpoint = player.Transform.Position;
         SetReady(connection);
         Spawn(player, connection, asPlayer: true);
-        Interest.Refresh(connection);
+        Interest.Arrive(connection);
     }
 
     internal void SetOwner(NetObject net, Connection? owner, bool asPlayer = false)
