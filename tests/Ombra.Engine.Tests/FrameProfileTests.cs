@@ -69,9 +69,13 @@ public sealed class FrameProfileTests : IDisposable
     [Fact]
     public void A_collection_has_a_line_of_its_own_in_the_frame_that_it_held_up()
     {
-        var profile = _runtime.Runtime.Profile = new FrameProfile(slowestKept: 1);
         _runtime.Runtime.On(Phase.Input, Heavy);
         _runtime.Runtime.On(Phase.Input, CollectWhenHeavy);
+
+        // Compiled first, so that the heavy frame is the slowest.
+        _runtime.Runtime.Profile = new FrameProfile(slowestKept: 1);
+        _runtime.Runtime.Frame();
+        var profile = _runtime.Runtime.Profile = new FrameProfile(slowestKept: 1);
         for (_frame = 1; _frame <= HeavyEvery; _frame++) _runtime.Runtime.Frame();
 
         // Other tests' collections may fall in other frames too, so the count is a least.
