@@ -7,7 +7,9 @@ namespace Ombra.Engine;
 /// <summary>
 /// Where a runtime's frames go: each phase's hooks, each component type's recurring callbacks, the routines and the
 /// destruction at the end of a frame, and a few costly parts of a hook, such as a room's interest refresh, and each kind
-/// of routine, counted again on their own (so the lines add up to more than the frame). A runtime times its frames only while it holds one (see
+/// of routine, counted again on their own (so the lines add up to more than the frame). The collector's pauses have a
+/// line too: a collection is charged to whatever allocated when it fell due, most often the making of a creature, and
+/// that line tells the two apart. A runtime times its frames only while it holds one (see
 /// <see cref="Runtime.Profile"/>), which a developer sets to measure; without one a frame reads no clock.
 /// </summary>
 /// <remarks>
@@ -24,6 +26,7 @@ public sealed class FrameProfile(int slowestKept = 0)
     readonly List<Slow> _slowest = new(slowestKept);
     long _frameStartedAt;
     int _frameSteps;
+    (int Collections, TimeSpan Paused) _collectorAtStart;
 
     /// <summary>Frames measured since the profile was set or last taken.</summary>
     public int Frames { get; private set; }
@@ -84,6 +87,7 @@ public sealed class FrameProfile(int slowestKept = 0)
         _threadClock.TakeMilliseconds();
         _frameStartedAt = Stopwatch.GetTimestamp();
         _frameSteps = 0;
+        _collectorAtStart = (GC.CollectionCount(0), GC.GetTotalPauseDuration());
     }
 
     internal void CountStep()
@@ -94,6 +98,7 @@ public sealed class FrameProfile(int slowestKept = 0)
 
     internal void EndFrame()
     {
+        CountCollections();
         var ticks = Stopwatch.GetTimestamp() - _frameStartedAt;
         var threadMilliseconds = _threadClock.TakeMilliseconds();
         Frames++;
@@ -106,14 +111,27 @@ public sealed class FrameProfile(int slowestKept = 0)
     /// <summary>Counts the time since <paramref name="startedAt"/>, a <see cref="Stopwatch"/> timestamp, on that line.</summary>
     /// <param name="owner">A component's type, a hook's method, or the part of the frame that <paramref name="what"/> names.</param>
     /// <param name="what">The callback or phase; a constant, so that counting allocates nothing once a pair is known.</param>
-    public void Count(object owner, string what, long startedAt)
+    public void Count(object owner, string what, long startedAt) =>
+        Add(SpentOn(owner, what), Stopwatch.GetTimestamp() - startedAt, calls: 1);
+
+    /// <summary>
+    /// The collections that began in this frame, of any generation, and how long they held every thread; a collection
+    /// that another thread set off stops this one too.
+    /// </summary>
+    void CountCollections()
     {
-        var spent = SpentOn(owner, what);
-        var ticks = Stopwatch.GetTimestamp() - startedAt;
+        var collections = GC.CollectionCount(0) - _collectorAtStart.Collections;
+        if (collections == 0) return;
+        var paused = GC.GetTotalPauseDuration() - _collectorAtStart.Paused;
+        Add(SpentOn(this, "collections"), (long)(paused.TotalSeconds * Stopwatch.Frequency), collections);
+    }
+
+    static void Add(Spent spent, long ticks, int calls)
+    {
         spent.Ticks += ticks;
-        spent.Calls++;
+        spent.Calls += calls;
         spent.ThisFrame.Ticks += ticks;
-        spent.ThisFrame.Calls++;
+        spent.ThisFrame.Calls += calls;
     }
 
     /// <summary>

@@ -66,6 +66,29 @@ public sealed class FrameProfileTests : IDisposable
         Assert.Equal(4, lines["routines"]);
     }
 
+    [Fact]
+    public void A_collection_has_a_line_of_its_own_in_the_frame_that_it_held_up()
+    {
+        _runtime.Runtime.On(Phase.Input, Heavy);
+        _runtime.Runtime.On(Phase.Input, CollectWhenHeavy);
+
+        // Compiled first, so that the heavy frame is the slowest.
+        _runtime.Runtime.Profile = new FrameProfile(slowestKept: 1);
+        _runtime.Runtime.Frame();
+        var profile = _runtime.Runtime.Profile = new FrameProfile(slowestKept: 1);
+        for (_frame = 1; _frame <= HeavyEvery; _frame++) _runtime.Runtime.Frame();
+
+        // Other tests' collections may fall in other frames too, so the count is a least.
+        var collections = Assert.Single(profile.SlowestExcess(100), line => line.Name == "collections");
+        Assert.InRange(collections.SlowCalls, 1, 100);
+        Assert.True(collections.SlowMilliseconds > 0);
+    }
+
+    void CollectWhenHeavy()
+    {
+        if (_frame % HeavyEvery == 0) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+    }
+
     static IEnumerator<Wait> Ticking()
     {
         while (true) yield return Wait.Frames(1);
