@@ -23,8 +23,11 @@ public sealed partial class Character
     /// <summary>Steps that this creature has sat out at the lower pace, and counts in its next turn.</summary>
     int _stepsSatOut;
 
-    /// <summary>Chosen in the first step of each frame, since the frame's later steps are counted together.</summary>
-    int _framesPerStep = 1;
+    /// <summary>
+    /// The frames from one move of this creature's body to the next, as <see cref="CharacterAI.FramesPerMove"/> was at the
+    /// first step of this frame: a frame's later steps are counted together, and its movement goes by the same pace.
+    /// </summary>
+    public int FramesPerMove { get; private set; } = 1;
 
     FrameSpacing _pace;
 
@@ -49,11 +52,11 @@ public sealed partial class Character
     {
         _stepOfFrame = _steppedFrame == Clock.Frame ? _stepOfFrame + 1 : 1;
         _steppedFrame = Clock.Frame;
-        if (_stepOfFrame == 1) _framesPerStep = AI.FramesPerMove;
-        if (_framesPerStep > 1)
+        if (_stepOfFrame == 1) FramesPerMove = AI.FramesPerMove;
+        if (FramesPerMove > 1)
         {
             _stepsSatOut++;
-            if (Clock.StepsLeft == 0 && _pace.IsTurn(_framesPerStep, 0)) Step(1, TakeStepsSatOut());
+            if (Clock.StepsLeft == 0 && _pace.IsTurn(FramesPerMove, 0)) Step(1, TakeStepsSatOut());
             return;
         }
 

@@ -129,10 +129,10 @@ public sealed partial class CharacterMovement
         }
     }
 
-    void CountFallTime(float seconds)
+    void CountFallTime()
     {
         var isHeldUp = IsPressedToGround || State.swim || State.flying || State.jump || area != ENUM.AREA.LAND;
-        dropTime = State.drop && !isHeldUp ? dropTime + seconds : 0;
+        dropTime = State.drop && !isHeldUp ? dropTime + Clock.Delta : 0;
     }
 
     void WatchForFatalFall()

@@ -18,7 +18,7 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
 
     Countdown _focusUpdate = new(FramesPerFocusUpdate);
     Countdown _groundFix = new(FramesPerServerGroundFix);
-    FrameSpacing _updates, _lateUpdates;
+    FrameSpacing _updates;
 
     public Character Core { get; set; } = null!;
     public CharacterController mChartController { get; private set; } = null!;
@@ -55,11 +55,11 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
         if (IsServer && Core.play == ENUM.PLAY.PLAYER) WatchForFatalFall();
     }
 
-    // A creature that no player watches moves in one frame of a few (see CharacterAI.FramesPerMove), and its movement
-    // follows it then, over the frames since its last turn.
+    // A creature that no player watches moves in one frame of a few (see Character.FramesPerMove), and its movement follows
+    // it then, over the frames since its last turn. The late update is left to every frame: it costs less than asking.
     protected override void OnUpdate()
     {
-        if (State.dead || !_updates.IsTurn(Core.AI.FramesPerMove, Clock.Delta)) return;
+        if (State.dead || !_updates.IsTurn(Core.FramesPerMove, Clock.Delta)) return;
         OnHitGround();
         if (!Core.isCruise) isRunning = false;
         if (IsServer && Core.play != ENUM.PLAY.PLAYER) FollowTheAi(_updates.Frames);
@@ -74,10 +74,9 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
 
     protected override void OnLateUpdate()
     {
-        if (!_lateUpdates.IsTurn(Core.AI.FramesPerMove, Clock.Delta)) return;
         if (IsClient) Core.UpdateLookAtDirection(currentClientInput.forback);
-        CountFallTime(_lateUpdates.Gathered);
-        var checksGround = _groundFix.IsDue(_lateUpdates.Frames) || IsClient;
+        CountFallTime();
+        var checksGround = _groundFix.IsDue() || IsClient;
         if (checksGround && GetUnderground(out var surface)) Transform.Position = surface;
     }
 

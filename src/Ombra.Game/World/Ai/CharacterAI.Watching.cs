@@ -1,6 +1,6 @@
 namespace Ombra.Game.World;
 
-// Whether any player is near enough to tell how often a creature makes up its mind.
+// Whether any player is near enough to tell how often a creature makes up its mind and moves.
 public sealed partial class CharacterAI
 {
     /// <summary>Metres. A creature with no player nearer than this is not watched.</summary>
@@ -8,7 +8,7 @@ public sealed partial class CharacterAI
 
     /// <summary>
     /// Frames from one decision to the next while a creature is not watched. Far watchers hear only every fourth pose; what
-    /// such a creature decides still comes to pass, a frame or few later, and its navigator still walks it every frame.
+    /// such a creature decides still comes to pass, a frame or few later.
     /// </summary>
     const int FramesPerUnwatchedDecision = 4;
 
