@@ -16,6 +16,13 @@ public sealed partial class NavAgent
     /// <summary>Seconds without headway after which the path is planned again.</summary>
     const float Patience = 1;
 
+    /// <summary>
+    /// Metres. A move that gathers several frames is taken in strides about this long, each steered and checked as a frame's
+    /// own move would be, so that it turns its corners, keeps to its areas and slides along their edges the same way.
+    /// </summary>
+    const float LongestStride = NavGrid.CellSize / 2;
+
+    FrameSpacing _moves;
     Vector3 _up = Vector3.UnitY;
     Vector3? _settledAt;
     float _blockedFor;
@@ -40,15 +47,26 @@ public sealed partial class NavAgent
 
     public Vector3 Velocity { get; private set; }
 
+    /// <summary>
+    /// Frames from one move to the next. An agent that nobody needs to see move smoothly may move less often, each move
+    /// taking it as far as the frames since the last would have; one made busier again moves in the next frame.
+    /// </summary>
+    public int FramesPerMove
+    {
+        get;
+        set => field = Math.Max(1, value);
+    } = 1;
+
     /// <summary>A diver is not yet as near to its destination's depth as the water where it is allows.</summary>
     public bool IsChangingDepth => Dives && _destination is { } goal && Grid is { } grid
         && MathF.Abs(RestingHeight(grid, Transform.Position with { Y = goal.Y }) - Transform.Position.Y) > CornerReach / 2;
 
     /// <summary>Whether a short step ends within its areas and, for a diver, does not run it aground at their edge.</summary>
-    public bool CanStep(Vector3 step)
+    public bool CanStep(Vector3 step) => Grid is { } grid && CanStep(grid, Transform.Position, step);
+
+    bool CanStep(NavGrid grid, Vector3 from, Vector3 step)
     {
-        if (Grid is not { } grid) return false;
-        var (from, to) = (Transform.Position, Transform.Position + step);
+        var to = from + step;
         return (grid.AreaAt(to) & Areas) != 0 && (!Dives || DepthAt(to) >= MathF.Min(DepthAt(from), Draught + KeelRoom));
 
         float DepthAt(Vector3 point) => grid.WaterLevelAt(point) - grid.Ground.HeightAt(point);
@@ -72,8 +90,16 @@ public sealed partial class NavAgent
 
     protected override void OnUpdate()
     {
-        if (Grid is not { } grid) return;
-        var (position, delta) = (Transform.Position, Clock.Delta);
+        if (Grid is not { } grid || !_moves.IsTurn(FramesPerMove, Clock.Delta)) return;
+        var (seconds, frames) = (_moves.Gathered, _moves.Frames);
+        var reach = MathF.Max(Speed, Velocity.Length()) * seconds;
+        var strides = Math.Clamp((int)MathF.Ceiling(reach / LongestStride), 1, frames);
+        for (var stride = 0; stride < strides; stride++) Move(grid, seconds / strides);
+    }
+
+    void Move(NavGrid grid, float delta)
+    {
+        var position = Transform.Position;
         var wanted = IsStopped ? Vector3.Zero : Steer(position.Flat(), delta);
         var aside = Avoid(wanted);
         var isUnderWay = (HasPath || IsChangingDepth) && !IsStopped;
@@ -125,7 +151,7 @@ public sealed partial class NavAgent
             return Maths.MoveTowards(position, back with { Y = position.Y }, MathF.Max(Speed, 1) * delta);
         }
 
-        if (CanStep(step))
+        if (CanStep(grid, position, step))
         {
             _blockedFor = 0;
             return position + step;
@@ -141,7 +167,7 @@ public sealed partial class NavAgent
         var alongX = Vector3.UnitX * MathF.CopySign(step.Length(), step.X);
         var alongZ = Vector3.UnitZ * MathF.CopySign(step.Length(), step.Z);
         var (first, second) = MathF.Abs(step.X) > MathF.Abs(step.Z) ? (alongX, alongZ) : (alongZ, alongX);
-        return CanStep(first) ? position + first : CanStep(second) ? position + second : position;
+        return CanStep(grid, position, first) ? position + first : CanStep(grid, position, second) ? position + second : position;
     }
 
     float DiveTowardsDestination(float height, float delta) =>

@@ -12,19 +12,36 @@ public sealed class NavAgentTests : IDisposable
 
     public void Dispose() => _runtime.Dispose();
 
-    [Fact]
-    public void Agents_cross_a_dense_forest_without_touching_a_trunk_or_dawdling()
+    // An agent that moves only every fourth frame covers four frames' way at once, and at a gallop that is wider than a
+    // trunk's cell: its way from each move to the next must still keep clear of every trunk.
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(4, 5)]
+    [InlineData(4, 12)]
+    [InlineData(4, 30)]
+    public void Agents_cross_a_dense_forest_without_touching_a_trunk_or_dawdling(int framesPerMove, float speed)
     {
-        Shape[] trunks = [.. Enumerable.Range(0, 900).Select(_ => Dice.InsideUnitSphere().Flat() * 120).Select(at => Shape.Capsule(at, at + Vector3.UnitY * 9, 0.5f))];
-        Land((_, _) => 0, trunks);
+        const float TrunkRadius = 0.5f;
+        Vector3[] stands = [.. Enumerable.Range(0, 900).Select(_ => Dice.InsideUnitSphere().Flat() * 120)];
+        Land((_, _) => 0, [.. stands.Select(at => Shape.Capsule(at, at + Vector3.UnitY * 9, TrunkRadius))]);
         var agents = Enumerable.Range(0, 30).Select(i => Agent(Rotations.Yaw(i * 12).Rotate(Vector3.UnitZ) * 130)).ToList();
         var goals = agents.ConvertAll(agent => -agent.Transform.Position);
-        foreach (var (agent, goal) in agents.Zip(goals)) agent.SetDestination(goal);
-
-        for (var second = 0; second < 70; second++)
+        foreach (var (agent, goal) in agents.Zip(goals))
         {
-            _runtime.Run(1);
-            Assert.DoesNotContain(agents, agent => trunks.Any(trunk => trunk.Contains(agent.Transform.Position + Vector3.UnitY)));
+            (agent.FramesPerMove, agent.Speed) = (framesPerMove, speed);
+            agent.SetDestination(goal);
+        }
+
+        var wereAt = agents.ConvertAll(agent => agent.Transform.Position);
+        for (var frame = 0; frame < 70 * 50; frame++)
+        {
+            _runtime.Frames();
+            for (var i = 0; i < agents.Count; i++)
+            {
+                var (from, to) = (wereAt[i].Flat(), agents[i].Transform.Position.Flat());
+                Assert.DoesNotContain(stands, stand => DistanceToSegment(stand, from, to) < TrunkRadius);
+                wereAt[i] = agents[i].Transform.Position;
+            }
         }
 
         Assert.All(agents.Zip(goals), pair => Assert.Equal(0, Vector3.Distance(pair.First.Transform.Position, pair.Second), 0.1));
@@ -182,6 +199,13 @@ public sealed class NavAgentTests : IDisposable
         while (agent.PathPending);
 
         return frames;
+    }
+
+    static float DistanceToSegment(Vector3 point, Vector3 from, Vector3 to)
+    {
+        var along = to - from;
+        var share = along == Vector3.Zero ? 0 : Maths.Clamp01(Vector3.Dot(point - from, along) / along.LengthSquared());
+        return Vector3.Distance(point, from + along * share);
     }
 
     static void Land(Func<float, float, float> height, params Shape[] solids)

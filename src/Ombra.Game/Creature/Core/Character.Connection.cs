@@ -74,7 +74,7 @@ public sealed partial class Character
 
     void OnClientHeartbeat()
     {
-        if (IsDue(ref _clientHeartbeatTimer, CONF.TIMER_SECOND) && NetClient.IsReady) CmdServerHeartbeat();
+        if (TimesDue(ref _clientHeartbeatTimer, CONF.TIMER_SECOND, Clock.Step) > 0 && NetClient.IsReady) CmdServerHeartbeat();
     }
 
     void OnClientHeartbeatCheck()

@@ -20,6 +20,17 @@ public sealed partial class Character
     long _steppedFrame = -1;
     int _stepOfFrame;
 
+    /// <summary>Steps that this creature has sat out at the lower pace, and counts in its next turn.</summary>
+    int _stepsSatOut;
+
+    /// <summary>
+    /// The frames from one move of this creature's body to the next, as <see cref="CharacterAI.FramesPerMove"/> was at the
+    /// first step of this frame: a frame's later steps are counted together, and its movement goes by the same pace.
+    /// </summary>
+    public int FramesPerMove { get; private set; } = 1;
+
+    FrameSpacing _pace;
+
     /// <summary>
     /// A frame that comes late runs several physics steps at once, and nothing moves a creature between them: it moves in
     /// the frame's receiving and update, and the game's time stands still until the next frame. The first step sees where
@@ -33,10 +44,23 @@ public sealed partial class Character
     // frame that can see a move, and in the others only time is counted. The first step that sees no move counts the
     // frame's remaining steps too, one after another while the creature is at hand, and the steps after it return at once:
     // visiting every creature again for each of a late frame's steps is what made those frames the slowest.
+    //
+    // A creature that no player watches steps in one frame of a few (see CharacterAI.FramesPerMove), in the last step of
+    // that frame, and counts every step since its last turn at once. One that comes back to full pace counts the steps it
+    // sat out in its first step.
     protected override void OnStep()
     {
         _stepOfFrame = _steppedFrame == Clock.Frame ? _stepOfFrame + 1 : 1;
         _steppedFrame = Clock.Frame;
+        if (_stepOfFrame == 1) FramesPerMove = AI.FramesPerMove;
+        if (FramesPerMove > 1)
+        {
+            _stepsSatOut++;
+            if (Clock.StepsLeft == 0 && _pace.IsTurn(FramesPerMove, 0)) Step(1, TakeStepsSatOut());
+            return;
+        }
+
+        if (_stepsSatOut > 0) Step(StepsThatSeeAMove + 1, TakeStepsSatOut());
         if (_stepOfFrame <= StepsThatSeeAMove)
         {
             Step(_stepOfFrame);
@@ -48,19 +72,28 @@ public sealed partial class Character
         for (var step = _stepOfFrame; step <= last && IsRunning; step++) Step(step);
     }
 
-    void Step(int stepOfFrame)
+    int TakeStepsSatOut()
+    {
+        var steps = _stepsSatOut;
+        _stepsSatOut = 0;
+        return steps;
+    }
+
+    /// <param name="steps">The physics steps that this one counts: one, or those sat out at the lower pace.</param>
+    void Step(int stepOfFrame, int steps = 1)
     {
         var looksAround = stepOfFrame <= StepsThatSeeAMove;
+        var seconds = steps * Clock.Step;
         if (looksAround) KeepPlaceFiled();
         if (play == ENUM.PLAY.PLAYER) Healthy.FeelTheWeather();
         if (!State.dead)
         {
-            StepEnvironment(looksAround);
+            StepEnvironment(looksAround, steps);
             if (isPlayer) StepOwner();
-            if (IsServer) StepServer(firstOfFrame: stepOfFrame == 1);
+            if (IsServer) StepServer(firstOfFrame: stepOfFrame == 1, seconds);
         }
 
-        Movement.Step(looksAround);
+        Movement.Step(looksAround, seconds);
     }
 
     void KeepPlaceFiled()
@@ -76,14 +109,14 @@ public sealed partial class Character
         ROLE.SpatialUpdate(this);
     }
 
-    void StepEnvironment(bool looksAround)
+    void StepEnvironment(bool looksAround, int steps)
     {
         if (play == ENUM.PLAY.PLAYER)
         {
             CountDownSleepToggle();
             if (looksAround) RefreshEnvironment();
         }
-        else if (_environment.IsDue())
+        else if (_environment.IsDue(steps))
         {
             CountDownSleepToggle();
             RefreshEnvironment();
@@ -114,28 +147,31 @@ public sealed partial class Character
         OnClientHeartbeatCheck();
     }
 
-    void StepServer(bool firstOfFrame)
+    void StepServer(bool firstOfFrame, float seconds)
     {
-        fighting = MathF.Max(0, fighting - Clock.Step);
-        if (IsDue(ref _timers, CONF.TIMER_SECOND))
+        fighting = MathF.Max(0, fighting - seconds);
+        for (var due = TimesDue(ref _timers, CONF.TIMER_SECOND, seconds); due > 0; due--)
         {
             StatusTick();
             Save.EverySecond();
         }
 
-        if (!State.dead && IsDue(ref _minuteTimer, CONF.TIMER_ONE_MINUTE)) MinuteTick();
+        if (!State.dead && TimesDue(ref _minuteTimer, CONF.TIMER_ONE_MINUTE, seconds) > 0) MinuteTick();
 
         // The owner's silence is measured by the clock and heard in the frame's receiving, and neither moves between the
         // steps of a frame: the first answers for the rest, and a creature found silent is saved and let go only once.
         if (firstOfFrame) DriveServerHeartbeat();
     }
 
-    static bool IsDue(ref float timer, float period)
+    /// <summary>
+    /// The periods that the time completes. What it runs over counts towards the next, so that a creature counting several
+    /// steps at once ticks as often as one counting them one by one.
+    /// </summary>
+    static int TimesDue(ref float timer, float period, float seconds)
     {
-        timer -= Clock.Step;
-        if (timer > TimerSlack) return false;
-        timer = period;
-        return true;
+        var times = 0;
+        for (timer -= seconds; timer <= TimerSlack; timer += period) times++;
+        return times;
     }
 
     void StatusTick()

@@ -8,9 +8,10 @@ struct Countdown(int period)
 {
     int _left;
 
-    public bool IsDue()
+    /// <param name="calls">Several calls counted at once, by a caller that skipped the ones between.</param>
+    public bool IsDue(int calls = 1)
     {
-        if (--_left > 0) return false;
+        if ((_left -= calls) > 0) return false;
         _left = period;
         return true;
     }

@@ -114,14 +114,16 @@ public sealed partial class CharacterMovement
         lastInput = input;
     }
 
+    void OnMixMoveTree() => MixMoveTree(Clock.Delta);
+
     /// <summary>The animator's speed follows the target at one unit a second, and skips the idle band on the way up.</summary>
-    void OnMixMoveTree()
+    void MixMoveTree(float seconds)
     {
         var speed = Animator.GetFloat(AnimatorKeys.Speed);
         if (speed == toSpeed) return;
         Animator.SetFloat(AnimatorKeys.Speed, toSpeed > speed
-            ? MathF.Min(MathF.Max(speed + Clock.Delta, Pace.Moving), toSpeed)
-            : MathF.Max(speed - Clock.Delta, toSpeed));
+            ? MathF.Min(MathF.Max(speed + seconds, Pace.Moving), toSpeed)
+            : MathF.Max(speed - seconds, toSpeed));
     }
 
     void OnCmdMixMoveTree() => RpcMixMoveTree();

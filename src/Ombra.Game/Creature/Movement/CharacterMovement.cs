@@ -18,6 +18,7 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
 
     Countdown _focusUpdate = new(FramesPerFocusUpdate);
     Countdown _groundFix = new(FramesPerServerGroundFix);
+    FrameSpacing _updates;
 
     public Character Core { get; set; } = null!;
     public CharacterController mChartController { get; private set; } = null!;
@@ -45,22 +46,25 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
 
     /// <summary>The movement's share of the creature's physics step, which <see cref="Character"/> runs for it.</summary>
     /// <param name="looksAround">What the creature stands in may have changed since the last step.</param>
-    internal void Step(bool looksAround)
+    /// <param name="seconds">The steps' time that this one counts, which is more than one step at the lower pace.</param>
+    internal void Step(bool looksAround, float seconds)
     {
-        Core.WaterDetection.UpdateWaterDetection(measure: looksAround);
+        Core.WaterDetection.UpdateWaterDetection(measure: looksAround, seconds);
         CheckBreathe();
         if (Core.isPlayer) CountRolling();
         if (IsServer && Core.play == ENUM.PLAY.PLAYER) WatchForFatalFall();
     }
 
+    // A creature that no player watches moves in one frame of a few (see Character.FramesPerMove), and its movement follows
+    // it then, over the frames since its last turn. The late update is left to every frame: it costs less than asking.
     protected override void OnUpdate()
     {
-        if (State.dead) return;
+        if (State.dead || !_updates.IsTurn(Core.FramesPerMove, Clock.Delta)) return;
         OnHitGround();
         if (!Core.isCruise) isRunning = false;
-        if (IsServer && Core.play != ENUM.PLAY.PLAYER) FollowTheAi();
+        if (IsServer && Core.play != ENUM.PLAY.PLAYER) FollowTheAi(_updates.Frames);
         if (Core.isPlayer) MoveAsTold();
-        OnMixMoveTree();
+        MixMoveTree(_updates.Gathered);
         if (!Core.isPlayer) return;
 
         UpdateWaterRotationReset();
@@ -76,9 +80,9 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
         if (checksGround && GetUnderground(out var surface)) Transform.Position = surface;
     }
 
-    void FollowTheAi()
+    void FollowTheAi(int frames)
     {
-        if (_focusUpdate.IsDue() && Core.mAimController.target is { } target)
+        if (_focusUpdate.IsDue(frames) && Core.mAimController.target is { } target)
         {
             Core.lookFocus.Transform.Position = target.Position;
         }

@@ -46,11 +46,12 @@ public sealed partial class WaterDetection : NetComponent, ICreaturePart
     /// Finds the water and the depth again. Without it the last measure stands, as it may while the creature has not moved,
     /// and only the time that it has spent there counts.
     /// </param>
-    public void UpdateWaterDetection(bool measure = true)
+    /// <param name="seconds">The time spent since the last call.</param>
+    public void UpdateWaterDetection(bool measure, float seconds)
     {
         if (Core.State.dead) return;
         if (measure) Measure();
-        RequestStateChange(currentWater == null ? WaterState.OnLand : DetermineWaterState());
+        RequestStateChange(currentWater == null ? WaterState.OnLand : DetermineWaterState(), seconds);
     }
 
     void Measure()
@@ -114,9 +115,9 @@ public sealed partial class WaterDetection : NetComponent, ICreaturePart
         return submersionRatio < deepFrom ? WaterState.ShallowWater : WaterState.DeepWater;
     }
 
-    void RequestStateChange(WaterState target)
+    void RequestStateChange(WaterState target, float seconds)
     {
-        stateTransitionTimer = target != currentWaterState && target == pendingState ? stateTransitionTimer + Clock.Step : 0;
+        stateTransitionTimer = target != currentWaterState && target == pendingState ? stateTransitionTimer + seconds : 0;
         pendingState = target;
         if (stateTransitionTimer >= stateDebounceTime) ApplyStateChange(target);
     }

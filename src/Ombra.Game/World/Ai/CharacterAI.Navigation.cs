@@ -45,6 +45,7 @@ public sealed partial class CharacterAI
 
         Birthplace = StartPoint.GetPosition(Core.habit)?.Position ?? Transform.Position;
         Object.Require<NetTransform>().Teleport(Birthplace);
+        LookForWatchers();
         return false;
     }
 
@@ -63,9 +64,7 @@ public sealed partial class CharacterAI
     /// <summary>One that is not watched need not steer round others at all.</summary>
     void DynamicBehaviorUpdate()
     {
-        var nearest = GetNearestPlayerDistance();
-        IsWatched = nearest < WatchedRange;
-        mNavMeshAgent.Avoidance = nearest switch
+        mNavMeshAgent.Avoidance = LookForWatchers() switch
         {
             < 30 => AvoidanceQuality.High,
             < 80 => AvoidanceQuality.Medium,

@@ -1,6 +1,6 @@
 namespace Ombra.Game.World;
 
-// Whether any player is near enough to tell how often a creature makes up its mind.
+// Whether any player is near enough to tell how often a creature makes up its mind and moves.
 public sealed partial class CharacterAI
 {
     /// <summary>Metres. A creature with no player nearer than this is not watched.</summary>
@@ -8,9 +8,15 @@ public sealed partial class CharacterAI
 
     /// <summary>
     /// Frames from one decision to the next while a creature is not watched. Far watchers hear only every fourth pose; what
-    /// such a creature decides still comes to pass, a frame or few later, and its navigator still walks it every frame.
+    /// such a creature decides still comes to pass, a frame or few later.
     /// </summary>
     const int FramesPerUnwatchedDecision = 4;
+
+    /// <summary>
+    /// Frames from one move of an unwatched creature's body to the next: its navigator's, its movement's and its own step.
+    /// Each of them takes the time of the frames it sat out in one go, so the creature goes as far and counts the same time.
+    /// </summary>
+    const int FramesPerUnwatchedMove = 4;
 
     /// <summary>
     /// A player was within <see cref="WatchedRange"/> at the last look, or has traded a blow with it since. A creature that
@@ -23,14 +29,35 @@ public sealed partial class CharacterAI
         {
             field = value;
             if (mBehaviorAgent != null) mBehaviorAgent.FramesPerTick = value ? FramesPerDecision : FramesPerUnwatchedDecision;
+            mNavMeshAgent.FramesPerMove = value ? 1 : FramesPerUnwatchedMove;
         }
     } = true;
+
+    /// <summary>
+    /// Frames from one move of this creature's body to the next. One that jumps, falls, flies or is held keeps to every frame
+    /// even unwatched, and a player's creature always does.
+    /// </summary>
+    public int FramesPerMove => IsWatched || Core.play == ENUM.PLAY.PLAYER || !IsOnItsOwnFeet ? 1 : FramesPerUnwatchedMove;
+
+    bool IsOnItsOwnFeet => Core.State is { jump: false, drop: false, flying: false, passive: false, hang: false };
 
     /// <summary>A blow between a player's creature and another brings the other to full pace at once.</summary>
     public static void NoteBlow(Character attacker, Character victim)
     {
         if (attacker.play == ENUM.PLAY.PLAYER) victim.AI.IsWatched = true;
         if (victim.play == ENUM.PLAY.PLAYER) attacker.AI.IsWatched = true;
+    }
+
+    /// <summary>
+    /// Looks for the nearest player now, as the creature does every so often and after it is put somewhere else; what it
+    /// finds stands until the next look.
+    /// </summary>
+    /// <returns>The nearest player's distance: infinity when none is within <see cref="WatchedRange"/>.</returns>
+    public float LookForWatchers()
+    {
+        var nearest = GetNearestPlayerDistance();
+        IsWatched = nearest < WatchedRange;
+        return nearest;
     }
 
     /// <summary>Infinity when no player is within <see cref="WatchedRange"/>.</summary>

@@ -93,29 +93,65 @@ public sealed class FrameRateTests
         var (first, last) = (prompt[0], prompt[^1]);
         Assert.True(last.Walker.Hunger < first.Walker.Hunger && last.Walker.Fighting == 0 && last.Walker.Sleep < first.Walker.Sleep);
         Assert.True(!first.Swimmer.Wet && last.Swimmer.Wet && last.Swimmer.Waters > 0);
+    }
 
-        static List<(Creature Walker, Creature Swimmer)> Watch(int[] stepsAFrame, bool late)
+    /// <summary>
+    /// A creature that no player watches steps in one frame of a few, and there counts every step since its last turn. After
+    /// each turn it must be where one stepping every frame is after the same steps: the same timers due, countdowns, breath,
+    /// hunger and water. Between turns it is never ahead. The swimmer falls into the sea and steps every frame while it
+    /// falls, so its turns come on another phase afterwards; it too is never ahead nor more than a turn behind, and goes wet
+    /// no later than its next turn but one.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(1, 4, 2, 9, 1, 3, 7)]
+    public void A_creature_that_no_player_watches_counts_in_its_turns_the_steps_it_sat_out(params int[] stepsAFrame)
+    {
+        const int FramesATurn = 4;
+        var prompt = Watch(stepsAFrame, late: true);
+        var paced = Watch(stepsAFrame, late: true, unwatched: true);
+
+        for (var frame = 1; frame < prompt.Count; frame++)
         {
-            using var paddock = new Paddock();
-            var walker = paddock.Add();
-            var swimmer = paddock.Add("dilophosaurus");
-            paddock.Run(2);
-
-            var runtime = paddock.Room.Server.Runtime;
-            swimmer.Transform.Position = new Vector3(0, 45, -480);
-            (walker.fighting, walker.sleepTimer) = (0.9f, 0.5f);
-            List<(Creature, Creature)> seen = [(Creature.Of(walker), Creature.Of(swimmer))];
-            for (var (frame, steps) = (0, 0); steps < 80; frame++)
-            {
-                var count = stepsAFrame[frame % stepsAFrame.Length];
-                if (late) runtime.Frame(count * FrameClock.StepSeconds);
-                else for (var step = 0; step < count; step++) runtime.Frame();
-                steps += count;
-                seen.Add((Creature.Of(walker), Creature.Of(swimmer)));
-            }
-
-            return seen;
+            var turn = frame - (frame - 1) % FramesATurn;
+            Assert.True(Counts(paced[frame].Walker, prompt[turn].Walker), $"frame {frame}:\n{paced[frame]}\n{prompt[turn]}");
+            var swimmer = paced[frame].Swimmer;
+            Assert.True(prompt[Math.Max(0, frame - FramesATurn + 1)..(frame + 1)].Exists(seen => Counts(swimmer, seen.Swimmer)), $"frame {frame}: {swimmer}");
         }
+
+        var wetAt = (prompt.FindIndex(seen => seen.Swimmer.Wet), paced.FindIndex(seen => seen.Swimmer.Wet));
+        Assert.InRange(wetAt.Item2 - wetAt.Item1, 0, 2 * FramesATurn - 1);
+        Assert.True(paced[^1].Walker.Hunger < paced[0].Walker.Hunger && paced[^1].Walker.Fighting == 0);
+
+        static bool Counts(Creature paced, Creature prompt) => paced.Position == prompt.Position
+            && MathF.Abs(paced.Fighting - prompt.Fighting) < 1e-5f && paced.Sleep == prompt.Sleep && paced.Hunger == prompt.Hunger
+            && paced.Water == prompt.Water && paced.Oxygen == prompt.Oxygen && paced.Breathes == prompt.Breathes
+            && paced.Waters == prompt.Waters;
+    }
+
+    static List<(Creature Walker, Creature Swimmer)> Watch(int[] stepsAFrame, bool late, bool unwatched = false)
+    {
+        using var paddock = new Paddock();
+        var walker = paddock.Add();
+        var swimmer = paddock.Add("dilophosaurus");
+        paddock.Run(2);
+
+        var runtime = paddock.Room.Server.Runtime;
+        if (unwatched) Assert.All(new[] { walker, swimmer }, creature => Assert.Equal(float.PositiveInfinity, creature.AI.LookForWatchers()));
+        swimmer.Transform.Position = new Vector3(0, 45, -480);
+        (walker.fighting, walker.sleepTimer) = (0.9f, 0.5f);
+        List<(Creature, Creature)> seen = [(Creature.Of(walker), Creature.Of(swimmer))];
+        for (var (frame, steps) = (0, 0); steps < 80; frame++)
+        {
+            var count = stepsAFrame[frame % stepsAFrame.Length];
+            if (late) runtime.Frame(count * FrameClock.StepSeconds);
+            else for (var step = 0; step < count; step++) runtime.Frame();
+            steps += count;
+            seen.Add((Creature.Of(walker), Creature.Of(swimmer)));
+        }
+
+        return seen;
     }
 
     readonly record struct Creature(

@@ -76,7 +76,7 @@ public sealed class SwimmingAndFlyingTests
             waters.Add(Water.Create(named, water, here + new Vector3(0, 0, metres), Vector3.One));
         }
 
-        creature.WaterDetection.UpdateWaterDetection();
+        creature.WaterDetection.UpdateWaterDetection(measure: true, Clock.Step);
 
         Assert.Equal(chosen == "" ? null : waters.First(water => water.Object.Name == chosen), creature.WaterDetection.currentWater);
     }

@@ -72,19 +72,29 @@ public sealed class FreeCreatureTests : IDisposable
 
         Assert.False(hunter.AI.IsWatched);
         Assert.True(hunter.AI.mBehaviorAgent!.FramesPerTick > fullPace);
+        Assert.True(hunter.AI.FramesPerMove > 1 && hunter.AI.mNavMeshAgent.FramesPerMove > 1);
         Assert.True(landed > 0);
         Assert.True(opened >= landed);
         Assert.Equal(opened, done);
 
         var player = _room.Join("triceratops", at: Field + Vector3.UnitX * 100);
         _room.RunUntil(() => hunter.AI.IsWatched, 2.1);
-        Assert.Equal(fullPace, hunter.AI.mBehaviorAgent!.FramesPerTick);
+        AtFullPace();
 
         player.OnServer.Movement.OnMoveToPosition(Field + Vector3.UnitX * 170, 0);
         _room.RunUntil(() => !hunter.AI.IsWatched, 2.1);
         Assert.True(player.OnServer.Damage.OnDamageEvent(hunter.roleid, Character.MainAttack, ENUM.BODY_PART.BODY, default));
         Assert.True(hunter.AI.IsWatched);
-        Assert.Equal(fullPace, hunter.AI.mBehaviorAgent!.FramesPerTick);
+        AtFullPace();
+
+        // The player's own creature, alone far from any other player, never slows.
+        Assert.Equal((1, 1), (player.OnServer.AI.FramesPerMove, player.OnServer.AI.mNavMeshAgent.FramesPerMove));
+
+        void AtFullPace()
+        {
+            Assert.Equal(fullPace, hunter.AI.mBehaviorAgent!.FramesPerTick);
+            Assert.Equal((1, 1), (hunter.AI.FramesPerMove, hunter.AI.mNavMeshAgent.FramesPerMove));
+        }
     }
 
     [Fact]

@@ -1,0 +1,30 @@
+namespace Ombra.Engine.Scene;
+
+/// <summary>
+/// Work done in one frame of every so many, counted from the first time it is asked, so that many objects share the frames
+/// out between them. Each turn gathers what the calls since the last one brought, for work that goes by the time passed.
+/// </summary>
+public struct FrameSpacing
+{
+    int _callsToTurn, _calls;
+    float _gathering;
+
+    /// <summary>The frames since the last turn, this turn's included.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>What the calls since the last turn brought, this turn's call included.</summary>
+    public float Gathered { get; private set; }
+
+    /// <summary>
+    /// Asked once in each frame. A spacing made shorter takes its next turn no later than the shorter one would, so that
+    /// one made busier again never sits out the rest of a longer wait.
+    /// </summary>
+    public bool IsTurn(int frames, float brought)
+    {
+        (_gathering, _calls) = (_gathering + brought, _calls + 1);
+        _callsToTurn = Math.Min(_callsToTurn, frames) - 1;
+        if (_callsToTurn > 0) return false;
+        (_callsToTurn, Gathered, Frames, _gathering, _calls) = (frames, _gathering, _calls, 0, 0);
+        return true;
+    }
+}
