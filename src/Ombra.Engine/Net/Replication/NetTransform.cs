@@ -22,6 +22,10 @@ public sealed class NetTransform : NetComponent
     readonly PoseBuffer _buffer = new();
     readonly PoseRing _received = new();
     Pose _sent;
+
+    /// <summary>The last sent pose as it reached the wire, so that each beat works out only the new pose's.</summary>
+    PoseSteps _sentSteps;
+
     Pose _reported;
     long _beat;
     int _stillBeats;
@@ -131,21 +135,24 @@ public sealed class NetTransform : NetComponent
     void Settle()
     {
         _sent = _reported = new Pose(double.NegativeInfinity, Transform.Position, Transform.Rotation);
+        _sentSteps = _sent.Steps;
         _stillBeats = int.MaxValue;
         _buffer.Restart(_sent);
     }
 
     void SendIfMoving(Pose pose)
     {
-        if (!_sent.IsNear(pose.Position, pose.Rotation)) _stillBeats = 0;
+        // Most objects stand still on most beats, and their rotation need not be turned into angles again.
+        var steps = pose.Position == _sent.Position && pose.Rotation == _sent.Rotation ? _sentSteps : pose.Steps;
+        if (steps != _sentSteps) _stillBeats = 0;
         else if (_stillBeats > Repeats) return;
         else _stillBeats++;
 
-        _sent = pose;
+        (_sent, _sentSteps) = (pose, steps);
         var last = _stillBeats > Repeats;
 
         // The last pose must arrive, so it is a call of its own on the reliable channel; the rest share a section.
-        if (IsServer && !last && Net.Mover == this) Relay(pose);
+        if (IsServer && !last && Net.Mover == this) Relay(pose, steps);
         else if ((IsServer ? BeginClientCall(ObserverPose) : BeginCommand(OwnerPose)) is { } writer)
         {
             writer.WriteByte(_teleports);
@@ -155,7 +162,7 @@ public sealed class NetTransform : NetComponent
         }
     }
 
-    void Relay(Pose pose)
+    void Relay(Pose pose, PoseSteps steps)
     {
         if (Net is not { Server: not null, Watchers.Count: > 0 } net) return;
         var beat = Pose.Milliseconds(NetTime.Predicted);
@@ -163,11 +170,12 @@ public sealed class NetTransform : NetComponent
 
         // Only the low bits of the teleports' count: four teleports would have to overtake a pose for it to be taken as new.
         var shared = net.Server.SharedPose;
-        shared.Begin(net, pose.Steps, Pose.Milliseconds(pose.Time) - beat, _teleports);
-        var watchers = net.Watchers;
-        for (var i = 0; i < watchers.Count; i++)
+        shared.Begin(net, steps, Pose.Milliseconds(pose.Time) - beat, _teleports);
+        var watchers = net.Watchers.Connections;
+        var sent = net.Watchers.Sent;
+        for (var i = 0; i < watchers.Length; i++)
         {
-            if (Reaches(watchers[i], driver, pose.Position, toAll)) watchers[i].SendPose(shared, ref watchers.SentTo(i), (ushort)beat);
+            if (Reaches(watchers[i], driver, pose.Position, toAll)) watchers[i].SendPose(shared, ref sent[i], (ushort)beat);
         }
     }
 

@@ -31,9 +31,6 @@ readonly record struct Pose(double Time, Vector3 Position, Quaternion Rotation)
         var milliseconds = Milliseconds(now);
         return milliseconds + (short)(reader.ReadUShort() - (ushort)milliseconds);
     }
-
-    /// <summary>The other pose would reach the wire as the same steps.</summary>
-    public bool IsNear(Vector3 position, Quaternion rotation) => Steps == PoseSteps.Of(position, rotation);
 }
 
 /// <summary>The poses that have arrived, played back a little late so that there is always one to move towards.</summary>

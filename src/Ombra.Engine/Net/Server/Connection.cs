@@ -81,7 +81,7 @@ public sealed class Connection
     {
         if (IsClosed || Outbox is not { } outbox) return;
         var writer = outbox.PoseEntry(time, out var section, out var previous);
-        var id = pose.Net!.Id;
+        var id = pose.Id;
 
         // Entries mostly follow the order in which their objects were spawned, so each number is near the one before.
         writer.WriteLong(id - (long)previous);

@@ -28,7 +28,7 @@ struct SentPoses
     {
         for (var age = 0; age < _count; age++)
         {
-            var i = (_next - 1 - age + Capacity) % Capacity;
+            var i = (int)((uint)(_next - 1 - age + Capacity) % Capacity);
             if (section - _sections[i] is not (> 0 and <= LongestBack and var back)) return (0, 0);
             if (acks.Holds(_sections[i])) return (_poses[i], (int)back);
         }
@@ -40,7 +40,7 @@ struct SentPoses
     public void Add(uint section, uint pose)
     {
         (_sections[_next], _poses[_next]) = (section, pose);
-        _next = (_next + 1) % Capacity;
+        _next = (int)((uint)(_next + 1) % Capacity);
         _count = Math.Min(_count + 1, Capacity);
     }
 

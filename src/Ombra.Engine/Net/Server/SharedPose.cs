@@ -24,11 +24,14 @@ sealed class SharedPose
     /// <summary>The object whose pose it is.</summary>
     public NetObject? Net { get; private set; }
 
+    /// <summary>The object's number, read once for all its watchers.</summary>
+    public uint Id { get; private set; }
+
     /// <param name="offset">Milliseconds after the beat's time.</param>
     /// <param name="mark">The low bits of the count that the sender stamps the pose with.</param>
     public void Begin(NetObject net, PoseSteps steps, long offset, int mark)
     {
-        (Net, Steps, _offset, _mark, _count) = (net, steps, offset, mark, 0);
+        (Net, Id, Steps, _offset, _mark, _count) = (net, net.Id, steps, offset, mark, 0);
         Number = net.Watchers.Relayed.Add(steps);
         _bytes.Clear();
     }
@@ -37,17 +40,18 @@ sealed class SharedPose
     /// <param name="from">0, or a pose that is no longer kept, writes it whole.</param>
     public void Write(NetWriter writer, uint from, int back)
     {
-        var baseline = Net!.Watchers.Relayed.Find(from);
-        if (baseline == null) (from, back) = (0, 0);
+        // Kept under the baseline asked for, so that most watchers find their bytes before the ring is looked in.
         for (var i = 0; i < _count; i++)
         {
-            if (_kept[i].Back != back || _kept[i].From != from) continue;
-            writer.WriteBytes(_bytes.Bytes.Slice(_kept[i].Start, _kept[i].Length));
+            ref readonly var kept = ref _kept[i];
+            if (kept.From != from || kept.Back != back) continue;
+            writer.WriteBytes(_bytes.Bytes.Slice(kept.Start, kept.Length));
             return;
         }
 
         var start = writer.Length;
-        Steps.Write(writer, baseline, back, _offset, _mark);
+        var baseline = Net!.Watchers.Relayed.Find(from);
+        Steps.Write(writer, baseline, baseline == null ? 0 : back, _offset, _mark);
         if (_count == MostKept) return;
         var written = writer.Bytes[start..];
         _kept[_count++] = new Kept(from, back, _bytes.Length, written.Length);

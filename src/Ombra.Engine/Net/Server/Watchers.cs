@@ -18,8 +18,11 @@ sealed class Watchers : IReadOnlyList<Connection>
 
     public Connection this[int index] => index < _count ? _connections[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    /// <summary>The poses that went to the watcher at <paramref name="index"/>.</summary>
-    public ref SentPoses SentTo(int index) => ref _sent[index];
+    /// <summary>The watchers in the order they came, beside <see cref="Sent"/>.</summary>
+    public ReadOnlySpan<Connection> Connections => _connections.AsSpan(0, _count);
+
+    /// <summary>What went to each watcher of <see cref="Connections"/>, at the same index.</summary>
+    public Span<SentPoses> Sent => _sent.AsSpan(0, _count);
 
     public void Add(Connection connection, WatcherArrays arrays)
     {

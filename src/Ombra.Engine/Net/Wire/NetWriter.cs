@@ -6,6 +6,9 @@ namespace Ombra.Engine.Net;
 /// <summary>A growing, reusable buffer that values are written to in their wire form.</summary>
 public sealed class NetWriter
 {
+    /// <summary>Sixty-four bits at seven to a byte.</summary>
+    const int LongestVarint = 10;
+
     byte[] _buffer = new byte[64];
 
     public int Length { get; private set; }
@@ -34,8 +37,12 @@ public sealed class NetWriter
     /// <summary>Seven bits to a byte, lowest first.</summary>
     public void WriteULong(ulong value)
     {
-        for (; value >= 0x80; value >>= 7) WriteByte((byte)(value | 0x80));
-        WriteByte((byte)value);
+        // Room for the longest, taken once; what is left over is given back.
+        var bytes = Reserve(LongestVarint);
+        var length = 0;
+        for (; value >= 0x80; value >>= 7) bytes[length++] = (byte)(value | 0x80);
+        bytes[length++] = (byte)value;
+        Length -= LongestVarint - length;
     }
 
     public void WriteUInt(uint value) => WriteULong(value);
