@@ -81,6 +81,13 @@ public sealed partial class Animator : Component
 
     protected override void OnDisable() => Runtime.Current.Get<AnimatorSystem>().Remove(this);
 
-    internal StateHook[] CreateHooks(AnimatorState state) =>
-        _createHook is { } create ? [.. state.Hooks.Select(name => create(name, state))] : [];
+    /// <summary>Made the first time each state is entered, so a loop: most states have no hooks and should cost nothing.</summary>
+    internal StateHook[] CreateHooks(AnimatorState state)
+    {
+        var names = state.Hooks;
+        if (_createHook is not { } create || names.Count == 0) return [];
+        var hooks = new StateHook[names.Count];
+        for (var i = 0; i < hooks.Length; i++) hooks[i] = create(names[i], state);
+        return hooks;
+    }
 }

@@ -9,7 +9,7 @@ public sealed partial class ServerSession
     readonly Dictionary<uint, Handler> _handlers = [];
     readonly Queue<byte[]> _fromLocal = [];
     readonly NetReader _batch = new();
-    readonly NetReader _message = new(strict: true);
+    readonly NetReader _message = new(strict: true, keepsTexts: true);
 
     sealed record Handler(Type Message, bool BeforeLogin, Action<Connection, NetReader> Run);
 

@@ -8,8 +8,19 @@ public sealed class WireException(string reason) : Exception(reason);
 
 /// <summary>Reads values in their wire form, and throws <see cref="WireException"/> rather than trust a wrong one.</summary>
 /// <param name="strict">Also refuses non-finite numbers and unnamed enumeration values, as a server must.</param>
-public sealed class NetReader(bool strict = false)
+/// <param name="keepsTexts">
+/// Keeps the short texts it has read and gives the same string back when the same bytes come again, since a room hears the
+/// same ids and attack names in every blow and move; worth it only in a reader that reads many messages.
+/// </param>
+public sealed class NetReader(bool strict = false, bool keepsTexts = false)
 {
+    /// <summary>Texts kept, one to a slot chosen by their bytes; a power of two.</summary>
+    const int KeptTexts = 256;
+
+    /// <summary>Ids and names are shorter; a longer text, a chat line say, is seldom heard twice.</summary>
+    const int LongestKept = 48;
+
+    readonly string?[]? _texts = keepsTexts ? new string?[KeptTexts] : null;
     ReadOnlyMemory<byte> _rest;
 
     public NetReader(ReadOnlyMemory<byte> bytes, bool strict = false) : this(strict) => _rest = bytes;
@@ -75,7 +86,28 @@ public sealed class NetReader(bool strict = false)
         return stored - 1 <= (ulong)Remaining ? (int)(stored - 1) : throw new WireException("a length exceeds its message");
     }
 
-    public string? ReadString() => ReadCount() is { } length ? Encoding.UTF8.GetString(ReadBytes(length).Span) : null;
+    public string? ReadString()
+    {
+        if (ReadCount() is not { } length) return null;
+        var bytes = ReadBytes(length).Span;
+        if (_texts == null || length > LongestKept) return Encoding.UTF8.GetString(bytes);
+        var hash = new HashCode();
+        hash.AddBytes(bytes);
+        ref var kept = ref _texts[hash.ToHashCode() & (KeptTexts - 1)];
+        return kept != null && IsAsciiOf(kept, bytes) ? kept : kept = Encoding.UTF8.GetString(bytes);
+    }
+
+    /// <summary>Whether the bytes are the text's own in ASCII, which UTF-8 shares; any other text is decoded afresh.</summary>
+    static bool IsAsciiOf(string text, ReadOnlySpan<byte> bytes)
+    {
+        if (text.Length != bytes.Length) return false;
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            if (bytes[i] >= 0x80 || text[i] != bytes[i]) return false;
+        }
+
+        return true;
+    }
 
     public Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
 

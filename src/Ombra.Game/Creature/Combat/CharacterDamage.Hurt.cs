@@ -43,7 +43,7 @@ public sealed partial class CharacterDamage
         return -1;
     }
 
-    void RememberAttacker(Character attacker, Hit hit)
+    void RememberAttacker(Character attacker, in Hit hit)
     {
         var index = 0;
         while (index < AttackerGroups.Count && AttackerGroups[index].roleid != attacker.roleid) index++;
@@ -59,7 +59,25 @@ public sealed partial class CharacterDamage
             record with { power = attacker.power, damage = record.damage + hit.Damage, killer = Core.health <= 0 };
     }
 
-    void OnTargetHurt(Character attacker, Hit hit)
+    /// <summary>How many of the attacker's earlier blows in this fight were tears. Loops, as a search would make garbage of every hit.</summary>
+    int TearsBy(string roleid)
+    {
+        foreach (var record in AttackerGroups)
+        {
+            if (record.roleid != roleid) continue;
+            var tears = 0;
+            foreach (var label in record.buffs)
+            {
+                if (label == HitLabels.Tear) tears++;
+            }
+
+            return tears;
+        }
+
+        return 0;
+    }
+
+    void OnTargetHurt(Character attacker, in Hit hit)
     {
         Core.lastkill = attacker.roleid;
         OnHateList(attacker.roleid, hit.Damage);

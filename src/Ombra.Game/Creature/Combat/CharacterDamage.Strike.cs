@@ -41,9 +41,9 @@ public sealed partial class CharacterDamage
             TargetBuffTips(player, effect.tag, effect.level, target.Transform.Position);
     }
 
-    DamageAllocation Split(AttackTrigger attack, Hit hit)
+    DamageAllocation Split(AttackTrigger attack, in Hit hit)
     {
-        var part = PartStruck(hit) ?? PlainPart;
+        var part = PartStruck(in hit) ?? PlainPart;
         var force = Core.attackCalculation * part.damageMultiplier * attack.DamageMode switch
         {
             ENUM.DAMAGE.CHARGE => Core.chargeValue,
@@ -66,7 +66,7 @@ public sealed partial class CharacterDamage
     static int PenetrationOfCharge(float seconds) => seconds switch { >= 0.8f => 2, >= 0.5f => 1, _ => -1 };
 
     /// <summary>A loop rather than a search with a test, which would make garbage of every hit.</summary>
-    static HitPart? PartStruck(Hit hit)
+    static HitPart? PartStruck(in Hit hit)
     {
         foreach (var part in hit.Victim.HitGroups)
         {
@@ -76,7 +76,7 @@ public sealed partial class CharacterDamage
         return null;
     }
 
-    void WearShield(Hit hit, float damage)
+    void WearShield(ref Hit hit, float damage)
     {
         hit.Absorbed = MathF.Min(MathF.Max(hit.Victim.defend, 0), damage);
         hit.Victim.defend -= hit.Absorbed;
@@ -84,14 +84,13 @@ public sealed partial class CharacterDamage
             TargetShieldDamageTips(player, MathF.Floor(hit.Absorbed), hit.Victim.Transform.Position);
     }
 
-    void RunDamageHooks(Hit hit)
+    void RunDamageHooks(ref Hit hit)
     {
         var victim = hit.Victim;
         if (Hook(Core, EffectTags.Pressure)?.execute(Core, victim) == true) hit.Label = HitLabels.Pressure;
         if (Hook(Core, EffectTags.Tear) is { } tear)
         {
-            var earlier = victim.Damage.AttackerGroups.Find(attacker => attacker.roleid == Core.roleid).buffs;
-            var tears = earlier?.Count(label => label == HitLabels.Tear) ?? 0;
+            var tears = victim.Damage.TearsBy(Core.roleid);
             (hit.Damage, hit.Label) = (tear.execute(Core, victim.geneEffect, tears, hit.Damage), HitLabels.Tear);
         }
 
@@ -105,7 +104,7 @@ public sealed partial class CharacterDamage
             hit.Reshape(recoil.execute(victim, Core, hit.Damage), HitLabels.AntiShock);
     }
 
-    void Wound(Hit hit)
+    void Wound(ref Hit hit)
     {
         var victim = hit.Victim;
         victim.health = MathF.Max(0, MathF.Round(victim.health - hit.Damage));

@@ -44,21 +44,21 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
         var profile = Runtime.Current.Profile;
         var startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
         var hit = new Hit(victim, HitName);
-        var split = Split(attack, hit);
+        var split = Split(attack, in hit);
         Core.fighting = victim.fighting = CombatSeconds;
         CharacterAI.NoteBlow(Core, victim);
-        WearShield(hit, split.damageToDefend);
+        WearShield(ref hit, split.damageToDefend);
         if (split.isFullPenetration) OnSkillTrigger(victim);
         OnBuffTrigger(victim, Quib.PassedOnEffects(attack.TriggerSkill));
 
         hit.Damage = split.damageToHealth;
-        RunDamageHooks(hit);
-        Wound(hit);
-        victim.Damage.RememberAttacker(Core, hit);
+        RunDamageHooks(ref hit);
+        Wound(ref hit);
+        victim.Damage.RememberAttacker(Core, in hit);
         DamageStatusEvent?.Invoke(Core, victim, hit.Damage, victim.health);
 
         victim.Damage.RpcHurtEffect(hitPoint);
-        victim.Damage.OnTargetHurt(Core, hit);
+        victim.Damage.OnTargetHurt(Core, in hit);
         if (hit.Damage > 0 && Core.ReadyPlayer is { } player)
             TargetDamageTips(player, MathF.Floor(hit.Damage), hit.Label, victim.Transform.Position);
 
@@ -100,11 +100,11 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
         return _damageInterval.TryAdd(victim, Clock.Time + HitCooldown);
     }
 
-    /// <summary>One hit, as the steps that resolve it fill it in.</summary>
-    sealed class Hit(Character victim, ENUM.BODY_PART part)
+    /// <summary>One hit, as the steps that resolve it fill it in; a value, so that a blow makes no garbage.</summary>
+    struct Hit(Character victim, ENUM.BODY_PART part)
     {
-        public Character Victim => victim;
-        public ENUM.BODY_PART Part => part;
+        public readonly Character Victim => victim;
+        public readonly ENUM.BODY_PART Part => part;
         public string Label { get; set; } = HitLabels.Normal;
 
         /// <summary>To health.</summary>

@@ -32,10 +32,14 @@ sealed class MeasuredRoom(RoomLoad load)
     readonly StepAllocation _allocation = new();
 
     /// <summary>
-    /// Newborns whose behaviour has not begun. The step in which it does, a second or two after their making, binds their
-    /// behaviour graph, and so is churn too.
+    /// Newborns whose behaviour graph is not yet made. It is made a second or two after their making, when their behaviour
+    /// begins or, in a crowd of newborns, a few frames later when its turn comes; both steps are churn too.
     /// </summary>
     readonly List<Character> _settling = [];
+
+    /// <summary>Those of <see cref="_settling"/> whose behaviour has begun.</summary>
+    readonly HashSet<Character> _behaving = [];
+
     double? _measureFrom;
     double _openedAt, _arrivedIn;
     int _fewestCreatures = int.MaxValue;
@@ -168,15 +172,24 @@ sealed class MeasuredRoom(RoomLoad load)
         _transport.Add(transport.TotalMilliseconds);
     }
 
-    /// <summary>Counts the step as churn if a newborn's behaviour began in it; players and the gone are let go unseen.</summary>
+    /// <summary>
+    /// Counts the step as churn if a newborn's behaviour began in it, or its graph was made in it: the making waits its turn
+    /// for a few frames after the behaviour begins. Players and the gone are let go unseen.
+    /// </summary>
     void NoteSettled()
     {
         for (var i = _settling.Count - 1; i >= 0; i--)
         {
             var creature = _settling[i];
-            var gone = !creature.Exists() || creature.play == ENUM.PLAY.PLAYER;
-            if (!gone && !creature.AI.isAgentBehavior) continue;
-            if (!gone) _allocation.Churned();
+            if (creature.Exists() && creature.play != ENUM.PLAY.PLAYER)
+            {
+                if (!creature.AI.isAgentBehavior) continue;
+                var isBuilt = creature.AI.mBehaviorAgent?.Graph != null;
+                if (_behaving.Add(creature) || isBuilt) _allocation.Churned();
+                if (!isBuilt) continue;
+            }
+
+            _behaving.Remove(creature);
             (_settling[i], _settling[^1]) = (_settling[^1], _settling[i]);
             _settling.RemoveAt(_settling.Count - 1);
         }
