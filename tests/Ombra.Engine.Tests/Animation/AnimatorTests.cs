@@ -36,7 +36,7 @@ public sealed class AnimatorTests : IDisposable
 
     public AnimatorTests()
     {
-        _animator = new SceneObject("beast").Add(new Animator(Compile(Yaml), (_, _) => new Note(_seen)));
+        _animator = new SceneObject("beast").Add(new Animator(Compile(Yaml), (_, _) => new Note(_seen.Add)));
         _animator.EventRaised += clipEvent => _seen.Add(clipEvent.Key.Name);
     }
 
@@ -113,12 +113,81 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(line, Assert.Throws<ContentException>(() => AnimatorGraph.Load(file)).Line);
     }
 
+    /// <summary>
+    /// An animator updated every fourth frame hears the same events and hooks as one updated every frame, each once and in
+    /// order, never sooner and at most three frames later: a state it leaves plays its skipped frames out first, one it
+    /// enters in a long update plays only the last frame, and a state asked for, or a timed one, goes frame by frame.
+    /// </summary>
+    [Fact]
+    public void A_spaced_animator_misses_nothing_and_is_never_early()
+    {
+        const string spaced = """
+            parameters: { asleep: bool, hit: trigger }
+            layers:
+              - name: body
+                states:
+                  - name: Walk
+                    loop: true
+                    length: 0.5
+                    hooks: [note]
+                    events: [{ at: 0, name: left }, { at: 0.5, name: right }]
+                    transitions: [{ to: Sleep, when: asleep }, { to: Flinch, when: hit }]
+                  - name: Sleep
+                    loop: true
+                    length: 0.7
+                    hooks: [note]
+                    events: [{ at: 0.1, name: snore }]
+                    transitions: [{ to: Walk, when: not asleep }]
+                  - name: Flinch
+                    length: 0.3
+                    hooks: [note]
+                    events: [{ at: 0.5, name: ouch }]
+                    transitions: [{ to: Walk, after: 1 }]
+            """;
+        var graph = Compile(spaced);
+        var (everyFrame, fourth) = (Heard(graph, framesPerUpdate: 1), Heard(graph, framesPerUpdate: 4));
+        (int Frame, Action<Animator> Change)[] script =
+        [
+            (13, animator => animator.SetBool("asleep", true)),
+            (42, animator => animator.SetBool("asleep", false)),
+            (71, animator => animator.SetTrigger("hit")),
+            (103, animator => animator.Play("Sleep")),
+            (105, animator => animator.SetBool("asleep", true)),
+            (139, animator => animator.SetBool("asleep", false)),
+        ];
+        for (var frame = 0; frame < 200; frame++)
+        {
+            foreach (var (at, change) in script)
+            {
+                if (at != frame) continue;
+                change(everyFrame.Animator);
+                change(fourth.Animator);
+            }
+
+            _runtime.Frames();
+        }
+
+        Assert.Equal(everyFrame.Seen.Select(heard => heard.Name), fourth.Seen.Select(heard => heard.Name));
+        Assert.All(everyFrame.Seen.Zip(fourth.Seen), pair => Assert.InRange(pair.Second.Frame, pair.First.Frame, pair.First.Frame + 3));
+        Assert.Contains(everyFrame.Seen, heard => heard.Name == "snore");
+    }
+
+    /// <summary>An animator whose hooks and events are written down with the frame they came in.</summary>
+    static (Animator Animator, List<(string Name, long Frame)> Seen) Heard(AnimatorGraph graph, int framesPerUpdate)
+    {
+        var seen = new List<(string Name, long Frame)>();
+        void Hear(string name) => seen.Add((name, Clock.Frame));
+        var animator = new SceneObject("beast").Add(new Animator(graph, (_, _) => new Note(Hear)) { FramesPerUpdate = framesPerUpdate });
+        animator.EventRaised += clipEvent => Hear(clipEvent.Key.Name);
+        return (animator, seen);
+    }
+
     static AnimatorGraph Compile(string yaml) => new(ContentFile.Parse<GraphDefinition>(yaml, "test"), "test");
 
-    sealed class Note(List<string> seen) : StateHook
+    sealed class Note(Action<string> hear) : StateHook
     {
-        public override void OnEnter(AnimatorLayer layer) => seen.Add($"+{layer.State}");
+        public override void OnEnter(AnimatorLayer layer) => hear($"+{layer.State}");
 
-        public override void OnExit(AnimatorLayer layer) => seen.Add($"-{layer.State}");
+        public override void OnExit(AnimatorLayer layer) => hear($"-{layer.State}");
     }
 }

@@ -23,6 +23,9 @@ public sealed partial class CharacterAI
         {
             field = value;
             if (mBehaviorAgent != null) mBehaviorAgent.FramesPerTick = value ? FramesPerDecision : FramesPerUnwatchedDecision;
+
+            // Its animator waits as long between updates, where no one on this peer draws it.
+            Core.mAnimator.FramesPerUpdate = value || IsClient ? 1 : FramesPerUnwatchedDecision;
         }
     } = true;
 
