@@ -115,21 +115,22 @@ public sealed class AnimatorTests : IDisposable
 
     /// <summary>
     /// An animator updated every fourth frame hears the same events and hooks as one updated every frame, each once and in
-    /// order, never sooner and at most three frames later: a state it leaves plays its skipped frames out first, one it
-    /// enters in a long update plays only the last frame, and a state asked for, or a timed one, goes frame by frame.
+    /// order. States are entered and left, and a hook reads a written parameter, in the same frame; a clip event within a
+    /// pass comes never sooner and at most three frames later. A state it leaves plays its skipped frames out first, and one
+    /// it enters plays only the last frame.
     /// </summary>
     [Fact]
     public void A_spaced_animator_misses_nothing_and_is_never_early()
     {
         const string spaced = """
-            parameters: { asleep: bool, hit: trigger }
+            parameters: { asleep: bool, hit: trigger, pace: float }
             layers:
               - name: body
                 states:
                   - name: Walk
                     loop: true
                     length: 0.5
-                    hooks: [note]
+                    hooks: [note, gait]
                     events: [{ at: 0, name: left }, { at: 0.5, name: right }]
                     transitions: [{ to: Sleep, when: asleep }, { to: Flinch, when: hit }]
                   - name: Sleep
@@ -150,10 +151,13 @@ public sealed class AnimatorTests : IDisposable
         [
             (13, animator => animator.SetBool("asleep", true)),
             (42, animator => animator.SetBool("asleep", false)),
+            (50, animator => animator.SetFloat("pace", 0.8f)),
+            (61, animator => animator.SetFloat("pace", 0.2f)),
             (71, animator => animator.SetTrigger("hit")),
             (103, animator => animator.Play("Sleep")),
             (105, animator => animator.SetBool("asleep", true)),
             (139, animator => animator.SetBool("asleep", false)),
+            (150, animator => animator.SetFloat("pace", 0.9f)),
         ];
         for (var frame = 0; frame < 200; frame++)
         {
@@ -168,8 +172,12 @@ public sealed class AnimatorTests : IDisposable
         }
 
         Assert.Equal(everyFrame.Seen.Select(heard => heard.Name), fourth.Seen.Select(heard => heard.Name));
-        Assert.All(everyFrame.Seen.Zip(fourth.Seen), pair => Assert.InRange(pair.Second.Frame, pair.First.Frame, pair.First.Frame + 3));
-        Assert.Contains(everyFrame.Seen, heard => heard.Name == "snore");
+        Assert.All(everyFrame.Seen.Zip(fourth.Seen), pair =>
+        {
+            var isClipEvent = pair.First.Name is not ['+' or '-', ..] and not ("walking" or "running");
+            Assert.InRange(pair.Second.Frame, pair.First.Frame, pair.First.Frame + (isClipEvent ? 3 : 0));
+        });
+        Assert.Equal(2, everyFrame.Seen.Count(heard => heard.Name == "running"));
     }
 
     /// <summary>An animator whose hooks and events are written down with the frame they came in.</summary>
@@ -177,7 +185,9 @@ public sealed class AnimatorTests : IDisposable
     {
         var seen = new List<(string Name, long Frame)>();
         void Hear(string name) => seen.Add((name, Clock.Frame));
-        var animator = new SceneObject("beast").Add(new Animator(graph, (_, _) => new Note(Hear)) { FramesPerUpdate = framesPerUpdate });
+        Animator animator = null!;
+        animator = new SceneObject("beast").Add(new Animator(graph, (name, _) =>
+            name == "gait" ? new Gait(() => animator.GetFloat("pace"), Hear) : new Note(Hear)) { FramesPerUpdate = framesPerUpdate });
         animator.EventRaised += clipEvent => Hear(clipEvent.Key.Name);
         return (animator, seen);
     }
@@ -189,5 +199,19 @@ public sealed class AnimatorTests : IDisposable
         public override void OnEnter(AnimatorLayer layer) => hear($"+{layer.State}");
 
         public override void OnExit(AnimatorLayer layer) => hear($"-{layer.State}");
+    }
+
+    /// <summary>Says which band the pace is in whenever that differs from its last update.</summary>
+    sealed class Gait(Func<float> pace, Action<string> hear) : StateHook
+    {
+        string? _band;
+
+        public override void OnEnter(AnimatorLayer layer) => _band = null;
+
+        public override void OnUpdate(AnimatorLayer layer)
+        {
+            var band = pace() >= 0.5f ? "running" : "walking";
+            if (band != _band) hear(_band = band);
+        }
     }
 }
