@@ -186,8 +186,9 @@ public sealed class AnimatorTests : IDisposable
         var seen = new List<(string Name, long Frame)>();
         void Hear(string name) => seen.Add((name, Clock.Frame));
         Animator animator = null!;
-        animator = new SceneObject("beast").Add(new Animator(graph, (name, _) =>
-            name == "gait" ? new Gait(() => animator.GetFloat("pace"), Hear) : new Note(Hear)) { FramesPerUpdate = framesPerUpdate });
+        StateHook Hook(string name, AnimatorState state) =>
+            name == "gait" ? new Gait(() => animator.GetFloat("pace"), Hear) : new Note(Hear);
+        animator = new SceneObject("beast").Add(new Animator(graph, Hook) { FramesPerUpdate = framesPerUpdate });
         animator.EventRaised += clipEvent => Hear(clipEvent.Key.Name);
         return (animator, seen);
     }
