@@ -57,8 +57,36 @@ public sealed partial class Animator : Component
     /// <summary>Announces an event as if a clip had.</summary>
     public void Raise(ClipEvent clipEvent) => EventRaised?.Invoke(clipEvent);
 
-    /// <summary>One update. The runtime calls it every frame while the animator is running.</summary>
-    public void Advance(float delta)
+    /// <summary>
+    /// Frames between updates while only time passes: a creature far from every player need not be updated as often. Whatever
+    /// could change a state (a write to a parameter, a state entered or asked for, or one that waits on its own time) brings
+    /// the update to that frame, as does a state that needs every frame. Each update plays the frames since the last.
+    /// </summary>
+    public int FramesPerUpdate { get; set; } = 1;
+
+    /// <summary>Seconds since the last update, and the frames they came in.</summary>
+    float _owed;
+
+    int _framesOwed;
+
+    /// <summary>The runtime's call each frame: an update when one is due, over the frames since the last.</summary>
+    internal void Tick(float delta)
+    {
+        _owed += delta;
+        if (++_framesOwed < FramesPerUpdate && !NeedsEveryFrame()) return;
+        var earlier = _owed - delta;
+        (_owed, _framesOwed) = (0, 0);
+        Advance(delta, earlier);
+    }
+
+    /// <summary>One update over one frame.</summary>
+    public void Advance(float delta) => Advance(delta, earlier: 0);
+
+    /// <summary>
+    /// One update over the last frame and the <paramref name="earlier"/> seconds before it. A state that is left plays the
+    /// earlier frames out first, and one that is entered plays only the last, so that neither loses or gains time.
+    /// </summary>
+    void Advance(float delta, float earlier)
     {
         foreach (var layer in _layers) layer.Choose(_values, Writes, _usedTriggers);
 
@@ -67,14 +95,29 @@ public sealed partial class Animator : Component
         if (_usedTriggers.Count > 0) Writes++;
         _usedTriggers.Clear();
 
+        if (earlier > 0)
+        {
+            foreach (var layer in _layers) layer.CatchUp(_values, earlier);
+        }
+
         foreach (var layer in _layers) layer.Leave();
         foreach (var layer in _layers) layer.Enter();
-        foreach (var layer in _layers) layer.Advance(_values, delta);
+        foreach (var layer in _layers) layer.Advance(_values, layer.IsCaughtUp ? delta : earlier + delta);
         foreach (var layer in _layers) layer.RaiseEvents();
 
         var displacement = Vector3.Zero;
         foreach (var layer in _layers) displacement += layer.Displacement();
         if (displacement != Vector3.Zero) RootMotion?.Invoke(Transform.Rotation.Rotate(displacement * Transform.Scale));
+    }
+
+    bool NeedsEveryFrame()
+    {
+        foreach (var layer in _layers)
+        {
+            if (layer.NeedsEveryFrame) return true;
+        }
+
+        return false;
     }
 
     protected override void OnEnable() => Runtime.Current.Get<AnimatorSystem>().Add(this);

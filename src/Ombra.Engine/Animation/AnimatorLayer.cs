@@ -15,6 +15,7 @@ public sealed class AnimatorLayer
     double _time;
     double _lastTime = BeforeStart;
     bool _justEntered;
+    bool _playsEveryFrame;
     float _fadeRate;
 
     /// <summary>The animator's count of writes when this state's transitions last found none to take.</summary>
@@ -43,6 +44,15 @@ public sealed class AnimatorLayer
 
     /// <summary>How much of <see cref="State"/> to show over <see cref="Previous"/>, from 0 to 1.</summary>
     public float Blend { get; private set; } = 1;
+
+    /// <summary>
+    /// It cannot wait for a later update: a state is asked for, its transitions have not been tried since it was entered or
+    /// a parameter was written, or what plays waits on its own time, carries the object, or has a hook that counts the frames.
+    /// </summary>
+    internal bool NeedsEveryFrame => _playsEveryFrame || _next != null || _heldAt != _animator.Writes;
+
+    /// <summary>In this update, the state being left has played the frames before the last.</summary>
+    internal bool IsCaughtUp { get; private set; }
 
     /// <summary>Enters the state at the next update, ahead of any transition. Events before the starting point are skipped.</summary>
     public void Play(AnimatorState state, float normalizedTime = 0, float fade = DefaultFade) => _next = (state, normalizedTime, fade);
@@ -78,14 +88,24 @@ public sealed class AnimatorLayer
         (State, _time, _justEntered, _heldAt) = (state, time, true, null);
         (Blend, _fadeRate) = fade > 0 ? (0, 1 / fade) : (1, 0f);
         _hooks = _hooksByState[state.Index] ??= _animator.CreateHooks(state);
+        _playsEveryFrame = state.IsTimed || state.Displacement != Vector3.Zero || Array.Exists(_hooks, static hook => hook.NeedsEveryFrame);
         foreach (var hook in _hooks) hook.OnEnter(this);
+    }
+
+    /// <summary>Before a long update in which this layer moves on, the state being left plays the frames before the last.</summary>
+    internal void CatchUp(float[] values, float earlier)
+    {
+        if (_next == null) return;
+        Advance(values, earlier);
+        RaiseEvents();
+        IsCaughtUp = true;
     }
 
     internal void Advance(float[] values, float delta)
     {
         var rate = State.RateParameter < 0 ? 1 : MathF.Max(0, values[State.RateParameter]);
         _lastTime = _justEntered ? _time + BeforeStart : _time;
-        _justEntered = false;
+        (_justEntered, IsCaughtUp) = (false, false);
         _time += (double)delta * rate / State.Length;
         Blend = MathF.Min(1, Blend + delta * _fadeRate);
         foreach (var hook in _hooks ?? []) hook.OnUpdate(this);

@@ -33,7 +33,7 @@ sealed class AnimatorSystem
             if (_running[i] is not { } animator) continue;
             try
             {
-                animator.Advance(delta);
+                animator.Tick(delta);
             }
             catch (Exception exception)
             {

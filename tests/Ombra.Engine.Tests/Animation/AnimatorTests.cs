@@ -36,7 +36,7 @@ public sealed class AnimatorTests : IDisposable
 
     public AnimatorTests()
     {
-        _animator = new SceneObject("beast").Add(new Animator(Compile(Yaml), (_, _) => new Note(_seen)));
+        _animator = new SceneObject("beast").Add(new Animator(Compile(Yaml), (_, _) => new Note(_seen.Add)));
         _animator.EventRaised += clipEvent => _seen.Add(clipEvent.Key.Name);
     }
 
@@ -113,12 +113,106 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(line, Assert.Throws<ContentException>(() => AnimatorGraph.Load(file)).Line);
     }
 
+    /// <summary>
+    /// An animator updated every fourth frame hears the same events and hooks as one updated every frame, each once and in
+    /// order. States are entered and left, and a hook reads a written parameter, in the same frame; a clip event within a
+    /// pass comes never sooner and at most three frames later. A state it leaves plays its skipped frames out first, and one
+    /// it enters plays only the last frame.
+    /// </summary>
+    [Fact]
+    public void A_spaced_animator_misses_nothing_and_is_never_early()
+    {
+        const string spaced = """
+            parameters: { asleep: bool, hit: trigger, pace: float }
+            layers:
+              - name: body
+                states:
+                  - name: Walk
+                    loop: true
+                    length: 0.5
+                    hooks: [note, gait]
+                    events: [{ at: 0, name: left }, { at: 0.5, name: right }]
+                    transitions: [{ to: Sleep, when: asleep }, { to: Flinch, when: hit }]
+                  - name: Sleep
+                    loop: true
+                    length: 0.7
+                    hooks: [note]
+                    events: [{ at: 0.1, name: snore }]
+                    transitions: [{ to: Walk, when: not asleep }]
+                  - name: Flinch
+                    length: 0.3
+                    hooks: [note]
+                    events: [{ at: 0.5, name: ouch }]
+                    transitions: [{ to: Walk, after: 1 }]
+            """;
+        var graph = Compile(spaced);
+        var (everyFrame, fourth) = (Heard(graph, framesPerUpdate: 1), Heard(graph, framesPerUpdate: 4));
+        (int Frame, Action<Animator> Change)[] script =
+        [
+            (13, animator => animator.SetBool("asleep", true)),
+            (42, animator => animator.SetBool("asleep", false)),
+            (50, animator => animator.SetFloat("pace", 0.8f)),
+            (61, animator => animator.SetFloat("pace", 0.2f)),
+            (71, animator => animator.SetTrigger("hit")),
+            (103, animator => animator.Play("Sleep")),
+            (105, animator => animator.SetBool("asleep", true)),
+            (139, animator => animator.SetBool("asleep", false)),
+            (150, animator => animator.SetFloat("pace", 0.9f)),
+        ];
+        for (var frame = 0; frame < 200; frame++)
+        {
+            foreach (var (at, change) in script)
+            {
+                if (at != frame) continue;
+                change(everyFrame.Animator);
+                change(fourth.Animator);
+            }
+
+            _runtime.Frames();
+        }
+
+        Assert.Equal(everyFrame.Seen.Select(heard => heard.Name), fourth.Seen.Select(heard => heard.Name));
+        Assert.All(everyFrame.Seen.Zip(fourth.Seen), pair =>
+        {
+            var isClipEvent = pair.First.Name is not ['+' or '-', ..] and not ("walking" or "running");
+            Assert.InRange(pair.Second.Frame, pair.First.Frame, pair.First.Frame + (isClipEvent ? 3 : 0));
+        });
+        Assert.Equal(2, everyFrame.Seen.Count(heard => heard.Name == "running"));
+    }
+
+    /// <summary>An animator whose hooks and events are written down with the frame they came in.</summary>
+    static (Animator Animator, List<(string Name, long Frame)> Seen) Heard(AnimatorGraph graph, int framesPerUpdate)
+    {
+        var seen = new List<(string Name, long Frame)>();
+        void Hear(string name) => seen.Add((name, Clock.Frame));
+        Animator animator = null!;
+        StateHook Hook(string name, AnimatorState state) =>
+            name == "gait" ? new Gait(() => animator.GetFloat("pace"), Hear) : new Note(Hear);
+        animator = new SceneObject("beast").Add(new Animator(graph, Hook) { FramesPerUpdate = framesPerUpdate });
+        animator.EventRaised += clipEvent => Hear(clipEvent.Key.Name);
+        return (animator, seen);
+    }
+
     static AnimatorGraph Compile(string yaml) => new(ContentFile.Parse<GraphDefinition>(yaml, "test"), "test");
 
-    sealed class Note(List<string> seen) : StateHook
+    sealed class Note(Action<string> hear) : StateHook
     {
-        public override void OnEnter(AnimatorLayer layer) => seen.Add($"+{layer.State}");
+        public override void OnEnter(AnimatorLayer layer) => hear($"+{layer.State}");
 
-        public override void OnExit(AnimatorLayer layer) => seen.Add($"-{layer.State}");
+        public override void OnExit(AnimatorLayer layer) => hear($"-{layer.State}");
+    }
+
+    /// <summary>Says which band the pace is in whenever that differs from its last update.</summary>
+    sealed class Gait(Func<float> pace, Action<string> hear) : StateHook
+    {
+        string? _band;
+
+        public override void OnEnter(AnimatorLayer layer) => _band = null;
+
+        public override void OnUpdate(AnimatorLayer layer)
+        {
+            var band = pace() >= 0.5f ? "running" : "walking";
+            if (band != _band) hear(_band = band);
+        }
     }
 }

@@ -29,15 +29,18 @@ public sealed partial class CharacterAI
         {
             field = value;
             if (mBehaviorAgent != null) mBehaviorAgent.FramesPerTick = value ? FramesPerDecision : FramesPerUnwatchedDecision;
-            mNavMeshAgent.FramesPerMove = value ? 1 : FramesPerUnwatchedMove;
+            // Where no one on this peer draws it, its body and its animator wait as long between turns.
+            var paced = !value && !IsClient;
+            mNavMeshAgent.FramesPerMove = paced ? FramesPerUnwatchedMove : 1;
+            Core.mAnimator.FramesPerUpdate = paced ? FramesPerUnwatchedDecision : 1;
         }
     } = true;
 
     /// <summary>
     /// Frames from one move of this creature's body to the next. One that jumps, falls, flies or is held keeps to every frame
-    /// even unwatched, and a player's creature always does.
+    /// even unwatched, and so do a player's creature and any creature in a room that also draws it.
     /// </summary>
-    public int FramesPerMove => IsWatched || Core.play == ENUM.PLAY.PLAYER || !IsOnItsOwnFeet ? 1 : FramesPerUnwatchedMove;
+    public int FramesPerMove => IsWatched || IsClient || Core.play == ENUM.PLAY.PLAYER || !IsOnItsOwnFeet ? 1 : FramesPerUnwatchedMove;
 
     bool IsOnItsOwnFeet => Core.State is { jump: false, drop: false, flying: false, passive: false, hang: false };
 

@@ -5,6 +5,9 @@ sealed class AttackBehaviour(Character creature, AnimatorState state) : StateHoo
 {
     readonly float MaxNormalized = state.Setting(nameof(MaxNormalized), 0.8f);
 
+    // A hit window closes at its share of the strike, however far the creature is from anyone who watches.
+    public override bool NeedsEveryFrame => true;
+
     public override void OnEnter(AnimatorLayer layer)
     {
         creature.State.attack = true;
@@ -28,6 +31,8 @@ sealed class ChargeBehaviour(Character creature) : StateHook
     const float LongestCharge = 2;
 
     bool isCancel;
+
+    public override bool NeedsEveryFrame => true;
 
     public override void OnEnter(AnimatorLayer layer) => (isCancel, creature.chargeValue) = (false, 0);
 
@@ -61,6 +66,8 @@ sealed class DashBehaviour(Character creature, AnimatorState state) : StateHook
     readonly float chargeDuration = state.Setting(nameof(chargeDuration), 1);
     readonly bool isTurn = state.Setting(nameof(isTurn), 0) != 0;
     float chargeTimer;
+
+    public override bool NeedsEveryFrame => true;
 
     public override void OnEnter(AnimatorLayer layer)
     {
