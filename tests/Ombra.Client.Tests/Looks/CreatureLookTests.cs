@@ -42,6 +42,38 @@ public sealed class CreatureLookTests
     }
 
     [Fact]
+    public void Every_corner_of_a_posed_mesh_goes_where_the_pose_carries_it()
+    {
+        using var peer = new TestRuntime();
+        Assert.All(GameResources.CharacterAssets, species =>
+        {
+            var body = species.Anatomy;
+            var renderer = new CreatureModel(new SceneObject("Model"), species, quality: QualityLevel.Low).Renderer;
+            // A walking hatchling, whose head and trunk are scaled apart from their bones' turns.
+            var (pose, gait) = (new Pose(body) { Youth = 1 }, new Gait(body));
+            for (var step = 0; step < 10; step++) gait.Advance(new Vector3(0.1f, 0, 0.3f), 4, 0.05f);
+            pose.Solve(default, gait);
+            var matrices = new Matrix4x4[Bones.Count];
+            pose.WriteMatrices(matrices);
+            foreach (var vertex in renderer.Mesh.Vertices)
+            {
+                var (bones, shares) = (vertex.Bones, vertex.Bones.Shares);
+                foreach (var (bone, share) in
+                    new[] { (bones.A, shares.X), (bones.B, shares.Y), (bones.C, shares.Z), (bones.D, shares.W) })
+                {
+                    if (share == 0) continue;
+                    Assert.True(pose.IsShown(bone), $"{species.race}: a corner follows bone {bone}, which is never written");
+                    var carried = pose.Carry(bone, vertex.Position);
+                    var moved = Vector3.Transform(vertex.Position, matrices[bone]);
+                    Assert.True(
+                        Vector3.Distance(moved, carried) < 1e-4f * (1 + carried.Length()),
+                        $"{species.race}: bone {bone} takes a corner to {moved} rather than {carried}");
+                }
+            }
+        });
+    }
+
+    [Fact]
     public void An_observer_sees_skin_and_wounds_change_and_the_same_body_fall_as_a_corpse()
     {
         using var room = TestRoom.Dedicated();

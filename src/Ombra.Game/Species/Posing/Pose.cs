@@ -71,18 +71,39 @@ public sealed partial class Pose(Anatomy body)
     public static bool IsFore(int bone) => bone < Bones.Tail;
 
     /// <summary>Where a bone takes a point of the rest pose.</summary>
-    public Vector3 Carry(int bone, Vector3 atRest) =>
-        _positions[bone] + _rotations[bone].Rotate((atRest - body.Rest[bone]) * ScaleOf(bone));
+    public Vector3 Carry(int bone, Vector3 atRest) => Carry(bone, atRest, ScaleOf(bone));
 
-    /// <summary>The same as <see cref="Carry"/>, for every bone, as matrices.</summary>
+    /// <summary>
+    /// The same as <see cref="Carry"/>, as matrices, for every bone that a mesh of this body can follow; the others are
+    /// left as they are. Only wings have membranes, and nothing is sculpted on them otherwise.
+    /// </summary>
     public void WriteMatrices(Span<Matrix4x4> matrices)
     {
         for (var bone = 0; bone < Bones.Count; bone++)
         {
-            matrices[bone] = Matrix4x4.CreateScale(ScaleOf(bone)) * Matrix4x4.CreateFromQuaternion(_rotations[bone]);
-            matrices[bone].Translation = Carry(bone, Vector3.Zero);
+            if (IsShown(bone)) matrices[bone] = MatrixOf(bone);
         }
     }
+
+    /// <summary>Whether a mesh of this body may follow the bone, and so whether it is written as a matrix.</summary>
+    public bool IsShown(int bone) =>
+        bone < Bones.Membranes || body.Limbs[(bone - Bones.Membranes) / Bones.PerLimb].Kind == LimbKind.Wing;
+
+    /// <summary>The bone's turn with its scale along each of its axes, which is what scaling first and turning after gives.</summary>
+    Matrix4x4 MatrixOf(int bone)
+    {
+        var scale = ScaleOf(bone);
+        var turn = Matrix4x4.CreateFromQuaternion(_rotations[bone]);
+        var at = Carry(bone, Vector3.Zero, scale);
+        return new Matrix4x4(
+            turn.M11 * scale.X, turn.M12 * scale.X, turn.M13 * scale.X, 0,
+            turn.M21 * scale.Y, turn.M22 * scale.Y, turn.M23 * scale.Y, 0,
+            turn.M31 * scale.Z, turn.M32 * scale.Z, turn.M33 * scale.Z, 0,
+            at.X, at.Y, at.Z, 1);
+    }
+
+    Vector3 Carry(int bone, Vector3 atRest, Vector3 scale) =>
+        _positions[bone] + _rotations[bone].Rotate((atRest - body.Rest[bone]) * scale);
 
     Vector3 ScaleOf(int bone) => bone switch
     {
