@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Ombra.Game.Account;
 using Ombra.Game.Data;
 using Ombra.Game.Mods;
@@ -30,6 +31,7 @@ public sealed class DedicatedRoom : IDisposable
             if (settings.AutoRestart) _restart = manager.Object.Add<DailyRestart>();
             GameLog.Info(
                 $"Room \"{room.Name}\" listens on UDP port {room.RoomPort}: {room.MapsTag}, up to {room.MaxPlayers} players.");
+            GameLog.Info(Collector());
         }
         catch
         {
@@ -39,6 +41,16 @@ public sealed class DedicatedRoom : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>How the runtime's collector is set, which decides how long and how often it holds the room still.</summary>
+    static string Collector()
+    {
+        var set = GC.GetConfigurationVariables();
+        var kind = GCSettings.IsServerGC ? $"server, {set["HeapCount"]} heaps" : "workstation";
+        var background = set["ConcurrentGC"] is true ? "on" : "off";
+        var young = Convert.ToInt64(set["GCGen0MaxBudget"]) >> 20;
+        return $"The collector: {kind}, background collection {background}, young generation up to {young} MB.";
+    }
     public bool WantsRestart => _restart is { IsDue: true };
 
     /// <summary>Steps the room in real time until it quits or is stopped.</summary>
