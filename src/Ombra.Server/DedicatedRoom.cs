@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Ombra.Game.Account;
 using Ombra.Game.Data;
 using Ombra.Game.Mods;
@@ -30,6 +31,7 @@ public sealed class DedicatedRoom : IDisposable
             if (settings.AutoRestart) _restart = manager.Object.Add<DailyRestart>();
             GameLog.Info(
                 $"Room \"{room.Name}\" listens on UDP port {room.RoomPort}: {room.MapsTag}, up to {room.MaxPlayers} players.");
+            GameLog.Info(Collector());
         }
         catch
         {
@@ -39,6 +41,20 @@ public sealed class DedicatedRoom : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>How the runtime's collector is set, which decides how long and how often it holds the room still.</summary>
+    static string Collector()
+    {
+        // The runtime names what it was given, and a name it leaves out is told as unknown rather than stop the room.
+        var set = GC.GetConfigurationVariables();
+        var kind = GCSettings.IsServerGC ? $"server, {Setting("HeapCount")} heaps" : "workstation";
+        var background = set.TryGetValue("ConcurrentGC", out var concurrent) ? concurrent is true ? "on" : "off" : "unknown";
+        var young = set.TryGetValue("GCGen0MaxBudget", out var budget) ? $"{Convert.ToInt64(budget) >> 20} MB" : "unknown";
+        return $"The collector: {kind}, background collection {background}, young generation up to {young}.";
+
+        string Setting(string name) => set.TryGetValue(name, out var value) ? $"{value}" : "unknown";
+    }
+
     public bool WantsRestart => _restart is { IsDue: true };
 
     /// <summary>Steps the room in real time until it quits or is stopped.</summary>

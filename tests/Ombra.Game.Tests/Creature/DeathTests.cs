@@ -1,3 +1,5 @@
+using Ombra.Engine.Platform;
+
 namespace Ombra.Game.Tests.Creature;
 
 public sealed class DeathTests
@@ -66,6 +68,45 @@ public sealed class DeathTests
 
         Assert.False(creature.Exists());
         Assert.NotEmpty(paddock.Room.Server.TakeErrors());
+    }
+
+    [Fact]
+    public void A_corpses_rows_land_in_the_order_they_were_made_though_another_program_held_the_file_and_the_room_stopped()
+    {
+        var folder = Directory.CreateTempSubdirectory("ombra-corpse-rows-");
+        string kept, moved;
+        using (var room = TestRoom.Dedicated(dataFolder: folder.FullName))
+        {
+            var creatures = Enumerable.Range(0, 3).Select(i => Paddock.Add(room, "allosaurus", 1, new(-12 * i, 55, 0))).ToList();
+            using (var holder = new SQLite.SQLiteConnection(Paths.Data("Database", "main.db")))
+            {
+                holder.Execute("BEGIN EXCLUSIVE");
+                var corpses = creatures.ConvertAll(creature =>
+                    DEATH.Get(creature.OnDeathEvent(ENUM.DEATH.HUNGER)!.name, out var corpse) ? corpse : null!);
+                room.Frames();
+                Assert.All(creatures, creature => Assert.False(creature.Exists()));
+
+                corpses[0].OnRecovering();
+                corpses[1].Transform.Position = new Vector3(30, 55, 30);
+                corpses[1].OnEatHandle(100);
+                corpses[1].OnSaveToDB();
+                (kept, moved) = (corpses[2].Name, corpses[1].Name);
+                holder.Execute("ROLLBACK");
+            }
+        }
+
+        using (var again = TestRoom.Dedicated(dataFolder: folder.FullName))
+        {
+            var rows = Table.GetAllDeath().ToDictionary(row => row.name);
+            Assert.Equal(new[] { kept, moved }.Order(), rows.Keys.Order());
+            Assert.Equal((30f, 30f, 100 * 1f), (rows[moved].x, rows[moved].z, rows[kept].calorie - rows[moved].calorie));
+            Assert.Equal(2, DEATH.All.Count);
+
+            var later = Paddock.Add(again, "allosaurus", 1, new(0, 55, 40)).OnDeathEvent(ENUM.DEATH.HUNGER)!;
+            Assert.True(later.Id > rows.Values.Max(row => row.Id));
+        }
+
+        folder.Delete(recursive: true);
     }
 
     [Theory]

@@ -15,6 +15,7 @@ sealed class Storage : IDisposable
         Characters = new(nameof(CharacterAsyncBatchUpdater), "角色-", WriterPace.Prompt, WriteAll, log);
         Eggs = new(nameof(EggAsyncBatchUpdater), "龙蛋-", WriterPace.Leisurely, WriteAll, log);
         Nests = new(nameof(NestAsyncBatchUpdater), "巢穴-", WriterPace.Prompt, WriteAll, log);
+        Corpses = new("Corpses' rows", WriterPace.Eager, this, DatabaseType.Main, log);
     }
 
     public static Storage Current => Runtime.Current.Get<Storage>();
@@ -22,6 +23,9 @@ sealed class Storage : IDisposable
     public BatchWriter<Form.Character> Characters { get; }
     public BatchWriter<Form.Egg> Eggs { get; }
     public BatchWriter<Form.Nest> Nests { get; }
+
+    /// <summary>A corpse is made and goes in the middle of a step, so its rows are written in order behind the room's back.</summary>
+    public OrderedWriter<Form.Death> Corpses { get; }
 
     public static DatabaseType FileOf<T>() =>
         typeof(T) == typeof(Form.Band)
@@ -31,6 +35,16 @@ sealed class Storage : IDisposable
     /// <summary>The writer that may hold unwritten rows of this table, if it has one.</summary>
     public BatchWriter<T>? WriterOf<T>() where T : Form.Row =>
         Characters as BatchWriter<T> ?? Eggs as BatchWriter<T> ?? Nests as BatchWriter<T>;
+
+    /// <summary>The writer that takes every insert, update and delete of this table, in order, if it has one.</summary>
+    public OrderedWriter<T>? OrderedWriterOf<T>() where T : Form.Row => Corpses as OrderedWriter<T>;
+
+    /// <summary>Writes whatever waits for this table, so that a query sees it.</summary>
+    public void Flush<T>() where T : Form.Row
+    {
+        WriterOf<T>()?.Flush();
+        OrderedWriterOf<T>()?.Flush();
+    }
 
     public void Open(DatabaseType type, ConnectionPool pool)
     {
@@ -69,9 +83,11 @@ sealed class Storage : IDisposable
         Characters.Stop();
         Eggs.Stop();
         Nests.Stop();
+        Corpses.Stop();
+        Corpses.Forget();
         foreach (var pool in _pools.Values) pool.Dispose();
         _pools.Clear();
-        return Characters.TakeLost() + Eggs.TakeLost() + Nests.TakeLost();
+        return Characters.TakeLost() + Eggs.TakeLost() + Nests.TakeLost() + Corpses.TakeLost();
     }
 
     public void Dispose() => _ = Close();

@@ -6,20 +6,30 @@ namespace Ombra.Game.Server;
 /// <summary>The server's stored rows. Going through here keeps reads and writes in order with the batch writers.</summary>
 public static partial class Table
 {
-    /// <summary>Adds the row and fills in its <c>Id</c>.</summary>
-    public static void Insert<T>(T row) where T : Form.Row => DatabaseManager.Execute(db => db.Insert(row), Storage.FileOf<T>());
+    /// <summary>Adds the row and fills in its <c>Id</c>. A table with an ordered writer has it written there, later.</summary>
+    public static void Insert<T>(T row) where T : Form.Row
+    {
+        if (Storage.Current.OrderedWriterOf<T>() is { } ordered) ordered.Insert(row);
+        else DatabaseManager.Execute(db => db.Insert(row), Storage.FileOf<T>());
+    }
 
-    /// <summary>Writes the row now. A state of it that still waits in a batch writer is dropped.</summary>
+    /// <summary>
+    /// Writes the row now, or queues it behind the table's earlier changes if it has an ordered writer. A state of it
+    /// that still waits in a batch writer is dropped.
+    /// </summary>
     public static void Update<T>(T row) where T : Form.Row
     {
-        if (Storage.Current.WriterOf<T>() is { } writer) writer.WriteNow([row]);
+        var storage = Storage.Current;
+        if (storage.OrderedWriterOf<T>() is { } ordered) ordered.Update(row);
+        else if (storage.WriterOf<T>() is { } writer) writer.WriteNow([row]);
         else DatabaseManager.Execute(db => db.Update(row), Storage.FileOf<T>());
     }
 
-    public static void Delete<T>(T row) where T : Form.Row => Delete<T>(row.Id);
-
-    public static void Delete<T>(int id) where T : Form.Row =>
-        DatabaseManager.Execute(db => db.Delete<T>(id), Storage.FileOf<T>());
+    public static void Delete<T>(T row) where T : Form.Row
+    {
+        if (Storage.Current.OrderedWriterOf<T>() is { } ordered) ordered.Delete(row);
+        else DatabaseManager.Execute(db => db.Delete<T>(row.Id), Storage.FileOf<T>());
+    }
 
     /// <param name="where">A constant condition with a "?" for each value.</param>
     static List<T> Rows<T>(string where = "1", params object[] values) where T : Form.Row, new() =>
@@ -36,7 +46,7 @@ public static partial class Table
 
     static int Count<T>(string where, params object[] values) where T : Form.Row
     {
-        Storage.Current.WriterOf<T>()?.Flush();
+        Storage.Current.Flush<T>();
         return DatabaseManager.Query(
             db => db.ExecuteScalar<int>($"SELECT COUNT(*) FROM {typeof(T).Name} WHERE {where}", values), Storage.FileOf<T>());
     }
@@ -59,7 +69,7 @@ public static partial class Table
         Storage storage, string where, object[] values, Action<string> report, int? limit = null, bool askFirst = false)
         where T : Form.Row, new()
     {
-        storage.WriterOf<T>()?.Flush();
+        storage.Flush<T>();
         if (askFirst && !storage.Query(db => Exists<T>(db, where, values), Storage.FileOf<T>())) return [];
         var query = $"SELECT * FROM {typeof(T).Name} WHERE {where}{(limit is { } most ? $" LIMIT {most}" : "")}";
         try

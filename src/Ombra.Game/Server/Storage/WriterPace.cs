@@ -12,6 +12,9 @@ public sealed record WriterPace(int MinBatchThreshold, int ForceProcessTimeout, 
 
     public static readonly WriterPace Prompt = new(10, 5000, 100, 500);
 
+    /// <summary>For rows that should be on file within a moment of being made.</summary>
+    public static readonly WriterPace Eager = new(1, 0, 50, 100);
+
     /// <summary>For rows that are many and change slowly.</summary>
     public static readonly WriterPace Leisurely = new(1, 0, 50000, 5000);
 }

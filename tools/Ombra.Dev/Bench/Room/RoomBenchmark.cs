@@ -115,6 +115,9 @@ sealed class RoomBenchmark : IBenchmark
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardInput = true };
         start.Environment["OMBRA_DATA"] = dataFolder;
         start.Environment[Engine.Platform.ParentProcess.Variable] = "1";
+
+        // The young generation of 64 MB that ./serve gives a room, so that what is measured is what an operator runs.
+        start.Environment.TryAdd("DOTNET_GCgen0size", "0x4000000");
         var room = Process.Start(start)!;
         return (room, ushort.Parse(room.StandardOutput.ReadLine() ?? throw new IOException("The room did not start.")));
     }

@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using SQLite;
+
+namespace Ombra.Game.Server;
+
+/// <summary>
+/// Inserts, updates and deletes the rows of one table from a background thread, in the order they were asked for, so
+/// that the main thread never waits on the file for them. A new row is given its <c>Id</c> here and now, past every
+/// <c>Id</c> the table has used, so that its later changes can name it before its insert lands. Only the main thread
+/// hands it rows; without its thread (before it starts, or once it stops) each change is written at once.
+/// </summary>
+/// <param name="file">The database of <paramref name="storage"/> that holds the table.</param>
+sealed class OrderedWriter<T>(string name, WriterPace pace, Storage storage, DatabaseManager.DatabaseType file, Logger log)
+    where T : Form.Row
+{
+    const int BatchSize = 100;
+    const int StopTimeout = 5000;
+    const int SlowBatchMilliseconds = 50;
+
+    /// <summary>Tries at writing what is left when stopping, so that a brief lock loses nothing.</summary>
+    const int DrainAttempts = 5;
+    const int DrainPause = 1000;
+
+    enum Change { Insert, Update, Delete }
+
+    /// <param name="Row">A snapshot of the row as it was when the change was asked for.</param>
+    readonly record struct Entry(Change Change, T Row);
+
+    // Taken from the head only by whoever holds _writing, and only once the entries are on file.
+    readonly Queue<Entry> _queue = new();
+
+    // Held from choosing what to write until it is written, so that writes land in the order they were chosen.
+    readonly Lock _writing = new();
+
+    (Thread Thread, CancellationTokenSource Stop)? _worker;
+    int? _lastId;
+    int _lost;
+
+    public bool IsRunning => _worker != null;
+
+    int Waiting
+    {
+        get
+        {
+            lock (_queue) return _queue.Count;
+        }
+    }
+
+    /// <summary>Gives the row its <c>Id</c> and queues its insert.</summary>
+    public void Insert(T row)
+    {
+        row.Id = NextId();
+        Queue(Change.Insert, row);
+    }
+
+    /// <summary>Queues a snapshot of the row, so the caller may go on changing it.</summary>
+    public void Update(T row) => Queue(Change.Update, row);
+
+    public void Delete(T row) => Queue(Change.Delete, row);
+
+    public void Start()
+    {
+        if (IsRunning) return;
+        var stop = new CancellationTokenSource();
+        var thread = new Thread(() => Work(stop.Token)) { Name = name, IsBackground = true, Priority = ThreadPriority.BelowNormal };
+        _worker = (thread, stop);
+        thread.Start();
+    }
+
+    /// <summary>Ends the thread and writes what it left, trying a few times over a few seconds.</summary>
+    public void Stop()
+    {
+        if (_worker is not var (thread, stop)) return;
+        stop.Cancel();
+        if (thread.Join(StopTimeout)) stop.Dispose();
+        else log.Warning($"{name}: its thread did not stop within {StopTimeout} ms");
+        _worker = null;
+
+        Flush();
+        for (var attempt = 1; attempt < DrainAttempts && Waiting > 0; attempt++)
+        {
+            Thread.Sleep(DrainPause);
+            Flush();
+        }
+
+        // Nothing else takes from the queue now: its thread has gone, and only the main thread flushes.
+        lock (_queue)
+        {
+            if (_queue.Count > 0) log.Error($"{name}: {_queue.Count} changes could not be written, and are lost");
+            Interlocked.Add(ref _lost, _queue.Count);
+            _queue.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Writes everything that waits, so that a query sees it. A failure ends it, with what is left still queued in order,
+    /// since the next batch would meet the same locked or broken file.
+    /// </summary>
+    public void Flush()
+    {
+        lock (_writing)
+        {
+            try
+            {
+                while (WriteNextBatch() > 0) { }
+            }
+            catch (Exception exception)
+            {
+                log.Error($"{name}: writing failed, and is tried again later: {exception.Message}");
+            }
+        }
+    }
+
+    /// <summary>Since the last call: how many changes could not be written once the thread had stopped, and are lost.</summary>
+    public int TakeLost() => Interlocked.Exchange(ref _lost, 0);
+
+    /// <summary>Forgets the last <c>Id</c> given, so that the next insert asks the file again: it may be another file now.</summary>
+    public void Forget() => _lastId = null;
+
+    void Queue(Change change, T row)
+    {
+        var entry = new Entry(change, row.Copy());
+        if (!IsRunning)
+        {
+            lock (_writing) Write([entry]);
+            return;
+        }
+
+        lock (_queue) _queue.Enqueue(entry);
+    }
+
+    int NextId()
+    {
+        // AUTOINCREMENT keeps the largest Id it ever gave in sqlite_sequence, even once that row is gone.
+        _lastId ??= storage.Query(
+            db => Math.Max(
+                db.ExecuteScalar<int>($"SELECT IFNULL(MAX(Id), 0) FROM {typeof(T).Name}"),
+                db.ExecuteScalar<int>("SELECT IFNULL(MAX(seq), 0) FROM sqlite_sequence WHERE name = ?", typeof(T).Name)),
+            file);
+        return (int)++_lastId;
+    }
+
+    void Work(CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            var idle = Waiting == 0;
+            var failed = !idle && !TryWrite();
+            stop.WaitHandle.WaitOne(failed ? pace.FailurePause : idle ? pace.ThreadSleepTime : pace.ProcessingInterval);
+        }
+    }
+
+    /// <returns>False when the batch failed, and stays at the head of the queue.</returns>
+    bool TryWrite()
+    {
+        try
+        {
+            var start = Stopwatch.GetTimestamp();
+            var count = WriteNextBatch();
+            var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (took > SlowBatchMilliseconds) log.Warning($"{name}: writing {count} changes took {took:F2} ms");
+            return true;
+        }
+        catch (Exception exception)
+        {
+            log.Error($"{name}: writing failed, and is tried again later: {exception.Message}");
+            return false;
+        }
+    }
+
+    int WriteNextBatch()
+    {
+        lock (_writing)
+        {
+            Entry[] batch;
+            lock (_queue) batch = [.. _queue.Take(BatchSize)];
+            if (batch.Length == 0) return 0;
+            Write(batch);
+            lock (_queue)
+            {
+                foreach (var _ in batch) _queue.Dequeue();
+            }
+
+            return batch.Length;
+        }
+    }
+
+    /// <summary>Writes the changes in one transaction, or throws and writes none.</summary>
+    void Write(IReadOnlyList<Entry> changes) => storage.Execute(
+        db => db.RunInTransaction(() =>
+        {
+            foreach (var (change, row) in changes) Apply(db, change, row);
+        }),
+        file);
+
+    static void Apply(SQLiteConnection db, Change change, T row)
+    {
+        // The Id was given when the insert was asked for, so it goes in with the row.
+        if (change == Change.Insert) db.InsertOrReplace(row);
+        else if (change == Change.Update) db.Update(row);
+        else db.Delete(row);
+    }
+}
