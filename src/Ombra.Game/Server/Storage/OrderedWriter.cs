@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SQLite;
 
 namespace Ombra.Game.Server;
@@ -14,12 +13,6 @@ sealed class OrderedWriter<T>(string name, WriterPace pace, Storage storage, Dat
     where T : Form.Row
 {
     const int BatchSize = 100;
-    const int StopTimeout = 5000;
-    const int SlowBatchMilliseconds = 50;
-
-    /// <summary>Tries at writing what is left when stopping, so that a brief lock loses nothing.</summary>
-    const int DrainAttempts = 5;
-    const int DrainPause = 1000;
 
     enum Change { Insert, Update, Delete }
 
@@ -32,11 +25,11 @@ sealed class OrderedWriter<T>(string name, WriterPace pace, Storage storage, Dat
     // Held from choosing what to write until it is written, so that writes land in the order they were chosen.
     readonly Lock _writing = new();
 
-    (Thread Thread, CancellationTokenSource Stop)? _worker;
+    readonly WriterThread _worker = new(name, pace);
     int? _lastId;
     int _lost;
 
-    public bool IsRunning => _worker != null;
+    public bool IsRunning => _worker.IsRunning;
 
     int Waiting
     {
@@ -58,30 +51,19 @@ sealed class OrderedWriter<T>(string name, WriterPace pace, Storage storage, Dat
 
     public void Delete(T row) => Queue(Change.Delete, row);
 
-    public void Start()
-    {
-        if (IsRunning) return;
-        var stop = new CancellationTokenSource();
-        var thread = new Thread(() => Work(stop.Token)) { Name = name, IsBackground = true, Priority = ThreadPriority.BelowNormal };
-        _worker = (thread, stop);
-        thread.Start();
-    }
+    public void Start() => _worker.Start(
+        () => Waiting == 0,
+        isDue: () => true,
+        WriteNextBatch,
+        slow: (count, took) => log.Warning($"{name}: writing {count} changes took {took:F2} ms"),
+        failed: exception => log.Error($"{name}: writing failed, and is tried again later: {exception.Message}"));
 
     /// <summary>Ends the thread and writes what it left, trying a few times over a few seconds.</summary>
     public void Stop()
     {
-        if (_worker is not var (thread, stop)) return;
-        stop.Cancel();
-        if (thread.Join(StopTimeout)) stop.Dispose();
-        else log.Warning($"{name}: its thread did not stop within {StopTimeout} ms");
-        _worker = null;
-
-        Flush();
-        for (var attempt = 1; attempt < DrainAttempts && Waiting > 0; attempt++)
-        {
-            Thread.Sleep(DrainPause);
-            Flush();
-        }
+        if (!IsRunning) return;
+        if (!_worker.Stop()) log.Warning($"{name}: its thread did not stop in time");
+        WriterThread.Drain(Flush, () => Waiting == 0);
 
         // Nothing else takes from the queue now: its thread has gone, and only the main thread flushes.
         lock (_queue)
@@ -96,18 +78,22 @@ sealed class OrderedWriter<T>(string name, WriterPace pace, Storage storage, Dat
     /// Writes everything that waits, so that a query sees it. A failure ends it, with what is left still queued in order,
     /// since the next batch would meet the same locked or broken file.
     /// </summary>
-    public void Flush()
+    /// <returns>How many changes it wrote.</returns>
+    public int Flush()
     {
         lock (_writing)
         {
+            var written = 0;
             try
             {
-                while (WriteNextBatch() > 0) { }
+                for (int batch; (batch = WriteNextBatch()) > 0;) written += batch;
             }
             catch (Exception exception)
             {
                 log.Error($"{name}: writing failed, and is tried again later: {exception.Message}");
             }
+
+            return written;
         }
     }
 
@@ -138,34 +124,6 @@ sealed class OrderedWriter<T>(string name, WriterPace pace, Storage storage, Dat
                 db.ExecuteScalar<int>("SELECT IFNULL(MAX(seq), 0) FROM sqlite_sequence WHERE name = ?", typeof(T).Name)),
             file);
         return (int)++_lastId;
-    }
-
-    void Work(CancellationToken stop)
-    {
-        while (!stop.IsCancellationRequested)
-        {
-            var idle = Waiting == 0;
-            var failed = !idle && !TryWrite();
-            stop.WaitHandle.WaitOne(failed ? pace.FailurePause : idle ? pace.ThreadSleepTime : pace.ProcessingInterval);
-        }
-    }
-
-    /// <returns>False when the batch failed, and stays at the head of the queue.</returns>
-    bool TryWrite()
-    {
-        try
-        {
-            var start = Stopwatch.GetTimestamp();
-            var count = WriteNextBatch();
-            var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (took > SlowBatchMilliseconds) log.Warning($"{name}: writing {count} changes took {took:F2} ms");
-            return true;
-        }
-        catch (Exception exception)
-        {
-            log.Error($"{name}: writing failed, and is tried again later: {exception.Message}");
-            return false;
-        }
     }
 
     int WriteNextBatch()
