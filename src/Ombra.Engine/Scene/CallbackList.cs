@@ -13,7 +13,7 @@ sealed class CallbackList(Callback callback)
 
     public void Add(Component component)
     {
-        if (!Overrides(component.GetType())) return;
+        if (!Overrides(component.GetType()) || component.SitsOut(callback)) return;
         _members.Add(component);
         component.Slots[(int)callback] = _members.Count;
     }
