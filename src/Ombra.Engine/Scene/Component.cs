@@ -76,6 +76,13 @@ public abstract partial class Component
         if (IsRunning && HasBegun) Object.Graph.Relist(this, (Callback)which, listed: !sitsOut);
     }
 
+    /// <summary>
+    /// Lets the next passes of a recurring callback go by without calling this component, which keeps its place in the
+    /// list: for one that knows it would have nothing to do in them. False where it is not listed, and so is called as ever.
+    /// </summary>
+    protected bool Doze(RecurringCallback which, int passes) =>
+        passes > 0 && IsRunning && HasBegun && Object.Graph.Doze(this, (Callback)which, passes);
+
     internal bool SitsOut(Callback callback) => (_sittingOut & (1 << (int)callback)) != 0;
 
     internal bool HasBegun { get; set; }

@@ -80,6 +80,9 @@ public sealed class SceneGraph
         else list.Remove(component);
     }
 
+    internal bool Doze(Component component, Callback callback, int passes) =>
+        _recurring[(int)callback].Doze(component, passes);
+
     internal void Doom(SceneObject doomed) => _doomedObjects.Enqueue(doomed);
 
     internal void Doom(Component doomed) => _doomedComponents.Enqueue(doomed);

@@ -50,6 +50,20 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_dozing_callback_lets_passes_go_by_and_keeps_its_place()
+    {
+        new SceneObject("a").Add(new Probe("a", _calls) { DozesAfterUpdate = 2 });
+        new SceneObject("b").Add(new Probe("b", _calls));
+        _peer.Frames();
+        TakeCalls();
+
+        _peer.Frames(3);
+        Assert.Equal(
+            "a.step b.step b.update a.late b.late a.step b.step b.update a.late b.late a.step b.step a.update b.update a.late b.late",
+            TakeCalls());
+    }
+
+    [Fact]
     public void A_pooled_object_sleeps_loses_its_routines_and_is_only_enabled_again()
     {
         var pool = new ObjectPool(new Template("spark", root => root.Add(new Probe("a", _calls))));
@@ -141,6 +155,9 @@ public sealed class LifeCycleTests : IDisposable
     {
         public bool Fails { get; init; }
 
+        /// <summary>The update passes that it lets go by after each of its updates.</summary>
+        public int DozesAfterUpdate { get; init; }
+
         /// <summary>Its update is taken up again by this one's next update.</summary>
         public Probe? Wakes { get; set; }
 
@@ -162,6 +179,7 @@ public sealed class LifeCycleTests : IDisposable
         {
             calls.Add(Fails ? throw new InvalidOperationException() : $"{name}.update");
             if (Wakes != null) Wakes.SitsOutUpdates = false;
+            Doze(RecurringCallback.Update, DozesAfterUpdate);
         }
         protected override void OnLateUpdate() => calls.Add($"{name}.late");
         protected override void OnQuit() => calls.Add($"{name}.quit");
