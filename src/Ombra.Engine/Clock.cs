@@ -21,6 +21,9 @@ public static class Clock
     /// <summary>While a physics step runs, how many more this frame will run after it.</summary>
     public static int StepsLeft => Runtime.Current.Clock.StepsLeft;
 
+    /// <summary>The physics steps that this frame has begun, the one running included.</summary>
+    public static int StepOfFrame => Runtime.Current.Clock.StepOfFrame;
+
     public static long Frame => Runtime.Current.Clock.Frame;
     public static DateTimeOffset UtcNow => Runtime.Current.Clock.UtcNow;
     public static DateTimeOffset LocalNow => Runtime.Current.Clock.LocalNow;

@@ -28,6 +28,9 @@ public sealed class FrameClock
     /// <summary>While a step runs, how many more this frame will run after it.</summary>
     public int StepsLeft { get; private set; }
 
+    /// <summary>The physics steps that this frame has begun, the one running included.</summary>
+    public int StepOfFrame { get; private set; }
+
     public float Delta => InStep ? (float)StepSeconds : _frameDelta;
     public DateTimeOffset UtcNow => _wallClock?.GetUtcNow() ?? SimulatedStart.AddSeconds(RealTime);
     public DateTimeOffset LocalNow => _wallClock?.GetLocalNow() ?? UtcNow;
@@ -41,12 +44,13 @@ public sealed class FrameClock
         Time += played;
         _frameDelta = (float)played;
         _unstepped += played;
+        StepOfFrame = 0;
     }
 
     internal bool BeginStep()
     {
         InStep = IsStepDue(_unstepped);
-        if (InStep) _unstepped -= StepSeconds;
+        if (InStep) (_unstepped, StepOfFrame) = (_unstepped - StepSeconds, StepOfFrame + 1);
         StepsLeft = 0;
         for (var rest = _unstepped; InStep && IsStepDue(rest); rest -= StepSeconds) StepsLeft++;
         return InStep;

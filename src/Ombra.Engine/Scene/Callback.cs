@@ -17,6 +17,14 @@ enum Callback
     Destroy,
 }
 
+/// <summary>The callbacks that come again and again, which a component can sit out while it has nothing to do in them.</summary>
+public enum RecurringCallback
+{
+    Step = Callback.Step,
+    Update = Callback.Update,
+    LateUpdate = Callback.LateUpdate,
+}
+
 /// <summary>One number for each recurring callback.</summary>
 [InlineArray(3)]
 struct CallbackSlots

@@ -9,6 +9,9 @@ public abstract partial class Component
     bool _created;
     bool _removalAnnounced;
 
+    /// <summary>One bit for each recurring callback that this component sits out.</summary>
+    int _sittingOut;
+
     public SceneObject Object { get; private set; } = null!;
     public Transform Transform => Object.Transform;
 
@@ -58,6 +61,29 @@ public abstract partial class Component
     protected virtual void OnDestroy() { }
 
     internal virtual void OnLayerChanged() { }
+
+    /// <summary>
+    /// Leaves the scene's list for a recurring callback that has nothing to do for a while, or takes a place again at the
+    /// end of it, and so is called from the next pass on. A thousand calls that return at once cost more than the lists do.
+    /// </summary>
+    protected void SitOut(RecurringCallback which, bool sitsOut)
+    {
+        var bit = 1 << (int)which;
+        if (((_sittingOut & bit) != 0) == sitsOut) return;
+        _sittingOut ^= bit;
+
+        // A component that is not listed yet, or not running, takes its places by these bits when it is.
+        if (IsRunning && HasBegun) Object.Graph.Relist(this, (Callback)which, listed: !sitsOut);
+    }
+
+    /// <summary>
+    /// Lets the next passes of a recurring callback go by without calling this component, which keeps its place in the
+    /// list: for one that knows it would have nothing to do in them. False where it is not listed, and so is called as ever.
+    /// </summary>
+    protected bool Doze(RecurringCallback which, int passes) =>
+        passes > 0 && IsRunning && HasBegun && Object.Graph.Doze(this, (Callback)which, passes);
+
+    internal bool SitsOut(Callback callback) => (_sittingOut & (1 << (int)callback)) != 0;
 
     internal bool HasBegun { get; set; }
 

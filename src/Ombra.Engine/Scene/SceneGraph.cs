@@ -73,6 +73,16 @@ public sealed class SceneGraph
         foreach (var list in _recurring) list.Remove(component);
     }
 
+    internal void Relist(Component component, Callback callback, bool listed)
+    {
+        var list = _recurring[(int)callback];
+        if (listed) list.Add(component);
+        else list.Remove(component);
+    }
+
+    internal bool Doze(Component component, Callback callback, int passes) =>
+        _recurring[(int)callback].Doze(component, passes);
+
     internal void Doom(SceneObject doomed) => _doomedObjects.Enqueue(doomed);
 
     internal void Doom(Component doomed) => _doomedComponents.Enqueue(doomed);

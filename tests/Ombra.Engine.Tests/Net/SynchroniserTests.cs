@@ -53,6 +53,35 @@ public sealed class SynchroniserTests
     }
 
     /// <summary>
+    /// A room with no client of its own takes each pose as it comes, while a host draws the player and plays the poses
+    /// back smoothly between them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_room_takes_the_newest_pose_and_a_host_plays_them_back(bool host)
+    {
+        using var lab = new Lab(new MemoryNetwork());
+        if (host) NetClient.Session.ConnectLocally();
+        var (ann, runner) = lab.Join();
+        var own = Copy(ann, runner)!.Transform;
+        lab.Frames(50);
+
+        var seen = new HashSet<float>();
+        for (var i = 0; i < 200; i++)
+        {
+            own.Position += Vector3.UnitZ * 0.05f;
+            lab.Frames();
+            seen.Add(runner.Transform.Position.Z);
+        }
+
+        lab.Frames(100);
+        Assert.Equal(own.Position.Z, runner.Transform.Position.Z, tolerance: 0.01);
+        if (host) Assert.InRange(seen.Count, 150, 200);
+        else Assert.InRange(seen.Count, 10, 60);
+    }
+
+    /// <summary>
     /// More movers than one packet's section holds, so that sections are split and entries of several are read. Each hops
     /// between two heights, so that whatever playback blends stays between them, while a change added to the wrong baseline
     /// lands above or below. A far watcher, which hears fewer poses, leaves from before the others, and must not hand them what it was sent.

@@ -28,6 +28,42 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_callback_sat_out_is_not_called_and_one_taken_up_again_joins_the_next_pass()
+    {
+        var a = new SceneObject("a").Add(new Probe("a", _calls) { SitsOutUpdates = true });
+        var b = new SceneObject("b").Add(new Probe("b", _calls));
+        _peer.Frames();
+        Assert.Equal("a.create a.enable b.create b.enable a.first b.first a.step b.step b.update a.late b.late", TakeCalls());
+
+        // Taken up again from a later component's update: too late for this pass, and at the end of the next.
+        b.Wakes = a;
+        _peer.Frames(2);
+        Assert.Equal("a.step b.step b.update a.late b.late a.step b.step b.update a.update a.late b.late", TakeCalls());
+
+        // Switched off and on while sitting out, it stays out.
+        b.Wakes = null;
+        a.SitsOutUpdates = true;
+        a.Enabled = false;
+        a.Enabled = true;
+        _peer.Frames();
+        Assert.Equal("a.disable a.enable b.step a.step b.update b.late a.late", TakeCalls());
+    }
+
+    [Fact]
+    public void A_dozing_callback_lets_passes_go_by_and_keeps_its_place()
+    {
+        new SceneObject("a").Add(new Probe("a", _calls) { DozesAfterUpdate = 2 });
+        new SceneObject("b").Add(new Probe("b", _calls));
+        _peer.Frames();
+        TakeCalls();
+
+        _peer.Frames(3);
+        Assert.Equal(
+            "a.step b.step b.update a.late b.late a.step b.step b.update a.late b.late a.step b.step a.update b.update a.late b.late",
+            TakeCalls());
+    }
+
+    [Fact]
     public void A_pooled_object_sleeps_loses_its_routines_and_is_only_enabled_again()
     {
         var pool = new ObjectPool(new Template("spark", root => root.Add(new Probe("a", _calls))));
@@ -119,11 +155,32 @@ public sealed class LifeCycleTests : IDisposable
     {
         public bool Fails { get; init; }
 
+        /// <summary>The update passes that it lets go by after each of its updates.</summary>
+        public int DozesAfterUpdate { get; init; }
+
+        /// <summary>Its update is taken up again by this one's next update.</summary>
+        public Probe? Wakes { get; set; }
+
+        public bool SitsOutUpdates
+        {
+            get;
+            set
+            {
+                field = value;
+                SitOut(RecurringCallback.Update, value);
+            }
+        }
+
         protected override void OnCreate() => calls.Add($"{name}.create");
         protected override void OnEnable() => calls.Add($"{name}.enable");
         protected override void OnFirstFrame() => calls.Add($"{name}.first");
         protected override void OnStep() => calls.Add($"{name}.step");
-        protected override void OnUpdate() => calls.Add(Fails ? throw new InvalidOperationException() : $"{name}.update");
+        protected override void OnUpdate()
+        {
+            calls.Add(Fails ? throw new InvalidOperationException() : $"{name}.update");
+            if (Wakes != null) Wakes.SitsOutUpdates = false;
+            Doze(RecurringCallback.Update, DozesAfterUpdate);
+        }
         protected override void OnLateUpdate() => calls.Add($"{name}.late");
         protected override void OnQuit() => calls.Add($"{name}.quit");
         protected override void OnDisable() => calls.Add($"{name}.disable");

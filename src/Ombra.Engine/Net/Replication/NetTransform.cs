@@ -64,12 +64,19 @@ public sealed class NetTransform : NetComponent
         _ => null,
     };
 
-    protected override void OnStartServer() => Settle();
+    protected override void OnStartServer()
+    {
+        Settle();
+
+        // Only a peer that draws plays poses back; a dedicated room's objects take the newest at once (see Follow).
+        SitOut(RecurringCallback.Update, IsServerOnly);
+    }
 
     protected override void OnStartClient()
     {
         _received.Clear();
         Settle();
+        SitOut(RecurringCallback.Update, false);
     }
 
     protected override void WriteExtra(NetWriter writer, bool full) => writer.WriteByte(_teleports);

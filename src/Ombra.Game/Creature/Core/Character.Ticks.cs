@@ -20,6 +20,9 @@ public sealed partial class Character
     long _steppedFrame = -1;
     int _stepOfFrame;
 
+    /// <summary>The clock's step of the frame at this creature's last step, to count the steps let go by since.</summary>
+    int _clockStep;
+
     /// <summary>Steps that this creature has sat out at the lower pace, and counts in its next turn.</summary>
     int _stepsSatOut;
 
@@ -42,21 +45,26 @@ public sealed partial class Character
     // The parts' own periodic work rides on this step too: a callback for each of a thousand creatures costs more than the
     // little that most of them do in it. What depends only on where the creature stands is looked at in the steps of a
     // frame that can see a move, and in the others only time is counted. The first step that sees no move counts the
-    // frame's remaining steps too, one after another while the creature is at hand, and the steps after it return at once:
-    // visiting every creature again for each of a late frame's steps is what made those frames the slowest.
+    // frame's remaining steps too, one after another while the creature is at hand, and the steps after it go by without a
+    // call: visiting every creature again for each of a late frame's steps is what made those frames the slowest.
     //
     // A creature that no player watches steps in one frame of a few (see CharacterAI.FramesPerMove), in the last step of
-    // that frame, and counts every step since its last turn at once. One that comes back to full pace counts the steps it
+    // that frame, and counts every step since its last turn at once; each frame's steps between its first and last go by
+    // without a call, and its next call in that frame counts them as the calls would have (one switched off meanwhile is not
+    // called again in that frame, and counts none of them, as before). One that comes back to full pace counts the steps it
     // sat out in its first step.
     protected override void OnStep()
     {
-        _stepOfFrame = _steppedFrame == Clock.Frame ? _stepOfFrame + 1 : 1;
+        var stepsLetGoBy = _steppedFrame == Clock.Frame ? Clock.StepOfFrame - _clockStep - 1 : 0;
+        _clockStep = Clock.StepOfFrame;
+        _stepOfFrame = _steppedFrame == Clock.Frame ? _stepOfFrame + 1 + stepsLetGoBy : 1;
         _steppedFrame = Clock.Frame;
         if (_stepOfFrame == 1) FramesPerMove = AI.FramesPerMove;
         if (FramesPerMove > 1)
         {
-            _stepsSatOut++;
+            _stepsSatOut += 1 + stepsLetGoBy;
             if (Clock.StepsLeft == 0 && _pace.IsTurn(FramesPerMove, 0)) Step(1, TakeStepsSatOut());
+            else Doze(RecurringCallback.Step, Clock.StepsLeft - 1);
             return;
         }
 
@@ -70,6 +78,7 @@ public sealed partial class Character
         if (_stepOfFrame > StepsThatSeeAMove + 1) return;
         var last = _stepOfFrame + Clock.StepsLeft;
         for (var step = _stepOfFrame; step <= last && IsRunning; step++) Step(step);
+        Doze(RecurringCallback.Step, Clock.StepsLeft);
     }
 
     int TakeStepsSatOut()
