@@ -18,9 +18,10 @@ public sealed class SpatialHash<T> where T : Component
 
     /// <summary>
     /// The lists of the marked square's columns that hold anything, by their bit, beside <see cref="_cells"/>: a search
-    /// finds them without hashing. Made by the first add there, so that a hash that holds nothing costs nothing.
+    /// finds them without hashing. A row of one x is made by the first add in it, so that the hash costs only the rows that
+    /// its ground covers (every client's peer keeps one too).
     /// </summary>
-    List<T>?[]? _marked;
+    readonly List<T>?[]?[] _marked = new List<T>?[]?[MarkedSide];
 
     /// <summary>
     /// A bit for each column of the square about the origin that holds anything. A search that reaches 200 m covers 14 by 14
@@ -160,7 +161,7 @@ public sealed class SpatialHash<T> where T : Component
             if (word == last >> 6) bits &= ulong.MaxValue >> (63 - (last & 63));
             for (; bits != 0; bits &= bits - 1)
             {
-                GatherFrom(found, _marked![(word << 6) + BitOperations.TrailingZeroCount(bits)]!, position, maxDistance);
+                GatherFrom(found, MarkedList((word << 6) + BitOperations.TrailingZeroCount(bits))!, position, maxDistance);
             }
         }
     }
@@ -169,7 +170,7 @@ public sealed class SpatialHash<T> where T : Component
     List<T>? Find(Column cell)
     {
         if (!IsMarked(cell, out var bit)) return _cells.GetValueOrDefault(cell);
-        return (_occupied[bit >> 6] & (1UL << bit)) != 0 ? _marked![bit] : null;
+        return (_occupied[bit >> 6] & (1UL << bit)) != 0 ? MarkedList(bit) : null;
     }
 
     /// <param name="items">None when the column has emptied.</param>
@@ -178,8 +179,11 @@ public sealed class SpatialHash<T> where T : Component
         if (!IsMarked(cell, out var bit)) return;
         if (items != null) _occupied[bit >> 6] |= 1UL << bit;
         else _occupied[bit >> 6] &= ~(1UL << bit);
-        (_marked ??= new List<T>?[MarkedSide * MarkedSide])[bit] = items;
+        (_marked[bit / MarkedSide] ??= new List<T>?[MarkedSide])[bit % MarkedSide] = items;
     }
+
+    /// <summary>Only for a bit that is set, whose row has been made.</summary>
+    List<T>? MarkedList(int bit) => _marked[bit / MarkedSide]![bit % MarkedSide];
 
     /// <remarks>A search walks the columns of one x after another, so their bits lie side by side.</remarks>
     static bool IsMarked(Column cell, out int bit)
