@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ombra.Game.Data;
 
 /// <summary>
@@ -6,19 +8,20 @@ namespace Ombra.Game.Data;
 /// </summary>
 public sealed class SpatialHash<T> where T : Component
 {
-    /// <summary>
-    /// Metres. The usual search reaches 35 to 50 m; with much wider columns it would measure the distance to many times
-    /// more creatures than lie within reach.
-    /// </summary>
-    const float CellSize = 32;
-
     /// <summary>How far something may have moved since it was filed, and still be found.</summary>
     const float Slack = 10;
 
     /// <summary>Columns on a side of the square about the origin whose occupancy is also kept as bits: 16 km.</summary>
     const int MarkedSide = 512;
 
-    readonly Dictionary<Cell, List<T>> _cells = [];
+    readonly Dictionary<Column, List<T>> _cells = [];
+
+    /// <summary>
+    /// The lists of the marked square's columns that hold anything, by their bit, beside <see cref="_cells"/>: a search
+    /// finds them without hashing. A row of one x is made by the first add in it, so that the hash costs only the rows that
+    /// its ground covers (every client's peer keeps one too).
+    /// </summary>
+    readonly List<T>?[]?[] _marked = new List<T>?[]?[MarkedSide];
 
     /// <summary>
     /// A bit for each column of the square about the origin that holds anything. A search that reaches 200 m covers 14 by 14
@@ -26,7 +29,7 @@ public sealed class SpatialHash<T> where T : Component
     /// </summary>
     readonly ulong[] _occupied = new ulong[MarkedSide * MarkedSide / 64];
 
-    readonly Dictionary<T, Cell> _filedUnder = [];
+    readonly Dictionary<T, Column> _filedUnder = [];
 
     /// <summary>Buffers of searches that have ended. Searches nest, so each running one holds a buffer of its own.</summary>
     readonly Stack<List<(float Distance, T Item)>> _spare = [];
@@ -39,14 +42,14 @@ public sealed class SpatialHash<T> where T : Component
 
     public void Add(T item)
     {
-        var cell = Cell.Of(item.Transform.Position);
+        var cell = Column.Of(item.Transform.Position);
         if (_filedUnder.TryGetValue(item, out var old) && old == cell) return;
         Remove(item);
         _filedUnder[item] = cell;
         if (!_cells.TryGetValue(cell, out var items))
         {
             _cells[cell] = items = _emptied.TryPop(out var emptied) ? emptied : [];
-            Mark(cell, true);
+            Mark(cell, items);
         }
         items.Add(item);
     }
@@ -64,7 +67,7 @@ public sealed class SpatialHash<T> where T : Component
         items.Remove(item);
         if (items.Count > 0) return;
         _cells.Remove(cell);
-        Mark(cell, false);
+        Mark(cell, null);
         _emptied.Push(items);
     }
 
@@ -123,35 +126,67 @@ public sealed class SpatialHash<T> where T : Component
     void Gather(List<(float Distance, T Item)> found, Vector3 position, float maxDistance)
     {
         var reach = maxDistance + Slack;
-        if (MathF.Pow(2 * reach / CellSize + 1, 2) > _cells.Count)
+        if (MathF.Pow(2 * reach / Column.Size + 1, 2) > _cells.Count)
         {
             foreach (var items in _cells.Values) GatherFrom(found, items, position, maxDistance);
             return;
         }
 
-        var (low, high) = (Cell.Of(position - new Vector3(reach)), Cell.Of(position + new Vector3(reach)));
+        var (low, high) = (Column.Of(position - new Vector3(reach)), Column.Of(position + new Vector3(reach)));
         for (var x = low.X; x <= high.X; x++)
         {
+            if (IsMarked(new Column(x, low.Z), out var first) && IsMarked(new Column(x, high.Z), out var last))
+            {
+                GatherFromMarked(found, first, last, position, maxDistance);
+                continue;
+            }
+
             for (var z = low.Z; z <= high.Z; z++)
             {
-                var cell = new Cell(x, z);
-                if (MayHold(cell) && _cells.TryGetValue(cell, out var items)) GatherFrom(found, items, position, maxDistance);
+                if (Find(new Column(x, z)) is { } items) GatherFrom(found, items, position, maxDistance);
             }
         }
     }
 
-    /// <summary>False only for a column of the marked square that holds nothing.</summary>
-    bool MayHold(Cell cell) => !IsMarked(cell, out var bit) || (_occupied[bit >> 6] & (1UL << bit)) != 0;
-
-    void Mark(Cell cell, bool isOccupied)
+    /// <summary>
+    /// From the marked columns of one x, from bit <paramref name="first"/> to <paramref name="last"/> in the order of z: a
+    /// word of bits at a time, so that only the columns that hold anything are looked at.
+    /// </summary>
+    void GatherFromMarked(List<(float Distance, T Item)> found, int first, int last, Vector3 position, float maxDistance)
     {
-        if (!IsMarked(cell, out var bit)) return;
-        if (isOccupied) _occupied[bit >> 6] |= 1UL << bit;
-        else _occupied[bit >> 6] &= ~(1UL << bit);
+        for (var word = first >> 6; word <= last >> 6; word++)
+        {
+            var bits = _occupied[word];
+            if (word == first >> 6) bits &= ulong.MaxValue << (first & 63);
+            if (word == last >> 6) bits &= ulong.MaxValue >> (63 - (last & 63));
+            for (; bits != 0; bits &= bits - 1)
+            {
+                GatherFrom(found, MarkedList((word << 6) + BitOperations.TrailingZeroCount(bits))!, position, maxDistance);
+            }
+        }
     }
 
+    /// <summary>The column's list, if it holds anything.</summary>
+    List<T>? Find(Column cell)
+    {
+        if (!IsMarked(cell, out var bit)) return _cells.GetValueOrDefault(cell);
+        return (_occupied[bit >> 6] & (1UL << bit)) != 0 ? MarkedList(bit) : null;
+    }
+
+    /// <param name="items">None when the column has emptied.</param>
+    void Mark(Column cell, List<T>? items)
+    {
+        if (!IsMarked(cell, out var bit)) return;
+        if (items != null) _occupied[bit >> 6] |= 1UL << bit;
+        else _occupied[bit >> 6] &= ~(1UL << bit);
+        (_marked[bit / MarkedSide] ??= new List<T>?[MarkedSide])[bit % MarkedSide] = items;
+    }
+
+    /// <summary>Only for a bit that is set, whose row has been made.</summary>
+    List<T>? MarkedList(int bit) => _marked[bit / MarkedSide]![bit % MarkedSide];
+
     /// <remarks>A search walks the columns of one x after another, so their bits lie side by side.</remarks>
-    static bool IsMarked(Cell cell, out int bit)
+    static bool IsMarked(Column cell, out int bit)
     {
         var (x, z) = (cell.X + MarkedSide / 2, cell.Z + MarkedSide / 2);
         bit = x * MarkedSide + z;
@@ -166,11 +201,21 @@ public sealed class SpatialHash<T> where T : Component
             if (distance <= maxDistance && item.Exists()) found.Add((distance, item));
         }
     }
+}
 
-    readonly record struct Cell(int X, int Z)
-    {
-        public static Cell Of(Vector3 point) => new(Along(point.X), Along(point.Z));
+/// <summary>
+/// A column of a <see cref="SpatialHash{T}"/>'s ground. It lies outside the generic class so that the dictionary's hashing
+/// of it is compiled in, not called through an interface for every column a search asks about.
+/// </summary>
+readonly record struct Column(int X, int Z)
+{
+    /// <summary>
+    /// Metres on a side. The usual search reaches 35 to 50 m; with much wider columns it would measure the distance to many
+    /// times more creatures than lie within reach.
+    /// </summary>
+    public const float Size = 32;
 
-        static int Along(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
-    }
+    public static Column Of(Vector3 point) => new(Along(point.X), Along(point.Z));
+
+    static int Along(float coordinate) => (int)MathF.Floor(coordinate / Size);
 }
