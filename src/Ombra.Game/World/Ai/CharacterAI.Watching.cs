@@ -26,7 +26,7 @@ public sealed partial class CharacterAI
 
     /// <summary>
     /// Metres that the look's timing leaves for what it cannot see: a player's position reaches the room a beat at a time,
-    /// up to 3 m at a go at the closing speed, the look's wait ends in the frame after it is due, and the pace changes
+    /// up to 3 m at a go at the closing speed, the look's wait may end a frame after it is due, and the pace changes
     /// from the frame after the look.
     /// </summary>
     const float PaceSlack = 5;
