@@ -80,6 +80,16 @@ public sealed partial class CharacterAI
     }
 
     /// <summary>
+    /// A player's creature that appears among others brings those within a look's reach to full pace at once; their next
+    /// looks set them by its distance as usual.
+    /// </summary>
+    public static void NoteArrival(Character player) =>
+        ROLE.ForEachNear(player.Transform.Position, LookRange, player, static (other, player) =>
+        {
+            if (other != player && other.play == ENUM.PLAY.AI) other.AI.IsWatched = true;
+        });
+
+    /// <summary>
     /// Looks for the nearest player now, as the creature does every so often and after it is put somewhere else; what it
     /// finds stands until the next look.
     /// </summary>

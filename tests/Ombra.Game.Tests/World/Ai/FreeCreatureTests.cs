@@ -132,6 +132,19 @@ public sealed class FreeCreatureTests : IDisposable
     }
 
     [Fact]
+    public void A_player_that_appears_near_a_paced_creature_finds_it_at_full_pace_at_once()
+    {
+        var grazer = Release("triceratops", 1, Field, "grazers");
+        _room.RunUntil(() => !grazer.AI.IsWatched, 5);
+        _room.Run(0.5);
+
+        _room.Join("triceratops", at: Field + Vector3.UnitX * 40);
+
+        Assert.True(grazer.AI.IsWatched);
+        Assert.Equal(1, grazer.AI.FramesPerMove);
+    }
+
+    [Fact]
     public void A_tired_fighter_runs_from_its_enemy_and_comes_back_rested()
     {
         var fighter = Release("dilophosaurus", 1, Field, "a");
