@@ -7,7 +7,7 @@ namespace Ombra.Engine.Net;
 public sealed class NetTransform : NetComponent
 {
     /// <summary>Observers beyond this many metres get every <see cref="FarBeats"/>th pose only.</summary>
-    const float NearRange = 90;
+    public const float NearRange = 90;
 
     const int FarBeats = 4;
 

@@ -26,6 +26,7 @@ public sealed partial class Character
             Store.MainCharacter[userid] = roleid;
             CombatHistory.Attach(this);
             SpawnAuthority();
+            CharacterAI.NoteArrival(this);
         }
 
         After(CONF.TIMER_SECOND, () =>

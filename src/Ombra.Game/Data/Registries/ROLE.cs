@@ -123,6 +123,10 @@ public static class ROLE
             position, maxDistance, excludeSelf,
             static (other, self) => other.play == ENUM.PLAY.PLAYER && other.roleid != self);
 
+    /// <summary>Hands each creature within the distance to <paramref name="visit"/>, in no order.</summary>
+    public static void ForEachNear<TState>(Vector3 position, float maxDistance, TState state, Action<Character, TState> visit) =>
+        Live.Places.ForEachWithin(position, maxDistance, state, visit);
+
     sealed class Creatures
     {
         public readonly List<Character> All = [];

@@ -115,6 +115,15 @@ public sealed class SpatialHash<T> where T : Component
         return nearest;
     }
 
+    /// <summary>Hands each item within the distance to <paramref name="visit"/>, in no order, with <paramref name="state"/>.</summary>
+    public void ForEachWithin<TState>(Vector3 position, float maxDistance, TState state, Action<T, TState> visit)
+    {
+        var found = _spare.TryPop(out var spare) ? spare : [];
+        Gather(found, position, maxDistance);
+        foreach (var (_, item) in found) visit(item, state);
+        Return(found);
+    }
+
     internal void Return(List<(float Distance, T Item)> found)
     {
         // A copy of a result disposed twice must not put its buffer in two hands.

@@ -5,7 +5,9 @@ public sealed partial class CharacterAI
 {
     const float MeshReach = 10;
     const float Acceleration = 150;
-    const float AvoidanceReviewPeriod = 2;
+
+    /// <summary>Metres. A creature with no player nearer need not steer round others at all.</summary>
+    const float LeastAvoidanceRange = 150;
 
     /// <summary>A marine creature taller than this would be stranded in a ford.</summary>
     const float TallestShoalSwimmer = 1;
@@ -45,7 +47,7 @@ public sealed partial class CharacterAI
 
         Birthplace = StartPoint.GetPosition(Core.habit)?.Position ?? Transform.Position;
         Object.Require<NetTransform>().Teleport(Birthplace);
-        LookForWatchers();
+        Watch();
         return false;
     }
 
@@ -61,14 +63,14 @@ public sealed partial class CharacterAI
         }
     }
 
-    /// <summary>One that is not watched need not steer round others at all.</summary>
+    /// <summary>Steers round others as carefully as the nearest player could tell.</summary>
     void DynamicBehaviorUpdate()
     {
         mNavMeshAgent.Avoidance = LookForWatchers() switch
         {
             < 30 => AvoidanceQuality.High,
             < 80 => AvoidanceQuality.Medium,
-            < WatchedRange => AvoidanceQuality.Low,
+            < LeastAvoidanceRange => AvoidanceQuality.Low,
             _ => AvoidanceQuality.None,
         };
     }

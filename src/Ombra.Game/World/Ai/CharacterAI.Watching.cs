@@ -3,8 +3,36 @@ namespace Ombra.Game.World;
 // Whether any player is near enough to tell how often a creature makes up its mind and moves.
 public sealed partial class CharacterAI
 {
-    /// <summary>Metres. A creature with no player nearer than this is not watched.</summary>
-    public const float WatchedRange = 150;
+    /// <summary>
+    /// Metres. A creature with no player nearer than this is not watched. Watchers beyond <see cref="NetTransform.NearRange"/>
+    /// hear only every fourth pose, and draw what they hear smoothed over a longer delay, so they cannot tell the lower pace.
+    /// </summary>
+    public const float WatchedRange = NetTransform.NearRange + WatchMargin;
+
+    /// <summary>Metres beyond the near range within which a creature already counts as watched.</summary>
+    const float WatchMargin = 10;
+
+    /// <summary>
+    /// Metres. A look reaches this far: a creature with no player within it waits longest for its next, and no player could
+    /// come within the near range meanwhile.
+    /// </summary>
+    const float LookRange = NetTransform.NearRange + PaceSlack + ClosingSpeed * LongestLookWait;
+
+    /// <summary>
+    /// Metres a second at which a player's creature and another may close on each other: a flyer dashing at the other, or
+    /// two of the fastest runners head on (21 m/s). The next look comes before they could have closed to the near range.
+    /// </summary>
+    const float ClosingSpeed = 30;
+
+    /// <summary>
+    /// Metres that the look's timing leaves for what it cannot see: a player's position reaches the room a beat at a time,
+    /// up to 3 m at a go at the closing speed, the look's wait may end a frame after it is due, and the pace changes
+    /// from the frame after the look.
+    /// </summary>
+    const float PaceSlack = 5;
+
+    /// <summary>Seconds. The longest wait from one look to the next, which also chooses how carefully it steers.</summary>
+    const float LongestLookWait = 2;
 
     /// <summary>
     /// Frames from one decision to the next while a creature is not watched. Far watchers hear only every fourth pose; what
@@ -52,17 +80,56 @@ public sealed partial class CharacterAI
     }
 
     /// <summary>
+    /// A player's creature that appears among others brings those within a look's reach to full pace at once; their next
+    /// looks set them by its distance as usual.
+    /// </summary>
+    public static void NoteArrival(Character player) =>
+        ROLE.ForEachNear(player.Transform.Position, LookRange, player, static (other, player) =>
+        {
+            if (other != player && other.play == ENUM.PLAY.AI) other.AI.IsWatched = true;
+        });
+
+    /// <summary>
     /// Looks for the nearest player now, as the creature does every so often and after it is put somewhere else; what it
     /// finds stands until the next look.
     /// </summary>
-    /// <returns>The nearest player's distance: infinity when none is within <see cref="WatchedRange"/>.</returns>
+    /// <returns>The nearest player's distance: infinity when none is within <see cref="LookRange"/>.</returns>
     public float LookForWatchers()
     {
         var nearest = GetNearestPlayerDistance();
         IsWatched = nearest < WatchedRange;
+        _lookWait = WaitAfterLook(nearest, IsWatched);
         return nearest;
     }
 
-    /// <summary>Infinity when no player is within <see cref="WatchedRange"/>.</summary>
-    public float GetNearestPlayerDistance() => ROLE.DistanceToNearestPlayer(Transform.Position, WatchedRange, Core.roleid);
+    /// <summary>Seconds until the next look.</summary>
+    float _lookWait = LongestLookWait;
+
+    /// <summary>
+    /// A creature that is not watched looks again before any player could have come within the near range, so that it is
+    /// back at full pace by then: the nearer the nearest player, the sooner. One that is watched keeps the longest wait.
+    /// </summary>
+    static float WaitAfterLook(float nearest, bool watched) =>
+        watched ? LongestLookWait
+        : MathF.Min(LongestLookWait, (MathF.Min(nearest, LookRange) - NetTransform.NearRange - PaceSlack) / ClosingSpeed);
+
+    /// <summary>Looks at once, as after the creature is put somewhere else, and counts the wait for the next from here.</summary>
+    void Watch()
+    {
+        _watching?.Stop();
+        LookForWatchers();
+        _watching = Run(KeepWatch());
+    }
+
+    IEnumerator<Wait> KeepWatch()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(_lookWait);
+            Runtime.Current.Guard(DynamicBehaviorUpdate);
+        }
+    }
+
+    /// <summary>Infinity when no player is within <see cref="LookRange"/>.</summary>
+    public float GetNearestPlayerDistance() => ROLE.DistanceToNearestPlayer(Transform.Position, LookRange, Core.roleid);
 }

@@ -117,7 +117,8 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
         Halt();
         IsWatched = true;
         _starting = Run(StartNavMesh());
-        _watching = Every(AvoidanceReviewPeriod, DynamicBehaviorUpdate);
+        _lookWait = LongestLookWait;
+        _watching = Run(KeepWatch());
     }
 
     IEnumerator<Wait> StartNavMesh()

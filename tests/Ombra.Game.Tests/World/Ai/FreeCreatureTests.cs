@@ -77,7 +77,7 @@ public sealed class FreeCreatureTests : IDisposable
         Assert.True(opened >= landed);
         Assert.Equal(opened, done);
 
-        var player = _room.Join("triceratops", at: Field + Vector3.UnitX * 100);
+        var player = _room.Join("triceratops", at: Field + Vector3.UnitX * 60);
         _room.RunUntil(() => hunter.AI.IsWatched, 2.1);
         AtFullPace();
 
@@ -95,6 +95,53 @@ public sealed class FreeCreatureTests : IDisposable
             Assert.Equal(fullPace, hunter.AI.mBehaviorAgent!.FramesPerTick);
             Assert.Equal((1, 1), (hunter.AI.FramesPerMove, hunter.AI.mNavMeshAgent.FramesPerMove));
         }
+    }
+
+    [Theory]
+    [InlineData(6, 160)]
+    [InlineData(15, 230)]
+    [InlineData(30, 200)]
+    [InlineData(30, 260)]
+    public void A_creature_that_only_far_players_see_is_paced_and_at_full_pace_before_a_closing_player_is_near(
+        float speed, float start)
+    {
+        var grazer = Release("triceratops", 1, Field, "grazers");
+        var fullPace = grazer.AI.mBehaviorAgent!.FramesPerTick;
+        var player = _room.Join("triceratops", at: Field + Vector3.UnitX * 120).OnServer;
+        _room.RunUntil(() => !grazer.AI.IsWatched, 5);
+        _room.Run(3);
+        Assert.False(grazer.AI.IsWatched);
+        Assert.True(grazer.AI.mBehaviorAgent!.FramesPerTick > fullPace && grazer.FramesPerMove > 1);
+
+        player.Transform.Position = grazer.Transform.Position + Vector3.UnitX * start;
+        var nearest = float.PositiveInfinity;
+        _room.RunUntil(() =>
+        {
+            var apart = player.Transform.Position - grazer.Transform.Position;
+            nearest = MathF.Min(nearest, apart.Length());
+            if (nearest <= NetTransform.NearRange)
+            {
+                Assert.True(grazer.AI.IsWatched, $"paced at {nearest:F1} m");
+                Assert.Equal(fullPace, grazer.AI.mBehaviorAgent!.FramesPerTick);
+                Assert.Equal((1, 1, 1), (grazer.FramesPerMove, grazer.AI.mNavMeshAgent.FramesPerMove, grazer.mAnimator.FramesPerUpdate));
+            }
+
+            player.Transform.Position -= Vector3.Normalize(apart) * MathF.Min(speed * (float)FrameClock.StepSeconds, apart.Length());
+            return nearest < NetTransform.NearRange - 20;
+        }, start / speed + 1);
+    }
+
+    [Fact]
+    public void A_player_that_appears_near_a_paced_creature_finds_it_at_full_pace_at_once()
+    {
+        var grazer = Release("triceratops", 1, Field, "grazers");
+        _room.RunUntil(() => !grazer.AI.IsWatched, 5);
+        _room.Run(0.5);
+
+        _room.Join("triceratops", at: Field + Vector3.UnitX * 40);
+
+        Assert.True(grazer.AI.IsWatched);
+        Assert.Equal(1, grazer.AI.FramesPerMove);
     }
 
     [Fact]
