@@ -46,18 +46,21 @@ sealed class Parallel(NodeFields fields) : FlowNode(fields)
 /// <summary>
 /// For ever runs the first child that may start, breaking off a later one for it. One that failed sits out a while.
 /// </summary>
-sealed class Priority(NodeFields fields) : FlowNode(fields)
+sealed class Priority : FlowNode
 {
     const float ReviewInterval = 0.1f;
     const float RestAfterFailure = 1;
 
-    double[] _restsUntil = [];
+    // Made with the graph rather than at the first start, which may come in any later frame of the agent's life.
+    readonly double[] _restsUntil;
     double _nextReview;
     int _current;
 
+    public Priority(NodeFields fields)
+        : base(fields) => _restsUntil = new double[Children.Length];
+
     protected override Status OnStart()
     {
-        if (_restsUntil.Length == 0) _restsUntil = new double[Children.Length];
         (_current, _nextReview) = (Children.Length, 0);
         return Status.Running;
     }

@@ -31,6 +31,31 @@ public sealed class DeathTests
             killer.Screen.CallsOf(nameof(IHud.AddLocalEventMessage)), line => ((string)line[0]!).Contains("was killed by"));
     }
 
+    [Fact]
+    public void A_death_report_keeps_its_blows_when_the_killers_next_victim_takes_over_their_list()
+    {
+        using var room = TestRoom.Dedicated();
+        var killer = room.Join("tyrannosaurus");
+        var (prey, next) = (room.Join("coelophysis", inFrontOf: killer), room.Join("coelophysis", inFrontOf: killer));
+        room.Run(1);
+        prey.OnServer.health = next.OnServer.health = 10_000;
+
+        Bite(killer, prey);
+        room.Run(0.6);
+        prey.OnServer.health = 1;
+        Bite(killer, prey);
+
+        // In the same frame as the death, while its report waits to go out.
+        Bite(killer, next);
+        room.Run(1);
+
+        Assert.Equal(2, prey.Received<PlayerDeathPacket>().Single().attackerGroups.Single().buffs.Count);
+        Assert.Single(next.OnServer.Damage.AttackerGroups.Single().buffs);
+    }
+
+    static void Bite(TestPeer attacker, TestPeer victim) => Assert.True(
+        attacker.OnServer.Damage.OnDamageEvent(victim.OnServer.roleid, Character.MainAttack, ENUM.BODY_PART.BODY, default));
+
     [Theory]
     [InlineData(ENUM.DEATH.BATTLE, true)]
     [InlineData(ENUM.DEATH.THIRST, false)]

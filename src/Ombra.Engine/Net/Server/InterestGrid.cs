@@ -34,6 +34,12 @@ public sealed class InterestGrid
     /// <summary>In metres: what a newcomer sees in its first frame, with what it owns, which it meets at once.</summary>
     const float FirstSightNear = 30;
 
+    /// <summary>
+    /// What a client's set of observed objects is sized for at each new life, unless the room holds fewer: about 20 bytes a
+    /// slot, so some 40 KB a client. A set grows when its client sees more than ever before, which in a crowd is any step.
+    /// </summary>
+    const int ObservedAhead = 2048;
+
     /// <summary>An object is kept a little farther than it is found, so that one on the edge does not flicker.</summary>
     const float KeepFactor = 1.1f;
 
@@ -100,6 +106,7 @@ public sealed class InterestGrid
         var profile = _server.Runtime.Profile;
         var startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
         _arriving.RemoveAll(arriving => arriving.Connection == connection);
+        connection.Observed.EnsureCapacity(Math.Min(_server.Spawned.Count, ObservedAhead));
         Refresh(connection, FirstSightReach(0));
         _arriving.Add((connection, 0));
         profile?.Count(this, "interest: first sight, near", startedAt);

@@ -49,14 +49,28 @@ public sealed partial class CharacterDamage
         while (index < AttackerGroups.Count && AttackerGroups[index].roleid != attacker.roleid) index++;
         if (index == AttackerGroups.Count)
         {
-            AttackerGroups.Add(
-                new Player.Attacker { roleid = attacker.roleid, race = attacker.race, nickname = attacker.nickname });
+            // From default, which skips the record's own empty list: the list comes from those of fights that have ended.
+            AttackerGroups.Add(default(Player.Attacker) with
+            {
+                roleid = attacker.roleid,
+                race = attacker.race,
+                nickname = attacker.nickname,
+                buffs = BlowLists.Current.Take(),
+            });
         }
 
         var record = AttackerGroups[index];
         record.buffs.Add(hit.Label);
         AttackerGroups[index] =
             record with { power = attacker.power, damage = record.damage + hit.Damage, killer = Core.health <= 0 };
+    }
+
+    /// <summary>Ends the present fight: its records go, and their lists of blows with them, for the fights to come.</summary>
+    internal void ForgetAttackers()
+    {
+        var lists = BlowLists.Current;
+        foreach (var record in AttackerGroups) lists.Give(record.buffs);
+        AttackerGroups.Clear();
     }
 
     /// <summary>How many of the attacker's earlier blows in this fight were tears. Loops, as a search would make garbage of every hit.</summary>

@@ -10,6 +10,9 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
     /// <summary>The least time between two hits on one victim.</summary>
     const float HitCooldown = 0.5f;
 
+    /// <summary>The attackers that most fights have, at most.</summary>
+    const int FewAttackers = 4;
+
     /// <summary>When each recent victim, by role id, may be hit again.</summary>
     readonly Dictionary<string, double> _damageInterval = [];
 
@@ -20,7 +23,11 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
     public List<AttackTrigger> DamageGroups => Core.DamageGroups;
 
     /// <summary>Everyone who has hurt this creature in the present fight.</summary>
-    public List<Player.Attacker> AttackerGroups { get; } = [];
+    /// <remarks>
+    /// Sized with the creature, as its first fight would otherwise grow it in whatever step the first blow lands; it keeps
+    /// its room from one fight to the next.
+    /// </remarks>
+    public List<Player.Attacker> AttackerGroups { get; } = new(FewAttackers);
 
     /// <summary>Reports a hit found by an attack's shape. Only the report of the peer that drives the attacker counts.</summary>
     public void OnHitDamage(

@@ -35,6 +35,9 @@ public sealed partial class Character
             position = Transform.Position,
             attackerGroups = Damage.AttackerGroups,
         });
+
+        // The report is written out by now, and nothing reads a dead creature's attackers after it.
+        Damage.ForgetAttackers();
         GameLog.Guard(() => LeaveCorpse(corpse));
         NetServer.Destroy(Object);
 

@@ -80,7 +80,7 @@ public sealed partial class Character
         if (mateid == "" && mateTime > 0) mateTime = MathF.Max(mateTime - 1, 0);
         if (fighting > 0) return;
         san = Math.Clamp(san + SanityPerSecond, -SanityLimit, SanityLimit);
-        Damage.AttackerGroups.Clear();
+        Damage.ForgetAttackers();
     }
 
     void OnDeathStatus()
