@@ -134,6 +134,51 @@ public sealed class DeathTests
         folder.Delete(recursive: true);
     }
 
+    [Fact]
+    public void A_players_dead_and_given_up_rows_stay_gone_and_its_species_stay_played_though_the_file_was_held_and_the_room_stopped()
+    {
+        var folder = Directory.CreateTempSubdirectory("ombra-player-rows-");
+        string dead, givenUp, newLife, other;
+        int diedUser, switchedUser;
+        using (var room = TestRoom.Dedicated(dataFolder: folder.FullName))
+        {
+            var (dying, switching) = (room.Join("allosaurus"), room.Join("coelophysis"));
+            (dead, givenUp, diedUser, switchedUser) = (dying.OnServer.roleid, switching.OnServer.roleid, dying.UserId, switching.UserId);
+
+            // What waits to be written is what a read finds.
+            room.Spawn(switching, "velociraptor");
+            newLife = switching.OnServer.roleid;
+            Assert.Null(Table.GetChartByRoleid(givenUp));
+            Assert.Equal(["coelophysis", "velociraptor"], Table.GetCollectByUserid(switchedUser)!.collects);
+            other = room.Join("iguanodon").OnServer.roleid;
+
+            using (var holder = new SQLite.SQLiteConnection(Paths.Data("Database", "main.db")))
+            {
+                holder.Execute("BEGIN EXCLUSIVE");
+                Assert.NotNull(dying.OnServer.OnDeathEvent(ENUM.DEATH.HUNGER));
+                room.Frames();
+
+                // Once its writer has given up for a while, only the room's stop can write the delete.
+                Assert.True(SpinWait.SpinUntil(
+                    () => room.Server.TakeErrors().Any(error => error.Contains("deletes")), TimeSpan.FromSeconds(5)));
+                holder.Execute("ROLLBACK");
+            }
+        }
+
+        using (var again = TestRoom.Dedicated(dataFolder: folder.FullName))
+        {
+            Assert.Equal(
+                (false, false, true, true),
+                (Table.IsChartRoleidExist(dead), Table.IsChartRoleidExist(givenUp), Table.IsChartRoleidExist(newLife),
+                    Table.IsChartRoleidExist(other)));
+            Assert.Equal(["allosaurus"], Table.GetCollectByUserid(diedUser)!.collects);
+            Assert.Equal(["coelophysis", "velociraptor"], Table.GetCollectByUserid(switchedUser)!.collects);
+            Assert.Equal(3, Table.GetAllCollect().Count);
+        }
+
+        folder.Delete(recursive: true);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

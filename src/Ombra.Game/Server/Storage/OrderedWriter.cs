@@ -14,10 +14,11 @@ sealed class OrderedWriter<T>(string name, WriterPace pace, Storage storage, Dat
 {
     const int BatchSize = 100;
 
-    enum Change { Insert, Update, Delete }
+    enum Change { Insert, Update, Delete, Statement }
 
-    /// <param name="Row">A snapshot of the row as it was when the change was asked for.</param>
-    readonly record struct Entry(Change Change, T Row);
+    /// <param name="Row">A snapshot of the row as it was when the change was asked for; none for a statement.</param>
+    /// <param name="Sql">A statement on the table, with a "?" for each of <paramref name="Values"/>.</param>
+    readonly record struct Entry(Change Change, T? Row, string? Sql = null, object[]? Values = null);
 
     // Taken from the head only by whoever holds _writing, and only once the entries are on file.
     readonly Queue<Entry> _queue = new();
@@ -50,6 +51,9 @@ sealed class OrderedWriter<T>(string name, WriterPace pace, Storage storage, Dat
     public void Update(T row) => Queue(Change.Update, row);
 
     public void Delete(T row) => Queue(Change.Delete, row);
+
+    /// <summary>Queues a statement that changes the table, such as a delete by a column other than the <c>Id</c>.</summary>
+    public void Execute(string sql, params object[] values) => Queue(new Entry(Change.Statement, null, sql, values));
 
     public void Start() => _worker.Start(
         () => Waiting == 0,
@@ -103,9 +107,10 @@ sealed class OrderedWriter<T>(string name, WriterPace pace, Storage storage, Dat
     /// <summary>Forgets the last <c>Id</c> given, so that the next insert asks the file again: it may be another file now.</summary>
     public void Forget() => _lastId = null;
 
-    void Queue(Change change, T row)
+    void Queue(Change change, T row) => Queue(new Entry(change, row.Copy()));
+
+    void Queue(Entry entry)
     {
-        var entry = new Entry(change, row.Copy());
         if (!IsRunning)
         {
             lock (_writing) Write([entry]);
@@ -147,15 +152,16 @@ sealed class OrderedWriter<T>(string name, WriterPace pace, Storage storage, Dat
     void Write(IReadOnlyList<Entry> changes) => storage.Execute(
         db => db.RunInTransaction(() =>
         {
-            foreach (var (change, row) in changes) Apply(db, change, row);
+            foreach (var entry in changes) Apply(db, entry);
         }),
         file);
 
-    static void Apply(SQLiteConnection db, Change change, T row)
+    static void Apply(SQLiteConnection db, Entry entry)
     {
         // The Id was given when the insert was asked for, so it goes in with the row.
-        if (change == Change.Insert) db.InsertOrReplace(row);
-        else if (change == Change.Update) db.Update(row);
-        else db.Delete(row);
+        if (entry.Change == Change.Insert) db.InsertOrReplace(entry.Row);
+        else if (entry.Change == Change.Update) db.Update(entry.Row);
+        else if (entry.Change == Change.Delete) db.Delete(entry.Row);
+        else db.Execute(entry.Sql!, entry.Values!);
     }
 }

@@ -16,6 +16,8 @@ sealed class Storage : IDisposable
         Eggs = new(nameof(EggAsyncBatchUpdater), "龙蛋-", WriterPace.Leisurely, WriteAll, log);
         Nests = new(nameof(NestAsyncBatchUpdater), "巢穴-", WriterPace.Prompt, WriteAll, log);
         Corpses = new("Corpses' rows", WriterPace.Eager, this, DatabaseType.Main, log);
+        CreatureDeletes = new("Stored creatures' deletes", WriterPace.Eager, this, DatabaseType.Main, log);
+        Collects = new("Species played", WriterPace.Eager, this, DatabaseType.Main, log);
     }
 
     public static Storage Current => Runtime.Current.Get<Storage>();
@@ -27,6 +29,17 @@ sealed class Storage : IDisposable
     /// <summary>A corpse is made and goes in the middle of a step, so its rows are written in order behind the room's back.</summary>
     public OrderedWriter<Form.Death> Corpses { get; }
 
+    /// <summary>
+    /// A player's creature dies, or is given up for a new life, in the middle of a step, so its row is deleted behind the
+    /// room's back. Only deletes go here: a new row is inserted on the spot, since it is given its Id by the file and a
+    /// clash of roleids must fail there and then, and its states go through <see cref="Characters"/>, where a state that
+    /// lands after the delete changes nothing.
+    /// </summary>
+    public OrderedWriter<Form.Character> CreatureDeletes { get; }
+
+    /// <summary>A new life notes the species it is, in the middle of a step.</summary>
+    public OrderedWriter<Form.Collect> Collects { get; }
+
     public static DatabaseType FileOf<T>() =>
         typeof(T) == typeof(Form.Band)
             ? DatabaseType.Band
@@ -37,13 +50,18 @@ sealed class Storage : IDisposable
         Characters as BatchWriter<T> ?? Eggs as BatchWriter<T> ?? Nests as BatchWriter<T>;
 
     /// <summary>The writer that takes every insert, update and delete of this table, in order, if it has one.</summary>
-    public OrderedWriter<T>? OrderedWriterOf<T>() where T : Form.Row => Corpses as OrderedWriter<T>;
+    public OrderedWriter<T>? OrderedWriterOf<T>() where T : Form.Row =>
+        Corpses as OrderedWriter<T> ?? Collects as OrderedWriter<T>;
+
+    /// <summary>The writer that takes this table's deletes, in order, if it has one apart from an ordered writer.</summary>
+    public OrderedWriter<T>? DeletesOf<T>() where T : Form.Row => CreatureDeletes as OrderedWriter<T>;
 
     /// <summary>Writes whatever waits for this table, so that a query sees it.</summary>
     public void Flush<T>() where T : Form.Row
     {
         WriterOf<T>()?.Flush();
         OrderedWriterOf<T>()?.Flush();
+        DeletesOf<T>()?.Flush();
     }
 
     public void Open(DatabaseType type, ConnectionPool pool)
@@ -84,10 +102,14 @@ sealed class Storage : IDisposable
         Eggs.Stop();
         Nests.Stop();
         Corpses.Stop();
+        CreatureDeletes.Stop();
+        Collects.Stop();
         Corpses.Forget();
+        Collects.Forget();
         foreach (var pool in _pools.Values) pool.Dispose();
         _pools.Clear();
-        return Characters.TakeLost() + Eggs.TakeLost() + Nests.TakeLost() + Corpses.TakeLost();
+        return Characters.TakeLost() + Eggs.TakeLost() + Nests.TakeLost() + Corpses.TakeLost()
+            + CreatureDeletes.TakeLost() + Collects.TakeLost();
     }
 
     public void Dispose() => _ = Close();

@@ -52,10 +52,11 @@ public static partial class Table
     public static List<Form.Character> GetNonLockedList(int userid) => Rows<Form.Character>("userid = ? AND locked = 0", userid);
 
     public static void DelCharacter(int userid) =>
-        DatabaseManager.Execute(db => db.Execute("DELETE FROM Character WHERE userid = ?", userid));
+        Storage.Current.CreatureDeletes.Execute("DELETE FROM Character WHERE userid = ?", userid);
 
+    /// <summary>Deletes the row behind the room's back; a read or an insert of the table writes it first.</summary>
     public static void DelCharacter(string roleid) =>
-        DatabaseManager.Execute(db => db.Execute("DELETE FROM Character WHERE roleid = ?", roleid));
+        Storage.Current.CreatureDeletes.Execute("DELETE FROM Character WHERE roleid = ?", roleid);
 
     public static Form.Collect? GetCollectByUserid(int userid) => First<Form.Collect>("userid = ?", userid);
 
@@ -68,7 +69,8 @@ public static partial class Table
     /// <summary>Notes that the user has played the species, and brings <see cref="Store.Collect"/> up to date.</summary>
     public static void SaveToCollect(string race, int userid)
     {
-        var row = GetCollectByUserid(userid) ?? new Form.Collect { userid = userid };
+        // Only this writes the table, so a user seen once needs no read of the file again.
+        var row = Store.Collect.GetValueOrDefault(userid) ?? GetCollectByUserid(userid) ?? new Form.Collect { userid = userid };
         if (!row.collects.Contains(race))
         {
             row.collects.Add(race);

@@ -43,6 +43,10 @@ public static partial class Table
     public static void CheckEggForParents(string roleid)
     {
         EGG.GetAllByNexus(roleid).ForEach(egg => egg.OnCheckForParents());
+
+        // An egg's parents are set when it is laid and never change, so the file can be asked without first writing
+        // every queued egg's state on this thread; most creatures leave no egg.
+        if (!IsStored<Form.Egg>("motherid = ? OR fatherid = ?", roleid, roleid)) return;
         foreach (var egg in Rows<Form.Egg>("motherid = ? OR fatherid = ?", roleid, roleid))
         {
             if (!IsChartParentExist(egg.motherid, egg.fatherid)) Delete(egg);

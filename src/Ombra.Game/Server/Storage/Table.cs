@@ -9,6 +9,8 @@ public static partial class Table
     /// <summary>Adds the row and fills in its <c>Id</c>. A table with an ordered writer has it written there, later.</summary>
     public static void Insert<T>(T row) where T : Form.Row
     {
+        // A queued delete of a row with the same unique column must land first.
+        Storage.Current.DeletesOf<T>()?.Flush();
         if (Storage.Current.OrderedWriterOf<T>() is { } ordered) ordered.Insert(row);
         else DatabaseManager.Execute(db => db.Insert(row), Storage.FileOf<T>());
     }
@@ -56,9 +58,15 @@ public static partial class Table
 
     static bool Any<T>(string where, params object[] values) where T : Form.Row => Count<T>(where, values) > 0;
 
-    /// <summary>Whether the file holds such a row, whatever waits in its writer: only for columns that no queued state changes.</summary>
-    static bool IsStored<T>(string where, params object[] values) where T : Form.Row =>
-        DatabaseManager.Query(db => Exists<T>(db, where, values), Storage.FileOf<T>());
+    /// <summary>
+    /// Whether the file holds such a row, whatever states wait in its batch writer: only for columns that no queued state
+    /// changes. Queued deletes are written first.
+    /// </summary>
+    static bool IsStored<T>(string where, params object[] values) where T : Form.Row
+    {
+        Storage.Current.DeletesOf<T>()?.Flush();
+        return DatabaseManager.Query(db => Exists<T>(db, where, values), Storage.FileOf<T>());
+    }
 
     /// <param name="report">Told of each row that cannot be read, which is left out.</param>
     /// <param name="askFirst">
