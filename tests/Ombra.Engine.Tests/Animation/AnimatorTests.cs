@@ -114,13 +114,15 @@ public sealed class AnimatorTests : IDisposable
     }
 
     /// <summary>
-    /// An animator updated every fourth frame hears the same events and hooks as one updated every frame, each once and in
-    /// order. States are entered and left, and a hook reads a written parameter, in the same frame; a clip event within a
-    /// pass comes never sooner and at most three frames later. A state it leaves plays its skipped frames out first, and one
-    /// it enters plays only the last frame.
+    /// An animator updated every fourth or eighth frame hears the same events and hooks as one updated every frame, each
+    /// once and in order. States are entered and left, and a hook reads a written parameter, in the same frame; a clip event
+    /// within a pass comes never sooner and at most the frames it waits later. A state it leaves plays its skipped frames
+    /// out first, and one it enters plays only the last frame.
     /// </summary>
-    [Fact]
-    public void A_spaced_animator_misses_nothing_and_is_never_early()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_spaced_animator_misses_nothing_and_is_never_early(int framesPerUpdate)
     {
         const string spaced = """
             parameters: { asleep: bool, hit: trigger, pace: float }
@@ -146,7 +148,7 @@ public sealed class AnimatorTests : IDisposable
                     transitions: [{ to: Walk, after: 1 }]
             """;
         var graph = Compile(spaced);
-        var (everyFrame, fourth) = (Heard(graph, framesPerUpdate: 1), Heard(graph, framesPerUpdate: 4));
+        var (everyFrame, fourth) = (Heard(graph, framesPerUpdate: 1), Heard(graph, framesPerUpdate));
         (int Frame, Action<Animator> Change)[] script =
         [
             (13, animator => animator.SetBool("asleep", true)),
@@ -175,7 +177,7 @@ public sealed class AnimatorTests : IDisposable
         Assert.All(everyFrame.Seen.Zip(fourth.Seen), pair =>
         {
             var isClipEvent = pair.First.Name is not ['+' or '-', ..] and not ("walking" or "running");
-            Assert.InRange(pair.Second.Frame, pair.First.Frame, pair.First.Frame + (isClipEvent ? 3 : 0));
+            Assert.InRange(pair.Second.Frame, pair.First.Frame, pair.First.Frame + (isClipEvent ? framesPerUpdate - 1 : 0));
         });
         Assert.Equal(2, everyFrame.Seen.Count(heard => heard.Name == "running"));
     }

@@ -12,13 +12,15 @@ public sealed class NavAgentTests : IDisposable
 
     public void Dispose() => _runtime.Dispose();
 
-    // An agent that moves only every fourth frame covers four frames' way at once, and at a gallop that is wider than a
-    // trunk's cell: its way from each move to the next must still keep clear of every trunk.
+    // An agent that moves only every fourth or eighth frame covers those frames' way at once, and at a gallop that is wider
+    // than a trunk's cell: its way from each move to the next must still keep clear of every trunk.
     [Theory]
     [InlineData(1, 5)]
     [InlineData(4, 5)]
     [InlineData(4, 12)]
     [InlineData(4, 30)]
+    [InlineData(8, 12)]
+    [InlineData(8, 30)]
     public void Agents_cross_a_dense_forest_without_touching_a_trunk_or_dawdling(int framesPerMove, float speed)
     {
         const float TrunkRadius = 0.5f;

@@ -55,6 +55,12 @@ public sealed class NetObject : Component
     public bool IsLocalPlayer { get; private set; }
     public IReadOnlyList<Connection> Observers => Watchers;
 
+    /// <summary>
+    /// On the server: a client has come to observe it while none did. It is raised when the client is sent the object, so
+    /// that what it does from the next frame on is what the client will draw.
+    /// </summary>
+    public event Action? Sighted;
+
     internal ServerSession? Server { get; set; }
     internal Watchers Watchers { get; } = new();
 
@@ -115,6 +121,8 @@ public sealed class NetObject : Component
         Raise(Moment.StopClient);
         IsClient = false;
     }
+
+    internal void RaiseSighted() => Sighted?.Invoke();
 
     internal void Raise(Moment moment)
     {

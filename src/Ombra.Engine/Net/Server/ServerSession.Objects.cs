@@ -118,6 +118,7 @@ public sealed partial class ServerSession
 
         // A newcomer's full state contains the pending changes, so they must leave without it.
         SendChanges(net);
+        var sighted = net.Watchers.Count == 0;
         var described = false;
         foreach (var connection in connections)
         {
@@ -130,6 +131,8 @@ public sealed partial class ServerSession
             _state.WriteBytes(_description.Bytes);
             connection.Send(_state.Bytes);
         }
+
+        if (sighted) net.RaiseSighted();
     }
 
     internal void Hide(NetObject net, Connection connection)

@@ -47,6 +47,27 @@ public sealed partial class CharacterAI
     const int FramesPerUnwatchedMove = 4;
 
     /// <summary>
+    /// Frames from one decision, move or animator update to the next while no client observes the creature at all: nobody
+    /// draws it, and it is back at the unwatched pace from the frame after one comes to.
+    /// </summary>
+    const int FramesPerUnseenTurn = 8;
+
+    /// <summary>
+    /// No client observed the creature at the last look, and none has come to since. A room that draws its creatures
+    /// itself never counts one as unseen.
+    /// </summary>
+    public bool IsUnseen
+    {
+        get;
+        private set
+        {
+            if (field == value) return;
+            field = value;
+            KeepPace();
+        }
+    }
+
+    /// <summary>
     /// A player was within <see cref="WatchedRange"/> at the last look, or has traded a blow with it since. A creature that
     /// is not decides less often; one that wakes is watched until its first look.
     /// </summary>
@@ -56,19 +77,31 @@ public sealed partial class CharacterAI
         private set
         {
             field = value;
-            if (mBehaviorAgent != null) mBehaviorAgent.FramesPerTick = value ? FramesPerDecision : FramesPerUnwatchedDecision;
-            // Where no one on this peer draws it, its body and its animator wait as long between turns.
-            var paced = !value && !IsClient;
-            mNavMeshAgent.FramesPerMove = paced ? FramesPerUnwatchedMove : 1;
-            Core.mAnimator.FramesPerUpdate = paced ? FramesPerUnwatchedDecision : 1;
+            KeepPace();
         }
     } = true;
+
+    void KeepPace()
+    {
+        if (mBehaviorAgent != null)
+        {
+            mBehaviorAgent.FramesPerTick = IsWatched ? FramesPerDecision
+                : IsUnseen ? FramesPerUnseenTurn : FramesPerUnwatchedDecision;
+        }
+
+        // Where no one on this peer draws it, its body and its animator wait as long between turns.
+        var paced = !IsWatched && !IsClient;
+        mNavMeshAgent.FramesPerMove = paced ? FramesPerUnwatchedBodyMove : 1;
+        Core.mAnimator.FramesPerUpdate = !paced ? 1 : IsUnseen ? FramesPerUnseenTurn : FramesPerUnwatchedDecision;
+    }
+
+    int FramesPerUnwatchedBodyMove => IsUnseen ? FramesPerUnseenTurn : FramesPerUnwatchedMove;
 
     /// <summary>
     /// Frames from one move of this creature's body to the next. One that jumps, falls, flies or is held keeps to every frame
     /// even unwatched, and so do a player's creature and any creature in a room that also draws it.
     /// </summary>
-    public int FramesPerMove => IsWatched || IsClient || Core.play == ENUM.PLAY.PLAYER || !IsOnItsOwnFeet ? 1 : FramesPerUnwatchedMove;
+    public int FramesPerMove => IsWatched || IsClient || Core.play == ENUM.PLAY.PLAYER || !IsOnItsOwnFeet ? 1 : FramesPerUnwatchedBodyMove;
 
     bool IsOnItsOwnFeet => Core.State is { jump: false, drop: false, flying: false, passive: false, hang: false };
 
@@ -97,10 +130,14 @@ public sealed partial class CharacterAI
     public float LookForWatchers()
     {
         var nearest = GetNearestPlayerDistance();
+        IsUnseen = !IsClient && Net.Observers.Count == 0;
         IsWatched = nearest < WatchedRange;
         _lookWait = WaitAfterLook(nearest, IsWatched);
         return nearest;
     }
+
+    /// <summary>A client that comes to observe the creature finds it at the unwatched pace, or nearer, from the next frame.</summary>
+    void OnSighted() => IsUnseen = false;
 
     /// <summary>Seconds until the next look.</summary>
     float _lookWait = LongestLookWait;

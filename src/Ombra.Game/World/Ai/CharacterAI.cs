@@ -22,6 +22,7 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
     Routine? _starting;
     Routine? _enabling;
     Routine? _watching;
+    Action? _onSighted;
 
     public Character Core { get; set; } = null!;
     public NavAgent mNavMeshAgent { get; private set; } = null!;
@@ -92,6 +93,7 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
     protected override void OnStartServer()
     {
         if (!isNavEnable()) return;
+        Net.Sighted += _onSighted ??= OnSighted;
         Birthplace = Transform.Position;
         _blackboard ??= new AiBlackboard(Core);
         mBehaviorAgent ??= Object.Add(new BehaviourAgent(AiNodes.Library, _blackboard.Variables) { FramesPerTick = FramesPerDecision });
@@ -102,6 +104,11 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
     protected override void WriteExtra(NetWriter writer, bool full) => writer.WriteByte((byte)Core.order);
 
     protected override void ReadExtra(NetReader reader, bool full) => OnRpcClientOrder((ENUM.ORDER)reader.ReadByte());
+
+    protected override void OnStopServer()
+    {
+        if (_onSighted != null) Net.Sighted -= _onSighted;
+    }
 
     protected override void OnEnable()
     {
@@ -115,6 +122,7 @@ public sealed partial class CharacterAI : NetComponent, ICreaturePart
     void Wake()
     {
         Halt();
+        IsUnseen = false;
         IsWatched = true;
         _starting = Run(StartNavMesh());
         _lookWait = LongestLookWait;

@@ -100,28 +100,32 @@ public sealed class FrameRateTests
     /// each turn it must be where one stepping every frame is after the same steps: the same timers due, countdowns, breath,
     /// hunger and water. Between turns it is never ahead. The swimmer falls into the sea and steps every frame while it
     /// falls, so its turns come on another phase afterwards; it too is never ahead nor more than a turn behind, and goes wet
-    /// no later than its next turn but one.
+    /// no later than its next turn but one. Both keep one pace while a far player sees them, and a lower one while no
+    /// client sees them at all.
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(1, 4, 2, 9, 1, 3, 7)]
-    public void A_creature_that_no_player_watches_counts_in_its_turns_the_steps_it_sat_out(params int[] stepsAFrame)
+    [InlineData(true, 1)]
+    [InlineData(true, 2)]
+    [InlineData(true, 1, 4, 2, 9, 1, 3, 7)]
+    [InlineData(false, 1)]
+    [InlineData(false, 2)]
+    [InlineData(false, 1, 4, 2, 9, 1, 3, 7)]
+    public void A_creature_that_no_player_watches_counts_in_its_turns_the_steps_it_sat_out(bool seen, params int[] stepsAFrame)
     {
-        const int FramesATurn = 4;
-        var prompt = Watch(stepsAFrame, late: true);
-        var paced = Watch(stepsAFrame, late: true, unwatched: true);
+        var framesATurn = seen ? 4 : 8;
+        var prompt = Watch(stepsAFrame, late: true, farPlayer: seen);
+        var paced = Watch(stepsAFrame, late: true, unwatched: true, seen, framesATurn);
 
         for (var frame = 1; frame < prompt.Count; frame++)
         {
-            var turn = frame - (frame - 1) % FramesATurn;
+            var turn = frame - (frame - 1) % framesATurn;
             Assert.True(Counts(paced[frame].Walker, prompt[turn].Walker), $"frame {frame}:\n{paced[frame]}\n{prompt[turn]}");
             var swimmer = paced[frame].Swimmer;
-            Assert.True(prompt[Math.Max(0, frame - FramesATurn + 1)..(frame + 1)].Exists(seen => Counts(swimmer, seen.Swimmer)), $"frame {frame}: {swimmer}");
+            Assert.True(prompt[Math.Max(0, frame - framesATurn + 1)..(frame + 1)].Exists(seen => Counts(swimmer, seen.Swimmer)), $"frame {frame}: {swimmer}");
         }
 
         var wetAt = (prompt.FindIndex(seen => seen.Swimmer.Wet), paced.FindIndex(seen => seen.Swimmer.Wet));
-        Assert.InRange(wetAt.Item2 - wetAt.Item1, 0, 2 * FramesATurn - 1);
+        Assert.InRange(wetAt.Item2 - wetAt.Item1, 0, 2 * framesATurn - 1);
         Assert.True(paced[^1].Walker.Hunger < paced[0].Walker.Hunger && paced[^1].Walker.Fighting == 0);
 
         static bool Counts(Creature paced, Creature prompt) => paced.Position == prompt.Position
@@ -130,15 +134,19 @@ public sealed class FrameRateTests
             && paced.Waters == prompt.Waters;
     }
 
-    static List<(Creature Walker, Creature Swimmer)> Watch(int[] stepsAFrame, bool late, bool unwatched = false)
+    /// <param name="farPlayer">A player stands beyond the watched range of both, and within sight of where each will be.</param>
+    static List<(Creature Walker, Creature Swimmer)> Watch(
+        int[] stepsAFrame, bool late, bool unwatched = false, bool farPlayer = false, int framesATurn = 1)
     {
         using var paddock = new Paddock();
         var walker = paddock.Add();
         var swimmer = paddock.Add("dilophosaurus");
+        if (farPlayer) paddock.Room.Join("allosaurus", at: new Vector3(0, 55, -240));
         paddock.Run(2);
 
         var runtime = paddock.Room.Server.Runtime;
         if (unwatched) Assert.All(new[] { walker, swimmer }, creature => Assert.Equal(float.PositiveInfinity, creature.AI.LookForWatchers()));
+        if (unwatched) Assert.Equal(framesATurn, walker.AI.FramesPerMove);
         swimmer.Transform.Position = new Vector3(0, 45, -480);
         (walker.fighting, walker.sleepTimer) = (0.9f, 0.5f);
         List<(Creature, Creature)> seen = [(Creature.Of(walker), Creature.Of(swimmer))];

@@ -132,6 +132,37 @@ public sealed class FreeCreatureTests : IDisposable
     }
 
     [Fact]
+    public void A_creature_that_no_client_sees_is_paced_lower_still_and_back_at_the_far_pace_in_the_frame_it_is_first_seen()
+    {
+        var grazer = Release("triceratops", 1, Field, "grazers");
+        var player = _room.Join("triceratops", at: Field + Vector3.UnitX * 120).OnServer;
+        _room.RunUntil(() => !grazer.AI.IsWatched, 5);
+        var farPace = Paces();
+        Assert.True(farPace.Decisions > 2 && farPace.Body > 1 && farPace.Animator > 1, $"{farPace}");
+
+        // A player coming back within range, and a newcomer's first sight, spread over frames.
+        foreach (var comesBack in new[] { true, false })
+        {
+            player.Transform.Position = Field + Vector3.UnitX * 600;
+            _room.RunUntil(() => grazer.Net.Observers.Count == 0 && grazer.AI.IsUnseen, 5);
+            var unseenPace = Paces();
+            Assert.True(unseenPace.Decisions > farPace.Decisions && unseenPace.Body > farPace.Body
+                && unseenPace.Animator > farPace.Animator, $"{unseenPace}");
+
+            if (comesBack) player.Transform.Position = Field + Vector3.UnitX * 200;
+            else _room.Join("triceratops", at: Field + Vector3.UnitX * 200);
+            _room.RunUntil(() => grazer.Net.Observers.Count > 0, 3);
+            Assert.False(grazer.AI.IsUnseen);
+            Assert.Equal(farPace, Paces());
+            _room.Frames();
+            Assert.Equal(farPace.Body, grazer.FramesPerMove);
+        }
+
+        (int Decisions, int Body, int Navigator, int Animator) Paces() => (grazer.AI.mBehaviorAgent!.FramesPerTick,
+            grazer.AI.FramesPerMove, grazer.AI.mNavMeshAgent.FramesPerMove, grazer.mAnimator.FramesPerUpdate);
+    }
+
+    [Fact]
     public void A_player_that_appears_near_a_paced_creature_finds_it_at_full_pace_at_once()
     {
         var grazer = Release("triceratops", 1, Field, "grazers");
