@@ -160,12 +160,16 @@ public sealed partial class CharacterAI
 
     IEnumerator<Wait> KeepWatch()
     {
+        // One delegate for all the looks: a method group would make a new one at each.
+        var look = _look ??= DynamicBehaviorUpdate;
         while (true)
         {
             yield return Wait.Seconds(_lookWait);
-            Runtime.Current.Guard(DynamicBehaviorUpdate);
+            Runtime.Current.Guard(look);
         }
     }
+
+    Action? _look;
 
     /// <summary>Infinity when no player is within <see cref="LookRange"/>.</summary>
     public float GetNearestPlayerDistance() => ROLE.DistanceToNearestPlayer(Transform.Position, LookRange, Core.roleid);
