@@ -86,6 +86,64 @@ public sealed class ReplicationTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(0.05, 3)]
+    [InlineData(0, 0.4)]
+    [InlineData(0.05, 0.4)]
+    public void A_new_life_drops_what_its_last_one_saw_out_of_range_within_its_first_sight_and_sees_the_rest_once_each(
+        double loss, float rangesAway)
+    {
+        using var lab = new Lab(new MemoryNetwork { Delay = 0.05, Loss = loss });
+        var range = NetServer.Session.Interest.Range;
+        var before = new Vector3(-40, 0, 60);
+        var after = before + new Vector3(range * rangesAway, 0, 0);
+        var placed = Rings(before, 8, range / 2, range - 5).Concat(Rings(after, 8, range / 2, range - 5, range + 5))
+            .Select(thing => (Probe: thing, Kept: Within(thing, after, range))).ToList();
+        var (ann, player) = lab.Join(before);
+        lab.RunUntil(() => placed.All(thing => Copy(ann, thing.Probe) != null == Within(thing.Probe, before, range)));
+
+        // What is seen is kept a little beyond the range, so that a thing on the edge does not flicker.
+        placed.RemoveAll(thing => !thing.Kept && Within(thing.Probe, after, range * 1.1f) && Copy(ann, thing.Probe) != null);
+
+        var connection = NetServer.Connections.Single(entry => entry.Player == player.Net);
+        var next = Probe.Template.Instantiate(after).Require<Probe>();
+        NetServer.SetPlayer(connection, next.Object);
+        player.Object.Destroy();
+
+        // A thing shown again would be made again in a new copy. Within a second a client is refreshed once as a matter
+        // of course, which would hide whatever a first sight left behind, so the last life's surroundings must go sooner.
+        var copies = placed.ToDictionary(thing => thing.Probe, thing => Copy(ann, thing.Probe));
+        var allGoneIn = -1;
+        for (var frame = 0; frame < 40; frame++, lab.Frames())
+        {
+            foreach (var (thing, kept) in placed)
+            {
+                var copy = Copy(ann, thing);
+                if (kept && copies[thing] is { } first) Assert.Same(first, copy);
+                else if (kept) copies[thing] = copy;
+                else if (copy != null) Assert.True(allGoneIn < 0, $"{thing} came back");
+            }
+
+            if (allGoneIn < 0 && placed.All(thing => thing.Kept || Copy(ann, thing.Probe) == null)) allGoneIn = frame;
+        }
+
+        Assert.InRange(allGoneIn, 0, loss == 0 ? 15 : 39);
+        Assert.All(placed, thing => Assert.Equal(thing.Kept, Copy(ann, thing.Probe) != null));
+    }
+
+    static bool Within(Probe thing, Vector3 viewpoint, float range) => (thing.Transform.Position - viewpoint).Length() < range;
+
+    /// <summary>Things in rings around a point, at bearings that reach the cells on a range's edge, corners and axes.</summary>
+    static IEnumerable<Probe> Rings(Vector3 centre, params float[] distances) =>
+    [
+        .. distances.SelectMany(distance => Enumerable.Range(0, 12).Select(i =>
+        {
+            var bearing = i * MathF.Tau / 12 + 0.1f;
+            return Spawn(centre + new Vector3(MathF.Cos(bearing), 0, MathF.Sin(bearing)) * distance);
+        })),
+    ];
+
     [Fact]
     public void Clients_that_see_a_new_object_at_once_each_get_it_whole_and_only_its_owner_owns_it()
     {

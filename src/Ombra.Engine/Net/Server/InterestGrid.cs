@@ -27,7 +27,7 @@ public sealed class InterestGrid
     /// <summary>
     /// A newcomer's first sight of its surroundings is spread over this many frames after the first, nearest first, each
     /// reaching as much more ground as the one before, so that a birth in a crowd does not describe everything in range
-    /// in one frame.
+    /// in one frame. What a new life's last surroundings held, out of its range now, goes over the same frames.
     /// </summary>
     const int FirstSightFrames = 10;
 
@@ -99,7 +99,8 @@ public sealed class InterestGrid
 
     /// <summary>
     /// Shows a client that has just become ready, or has a new player object, what it owns and what is near at once,
-    /// and the rest of what lies within range over the next few frames.
+    /// and the rest of what lies within range over the next few frames, in which it also stops seeing what is now out of
+    /// range.
     /// </summary>
     internal void Arrive(Connection connection)
     {
@@ -107,7 +108,7 @@ public sealed class InterestGrid
         var startedAt = profile == null ? 0 : Stopwatch.GetTimestamp();
         _arriving.RemoveAll(arriving => arriving.Connection == connection);
         connection.Observed.EnsureCapacity(Math.Min(_server.Spawned.Count, ObservedAhead));
-        Refresh(connection, FirstSightReach(0));
+        ShowNear(connection);
         _arriving.Add((connection, 0));
         profile?.Count(this, "interest: first sight, near", startedAt);
     }
@@ -156,7 +157,7 @@ public sealed class InterestGrid
         for (var i = 0; i < _arriving.Count; i++)
         {
             var (connection, frames) = _arriving[i];
-            Refresh(connection, FirstSightReach(++frames));
+            Refresh(connection, FirstSightReach(++frames), hidesLeft: FirstSightFrames - frames + 1);
             if (frames < FirstSightFrames) _arriving[kept++] = (connection, frames);
         }
 
@@ -167,8 +168,26 @@ public sealed class InterestGrid
     float FirstSightReach(int frame) =>
         frame == 0 ? MathF.Min(FirstSightNear, Range) : Range * MathF.Sqrt((float)frame / FirstSightFrames);
 
+    /// <summary>
+    /// A newcomer's first frame: what it owns, what is always visible and what is near. What it observed before (on a new
+    /// life, the whole of its last life's surroundings, often hundreds of objects) is left to the frames after, which
+    /// pass over it anyway.
+    /// </summary>
+    void ShowNear(Connection connection)
+    {
+        if (!connection.IsReady) return;
+        if (connection.Player is { } player) connection.Viewpoint = player.Transform.Position;
+        var stamp = ++_refreshes;
+        foreach (var net in connection.Observed) net.Interest.Stamp = stamp;
+        Offer(connection, stamp, FirstSightReach(0));
+    }
+
     /// <summary>Hides what the client should no longer see, and shows it what it should see within the reach.</summary>
-    void Refresh(Connection connection, float reach)
+    /// <param name="hidesLeft">
+    /// The refreshes, this one among them, over which what the client should no longer see may be hidden: a new life's
+    /// first sight hides its last life's surroundings a share a frame.
+    /// </param>
+    void Refresh(Connection connection, float reach, int hidesLeft = 1)
     {
         if (!connection.IsReady) return;
         if (connection.Player is { } player) connection.Viewpoint = player.Transform.Position;
@@ -179,8 +198,16 @@ public sealed class InterestGrid
             else _lost.Add(net);
         }
 
-        foreach (var net in _lost) _server.Hide(net, connection);
+        // Those left for a later frame lie beyond the reach, so nothing below offers them again.
+        var hidden = (_lost.Count + hidesLeft - 1) / hidesLeft;
+        for (var i = 0; i < hidden; i++) _server.Hide(_lost[i], connection);
+
         _lost.Clear();
+        Offer(connection, stamp, reach);
+    }
+
+    void Offer(Connection connection, long stamp, float reach)
+    {
         OfferAll(_everywhere, connection, stamp, reach);
         OfferAll(connection.Belongings, connection, stamp, reach);
         OfferAll(connection.Following, connection, stamp, reach);
