@@ -64,7 +64,14 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
     // asking.
     protected override void OnUpdate()
     {
-        if (State.dead) return;
+        // A dead creature's movement gathers nothing, and what it let go by before it died is of no use to it any more.
+        if (State.dead)
+        {
+            TakePassesLetGoBy(RecurringCallback.Update);
+            _countedFrame = Clock.Frame;
+            return;
+        }
+
         CountFramesLetGoBy();
         _countedFrame = Clock.Frame;
         var isTurn = _updates.IsTurn(Core.FramesPerMove, Clock.Delta);
