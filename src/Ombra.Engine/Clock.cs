@@ -25,6 +25,9 @@ public static class Clock
     public static int StepOfFrame => Runtime.Current.Clock.StepOfFrame;
 
     public static long Frame => Runtime.Current.Clock.Frame;
+
+    /// <summary>The <see cref="Delta"/> of a recent frame's update: this one or one of the last few.</summary>
+    public static float DeltaOf(long frame) => Runtime.Current.Clock.DeltaOf(frame);
     public static DateTimeOffset UtcNow => Runtime.Current.Clock.UtcNow;
     public static DateTimeOffset LocalNow => Runtime.Current.Clock.LocalNow;
     public static long UnixSeconds => UtcNow.ToUnixTimeSeconds();

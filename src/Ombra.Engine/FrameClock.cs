@@ -13,6 +13,11 @@ public sealed class FrameClock
 
     static readonly DateTimeOffset SimulatedStart = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
+    /// <summary>Frames whose <see cref="Delta"/> is kept, for a component that let their updates go by to count them later.</summary>
+    public const int RememberedFrames = 32;
+
+    readonly float[] _deltas = new float[RememberedFrames];
+
     readonly TimeProvider? _wallClock;
     double _unstepped;
     float _frameDelta;
@@ -32,6 +37,12 @@ public sealed class FrameClock
     public int StepOfFrame { get; private set; }
 
     public float Delta => InStep ? (float)StepSeconds : _frameDelta;
+
+    /// <summary>The <see cref="Delta"/> of one of the last <see cref="RememberedFrames"/> frames' updates, this one included.</summary>
+    public float DeltaOf(long frame) => frame <= Frame && frame > Frame - RememberedFrames
+        ? _deltas[frame % RememberedFrames]
+        : throw new ArgumentOutOfRangeException(nameof(frame), frame, $"Only the last {RememberedFrames} frames are kept.");
+
     public DateTimeOffset UtcNow => _wallClock?.GetUtcNow() ?? SimulatedStart.AddSeconds(RealTime);
     public DateTimeOffset LocalNow => _wallClock?.GetLocalNow() ?? UtcNow;
 
@@ -43,6 +54,7 @@ public sealed class FrameClock
         RealDelta = (float)elapsed;
         Time += played;
         _frameDelta = (float)played;
+        _deltas[Frame % RememberedFrames] = _frameDelta;
         _unstepped += played;
         StepOfFrame = 0;
     }

@@ -10,6 +10,9 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
     int _framesToTick;
     float _untickedSeconds;
 
+    /// <summary>The last frame whose update this agent has counted, called or let go by.</summary>
+    long _countedFrame;
+
     /// <summary>
     /// Frames from one tick of the graph to the next. Each agent counts them from its own first frame, so that many agents
     /// share the frames out between them.
@@ -19,10 +22,18 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
         get;
         set
         {
-            field = Math.Max(1, value);
+            var frames = Math.Max(1, value);
+            if (frames >= field)
+            {
+                field = frames;
+                return;
+            }
 
-            // One made busier again must not sit out the rest of a longer wait.
+            // One made busier again must not sit out the rest of a longer wait: the frames it let go by count down first.
+            field = frames;
+            if (IsPlaying) CountFramesLetGoBy();
             _framesToTick = Math.Min(_framesToTick, field);
+            EndDoze(RecurringCallback.Update);
         }
     } = 1;
 
@@ -46,7 +57,9 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
     public void Restart()
     {
         End();
-        (IsPlaying, _framesToTick, _untickedSeconds) = (_root != null, 0, 0);
+        TakePassesLetGoBy(RecurringCallback.Update);
+        (IsPlaying, _framesToTick, _untickedSeconds, _countedFrame) = (_root != null, 0, 0, Clock.Frame);
+        EndDoze(RecurringCallback.Update);
     }
 
     public void End()
@@ -55,13 +68,30 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
         _root?.Abort();
     }
 
+    // The frames between ticks go by without a call, and the next call counts them down and adds up their time, one by
+    // one, as their own calls would have.
     protected override void OnUpdate()
     {
         if (!IsPlaying) return;
+        CountFramesLetGoBy();
+        _countedFrame = Clock.Frame;
         _untickedSeconds += Clock.Delta;
-        if (--_framesToTick > 0) return;
-        (_framesToTick, TickSeconds, _untickedSeconds) = (FramesPerTick, _untickedSeconds, 0);
-        _root!.Tick();
+        if (--_framesToTick <= 0)
+        {
+            (_framesToTick, TickSeconds, _untickedSeconds) = (FramesPerTick, _untickedSeconds, 0);
+            _root!.Tick();
+        }
+
+        if (IsPlaying) Doze(RecurringCallback.Update, _framesToTick - 1);
+    }
+
+    void CountFramesLetGoBy()
+    {
+        for (var frames = TakePassesLetGoBy(RecurringCallback.Update); frames > 0; frames--)
+        {
+            _untickedSeconds += Clock.DeltaOf(++_countedFrame);
+            _framesToTick--;
+        }
     }
 
     protected override void OnDisable() => End();

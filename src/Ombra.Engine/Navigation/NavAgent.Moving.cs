@@ -23,6 +23,10 @@ public sealed partial class NavAgent
     const float LongestStride = NavGrid.CellSize / 2;
 
     FrameSpacing _moves;
+
+    /// <summary>The last frame whose update this agent has counted, called or let go by.</summary>
+    long _countedFrame;
+
     Vector3 _up = Vector3.UnitY;
     Vector3? _settledAt;
     float _blockedFor;
@@ -54,7 +58,12 @@ public sealed partial class NavAgent
     public int FramesPerMove
     {
         get;
-        set => field = Math.Max(1, value);
+        set
+        {
+            var frames = Math.Max(1, value);
+            if (frames < field) EndDoze(RecurringCallback.Update);
+            field = frames;
+        }
     } = 1;
 
     /// <summary>A diver is not yet as near to its destination's depth as the water where it is allows.</summary>
@@ -88,13 +97,30 @@ public sealed partial class NavAgent
         return Rotations.Look(new Vector3(sin, -(sin * _up.X + cos * _up.Z) / _up.Y, cos), _up);
     }
 
+    // The frames between moves go by without a call, and the next call gathers their time, one by one, as their own calls
+    // would have.
     protected override void OnUpdate()
     {
-        if (Grid is not { } grid || !_moves.IsTurn(FramesPerMove, Clock.Delta)) return;
-        var (seconds, frames) = (_moves.Gathered, _moves.Frames);
-        var reach = MathF.Max(Speed, Velocity.Length()) * seconds;
-        var strides = Math.Clamp((int)MathF.Ceiling(reach / LongestStride), 1, frames);
-        for (var stride = 0; stride < strides; stride++) Move(grid, seconds / strides);
+        if (Grid is not { } grid) return;
+        CountFramesLetGoBy();
+        _countedFrame = Clock.Frame;
+        if (_moves.IsTurn(FramesPerMove, Clock.Delta))
+        {
+            var (seconds, frames) = (_moves.Gathered, _moves.Frames);
+            var reach = MathF.Max(Speed, Velocity.Length()) * seconds;
+            var strides = Math.Clamp((int)MathF.Ceiling(reach / LongestStride), 1, frames);
+            for (var stride = 0; stride < strides; stride++) Move(grid, seconds / strides);
+        }
+
+        Doze(RecurringCallback.Update, _moves.FramesBeforeTurn);
+    }
+
+    void CountFramesLetGoBy()
+    {
+        for (var frames = TakePassesLetGoBy(RecurringCallback.Update); frames > 0; frames--)
+        {
+            _moves.LetGoBy(Clock.DeltaOf(++_countedFrame));
+        }
     }
 
     void Move(NavGrid grid, float delta)

@@ -100,6 +100,8 @@ public sealed partial class NavAgent : Component
 
     protected override void OnDisable()
     {
+        // The frames let go by before it was switched off still count towards its next move, as their calls did.
+        CountFramesLetGoBy();
         ResetPath();
         Velocity = Vector3.Zero;
     }

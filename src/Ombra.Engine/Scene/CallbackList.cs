@@ -6,21 +6,35 @@ namespace Ombra.Engine.Scene;
 /// <summary>The running components that override one recurring callback, in the order they were enabled.</summary>
 sealed class CallbackList(Callback callback)
 {
+    /// <summary>The wake of a member that dozes until a time rather than for a number of passes.</summary>
+    const long UntilTime = long.MaxValue;
+
     readonly List<Component?> _members = [];
 
     /// <summary>For each member, the first pass that calls it again: a later one than the next while it dozes.</summary>
     readonly List<long> _wakes = [];
+
+    /// <summary>For each member, the last pass that it has counted: the passes after it up to its wake are let go by.</summary>
+    readonly List<long> _counted = [];
+
+    /// <summary>For each member that dozes until a time, the real time from which it is called again.</summary>
+    readonly List<double> _until = [];
 
     readonly Dictionary<Type, bool> _overrides = [];
     readonly string _name = $"On{callback}";
     int _gaps;
     long _passes;
 
+    /// <summary>The member being called while a pass runs; past the end between passes.</summary>
+    int _at = int.MaxValue;
+
     public void Add(Component component)
     {
         if (!Overrides(component.GetType()) || component.SitsOut(callback)) return;
         _members.Add(component);
         _wakes.Add(0);
+        _counted.Add(_passes);
+        _until.Add(0);
         component.Slots[(int)callback] = _members.Count;
     }
 
@@ -29,6 +43,9 @@ sealed class CallbackList(Callback callback)
         // Slots count from 1, so that 0 means "not listed".
         ref var slot = ref component.Slots[(int)callback];
         if (slot == 0) return;
+
+        // What it let go by while listed is still its own to count.
+        component.LetGoBy[(int)callback] += LetGoBy(slot - 1);
         _members[slot - 1] = null;
         slot = 0;
         _gaps++;
@@ -39,11 +56,42 @@ sealed class CallbackList(Callback callback)
     {
         var slot = component.Slots[(int)callback];
         if (slot == 0) return false;
-        _wakes[slot - 1] = _passes + passes + 1;
+        // A doze counts from here: a member takes what it let go by before, in the call that dozes again.
+        _counted[slot - 1] = LastVisit(slot - 1);
+        _wakes[slot - 1] = LastVisit(slot - 1) + passes + 1;
         return true;
     }
 
-    public void CallAll(FrameProfile? profile)
+    /// <summary>Lets passes go by without calling a member until the real time, in seconds, is reached.</summary>
+    public bool DozeUntil(Component component, double realTime)
+    {
+        var slot = component.Slots[(int)callback];
+        if (slot == 0) return false;
+        (_counted[slot - 1], _wakes[slot - 1], _until[slot - 1]) = (LastVisit(slot - 1), UntilTime, realTime);
+        return true;
+    }
+
+    /// <summary>Ends a member's doze: it is called at its next turn in the list, in this pass if that is still to come.</summary>
+    public void Wake(Component component)
+    {
+        var slot = component.Slots[(int)callback];
+        if (slot != 0) _wakes[slot - 1] = Math.Min(_wakes[slot - 1], LastVisit(slot - 1) + 1);
+    }
+
+    /// <summary>The passes that went by without calling a member since it last counted them, which it counts now.</summary>
+    public int TakeLetGoBy(Component component)
+    {
+        ref var stashed = ref component.LetGoBy[(int)callback];
+        var passes = stashed;
+        stashed = 0;
+        var slot = component.Slots[(int)callback];
+        if (slot == 0) return passes;
+        passes += LetGoBy(slot - 1);
+        _counted[slot - 1] = Math.Max(_counted[slot - 1], Math.Min(LastVisit(slot - 1), _wakes[slot - 1] - 1));
+        return passes;
+    }
+
+    public void CallAll(double realTime, FrameProfile? profile)
     {
         // Closing the gaps tells every member behind the first of its new place, so it waits until there are many.
         if (_gaps > _members.Count / 4) CloseGaps();
@@ -51,23 +99,40 @@ sealed class CallbackList(Callback callback)
 
         // Whatever is enabled during the pass joins the next one. A dozing member is passed over by the list's own numbers,
         // without a look at the member itself.
-        if (profile == null)
+        try
         {
             for (int i = 0, count = _members.Count; i < count; i++)
             {
-                if (_wakes[i] <= pass) _members[i]?.Call(callback);
+                var wake = _wakes[i];
+                if (wake > pass && (wake != UntilTime || _until[i] > realTime)) continue;
+                if (_members[i] is not { } member) continue;
+                if (wake == UntilTime) _wakes[i] = 0;
+                _at = i;
+                if (profile == null)
+                {
+                    member.Call(callback);
+                    continue;
+                }
+
+                var startedAt = Stopwatch.GetTimestamp();
+                member.Call(callback);
+                profile.Count(member.GetType(), _name, startedAt);
             }
-
-            return;
         }
-
-        for (int i = 0, count = _members.Count; i < count; i++)
+        finally
         {
-            if (_wakes[i] > pass || _members[i] is not { } member) continue;
-            var startedAt = Stopwatch.GetTimestamp();
-            member.Call(callback);
-            profile.Count(member.GetType(), _name, startedAt);
+            _at = int.MaxValue;
         }
+    }
+
+    /// <summary>The last pass that has come to a member's place in the list, called or not: this one for the member it calls.</summary>
+    long LastVisit(int index) => index <= _at ? _passes : _passes - 1;
+
+    int LetGoBy(int index)
+    {
+        var wake = _wakes[index];
+        var lastLetGo = wake == UntilTime ? LastVisit(index) : Math.Min(LastVisit(index), wake - 1);
+        return (int)Math.Max(0, lastLetGo - _counted[index]);
     }
 
     void CloseGaps()
@@ -77,12 +142,14 @@ sealed class CallbackList(Callback callback)
         for (var i = 0; i < _members.Count; i++)
         {
             if (_members[i] is not { } member) continue;
-            (_members[kept], _wakes[kept]) = (member, _wakes[i]);
+            (_members[kept], _wakes[kept], _counted[kept], _until[kept]) = (member, _wakes[i], _counted[i], _until[i]);
             member.Slots[(int)callback] = ++kept;
         }
 
         _members.RemoveRange(kept, _members.Count - kept);
         _wakes.RemoveRange(kept, _wakes.Count - kept);
+        _counted.RemoveRange(kept, _counted.Count - kept);
+        _until.RemoveRange(kept, _until.Count - kept);
     }
 
     bool Overrides(Type type)

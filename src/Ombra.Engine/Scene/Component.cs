@@ -83,12 +83,35 @@ public abstract partial class Component
     protected bool Doze(RecurringCallback which, int passes) =>
         passes > 0 && IsRunning && HasBegun && Object.Graph.Doze(this, (Callback)which, passes);
 
+    /// <summary>
+    /// Lets the passes of a recurring callback go by without calling this component until the runtime's real time reaches
+    /// the moment, in seconds: for one whose next work comes at a time rather than after a number of frames.
+    /// </summary>
+    protected bool DozeUntil(RecurringCallback which, double realTime) =>
+        IsRunning && HasBegun && Object.Graph.List(which).DozeUntil(this, realTime);
+
+    /// <summary>Ends a doze early, as when what the component waits for comes sooner: it is called at its next turn.</summary>
+    protected void EndDoze(RecurringCallback which)
+    {
+        if (IsRunning && HasBegun) Object.Graph.List(which).Wake(this);
+    }
+
+    /// <summary>
+    /// The passes of a recurring callback that went by without calling this component, while it dozed, since it last took
+    /// them, which it counts now as those calls would have: for the update, the frames right after its last call, one a
+    /// pass. What it let go by before it was switched off is kept for it until it takes them.
+    /// </summary>
+    protected int TakePassesLetGoBy(RecurringCallback which) => _created ? Object.Graph.List(which).TakeLetGoBy(this) : 0;
+
     internal bool SitsOut(Callback callback) => (_sittingOut & (1 << (int)callback)) != 0;
 
     internal bool HasBegun { get; set; }
 
     /// <summary>This component's place in the scene's step, update and late-update lists.</summary>
     internal CallbackSlots Slots;
+
+    /// <summary>For each recurring callback, the passes it let go by before it left the list, which it has not taken yet.</summary>
+    internal CallbackSlots LetGoBy;
 
     internal void AttachTo(SceneObject owner)
     {

@@ -15,6 +15,15 @@ public struct FrameSpacing
     /// <summary>What the calls since the last turn brought, this turn's call included.</summary>
     public float Gathered { get; private set; }
 
+    /// <summary>The frames that will be asked, at the same spacing, before the one that is a turn.</summary>
+    public readonly int FramesBeforeTurn => Math.Max(0, _callsToTurn - 1);
+
+    /// <summary>
+    /// Counts a frame that was not asked, one of the <see cref="FramesBeforeTurn"/>, as asking would have. A spacing
+    /// made shorter since must be asked again first.
+    /// </summary>
+    public void LetGoBy(float brought) => (_gathering, _calls, _callsToTurn) = (_gathering + brought, _calls + 1, _callsToTurn - 1);
+
     /// <summary>
     /// Asked once in each frame. A spacing made shorter takes its next turn no later than the shorter one would, so that
     /// one made busier again never sits out the rest of a longer wait.

@@ -83,6 +83,8 @@ public sealed class SceneGraph
     internal bool Doze(Component component, Callback callback, int passes) =>
         _recurring[(int)callback].Doze(component, passes);
 
+    internal CallbackList List(RecurringCallback callback) => _recurring[(int)callback];
+
     internal void Doom(SceneObject doomed) => _doomedObjects.Enqueue(doomed);
 
     internal void Doom(Component doomed) => _doomedComponents.Enqueue(doomed);
@@ -97,7 +99,7 @@ public sealed class SceneGraph
             newcomer.Call(Callback.FirstFrame);
         }
 
-        _recurring[(int)callback].CallAll(profile);
+        _recurring[(int)callback].CallAll(Runtime.Clock.RealTime, profile);
     }
 
     internal void EndFrame()

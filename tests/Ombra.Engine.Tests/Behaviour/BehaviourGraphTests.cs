@@ -101,6 +101,84 @@ public sealed class BehaviourGraphTests : IDisposable
         Assert.Equal(FrameClock.StepSeconds, agent.TickSeconds, precision: 5);
     }
 
+    /// <summary>
+    /// An agent lets the frames between its ticks go by without a call, and must still tick in the same frames and over the
+    /// same seconds, to the last bit, as one counting every frame. Frames of uneven lengths show time added up in the wrong
+    /// order or from the wrong frames; the spacing changes from a component before it in the frame's updates, after it,
+    /// and between frames, since a frame that has passed it over already counts against the old spacing.
+    /// </summary>
+    [Theory]
+    [InlineData("before")]
+    [InlineData("after")]
+    [InlineData("between")]
+    public void An_agent_ticks_in_the_same_frames_and_over_the_same_seconds_as_one_called_every_frame(string changedFrom)
+    {
+        (int Frame, int Frames)[] changes = [(9, 4), (12, 1), (13, 8), (25, 2), (25, 8), (40, 3), (41, 1), (44, 8), (46, 2)];
+        float[] lengths = [0.02f, 0.013f, 0.031f, 0.0171f, 0.05f, 0.24f, 0.009f];
+        var count = _blackboard.Declare("Count", 0);
+        var before = new SceneObject("before").Add(new Changer());
+        var model = new SceneObject("model").Add(new EveryFrame());
+        var agent = AgentOf("{ do: Tally }");
+        var after = new SceneObject("after").Add(new Changer());
+        var changer = changedFrom == "before" ? before : after;
+        agent.FramesPerTick = model.FramesPerTick = 8;
+        agent.Restart();
+
+        var (ticks, expected) = (new List<string>(), new List<string>());
+        model.Ticked = seconds => expected.Add($"{Clock.Frame}: {seconds}");
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            var due = changes.Where(change => change.Frame == frame).Select(change => change.Frames).ToList();
+            if (changedFrom == "between") due.ForEach(frames => agent.FramesPerTick = model.FramesPerTick = frames);
+            else changer.Due = [.. due.Select<int, Action>(frames => () => agent.FramesPerTick = model.FramesPerTick = frames)];
+            var counted = count.Value;
+            _runtime.Runtime.Frame(lengths[frame % lengths.Length]);
+            if (count.Value != counted) ticks.Add($"{Clock.Frame}: {agent.TickSeconds}");
+        }
+
+        Assert.True(expected.Count > 12);
+        Assert.Equal(expected, ticks);
+    }
+
+    /// <summary>Runs what it is given in its next update.</summary>
+    sealed class Changer : Component
+    {
+        public Action[] Due { get; set; } = [];
+
+        protected override void OnUpdate()
+        {
+            foreach (var change in Due) change();
+            Due = [];
+        }
+    }
+
+    /// <summary>An agent's count of frames and seconds, called in every frame's update.</summary>
+    sealed class EveryFrame : Component
+    {
+        int _framesToTick;
+        float _seconds;
+
+        public Action<float> Ticked { get; set; } = _ => { };
+
+        public int FramesPerTick
+        {
+            get;
+            set
+            {
+                field = value;
+                _framesToTick = Math.Min(_framesToTick, value);
+            }
+        }
+
+        protected override void OnUpdate()
+        {
+            _seconds += Clock.Delta;
+            if (--_framesToTick > 0) return;
+            Ticked(_seconds);
+            (_framesToTick, _seconds) = (FramesPerTick, 0);
+        }
+    }
+
     BehaviourAgent AgentOf(string yaml)
     {
         File.WriteAllText(Paths.Data("graph.yaml"), yaml);

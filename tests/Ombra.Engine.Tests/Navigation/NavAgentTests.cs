@@ -49,6 +49,39 @@ public sealed class NavAgentTests : IDisposable
         Assert.All(agents.Zip(goals), pair => Assert.Equal(0, Vector3.Distance(pair.First.Transform.Position, pair.Second), 0.1));
     }
 
+    /// <summary>
+    /// An agent that moves once in a few frames lets the frames between go by without a call: made busier halfway through
+    /// its wait it must move in the next frame, and switched off halfway it must take up its moves again when switched on.
+    /// </summary>
+    [Fact]
+    public void A_paced_agent_made_busier_moves_in_the_next_frame_and_one_switched_off_halfway_moves_again()
+    {
+        Land((_, _) => 0);
+        var agent = Agent(new Vector3(-100, 0, 0));
+        (agent.FramesPerMove, agent.Speed) = (8, 2);
+        agent.SetDestination(new Vector3(100, 0, 0));
+        var moves = new List<bool>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (frame == 19) agent.FramesPerMove = 1;
+            if (frame == 25) agent.FramesPerMove = 8;
+            if (frame == 30) agent.Enabled = false;
+            var was = agent.Transform.Position;
+            _runtime.Frames();
+            moves.Add(agent.Transform.Position != was);
+        }
+
+        Assert.InRange(moves.Take(19).Count(moved => moved), 1, 3);
+        Assert.All(moves.Skip(19).Take(7), Assert.True);
+
+        _runtime.Frames(40);
+        agent.Enabled = true;
+        agent.SetDestination(new Vector3(100, 0, 0));
+        var before = agent.Transform.Position;
+        _runtime.Frames(8);
+        Assert.NotEqual(before, agent.Transform.Position);
+    }
+
     [Fact]
     public void A_long_search_is_spread_over_steps_and_goes_round_a_wall()
     {

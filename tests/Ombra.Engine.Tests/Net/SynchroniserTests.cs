@@ -82,6 +82,39 @@ public sealed class SynchroniserTests
     }
 
     /// <summary>
+    /// A transform is called in the late update only on a beat's frames, which are found from the clock: frames of any
+    /// length, a few to a beat or one that skips beats, must each send the pose of the first frame of every beat.
+    /// </summary>
+    [Fact]
+    public void The_driver_sends_its_pose_on_every_beat_however_the_frames_fall()
+    {
+        double[] lengths = [0.004, 0.013, 0.02, 0.031, 0.0171, 0.25, 0.1, 0.02, 0.02, 0.02, 0.02, 0.02, 0.003, 0.097];
+        using var lab = new Lab(new MemoryNetwork());
+        var (ann, runner) = lab.Join();
+        var own = Copy(ann, runner)!.Transform;
+        lab.Frames(50);
+
+        var (beat, sentZ, beats) = (BeatOf(ann), float.NaN, 0);
+        var misses = new List<string>();
+        for (var i = 1; i <= 300; i++)
+        {
+            own.Position = own.Position with { Z = i };
+            var length = lengths[i % lengths.Length];
+            ann.Runtime.Frame(length);
+            if (BeatOf(ann) is var now && now != beat) (beat, sentZ, beats) = (now, i, beats + 1);
+            lab.Network!.Advance(length);
+            lab.Server.Runtime.Frame(length);
+            if (!float.IsNaN(sentZ) && sentZ != runner.Transform.Position.Z) misses.Add($"{i}:{sentZ}/{runner.Transform.Position.Z}/{length}");
+        }
+
+        Assert.True(misses.Count == 0, string.Join(" ", misses));
+        Assert.InRange(beats, 100, 200);
+
+        // Poses leave ten times a second by the real clock.
+        static long BeatOf(TestRuntime peer) => (long)(peer.Runtime.Clock.RealTime / 0.1 + FrameClock.Tolerance);
+    }
+
+    /// <summary>
     /// More movers than one packet's section holds, so that sections are split and entries of several are read. Each hops
     /// between two heights, so that whatever playback blends stays between them, while a change added to the wrong baseline
     /// lands above or below. A far watcher, which hears fewer poses, leaves from before the others, and must not hand them what it was sent.

@@ -63,6 +63,42 @@ public sealed class LifeCycleTests : IDisposable
             TakeCalls());
     }
 
+    /// <summary>
+    /// A dozing component counts the passes it let go by as their calls would have, so each must be counted once: woken by
+    /// one before it in the list (in this pass) or after it (in the next), and switched off halfway, which keeps what it let go
+    /// by before and nothing of the frames it was off.
+    /// </summary>
+    [Fact]
+    public void The_passes_let_go_by_are_each_counted_once_however_the_doze_ends()
+    {
+        var first = new SceneObject("first").Add(new Counter("first", _calls));
+        var dozer = new SceneObject("dozer").Add(new Counter("dozer", _calls) { Dozes = 4 });
+        var last = new SceneObject("last").Add(new Counter("last", _calls));
+        _peer.Frames(6);
+        Assert.Equal("dozer+0 dozer+4", Of("dozer"));
+
+        _peer.Frames(2);
+        first.Wakes = dozer;
+        _peer.Frames();
+        last.Wakes = dozer;
+        _peer.Frames(2);
+        Assert.Equal("dozer+2 dozer+1", Of("dozer"));
+
+        _peer.Frames(2);
+        dozer.Enabled = false;
+        _peer.Frames(3);
+        dozer.Enabled = true;
+        _peer.Frames(6);
+        Assert.Equal("dozer.off+2 dozer+0 dozer+4", Of("dozer"));
+
+        string Of(string name)
+        {
+            var calls = string.Join(' ', _calls.Where(call => call.StartsWith(name, StringComparison.Ordinal)));
+            _calls.Clear();
+            return calls;
+        }
+    }
+
     [Fact]
     public void A_pooled_object_sleeps_loses_its_routines_and_is_only_enabled_again()
     {
@@ -149,6 +185,28 @@ public sealed class LifeCycleTests : IDisposable
         var calls = string.Join(' ', _calls);
         _calls.Clear();
         return calls;
+    }
+
+    /// <summary>Dozes after each update, and writes down how many passes it let go by, taken at its update and when it is switched off.</summary>
+    sealed class Counter(string name, List<string> calls) : Component
+    {
+        public int Dozes { get; init; }
+
+        /// <summary>Wakes this one in its next update.</summary>
+        public Counter? Wakes { get; set; }
+
+        protected override void OnUpdate()
+        {
+            Wakes?.EndDoze();
+            Wakes = null;
+            if (Dozes == 0) return;
+            calls.Add($"{name}+{TakePassesLetGoBy(RecurringCallback.Update)}");
+            Doze(RecurringCallback.Update, Dozes);
+        }
+
+        protected override void OnDisable() => calls.Add($"{name}.off+{TakePassesLetGoBy(RecurringCallback.Update)}");
+
+        void EndDoze() => EndDoze(RecurringCallback.Update);
     }
 
     sealed class Probe(string name, List<string> calls) : Component

@@ -90,13 +90,19 @@ public sealed class NetTransform : NetComponent
         Transform.Place(pose.Position, pose.Rotation);
     }
 
+    // Poses leave on the beat alone, so the frames between beats go by without a call. The next beat is found from the
+    // clock, as the beat itself is: a late frame may skip one.
     protected override void OnLateUpdate()
     {
         var beat = Beat.Number;
-        if (beat == _beat) return;
-        _beat = beat;
-        if (IsDriver) SendIfMoving(new Pose(NetTime.Predicted, Transform.Position, Transform.Rotation));
-        else if (IsServer) SendIfMoving(_reported.Time > _sent.Time ? _reported : _sent with { Time = _sent.Time + 0.001 });
+        if (beat != _beat)
+        {
+            _beat = beat;
+            if (IsDriver) SendIfMoving(new Pose(NetTime.Predicted, Transform.Position, Transform.Rotation));
+            else if (IsServer) SendIfMoving(_reported.Time > _sent.Time ? _reported : _sent with { Time = _sent.Time + 0.001 });
+        }
+
+        DozeUntil(RecurringCallback.LateUpdate, Beat.Begins(_beat + 1));
     }
 
     protected override void RunCall(int call, NetReader reader, Connection? sender)

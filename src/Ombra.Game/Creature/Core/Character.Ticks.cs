@@ -59,7 +59,7 @@ public sealed partial class Character
         _clockStep = Clock.StepOfFrame;
         _stepOfFrame = _steppedFrame == Clock.Frame ? _stepOfFrame + 1 + stepsLetGoBy : 1;
         _steppedFrame = Clock.Frame;
-        if (_stepOfFrame == 1) FramesPerMove = AI.FramesPerMove;
+        if (_stepOfFrame == 1) KeepPace(AI.FramesPerMove);
         if (FramesPerMove > 1)
         {
             _stepsSatOut += 1 + stepsLetGoBy;
@@ -79,6 +79,12 @@ public sealed partial class Character
         var last = _stepOfFrame + Clock.StepsLeft;
         for (var step = _stepOfFrame; step <= last && IsRunning; step++) Step(step);
         Doze(RecurringCallback.Step, Clock.StepsLeft);
+    }
+
+    void KeepPace(int framesPerMove)
+    {
+        if (framesPerMove < FramesPerMove) Movement.KeepUp();
+        FramesPerMove = framesPerMove;
     }
 
     int TakeStepsSatOut()

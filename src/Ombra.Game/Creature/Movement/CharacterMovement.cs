@@ -20,6 +20,9 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
     Countdown _groundFix = new(FramesPerServerGroundFix);
     FrameSpacing _updates;
 
+    /// <summary>The last frame whose update this movement has counted, called or let go by.</summary>
+    long _countedFrame;
+
     public Character Core { get; set; } = null!;
     public CharacterController mChartController { get; private set; } = null!;
 
@@ -56,10 +59,24 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
     }
 
     // A creature that no player watches moves in one frame of a few (see Character.FramesPerMove), and its movement follows
-    // it then, over the frames since its last turn. The late update is left to every frame: it costs less than asking.
+    // it then, over the frames since its last turn. The frames between go by without a call, and the next call gathers
+    // their time one by one, as their own calls would have. The late update is left to every frame: it costs less than
+    // asking.
     protected override void OnUpdate()
     {
-        if (State.dead || !_updates.IsTurn(Core.FramesPerMove, Clock.Delta)) return;
+        // A dead creature's movement gathers nothing, and what it let go by before it died is of no use to it any more.
+        if (State.dead)
+        {
+            TakePassesLetGoBy(RecurringCallback.Update);
+            _countedFrame = Clock.Frame;
+            return;
+        }
+
+        CountFramesLetGoBy();
+        _countedFrame = Clock.Frame;
+        var isTurn = _updates.IsTurn(Core.FramesPerMove, Clock.Delta);
+        Doze(RecurringCallback.Update, _updates.FramesBeforeTurn);
+        if (!isTurn) return;
         OnHitGround();
         if (!Core.isCruise) isRunning = false;
         if (IsServer && Core.play != ENUM.PLAY.PLAYER) FollowTheAi(_updates.Frames);
@@ -70,6 +87,21 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
         UpdateWaterRotationReset();
         if (fittingEnabled || IsSlopeDrop) FitToGround();
         OnStandSlope();
+    }
+
+    /// <summary>The creature moves more often from now on: its next update must not wait out the longer spacing.</summary>
+    internal void KeepUp() => EndDoze(RecurringCallback.Update);
+
+    // A creature put to sleep goes on from where it was when it wakes: the frames let go by before count towards its next
+    // turn, as their calls did.
+    protected override void OnDisable() => CountFramesLetGoBy();
+
+    void CountFramesLetGoBy()
+    {
+        for (var frames = TakePassesLetGoBy(RecurringCallback.Update); frames > 0; frames--)
+        {
+            _updates.LetGoBy(Clock.DeltaOf(++_countedFrame));
+        }
     }
 
     protected override void OnLateUpdate()

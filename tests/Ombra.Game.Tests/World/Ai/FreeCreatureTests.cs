@@ -162,6 +162,34 @@ public sealed class FreeCreatureTests : IDisposable
             grazer.AI.FramesPerMove, grazer.AI.mNavMeshAgent.FramesPerMove, grazer.mAnimator.FramesPerUpdate);
     }
 
+    /// <summary>
+    /// A paced creature's movement lets the frames between its turns go by without a call, and a blow from a player must
+    /// bring it back to every frame from the next, wherever in its wait it was.
+    /// </summary>
+    [Fact]
+    public void A_paced_creature_struck_by_a_player_moves_in_every_frame_from_the_next()
+    {
+        var grazer = Release("triceratops", 1, Field, "grazers");
+        var player = _room.Join("triceratops", at: Field + Vector3.UnitX * 120).OnServer;
+        for (var into = 0; into < 8; into++)
+        {
+            _room.RunUntil(() => !grazer.AI.IsWatched && grazer.FramesPerMove > 1, 5);
+            Assert.InRange(Enumerable.Range(0, 8 + into).Sum(_ => MovementCallsInAFrame()), 8 + into, 10 + into * 2);
+            CharacterAI.NoteBlow(player, grazer);
+
+            // The player's creature and the struck one.
+            Assert.All(Enumerable.Range(0, 4).Select(_ => MovementCallsInAFrame()), calls => Assert.Equal(2, calls));
+        }
+
+        int MovementCallsInAFrame()
+        {
+            var profile = _room.Server.Runtime.Profile = new FrameProfile();
+            _room.Frames();
+            _room.Server.Runtime.Profile = null;
+            return (int)profile.Largest(100).Where(line => line.Name == "CharacterMovement.OnUpdate").Sum(line => line.CallsAFrame);
+        }
+    }
+
     [Fact]
     public void A_player_that_appears_near_a_paced_creature_finds_it_at_full_pace_at_once()
     {
