@@ -152,15 +152,25 @@ public sealed class DeathTests
             Assert.Equal(["coelophysis", "velociraptor"], Table.GetCollectByUserid(switchedUser)!.collects);
             other = room.Join("iguanodon").OnServer.roleid;
 
+            // Written before the file is held, so that the only writes the hold can fail are the death's.
+            Assert.Equal(3, Table.GetAllCollect().Count);
+
             using (var holder = new SQLite.SQLiteConnection(Paths.Data("Database", "main.db")))
             {
                 holder.Execute("BEGIN EXCLUSIVE");
                 Assert.NotNull(dying.OnServer.OnDeathEvent(ENUM.DEATH.HUNGER));
                 room.Frames();
 
-                // Once its writer has given up for a while, only the room's stop can write the delete.
+                // Once its writer has given up for a while, only the room's stop can write the delete. The corpse's own
+                // writer gives up on the held file too, in its own time, and says so.
+                var errors = new List<string>();
                 Assert.True(SpinWait.SpinUntil(
-                    () => room.Server.TakeErrors().Any(error => error.Contains("deletes")), TimeSpan.FromSeconds(5)));
+                    () =>
+                    {
+                        errors.AddRange(room.Server.TakeErrors());
+                        return errors.Any(error => error.Contains("deletes")) && errors.Any(error => error.StartsWith("Corpses' rows"));
+                    },
+                    TimeSpan.FromSeconds(5)));
                 holder.Execute("ROLLBACK");
             }
         }
