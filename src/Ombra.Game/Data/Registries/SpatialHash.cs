@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Ombra.Game.Data;
 
@@ -15,14 +14,14 @@ public sealed class SpatialHash<T> where T : Component
     /// <summary>Columns on a side of the square about the origin whose occupancy is also kept as bits: 16 km.</summary>
     const int MarkedSide = 512;
 
-    readonly Dictionary<Column, List<Filed>> _cells = [];
+    readonly Dictionary<Column, List<T>> _cells = [];
 
     /// <summary>
     /// The lists of the marked square's columns that hold anything, by their bit, beside <see cref="_cells"/>: a search
     /// finds them without hashing. A row of one x is made by the first add in it, so that the hash costs only the rows that
     /// its ground covers (every client's peer keeps one too).
     /// </summary>
-    readonly List<Filed>?[]?[] _marked = new List<Filed>?[]?[MarkedSide];
+    readonly List<T>?[]?[] _marked = new List<T>?[]?[MarkedSide];
 
     /// <summary>
     /// A bit for each column of the square about the origin that holds anything. A search that reaches 200 m covers 14 by 14
@@ -39,17 +38,7 @@ public sealed class SpatialHash<T> where T : Component
     /// The lists of columns that emptied. Creatures walk out of columns and into others all the time, and a column's list
     /// taken back spares making a new one for the next.
     /// </summary>
-    readonly Stack<List<Filed>> _emptied = [];
-
-    /// <summary>
-    /// An item with its transform, which a search reads straight: a search measures the distance to every item in the columns
-    /// it covers, and going to each through its component and object was most of what it spent.
-    /// </summary>
-    readonly struct Filed(T item)
-    {
-        public readonly T Item = item;
-        public readonly Transform Transform = item.Transform;
-    }
+    readonly Stack<List<T>> _emptied = [];
 
     public void Add(T item)
     {
@@ -62,7 +51,7 @@ public sealed class SpatialHash<T> where T : Component
             _cells[cell] = items = _emptied.TryPop(out var emptied) ? emptied : [];
             Mark(cell, items);
         }
-        items.Add(new Filed(item));
+        items.Add(item);
     }
 
     /// <summary>Files the item under its present cell, unless it was never added.</summary>
@@ -75,7 +64,7 @@ public sealed class SpatialHash<T> where T : Component
     {
         if (!_filedUnder.Remove(item, out var cell)) return;
         var items = _cells[cell];
-        items.RemoveAt(IndexOf(items, item));
+        items.Remove(item);
         if (items.Count > 0) return;
         _cells.Remove(cell);
         Mark(cell, null);
@@ -187,23 +176,23 @@ public sealed class SpatialHash<T> where T : Component
     }
 
     /// <summary>The column's list, if it holds anything.</summary>
-    List<Filed>? Find(Column cell)
+    List<T>? Find(Column cell)
     {
         if (!IsMarked(cell, out var bit)) return _cells.GetValueOrDefault(cell);
         return (_occupied[bit >> 6] & (1UL << bit)) != 0 ? MarkedList(bit) : null;
     }
 
     /// <param name="items">None when the column has emptied.</param>
-    void Mark(Column cell, List<Filed>? items)
+    void Mark(Column cell, List<T>? items)
     {
         if (!IsMarked(cell, out var bit)) return;
         if (items != null) _occupied[bit >> 6] |= 1UL << bit;
         else _occupied[bit >> 6] &= ~(1UL << bit);
-        (_marked[bit / MarkedSide] ??= new List<Filed>?[MarkedSide])[bit % MarkedSide] = items;
+        (_marked[bit / MarkedSide] ??= new List<T>?[MarkedSide])[bit % MarkedSide] = items;
     }
 
     /// <summary>Only for a bit that is set, whose row has been made.</summary>
-    List<Filed>? MarkedList(int bit) => _marked[bit / MarkedSide]![bit % MarkedSide];
+    List<T>? MarkedList(int bit) => _marked[bit / MarkedSide]![bit % MarkedSide];
 
     /// <remarks>A search walks the columns of one x after another, so their bits lie side by side.</remarks>
     static bool IsMarked(Column cell, out int bit)
@@ -213,20 +202,12 @@ public sealed class SpatialHash<T> where T : Component
         return (uint)x < MarkedSide && (uint)z < MarkedSide;
     }
 
-    static int IndexOf(List<Filed> items, T item)
+    static void GatherFrom(List<(float Distance, T Item)> found, List<T> items, Vector3 position, float maxDistance)
     {
-        var filed = CollectionsMarshal.AsSpan(items);
-        var index = 0;
-        while (!ReferenceEquals(filed[index].Item, item)) index++;
-        return index;
-    }
-
-    static void GatherFrom(List<(float Distance, T Item)> found, List<Filed> items, Vector3 position, float maxDistance)
-    {
-        foreach (ref readonly var filed in CollectionsMarshal.AsSpan(items))
+        foreach (var item in items)
         {
-            var distance = Vector3.Distance(filed.Transform.Position, position);
-            if (distance <= maxDistance && filed.Item.Exists()) found.Add((distance, filed.Item));
+            var distance = Vector3.Distance(item.Transform.Position, position);
+            if (distance <= maxDistance && item.Exists()) found.Add((distance, item));
         }
     }
 }
