@@ -128,5 +128,39 @@ public sealed class RulesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_spatial_hash_measures_each_thing_where_it_is_now_and_finds_none_taken_out_or_destroyed()
+    {
+        var (hash, all) = (new SpatialHash<Marker>(), new List<Marker>());
+        for (var i = 0; i < 60; i++)
+        {
+            all.Add(new SceneObject("marker").Add<Marker>());
+            all[i].Transform.Position = new Vector3(i * 7.3f % 70, 0, i * 3.9f % 50);
+            hash.Add(all[i]);
+        }
+
+        // A third move by up to what the hash allows for without being filed again, some out of their columns; a few are
+        // taken out from amid their columns' lists, and a few destroyed while still filed.
+        for (var i = 0; i < all.Count; i += 3) all[i].Transform.Position += new Vector3(6, 0, -7);
+        var gone = all.Where((_, i) => i % 5 == 2 || i % 7 == 4).ToHashSet();
+        foreach (var marker in all.Where((_, i) => i % 5 == 2)) hash.Remove(marker);
+        foreach (var marker in all.Where((_, i) => i % 7 == 4)) marker.Object.Destroy();
+        _peer.Frames();
+
+        foreach (var range in (float[])[4, 12, 30, 1000])
+        {
+            for (var search = 0; search < 6; search++)
+            {
+                var from = new Vector3(Dice.Range(0, 70f), 0, Dice.Range(0, 50f));
+                float Distance(Marker marker) => Vector3.Distance(marker.Transform.Position, from);
+                var scanned = all.Except(gone).Where(marker => Distance(marker) <= range).OrderBy(Distance).Take(9).ToList();
+                using var found = hash.Nearest(from, 9, range, _ => true);
+                Assert.Equal(scanned, found);
+                Assert.Equal(scanned is [var first, ..] ? Distance(first) : float.PositiveInfinity,
+                    hash.DistanceToNearest(from, range, 0, (_, _) => true));
+            }
+        }
+    }
+
     sealed class Marker : Component;
 }
