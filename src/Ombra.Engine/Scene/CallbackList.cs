@@ -43,6 +43,11 @@ sealed class CallbackList(Callback callback)
         return true;
     }
 
+    public void EndDoze(Component component)
+    {
+        if (component.Slots[(int)callback] is var slot and > 0) _wakes[slot - 1] = 0;
+    }
+
     public void CallAll(FrameProfile? profile)
     {
         // Closing the gaps tells every member behind the first of its new place, so it waits until there are many.

@@ -83,6 +83,13 @@ public abstract partial class Component
     protected bool Doze(RecurringCallback which, int passes) =>
         passes > 0 && IsRunning && HasBegun && Object.Graph.Doze(this, (Callback)which, passes);
 
+    /// <summary>Cuts short a doze of <see cref="Doze"/>, so that the next pass calls this component again.</summary>
+    /// <remarks>Woken during a pass before its place in it, it is called in that very pass.</remarks>
+    protected void EndDoze(RecurringCallback which)
+    {
+        if (IsRunning && HasBegun) Object.Graph.EndDoze(this, (Callback)which);
+    }
+
     internal bool SitsOut(Callback callback) => (_sittingOut & (1 << (int)callback)) != 0;
 
     internal bool HasBegun { get; set; }

@@ -20,6 +20,9 @@ public sealed class SceneGraph
 
     public IEnumerable<SceneObject> Roots => _roots;
 
+    /// <summary>The components' updates are being called, some of them still to come.</summary>
+    public bool IsUpdating { get; private set; }
+
     internal Runtime Runtime { get; }
 
     /// <summary>Walks the whole scene, inactive objects included: for set-up and tests, not for every frame.</summary>
@@ -83,6 +86,8 @@ public sealed class SceneGraph
     internal bool Doze(Component component, Callback callback, int passes) =>
         _recurring[(int)callback].Doze(component, passes);
 
+    internal void EndDoze(Component component, Callback callback) => _recurring[(int)callback].EndDoze(component);
+
     internal void Doom(SceneObject doomed) => _doomedObjects.Enqueue(doomed);
 
     internal void Doom(Component doomed) => _doomedComponents.Enqueue(doomed);
@@ -97,7 +102,15 @@ public sealed class SceneGraph
             newcomer.Call(Callback.FirstFrame);
         }
 
-        _recurring[(int)callback].CallAll(profile);
+        IsUpdating = callback == Callback.Update;
+        try
+        {
+            _recurring[(int)callback].CallAll(profile);
+        }
+        finally
+        {
+            IsUpdating = false;
+        }
     }
 
     internal void EndFrame()
