@@ -7,12 +7,18 @@ namespace Ombra.Game.Creature;
 /// <remarks>
 /// A player's creature moves only when a pose arrives from its client, on one frame in five or so. A read fills in the
 /// frames whose updates have all run; one made during the updates sees the current frame only if a move woke the
-/// recorder and its turn has come.
+/// recorder and its turn has come. Its object keeps its place on its parent, and what it captures follows from its pose.
 /// </remarks>
 public abstract class PoseRecorder : Component
 {
     UpdatePasses? _passes;
     Action? _wake;
+
+    /// <summary>
+    /// The parent, whose moves are this object's own: listening there spares each of its announcements a walk down to
+    /// this object, and reading this object's pose reads the parent's, which has the parent's next move announced.
+    /// </summary>
+    Transform? _watched;
 
     /// <summary>The latest frame whose capture is made or filled in; null before the first, or while switched off.</summary>
     long? _done;
@@ -32,14 +38,15 @@ public abstract class PoseRecorder : Component
     protected override void OnEnable()
     {
         _passes ??= Runtime.Current.Get<UpdatePasses>();
-        Transform.Moved += _wake ??= () => EndDoze(RecurringCallback.Update);
+        _watched = Object.Parent?.Transform ?? Transform;
+        _watched.Moved += _wake ??= () => EndDoze(RecurringCallback.Update);
     }
 
     protected override void OnDisable()
     {
         Settle();
         _done = null;
-        Transform.Moved -= _wake;
+        _watched?.Moved -= _wake;
     }
 
     protected sealed override void OnUpdate()
@@ -49,7 +56,7 @@ public abstract class PoseRecorder : Component
         Capture();
         _done = frame;
 
-        // Reading the pose for the capture has the next move announced, which wakes it.
+        // Reading the pose for the capture has the parent's next move announced, which wakes it.
         Doze(RecurringCallback.Update, UpdatePasses.LongestDoze);
     }
 
