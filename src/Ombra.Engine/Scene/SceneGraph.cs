@@ -20,6 +20,9 @@ public sealed class SceneGraph
 
     public IEnumerable<SceneObject> Roots => _roots;
 
+    /// <summary>The components' updates are being called, some of them still to come.</summary>
+    public bool IsUpdating { get; private set; }
+
     internal Runtime Runtime { get; }
 
     /// <summary>Walks the whole scene, inactive objects included: for set-up and tests, not for every frame.</summary>
@@ -99,7 +102,15 @@ public sealed class SceneGraph
             newcomer.Call(Callback.FirstFrame);
         }
 
-        _recurring[(int)callback].CallAll(Runtime.Clock.RealTime, profile);
+        IsUpdating = callback == Callback.Update;
+        try
+        {
+            _recurring[(int)callback].CallAll(Runtime.Clock.RealTime, profile);
+        }
+        finally
+        {
+            IsUpdating = false;
+        }
     }
 
     internal void EndFrame()

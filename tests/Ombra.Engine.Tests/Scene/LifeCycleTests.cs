@@ -100,6 +100,23 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_woken_doze_ends_at_its_place_in_the_pass_when_that_is_still_to_come_and_else_in_the_next()
+    {
+        var early = new SceneObject("w").Add(new Probe("w", _calls));
+        var dozer = new SceneObject("a").Add(new Probe("a", _calls) { DozesAfterUpdate = 9 });
+        var late = new SceneObject("b").Add(new Probe("b", _calls));
+        _peer.Frames(2);
+        TakeCalls();
+
+        early.Rouses = dozer;
+        _peer.Frames();
+        late.Rouses = dozer;
+        _peer.Frames(2);
+        Assert.Equal("w.update a.update b.update w.update b.update w.update a.update b.update",
+            string.Join(' ', TakeCalls().Split(' ').Where(call => call.EndsWith(".update"))));
+    }
+
+    [Fact]
     public void A_pooled_object_sleeps_loses_its_routines_and_is_only_enabled_again()
     {
         var pool = new ObjectPool(new Template("spark", root => root.Add(new Probe("a", _calls))));
@@ -216,6 +233,9 @@ public sealed class LifeCycleTests : IDisposable
         /// <summary>The update passes that it lets go by after each of its updates.</summary>
         public int DozesAfterUpdate { get; init; }
 
+        /// <summary>Woken from a doze by this one's next update.</summary>
+        public Probe? Rouses { get; set; }
+
         /// <summary>Its update is taken up again by this one's next update.</summary>
         public Probe? Wakes { get; set; }
 
@@ -229,6 +249,8 @@ public sealed class LifeCycleTests : IDisposable
             }
         }
 
+        public void WakeUpdates() => EndDoze(RecurringCallback.Update);
+
         protected override void OnCreate() => calls.Add($"{name}.create");
         protected override void OnEnable() => calls.Add($"{name}.enable");
         protected override void OnFirstFrame() => calls.Add($"{name}.first");
@@ -237,6 +259,8 @@ public sealed class LifeCycleTests : IDisposable
         {
             calls.Add(Fails ? throw new InvalidOperationException() : $"{name}.update");
             if (Wakes != null) Wakes.SitsOutUpdates = false;
+            Rouses?.WakeUpdates();
+            Rouses = null;
             Doze(RecurringCallback.Update, DozesAfterUpdate);
         }
         protected override void OnLateUpdate() => calls.Add($"{name}.late");

@@ -80,6 +80,74 @@ public sealed class HistoryTests
     }
 
     [Fact]
+    public void The_recorders_hold_what_a_capture_every_frame_would_hold_while_a_lagging_player_moves_and_stands()
+    {
+        using var room = TestRoom.Dedicated();
+        room.Network.Delay = 0.08;
+        EveryFrame? truth = null;
+        room.Server.Runtime.Scene.WhenCreated<AttackCollisionRecorder>(jaws =>
+        {
+            var body = jaws.Object.Parent!.GetInChildren<HitCollisionRecorder>()!.Object;
+            truth = body.Add(new EveryFrame(body.Require<BoxCollider>(), jaws.Object.Require<CapsuleCollider>()));
+        });
+        var player = room.Join("allosaurus", at: new Vector3(0, 55, 0));
+        var body = player.OnServer.Object.GetInChildren<HitCollisionRecorder>()!;
+        var jaws = player.OnServer.Object.GetInChildren<AttackCollisionRecorder>()!;
+
+        // Uneven gaps between reads, so that captures are filled in both by a read and by the move that wakes a recorder.
+        var frame = 0;
+        void Run(int frames, Action? eachFrame = null)
+        {
+            for (var end = frame + frames; frame < end; frame++)
+            {
+                eachFrame?.Invoke();
+                room.Frames();
+                if (frame % 7 is not (0 or 3)) continue;
+                var (now, lag) = (NetTime.Now, 2 * room.Network.Delay);
+                Assert.Equal(truth!.Body.GetRecentSnapshots(99), body.positionHistory.GetRecentSnapshots(99));
+                Assert.Equal(truth.Body.GetClosestSnapshot(now - lag), body.positionHistory.GetClosestSnapshot(now - lag));
+                Assert.Equal(truth.Jaws, jaws.positionHistory);
+                Assert.True(jaws.TryGetLerpHistoricalPosition(now - lag, out var seen) == truth.Blend(now - lag, out var blended)
+                    && seen == blended);
+            }
+        }
+
+        Run(60, () => player.Do(own => own.Transform.Position += new Vector3(0.05f, 0, 0.1f)));
+        Run(150);
+        Run(40, () => player.Do(own => own.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.05f)));
+        Run(30);
+        player.OnServer.Object.Require<NetTransform>().Teleport(new Vector3(8, 55, 3));
+        Run(30);
+        player.OnServer.size *= 0.9f;
+        Run(80);
+    }
+
+    /// <summary>The two histories as a capture in every frame's update makes them.</summary>
+    sealed class EveryFrame(BoxCollider box, CapsuleCollider capsule) : Component
+    {
+        readonly AttackCollisionRecorder _blender = new(capsule);
+        Vector3 _jawsAt;
+        double _jawsTime = double.NegativeInfinity;
+
+        public SnapshotHistory<Snapshot3D> Body { get; } = new(keptSeconds: 1);
+        public CircularBuffer<Snapshot3D> Jaws => _blender.positionHistory;
+
+        public bool Blend(double time, out HistoricalCapture blended) => _blender.TryGetLerpHistoricalPosition(time, out blended);
+
+        protected override void OnUpdate()
+        {
+            var (bounds, pose) = (box.Bounds, box.Transform);
+            Body.Add(new Snapshot3D(NetTime.Now, pose.Position, pose.Rotation, pose.Scale, bounds.Size, bounds.Center, 1));
+
+            var centre = capsule.Bounds.Center;
+            var speed = Vector3.Distance(centre, _jawsAt) / MathF.Max(Clock.Delta, float.Epsilon);
+            if (NetTime.Now < _jawsTime + Maths.Lerp(0.1f, 0.01f, speed)) return;
+            Jaws.Push(_blender.CreateCapture());
+            (_jawsAt, _jawsTime) = (centre, NetTime.Now);
+        }
+    }
+
+    [Fact]
     public void A_damage_volume_lists_an_enemy_and_marks_it_only_during_an_attack()
     {
         using var room = TestRoom.Dedicated();

@@ -3,17 +3,28 @@ namespace Ombra.Game.Creature;
 /// <summary>
 /// The server's memory of where a capsule has lately been. It captures more often the faster the capsule moves.
 /// </summary>
-public sealed class AttackCollisionRecorder(CapsuleCollider attackCollider) : Component
+public sealed class AttackCollisionRecorder(CapsuleCollider attackCollider) : PoseRecorder
 {
     const float baseRecordInterval = 0.01f;
     const float maxRecordInterval = 0.1f;
     const float speedThreshold = 1;
     const int maxHistory = 50;
 
+    readonly CircularBuffer<Snapshot3D> _history = new(maxHistory);
     Vector3 _lastRecordedPosition;
     double _lastRecordTime = double.NegativeInfinity;
 
-    public CircularBuffer<Snapshot3D> positionHistory { get; } = new(maxHistory);
+    /// <summary>Where the capsule stood at the latest frame's look: its centre, and the capture that it would make.</summary>
+    (Vector3 Centre, Snapshot3D Capture) _latest;
+
+    public CircularBuffer<Snapshot3D> positionHistory
+    {
+        get
+        {
+            Settle();
+            return _history;
+        }
+    }
 
     public Snapshot3D CreateCapture()
     {
@@ -57,12 +68,27 @@ public sealed class AttackCollisionRecorder(CapsuleCollider attackCollider) : Co
         return true;
     }
 
-    protected override void OnUpdate()
+    protected override void Capture()
     {
         var centre = attackCollider.Bounds.Center;
-        var speed = Vector3.Distance(centre, _lastRecordedPosition) / MathF.Max(Clock.Delta, float.Epsilon);
-        if (NetTime.Now < _lastRecordTime + Maths.Lerp(maxRecordInterval, baseRecordInterval, speed / speedThreshold)) return;
-        positionHistory.Push(CreateCapture());
-        (_lastRecordedPosition, _lastRecordTime) = (centre, NetTime.Now);
+        if (IsDue(centre, NetTime.Now, Clock.Delta)) Record(centre, CreateCapture());
+        else _latest = (centre, CreateCapture());
+    }
+
+    protected override void FillIn(double time, float length)
+    {
+        if (IsDue(_latest.Centre, time, length)) Record(_latest.Centre, _latest.Capture with { timestamp = time });
+    }
+
+    bool IsDue(Vector3 centre, double time, float length)
+    {
+        var speed = Vector3.Distance(centre, _lastRecordedPosition) / MathF.Max(length, float.Epsilon);
+        return time >= _lastRecordTime + Maths.Lerp(maxRecordInterval, baseRecordInterval, speed / speedThreshold);
+    }
+
+    void Record(Vector3 centre, Snapshot3D capture)
+    {
+        _history.Push(capture);
+        (_lastRecordedPosition, _lastRecordTime, _latest) = (centre, capture.timestamp, (centre, capture));
     }
 }

@@ -1,7 +1,7 @@
 namespace Ombra.Game.Creature;
 
 /// <summary>The server's memory of where a box was in each frame of the last second.</summary>
-public sealed class HitCollisionRecorder(BoxCollider hitCollider) : Component
+public sealed class HitCollisionRecorder(BoxCollider hitCollider) : PoseRecorder
 {
     const double LongestStep = 0.1, ShortestStep = 0.01;
 
@@ -11,12 +11,16 @@ public sealed class HitCollisionRecorder(BoxCollider hitCollider) : Component
     /// <summary>A server's frames come 50 to the second; a little more room allows for late ones.</summary>
     const int ExpectedCaptures = 64;
 
-    public SnapshotHistory<Snapshot3D> positionHistory { get; } = new(keptSeconds: 1, ExpectedCaptures);
+    readonly SnapshotHistory<Snapshot3D> _history = new(keptSeconds: 1, ExpectedCaptures);
+    Snapshot3D _latest;
 
-    public void RecordSnapshot()
+    public SnapshotHistory<Snapshot3D> positionHistory
     {
-        var (bounds, pose) = (hitCollider.Bounds, hitCollider.Transform);
-        positionHistory.Add(new Snapshot3D(NetTime.Now, pose.Position, pose.Rotation, pose.Scale, bounds.Size, bounds.Center, 1));
+        get
+        {
+            Settle();
+            return _history;
+        }
     }
 
     public float CalculateMovementSpeed(double startTime, double endTime) =>
@@ -35,5 +39,12 @@ public sealed class HitCollisionRecorder(BoxCollider hitCollider) : Component
         }
     }
 
-    protected override void OnUpdate() => RecordSnapshot();
+    protected override void Capture()
+    {
+        var (bounds, pose) = (hitCollider.Bounds, hitCollider.Transform);
+        _latest = new Snapshot3D(NetTime.Now, pose.Position, pose.Rotation, pose.Scale, bounds.Size, bounds.Center, 1);
+        _history.Add(_latest);
+    }
+
+    protected override void FillIn(double time, float length) => _history.Add(_latest with { timestamp = time });
 }
