@@ -14,7 +14,7 @@ public sealed class FrameClock
     static readonly DateTimeOffset SimulatedStart = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
     /// <summary>Frames whose <see cref="Delta"/> is kept, for a component that let their updates go by to count them later.</summary>
-    public const int RememberedFrames = 32;
+    public const int RememberedFrames = 64;
 
     readonly float[] _deltas = new float[RememberedFrames];
 
