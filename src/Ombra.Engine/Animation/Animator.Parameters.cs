@@ -20,6 +20,7 @@ public sealed partial class Animator
             if (parameter < 0 || _values[parameter] == value) return;
             _values[parameter] = value;
             Writes++;
+            Wake();
             ParameterChanged?.Invoke(parameter);
         }
     }

@@ -69,11 +69,17 @@ public sealed partial class Animator : Component
 
     int _framesOwed;
 
+    /// <summary>
+    /// No layer needs the next frame's update. Worked out at the end of each update and cleared by whatever could change that
+    /// before the next (a write, a state asked for), so that a frame that waits reads no layer.
+    /// </summary>
+    bool _mayWait;
+
     /// <summary>The runtime's call each frame: an update when one is due, over the frames since the last.</summary>
     internal void Tick(float delta)
     {
         _owed += delta;
-        if (++_framesOwed < FramesPerUpdate && !NeedsEveryFrame()) return;
+        if (++_framesOwed < FramesPerUpdate && _mayWait) return;
         var earlier = _owed - delta;
         (_owed, _framesOwed) = (0, 0);
         Advance(delta, earlier);
@@ -88,6 +94,8 @@ public sealed partial class Animator : Component
     /// </summary>
     void Advance(float delta, float earlier)
     {
+        // An update that fails part way leaves the next frame to update.
+        _mayWait = false;
         foreach (var layer in _layers) layer.Choose(_values, Writes, _usedTriggers);
 
         // Only now, so that one trigger can move several layers.
@@ -108,7 +116,11 @@ public sealed partial class Animator : Component
         var displacement = Vector3.Zero;
         foreach (var layer in _layers) displacement += layer.Displacement();
         if (displacement != Vector3.Zero) RootMotion?.Invoke(Transform.Rotation.Rotate(displacement * Transform.Scale));
+        _mayWait = !NeedsEveryFrame();
     }
+
+    /// <summary>Something changed that the layers' transitions or states may answer to, so the next frame updates.</summary>
+    internal void Wake() => _mayWait = false;
 
     bool NeedsEveryFrame()
     {

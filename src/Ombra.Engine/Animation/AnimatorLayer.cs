@@ -55,7 +55,11 @@ public sealed class AnimatorLayer
     internal bool IsCaughtUp { get; private set; }
 
     /// <summary>Enters the state at the next update, ahead of any transition. Events before the starting point are skipped.</summary>
-    public void Play(AnimatorState state, float normalizedTime = 0, float fade = DefaultFade) => _next = (state, normalizedTime, fade);
+    public void Play(AnimatorState state, float normalizedTime = 0, float fade = DefaultFade)
+    {
+        _next = (state, normalizedTime, fade);
+        _animator.Wake();
+    }
 
     internal void Choose(float[] values, int writes, List<int> usedTriggers)
     {
