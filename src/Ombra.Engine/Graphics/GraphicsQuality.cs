@@ -30,13 +30,13 @@ public sealed class GraphicsQuality
             };
             (FarMeshBelow, DistantMeshBelow, ShadowlessBelow, CreatureDetail) = value switch
             {
-                QualityLevel.Low => (0.42f, 0.3f, 0.02f, 0.45f),
+                QualityLevel.Low => (0.5f, 0.3f, 0.02f, 0.45f),
                 QualityLevel.Medium => (0.22f, 0.14f, 0.012f, 0.7f),
                 _ => (0.12f, 0.03f, 0.006f, 1f),
             };
             (MiddleMeshBelow, CreatureMiddleDetail) = value switch
             {
-                QualityLevel.Low => (0.8f, 0.36f),
+                QualityLevel.Low => (1.2f, 0.36f),
                 QualityLevel.Medium => (0.5f, 0.4f),
                 _ => (0.35f, 0.6f),
             };
@@ -72,12 +72,14 @@ public sealed class GraphicsQuality
 
     /// <summary>
     /// Below this radius, as a share of half the picture's height, an object that is still seen whole but no longer up close
-    /// takes its middle mesh.
+    /// takes its middle mesh. At the lowest quality that takes in the creature the camera follows, whose radius is about half
+    /// the picture's height: its middle mesh, cut for an outline a few hundred pixels long, shows it the same there.
     /// </summary>
     public float MiddleMeshBelow { get; set; }
 
     /// <summary>
-    /// Below this radius, as a share of half the picture's height, an object takes its far mesh, and its shadow the distant one.
+    /// Below this radius, as a share of half the picture's height, an object takes its far mesh, and its shadow the distant one:
+    /// at the lowest quality about 135 pixels in radius.
     /// </summary>
     public float FarMeshBelow { get; set; }
 
