@@ -62,8 +62,7 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         var halfHeight = camera.Target == null && camera.OrthographicSize == null
             ? MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2)
             : 0;
-        var below = new MeshSteps(
-            quality.MiddleMeshBelow * halfHeight, quality.FarMeshBelow * halfHeight, quality.DistantMeshBelow * halfHeight);
+        var below = MeshSteps.Of(quality, halfHeight);
         var shadowless = shadows ? quality.ShadowlessBelow * halfHeight : 0;
         var horizon = shadows || camera != Camera.Main || camera.OrthographicSize != null ? null : Stage.Current.Horizon;
         horizon?.Aim(eye);
@@ -92,22 +91,15 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         }
     }
 
-    /// <summary>
-    /// The mesh for an object of this radius at this distance: the middle one where it is no longer close, the far one where
-    /// it looks small and the distant one where it is a speck; a shadow, whose edge is soft anyway, takes the far one or the
-    /// distant one.
-    /// </summary>
-    static MeshData MeshFor(Renderer renderer, float radius, float distance, MeshSteps below, bool shadows)
-    {
-        var isFar = radius < distance * below.Far;
-        if (radius < distance * below.Distant || (shadows && isFar))
+    /// <summary>The mesh of the step that the object's size calls for, or the nearest finer one that it has.</summary>
+    static MeshData MeshFor(Renderer renderer, float radius, float distance, MeshSteps below, bool shadows) =>
+        below.For(radius, distance, shadows) switch
         {
-            return renderer.DistantMesh ?? renderer.FarMesh ?? renderer.Mesh;
-        }
-
-        if (isFar || shadows) return renderer.FarMesh ?? renderer.Mesh;
-        return radius < distance * below.Middle ? renderer.MiddleMesh ?? renderer.Mesh : renderer.Mesh;
-    }
+            MeshStep.Distant => renderer.DistantMesh ?? renderer.FarMesh ?? renderer.Mesh,
+            MeshStep.Far => renderer.FarMesh ?? renderer.Mesh,
+            MeshStep.Middle => renderer.MiddleMesh ?? renderer.Mesh,
+            _ => renderer.Mesh,
+        };
 
     static Variant VariantOf(Renderer renderer, bool shadows) =>
         renderer switch { SkinnedRenderer => Variant.Skinned, InstancedRenderer => Variant.Instanced, _ => Variant.None }
@@ -152,9 +144,6 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool s
         Statistics = new DrawStatistics(Statistics.DrawCalls + 1, before + mesh.TriangleCount * copies);
         if (software && before / TrianglesBetweenFlushes != Statistics.Triangles / TrianglesBetweenFlushes) Gl.Flush();
     }
-
-    /// <summary>The radii, for each metre of distance, below which an object takes each of its coarser meshes.</summary>
-    readonly record struct MeshSteps(float Middle, float Far, float Distant);
 
     readonly record struct Entry(Renderer Renderer, MeshData Mesh, (bool Blended, int Order, float Distance) Rank);
 }

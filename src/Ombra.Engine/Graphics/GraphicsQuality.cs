@@ -36,7 +36,7 @@ public sealed class GraphicsQuality
             };
             (MiddleMeshBelow, CreatureMiddleDetail) = value switch
             {
-                QualityLevel.Low => (0.8f, 0.36f),
+                QualityLevel.Low => (1.2f, 0.36f),
                 QualityLevel.Medium => (0.5f, 0.4f),
                 _ => (0.35f, 0.6f),
             };
@@ -72,7 +72,8 @@ public sealed class GraphicsQuality
 
     /// <summary>
     /// Below this radius, as a share of half the picture's height, an object that is still seen whole but no longer up close
-    /// takes its middle mesh.
+    /// takes its middle mesh. At the lowest quality that takes in the creature the camera follows, whose radius is about half
+    /// the picture's height: its middle mesh, cut for an outline a few hundred pixels long, shows it the same there.
     /// </summary>
     public float MiddleMeshBelow { get; set; }
 

@@ -64,6 +64,34 @@ public sealed class GraphicsTests : IDisposable
         Assert.Equal(seen, frustum.Sees(new Vector3(x, 0, z), 1));
     }
 
+    // The share is the object's radius against half the picture's height: the creature the camera follows has about 1, and
+    // takes the middle mesh at the lowest quality. The far mesh has no armour studs, so a creature that still shows them
+    // keeps the middle one.
+    [Theory]
+    [InlineData(QualityLevel.Low, 1.3f, false, MeshStep.Near)]
+    [InlineData(QualityLevel.Low, 1.0f, false, MeshStep.Middle)]
+    [InlineData(QualityLevel.Low, 0.6f, false, MeshStep.Middle)]
+    [InlineData(QualityLevel.Low, 0.45f, false, MeshStep.Middle)]
+    [InlineData(QualityLevel.Low, 0.35f, false, MeshStep.Far)]
+    [InlineData(QualityLevel.Low, 0.25f, false, MeshStep.Distant)]
+    [InlineData(QualityLevel.Low, 1.3f, true, MeshStep.Far)]
+    [InlineData(QualityLevel.Low, 0.35f, true, MeshStep.Distant)]
+    [InlineData(QualityLevel.Medium, 0.6f, false, MeshStep.Near)]
+    [InlineData(QualityLevel.Medium, 0.3f, false, MeshStep.Middle)]
+    [InlineData(QualityLevel.Medium, 0.2f, false, MeshStep.Far)]
+    [InlineData(QualityLevel.Medium, 0.1f, false, MeshStep.Distant)]
+    [InlineData(QualityLevel.Medium, 0.3f, true, MeshStep.Far)]
+    [InlineData(QualityLevel.High, 0.4f, false, MeshStep.Near)]
+    [InlineData(QualityLevel.High, 0.02f, false, MeshStep.Distant)]
+    public void An_object_takes_a_coarser_mesh_only_as_it_shrinks_in_the_picture(
+        QualityLevel level, float share, bool shadow, MeshStep step)
+    {
+        const float HalfHeight = 0.6f;
+        var steps = MeshSteps.Of(new GraphicsQuality { Level = level }, HalfHeight);
+
+        Assert.Equal(step, steps.For(share * HalfHeight * 20, 20, shadow));
+    }
+
     [Fact]
     public void Reordering_a_mesh_highest_first_keeps_every_triangle_and_the_way_it_faces()
     {
