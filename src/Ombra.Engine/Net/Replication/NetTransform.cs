@@ -31,6 +31,14 @@ public sealed class NetTransform : NetComponent
     int _stillBeats;
     byte _teleports;
 
+    /// <summary>
+    /// The peer drives the object, which had sent its last pose when its transform was at <see cref="_restingVersion"/>:
+    /// until the transform changes, each beat would find the same pose and send nothing.
+    /// </summary>
+    bool _resting;
+
+    int _restingVersion;
+
     /// <summary>A player object is moved by its owner's client. Every other object is moved by the server.</summary>
     public bool OwnerDriven { get; set; } = true;
 
@@ -98,11 +106,22 @@ public sealed class NetTransform : NetComponent
         if (beat != _beat)
         {
             _beat = beat;
-            if (IsDriver) SendIfMoving(new Pose(NetTime.Predicted, Transform.Position, Transform.Rotation));
-            else if (IsServer) SendIfMoving(_reported.Time > _sent.Time ? _reported : _sent with { Time = _sent.Time + 0.001 });
+            TakePose();
         }
 
         DozeUntil(RecurringCallback.LateUpdate, Beat.Begins(_beat + 1));
+    }
+
+    void TakePose()
+    {
+        // Most objects stand still on most beats; one whose transform has not changed since would take the same pose.
+        if (_resting && Transform.Version == _restingVersion) return;
+        if (IsDriver)
+        {
+            SendIfMoving(new Pose(NetTime.Predicted, Transform.Position, Transform.Rotation));
+            (_resting, _restingVersion) = (_stillBeats > Repeats, Transform.Version);
+        }
+        else if (IsServer) SendIfMoving(_reported.Time > _sent.Time ? _reported : _sent with { Time = _sent.Time + 0.001 });
     }
 
     protected override void RunCall(int call, NetReader reader, Connection? sender)
@@ -134,6 +153,7 @@ public sealed class NetTransform : NetComponent
 
     void Follow(Pose pose)
     {
+        _resting = false;
         if (IsServer)
         {
             if (pose.Time <= _reported.Time) return;
@@ -150,6 +170,7 @@ public sealed class NetTransform : NetComponent
         _sent = _reported = new Pose(double.NegativeInfinity, Transform.Position, Transform.Rotation);
         _sentSteps = _sent.Steps;
         _stillBeats = int.MaxValue;
+        _resting = false;
         _buffer.Restart(_sent);
     }
 

@@ -19,6 +19,9 @@ public sealed class MemoryNetwork(int seed = 1) : INetwork
     /// <summary>Sees every packet from a client, and returns what the server gets instead.</summary>
     public Func<byte[], byte[]>? Tamper { get; set; }
 
+    /// <summary>Sees every packet that a server sends, with the number it knows the client by, before any is lost.</summary>
+    public Action<int, byte[]>? Overhear { get; set; }
+
     public void Advance(double seconds) => _now += seconds;
 
     public ITransport Listen(int port)
@@ -99,6 +102,7 @@ public sealed class MemoryNetwork(int seed = 1) : INetwork
             if (!_lanes.TryGetValue(peer, out var lane)) return;
             var bytes = packet.ToArray();
             if (port == 0 && network.Tamper is { } tamper) bytes = tamper(bytes);
+            if (port != 0) network.Overhear?.Invoke(peer, bytes);
             Carry(lane, Happening.Packet, bytes, channel);
         }
 

@@ -1,0 +1,60 @@
+using System.Security.Cryptography;
+using Ombra.Engine.Net;
+using static Ombra.Engine.Tests.Net.Lab;
+
+namespace Ombra.Engine.Tests.Net;
+
+/// <summary>
+/// Holds what the server sends each client to the byte, so that work on how poses are gathered and relayed cannot change
+/// a packet unnoticed. The hashes were taken from the code as it stood when they were written.
+/// </summary>
+public sealed class RelayedBytesTests
+{
+    [Theory]
+    [InlineData(0, 0, "27843 FF4EC773233C9847")]
+    [InlineData(0.15, 0.1, "31022 9D5D64EB57E4E6D1")]
+    public void Every_packet_to_near_far_and_late_clients_stays_the_same(double delay, double loss, string expected)
+    {
+        var network = new MemoryNetwork { Delay = delay, Loss = loss };
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var bytes = 0L;
+        network.Overhear = (peer, packet) =>
+        {
+            hash.AppendData(BitConverter.GetBytes(peer));
+            hash.AppendData(BitConverter.GetBytes(packet.Length));
+            hash.AppendData(packet);
+            bytes += packet.Length;
+        };
+
+        using var lab = new Lab(network);
+
+        // Movers from beside the near client to beyond the far one's near range, some on circles, some still, some that
+        // stop halfway and so send their last pose reliably, and one that teleports.
+        var movers = Enumerable.Range(0, 48).Select(i => (Probe: Spawn(Around(i)), Kind: i % 4)).ToList();
+        var (near, nearPlayer) = lab.Join(new Vector3(0, 0, 0));
+        var (far, _) = lab.Join(new Vector3(160, 0, 0));
+        (TestRuntime Client, Probe Player)? late = null;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            foreach (var (probe, kind) in movers)
+            {
+                if (kind == 0 || kind == 3 && frame > 120) continue;
+                var (step, index) = (frame * 0.02f * (1 + kind), probe.NetId);
+                probe.Transform.Position = Around((int)index) + new Vector3(MathF.Cos(step), 0, MathF.Sin(step)) * 6;
+                probe.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step);
+            }
+
+            if (frame == 90) movers[5].Probe.Object.Require<NetTransform>().Teleport(new Vector3(40, 0, 40));
+            if (frame == 100) late = lab.Join(new Vector3(80, 0, 20));
+
+            // The near client walks its own player, whose poses the server relays to the others.
+            As(near, () => Copy(near, nearPlayer)!.Transform.Position = new Vector3(frame * 0.05f, 0, 0));
+            lab.Frames();
+        }
+
+        Assert.NotNull(late);
+        Assert.Equal(expected, $"{bytes} {Convert.ToHexString(hash.GetHashAndReset())[..16]}");
+    }
+
+    static Vector3 Around(int i) => new Vector3(MathF.Cos(i * 0.7f), 0, MathF.Sin(i * 0.7f)) * (5 + i * 4);
+}
