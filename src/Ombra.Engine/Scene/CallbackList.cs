@@ -121,7 +121,8 @@ sealed class CallbackList(Callback callback)
                 var wake = _wakes[i];
                 if (wake > pass && (wake < UntilSteppedFrame || _until[i] > (wake == UntilTime ? realTime : steppedFrames))) continue;
                 if (_members[i] is not { } member) continue;
-                if (wake >= UntilSteppedFrame) _wakes[i] = 0;
+                // Woken by its time or frame, it still counts the passes before this one as let go by.
+                if (wake >= UntilSteppedFrame) _wakes[i] = pass;
                 _at = i;
                 if (profile == null)
                 {
