@@ -26,6 +26,15 @@ public static class Clock
 
     public static long Frame => Runtime.Current.Clock.Frame;
 
+    /// <summary>The physics steps begun since the runtime began, the one running included.</summary>
+    public static long Steps => Runtime.Current.Clock.Steps;
+
+    /// <summary>The frames since the runtime began that have run a physics step, this one included once it has begun one.</summary>
+    public static long SteppedFrames => Runtime.Current.Clock.SteppedFrames;
+
+    /// <summary>A physics step is running.</summary>
+    public static bool InStep => Runtime.Current.Clock.InStep;
+
     /// <summary>The <see cref="Delta"/> of a recent frame's update: this one or one of the last few.</summary>
     public static float DeltaOf(long frame) => Runtime.Current.Clock.DeltaOf(frame);
     public static DateTimeOffset UtcNow => Runtime.Current.Clock.UtcNow;

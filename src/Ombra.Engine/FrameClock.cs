@@ -36,6 +36,12 @@ public sealed class FrameClock
     /// <summary>The physics steps that this frame has begun, the one running included.</summary>
     public int StepOfFrame { get; private set; }
 
+    /// <summary>The physics steps begun since the runtime began, the one running included.</summary>
+    public long Steps { get; private set; }
+
+    /// <summary>The frames since the runtime began that have run a physics step, this one included once it has begun one.</summary>
+    public long SteppedFrames { get; private set; }
+
     public float Delta => InStep ? (float)StepSeconds : _frameDelta;
 
     /// <summary>The <see cref="Delta"/> of one of the last <see cref="RememberedFrames"/> frames' updates, this one included.</summary>
@@ -62,7 +68,8 @@ public sealed class FrameClock
     internal bool BeginStep()
     {
         InStep = IsStepDue(_unstepped);
-        if (InStep) (_unstepped, StepOfFrame) = (_unstepped - StepSeconds, StepOfFrame + 1);
+        if (InStep) (_unstepped, StepOfFrame, Steps) = (_unstepped - StepSeconds, StepOfFrame + 1, Steps + 1);
+        if (InStep && StepOfFrame == 1) SteppedFrames++;
         StepsLeft = 0;
         for (var rest = _unstepped; InStep && IsStepDue(rest); rest -= StepSeconds) StepsLeft++;
         return InStep;

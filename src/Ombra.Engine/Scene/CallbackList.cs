@@ -9,6 +9,9 @@ sealed class CallbackList(Callback callback)
     /// <summary>The wake of a member that dozes until a time rather than for a number of passes.</summary>
     const long UntilTime = long.MaxValue;
 
+    /// <summary>The wake of a member that dozes until the clock has run a step in so many frames.</summary>
+    const long UntilSteppedFrame = long.MaxValue - 1;
+
     readonly List<Component?> _members = [];
 
     /// <summary>For each member, the first pass that calls it again: a later one than the next while it dozes.</summary>
@@ -17,7 +20,7 @@ sealed class CallbackList(Callback callback)
     /// <summary>For each member, the last pass that it has counted: the passes after it up to its wake are let go by.</summary>
     readonly List<long> _counted = [];
 
-    /// <summary>For each member that dozes until a time, the real time from which it is called again.</summary>
+    /// <summary>For each member that dozes until a time or a stepped frame, the one from which it is called again.</summary>
     readonly List<double> _until = [];
 
     readonly Dictionary<Type, bool> _overrides = [];
@@ -71,6 +74,18 @@ sealed class CallbackList(Callback callback)
         return true;
     }
 
+    /// <summary>
+    /// Lets passes go by without calling a member until the first step of the frame that makes the clock's count of stepped
+    /// frames reach this one.
+    /// </summary>
+    public bool DozeUntilSteppedFrame(Component component, long steppedFrame)
+    {
+        var slot = component.Slots[(int)callback];
+        if (slot == 0) return false;
+        (_counted[slot - 1], _wakes[slot - 1], _until[slot - 1]) = (LastVisit(slot - 1), UntilSteppedFrame, steppedFrame);
+        return true;
+    }
+
     /// <summary>Ends a member's doze: it is called at its next turn in the list, in this pass if that is still to come.</summary>
     public void Wake(Component component)
     {
@@ -91,7 +106,7 @@ sealed class CallbackList(Callback callback)
         return passes;
     }
 
-    public void CallAll(double realTime, FrameProfile? profile)
+    public void CallAll(double realTime, long steppedFrames, FrameProfile? profile)
     {
         // Closing the gaps tells every member behind the first of its new place, so it waits until there are many.
         if (_gaps > _members.Count / 4) CloseGaps();
@@ -104,9 +119,10 @@ sealed class CallbackList(Callback callback)
             for (int i = 0, count = _members.Count; i < count; i++)
             {
                 var wake = _wakes[i];
-                if (wake > pass && (wake != UntilTime || _until[i] > realTime)) continue;
+                if (wake > pass && (wake < UntilSteppedFrame || _until[i] > (wake == UntilTime ? realTime : steppedFrames))) continue;
                 if (_members[i] is not { } member) continue;
-                if (wake == UntilTime) _wakes[i] = 0;
+                // Woken by its time or frame, it still counts the passes before this one as let go by.
+                if (wake >= UntilSteppedFrame) _wakes[i] = pass;
                 _at = i;
                 if (profile == null)
                 {
@@ -131,7 +147,7 @@ sealed class CallbackList(Callback callback)
     int LetGoBy(int index)
     {
         var wake = _wakes[index];
-        var lastLetGo = wake == UntilTime ? LastVisit(index) : Math.Min(LastVisit(index), wake - 1);
+        var lastLetGo = wake >= UntilSteppedFrame ? LastVisit(index) : Math.Min(LastVisit(index), wake - 1);
         return (int)Math.Max(0, lastLetGo - _counted[index]);
     }
 

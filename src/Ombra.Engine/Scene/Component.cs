@@ -90,6 +90,14 @@ public abstract partial class Component
     protected bool DozeUntil(RecurringCallback which, double realTime) =>
         IsRunning && HasBegun && Object.Graph.List(which).DozeUntil(this, realTime);
 
+    /// <summary>
+    /// Lets the passes of a recurring callback go by without calling this component until the first physics step of the
+    /// frame that brings <see cref="Clock.SteppedFrames"/> to this count: for one whose work comes after a number of
+    /// frames that run a step, when how many steps those will run is not known yet.
+    /// </summary>
+    protected bool DozeUntilSteppedFrame(RecurringCallback which, long steppedFrame) =>
+        IsRunning && HasBegun && Object.Graph.List(which).DozeUntilSteppedFrame(this, steppedFrame);
+
     /// <summary>Ends a doze early, as when what the component waits for comes sooner: it is called at its next turn.</summary>
     protected void EndDoze(RecurringCallback which)
     {

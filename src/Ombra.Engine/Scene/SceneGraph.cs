@@ -105,7 +105,7 @@ public sealed class SceneGraph
         IsUpdating = callback == Callback.Update;
         try
         {
-            _recurring[(int)callback].CallAll(Runtime.Clock.RealTime, profile);
+            _recurring[(int)callback].CallAll(Runtime.Clock.RealTime, Runtime.Clock.SteppedFrames, profile);
         }
         finally
         {

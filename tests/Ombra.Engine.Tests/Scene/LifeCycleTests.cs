@@ -64,6 +64,23 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     /// <summary>
+    /// A step that dozes until a later frame that runs a step is called at that frame's first step, however many steps the
+    /// frames between run, none included, and counts every step between as a pass let go by.
+    /// </summary>
+    [Fact]
+    public void A_step_dozing_for_stepped_frames_wakes_at_the_first_step_of_the_frame_it_waits_for()
+    {
+        new SceneObject("a").Add(new FrameSkipper(_calls));
+        _peer.Frames();
+        var first = _peer.Runtime.Clock.SteppedFrames;
+        TakeCalls();
+
+        foreach (var steps in new[] { 3, 0, 2, 1, 0, 0, 4, 1, 2 }) _peer.Runtime.Frame(steps * FrameClock.StepSeconds);
+        Assert.Equal(first + 6, _peer.Runtime.Clock.SteppedFrames);
+        Assert.Equal("2.1+3 4.1+2 6.1+4", string.Join(" ", TakeCalls().Split(' ').Select(call => $"{long.Parse(call[..call.IndexOf('.')]) - first}{call[call.IndexOf('.')..]}")));
+    }
+
+    /// <summary>
     /// A dozing component counts the passes it let go by as their calls would have, so each must be counted once: woken by
     /// one before it in the list (in this pass) or after it (in the next), and switched off halfway, which keeps what it let go
     /// by before and nothing of the frames it was off.
@@ -202,6 +219,16 @@ public sealed class LifeCycleTests : IDisposable
         var calls = string.Join(' ', _calls);
         _calls.Clear();
         return calls;
+    }
+
+    /// <summary>Writes down each step's stepped frame, its step of the frame and the passes let go by, then dozes two stepped frames.</summary>
+    sealed class FrameSkipper(List<string> calls) : Component
+    {
+        protected override void OnStep()
+        {
+            calls.Add($"{Clock.SteppedFrames}.{Clock.StepOfFrame}+{TakePassesLetGoBy(RecurringCallback.Step)}");
+            DozeUntilSteppedFrame(RecurringCallback.Step, Clock.SteppedFrames + 2);
+        }
     }
 
     /// <summary>Dozes after each update, and writes down how many passes it let go by, taken at its update and when it is switched off.</summary>

@@ -27,6 +27,12 @@ public sealed partial class Character
     int _stepsSatOut;
 
     /// <summary>
+    /// While a paced creature's step dozes from one turn to the frame of its next, the clock's <see cref="Clock.Steps"/>
+    /// and <see cref="Clock.SteppedFrames"/> at the step that began the doze; null while it is called every frame.
+    /// </summary>
+    (long Steps, long Frames)? _dozedFrom;
+
+    /// <summary>
     /// The frames from one move of this creature's body to the next, as <see cref="CharacterAI.FramesPerMove"/> was at the
     /// first step of this frame: a frame's later steps are counted together, and its movement goes by the same pace.
     /// </summary>
@@ -53,18 +59,38 @@ public sealed partial class Character
     // without a call, and its next call in that frame counts them as the calls would have (one switched off meanwhile is not
     // called again in that frame, and counts none of them, as before). One that comes back to full pace counts the steps it
     // sat out in its first step.
+    //
+    // Between its turns a paced creature's step only counts the steps and asks its pace, at the first step of each frame,
+    // so from the last step of a frame it dozes until the first of its turn's frame, and its next call counts what the
+    // calls let go by would have: each frame's steps, and the frame towards its turn. Whatever changes its pace wakes it
+    // (see KeepStepAwake); woken in a frame's later step, it counts that frame's first as the pace stood before.
     protected override void OnStep()
     {
         var stepsLetGoBy = _steppedFrame == Clock.Frame ? Clock.StepOfFrame - _clockStep - 1 : 0;
+        var keepsPace = _steppedFrame != Clock.Frame;
+        if (_dozedFrom is var (steps, frames))
+        {
+            _dozedFrom = null;
+            var framesLetGoBy = Clock.SteppedFrames - frames - 1;
+            for (var frame = 0L; frame < framesLetGoBy; frame++) _pace.LetGoBy(0);
+            _stepsSatOut += (int)(Clock.Steps - steps - Clock.StepOfFrame);
+            (stepsLetGoBy, keepsPace) = (Clock.StepOfFrame - 1, Clock.StepOfFrame == 1);
+        }
+
         _clockStep = Clock.StepOfFrame;
         _stepOfFrame = _steppedFrame == Clock.Frame ? _stepOfFrame + 1 + stepsLetGoBy : 1;
         _steppedFrame = Clock.Frame;
-        if (_stepOfFrame == 1) KeepPace(AI.FramesPerMove);
+        if (keepsPace) KeepPace(AI.FramesPerMove);
         if (FramesPerMove > 1)
         {
             _stepsSatOut += 1 + stepsLetGoBy;
-            if (Clock.StepsLeft == 0 && _pace.IsTurn(FramesPerMove, 0)) Step(1, TakeStepsSatOut());
-            else Doze(RecurringCallback.Step, Clock.StepsLeft - 1);
+            if (Clock.StepsLeft > 0) Doze(RecurringCallback.Step, Clock.StepsLeft - 1);
+            else
+            {
+                if (_pace.IsTurn(FramesPerMove, 0)) Step(1, TakeStepsSatOut());
+                DozeToTurn();
+            }
+
             return;
         }
 
@@ -79,6 +105,46 @@ public sealed partial class Character
         var last = _stepOfFrame + Clock.StepsLeft;
         for (var step = _stepOfFrame; step <= last && IsRunning; step++) Step(step);
         Doze(RecurringCallback.Step, Clock.StepsLeft);
+    }
+
+    /// <summary>
+    /// Dozes from the last step of a frame to the first of the frame of the next turn, unless the pace has changed since
+    /// this frame's first step: the next frame's first step takes it up.
+    /// </summary>
+    void DozeToTurn()
+    {
+        if (FramesPerMove == 1 || _pace.FramesBeforeTurn == 0 || AI.FramesPerMove != FramesPerMove || !IsRunning) return;
+        TakePassesLetGoBy(RecurringCallback.Step);
+        if (DozeUntilSteppedFrame(RecurringCallback.Step, Clock.SteppedFrames + _pace.FramesBeforeTurn + 1))
+        {
+            _dozedFrom = (Clock.Steps, Clock.SteppedFrames);
+        }
+    }
+
+    /// <summary>Something that may change how often this creature moves: a paced step that dozes must hear it at once.</summary>
+    public void KeepStepAwake()
+    {
+        if (_dozedFrom != null) EndDoze(RecurringCallback.Step);
+    }
+
+    protected override void OnDisable() => CountDozeAtSwitchingOff();
+
+    // A creature switched off while its step dozes counts what the calls let go by would have counted up to then: every
+    // frame whose steps all came to its place, and of the current one its first step alone, which came before the turn
+    // that this frame's last would have asked.
+    void CountDozeAtSwitchingOff()
+    {
+        if (_dozedFrom is not var (steps, frames)) return;
+        _dozedFrom = null;
+        var passes = TakePassesLetGoBy(RecurringCallback.Step);
+        var begunThisFrame = Clock.StepOfFrame > 0 && Clock.SteppedFrames > frames ? Clock.StepOfFrame : 0;
+        var earlier = Clock.Steps - begunThisFrame - steps;
+        var thisFrame = passes - earlier;
+        var isWhole = thisFrame == begunThisFrame && (!Clock.InStep || Clock.StepsLeft == 0);
+        var framesLetGoBy = Clock.SteppedFrames - frames - (begunThisFrame > 0 && !isWhole ? 1 : 0);
+        for (var frame = 0L; frame < framesLetGoBy; frame++) _pace.LetGoBy(0);
+        _stepsSatOut += (int)(earlier + (isWhole ? thisFrame : Math.Min(thisFrame, 1)));
+        if (thisFrame > 0) (_steppedFrame, _stepOfFrame, _clockStep) = (Clock.Frame, 1, 1);
     }
 
     void KeepPace(int framesPerMove)

@@ -12,12 +12,11 @@ public sealed partial class CharacterStats : NetComponent, ICreaturePart
     [Synced] public partial bool idle { get; set; }
     [Synced] public partial bool attack { get; set; }
     [Synced] public partial bool fast { get; set; }
-    [Synced] public partial bool jump { get; set; }
+    [Synced] partial bool jumpSynced { get; set; }
 
-    /// <summary>Airborne and falling.</summary>
-    [Synced] public partial bool drop { get; set; }
+    [Synced] partial bool dropSynced { get; set; }
 
-    [Synced] public partial bool flying { get; set; }
+    [Synced] partial bool flyingSynced { get; set; }
     [Synced] public partial bool swim { get; set; }
     [Synced] public partial bool roar { get; set; }
     [Synced] public partial bool sleep { get; set; }
@@ -27,7 +26,7 @@ public sealed partial class CharacterStats : NetComponent, ICreaturePart
     [Synced] public partial bool drink { get; set; }
     [Synced] public partial bool dead { get; set; }
     [Synced] public partial bool spawn { get; set; }
-    [Synced] public partial bool hang { get; set; }
+    [Synced] partial bool hangSynced { get; set; }
     [Synced] public partial bool hold { get; set; }
 
     /// <summary>An action holds the creature in place.</summary>
@@ -36,12 +35,64 @@ public sealed partial class CharacterStats : NetComponent, ICreaturePart
     /// <summary>Dodging: hits miss.</summary>
     [Synced] public partial bool flash { get; set; }
 
-    [Synced] public partial bool passive { get; set; }
+    [Synced] partial bool passiveSynced { get; set; }
     [Synced] public partial bool relax { get; set; }
     [Synced] public partial bool strand { get; set; }
 
     /// <summary>It can draw air where it is.</summary>
     [Synced] public partial bool breathe { get; set; }
+
+    // These take a creature off its own feet, which sets how often it moves: a paced creature's step must hear at once.
+    public bool jump
+    {
+        get => jumpSynced;
+        set
+        {
+            if (value != jumpSynced) Core?.KeepStepAwake();
+            jumpSynced = value;
+        }
+    }
+
+    /// <summary>Airborne and falling.</summary>
+    public bool drop
+    {
+        get => dropSynced;
+        set
+        {
+            if (value != dropSynced) Core?.KeepStepAwake();
+            dropSynced = value;
+        }
+    }
+
+    public bool flying
+    {
+        get => flyingSynced;
+        set
+        {
+            if (value != flyingSynced) Core?.KeepStepAwake();
+            flyingSynced = value;
+        }
+    }
+
+    public bool hang
+    {
+        get => hangSynced;
+        set
+        {
+            if (value != hangSynced) Core?.KeepStepAwake();
+            hangSynced = value;
+        }
+    }
+
+    public bool passive
+    {
+        get => passiveSynced;
+        set
+        {
+            if (value != passiveSynced) Core?.KeepStepAwake();
+            passiveSynced = value;
+        }
+    }
 
     public bool CannotJump() => Core.isNotWalkAction() || !HasFooting || jump;
 

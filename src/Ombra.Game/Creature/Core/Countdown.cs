@@ -8,6 +8,9 @@ struct Countdown(int period)
 {
     int _left;
 
+    /// <summary>The calls that will not be due before the one that is.</summary>
+    public readonly int CallsBeforeDue => Math.Max(0, _left - 1);
+
     /// <param name="calls">Several calls counted at once, by a caller that skipped the ones between.</param>
     public bool IsDue(int calls = 1)
     {

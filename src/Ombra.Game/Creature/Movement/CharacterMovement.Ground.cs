@@ -93,6 +93,8 @@ public sealed partial class CharacterMovement
 
     void SetFalling(bool falling)
     {
+        // The late update dozes only while the creature does not fall, and a fall counts its time from this frame's.
+        if (falling) EndDoze(RecurringCallback.LateUpdate);
         State.drop = falling;
         Animator.SetBool(AnimatorKeys.isDrop, falling);
     }

@@ -60,8 +60,7 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
 
     // A creature that no player watches moves in one frame of a few (see Character.FramesPerMove), and its movement follows
     // it then, over the frames since its last turn. The frames between go by without a call, and the next call gathers
-    // their time one by one, as their own calls would have. The late update is left to every frame: it costs less than
-    // asking.
+    // their time one by one, as their own calls would have.
     protected override void OnUpdate()
     {
         // A dead creature's movement gathers nothing, and what it let go by before it died is of no use to it any more.
@@ -104,12 +103,18 @@ public sealed partial class CharacterMovement : NetComponent, ICreaturePart
         }
     }
 
+    // On a peer that draws, the late update turns the head and keeps the feet on the ground every frame. On the server it
+    // counts a fall's time and puts the creature back on the ground one frame in so many; while the creature does not
+    // fall, its fall's time stays nought, so the frames until the next ground fix go by without a call and the ground's
+    // countdown counts them at the next. A fall wakes it in the frame that starts it (see SetFalling).
     protected override void OnLateUpdate()
     {
         if (IsClient) Core.UpdateLookAtDirection(currentClientInput.forback);
+        var frames = 1 + TakePassesLetGoBy(RecurringCallback.LateUpdate);
         CountFallTime();
-        var checksGround = _groundFix.IsDue() || IsClient;
+        var checksGround = _groundFix.IsDue(frames) || IsClient;
         if (checksGround && GetUnderground(out var surface)) Transform.Position = surface;
+        if (!IsClient && !State.drop) Doze(RecurringCallback.LateUpdate, _groundFix.CallsBeforeDue);
     }
 
     void FollowTheAi(int frames)

@@ -93,6 +93,7 @@ public sealed partial class CharacterAI
         var paced = !IsWatched && !IsClient;
         mNavMeshAgent.FramesPerMove = paced ? FramesPerUnwatchedBodyMove : 1;
         Core.mAnimator.FramesPerUpdate = !paced ? 1 : IsUnseen ? FramesPerUnseenTurn : FramesPerUnwatchedDecision;
+        Core.KeepStepAwake();
     }
 
     int FramesPerUnwatchedBodyMove => IsUnseen ? FramesPerUnseenTurn : FramesPerUnwatchedMove;
