@@ -257,6 +257,45 @@ public sealed class RigTests
         }
     }
 
+    [Theory]
+    [InlineData("velociraptor")]
+    [InlineData("brachiosaurus")]
+    [InlineData("pteranodon")]
+    [InlineData("mosasaurus")]
+    [InlineData("triceratops")]
+    public void A_newborn_stands_as_a_fresh_solve_would_after_another_of_its_kind_has_moved_and_been_posed(string race)
+    {
+        using var peer = new TestRuntime();
+        var species = Species(race);
+        var fresh = new Pose(species.Anatomy);
+        fresh.Solve(default, new Gait(species.Anatomy));
+
+        var elder = Born();
+        AssertStandsAsFresh(elder);
+        elder.Transform.Rotation = Rotations.Yaw(30);
+        elder.Transform.Position += elder.Transform.Forward * 2;
+        peer.Run(0.3);
+        var rig = elder.Require<CreatureRig>();
+        rig.Solve();
+        rig.Pose.Solve(new Stance { [Dial.Lie] = 1, [Dial.Jaw] = 0.5f, [Dial.NeckYaw] = 20 }, rig.Gait);
+        var (positions, turns) = (rig.Pose.Positions.ToArray(), rig.Pose.Turns.ToArray());
+        Assert.NotEqual(fresh.Positions.ToArray(), positions);
+
+        AssertStandsAsFresh(Born());
+        Assert.Equal(positions, rig.Pose.Positions.ToArray());
+        Assert.Equal(turns, rig.Pose.Turns.ToArray());
+
+        SceneObject Born() => new Template(race, made => CreatureRig.Attach(made, species)).Instantiate();
+
+        void AssertStandsAsFresh(SceneObject root)
+        {
+            var pose = root.Require<CreatureRig>().Pose;
+            Assert.Equal(fresh.Positions.ToArray(), pose.Positions.ToArray());
+            Assert.Equal(fresh.Turns.ToArray(), pose.Turns.ToArray());
+            Assert.Equal((fresh.Mouth, fresh.EyesShut, fresh.IsWhole), (pose.Mouth, pose.EyesShut, pose.IsWhole));
+        }
+    }
+
     [Fact]
     public void An_attack_poses_its_own_shape_and_mouth_as_a_whole_pose_would_and_the_rest_waits_for_a_part()
     {

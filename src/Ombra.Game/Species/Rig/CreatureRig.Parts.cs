@@ -39,7 +39,7 @@ public sealed partial class CreatureRig
         rig.Focus = root.AddChild("StepTrigger", Vector3.UnitY * FollowedHeight(body)).Transform;
         if (root.Get<Character>() is { } creature) rig.Describe(creature);
 
-        rig.Pose.Solve(default, rig.Gait);
+        rig.Pose.SolveStill(rig.Gait);
         rig.MoveRiders(rig._foreRiders);
         rig.MoveRiders(rig._hindRiders);
         rig.KeepAirwayUp();
