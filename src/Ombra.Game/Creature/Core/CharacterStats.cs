@@ -43,55 +43,20 @@ public sealed partial class CharacterStats : NetComponent, ICreaturePart
     [Synced] public partial bool breathe { get; set; }
 
     // These take a creature off its own feet, which sets how often it moves: a paced creature's step must hear at once.
-    public bool jump
-    {
-        get => jumpSynced;
-        set
-        {
-            if (value != jumpSynced) Core?.KeepStepAwake();
-            jumpSynced = value;
-        }
-    }
+    public bool jump { get => jumpSynced; set => jumpSynced = Waking(jumpSynced, value); }
 
     /// <summary>Airborne and falling.</summary>
-    public bool drop
-    {
-        get => dropSynced;
-        set
-        {
-            if (value != dropSynced) Core?.KeepStepAwake();
-            dropSynced = value;
-        }
-    }
+    public bool drop { get => dropSynced; set => dropSynced = Waking(dropSynced, value); }
 
-    public bool flying
-    {
-        get => flyingSynced;
-        set
-        {
-            if (value != flyingSynced) Core?.KeepStepAwake();
-            flyingSynced = value;
-        }
-    }
+    public bool flying { get => flyingSynced; set => flyingSynced = Waking(flyingSynced, value); }
+    public bool hang { get => hangSynced; set => hangSynced = Waking(hangSynced, value); }
+    public bool passive { get => passiveSynced; set => passiveSynced = Waking(passiveSynced, value); }
 
-    public bool hang
+    /// <summary>The new value of a state that sets the creature's pace, waking its step when it changes.</summary>
+    bool Waking(bool was, bool value)
     {
-        get => hangSynced;
-        set
-        {
-            if (value != hangSynced) Core?.KeepStepAwake();
-            hangSynced = value;
-        }
-    }
-
-    public bool passive
-    {
-        get => passiveSynced;
-        set
-        {
-            if (value != passiveSynced) Core?.KeepStepAwake();
-            passiveSynced = value;
-        }
+        if (value != was) Core?.KeepStepAwake();
+        return value;
     }
 
     public bool CannotJump() => Core.isNotWalkAction() || !HasFooting || jump;
