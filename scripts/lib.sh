@@ -26,17 +26,21 @@ need_packages() {
 
 # Builds a project folder such as src/Ombra.Server, and speaks only if that fails. Even a build with nothing to do takes
 # seconds, so it is skipped while the program exists and no source is newer than its last build.
+# Two commands started together take turns: the second waits for the first one's build and then finds it done, where
+# both building at once would write the same files.
 build() {
-  local name=${1##*/} output
+  local name=${1##*/} output lock
   local stamp="$root/artifacts/$name.built"
-  if [ -e "$stamp" ] && [ -e "$root/artifacts/bin/$name/debug/$name.dll" ] &&
-    [ -z "$(find "$root/src" "$root/tools" "$root"/Directory.* -newer "$stamp" -print -quit)" ]; then
-    return 0
-  fi
   mkdir -p "$root/artifacts"
-  touch "$stamp.next"
-  output=$(dotnet build "$root/$1" -v quiet 2>&1) || { echo "$output" >&2; exit 1; }
-  mv "$stamp.next" "$stamp"
+  exec {lock}>"$root/artifacts/build.lock"
+  if command -v flock >/dev/null; then flock "$lock"; fi
+  if [ ! -e "$stamp" ] || [ ! -e "$root/artifacts/bin/$name/debug/$name.dll" ] ||
+    [ -n "$(find "$root/src" "$root/tools" "$root"/Directory.* -newer "$stamp" -print -quit)" ]; then
+    touch "$stamp.next"
+    output=$(dotnet build "$root/$1" -v quiet 2>&1) || { echo "$output" >&2; exit 1; }
+    mv "$stamp.next" "$stamp"
+  fi
+  exec {lock}>&-
 }
 
 # Builds a project and becomes it, so that signals reach the program itself.
