@@ -179,4 +179,68 @@ public sealed class SynchroniserTests
         int OutOfBand(TestRuntime client) =>
             movers.Count(mover => Copy(client, mover)?.Transform.Position.Y is < -0.02f or > Hop + 0.02f);
     }
+
+    /// <summary>
+    /// Many movers run and then stop, watched by several clients: each client must hear their poses on every beat while
+    /// they run, and see each end where it stopped. When most packets are lost, the moving poses and the repeats of the
+    /// still one can all go missing for a client, so only the last pose, which goes reliably, brings it there.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0.05, 0.6)]
+    public void Each_client_hears_the_poses_on_every_beat_and_sees_every_mover_stop_however_many_packets_are_lost(
+        double delay, double loss)
+    {
+        var network = new MemoryNetwork { Delay = delay, Loss = loss };
+        using var lab = new Lab(network);
+        var clients = Enumerable.Range(0, 10).Select(i => lab.Join(new Vector3(i, 0, -10)).Client).ToList();
+        var movers = Enumerable.Range(0, 40).Select(i => Spawn(new Vector3(i % 8 * 5, 0, i / 8 * 5))).ToList();
+        lab.RunUntil(() => clients.All(client => movers.All(mover => Copy(client, mover) != null)));
+        lab.Frames(100);
+
+        // The frames, counted from the start of the run, on which each peer was sent poses.
+        var heard = new Dictionary<int, List<int>>();
+        var frame = 0;
+        network.Overhear = (peer, packet) =>
+        {
+            if (!CarriesPoses(packet)) return;
+            var frames = heard.TryGetValue(peer, out var list) ? list : heard[peer] = [];
+            if (frames.LastOrDefault(-1) != frame) frames.Add(frame);
+        };
+
+        for (; frame < 150; frame++)
+        {
+            foreach (var mover in movers) mover.Transform.Position += new Vector3(0.05f, 0, 0.02f);
+            lab.Frames();
+        }
+
+        var running = heard.Values.Select(frames => frames.ToList()).ToList();
+        for (; frame < 300; frame++) lab.Frames();
+
+        Assert.Equal(clients.Count, running.Count);
+        Assert.All(running, frames =>
+        {
+            Assert.InRange(frames.Count, 29, 31);
+            Assert.All(frames.Zip(frames.Skip(1), (first, next) => next - first), gap => Assert.Equal(5, gap));
+        });
+        foreach (var client in clients)
+        {
+            foreach (var mover in movers)
+            {
+                Assert.Equal(0, Vector3.Distance(mover.Transform.Position, Copy(client, mover)!.Transform.Position), tolerance: 0.02);
+            }
+        }
+    }
+
+    /// <summary>A packet is a batch of messages, each behind its length and each opening with what it is.</summary>
+    static bool CarriesPoses(byte[] packet)
+    {
+        var reader = new NetReader(packet);
+        while (reader.Remaining > 0)
+        {
+            if (reader.ReadBytes(reader.ReadCount() ?? 0).Span is [(byte)Envelope.Poses, ..]) return true;
+        }
+
+        return false;
+    }
 }
