@@ -65,20 +65,19 @@ public sealed class GraphicsTests : IDisposable
     }
 
     // The share is the object's radius against half the picture's height: the creature the camera follows has about 1, and
-    // takes the middle mesh at the lowest quality. The far mesh has no armour studs, so a creature that still shows them
-    // keeps the middle one.
+    // takes the middle mesh at the lowest quality.
     [Theory]
     [InlineData(QualityLevel.Low, 1.3f, false, MeshStep.Near)]
     [InlineData(QualityLevel.Low, 1.0f, false, MeshStep.Middle)]
     [InlineData(QualityLevel.Low, 0.6f, false, MeshStep.Middle)]
-    [InlineData(QualityLevel.Low, 0.45f, false, MeshStep.Middle)]
+    [InlineData(QualityLevel.Low, 0.45f, false, MeshStep.Far)]
     [InlineData(QualityLevel.Low, 0.35f, false, MeshStep.Far)]
     [InlineData(QualityLevel.Low, 0.25f, false, MeshStep.Distant)]
     [InlineData(QualityLevel.Low, 1.3f, true, MeshStep.Far)]
     [InlineData(QualityLevel.Low, 0.35f, true, MeshStep.Distant)]
     [InlineData(QualityLevel.Medium, 0.6f, false, MeshStep.Near)]
-    [InlineData(QualityLevel.Medium, 0.3f, false, MeshStep.Middle)]
-    [InlineData(QualityLevel.Medium, 0.2f, false, MeshStep.Far)]
+    [InlineData(QualityLevel.Medium, 0.35f, false, MeshStep.Middle)]
+    [InlineData(QualityLevel.Medium, 0.25f, false, MeshStep.Far)]
     [InlineData(QualityLevel.Medium, 0.1f, false, MeshStep.Distant)]
     [InlineData(QualityLevel.Medium, 0.3f, true, MeshStep.Far)]
     [InlineData(QualityLevel.High, 0.4f, false, MeshStep.Near)]
