@@ -11,8 +11,8 @@ sealed partial class Sculptor
     const float FrillSpan = 112 * Maths.ToRadians;
 
     /// <summary>
-    /// The fewest sides and rings a stud can have: four faces rising to a point, or to a ridge and down again where both its
-    /// ends are points.
+    /// The fewest sides and rings a stud can have: four faces rising to a point, or, where both its ends are points, eight
+    /// out to a girdle and back.
     /// </summary>
     static (int Sides, int Rings) StudOf(OrnamentShape shape) => (4, shape is OrnamentShape.Knob or OrnamentShape.Rod ? 3 : 2);
 
