@@ -92,6 +92,27 @@ public sealed class GraphicsTests : IDisposable
     }
 
     [Fact]
+    public void A_built_mesh_leaves_out_the_triangles_of_a_ring_that_closes_to_a_point_but_not_a_picture_placed_by_its_shader()
+    {
+        var builder = new MeshBuilder();
+        // A cone: three corners round its foot and three alike at its tip, so one of each side's two triangles is a line.
+        builder.Sheet(
+            3, 2, (side, ring) => new Vertex(ring == 1 ? Vector3.UnitY : new Vector3(side - 1, 0, side % 2)), closed: true);
+        // All four corners of a far tree's picture stand at its root; the shader spreads them by their texture places.
+        var root = builder.Vertices.Count;
+        foreach (var uv in new Vector2[] { new(0, 1), new(0, 0), new(1, 0), new(1, 1) })
+        {
+            builder.Add(new Vertex(Vector3.Zero, Uv: uv));
+        }
+        builder.Quad(root, root + 1, root + 2, root + 3);
+
+        var mesh = builder.Build();
+
+        Assert.Equal(3 + 2, mesh.TriangleCount);
+        Assert.Equal([root, root + 1, root + 2, root, root + 2, root + 3], mesh.Indices[^6..].ToArray());
+    }
+
+    [Fact]
     public void Reordering_a_mesh_highest_first_keeps_every_triangle_and_the_way_it_faces()
     {
         var builder = new MeshBuilder();
