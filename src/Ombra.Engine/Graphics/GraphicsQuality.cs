@@ -78,8 +78,8 @@ public sealed class GraphicsQuality
     public float MiddleMeshBelow { get; set; }
 
     /// <summary>
-    /// Below this radius, as a share of half the picture's height, an object takes its far mesh, and its shadow the distant one:
-    /// about 135 pixels in radius at low and 110 at medium, where a creature's far mesh still shows the studs along an armoured back.
+    /// Below this radius, as a share of half the picture's height, an object takes its far mesh, and its shadow the distant
+    /// one: about 135 pixels in radius at low and 110 at medium, where the far mesh still shows an armoured back's studs.
     /// </summary>
     public float FarMeshBelow { get; set; }
 

@@ -64,8 +64,11 @@ sealed partial class Sculptor
     int EvenCount(int atFullDetail, int least = 4) =>
         Math.Max(least / 2, (int)MathF.Round(atFullDetail / 2 * _detail)) * 2;
 
-    void Add(Spike spike, int sides, int rings, Func<Vector3, float, Vertex> paint) =>
-        spike.AddTo(_mesh, EvenCount(sides), Count(rings, spike.Shape == OrnamentShape.Horn || rings == 2 ? 2 : rings < 8 ? 3 : 4), paint);
+    void Add(Spike spike, int sides, int rings, Func<Vector3, float, Vertex> paint)
+    {
+        var least = spike.Shape == OrnamentShape.Horn || rings == 2 ? 2 : rings < 8 ? 3 : 4;
+        spike.AddTo(_mesh, EvenCount(sides), Count(rings, least), paint);
+    }
 
     /// <summary>Darkens each vertex by how much of its sky the trunk and the thighs hide.</summary>
     MeshData Finish()
