@@ -30,8 +30,8 @@ public sealed class GraphicsQuality
             };
             (FarMeshBelow, DistantMeshBelow, ShadowlessBelow, CreatureDetail) = value switch
             {
-                QualityLevel.Low => (0.42f, 0.3f, 0.02f, 0.45f),
-                QualityLevel.Medium => (0.22f, 0.14f, 0.012f, 0.7f),
+                QualityLevel.Low => (0.5f, 0.3f, 0.02f, 0.45f),
+                QualityLevel.Medium => (0.3f, 0.14f, 0.012f, 0.7f),
                 _ => (0.12f, 0.03f, 0.006f, 1f),
             };
             (MiddleMeshBelow, CreatureMiddleDetail) = value switch
@@ -78,7 +78,8 @@ public sealed class GraphicsQuality
     public float MiddleMeshBelow { get; set; }
 
     /// <summary>
-    /// Below this radius, as a share of half the picture's height, an object takes its far mesh, and its shadow the distant one.
+    /// Below this radius, as a share of half the picture's height, an object takes its far mesh, and its shadow the distant
+    /// one: about 135 pixels in radius at low and 110 at medium, where the far mesh still shows an armoured back's studs.
     /// </summary>
     public float FarMeshBelow { get; set; }
 

@@ -55,7 +55,11 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>Makes the mesh. A vertex without a normal gets the average of the triangles around it.</summary>
+    /// <summary>
+    /// Makes the mesh. A vertex without a normal gets the average of the triangles around it. A triangle with two corners
+    /// alike in every way is left out: a ring that closes to a point, at the tip of a stick or a spike, makes one a side,
+    /// and though no shader can draw a pixel of it, a software driver sets each one up.
+    /// </summary>
     public MeshData Build()
     {
         var vertices = Vertices.ToArray();
@@ -73,6 +77,14 @@ public sealed class MeshBuilder
             vertices[i].Normal = sums[i].LengthSquared() > 0 ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
         }
 
-        return new MeshData(vertices, [.. Indices]);
+        // Compared as they were added, before their normals: no shader places a corner by its normal.
+        var drawn = new List<int>(Indices.Count);
+        for (var i = 0; i < Indices.Count; i += 3)
+        {
+            var (a, b, c) = (Indices[i], Indices[i + 1], Indices[i + 2]);
+            if (Vertices[a] != Vertices[b] && Vertices[b] != Vertices[c] && Vertices[c] != Vertices[a]) drawn.AddRange([a, b, c]);
+        }
+
+        return new MeshData(vertices, [.. drawn]);
     }
 }

@@ -38,7 +38,53 @@ public sealed class CreatureLookTests
                 Assert.DoesNotContain(
                     mesh.Vertices.ToArray(), vertex => MathF.Abs(Vector4.Sum(vertex.Bones.Shares) - 1) > 0.001f);
             });
+
+            // A triangle with two corners in one place on the same bones never shows, but the driver still sets it up.
+            Assert.All([renderer.Mesh, middle, renderer.FarMesh, renderer.DistantMesh], mesh =>
+            {
+                var (vertices, indices) = (mesh.Vertices.ToArray(), mesh.Indices.ToArray());
+                Assert.DoesNotContain(indices.Chunk(3), triangle => Enumerable.Range(0, 3).Any(corner =>
+                    vertices[triangle[corner]] is var a && vertices[triangle[(corner + 1) % 3]] is var b
+                    && a.Position == b.Position && a.Bones == b.Bones));
+            });
         });
+    }
+
+    // Seen from the side, the top of the far mesh follows the middle one's along the whole body, studs and all: without
+    // them an armoured back, which takes the far mesh from about a hundred pixels long, would turn smooth.
+    [Theory]
+    [InlineData("ankylosaurus")]
+    [InlineData("sarcosuchus")]
+    public void The_far_mesh_keeps_the_outline_of_an_armoured_back(string race)
+    {
+        using var peer = new TestRuntime();
+        var species = GameResources.CharacterAssets.Single(asset => asset.race == race);
+        var renderer = new CreatureModel(new SceneObject("Model"), species, quality: QualityLevel.Low).Renderer;
+        var bounds = renderer.MiddleMesh!.Bounds;
+
+        var (middle, far) = (TopAlong(renderer.MiddleMesh), TopAlong(renderer.FarMesh!));
+        for (var slice = 0; slice < middle.Length; slice++)
+        {
+            // Along a long snout the far mesh's rings may skip a slice.
+            if (far[slice] == float.NegativeInfinity) continue;
+            Assert.True(
+                middle[slice] - far[slice] < bounds.Size.Z * 0.025f,
+                $"{race}: the far mesh is {middle[slice] - far[slice]:F2} m lower in slice {slice}");
+        }
+
+        // The highest point of each of forty slices along the body, at rest.
+        float[] TopAlong(MeshData mesh)
+        {
+            var top = new float[40];
+            Array.Fill(top, float.NegativeInfinity);
+            foreach (var vertex in mesh.Vertices)
+            {
+                var slice = Math.Clamp((int)((vertex.Position.Z - bounds.Min.Z) / bounds.Size.Z * top.Length), 0, top.Length - 1);
+                top[slice] = MathF.Max(top[slice], vertex.Position.Y);
+            }
+
+            return top;
+        }
     }
 
     [Fact]

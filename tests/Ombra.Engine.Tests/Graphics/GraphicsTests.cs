@@ -65,20 +65,19 @@ public sealed class GraphicsTests : IDisposable
     }
 
     // The share is the object's radius against half the picture's height: the creature the camera follows has about 1, and
-    // takes the middle mesh at the lowest quality. The far mesh has no armour studs, so a creature that still shows them
-    // keeps the middle one.
+    // takes the middle mesh at the lowest quality.
     [Theory]
     [InlineData(QualityLevel.Low, 1.3f, false, MeshStep.Near)]
     [InlineData(QualityLevel.Low, 1.0f, false, MeshStep.Middle)]
     [InlineData(QualityLevel.Low, 0.6f, false, MeshStep.Middle)]
-    [InlineData(QualityLevel.Low, 0.45f, false, MeshStep.Middle)]
+    [InlineData(QualityLevel.Low, 0.45f, false, MeshStep.Far)]
     [InlineData(QualityLevel.Low, 0.35f, false, MeshStep.Far)]
     [InlineData(QualityLevel.Low, 0.25f, false, MeshStep.Distant)]
     [InlineData(QualityLevel.Low, 1.3f, true, MeshStep.Far)]
     [InlineData(QualityLevel.Low, 0.35f, true, MeshStep.Distant)]
     [InlineData(QualityLevel.Medium, 0.6f, false, MeshStep.Near)]
-    [InlineData(QualityLevel.Medium, 0.3f, false, MeshStep.Middle)]
-    [InlineData(QualityLevel.Medium, 0.2f, false, MeshStep.Far)]
+    [InlineData(QualityLevel.Medium, 0.35f, false, MeshStep.Middle)]
+    [InlineData(QualityLevel.Medium, 0.25f, false, MeshStep.Far)]
     [InlineData(QualityLevel.Medium, 0.1f, false, MeshStep.Distant)]
     [InlineData(QualityLevel.Medium, 0.3f, true, MeshStep.Far)]
     [InlineData(QualityLevel.High, 0.4f, false, MeshStep.Near)]
@@ -90,6 +89,27 @@ public sealed class GraphicsTests : IDisposable
         var steps = MeshSteps.Of(new GraphicsQuality { Level = level }, HalfHeight);
 
         Assert.Equal(step, steps.For(share * HalfHeight * 20, 20, shadow));
+    }
+
+    [Fact]
+    public void A_built_mesh_leaves_out_the_triangles_of_a_ring_that_closes_to_a_point_but_not_a_picture_placed_by_its_shader()
+    {
+        var builder = new MeshBuilder();
+        // A cone: three corners round its foot and three alike at its tip, so one of each side's two triangles is a line.
+        builder.Sheet(
+            3, 2, (side, ring) => new Vertex(ring == 1 ? Vector3.UnitY : new Vector3(side - 1, 0, side % 2)), closed: true);
+        // All four corners of a far tree's picture stand at its root; the shader spreads them by their texture places.
+        var root = builder.Vertices.Count;
+        foreach (var uv in new Vector2[] { new(0, 1), new(0, 0), new(1, 0), new(1, 1) })
+        {
+            builder.Add(new Vertex(Vector3.Zero, Uv: uv));
+        }
+        builder.Quad(root, root + 1, root + 2, root + 3);
+
+        var mesh = builder.Build();
+
+        Assert.Equal(3 + 2, mesh.TriangleCount);
+        Assert.Equal([root, root + 1, root + 2, root, root + 2, root + 3], mesh.Indices[^6..].ToArray());
     }
 
     [Fact]

@@ -10,6 +10,12 @@ sealed partial class Sculptor
 
     const float FrillSpan = 112 * Maths.ToRadians;
 
+    /// <summary>
+    /// The fewest sides and rings a stud can have: four faces rising to a point, or, where both its ends are points, eight
+    /// out to a girdle and back.
+    /// </summary>
+    static (int Sides, int Rings) StudOf(OrnamentShape shape) => (4, shape is OrnamentShape.Knob or OrnamentShape.Rod ? 3 : 2);
+
     void AddOrnament(Ornament ornament)
     {
         var grown = ornament.Inborn ? 1 : 1 - _youth * (ornament.Shape == OrnamentShape.Tube ? 0.4f : 0.55f);
@@ -21,7 +27,11 @@ sealed partial class Sculptor
             size *= MathF.Sqrt(2 * MathF.Max(ornament.Radius.X, ornament.Radius.Y) / ornament.To.Length());
         }
 
-        if (IsCoarse && size < Noticeable * (ornament.Count > 2 ? 1 : 0.5f)) return;
+        if (IsCoarse && size < Noticeable * (ornament.Count > 2 ? 1 : 0.5f))
+        {
+            if (RoughensTheOutline(ornament)) AddRow(ornament, grown, StudOf(ornament.Shape));
+            return;
+        }
 
         var isRound = ornament.Shape is OrnamentShape.Knob or OrnamentShape.Dome;
         var fineness = size < Noticeable && ornament.Count > 1 ? (6, 4) : isRound ? (18, 12) : (12, 10);
@@ -47,6 +57,14 @@ sealed partial class Sculptor
                     .Thin(Sheerness(ornament, share)));
         }
     }
+
+    /// <summary>
+    /// A row of small studs along a back that is seen whole, as an armoured one is, still breaks its outline, so the far mesh
+    /// keeps each as a point. A speck or a shadow does without them.
+    /// </summary>
+    bool RoughensTheOutline(Ornament ornament) =>
+        _leastRings == 1 && ornament is { Count: > 2, Head: null, Shape: not (OrnamentShape.Sail or OrnamentShape.Frill) }
+        && !IsPlumage(ornament);
 
     static bool IsPlumage(Ornament ornament) => ornament is { Shape: OrnamentShape.Plate, Tissue: Tissue.Hide };
 

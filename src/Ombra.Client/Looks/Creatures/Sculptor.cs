@@ -64,8 +64,11 @@ sealed partial class Sculptor
     int EvenCount(int atFullDetail, int least = 4) =>
         Math.Max(least / 2, (int)MathF.Round(atFullDetail / 2 * _detail)) * 2;
 
-    void Add(Spike spike, int sides, int rings, Func<Vector3, float, Vertex> paint) =>
-        spike.AddTo(_mesh, EvenCount(sides), Count(rings, spike.Shape == OrnamentShape.Horn ? 2 : rings < 8 ? 3 : 4), paint);
+    void Add(Spike spike, int sides, int rings, Func<Vector3, float, Vertex> paint)
+    {
+        var least = spike.Shape == OrnamentShape.Horn || rings == 2 ? 2 : rings < 8 ? 3 : 4;
+        spike.AddTo(_mesh, EvenCount(sides), Count(rings, least), paint);
+    }
 
     /// <summary>Darkens each vertex by how much of its sky the trunk and the thighs hide.</summary>
     MeshData Finish()
@@ -91,8 +94,28 @@ sealed partial class Sculptor
             vertex = vertex.Shaded(MathF.Min(hidden * 0.55f, 0.6f));
         }
 
-        return new MeshData(vertices, built.Indices.ToArray());
+        return new MeshData(vertices, Drawn(vertices, built.Indices));
     }
+
+    /// <summary>
+    /// Leaves out the triangles with two corners in one place: a ring that closes to a point, at the tip of a claw, a tooth or
+    /// a horn, makes one for each side. They show nothing however the bones bend, but a software driver sets each one up.
+    /// </summary>
+    static int[] Drawn(Vertex[] vertices, ReadOnlySpan<int> indices)
+    {
+        var drawn = new List<int>(indices.Length);
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+            if (SameCorner(a, b) || SameCorner(b, c) || SameCorner(c, a)) continue;
+            drawn.AddRange(indices[i..(i + 3)]);
+        }
+
+        return [.. drawn];
+    }
+
+    /// <summary>Where a skinned draw puts a corner depends on its place at rest and its bones alone.</summary>
+    static bool SameCorner(Vertex a, Vertex b) => a.Position == b.Position && a.Bones == b.Bones;
 
     static float Bell(float distance, float width) => MathF.Exp(-distance * distance / (width * width));
 
