@@ -63,7 +63,9 @@ public sealed class SpatialHash<T> where T : Component
     {
         var cell = Column.Of(item.Transform.Position);
         if (_filedUnder.TryGetValue(item, out var old) && old.Cell == cell) return;
-        Remove(item);
+
+        // A part left empty for a moment keeps its hash, which is made only for a part's first item.
+        Unfile(item, dropsEmptyPart: false);
         File(item, cell, _partOf?.Invoke(item));
     }
 
@@ -73,10 +75,12 @@ public sealed class SpatialHash<T> where T : Component
         if (_filedUnder.ContainsKey(item)) Add(item);
     }
 
-    public void Remove(T item)
+    public void Remove(T item) => Unfile(item, dropsEmptyPart: true);
+
+    void Unfile(T item, bool dropsEmptyPart)
     {
         if (!_filedUnder.Remove(item, out var filed)) return;
-        LeavePart(item, filed.Part);
+        LeavePart(item, filed.Part, dropsEmptyPart);
         var items = _cells[filed.Cell];
         items.Remove(item);
         if (items.Count > 0) return;
@@ -94,7 +98,7 @@ public sealed class SpatialHash<T> where T : Component
         if (!_filedUnder.TryGetValue(item, out var filed)) return;
         var part = _partOf?.Invoke(item);
         if (part == filed.Part) return;
-        LeavePart(item, filed.Part);
+        LeavePart(item, filed.Part, dropsEmpty: true);
         JoinPart(item, filed.Cell, part);
         _filedUnder[item] = (filed.Cell, part);
     }
@@ -119,11 +123,11 @@ public sealed class SpatialHash<T> where T : Component
         items.File(item, cell, null);
     }
 
-    void LeavePart(T item, string? part)
+    void LeavePart(T item, string? part, bool dropsEmpty)
     {
         if (part == null || !_parts.TryGetValue(part, out var items)) return;
         items.Remove(item);
-        if (items.Count == 0) _parts.Remove(part);
+        if (dropsEmpty && items.Count == 0) _parts.Remove(part);
     }
 
     /// <summary>At most <paramref name="count"/> wanted items within the distance, nearest first.</summary>
