@@ -187,5 +187,14 @@ public sealed class TeamTests : IDisposable
         Assert.Equal(leaderFirst.Select(peer => peer.OnServer), ROLE.GetTeamPlayers(leader.roleid));
         Assert.All(leaderFirst,
             peer => Assert.Equal((leader.roleid, leader.userid), (peer.Creature.team_id, peer.Creature.team_leader)));
+
+        // A look among the team's own members, as a wild creature's for its team mates, finds them all, as a look at
+        // everyone does.
+        using var ofTeam = ROLE.GetNearestOfTeam(leader.roleid, leader.Transform.Position, 10, float.MaxValue, null, Stranger);
+        using var ofAll = ROLE.GetNearestCharacters(leader.Transform.Position, 10, float.MaxValue, null, null, Stranger);
+        Assert.Equal(leaderFirst.Select(peer => peer.OnServer).ToHashSet(), ofTeam.ToHashSet());
+        Assert.Equal(ofAll, ofTeam);
+
+        bool Stranger(Character other) => !leader.isTargetTeam(other);
     }
 }

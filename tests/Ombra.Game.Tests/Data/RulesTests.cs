@@ -162,5 +162,62 @@ public sealed class RulesTests : IDisposable
         }
     }
 
-    sealed class Marker : Component;
+    [Fact]
+    public void A_search_of_one_parts_items_finds_what_the_whole_search_finds_through_moves_ties_and_changes_of_part()
+    {
+        var (hash, all) = (new SpatialHash<Marker>(marker => marker.Part), new List<Marker>());
+        string?[] parts = ["a", "b", "c", "d", null];
+        for (var i = 0; i < 400; i++)
+        {
+            all.Add(new SceneObject("marker").Add<Marker>());
+            (all[i].Part, all[i].Transform.Position) = (parts[i % parts.Length], Dice.InsideUnitSphere() * 600);
+            hash.Add(all[i]);
+        }
+
+        // Every fourth runs far from the column it is filed under, where a search that chose its columns by the part's
+        // items alone would find it and the whole search would not. Some then stand exactly where another of their part
+        // stands, filed after it, so that the two tie from anywhere; the first leaves its part and comes back, which puts
+        // it after the other among the part's own. Others, some of those that ran among them, change part.
+        for (var i = 0; i < all.Count; i += 4) all[i].Transform.Position += new Vector3(100, 0, -20);
+        for (var i = 1; i < 60; i += 4)
+        {
+            all[i + parts.Length].Transform.Position = all[i].Transform.Position;
+            hash.Update(all[i + parts.Length]);
+            (all[i].Part, var part) = (null, all[i].Part);
+            hash.Repart(all[i]);
+            all[i].Part = part;
+            hash.Repart(all[i]);
+        }
+
+        for (var i = 0; i < all.Count; i += 7)
+        {
+            all[i].Part = parts[(i / 7) % parts.Length];
+            hash.Repart(all[i]);
+        }
+
+        foreach (var marker in all.Where((_, i) => i % 9 == 3)) hash.Remove(marker);
+        foreach (var marker in all.Where((_, i) => i % 11 == 5)) marker.Object.Destroy();
+        _peer.Frames();
+
+        foreach (var range in (float[])[20, 60, 150, 5000, float.MaxValue])
+        {
+            foreach (var from in all.Where((_, i) => i % 4 < 2 || i % 7 == 0).Select(marker => marker.Transform.Position))
+            {
+                foreach (var part in (string[])["a", "c", "e"])
+                {
+                    using var whole = hash.Nearest(from, 7, range, part, Wanted);
+                    using var ofPart = hash.NearestOfPart(part, from, 7, range, part, Wanted);
+                    Assert.Equal(whole, ofPart);
+                }
+            }
+        }
+
+        // Not every one of the part: the test may leave out more.
+        bool Wanted(Marker marker, string part) => marker.Part == part && all.IndexOf(marker) % 3 != 1;
+    }
+
+    sealed class Marker : Component
+    {
+        public string? Part { get; set; }
+    }
 }

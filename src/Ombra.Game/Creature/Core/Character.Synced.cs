@@ -104,7 +104,18 @@ public sealed partial class Character
     [Synced] public partial string mateName { get; set; } = "";
 
     /// <summary>The leader's role id; empty without a team.</summary>
-    [Synced] public partial string team_id { get; set; } = "";
+    public string team_id
+    {
+        get => teamSynced;
+        set
+        {
+            teamSynced = value;
+            ChangedTeam();
+        }
+    }
+
+    // The hook runs only where a change is received; a change made here goes through the setter above.
+    [Synced(OnChange = nameof(ChangedTeam))] partial string teamSynced { get; set; } = "";
 
     /// <summary>The leader's user id.</summary>
     [Synced] public partial int team_leader { get; set; }

@@ -22,6 +22,9 @@ public sealed partial class Character
 
     public void OnLeaveTeam() => CmdLeaveTeam();
 
+    /// <summary>The registry files each creature with its team too, so that a look for team mates reads them alone.</summary>
+    void ChangedTeam() => ROLE.SpatialRepart(this);
+
     public void ServInviteTeam(string target)
     {
         if (ROLE.GetId(target) is not { team_id: "", Owner: not null } guest || guest == this || guest.type != type) return;

@@ -47,6 +47,9 @@ public static class ROLE
 
     public static void SpatialRemove(Character creature) => Live.Places.Remove(creature);
 
+    /// <summary>Must follow a change to a creature's team.</summary>
+    public static void SpatialRepart(Character creature) => Live.Places.Repart(creature);
+
     public static Character? GetId(string? roleid) =>
         string.IsNullOrEmpty(roleid) ? null : Live.Roleids.Get(roleid);
 
@@ -117,6 +120,16 @@ public static class ROLE
             position, count, maxDistance, (Self: excludeSelf, State: state, Excludes: excludes),
             static (other, exclude) => other.roleid != exclude.Self && !exclude.Excludes(other, exclude.State));
 
+    /// <summary>
+    /// What <see cref="GetNearestCharacters(Vector3, int, float, string?, ICollection{string}?, Func{Character, bool}?)"/>
+    /// finds when <paramref name="excludeCondition"/> leaves out everyone outside the team, looking at its members alone.
+    /// </summary>
+    public static Nearby<Character> GetNearestOfTeam(
+        string teamId, Vector3 position, int count, float maxDistance, string? excludeSelf, Func<Character, bool> excludeCondition) =>
+        Live.Places.NearestOfPart(
+            teamId, position, count, maxDistance, (Self: excludeSelf, Excludes: excludeCondition),
+            static (other, exclude) => other.roleid != exclude.Self && !exclude.Excludes(other));
+
     /// <summary>How far the nearest player other than the one named lies within the distance; infinity when none does.</summary>
     public static float DistanceToNearestPlayer(Vector3 position, float maxDistance, string? excludeSelf) =>
         Live.Places.DistanceToNearest(
@@ -132,7 +145,7 @@ public static class ROLE
         public readonly List<Character> All = [];
         public readonly IdIndex<string> Roleids = new(static creature => creature.roleid);
         public readonly IdIndex<int> Userids = new(static creature => creature.userid);
-        public readonly SpatialHash<Character> Places = new();
+        public readonly SpatialHash<Character> Places = new(static creature => creature.team_id is { Length: > 0 } team ? team : null);
 
         public int IndexOf(Character creature) => References.IndexOf<Character>(CollectionsMarshal.AsSpan(All), creature);
 

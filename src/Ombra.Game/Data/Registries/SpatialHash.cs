@@ -29,7 +29,17 @@ public sealed class SpatialHash<T> where T : Component
     /// </summary>
     readonly ulong[] _occupied = new ulong[MarkedSide * MarkedSide / 64];
 
-    readonly Dictionary<T, Column> _filedUnder = [];
+    /// <summary>
+    /// The part, such as a team, that an item belongs to, or null for none. Each part's items are filed again in a hash of
+    /// their own, under the same columns as here, so that a search for one part's items reads theirs alone.
+    /// </summary>
+    readonly Func<T, string?>? _partOf;
+
+    /// <summary>Where each item is filed, and the part it was filed with.</summary>
+    readonly Dictionary<T, (Column Cell, string? Part)> _filedUnder = [];
+
+    /// <summary>The hash of each part's items; one is made with its first item and let go with its last.</summary>
+    readonly Dictionary<string, SpatialHash<T>> _parts = [];
 
     /// <summary>Buffers of searches that have ended. Searches nest, so each running one holds a buffer of its own.</summary>
     readonly Stack<List<(float Distance, T Item)>> _spare = [];
@@ -40,18 +50,23 @@ public sealed class SpatialHash<T> where T : Component
     /// </summary>
     readonly Stack<List<T>> _emptied = [];
 
+    public SpatialHash()
+    {
+    }
+
+    /// <param name="partOf">The part that an item belongs to, or null for none.</param>
+    public SpatialHash(Func<T, string?> partOf) => _partOf = partOf;
+
+    public int Count => _filedUnder.Count;
+
     public void Add(T item)
     {
         var cell = Column.Of(item.Transform.Position);
-        if (_filedUnder.TryGetValue(item, out var old) && old == cell) return;
-        Remove(item);
-        _filedUnder[item] = cell;
-        if (!_cells.TryGetValue(cell, out var items))
-        {
-            _cells[cell] = items = _emptied.TryPop(out var emptied) ? emptied : [];
-            Mark(cell, items);
-        }
-        items.Add(item);
+        if (_filedUnder.TryGetValue(item, out var old) && old.Cell == cell) return;
+
+        // A part left empty for a moment keeps its hash, which is made only for a part's first item.
+        Unfile(item, dropsEmptyPart: false);
+        File(item, cell, _partOf?.Invoke(item));
     }
 
     /// <summary>Files the item under its present cell, unless it was never added.</summary>
@@ -60,15 +75,59 @@ public sealed class SpatialHash<T> where T : Component
         if (_filedUnder.ContainsKey(item)) Add(item);
     }
 
-    public void Remove(T item)
+    public void Remove(T item) => Unfile(item, dropsEmptyPart: true);
+
+    void Unfile(T item, bool dropsEmptyPart)
     {
-        if (!_filedUnder.Remove(item, out var cell)) return;
-        var items = _cells[cell];
+        if (!_filedUnder.Remove(item, out var filed)) return;
+        LeavePart(item, filed.Part, dropsEmptyPart);
+        var items = _cells[filed.Cell];
         items.Remove(item);
         if (items.Count > 0) return;
-        _cells.Remove(cell);
-        Mark(cell, null);
+        _cells.Remove(filed.Cell);
+        Mark(filed.Cell, null);
         _emptied.Push(items);
+    }
+
+    /// <summary>
+    /// Must follow any change to the part that a filed item belongs to. It stays under the column it is filed under, and in
+    /// its place there, so that a search finds the same things in the same order as before.
+    /// </summary>
+    public void Repart(T item)
+    {
+        if (!_filedUnder.TryGetValue(item, out var filed)) return;
+        var part = _partOf?.Invoke(item);
+        if (part == filed.Part) return;
+        LeavePart(item, filed.Part, dropsEmpty: true);
+        JoinPart(item, filed.Cell, part);
+        _filedUnder[item] = (filed.Cell, part);
+    }
+
+    void File(T item, Column cell, string? part)
+    {
+        _filedUnder[item] = (cell, part);
+        if (!_cells.TryGetValue(cell, out var items))
+        {
+            _cells[cell] = items = _emptied.TryPop(out var emptied) ? emptied : [];
+            Mark(cell, items);
+        }
+
+        items.Add(item);
+        JoinPart(item, cell, part);
+    }
+
+    void JoinPart(T item, Column cell, string? part)
+    {
+        if (part == null) return;
+        if (!_parts.TryGetValue(part, out var items)) _parts[part] = items = new SpatialHash<T>();
+        items.File(item, cell, null);
+    }
+
+    void LeavePart(T item, string? part, bool dropsEmpty)
+    {
+        if (part == null || !_parts.TryGetValue(part, out var items)) return;
+        items.Remove(item);
+        if (dropsEmpty && items.Count == 0) _parts.Remove(part);
     }
 
     /// <summary>At most <paramref name="count"/> wanted items within the distance, nearest first.</summary>
@@ -83,8 +142,8 @@ public sealed class SpatialHash<T> where T : Component
         Vector3 position, int count, float maxDistance, TState state, Func<T, TState, bool> wanted)
     {
         var found = _spare.TryPop(out var spare) ? spare : [];
-        Gather(found, position, maxDistance);
-        found.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        Gather(found, position, maxDistance, ScansEverything(maxDistance));
+        found.Sort(ByDistance);
 
         // The test may search again, which takes another buffer, so this one can be kept in place.
         var kept = 0;
@@ -98,13 +157,45 @@ public sealed class SpatialHash<T> where T : Component
     }
 
     /// <summary>
+    /// What <see cref="Nearest{TState}"/> finds, for a test that only items of <paramref name="part"/> pass, read from that
+    /// part's items alone: over the same columns, at the same distances, so the same ones are wanted. The sort may put two
+    /// at the same distance either way round, depending on everything else it is given; so where two of those wanted, up to
+    /// the first one past the count, lie at the same distance, the whole search is made instead.
+    /// </summary>
+    public Nearby<T> NearestOfPart<TState>(
+        string part, Vector3 position, int count, float maxDistance, TState state, Func<T, TState, bool> wanted)
+    {
+        var found = _spare.TryPop(out var spare) ? spare : [];
+        if (_parts.GetValueOrDefault(part) is not { } items) return new Nearby<T>(found, this);
+        items.Gather(found, position, maxDistance, everywhere: ScansEverything(maxDistance));
+        found.Sort(ByDistance);
+
+        var kept = 0;
+        for (var i = 0; i < found.Count && kept <= count; i++)
+        {
+            if (wanted(found[i].Item, state)) found[kept++] = found[i];
+        }
+
+        for (var i = 1; i < kept; i++)
+        {
+            if (found[i].Distance != found[i - 1].Distance) continue;
+            Return(found);
+            return Nearest(position, count, maxDistance, state, wanted);
+        }
+
+        kept = Math.Min(kept, count);
+        found.RemoveRange(kept, found.Count - kept);
+        return new Nearby<T>(found, this);
+    }
+
+    /// <summary>
     /// How far the nearest wanted item lies within the distance; infinity when none does. It sorts nothing, so it costs
     /// less than <see cref="Nearest{TState}"/> for one.
     /// </summary>
     public float DistanceToNearest<TState>(Vector3 position, float maxDistance, TState state, Func<T, TState, bool> wanted)
     {
         var found = _spare.TryPop(out var spare) ? spare : [];
-        Gather(found, position, maxDistance);
+        Gather(found, position, maxDistance, ScansEverything(maxDistance));
         var nearest = float.PositiveInfinity;
         foreach (var (distance, item) in found)
         {
@@ -119,7 +210,7 @@ public sealed class SpatialHash<T> where T : Component
     public void ForEachWithin<TState>(Vector3 position, float maxDistance, TState state, Action<T, TState> visit)
     {
         var found = _spare.TryPop(out var spare) ? spare : [];
-        Gather(found, position, maxDistance);
+        Gather(found, position, maxDistance, ScansEverything(maxDistance));
         foreach (var (_, item) in found) visit(item, state);
         Return(found);
     }
@@ -132,15 +223,20 @@ public sealed class SpatialHash<T> where T : Component
         _spare.Push(found);
     }
 
-    void Gather(List<(float Distance, T Item)> found, Vector3 position, float maxDistance)
+    static readonly Comparison<(float Distance, T Item)> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    /// <summary>Whether a search that far reads every column rather than the square about it, which would hold more.</summary>
+    bool ScansEverything(float maxDistance) => MathF.Pow(2 * (maxDistance + Slack) / Column.Size + 1, 2) > _cells.Count;
+
+    void Gather(List<(float Distance, T Item)> found, Vector3 position, float maxDistance, bool everywhere)
     {
-        var reach = maxDistance + Slack;
-        if (MathF.Pow(2 * reach / Column.Size + 1, 2) > _cells.Count)
+        if (everywhere)
         {
             foreach (var items in _cells.Values) GatherFrom(found, items, position, maxDistance);
             return;
         }
 
+        var reach = maxDistance + Slack;
         var (low, high) = (Column.Of(position - new Vector3(reach)), Column.Of(position + new Vector3(reach)));
         for (var x = low.X; x <= high.X; x++)
         {

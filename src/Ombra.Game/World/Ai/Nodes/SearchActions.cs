@@ -105,7 +105,12 @@ sealed class SeeTeamAction : Node
         team.Clear();
         team.Add(Agent.roleid);
         var here = Agent.Transform.Position;
-        using var near = ROLE.GetNearestCharacters(here, Max.Value, Range.Value, Agent.roleid, null, _isStranger);
+
+        // Without a master, its team mates are those that share its team, so only they need be looked at; a creature of no
+        // team has none.
+        using var near = Agent is { masterId: "", team_id: { } teamId }
+            ? ROLE.GetNearestOfTeam(teamId, here, Max.Value, Range.Value, Agent.roleid, _isStranger)
+            : ROLE.GetNearestCharacters(here, Max.Value, Range.Value, Agent.roleid, null, _isStranger);
         foreach (var member in near)
         {
             if (Agent.isTargetLeader(member)) Leader.Value = member;
