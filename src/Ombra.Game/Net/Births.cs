@@ -3,16 +3,16 @@ using System.Diagnostics;
 namespace Ombra.Game.Net;
 
 /// <summary>
-/// The room's creatures yet to be made, made once the frame's messages are in, before its steps, a few a frame. A birth costs as much as a few
-/// hundred creatures' steps and allocates more than anything else in a frame, so births that come together, players
-/// asking for new lives in one receive or a herd of replacements, are spread over the frames that follow rather than
-/// making one of them among the slowest.
+/// The room's creatures yet to be made, made once a frame's messages are in and before its steps, a few a frame. A birth
+/// costs as much as a few hundred creatures' steps and allocates more than anything else in a frame, so births that come
+/// together, players asking for new lives in one receive or a herd of replacements, are spread over the frames that
+/// follow rather than making one of them among the slowest.
 /// </summary>
 /// <remarks>
 /// Players' requests come first, in the order they came, and each frame makes the first of them and more while the frame
 /// has spent less than <see cref="Budget"/> on births; one in its last frame of <see cref="PlayerPatience"/> is answered
-/// whatever the frame has spent. The wild come after: one a frame, and more within the budget only once they have fallen
-/// <see cref="WildPatience"/> frames behind, so that a slow machine still keeps its population.
+/// whatever the frame has spent. The wild come after: one a frame, and once they have fallen <see cref="WildPatience"/>
+/// frames behind, two and more while the budget lasts, so that a slow machine or a fight's many dead are soon made good.
 /// </remarks>
 public sealed class Births
 {
@@ -22,8 +22,11 @@ public sealed class Births
     /// </summary>
     public const int PlayerPatience = 5;
 
-    /// <summary>Frames after which the wild waiting are made more than one a frame.</summary>
-    public const int WildPatience = 25;
+    /// <summary>Frames after which the wild waiting are made more than one a frame: a fifth of a second.</summary>
+    public const int WildPatience = 10;
+
+    /// <summary>The fewest wild made in a frame once they are behind, whatever it has spent.</summary>
+    public const int WildCatchUp = 2;
 
     /// <summary>What a frame may spend on births, by the clock, before it leaves the rest to the next.</summary>
     static readonly long Budget = Stopwatch.Frequency / 1000;
@@ -65,12 +68,13 @@ public sealed class Births
         }
 
         _requests.RemoveRange(0, answered);
-        for (; _wild.Count > 0 && (made == 0 || (InBudget() && Waited(_wild.Peek().AskedIn, WildPatience))); made++)
+        for (var wild = 0; _wild.Count > 0 && (made == 0 || (Behind() && (wild < WildCatchUp || InBudget()))); made++, wild++)
         {
             GameLog.Guard(_wild.Dequeue().Make);
         }
 
         bool InBudget() => Stopwatch.GetTimestamp() - startedAt < Budget;
+        bool Behind() => Waited(_wild.Peek().AskedIn, WildPatience);
     }
 
     static bool Waited(long askedIn, int frames) => Clock.Frame - askedIn >= frames - 1;
