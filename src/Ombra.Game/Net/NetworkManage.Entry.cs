@@ -26,12 +26,17 @@ public sealed partial class NetworkManage
         OnRequest<PreChildPlayerPacket>(OnHatchChildCharacter);
     }
 
+    /// <summary>
+    /// A request is answered when the room's births come to it, in the order the user's requests came, so that a crowd
+    /// asking for new lives at once is made over a few frames.
+    /// </summary>
     void OnRequest<T>(Action<Connection, User, T> handler) where T : IMessage<T> => NetServer.On<T>((conn, packet) =>
-    {
-        if (!_admitted.Contains(conn)) return;
-        if (BanOf(conn.User()!.userid) is { } ban && conn.Creature() == null) conn.Send(new CodexBanPacket(ban.mark, ban.band));
-        else Answering(conn, () => handler(conn, conn.User()!, packet));
-    });
+        Births.OfRoom.AskForPlayer(conn, () =>
+        {
+            if (!_admitted.Contains(conn)) return;
+            if (BanOf(conn.User()!.userid) is { } ban && conn.Creature() == null) conn.Send(new CodexBanPacket(ban.mark, ban.band));
+            else Answering(conn, () => handler(conn, conn.User()!, packet));
+        }));
 
     static void Answering(Connection conn, Action request)
     {

@@ -13,8 +13,8 @@ sealed class MeasuredRoom(RoomLoad load)
     const int ProfileLines = 30;
 
     /// <summary>
-    /// Seconds between two counts of the dead. Those found missing are replaced over the frames until the next count, as
-    /// the wild's own top-up spreads its groups: ten made in one frame would make it one of the slowest.
+    /// Seconds between two counts of the dead. Those found missing are asked of the room's births, which spread them over
+    /// the frames after: ten made in one frame would make it one of the slowest.
     /// </summary>
     const float CountSeconds = 0.1f;
 
@@ -44,8 +44,6 @@ sealed class MeasuredRoom(RoomLoad load)
     double _openedAt, _arrivedIn;
     int _fewestCreatures = int.MaxValue;
 
-    /// <summary>Creatures found missing at the last count, and of them those not yet replaced.</summary>
-    int _counted, _missing;
     (long Bytes, long Allocated, long AllThreads, long Memory, long Heap, Collections Collections) _atStart;
 
     /// <summary>Prints the port once the map stands, and the figures at the end.</summary>
@@ -76,7 +74,6 @@ sealed class MeasuredRoom(RoomLoad load)
         while (!NetworkManage.singleton!.IsWorldReady && !room.Runtime.QuitRequested) room.Runtime.Frame();
         if (room.Runtime.QuitRequested) return room.Runtime.ExitCode;
         NetworkManage.singleton.Every(CountSeconds, CountMissing);
-        NetworkManage.singleton.Every((float)FrameClock.StepSeconds, ReplaceMissing);
         _openedAt = Clock.RealTime;
         Console.WriteLine(NetworkManage.RoomConfig.RoomPort);
         room.Run(stop, Record);
@@ -125,25 +122,22 @@ sealed class MeasuredRoom(RoomLoad load)
 
     void CountMissing()
     {
-        var alive = ROLE.CountByAI();
+        var (alive, births) = (ROLE.CountByAI(), Births.OfRoom);
         if (Clock.RealTime >= _measureFrom) _fewestCreatures = Math.Min(_fewestCreatures, alive);
-        _counted = _missing = Math.Min(load.Creatures - alive, PlacedPerCount);
+        for (var missing = Math.Min(load.Creatures - alive - births.WildWaiting, PlacedPerCount); missing > 0; missing--)
+        {
+            births.AskForWild(Replace);
+        }
     }
 
-    /// <summary>
-    /// Replaces this frame's share of the dead, anywhere on dry land, so that all are back by the next count however long
-    /// the frames take.
-    /// </summary>
-    void ReplaceMissing()
+    /// <summary>Replaces one of the dead, anywhere on dry land.</summary>
+    static void Replace()
     {
-        var (map, share) = (GameMap.Current!, (int)Math.Ceiling(_counted * Clock.RealDelta / CountSeconds));
-        for (var placed = 0; placed < share && _missing > 0;)
-        {
-            var place = map.OnGround(Dice.InsideUnitCircle() * map.Layout.Size / 2);
-            if (map.WaterDepthAt(place) > 0 || !map.IsOpenGround(place)) continue;
-            NetworkManage.OnJoinGameForAI(place, Dice.Pick(Bot.Races), growth: 0.8f, isLeader: true);
-            (placed, _missing) = (placed + 1, _missing - 1);
-        }
+        var map = GameMap.Current!;
+        Vector3 place;
+        do place = map.OnGround(Dice.InsideUnitCircle() * map.Layout.Size / 2);
+        while (map.WaterDepthAt(place) > 0 || !map.IsOpenGround(place));
+        NetworkManage.OnJoinGameForAI(place, Dice.Pick(Bot.Races), growth: 0.8f, isLeader: true);
     }
 
     void Record(TimeSpan step)

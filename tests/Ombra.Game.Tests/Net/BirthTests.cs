@@ -1,0 +1,98 @@
+using System.Diagnostics;
+
+namespace Ombra.Game.Tests.Net;
+
+public sealed class BirthTests
+{
+    [Fact]
+    public void Players_asking_for_lives_in_one_frame_each_get_the_one_they_chose_within_a_tenth_of_a_second()
+    {
+        using var room = TestRoom.Dedicated();
+        string[] races = ["tyrannosaurus", "iguanodon", "stegosaurus", "dilophosaurus", "velociraptor"];
+        var creating = races.Select(_ => room.Connect()).ToArray();
+
+        // One goes back to a creature it keeps, which must stand where it was left.
+        var returning = room.Join("brachiosaurus");
+        returning.OnServer.locked = true;
+        var kept = returning.OnServer.roleid;
+        room.Spawn(returning, "velociraptor");
+        var stored = Table.GetChartByRoleid(kept)!;
+
+        for (var i = 0; i < races.Length; i++) creating[i].Send(new PlayerPacket { mode = SpawnMode.Create, race = races[i] });
+        returning.Do(() => Player.Character?.isSwitch = true);
+        returning.Send(new PlayerPacket { mode = SpawnMode.Switch, roleid = kept });
+        var waited = 0;
+        for (; waited < 30 && !(creating.All(player => player.Connection.Creature() != null) && Playing(returning)); waited++)
+        {
+            room.Frames();
+        }
+
+        // A message takes a frame to arrive, and a request waits at most the patience, the frame it came in among them.
+        Assert.InRange(waited, 1, Births.PlayerPatience + 1);
+        Assert.InRange(Vector3.Distance(new Vector3(stored.x, stored.y, stored.z), returning.OnServer.Transform.Position), 0, 0.5f);
+        room.Frames(4);
+        Assert.Equal(races, creating.Select(player => player.OnServer.race));
+        Assert.Equal(races, creating.Select(player => player.Creature.race));
+        Assert.All(creating, player => Assert.Equal(player.OnServer.roleid, player.Creature.roleid));
+        Assert.Equal("brachiosaurus", returning.Creature.race);
+        Assert.Equal(kept, returning.Creature.roleid);
+
+        bool Playing(TestPeer player) => player.Connection.Creature()?.roleid == kept;
+    }
+
+    [Fact]
+    public void A_burst_is_served_in_order_players_first_within_a_frames_budget_and_the_wild_one_a_frame_until_behind()
+    {
+        using var room = TestRoom.Dedicated();
+        var (player, leaving) = (room.Connect(), room.Connect());
+        var (connection, gone) = (player.Connection, leaving.Connection);
+        leaving.Do(() => NetworkManage.singleton!.Leave());
+        room.Frames(6);
+        Assert.True(gone.IsClosed);
+
+        // Asked between frames, as a routine asks, so each one's patience counts from the frame before the first answer.
+        var made = new List<(string What, long Frame)>();
+        room.Server.Do(() =>
+        {
+            var births = Births.OfRoom;
+            for (var i = 0; i < 8; i++)
+            {
+                var name = $"player {i}";
+                births.AskForPlayer(connection, () =>
+                {
+                    made.Add((name, Clock.Frame));
+                    OverspendTheBudget();
+                });
+                if (i == 0) births.AskForPlayer(gone, () => made.Add(("gone", Clock.Frame)));
+            }
+
+            for (var i = 0; i < 30; i++)
+            {
+                var name = $"wild {i}";
+                births.AskForWild(() => made.Add((name, Clock.Frame)));
+            }
+        });
+        room.Frames(Births.WildPatience + 4);
+
+        Assert.Equal([.. Enumerable.Range(0, 8).Select(i => $"player {i}"), .. Enumerable.Range(0, 30).Select(i => $"wild {i}")],
+            made.Select(birth => birth.What));
+        var first = made[0].Frame;
+        var perFrame = made.GroupBy(birth => birth.Frame - first).ToDictionary(frame => frame.Key, frame => frame.Count());
+
+        // Each request overspends, so one is answered a frame until the rest reach their last frame of patience, and the
+        // wild wait behind them: one a frame while fresh, and the rest at once when they are behind and cost nothing.
+        var lastPatient = Births.PlayerPatience - 2;
+        Assert.All(Enumerable.Range(0, lastPatient), frame => Assert.Equal(1, perFrame[frame]));
+        Assert.Equal(8 - lastPatient, perFrame[lastPatient]);
+        var (lastFresh, freshFrames) = (Births.WildPatience - 2, Births.WildPatience - 3 - lastPatient);
+        Assert.All(Enumerable.Range(lastPatient + 1, freshFrames), frame => Assert.Equal(1, perFrame[frame]));
+        Assert.Equal(30 - freshFrames, perFrame[lastFresh]);
+        Assert.Equal(lastFresh + 1, perFrame.Count);
+    }
+
+    static void OverspendTheBudget()
+    {
+        var startedAt = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(startedAt) < TimeSpan.FromMilliseconds(2)) Thread.SpinWait(100);
+    }
+}
