@@ -57,7 +57,15 @@ public sealed class Connection
     internal HashSet<NetObject> Observed { get; } = [];
 
     /// <summary>Where the client last had a player object.</summary>
-    internal Vector3? Viewpoint { get; set; }
+    internal Vector3? Viewpoint { get; private set; }
+
+    /// <summary>Moves the viewpoint, which each object that the client watches measures against its near range.</summary>
+    internal void LookFrom(Vector3 viewpoint)
+    {
+        if (Viewpoint == viewpoint) return;
+        Viewpoint = viewpoint;
+        foreach (var net in Observed) net.Watchers.Moved(this);
+    }
 
     public void Send<T>(T message, Channel channel = Channel.Reliable) where T : IMessage<T> =>
         Send(_server.Scratch.Pack(message), channel);
