@@ -59,11 +59,17 @@ public sealed class Connection
     /// <summary>Where the client last had a player object.</summary>
     internal Vector3? Viewpoint { get; private set; }
 
-    /// <summary>Moves the viewpoint, which each object that the client watches measures against its near range.</summary>
+    /// <summary>
+    /// Where the objects that the client watches last measured it from, against their near range: until the viewpoint
+    /// strays <see cref="Watchers.ViewDrift"/> from here, they need not measure it again.
+    /// </summary>
+    internal Vector3? Measured { get; private set; }
+
     internal void LookFrom(Vector3 viewpoint)
     {
-        if (Viewpoint == viewpoint) return;
         Viewpoint = viewpoint;
+        if (Measured is { } measured && Vector3.DistanceSquared(measured, viewpoint) <= Watchers.ViewDrift * Watchers.ViewDrift) return;
+        Measured = viewpoint;
         foreach (var net in Observed) net.Watchers.Moved(this);
     }
 

@@ -13,8 +13,11 @@ sealed class Watchers : IReadOnlyList<Connection>
     /// </summary>
     const float Drift = 20;
 
-    /// <summary>The near range, the drift and a metre more, so that rounding cannot bring a far watcher near.</summary>
-    const float FarBeyond = NetTransform.NearRange + Drift + 1;
+    /// <summary>In metres: the same for a watcher's viewpoint, from where it was last measured.</summary>
+    public const float ViewDrift = 20;
+
+    /// <summary>The near range, both drifts and a metre more, so that rounding cannot bring a far watcher near.</summary>
+    const float FarBeyond = NetTransform.NearRange + Drift + ViewDrift + 1;
 
     Connection[] _connections = [];
     SentPoses[] _sent = [];
@@ -62,7 +65,7 @@ sealed class Watchers : IReadOnlyList<Connection>
         _count++;
     }
 
-    /// <summary>Measures the watcher's distance again, once its viewpoint has moved.</summary>
+    /// <summary>Measures the watcher's distance again, once its viewpoint has strayed.</summary>
     public void Moved(Connection connection)
     {
         if (IndexOf(connection) is >= 0 and var index) _far[index] = IsFar(connection);
@@ -107,7 +110,7 @@ sealed class Watchers : IReadOnlyList<Connection>
 
     /// <summary>A watcher with no viewpoint is taken to stand at the object, as a pose's relay takes it.</summary>
     bool IsFar(Connection connection) =>
-        connection.Viewpoint is { } viewpoint && Vector3.DistanceSquared(viewpoint, _anchor) > FarBeyond * FarBeyond;
+        connection.Measured is { } viewpoint && Vector3.DistanceSquared(viewpoint, _anchor) > FarBeyond * FarBeyond;
 
     void Grow(WatcherArrays arrays)
     {
