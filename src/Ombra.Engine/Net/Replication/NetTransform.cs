@@ -207,13 +207,9 @@ public sealed class NetTransform : NetComponent
         shared.Begin(net, steps, Pose.Milliseconds(pose.Time) - beat, _teleports);
         var watchers = net.Watchers.Connections;
         var sent = net.Watchers.Sent;
-        var far = toAll ? default : net.Watchers.FarFrom(pose.Position);
         for (var i = 0; i < watchers.Length; i++)
         {
-            if ((toAll || !far[i]) && Reaches(watchers[i], driver, pose.Position, toAll))
-            {
-                watchers[i].SendPose(shared, ref sent[i], (ushort)beat);
-            }
+            if (Reaches(watchers[i], driver, pose.Position, toAll)) watchers[i].SendPose(shared, ref sent[i], (ushort)beat);
         }
     }
 

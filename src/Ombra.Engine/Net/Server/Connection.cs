@@ -57,21 +57,7 @@ public sealed class Connection
     internal HashSet<NetObject> Observed { get; } = [];
 
     /// <summary>Where the client last had a player object.</summary>
-    internal Vector3? Viewpoint { get; private set; }
-
-    /// <summary>
-    /// Where the objects that the client watches last measured it from, against their near range: until the viewpoint
-    /// strays <see cref="Watchers.ViewDrift"/> from here, they need not measure it again.
-    /// </summary>
-    internal Vector3? Measured { get; private set; }
-
-    internal void LookFrom(Vector3 viewpoint)
-    {
-        Viewpoint = viewpoint;
-        if (Measured is { } measured && Vector3.DistanceSquared(measured, viewpoint) <= Watchers.ViewDrift * Watchers.ViewDrift) return;
-        Measured = viewpoint;
-        foreach (var net in Observed) net.Watchers.Moved(this);
-    }
+    internal Vector3? Viewpoint { get; set; }
 
     public void Send<T>(T message, Channel channel = Channel.Reliable) where T : IMessage<T> =>
         Send(_server.Scratch.Pack(message), channel);

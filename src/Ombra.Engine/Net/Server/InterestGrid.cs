@@ -176,7 +176,7 @@ public sealed class InterestGrid
     void ShowNear(Connection connection)
     {
         if (!connection.IsReady) return;
-        if (connection.Player is { } player) connection.LookFrom(player.Transform.Position);
+        if (connection.Player is { } player) connection.Viewpoint = player.Transform.Position;
         var stamp = ++_refreshes;
         foreach (var net in connection.Observed) net.Interest.Stamp = stamp;
         Offer(connection, stamp, FirstSightReach(0));
@@ -190,7 +190,7 @@ public sealed class InterestGrid
     void Refresh(Connection connection, float reach, int hidesLeft = 1)
     {
         if (!connection.IsReady) return;
-        if (connection.Player is { } player) connection.LookFrom(player.Transform.Position);
+        if (connection.Player is { } player) connection.Viewpoint = player.Transform.Position;
         var stamp = ++_refreshes;
         foreach (var net in connection.Observed)
         {

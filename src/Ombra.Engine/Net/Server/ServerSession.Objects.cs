@@ -72,7 +72,7 @@ public sealed partial class ServerSession
     internal void SetPlayer(Connection connection, NetObject player)
     {
         if (connection.Player is { } previous && previous != player) SetOwner(previous, null);
-        connection.LookFrom(player.Transform.Position);
+        connection.Viewpoint = player.Transform.Position;
         SetReady(connection);
         Spawn(player, connection, asPlayer: true);
         Interest.Arrive(connection);

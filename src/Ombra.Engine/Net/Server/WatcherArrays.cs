@@ -16,31 +16,30 @@ sealed class WatcherArrays
 
     const int MostRingsKept = 4096;
 
-    readonly List<Stack<(Connection[] Connections, SentPoses[] Sent, bool[] Far)>> _lists = [];
+    readonly List<Stack<(Connection[] Connections, SentPoses[] Sent)>> _lists = [];
     readonly Stack<PoseSteps[]> _rings = new();
 
     /// <summary>A list of at least the size, with nothing in it: a kept one, or else a new one.</summary>
-    public (Connection[] Connections, SentPoses[] Sent, bool[] Far) TakeList(int size)
+    public (Connection[] Connections, SentPoses[] Sent) TakeList(int size)
     {
         var kept = Kept(size);
         if (kept.Index < _lists.Count && _lists[kept.Index].TryPop(out var list)) return list;
-        return (new Connection[kept.Size], new SentPoses[kept.Size], new bool[kept.Size]);
+        return (new Connection[kept.Size], new SentPoses[kept.Size]);
     }
 
     /// <summary>Takes back a list whose watchers have all gone, or been moved to a larger one.</summary>
-    public void Give(Connection[] connections, SentPoses[] sent, bool[] far)
+    public void Give(Connection[] connections, SentPoses[] sent)
     {
         if (connections.Length == 0) return;
         var kept = Kept(connections.Length);
-        if (kept.Size != connections.Length || sent.Length != connections.Length || far.Length != connections.Length) return;
-        while (_lists.Count <= kept.Index) _lists.Add(new Stack<(Connection[], SentPoses[], bool[])>());
-        var bytes = (long)connections.Length * (IntPtr.Size + System.Runtime.CompilerServices.Unsafe.SizeOf<SentPoses>() + 1);
+        if (kept.Size != connections.Length || sent.Length != connections.Length) return;
+        while (_lists.Count <= kept.Index) _lists.Add(new Stack<(Connection[], SentPoses[])>());
+        var bytes = (long)connections.Length * (IntPtr.Size + System.Runtime.CompilerServices.Unsafe.SizeOf<SentPoses>());
         if (_lists[kept.Index].Count * bytes >= KeptBytesPerSize) return;
 
-        // A watcher left behind would keep its client alive. Each record of sent poses, and its distance, is set as its
-        // watcher is added.
+        // A watcher left behind would keep its client alive. Each record of sent poses is reset as its watcher is added.
         Array.Clear(connections);
-        _lists[kept.Index].Push((connections, sent, far));
+        _lists[kept.Index].Push((connections, sent));
     }
 
     /// <summary>A ring for <see cref="RelayedPoses"/>. What a kept one still holds lies beyond its new numbers' reach.</summary>
