@@ -232,6 +232,53 @@ public sealed class SynchroniserTests
         }
     }
 
+    /// <summary>
+    /// A watcher beyond the near range hears a mover on every fourth beat and one within it on every beat, however it came
+    /// in: with the mover running at a watcher that stands, or with the watcher walking at a mover that circles on the
+    /// spot, either crossing the near range between the room's looks at who sees what.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_watcher_hears_every_beat_once_near_however_it_came_in(bool moverRuns)
+    {
+        const float Start = 200, Speed = 0.3f;
+        var network = new MemoryNetwork();
+        using var lab = new Lab(network);
+        var (client, player) = lab.Join(new Vector3(moverRuns ? 0 : Start, 0, 0));
+        var mover = Spawn(new Vector3(moverRuns ? Start : 0, 0, 0));
+        lab.RunUntil(() => Copy(client, mover) != null);
+        lab.Frames(50);
+
+        var (heard, distances, frame) = (new List<int>(), new List<float>(), 0);
+        network.Overhear = (_, packet) =>
+        {
+            if (CarriesPoses(packet) && heard.LastOrDefault(-1) != frame) heard.Add(frame);
+        };
+
+        for (; frame < 600; frame++)
+        {
+            var along = Start - frame * Speed;
+            if (moverRuns) mover.Transform.Position = new Vector3(along, 0, 0);
+            else
+            {
+                mover.Transform.Position = new Vector3(MathF.Cos(frame * 0.05f), 0, MathF.Sin(frame * 0.05f));
+                As(client, () => Copy(client, player)!.Transform.Position = new Vector3(along, 0, 0));
+            }
+
+            distances.Add(along);
+            lab.Frames();
+        }
+
+        // A walker's viewpoint is the one it had at the room's last look, up to a second's walk behind.
+        var gaps = heard.Zip(heard.Skip(1), (first, next) => (Gap: next - first, Nearest: distances[next], Farthest: distances[first]));
+        var near = gaps.Where(gap => gap.Farthest < (moverRuns ? 85 : 70)).ToList();
+        var far = gaps.Where(gap => gap.Nearest > 95).ToList();
+        Assert.True(near.Count > 25 && far.Count > 10, $"{near.Count} near and {far.Count} far");
+        Assert.All(near, gap => Assert.Equal(5, gap.Gap));
+        Assert.All(far, gap => Assert.Equal(20, gap.Gap));
+    }
+
     /// <summary>A packet is a batch of messages, each behind its length and each opening with what it is.</summary>
     static bool CarriesPoses(byte[] packet)
     {
