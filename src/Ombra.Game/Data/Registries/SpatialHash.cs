@@ -21,13 +21,13 @@ public sealed class SpatialHash<T> where T : Component
     /// finds them without hashing. A row of one x is made by the first add in it, so that the hash costs only the rows that
     /// its ground covers (every client's peer keeps one too).
     /// </summary>
-    readonly List<T>?[]?[] _marked = new List<T>?[]?[MarkedSide];
+    readonly List<T>?[]?[] _marked;
 
     /// <summary>
     /// A bit for each column of the square about the origin that holds anything. A search that reaches 200 m covers 14 by 14
     /// columns, of which few hold anything, and a bit is asked far quicker than the dictionary.
     /// </summary>
-    readonly ulong[] _occupied = new ulong[MarkedSide * MarkedSide / 64];
+    readonly ulong[] _occupied;
 
     /// <summary>
     /// The part, such as a team, that an item belongs to, or null for none. Each part's items are filed again in a hash of
@@ -51,11 +51,24 @@ public sealed class SpatialHash<T> where T : Component
     readonly Stack<List<T>> _emptied = [];
 
     public SpatialHash()
+        : this(marks: true)
     {
     }
 
+    /// <param name="marks">
+    /// Whether columns are also kept as bits. A part's hash holds a few creatures in a few columns, which it reads through
+    /// the dictionary; its own bits and rows would cost tens of kilobytes a part, and a row more whenever one of them
+    /// wandered into a new one.
+    /// </param>
+    SpatialHash(bool marks)
+    {
+        _marked = marks ? new List<T>?[]?[MarkedSide] : [];
+        _occupied = marks ? new ulong[MarkedSide * MarkedSide / 64] : [];
+    }
+
     /// <param name="partOf">The part that an item belongs to, or null for none.</param>
-    public SpatialHash(Func<T, string?> partOf) => _partOf = partOf;
+    public SpatialHash(Func<T, string?> partOf)
+        : this(marks: true) => _partOf = partOf;
 
     public int Count => _filedUnder.Count;
 
@@ -119,7 +132,7 @@ public sealed class SpatialHash<T> where T : Component
     void JoinPart(T item, Column cell, string? part)
     {
         if (part == null) return;
-        if (!_parts.TryGetValue(part, out var items)) _parts[part] = items = new SpatialHash<T>();
+        if (!_parts.TryGetValue(part, out var items)) _parts[part] = items = new SpatialHash<T>(marks: false);
         items.File(item, cell, null);
     }
 
@@ -291,11 +304,11 @@ public sealed class SpatialHash<T> where T : Component
     List<T>? MarkedList(int bit) => _marked[bit / MarkedSide]![bit % MarkedSide];
 
     /// <remarks>A search walks the columns of one x after another, so their bits lie side by side.</remarks>
-    static bool IsMarked(Column cell, out int bit)
+    bool IsMarked(Column cell, out int bit)
     {
         var (x, z) = (cell.X + MarkedSide / 2, cell.Z + MarkedSide / 2);
         bit = x * MarkedSide + z;
-        return (uint)x < MarkedSide && (uint)z < MarkedSide;
+        return (uint)x < MarkedSide && (uint)z < MarkedSide && _occupied.Length > 0;
     }
 
     static void GatherFrom(List<(float Distance, T Item)> found, List<T> items, Vector3 position, float maxDistance)
