@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ombra.Engine.Graphics;
 
 /// <summary>Collects vertices and triangles into a <see cref="MeshData"/>.</summary>
@@ -78,13 +80,19 @@ public sealed class MeshBuilder
         }
 
         // Compared as they were added, before their normals: no shader places a corner by its normal.
-        var drawn = new List<int>(Indices.Count);
-        for (var i = 0; i < Indices.Count; i += 3)
+        return new MeshData(vertices, Drawn(CollectionsMarshal.AsSpan(Indices), (a, b) => Vertices[a] == Vertices[b]));
+    }
+
+    /// <summary>The triangles of <paramref name="indices"/> of which no two corners are <paramref name="alike"/>.</summary>
+    public static int[] Drawn(ReadOnlySpan<int> indices, Func<int, int, bool> alike)
+    {
+        var drawn = new List<int>(indices.Length);
+        for (var i = 0; i < indices.Length; i += 3)
         {
-            var (a, b, c) = (Indices[i], Indices[i + 1], Indices[i + 2]);
-            if (Vertices[a] != Vertices[b] && Vertices[b] != Vertices[c] && Vertices[c] != Vertices[a]) drawn.AddRange([a, b, c]);
+            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            if (!alike(a, b) && !alike(b, c) && !alike(c, a)) drawn.AddRange(indices[i..(i + 3)]);
         }
 
-        return new MeshData(vertices, [.. drawn]);
+        return [.. drawn];
     }
 }

@@ -94,24 +94,9 @@ sealed partial class Sculptor
             vertex = vertex.Shaded(MathF.Min(hidden * 0.55f, 0.6f));
         }
 
-        return new MeshData(vertices, Drawn(vertices, built.Indices));
-    }
-
-    /// <summary>
-    /// Leaves out the triangles with two corners in one place: a ring that closes to a point, at the tip of a claw, a tooth or
-    /// a horn, makes one for each side. They show nothing however the bones bend, but a software driver sets each one up.
-    /// </summary>
-    static int[] Drawn(Vertex[] vertices, ReadOnlySpan<int> indices)
-    {
-        var drawn = new List<int>(indices.Length);
-        for (var i = 0; i < indices.Length; i += 3)
-        {
-            var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
-            if (SameCorner(a, b) || SameCorner(b, c) || SameCorner(c, a)) continue;
-            drawn.AddRange(indices[i..(i + 3)]);
-        }
-
-        return [.. drawn];
+        // A ring that closes to a point, at the tip of a claw, a tooth or a horn, makes a triangle with two corners in one
+        // place for each side. Skinned, they show nothing however the bones bend, but a software driver sets each one up.
+        return new MeshData(vertices, MeshBuilder.Drawn(built.Indices, (a, b) => SameCorner(vertices[a], vertices[b])));
     }
 
     /// <summary>Where a skinned draw puts a corner depends on its place at rest and its bones alone.</summary>
