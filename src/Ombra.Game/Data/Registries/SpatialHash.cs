@@ -158,15 +158,22 @@ public sealed class SpatialHash<T> where T : Component
         Gather(found, position, maxDistance, ScansEverything(maxDistance));
         found.Sort(ByDistance);
 
+        var kept = KeepWanted(found, count, state, wanted);
+        found.RemoveRange(kept, found.Count - kept);
+        return new Nearby<T>(found, this);
+    }
+
+    /// <summary>Moves the first <paramref name="most"/> wanted of those found to the front, in order, and counts them.</summary>
+    static int KeepWanted<TState>(List<(float Distance, T Item)> found, int most, TState state, Func<T, TState, bool> wanted)
+    {
         // The test may search again, which takes another buffer, so this one can be kept in place.
         var kept = 0;
-        for (var i = 0; i < found.Count && kept < count; i++)
+        for (var i = 0; i < found.Count && kept < most; i++)
         {
             if (wanted(found[i].Item, state)) found[kept++] = found[i];
         }
 
-        found.RemoveRange(kept, found.Count - kept);
-        return new Nearby<T>(found, this);
+        return kept;
     }
 
     /// <summary>
@@ -183,12 +190,7 @@ public sealed class SpatialHash<T> where T : Component
         items.Gather(found, position, maxDistance, everywhere: ScansEverything(maxDistance));
         found.Sort(ByDistance);
 
-        var kept = 0;
-        for (var i = 0; i < found.Count && kept <= count; i++)
-        {
-            if (wanted(found[i].Item, state)) found[kept++] = found[i];
-        }
-
+        var kept = KeepWanted(found, count + 1, state, wanted);
         for (var i = 1; i < kept; i++)
         {
             if (found[i].Distance != found[i - 1].Distance) continue;
