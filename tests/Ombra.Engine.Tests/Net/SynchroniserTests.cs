@@ -279,6 +279,60 @@ public sealed class SynchroniserTests
         Assert.All(far, gap => Assert.Equal(20, gap.Gap));
     }
 
+    /// <summary>
+    /// Movers unspawned by a late update in the frame in which they relayed their poses, after they did: the near and the
+    /// far client still hear the others on each beat and see them end where they stopped, and nothing fails on the way.
+    /// </summary>
+    [Fact]
+    public void Movers_unspawned_just_after_relaying_a_pose_leave_the_others_poses_whole()
+    {
+        using var lab = new Lab(new MemoryNetwork { Delay = 0.05, Loss = 0.1 });
+        var clients = new[] { lab.Join(new Vector3(0, 0, -10)).Client, lab.Join(new Vector3(0, 0, 150)).Client };
+        List<Probe> movers = [.. Enumerable.Range(0, 30).Select(i => Spawn(new Vector3(i % 6 * 5, 0, i / 6 * 5)))];
+        lab.RunUntil(() => clients.All(client => movers.All(mover => Copy(client, mover) != null)));
+
+        // Made after the movers, so its late update comes after theirs.
+        var reaper = new Template("Reaper", body => body.Add<Reaper>()).Instantiate().Require<Reaper>();
+        var gone = new List<Probe>();
+        for (var frame = 0; frame < 200; frame++)
+        {
+            foreach (var mover in movers) mover.Transform.Position += new Vector3(0.05f, 0, 0.02f);
+
+            // One in each of five frames in a row, so that one falls on a beat.
+            if (frame % 100 is >= 10 and < 15)
+            {
+                var doomed = movers[frame % 2 == 0 ? 0 : ^1];
+                (reaper.Doomed, movers) = (doomed, [.. movers.Where(mover => mover != doomed)]);
+                gone.Add(doomed);
+            }
+
+            lab.Frames();
+        }
+
+        lab.Frames(150);
+        Assert.Null(reaper.Doomed);
+        foreach (var client in clients)
+        {
+            Assert.All(gone, mover => Assert.Null(Copy(client, mover)));
+            foreach (var mover in movers)
+            {
+                Assert.Equal(0, Vector3.Distance(mover.Transform.Position, Copy(client, mover)!.Transform.Position), tolerance: 0.02);
+            }
+        }
+    }
+
+    /// <summary>Unspawns what it is given in its next late update.</summary>
+    sealed class Reaper : Component
+    {
+        public Probe? Doomed { get; set; }
+
+        protected override void OnLateUpdate()
+        {
+            if (Doomed != null) NetServer.Unspawn(Doomed.Object);
+            Doomed = null;
+        }
+    }
+
     /// <summary>A packet is a batch of messages, each behind its length and each opening with what it is.</summary>
     static bool CarriesPoses(byte[] packet)
     {
