@@ -216,8 +216,43 @@ public sealed class RulesTests : IDisposable
         bool Wanted(Marker marker, string part) => marker.Part == part && all.IndexOf(marker) % 3 != 1;
     }
 
+    [Fact]
+    public void A_search_that_sorts_only_the_wanted_finds_what_the_whole_search_finds_even_among_ties()
+    {
+        var (hash, all) = (new SpatialHash<Marker>(), new List<Marker>());
+        for (var i = 0; i < 600; i++)
+        {
+            // Each third stands exactly where the one before it stands, so that the two tie from anywhere; every marker of a
+            // three is wanted or none is.
+            all.Add(new SceneObject("marker").Add<Marker>());
+            all[i].Group = i / 3;
+            all[i].Transform.Position = i % 3 == 2 ? all[i - 1].Transform.Position : Dice.InsideUnitSphere() * 300;
+            hash.Add(all[i]);
+        }
+
+        // Every fifth runs far from the column it is filed under.
+        for (var i = 0; i < all.Count; i += 5) all[i].Transform.Position += new Vector3(9, 0, -9);
+
+        foreach (var range in (float[])[10, 50, 150, float.MaxValue])
+        {
+            foreach (var from in all.Where((_, i) => i % 4 == 0).Select(marker => marker.Transform.Position))
+            {
+                // One three in so many wanted: from nearly all, so that the count is reached among ties, to a few.
+                foreach (var share in (int[])[1, 2, 7, 40])
+                {
+                    using var whole = hash.Nearest(from, 10, range, share, Wanted);
+                    using var few = hash.NearestOfFew(from, 10, range, share, Wanted);
+                    Assert.Equal(whole, few);
+                }
+            }
+        }
+
+        static bool Wanted(Marker marker, int share) => marker.Group % share == 0;
+    }
+
     sealed class Marker : Component
     {
         public string? Part { get; set; }
+        public int Group { get; set; }
     }
 }

@@ -24,7 +24,10 @@ public sealed partial class Character
     public void NervousBuffCalculation()
     {
         if (play != ENUM.PLAY.PLAYER || safe > 0) return;
-        using var unsettling = Nearest(NeighbourRange, static (self, other) => self.IsUnsettling(other));
+        // Only those a little stronger unsettle it, few of those about, so they are told apart before any is sorted.
+        using var unsettling = ROLE.GetNearestOfFew(
+            Transform.Position, NeighbourCount, NeighbourRange, roleid, this,
+            static (other, self) => !other.Object.IsActive || !self.IsUnsettling(other));
         foreach (var other in unsettling)
         {
             if (other.IsPredator == IsPredator) continue;
@@ -39,8 +42,9 @@ public sealed partial class Character
     void OnTargetNervousNotice(string _race, float _power, string _tag, float _level) => Face.Hud?.AddLocalEventMessage(
         Languages.Format("SYS_MSG_BUFF_NERVOUS", Quib.getRaceStr(_race), _power, $"{Quib.getGeneStr(_tag)} Lv{_level}"));
 
+    // The power first: it reads nothing but the creature itself, and leaves out most.
     bool IsUnsettling(Character other) =>
-        other.safe <= 0 && !other.State.sleep && !isFriend(other) && !isTargetMaster(other) && Quib.IsNervous(other.power, power);
+        Quib.IsNervous(other.power, power) && other.safe <= 0 && !other.State.sleep && !isFriend(other) && !isTargetMaster(other);
 
     /// <summary>Gives the effect when it is new or has deepened, which is when the owner is told.</summary>
     BuffEffect? GrowNervous()

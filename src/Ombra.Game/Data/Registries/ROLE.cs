@@ -121,6 +121,17 @@ public static class ROLE
             static (other, exclude) => other.roleid != exclude.Self && !exclude.Excludes(other, exclude.State));
 
     /// <summary>
+    /// What <see cref="GetNearestCharacters{TState}"/> finds, for a cheap test that leaves out most creatures: every
+    /// creature within the distance is tested, and only those kept are sorted.
+    /// </summary>
+    public static Nearby<Character> GetNearestOfFew<TState>(
+        Vector3 position, int count, float maxDistance, string? excludeSelf, TState state,
+        Func<Character, TState, bool> excludes) =>
+        Live.Places.NearestOfFew(
+            position, count, maxDistance, (Self: excludeSelf, State: state, Excludes: excludes),
+            static (other, exclude) => !exclude.Excludes(other, exclude.State) && other.roleid != exclude.Self);
+
+    /// <summary>
     /// What <see cref="GetNearestCharacters(Vector3, int, float, string?, ICollection{string}?, Func{Character, bool}?)"/>
     /// finds when <paramref name="excludeCondition"/> leaves out everyone outside the team, looking at its members alone.
     /// </summary>

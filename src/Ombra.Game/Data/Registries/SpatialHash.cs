@@ -191,9 +191,8 @@ public sealed class SpatialHash<T> where T : Component
         found.Sort(ByDistance);
 
         var kept = KeepWanted(found, count + 1, state, wanted);
-        for (var i = 1; i < kept; i++)
+        if (TiesAmong(found, kept))
         {
-            if (found[i].Distance != found[i - 1].Distance) continue;
             Return(found);
             return Nearest(position, count, maxDistance, state, wanted);
         }
@@ -201,6 +200,46 @@ public sealed class SpatialHash<T> where T : Component
         kept = Math.Min(kept, count);
         found.RemoveRange(kept, found.Count - kept);
         return new Nearby<T>(found, this);
+    }
+
+    /// <summary>
+    /// What <see cref="Nearest{TState}"/> finds, for a cheap test that few of the items within reach pass: every item found
+    /// is tested, and only those wanted are sorted, where the whole search sorts them all and tests them nearest first. As
+    /// for <see cref="NearestOfPart{TState}"/>, where two of those wanted, up to the first one past the count, lie at the same
+    /// distance, the whole search is made instead.
+    /// </summary>
+    public Nearby<T> NearestOfFew<TState>(
+        Vector3 position, int count, float maxDistance, TState state, Func<T, TState, bool> wanted)
+    {
+        var found = _spare.TryPop(out var spare) ? spare : [];
+        Gather(found, position, maxDistance, ScansEverything(maxDistance));
+        var kept = KeepWanted(found, found.Count, state, wanted);
+        found.RemoveRange(kept, found.Count - kept);
+        found.Sort(ByDistance);
+        if (TiesAmong(found, Math.Min(kept, count + 1)))
+        {
+            Return(found);
+            return Nearest(position, count, maxDistance, state, wanted);
+        }
+
+        kept = Math.Min(kept, count);
+        found.RemoveRange(kept, found.Count - kept);
+        return new Nearby<T>(found, this);
+    }
+
+    /// <summary>
+    /// Whether two of the first <paramref name="items"/>, sorted by distance, lie at the same distance: the sort may put
+    /// those either way round, depending on everything else it is given, where those at distances all different come in
+    /// one order only.
+    /// </summary>
+    static bool TiesAmong(List<(float Distance, T Item)> sorted, int items)
+    {
+        for (var i = 1; i < items; i++)
+        {
+            if (sorted[i].Distance == sorted[i - 1].Distance) return true;
+        }
+
+        return false;
     }
 
     /// <summary>
