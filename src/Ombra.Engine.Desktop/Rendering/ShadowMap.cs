@@ -7,11 +7,6 @@ namespace Ombra.Engine.Desktop.Rendering;
 /// </summary>
 sealed unsafe class ShadowMap : IDisposable
 {
-    const float NearShare = 0.2f;
-
-    /// <summary>How far towards the sun a caster may stand, in metres.</summary>
-    const float CasterReach = 150;
-
     readonly uint _framebuffer = Gl.New(Gl.GenFramebuffers);
 
     // The near and the far cascade's views, each with the metres that one of its texels covers.
@@ -46,16 +41,8 @@ sealed unsafe class ShadowMap : IDisposable
     public Matrix4x4 Aim(int cascade, Camera camera, Vector3 sunDirection, float distance)
     {
         Gl.Viewport(cascade * Shape.Resolution, 0, Shape.Resolution, Shape.Resolution);
-        var radius = distance * 0.6f * (cascade < Shape.Cascades - 1 ? NearShare : 1);
-        var grain = radius * 2 / Shape.Resolution;
-        var sun = Matrix4x4.CreateLookToLeftHanded(
-            Vector3.Zero, -sunDirection, MathF.Abs(sunDirection.Z) < 0.99f ? Vector3.UnitZ : Vector3.UnitX);
-
-        // Moving by whole texels keeps shadow edges still while the camera moves.
-        var centre = Vector3.Transform(camera.Transform.Position + camera.Transform.Forward * radius * 0.7f, sun);
-        centre = Vector3.Round(centre / grain) * grain;
-        var box = Matrix4x4.CreateOrthographicLeftHanded(radius * 2, radius * 2, -radius - CasterReach, radius * 2);
-        _far = (sun * Matrix4x4.CreateTranslation(-centre) * box, grain);
+        var radius = SunMap.Radius(distance, cascade, Shape.Cascades);
+        _far = SunMap.View(camera.Transform.Position, camera.Transform.Forward, sunDirection, radius, Shape.Resolution);
         if (cascade == 0) _near = _far;
         return _far.View;
     }

@@ -64,6 +64,45 @@ public sealed class GraphicsTests : IDisposable
         Assert.Equal(seen, frustum.Sees(new Vector3(x, 0, z), 1));
     }
 
+    // Every texel of the sun's map, and of its sharper near part at high, is within the casters' room; a tree well beside
+    // the map is not.
+    [Theory]
+    [InlineData(QualityLevel.Low, 15, true)]
+    [InlineData(QualityLevel.Low, 60, false)]
+    [InlineData(QualityLevel.Medium, 60, true)]
+    [InlineData(QualityLevel.High, 60, true)]
+    [InlineData(QualityLevel.High, 300, false)]
+    public void The_sun_casts_into_its_map_only_from_the_room_that_the_map_holds(
+        QualityLevel level, float aside, bool seenAside)
+    {
+        var quality = GraphicsQuality.Current;
+        quality.Level = level;
+        var camera = new SceneObject("Camera").Add(new Camera { Far = 500 });
+        camera.Transform.Place(new Vector3(30, 12, -20), Rotations.Euler(10, 35, 0));
+        var sun = Vector3.Normalize(new Vector3(0.45f, 0.7f, -0.55f));
+        var casters = SunMap.Casters(camera, sun)!.Value;
+
+        var (eye, forward) = (camera.Transform.Position, camera.Transform.Forward);
+        for (var cascade = 0; cascade < quality.ShadowCascades; cascade++)
+        {
+            var radius = SunMap.Radius(quality.ShadowDistance, cascade, quality.ShadowCascades);
+            var (view, _) = SunMap.View(eye, forward, sun, radius, quality.ShadowResolution);
+            Assert.True(Matrix4x4.Invert(view, out var back));
+            for (var i = 0; i < 9 * 9 * 9; i++)
+            {
+                var texel = new Vector3(i % 9 / 4f - 1, i / 9 % 9 / 4f - 1, i / 81 / 8f);
+                var point = Vector4.Transform(new Vector4(texel, 1), back);
+                Assert.True(casters.Sees(point.AsVector3() / point.W, 0.01f), $"{level}, cascade {cascade}, {texel}");
+            }
+        }
+
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        Assert.Equal(seenAside, casters.Sees((eye + right * aside) with { Y = 0 }, 10));
+
+        quality.ShadowDistance = 0;
+        Assert.Null(SunMap.Casters(camera, sun));
+    }
+
     // The share is the object's radius against half the picture's height: the creature the camera follows has about 1, and
     // takes the middle mesh at the lowest quality.
     [Theory]

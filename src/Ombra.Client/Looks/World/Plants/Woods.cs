@@ -20,6 +20,12 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
     /// <summary>In metres: even a hatchling's line of sight is kept this wide where it meets the hatchling.</summary>
     const float MinimumSightRoom = 1;
 
+    /// <summary>
+    /// How much larger than a tree's mesh its shadow's caster is taken, as a share of its reach and in metres: wind bends
+    /// the tallest crowns by a few metres.
+    /// </summary>
+    const float Sway = 0.1f, SwayRoom = 2;
+
     /// <summary>Pictures of trees reach this many times the camera's far distance.</summary>
     const float ForestRange = 2.4f;
 
@@ -109,12 +115,13 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         }
 
         var (eye, frustum) = (camera.Transform.Position, camera.Frustum);
+        var casters = SunMap.Casters(camera, (camera.Lighting ?? Stage.Current.Lighting).SunDirection);
         var (least, most) = (CellOf(eye - new Vector3(range * FarthestRock)), CellOf(eye + new Vector3(range * FarthestRock)));
         for (var z = least.Z; z <= most.Z; z++)
         {
             for (var x = least.X; x <= most.X; x++)
             {
-                if (_cells.TryGetValue((x, z), out var props)) Pick(props, eye, frustum, range, quality.ShadowDistance);
+                if (_cells.TryGetValue((x, z), out var props)) Pick(props, eye, frustum, casters, range, quality.ShadowDistance);
             }
         }
 
@@ -128,7 +135,14 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
         _picked.Clear();
     }
 
-    void Pick(List<(int Mesh, Instance Instance)> props, Vector3 eye, in Frustum frustum, float range, float shadowRange)
+    /// <param name="casters">What reaches into the sun's map: a tree outside it would cast where no shadow is read.</param>
+    void Pick(
+        List<(int Mesh, Instance Instance)> props,
+        Vector3 eye,
+        in Frustum frustum,
+        in Frustum? casters,
+        float range,
+        float shadowRange)
     {
         var sun = Stage.Current.Lighting.SunDirection;
         foreach (var (mesh, instance) in props)
@@ -141,9 +155,14 @@ public sealed class Woods(GameMap map, List<TerrainTile> tiles) : ViewFollower
             var radius = bounds.Extents.Length() * instance.Scale;
             if (frustum.Sees(centre, radius)) _picked.Add((mesh, instance, distance));
 
+            // Turned about its foot, the mesh reaches no farther than this beyond its sphere, which is centred on the trunk.
+            var offCentre = new Vector2(bounds.Center.X, bounds.Center.Z).Length() * instance.Scale;
+
             var shadowLength = MathF.Min(radius * 2 / sun.Y, radius * 6);
             if (distance < shadowRange + shadowLength / 2
-                && frustum.Sees(centre - sun * shadowLength / 3, radius + shadowLength / 3))
+                && frustum.Sees(centre - sun * shadowLength / 3, radius + shadowLength / 3)
+                && casters is { } map
+                && map.Sees(centre, (radius + offCentre) * (1 + Sway) + SwayRoom))
             {
                 _casting[mesh].Add(instance);
             }
