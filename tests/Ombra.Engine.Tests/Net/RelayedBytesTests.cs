@@ -11,7 +11,7 @@ namespace Ombra.Engine.Tests.Net;
 public sealed class RelayedBytesTests
 {
     [Theory]
-    [InlineData(0, 0, "27843 FF4EC773233C9847")]
+    [InlineData(0, 0, "27289 5709F60BA1BC2713")]
     [InlineData(0.15, 0.1, "31022 9D5D64EB57E4E6D1")]
     public void Every_packet_to_near_far_and_late_clients_stays_the_same(double delay, double loss, string expected)
     {

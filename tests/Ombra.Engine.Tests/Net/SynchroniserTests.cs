@@ -233,6 +233,40 @@ public sealed class SynchroniserTests
     }
 
     /// <summary>
+    /// A mover's last pose goes reliably only to the watchers that have not said they hold a pose at the same place, so
+    /// near and far watchers, with and without loss, see every mover end where it stopped, however its stop fell against
+    /// their beats, and again after it started and stopped once more.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0.05, 0.3)]
+    public void Near_and_far_watchers_see_every_mover_end_where_it_stopped(double delay, double loss)
+    {
+        using var lab = new Lab(new MemoryNetwork { Delay = delay, Loss = loss });
+        var clients = new[] { -10f, 60f, 150f, 250f }.Select(z => lab.Join(new Vector3(0, 0, z)).Client).ToList();
+        var movers = Enumerable.Range(0, 40).Select(i => Spawn(new Vector3(i % 8 * 5, 0, i / 8 * 5))).ToList();
+        lab.RunUntil(() => clients.All(client => movers.All(mover => Copy(client, mover) != null)));
+        for (var frame = 0; frame < 220; frame++)
+        {
+            for (var i = 0; i < movers.Count; i++)
+            {
+                if (frame < 40 + i * 3 || i % 3 == 0 && frame > 170 && frame < 180 + i) movers[i].Transform.Position += new Vector3(0.05f, 0, 0.02f);
+            }
+
+            lab.Frames();
+        }
+
+        lab.Frames(150);
+        foreach (var client in clients)
+        {
+            foreach (var mover in movers)
+            {
+                Assert.Equal(0, Vector3.Distance(mover.Transform.Position, Copy(client, mover)!.Transform.Position), tolerance: 0.02);
+            }
+        }
+    }
+
+    /// <summary>
     /// A watcher beyond the near range hears a mover on every fourth beat and one within it on every beat, however it came
     /// in: with the mover running at a watcher that stands, or with the watcher walking at a mover that circles on the
     /// spot, either crossing the near range between the room's looks at who sees what.

@@ -216,9 +216,17 @@ public sealed class NetTransform : NetComponent
     void Relay(NetWriter writer, Vector3 position, bool last)
     {
         var (toAll, driver) = (last || IsFarBeat, FollowsClient ? Owner : null);
-        foreach (var observer in Net.Watchers)
+        var (watchers, sectioned) = (Net.Watchers, last && Net.Mover == this);
+        var connections = watchers.Connections;
+        var sent = watchers.Sent;
+        for (var i = 0; i < connections.Length; i++)
         {
-            if (Reaches(observer, driver, position, toAll)) observer.Send(writer.Bytes, last ? Channel.Reliable : Channel.Unreliable);
+            if (!Reaches(connections[i], driver, position, toAll)) continue;
+
+            // The last pose must arrive, but a watcher that has said it holds one of the repeats at the same place, from
+            // the sections that carry the mover's poses, needs nothing more: most do, and each would cost a reliable message.
+            if (sectioned && watchers.Relayed.Find(connections[i].NewestHeld(sent[i])) == _sentSteps) continue;
+            connections[i].Send(writer.Bytes, last ? Channel.Reliable : Channel.Unreliable);
         }
     }
 

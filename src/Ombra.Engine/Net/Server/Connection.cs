@@ -91,6 +91,9 @@ public sealed class Connection
         outbox.WrotePose(id);
     }
 
+    /// <summary>The number of the newest of an object's poses that the client has said it holds, or 0.</summary>
+    internal uint NewestHeld(in SentPoses sent) => Outbox is { } outbox ? sent.NewestIn(_poseAcks, outbox.LastSection).Pose : 0;
+
     /// <summary>The client has said which sections of poses it received, and which of their objects it could not place.</summary>
     internal void TakePoseAcks(NetReader reader)
     {
