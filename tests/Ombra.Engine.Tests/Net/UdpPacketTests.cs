@@ -41,8 +41,8 @@ public sealed class UdpPacketTests
         var (atServer, atClient) = (new Heard(), new Heard());
         RunUntil(server, client, atServer, atClient, () => atClient.Linked && atServer.Linked);
 
-        // Frames of a few packets on both channels, and one frame of more than a room's first batch holds, so that its
-        // buffer grows under packets already in it. Each packet carries its number on its channel in its first bytes.
+        // Frames of a few packets on both channels, one frame of many times the bytes that a room keeps its packets in
+        // a piece at a time, and one reliable packet longer than a piece. Each carries its number on its channel first.
         var (reliable, unreliable) = (new List<byte[]>(), new List<byte[]>());
         for (var frame = 0; frame < 30; frame++)
         {
@@ -51,7 +51,8 @@ public sealed class UdpPacketTests
             {
                 var channel = i % 3 == 2 ? Channel.Unreliable : Channel.Reliable;
                 var sent = channel == Channel.Reliable ? reliable : unreliable;
-                var length = channel == Channel.Reliable ? 4 + (frame * 131 + i * 977) % 2400 : 4 + (frame * 37 + i * 11) % 900;
+                var length = channel == Channel.Unreliable ? 4 + (frame * 37 + i * 11) % 900
+                    : frame == 20 && i == 0 ? 40_000 : 4 + (frame * 131 + i * 977) % 2400;
                 var packet = Enumerable.Range(0, length).Select(b => (byte)(b * 13 + sent.Count * 7 + frame)).ToArray();
                 BitConverter.TryWriteBytes(packet, sent.Count);
                 sent.Add(packet);

@@ -19,7 +19,8 @@ sealed class SendThread : IDisposable
     readonly AutoResetEvent _due = new(false);
     readonly ConcurrentQueue<Batch> _ready = new();
     readonly ConcurrentQueue<Batch> _free = new();
-    Batch _filling = new();
+    readonly ConcurrentQueue<byte[]> _pieces = new();
+    Batch _filling;
     long _busyTicks;
     Exception? _failed;
     volatile bool _stopping;
@@ -27,6 +28,7 @@ sealed class SendThread : IDisposable
     public SendThread(NetManager manager)
     {
         _manager = manager;
+        _filling = new Batch(_pieces);
         _thread = new Thread(Run) { IsBackground = true, Name = "room sends" };
         _thread.Start();
     }
@@ -42,7 +44,7 @@ sealed class SendThread : IDisposable
     {
         if (Interlocked.Exchange(ref _failed, null) is { } failed) ExceptionDispatchInfo.Throw(failed);
         _ready.Enqueue(_filling);
-        _filling = _free.TryDequeue(out var batch) ? batch : new Batch();
+        _filling = _free.TryDequeue(out var batch) ? batch : new Batch(_pieces);
         _due.Set();
     }
 
@@ -77,42 +79,49 @@ sealed class SendThread : IDisposable
         }
     }
 
-    /// <summary>One frame's packets, end to end in one buffer that is kept, with the batch, for later frames.</summary>
-    sealed class Batch
+    /// <summary>
+    /// One frame's packets, end to end in pieces of a few kilobytes that come back, as the batch does, for later frames: so a
+    /// room makes new ones only when more bytes wait to be handed over than ever before.
+    /// </summary>
+    sealed class Batch(ConcurrentQueue<byte[]> pieces)
     {
+        const int PieceBytes = 32 * 1024;
+
         /// <summary>The length of an entry that ends its peer's link.</summary>
         const int Closes = -1;
 
-        readonly List<(NetPeer Peer, int Start, int Length, DeliveryMethod Method)> _entries = [];
-        byte[] _bytes = new byte[64 * 1024];
+        readonly List<(NetPeer Peer, byte[] Piece, int Start, int Length, DeliveryMethod Method)> _entries = new(1024);
+        readonly List<byte[]> _used = [];
+        byte[] _piece = [];
         int _length;
 
         public void Add(NetPeer peer, ReadOnlySpan<byte> packet, DeliveryMethod method)
         {
-            if (_length + packet.Length > _bytes.Length)
+            if (_length + packet.Length > _piece.Length)
             {
-                var larger = new byte[Math.Max(_bytes.Length * 2, _length + packet.Length)];
-                _bytes.AsSpan(0, _length).CopyTo(larger);
-                _bytes = larger;
+                // Only a long reliable message outgrows a piece, and it gets one of its own.
+                _piece = packet.Length <= PieceBytes && pieces.TryDequeue(out var kept) ? kept : new byte[Math.Max(packet.Length, PieceBytes)];
+                _used.Add(_piece);
+                _length = 0;
             }
 
-            packet.CopyTo(_bytes.AsSpan(_length));
-            _entries.Add((peer, _length, packet.Length, method));
+            packet.CopyTo(_piece.AsSpan(_length));
+            _entries.Add((peer, _piece, _length, packet.Length, method));
             _length += packet.Length;
         }
 
-        public void Close(NetPeer peer) => _entries.Add((peer, 0, Closes, default));
+        public void Close(NetPeer peer) => _entries.Add((peer, [], 0, Closes, default));
 
         /// <returns>The first refusal, if the library refused a packet.</returns>
         public Exception? HandOver()
         {
             Exception? failed = null;
-            foreach (var (peer, start, length, method) in _entries)
+            foreach (var (peer, piece, start, length, method) in _entries)
             {
                 try
                 {
                     if (length == Closes) peer.Disconnect();
-                    else peer.Send(_bytes.AsSpan(start, length), method);
+                    else peer.Send(piece.AsSpan(start, length), method);
                 }
                 catch (Exception exception)
                 {
@@ -120,8 +129,14 @@ sealed class SendThread : IDisposable
                 }
             }
 
+            foreach (var piece in _used)
+            {
+                if (piece.Length == PieceBytes) pieces.Enqueue(piece);
+            }
+
             _entries.Clear();
-            _length = 0;
+            _used.Clear();
+            (_piece, _length) = ([], 0);
             return failed;
         }
     }
