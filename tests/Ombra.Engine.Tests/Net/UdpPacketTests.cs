@@ -2,7 +2,10 @@ using Ombra.Engine.Net;
 
 namespace Ombra.Engine.Tests.Net;
 
-/// <summary>The socket's threads hand packets over in buffers that come back for the next ones.</summary>
+/// <summary>
+/// The socket's threads hand packets over in buffers that come back for the next ones, and a room's packets reach the
+/// library from a thread of their own.
+/// </summary>
 public sealed class UdpPacketTests
 {
     [Fact]
@@ -13,7 +16,7 @@ public sealed class UdpPacketTests
         using var server = network.Listen(0);
         using var client = network.Connect("127.0.0.1", server.Port);
         var (atServer, atClient) = (new Heard(), new Heard());
-        RunUntil(() => atClient.Linked && atServer.Linked);
+        RunUntil(server, client, atServer, atClient, () => atClient.Linked && atServer.Linked);
 
         // Long ones are put together from fragments; each short one lands in a buffer that held a longer one. An empty
         // one carries nothing, and must cost none of those behind it.
@@ -22,21 +25,67 @@ public sealed class UdpPacketTests
         foreach (var packet in packets) client.Send(atClient.Peer, packet, Channel.Reliable);
         client.Flush();
         var sent = packets.Where(packet => packet.Length > 0).ToList();
-        RunUntil(() => atServer.Packets.Count >= sent.Count);
+        RunUntil(server, client, atServer, atClient, () => atServer.Packets.Count >= sent.Count);
 
         Assert.Equal(sent.Count, atServer.Packets.Count);
         for (var i = 0; i < sent.Count; i++) Assert.True(sent[i].AsSpan().SequenceEqual(atServer.Packets[i]), $"Packet {i} changed.");
+    }
 
-        void RunUntil(Func<bool> condition)
+    [Fact]
+    public void A_rooms_packets_keep_their_order_and_bytes_across_frames_and_its_close_still_ends_the_link()
+    {
+        using var peer = new TestRuntime();
+        var network = new UdpNetwork();
+        using var server = network.Listen(0);
+        using var client = network.Connect("127.0.0.1", server.Port);
+        var (atServer, atClient) = (new Heard(), new Heard());
+        RunUntil(server, client, atServer, atClient, () => atClient.Linked && atServer.Linked);
+
+        // Frames of a few packets on both channels, one frame of many times the bytes that a room keeps its packets in
+        // a piece at a time, and one reliable packet longer than a piece. Each carries its number on its channel first.
+        var (reliable, unreliable) = (new List<byte[]>(), new List<byte[]>());
+        for (var frame = 0; frame < 30; frame++)
         {
-            for (var end = DateTime.UtcNow.AddSeconds(10); !condition(); Thread.Sleep(1))
+            var count = frame == 12 ? 120 : 1 + frame % 4;
+            for (var i = 0; i < count; i++)
             {
-                Assert.True(DateTime.UtcNow < end, "The packets never all arrived.");
-                server.Poll(atServer);
-                client.Poll(atClient);
-                server.Flush();
-                client.Flush();
+                var channel = i % 3 == 2 ? Channel.Unreliable : Channel.Reliable;
+                var sent = channel == Channel.Reliable ? reliable : unreliable;
+                var length = channel == Channel.Unreliable ? 4 + (frame * 37 + i * 11) % 900
+                    : frame == 20 && i == 0 ? 40_000 : 4 + (frame * 131 + i * 977) % 2400;
+                var packet = Enumerable.Range(0, length).Select(b => (byte)(b * 13 + sent.Count * 7 + frame)).ToArray();
+                BitConverter.TryWriteBytes(packet, sent.Count);
+                sent.Add(packet);
+                server.Send(atServer.Peer, packet, channel);
             }
+
+            server.Flush();
+            client.Poll(atClient);
+        }
+
+        RunUntil(server, client, atServer, atClient, () => atClient.Packets.Count >= reliable.Count);
+        server.Close(atServer.Peer);
+        RunUntil(server, client, atServer, atClient, () => !atClient.Linked);
+
+        Assert.Equal(reliable.Count, atClient.Packets.Count);
+        for (var i = 0; i < reliable.Count; i++) Assert.True(reliable[i].AsSpan().SequenceEqual(atClient.Packets[i]), $"Reliable packet {i} changed or moved.");
+
+        // Loopback loses next to nothing, but the library may drop an unreliable packet; none may change or overtake another.
+        Assert.NotEmpty(atClient.Unreliable);
+        var numbers = atClient.Unreliable.Select(packet => BitConverter.ToInt32(packet)).ToList();
+        Assert.Equal(numbers.Distinct().Order(), numbers);
+        Assert.All(atClient.Unreliable, packet => Assert.Equal(unreliable[BitConverter.ToInt32(packet)], packet));
+    }
+
+    static void RunUntil(ITransport server, ITransport client, Heard atServer, Heard atClient, Func<bool> condition)
+    {
+        for (var end = DateTime.UtcNow.AddSeconds(10); !condition(); Thread.Sleep(1))
+        {
+            Assert.True(DateTime.UtcNow < end, "The transports never got there.");
+            server.Poll(atServer);
+            client.Poll(atClient);
+            server.Flush();
+            client.Flush();
         }
     }
 
@@ -46,10 +95,12 @@ public sealed class UdpPacketTests
         public bool Linked { get; private set; }
         public int Peer { get; private set; }
         public List<byte[]> Packets { get; } = [];
+        public List<byte[]> Unreliable { get; } = [];
 
         public void OnLinked(int peer, string address) => (Linked, Peer) = (true, peer);
 
-        public void OnPacket(int peer, ReadOnlyMemory<byte> packet, Channel channel) => Packets.Add(packet.ToArray());
+        public void OnPacket(int peer, ReadOnlyMemory<byte> packet, Channel channel) =>
+            (channel == Channel.Reliable ? Packets : Unreliable).Add(packet.ToArray());
 
         public void OnClosed(int peer) => Linked = false;
     }

@@ -32,7 +32,14 @@ public interface ITransport : IDisposable
     void Flush();
 
     /// <summary>How many reliable packets still wait for their turn.</summary>
+    /// <remarks>A frame's packets may count only from the next frame on, once they have all been handed over.</remarks>
     int Backlog(int peer);
+
+    /// <summary>
+    /// The time that a thread of the transport's own has spent since the last call handing over what this loop sent, for
+    /// measuring what sending costs in all.
+    /// </summary>
+    TimeSpan TakeSendingTime();
 
     void Close(int peer);
 

@@ -112,6 +112,9 @@ public sealed class MemoryNetwork(int seed = 1) : INetwork
 
         public int Backlog(int peer) => _lanes.GetValueOrDefault(peer)?.Unread ?? 0;
 
+        /// <summary>Memory carries each packet within the call that sends it.</summary>
+        public TimeSpan TakeSendingTime() => TimeSpan.Zero;
+
         /// <summary>Memory has no strangers to hold back.</summary>
         public void SignedIn(int peer)
         {

@@ -67,6 +67,10 @@ sealed class UdpTransport : ITransport
     const long CookieMinutes = 60_000;
 
     readonly NetManager _manager;
+
+    /// <summary>A room's, which sends to many links at once; a client's few packets go straight to the library.</summary>
+    readonly SendThread? _sender;
+
     readonly ConcurrentQueue<Heard> _heard = new();
     readonly PacketBuffers _buffers = new(PacketSize);
     readonly Dictionary<int, NetPeer> _peers = [];
@@ -130,6 +134,7 @@ sealed class UdpTransport : ITransport
             IPv6Enabled = from == null,
         };
         if (!IsFree(port) || !(from == null ? _manager.Start(port) : _manager.Start(from, IPAddress.IPv6Any, port))) throw new IOException($"UDP port {port} is in use or not allowed.");
+        if (listens) _sender = new SendThread(_manager);
     }
 
     public int Port => _manager.LocalPort;
@@ -185,17 +190,28 @@ sealed class UdpTransport : ITransport
     /// <remarks>An empty packet carries nothing and is not sent: the library loses a reliable one, and those after it.</remarks>
     public void Send(int peer, ReadOnlySpan<byte> packet, Channel channel)
     {
-        if (packet.IsEmpty) return;
-        _peers.GetValueOrDefault(peer)?.Send(packet, channel == Channel.Reliable
-            ? DeliveryMethod.ReliableOrdered
-            : DeliveryMethod.Unreliable);
+        if (packet.IsEmpty || _peers.GetValueOrDefault(peer) is not { } to) return;
+        var method = channel == Channel.Reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable;
+        if (_sender != null) _sender.Send(to, packet, method);
+        else to.Send(packet, method);
     }
 
-    public void Flush() => _manager.TriggerUpdate();
+    public void Flush()
+    {
+        if (_sender != null) _sender.Flush();
+        else _manager.TriggerUpdate();
+    }
+
+    public TimeSpan TakeSendingTime() => _sender?.TakeTime() ?? TimeSpan.Zero;
 
     public int Backlog(int peer) => _peers.GetValueOrDefault(peer)?.GetPacketsCountInReliableQueue(0, true) ?? 0;
 
-    public void Close(int peer) => _peers.GetValueOrDefault(peer)?.Disconnect();
+    public void Close(int peer)
+    {
+        if (_peers.GetValueOrDefault(peer) is not { } link) return;
+        if (_sender != null) _sender.Close(link);
+        else link.Disconnect();
+    }
 
     public void SignedIn(int peer)
     {
@@ -205,7 +221,8 @@ sealed class UdpTransport : ITransport
     /// <summary>Gives the peers a moment to read their last packets and hang up.</summary>
     public void Dispose()
     {
-        Flush();
+        if (_sender != null) _sender.Dispose();
+        else Flush();
         SpinWait.SpinUntil(() => _manager.ConnectedPeersCount == 0, FarewellMs);
         _manager.Stop();
     }

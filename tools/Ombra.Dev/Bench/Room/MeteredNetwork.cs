@@ -28,13 +28,19 @@ sealed class MeteredNetwork : INetwork, ITransport, ITransportListener
     public WireTally? Tally { get; set; }
     public int Port => _real.Port;
 
-    /// <summary>The time since the last call.</summary>
+    /// <summary>
+    /// The time since the last call, the main loop's and that of the thread which hands the room's packets to the sockets'
+    /// library.
+    /// </summary>
     public TimeSpan TakeTime()
     {
-        var elapsed = _inside.Elapsed;
+        var elapsed = _inside.Elapsed + _real.TakeSendingTime();
         _inside.Reset();
         return elapsed;
     }
+
+    /// <summary>Counted in <see cref="TakeTime"/>.</summary>
+    public TimeSpan TakeSendingTime() => TimeSpan.Zero;
 
     public ITransport Listen(int port)
     {
