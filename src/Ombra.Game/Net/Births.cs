@@ -41,6 +41,10 @@ public sealed class Births
     /// <summary>The current room's.</summary>
     public static Births OfRoom => Runtime.Current.Get<Births>();
 
+    /// <summary>The clock that a frame's spending is read from, in <see cref="Stopwatch"/> ticks.</summary>
+    /// <remarks>A test gives its own, so that what it makes costs exactly what it says however busy the machine.</remarks>
+    public Func<long> Timestamp { get; set; } = Stopwatch.GetTimestamp;
+
     /// <summary>Wild creatures asked for and not yet made.</summary>
     public int WildWaiting => _wild.Count;
 
@@ -55,7 +59,7 @@ public sealed class Births
 
     void Serve()
     {
-        var startedAt = Stopwatch.GetTimestamp();
+        var startedAt = Timestamp();
         var made = 0;
         var answered = 0;
         for (; answered < _requests.Count && (made == 0 || InBudget() || Waited(_requests[answered].AskedIn, PlayerPatience));
@@ -73,7 +77,7 @@ public sealed class Births
             GameLog.Guard(_wild.Dequeue().Make);
         }
 
-        bool InBudget() => Stopwatch.GetTimestamp() - startedAt < Budget;
+        bool InBudget() => Timestamp() - startedAt < Budget;
         bool Behind() => Waited(_wild.Peek().AskedIn, WildPatience);
     }
 

@@ -51,17 +51,20 @@ public sealed class BirthTests
         Assert.True(gone.IsClosed);
 
         // Asked between frames, as a routine asks, so each one's patience counts from the frame before the first answer.
+        // Births spend only what the clock given to them says, so a busy machine cannot overspend for them.
         var made = new List<(string What, long Frame)>();
+        var ticks = 0L;
         room.Server.Do(() =>
         {
             var births = Births.OfRoom;
+            births.Timestamp = () => ticks;
             for (var i = 0; i < 8; i++)
             {
                 var name = $"player {i}";
                 births.AskForPlayer(connection, () =>
                 {
                     made.Add((name, Clock.Frame));
-                    OverspendTheBudget();
+                    ticks += Stopwatch.Frequency / 500;
                 });
                 if (i == 0) births.AskForPlayer(gone, () => made.Add(("gone", Clock.Frame)));
             }
@@ -88,11 +91,5 @@ public sealed class BirthTests
         Assert.All(Enumerable.Range(lastPatient + 1, freshFrames), frame => Assert.Equal(1, perFrame[frame]));
         Assert.Equal(30 - freshFrames, perFrame[lastFresh]);
         Assert.Equal(lastFresh + 1, perFrame.Count);
-    }
-
-    static void OverspendTheBudget()
-    {
-        var startedAt = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(startedAt) < TimeSpan.FromMilliseconds(2)) Thread.SpinWait(100);
     }
 }
