@@ -11,12 +11,8 @@ public sealed class UdpPacketTests
     [Fact]
     public void Packets_of_every_size_arrive_whole_while_their_buffers_are_reused()
     {
-        using var peer = new TestRuntime();
-        var network = new UdpNetwork();
-        using var server = network.Listen(0);
-        using var client = network.Connect("127.0.0.1", server.Port);
-        var (atServer, atClient) = (new Heard(), new Heard());
-        RunUntil(server, client, atServer, atClient, () => atClient.Linked && atServer.Linked);
+        using var link = new LinkedPair();
+        var (client, atServer, atClient) = (link.Client, link.AtServer, link.AtClient);
 
         // Long ones are put together from fragments; each short one lands in a buffer that held a longer one. An empty
         // one carries nothing, and must cost none of those behind it.
@@ -25,7 +21,7 @@ public sealed class UdpPacketTests
         foreach (var packet in packets) client.Send(atClient.Peer, packet, Channel.Reliable);
         client.Flush();
         var sent = packets.Where(packet => packet.Length > 0).ToList();
-        RunUntil(server, client, atServer, atClient, () => atServer.Packets.Count >= sent.Count);
+        link.RunUntil(() => atServer.Packets.Count >= sent.Count);
 
         Assert.Equal(sent.Count, atServer.Packets.Count);
         for (var i = 0; i < sent.Count; i++) Assert.True(sent[i].AsSpan().SequenceEqual(atServer.Packets[i]), $"Packet {i} changed.");
@@ -34,12 +30,8 @@ public sealed class UdpPacketTests
     [Fact]
     public void A_rooms_packets_keep_their_order_and_bytes_across_frames_and_its_close_still_ends_the_link()
     {
-        using var peer = new TestRuntime();
-        var network = new UdpNetwork();
-        using var server = network.Listen(0);
-        using var client = network.Connect("127.0.0.1", server.Port);
-        var (atServer, atClient) = (new Heard(), new Heard());
-        RunUntil(server, client, atServer, atClient, () => atClient.Linked && atServer.Linked);
+        using var link = new LinkedPair();
+        var (server, client, atServer, atClient) = (link.Server, link.Client, link.AtServer, link.AtClient);
 
         // Frames of a few packets on both channels, one frame of many times the bytes that a room keeps its packets in
         // a piece at a time, and one reliable packet longer than a piece. Each carries its number on its channel first.
@@ -63,9 +55,9 @@ public sealed class UdpPacketTests
             client.Poll(atClient);
         }
 
-        RunUntil(server, client, atServer, atClient, () => atClient.Packets.Count >= reliable.Count);
+        link.RunUntil(() => atClient.Packets.Count >= reliable.Count);
         server.Close(atServer.Peer);
-        RunUntil(server, client, atServer, atClient, () => !atClient.Linked);
+        link.RunUntil(() => !atClient.Linked);
 
         Assert.Equal(reliable.Count, atClient.Packets.Count);
         for (var i = 0; i < reliable.Count; i++) Assert.True(reliable[i].AsSpan().SequenceEqual(atClient.Packets[i]), $"Reliable packet {i} changed or moved.");
@@ -77,15 +69,41 @@ public sealed class UdpPacketTests
         Assert.All(atClient.Unreliable, packet => Assert.Equal(unreliable[BitConverter.ToInt32(packet)], packet));
     }
 
-    static void RunUntil(ITransport server, ITransport client, Heard atServer, Heard atClient, Func<bool> condition)
+    /// <summary>A room's socket and a client's, linked, each with what it has heard.</summary>
+    sealed class LinkedPair : IDisposable
     {
-        for (var end = DateTime.UtcNow.AddSeconds(10); !condition(); Thread.Sleep(1))
+        readonly TestRuntime _runtime = new();
+
+        public LinkedPair()
         {
-            Assert.True(DateTime.UtcNow < end, "The transports never got there.");
-            server.Poll(atServer);
-            client.Poll(atClient);
-            server.Flush();
-            client.Flush();
+            var network = new UdpNetwork();
+            Server = network.Listen(0);
+            Client = network.Connect("127.0.0.1", Server.Port);
+            RunUntil(() => AtClient.Linked && AtServer.Linked);
+        }
+
+        public ITransport Server { get; }
+        public ITransport Client { get; }
+        public Heard AtServer { get; } = new();
+        public Heard AtClient { get; } = new();
+
+        public void RunUntil(Func<bool> condition)
+        {
+            for (var end = DateTime.UtcNow.AddSeconds(10); !condition(); Thread.Sleep(1))
+            {
+                Assert.True(DateTime.UtcNow < end, "The transports never got there.");
+                Server.Poll(AtServer);
+                Client.Poll(AtClient);
+                Server.Flush();
+                Client.Flush();
+            }
+        }
+
+        public void Dispose()
+        {
+            Client.Dispose();
+            Server.Dispose();
+            _runtime.Dispose();
         }
     }
 
