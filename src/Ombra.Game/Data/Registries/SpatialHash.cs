@@ -57,8 +57,8 @@ public sealed class SpatialHash<T> where T : Component
 
     /// <param name="marks">
     /// Whether columns are also kept as bits. A part's hash holds a few creatures in a few columns, which it reads through
-    /// the dictionary; its own bits and rows would cost tens of kilobytes a part, and a row more whenever one of them
-    /// wandered into a new one.
+    /// the dictionary, or one by one where it has fewer than a search's square; its own bits and rows would cost tens of
+    /// kilobytes a part, and a row more whenever one of them wandered into a new one.
     /// </param>
     SpatialHash(bool marks)
     {
@@ -292,6 +292,12 @@ public sealed class SpatialHash<T> where T : Component
 
         var reach = maxDistance + Slack;
         var (low, high) = (Column.Of(position - new Vector3(reach)), Column.Of(position + new Vector3(reach)));
+        if (_occupied.Length == 0 && _cells.Count < (high.X - low.X + 1) * (high.Z - low.Z + 1))
+        {
+            GatherFromFiled(found, low, high, position, maxDistance);
+            return;
+        }
+
         for (var x = low.X; x <= high.X; x++)
         {
             if (IsMarked(new Column(x, low.Z), out var first) && IsMarked(new Column(x, high.Z), out var last))
@@ -304,6 +310,19 @@ public sealed class SpatialHash<T> where T : Component
             {
                 if (Find(new Column(x, z)) is { } items) GatherFrom(found, items, position, maxDistance);
             }
+        }
+    }
+
+    /// <summary>
+    /// From those of this hash's columns that lie in the square from <paramref name="low"/> to <paramref name="high"/>. A
+    /// part's hash holds a few columns, where the square of a search that reaches 200 m has 225 to ask the dictionary about.
+    /// </summary>
+    void GatherFromFiled(List<(float Distance, T Item)> found, Column low, Column high, Vector3 position, float maxDistance)
+    {
+        foreach (var (cell, items) in _cells)
+        {
+            var isInSquare = cell.X >= low.X && cell.X <= high.X && cell.Z >= low.Z && cell.Z <= high.Z;
+            if (isInSquare) GatherFrom(found, items, position, maxDistance);
         }
     }
 
