@@ -10,10 +10,17 @@ namespace Ombra.Engine.Tests.Net;
 /// </summary>
 public sealed class RelayedBytesTests
 {
+    /// <remarks>
+    /// The crowded case packs more movers about the near client than one packet's poses hold, so that its sections fill
+    /// and close within a beat, and adds a dozen watchers who lose different packets and so hold different baselines, more
+    /// than one pose keeps encodings of.
+    /// </remarks>
     [Theory]
-    [InlineData(0, 0, "27289 5709F60BA1BC2713")]
-    [InlineData(0.15, 0.1, "31022 9D5D64EB57E4E6D1")]
-    public void Every_packet_to_near_far_and_late_clients_stays_the_same(double delay, double loss, string expected)
+    [InlineData(0, 0, 48, 1, 0, "27289 5709F60BA1BC2713")]
+    [InlineData(0.15, 0.1, 48, 1, 0, "31022 9D5D64EB57E4E6D1")]
+    [InlineData(0.05, 0.3, 240, 0.15f, 12, "1051139 56D1F5FC7F3CB20C")]
+    public void Every_packet_to_near_far_and_late_clients_stays_the_same(double delay, double loss, int count, float spread,
+        int crowd, string expected)
     {
         var network = new MemoryNetwork { Delay = delay, Loss = loss };
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
@@ -30,9 +37,10 @@ public sealed class RelayedBytesTests
 
         // Movers from beside the near client to beyond the far one's near range, some on circles, some still, some that
         // stop halfway and so send their last pose reliably, and one that teleports.
-        var movers = Enumerable.Range(0, 48).Select(i => (Probe: Spawn(Around(i)), Kind: i % 4)).ToList();
+        var movers = Enumerable.Range(0, count).Select(i => (Probe: Spawn(Around(i) * spread), Kind: i % 4)).ToList();
         var (near, nearPlayer) = lab.Join(new Vector3(0, 0, 0));
         var (far, _) = lab.Join(new Vector3(160, 0, 0));
+        for (var i = 0; i < crowd; i++) lab.Join(new Vector3(i * 3, 0, 10));
         (TestRuntime Client, Probe Player)? late = null;
         for (var frame = 0; frame < 240; frame++)
         {
@@ -40,7 +48,7 @@ public sealed class RelayedBytesTests
             {
                 if (kind == 0 || kind == 3 && frame > 120) continue;
                 var (step, index) = (frame * 0.02f * (1 + kind), probe.NetId);
-                probe.Transform.Position = Around((int)index) + new Vector3(MathF.Cos(step), 0, MathF.Sin(step)) * 6;
+                probe.Transform.Position = Around((int)index) * spread + new Vector3(MathF.Cos(step), 0, MathF.Sin(step)) * 6;
                 probe.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, step);
             }
 

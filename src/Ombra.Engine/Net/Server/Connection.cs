@@ -80,15 +80,15 @@ public sealed class Connection
     internal void SendPose(SharedPose pose, ref SentPoses sent, ushort time)
     {
         if (IsClosed || Outbox is not { } outbox) return;
-        var writer = outbox.PoseEntry(time, out var section, out var previous);
+        var entry = outbox.PoseEntry(time, out var section, out var previous);
         var id = pose.Id;
 
         // Entries mostly follow the order in which their objects were spawned, so each number is near the one before.
-        writer.WriteLong(id - (long)previous);
+        var length = NetWriter.WriteLong(entry, id - (long)previous);
         var (from, back) = sent.NewestIn(_poseAcks, section);
-        pose.Write(writer, from, back);
+        length += pose.Write(entry[length..], from, back);
         sent.Add(section, pose.Number);
-        outbox.WrotePose(id);
+        outbox.WrotePose(id, length);
     }
 
     /// <summary>The number of the newest of an object's poses that the client has said it holds, or 0.</summary>

@@ -37,25 +37,33 @@ sealed class SharedPose
     }
 
     /// <summary>Writes the pose as its change from the object's pose of that number, sent <paramref name="back"/> sections before.</summary>
+    /// <param name="entry">Room for the longest pose.</param>
     /// <param name="from">0, or a pose that is no longer kept, writes it whole.</param>
-    public void Write(NetWriter writer, uint from, int back)
+    /// <returns>The bytes written.</returns>
+    public int Write(Span<byte> entry, uint from, int back)
     {
         // Kept under the baseline asked for, so that most watchers find their bytes before the ring is looked in.
         for (var i = 0; i < _count; i++)
         {
             ref readonly var kept = ref _kept[i];
             if (kept.From != from || kept.Back != back) continue;
-            writer.WriteBytes(_bytes.Bytes.Slice(kept.Start, kept.Length));
-            return;
+            return Copy(kept.Start, kept.Length, entry);
         }
 
-        var start = writer.Length;
+        // A change that is not kept, once all the room for them is taken, is written at the end all the same and dropped.
+        var start = _bytes.Length;
         var baseline = Net!.Watchers.Relayed.Find(from);
-        Steps.Write(writer, baseline, baseline == null ? 0 : back, _offset, _mark);
-        if (_count == MostKept) return;
-        var written = writer.Bytes[start..];
-        _kept[_count++] = new Kept(from, back, _bytes.Length, written.Length);
-        _bytes.WriteBytes(written);
+        Steps.Write(_bytes, baseline, baseline == null ? 0 : back, _offset, _mark);
+        var length = Copy(start, _bytes.Length - start, entry);
+        if (_count < MostKept) _kept[_count++] = new Kept(from, back, start, length);
+        else _bytes.Truncate(start);
+        return length;
+    }
+
+    int Copy(int start, int length, Span<byte> entry)
+    {
+        _bytes.Bytes.Slice(start, length).CopyTo(entry);
+        return length;
     }
 
     readonly record struct Kept(uint From, int Back, int Start, int Length);

@@ -38,12 +38,22 @@ public sealed class NetWriter
     public void WriteULong(ulong value)
     {
         // Room for the longest, taken once; what is left over is given back.
-        var bytes = Reserve(LongestVarint);
+        var length = WriteULong(Reserve(LongestVarint), value);
+        Length -= LongestVarint - length;
+    }
+
+    /// <summary>Writes a number as <see cref="WriteULong(ulong)"/> does, into room that the caller has made.</summary>
+    /// <returns>The bytes it took, at most <see cref="LongestVarint"/>.</returns>
+    public static int WriteULong(Span<byte> bytes, ulong value)
+    {
         var length = 0;
         for (; value >= 0x80; value >>= 7) bytes[length++] = (byte)(value | 0x80);
         bytes[length++] = (byte)value;
-        Length -= LongestVarint - length;
+        return length;
     }
+
+    /// <inheritdoc cref="WriteULong(Span{byte}, ulong)"/>
+    public static int WriteLong(Span<byte> bytes, long value) => WriteULong(bytes, (ulong)(value << 1 ^ value >> 63));
 
     public void WriteUInt(uint value) => WriteULong(value);
 

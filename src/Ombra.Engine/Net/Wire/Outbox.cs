@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+
 namespace Ombra.Engine.Net;
 
 /// <summary>Gathers a frame's messages to one peer into as few packets as possible.</summary>
@@ -9,9 +12,17 @@ sealed class Outbox(ITransport transport, int peer)
     /// <summary>An object's number, flags, a baseline, three coordinates, heading, tilt and its own time, each at their longest.</summary>
     public const int LongestPose = 5 + 1 + 5 + 3 * 5 + 5 + 2 + 10;
 
+    /// <summary>The envelope's byte, the section's time and its number.</summary>
+    const int PosesHeader = 1 + 2 + 2;
+
     readonly NetWriter _reliable = new();
     readonly NetWriter _unreliable = new();
-    readonly NetWriter _poses = new();
+
+    // The beat's section of poses lies in the outbox itself, beside what its next entry needs: on the beat a client takes
+    // an entry from each object near it in turn, and each entry would otherwise reach a writer and its buffer, two more
+    // objects apart in memory and cold since the last object wrote. A section never outgrows one packet.
+    PoseBytes _poses;
+    int _posesLength;
     ushort _posesTime;
     uint _posesSection;
     uint _lastPoseId;
@@ -35,25 +46,27 @@ sealed class Outbox(ITransport transport, int peer)
     /// <param name="time">The low 16 bits of the milliseconds that the entry's time is counted from.</param>
     /// <param name="section">The number of the section that the entry goes in.</param>
     /// <param name="previousId">The object of the entry before it in that section, or 0.</param>
-    /// <returns>Where to write the entry, in at most <see cref="LongestPose"/> bytes.</returns>
-    public NetWriter PoseEntry(ushort time, out uint section, out uint previousId)
+    /// <returns>Where to write the entry: <see cref="LongestPose"/> bytes, of which <see cref="WrotePose"/> keeps those used.</returns>
+    public Span<byte> PoseEntry(ushort time, out uint section, out uint previousId)
     {
         // Two bytes of room for the section's own length.
-        if (_poses.Length > 0 && (time != _posesTime || _poses.Length + LongestPose > PacketBytes - 2)) ClosePoses();
-        if (_poses.Length == 0)
+        if (_posesLength > 0 && (time != _posesTime || _posesLength + LongestPose > PacketBytes - 2)) ClosePoses();
+        if (_posesLength == 0)
         {
             _posesSection++;
-            _poses.Begin(Envelope.Poses).WriteUShort(time);
-            _poses.WriteUShort((ushort)_posesSection);
-            (_posesTime, _lastPoseId) = (time, 0);
+            Span<byte> header = _poses;
+            header[0] = (byte)Envelope.Poses;
+            BinaryPrimitives.WriteUInt16LittleEndian(header[1..], time);
+            BinaryPrimitives.WriteUInt16LittleEndian(header[3..], (ushort)_posesSection);
+            (_posesLength, _posesTime, _lastPoseId) = (PosesHeader, time, 0);
         }
 
         (section, previousId) = (_posesSection, _lastPoseId);
-        return _poses;
+        return ((Span<byte>)_poses).Slice(_posesLength, LongestPose);
     }
 
-    /// <summary>The entry just written was of this object.</summary>
-    public void WrotePose(uint id) => _lastPoseId = id;
+    /// <summary>The entry just written was of this object, and took this many bytes.</summary>
+    public void WrotePose(uint id, int length) => (_lastPoseId, _posesLength) = (id, _posesLength + length);
 
     /// <summary>The newest section that has been opened.</summary>
     public uint LastSection => _posesSection;
@@ -68,9 +81,9 @@ sealed class Outbox(ITransport transport, int peer)
 
     void ClosePoses()
     {
-        if (_poses.Length == 0) return;
-        Add(_poses.Bytes, Channel.Unreliable);
-        _poses.Clear();
+        if (_posesLength == 0) return;
+        Add(((ReadOnlySpan<byte>)_poses)[.._posesLength], Channel.Unreliable);
+        _posesLength = 0;
     }
 
     void Flush(NetWriter batch, Channel channel)
@@ -78,5 +91,11 @@ sealed class Outbox(ITransport transport, int peer)
         if (batch.Length == 0) return;
         transport.Send(peer, batch.Bytes, channel);
         batch.Clear();
+    }
+
+    [InlineArray(PacketBytes)]
+    struct PoseBytes
+    {
+        byte _first;
     }
 }
