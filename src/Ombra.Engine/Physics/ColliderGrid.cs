@@ -39,7 +39,7 @@ sealed class ColliderGrid
     readonly List<Collider> _all = [];
 
     /// <summary>The bounds of each of <see cref="_all"/>, side by side, for a search that is wider than most of them.</summary>
-    readonly List<Bounds> _allBounds = [];
+    readonly BoxColumns _allBounds = new();
 
     readonly List<Collider> _stale = [];
 
@@ -78,12 +78,7 @@ sealed class ColliderGrid
         if (range.Count >= FewestCellsToAskBlocks && !AnyCellIn(range) && !AnyLargeMeets(area)) return;
         if (_all.Count - _large.Count <= range.Count * 2)
         {
-            var bounds = CollectionsMarshal.AsSpan(_allBounds);
-            for (var i = 0; i < bounds.Length; i++)
-            {
-                if (bounds[i].Intersects(area)) found.Add(_all[i]);
-            }
-
+            _allBounds.Gather(area, _all, found);
             return;
         }
 
@@ -150,7 +145,7 @@ sealed class ColliderGrid
         {
             ref var placement = ref collider.Placement;
             (placement.Bounds, placement.IsStale) = (collider.Bounds, false);
-            _allBounds[placement.Index] = placement.Bounds;
+            _allBounds.Set(placement.Index, placement.Bounds);
             var cells = CellRange.Of(placement.Bounds, CellSize);
             if (cells == placement.Cells) continue;
             Unlist(collider);

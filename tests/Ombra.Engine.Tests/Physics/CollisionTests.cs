@@ -241,6 +241,50 @@ public sealed class CollisionTests : IDisposable
         Assert.Equal(ending == "destroy" ? ["enter", "stay", "stay", "stay", "exit"] : ["enter", "stay", "stay", "exit"], seen);
     }
 
+    [Fact]
+    public void A_lake_meets_what_touches_it_in_the_order_the_grid_holds_it_as_bodies_come_and_go()
+    {
+        // Wide enough to read every body's bounds rather than the cells, among more bodies than one pass of lanes takes.
+        var lake = new SceneObject("lake").Add(new BoxCollider { Size = new Vector3(400, 10, 400), IsTrigger = true, Senses = Bodies });
+        var stayed = new List<Collider>();
+        lake.TriggerStayed += stayed.Add;
+        var held = Enumerable.Range(0, 203).Select(_ => Ball(Vector3.Zero)).ToList();
+        foreach (var ball in held) ball.Radius = 0.5f;
+
+        // Inside, outside by a hair, and touching a face or an edge exactly, where the bounds meet and nothing overlaps.
+        var places = new Vector3[]
+        {
+            new(0, 0, 0), new(150, 3, -150), new(200.5f, 0, 0), new(-200.5f, 0, 0), new(0, 0, 200.5f), new(0, 5.5f, 0),
+            new(0, -5.5f, 0), new(200.5f, 5.5f, 200.5f), new(200.51f, 0, 0), new(0, 5.52f, 0), new(0, 0, -200.53f),
+            new(900, 0, 900), new(-30, 0, 199),
+        };
+        for (var round = 0; round < 60; round++)
+        {
+            // The grid holds a body switched off and on again, or a new one, after those that were there before.
+            var ball = Dice.Pick(held);
+            held.Remove(ball);
+            if (round % 3 == 0) ball.Object.Destroy();
+            else
+            {
+                (ball.Enabled, ball.Enabled) = (false, true);
+                held.Add(ball);
+            }
+
+            if (round % 5 == 0) held.Add(Ball(Vector3.Zero));
+            held[^1].Radius = 0.5f;
+            _runtime.Frames();
+
+            for (var i = 0; i < held.Count; i++)
+            {
+                if ((i + round) % 4 != 0) held[i].Transform.Position = Dice.Pick(places) + new Vector3(0, 0, round % 7 == 0 ? 0 : -i * 0.001f);
+            }
+
+            stayed.Clear();
+            _runtime.Frames();
+            Assert.Equal(held.Where(body => body.Shape.Overlaps(lake.Shape)).ToList<Collider>(), stayed);
+        }
+    }
+
     [Theory]
     [InlineData("as made")]
     [InlineData("trigger")]
