@@ -23,6 +23,8 @@ sealed class ColliderGrid
     /// <summary>A block is 8 by 8 cells.</summary>
     const int BlockShift = 3;
 
+    const int BlockMask = (1 << BlockShift) - 1;
+
     /// <summary>
     /// From this many cells on, a search first asks whether its blocks hold anything. A wide search, such as a lake's
     /// for the creatures in it, mostly finds nothing, and would otherwise look up each of its cells to learn that.
@@ -31,15 +33,20 @@ sealed class ColliderGrid
 
     readonly Dictionary<long, Cell> _cells = [];
 
-    /// <summary>How many of <see cref="_cells"/> lie in each block that has any.</summary>
-    readonly Dictionary<long, int> _cellsInBlock = [];
+    /// <summary>
+    /// Which of <see cref="_cells"/> lie in each block that has any, a bit for each of its cells (see <see cref="CellBit"/>).
+    /// </summary>
+    readonly Dictionary<long, ulong> _cellsInBlock = [];
+
+    /// <summary>The blocks of one row of blocks that a wide search walks, as in <see cref="_cellsInBlock"/>.</summary>
+    ulong[] _blockRow = [];
 
     readonly Stack<Cell> _spare = [];
     readonly List<Collider> _large = [];
     readonly List<Collider> _all = [];
 
     /// <summary>The bounds of each of <see cref="_all"/>, side by side, for a search that is wider than most of them.</summary>
-    readonly List<Bounds> _allBounds = [];
+    readonly BoxColumns _allBounds = new();
 
     readonly List<Collider> _stale = [];
 
@@ -78,12 +85,7 @@ sealed class ColliderGrid
         if (range.Count >= FewestCellsToAskBlocks && !AnyCellIn(range) && !AnyLargeMeets(area)) return;
         if (_all.Count - _large.Count <= range.Count * 2)
         {
-            var bounds = CollectionsMarshal.AsSpan(_allBounds);
-            for (var i = 0; i < bounds.Length; i++)
-            {
-                if (bounds[i].Intersects(area)) found.Add(_all[i]);
-            }
-
+            _allBounds.Gather(area, _all, found);
             return;
         }
 
@@ -92,18 +94,57 @@ sealed class ColliderGrid
             if (collider.Placement.Bounds.Intersects(area)) found.Add(collider);
         }
 
+        if (range.Count >= FewestCellsToAskBlocks)
+        {
+            FindInListedCells(area, range, found);
+            return;
+        }
+
         for (var z = range.MinZ; z <= range.MaxZ; z++)
         {
-            for (var x = range.MinX; x <= range.MaxX; x++)
+            for (var x = range.MinX; x <= range.MaxX; x++) FindInCell(area, range, x, z, found);
+        }
+    }
+
+    /// <summary>
+    /// Walks the cells as a small search does, row by row, but looks up only those that its blocks say are listed: a lake
+    /// or a river with a few creatures about it would otherwise look up each of its hundreds of cells to find them empty.
+    /// </summary>
+    void FindInListedCells(in Bounds area, CellRange range, List<Collider> found)
+    {
+        var (firstBlock, lastBlock) = (range.MinX >> BlockShift, range.MaxX >> BlockShift);
+        if (_blockRow.Length <= lastBlock - firstBlock) _blockRow = new ulong[lastBlock - firstBlock + 1];
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        {
+            if (z == range.MinZ || (z & BlockMask) == 0)
             {
-                if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
-                foreach (var collider in cell.Members)
+                for (var block = firstBlock; block <= lastBlock; block++)
                 {
-                    if (collider == null) continue;
-                    ref readonly var placement = ref collider.Placement;
-                    if (placement.Bounds.Intersects(area) && range.FirstMeets(placement.Cells, x, z)) found.Add(collider);
+                    _blockRow[block - firstBlock] = _cellsInBlock.GetValueOrDefault(Key(block, z >> BlockShift));
                 }
             }
+
+            for (var block = firstBlock; block <= lastBlock; block++)
+            {
+                var (fromX, toX) = (Math.Max(range.MinX, block << BlockShift), Math.Min(range.MaxX, (block << BlockShift) + BlockMask));
+                var row = (uint)(_blockRow[block - firstBlock] >> ((z & BlockMask) << BlockShift)) & 0xFF;
+                row &= (0xFFu << (fromX & BlockMask)) & (0xFFu >> (BlockMask - (toX & BlockMask)));
+                for (; row != 0; row &= row - 1)
+                {
+                    FindInCell(area, range, (block << BlockShift) + BitOperations.TrailingZeroCount(row), z, found);
+                }
+            }
+        }
+    }
+
+    void FindInCell(in Bounds area, CellRange range, int x, int z, List<Collider> found)
+    {
+        if (!_cells.TryGetValue(Key(x, z), out var cell)) return;
+        foreach (var collider in cell.Members)
+        {
+            if (collider == null) continue;
+            ref readonly var placement = ref collider.Placement;
+            if (placement.Bounds.Intersects(area) && range.FirstMeets(placement.Cells, x, z)) found.Add(collider);
         }
     }
 
@@ -150,7 +191,7 @@ sealed class ColliderGrid
         {
             ref var placement = ref collider.Placement;
             (placement.Bounds, placement.IsStale) = (collider.Bounds, false);
-            _allBounds[placement.Index] = placement.Bounds;
+            _allBounds.Set(placement.Index, placement.Bounds);
             var cells = CellRange.Of(placement.Bounds, CellSize);
             if (cells == placement.Cells) continue;
             Unlist(collider);
@@ -175,7 +216,7 @@ sealed class ColliderGrid
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
                 ref var cell = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, Key(x, z), out var occupied);
-                if (!occupied) CollectionsMarshal.GetValueRefOrAddDefault(_cellsInBlock, BlockOf(x, z), out _)++;
+                if (!occupied) CollectionsMarshal.GetValueRefOrAddDefault(_cellsInBlock, BlockOf(x, z), out _) |= CellBit(x, z);
                 (cell ??= _spare.TryPop(out var spare) ? spare : new Cell()).Add(collider);
             }
         }
@@ -200,12 +241,16 @@ sealed class ColliderGrid
                 if (cell.Count != 0 || !_cells.Remove(key)) continue;
                 _spare.Push(cell);
                 var block = BlockOf(x, z);
-                if (--CollectionsMarshal.GetValueRefOrNullRef(_cellsInBlock, block) == 0) _cellsInBlock.Remove(block);
+                ref var cells = ref CollectionsMarshal.GetValueRefOrNullRef(_cellsInBlock, block);
+                if ((cells &= ~CellBit(x, z)) == 0) _cellsInBlock.Remove(block);
             }
         }
     }
 
     static long BlockOf(int x, int z) => Key(x >> BlockShift, z >> BlockShift);
+
+    /// <summary>A cell's bit among its block's: each row of 8 cells in a byte, the first row and the first cell lowest.</summary>
+    static ulong CellBit(int x, int z) => 1UL << (((z & BlockMask) << BlockShift) + (x & BlockMask));
 
     /// <summary>A cell's or a block's two coordinates in one number, which hashes and compares faster than a pair.</summary>
     static long Key(int x, int z) => (long)x << 32 | (uint)z;

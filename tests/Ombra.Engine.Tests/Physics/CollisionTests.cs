@@ -241,6 +241,92 @@ public sealed class CollisionTests : IDisposable
         Assert.Equal(ending == "destroy" ? ["enter", "stay", "stay", "stay", "exit"] : ["enter", "stay", "stay", "exit"], seen);
     }
 
+    [Fact]
+    public void A_lake_meets_what_touches_it_in_the_order_the_grid_holds_it_as_bodies_come_and_go()
+    {
+        // Wide enough to read every body's bounds rather than the cells, among more bodies than one pass of lanes takes.
+        var lake = new SceneObject("lake").Add(new BoxCollider { Size = new Vector3(400, 10, 400), IsTrigger = true, Senses = Bodies });
+        var stayed = new List<Collider>();
+        lake.TriggerStayed += stayed.Add;
+        var held = Enumerable.Range(0, 203).Select(_ => Ball(Vector3.Zero)).ToList();
+        foreach (var ball in held) ball.Radius = 0.5f;
+
+        // Inside, outside by a hair, and touching a face or an edge exactly, where the bounds meet and nothing overlaps.
+        var places = new Vector3[]
+        {
+            new(0, 0, 0), new(150, 3, -150), new(200.5f, 0, 0), new(-200.5f, 0, 0), new(0, 0, 200.5f), new(0, 5.5f, 0),
+            new(0, -5.5f, 0), new(200.5f, 5.5f, 200.5f), new(200.51f, 0, 0), new(0, 5.52f, 0), new(0, 0, -200.53f),
+            new(900, 0, 900), new(-30, 0, 199),
+        };
+        for (var round = 0; round < 60; round++)
+        {
+            // The grid holds a body switched off and on again, or a new one, after those that were there before.
+            var ball = Dice.Pick(held);
+            held.Remove(ball);
+            if (round % 3 == 0) ball.Object.Destroy();
+            else
+            {
+                (ball.Enabled, ball.Enabled) = (false, true);
+                held.Add(ball);
+            }
+
+            if (round % 5 == 0) held.Add(Ball(Vector3.Zero));
+            held[^1].Radius = 0.5f;
+            _runtime.Frames();
+
+            for (var i = 0; i < held.Count; i++)
+            {
+                if ((i + round) % 4 != 0) held[i].Transform.Position = Dice.Pick(places) + new Vector3(0, 0, round % 7 == 0 ? 0 : -i * 0.001f);
+            }
+
+            stayed.Clear();
+            _runtime.Frames();
+            Assert.Equal(held.Where(body => body.Shape.Overlaps(lake.Shape)).ToList<Collider>(), stayed);
+        }
+    }
+
+    [Fact]
+    public void A_river_meets_what_touches_it_cell_by_cell_as_bodies_move_between_cells_and_blocks()
+    {
+        // Enough bodies far off that the river walks its cells rather than every body's bounds. Its ends fall part way into
+        // blocks on either side of the origin, and the bodies keep inside their cells, so that the order is the cells' own.
+        _ = Enumerable.Range(0, 400).Select(i => Ball(new Vector3(5000 + i % 20, 0, 5000 + i / 20))).ToList();
+        var river = new SceneObject("river").Add(new BoxCollider { Size = new Vector3(100, 10, 100), IsTrigger = true, Senses = Bodies });
+        var stayed = new List<Collider>();
+        river.TriggerStayed += stayed.Add;
+
+        // A body joins the end of a cell's list when it comes into the cell, and keeps its place while it moves inside it.
+        var arrivals = new Dictionary<SphereCollider, int>();
+        var swimmers = Enumerable.Range(0, 60).Select(_ => Ball(InSomeCell())).ToList();
+        foreach (var swimmer in swimmers) (swimmer.Radius, arrivals[swimmer]) = (0.5f, arrivals.Count);
+        for (var round = 0; round < 80; round++)
+        {
+            for (var i = 0; i < swimmers.Count; i++)
+            {
+                if ((i + round) % 3 == 0) continue;
+                var (swimmer, to) = (swimmers[i], round % 2 == 0 ? InSomeCell() : InSomeCell(swimmers[i].Transform.Position));
+                if (CellOf(to) != CellOf(swimmer.Transform.Position)) arrivals[swimmer] = arrivals.Count + round * swimmers.Count + i;
+                swimmer.Transform.Position = to;
+            }
+
+            stayed.Clear();
+            _runtime.Frames();
+            var expected = swimmers.Where(swimmer => swimmer.Shape.Overlaps(river.Shape))
+                .OrderBy(swimmer => CellOf(swimmer.Transform.Position).Z).ThenBy(swimmer => CellOf(swimmer.Transform.Position).X)
+                .ThenBy(swimmer => arrivals[swimmer]);
+            Assert.Equal(expected.ToList<Collider>(), stayed);
+        }
+
+        static (int X, int Z) CellOf(Vector3 at) => ((int)MathF.Floor(at.X / 16), (int)MathF.Floor(at.Z / 16));
+
+        // Somewhere in one of the cells from 5 before the origin to 4 after it, on both axes, or else in the same cell.
+        static Vector3 InSomeCell(Vector3? near = null)
+        {
+            var (x, z) = near is { } at ? CellOf(at) : (Dice.Range(-5, 5), Dice.Range(-5, 5));
+            return new Vector3(x * 16 + 8 + Dice.Range(-3f, 3f), 0, z * 16 + 8 + Dice.Range(-3f, 3f));
+        }
+    }
+
     [Theory]
     [InlineData("as made")]
     [InlineData("trigger")]
