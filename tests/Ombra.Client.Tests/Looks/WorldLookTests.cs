@@ -92,6 +92,65 @@ public sealed class WorldLookTests
     }
 
     [Fact]
+    public void The_cave_leaves_out_only_the_boulders_faces_that_its_rock_hides()
+    {
+        using var runtime = new TestRuntime();
+        var hull = CaveShapes.Hull();
+        var triangles = Enumerable.Range(0, hull.TriangleCount)
+            .Select(t => (hull.Vertices[hull.Indices[t * 3]].Position, hull.Vertices[hull.Indices[t * 3 + 1]].Position,
+                hull.Vertices[hull.Indices[t * 3 + 2]].Position))
+            .ToArray();
+
+        // Every corner of a boulder left out, looked at from anywhere but underground, is behind a face that is drawn.
+        var looks = new[] { -1, 0, 1 }.SelectMany(x => new[] { 0, 1 }.SelectMany(y => new[] { -1, 0, 1 }
+            .Select(z => new Vector3(x, y, z)))).Where(look => look != Vector3.Zero).Select(Vector3.Normalize).ToArray();
+        var buried = Cavern.Boulders.Index().SelectMany(boulder =>
+        {
+            var (index, (centre, radius)) = boulder;
+            var placing = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(index) * Matrix4x4.CreateTranslation(centre);
+            return RockShape.Of(index).Vertices.ToArray().Select(corner => Vector3.Transform(corner.Position, placing));
+        }).Where(CaveShapes.IsBuried).ToArray();
+        Assert.True(buried.Length > 500, $"{buried.Length} corners buried");
+        foreach (var corner in buried)
+        {
+            foreach (var look in looks) Assert.True(IsInside(corner, look, triangles), $"{corner} seen along {look}");
+        }
+
+        // Nor does a crag seen from afar, or by the sun, draw any face wholly in the rock.
+        foreach (var rock in new[] { CaveShapes.Crag(), CaveShapes.Crag(far: true), CaveShapes.Crag(far: true, distant: true) })
+        {
+            var indices = rock.Indices.ToArray();
+            var vertices = rock.Vertices.ToArray();
+            Assert.DoesNotContain(indices.Chunk(3), face => face.All(corner => CaveShapes.IsBuried(vertices[corner].Position)));
+        }
+    }
+
+    /// <summary>
+    /// Whether the nearest face along <paramref name="look"/> is the passage, whose sheet is drawn from both sides, or a
+    /// shell that turns its back on <paramref name="from"/>: the point is then inside the rock.
+    /// </summary>
+    static bool IsInside(Vector3 from, Vector3 look, (Vector3 A, Vector3 B, Vector3 C)[] faces)
+    {
+        var (nearest, inside) = (float.PositiveInfinity, false);
+        foreach (var (a, b, c) in faces)
+        {
+            var (along, across) = (b - a, c - a);
+            var normal = Vector3.Cross(look, across);
+            var determinant = Vector3.Dot(along, normal);
+            if (MathF.Abs(determinant) < 1e-9f) continue;
+            var offset = from - a;
+            var (turned, u) = (Vector3.Cross(offset, along), Vector3.Dot(offset, normal) / determinant);
+            var (v, distance) = (Vector3.Dot(look, turned) / determinant, Vector3.Dot(across, turned) / determinant);
+            if (u < 0 || v < 0 || u + v > 1 || distance <= 0.01f || distance >= nearest) continue;
+            var isPassage = new[] { a, b, c }.All(corner =>
+                corner.Z > Cavern.InnerRadius - 3 && MathF.Abs(corner.X) < 16 && corner.Y < Cavern.MouthHeight * 2.5f);
+            (nearest, inside) = (distance, isPassage || Vector3.Dot(Vector3.Cross(along, across), look) > 0);
+        }
+
+        return inside;
+    }
+
+    [Fact]
     public void The_light_follows_the_world_and_leaves_with_its_map()
     {
         using var runtime = new TestRuntime(watched: true);

@@ -3,7 +3,7 @@ using static Ombra.Game.World.Cavern;
 namespace Ombra.Client.Looks;
 
 /// <summary>The meshes of a <see cref="Cavern"/>, in its own space: the mouth is on the forward side.</summary>
-static class CaveShapes
+public static class CaveShapes
 {
     const int Sides = 144;
 
@@ -42,23 +42,31 @@ static class CaveShapes
     public static MeshData Crag(bool far = false, bool distant = false)
     {
         var crag = new MeshBuilder();
-        AddShell(crag, Outside, distant ? DistantSides : Sides);
-        if (!far) AddShell(crag, Inside, Sides);
-        CutMouth(crag);
-        crag.Sheet(25, Passage.Length, (point, ring) =>
-        {
-            var (forward, size) = Passage[ring];
-            var jag = Noise.Value(point, ring, 6) - 0.5f;
-            return new Vertex(Arch(point / 24f, size + jag * 0.12f) + Vector3.UnitZ * (forward + jag * 0.9f));
-        });
-
+        crag.Append(Hull(far, distant), Matrix4x4.Identity);
         foreach (var (index, (centre, radius)) in Boulders.Index())
         {
             var turned = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateRotationY(index);
             crag.Append(RockShape.Of(index, cells: far ? 2 : 4), turned * Matrix4x4.CreateTranslation(centre));
         }
 
+        LeaveOutBuried(crag);
         return crag.Build();
+    }
+
+    /// <summary>The crag's shells and the passage through them, into which its boulders sink.</summary>
+    public static MeshData Hull(bool far = false, bool distant = false)
+    {
+        var hull = new MeshBuilder();
+        AddShell(hull, Outside, distant ? DistantSides : Sides);
+        if (!far) AddShell(hull, Inside, Sides);
+        CutMouth(hull);
+        hull.Sheet(25, Passage.Length, (point, ring) =>
+        {
+            var (forward, size) = Passage[ring];
+            var jag = Noise.Value(point, ring, 6) - 0.5f;
+            return new Vertex(Arch(point / 24f, size + jag * 0.12f) + Vector3.UnitZ * (forward + jag * 0.9f));
+        });
+        return hull.Build();
     }
 
     /// <summary>They hang from the whole ceiling, but stand only along the wall, where nobody walks through them.</summary>
@@ -132,6 +140,33 @@ static class CaveShapes
             var bulge = (buttress * 2.4f + shelf * 1.5f) * Maths.SmoothStep(MouthHeight * 1.4f, MouthHeight * 2, fromMouth);
             return new Vertex(place + (radius > InnerRadius - 4 ? outward : Vector3.UnitY * 0.2f) * bulge);
         });
+
+    /// <summary>
+    /// The boulders sink into the wall and the roof, and their faces in there are seen by no eye and no sun, yet a software
+    /// driver would place every corner of them.
+    /// </summary>
+    static void LeaveOutBuried(MeshBuilder rock)
+    {
+        var kept = rock.Indices.Chunk(3)
+            .Where(corners => !corners.All(corner => IsBuried(rock.Vertices[corner].Position)))
+            .SelectMany(corners => corners).ToArray();
+        rock.Indices.Clear();
+        rock.Indices.AddRange(kept);
+    }
+
+    /// <summary>
+    /// Within the wall, inside the outer shell, which bulges only outwards, and behind the inner one's buttresses, which
+    /// stand less than 4 m into the rock; or within the roof, over the ceiling's highest point. Nothing near the mouth
+    /// counts, where the passage runs through the wall.
+    /// </summary>
+    public static bool IsBuried(Vector3 point)
+    {
+        if (point.Z > 0 && MathF.Abs(point.X) < MouthWidth * 2.5f) return false;
+        var (radius, height) = (point.Flat().Length(), point.Y);
+        var inWall = radius > InnerRadius + 4.5f && radius < OuterRadius - 0.5f && height > -1 && height < 20.5f;
+        var inRoof = radius < OuterRadius - 5 && height > Ceiling + 3.5f && height < Top - 0.4f;
+        return inWall || inRoof;
+    }
 
     static void CutMouth(MeshBuilder rock)
     {
