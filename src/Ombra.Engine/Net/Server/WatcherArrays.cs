@@ -3,7 +3,8 @@ namespace Ombra.Engine.Net;
 /// <summary>
 /// The arrays behind objects' lists of watchers and rings of relayed poses, kept once an object goes or its list outgrows
 /// them, for the next one. A room spawns and loses creatures all the time, and a creature that a crowd watches would
-/// otherwise make a list for 4, 8, 16, 32 and 64 watchers in turn, each watcher's entry 80 bytes (its connection and its record of sent poses).
+/// otherwise make a list for 4, 8, 16, 32 and 64 watchers in turn, each watcher's entry 80 bytes (its connection and
+/// its record of sent poses).
 /// </summary>
 /// <remarks>Used on the main loop alone.</remarks>
 sealed class WatcherArrays
