@@ -66,8 +66,8 @@ public sealed partial class Character
         Rig = Object.Require<CreatureRig>();
         AddLookFocus();
         (Object.Tag, Object.Layer) = (ObjectTag, Layers.Game);
-        DamageGroups.AddRange(Object.GetAllInChildren<AttackTrigger>());
-        HitGroups.AddRange(Object.GetAllInChildren<HitPart>());
+        Object.GetAllInChildren(DamageGroups);
+        Object.GetAllInChildren(HitGroups);
         buffs.Changed += OnBuffChange;
     }
 }
