@@ -6,10 +6,9 @@ namespace Ombra.Engine.Physics;
 /// </summary>
 /// <param name="radius">Of a ball about the object's origin that holds every member in any pose, before scaling.</param>
 /// <param name="pose">Puts the members where they belong. It must not query collisions.</param>
-/// <param name="members">How many members are coming, when the maker knows.</param>
-public sealed class ColliderGroup(float radius, Action? pose = null, int members = 0) : Collider
+public sealed class ColliderGroup(float radius, Action? pose = null) : Collider
 {
-    readonly List<Collider> _members = new(members);
+    readonly List<Collider> _members = [];
     long _posedInFrame = -1;
 
     public override Bounds Bounds => Ball.Bounds;

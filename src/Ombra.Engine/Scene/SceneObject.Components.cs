@@ -59,31 +59,6 @@ public sealed partial class SceneObject
         return found;
     }
 
-    /// <summary>Adds them to a list, grown once to hold them all.</summary>
-    public void GetAllInChildren<T>(List<T> found) where T : class
-    {
-        found.EnsureCapacity(found.Count + CountInChildren<T>());
-        AddAllInChildren(found);
-    }
-
-    /// <summary>Makes room for this many components in all, for a maker that knows how many are coming.</summary>
-    public void ReserveComponents(int count)
-    {
-        if (_components.Length < count) Array.Resize(ref _components, count);
-    }
-
-    int CountInChildren<T>() where T : class
-    {
-        var count = 0;
-        foreach (var component in Components)
-        {
-            if (component is T) count++;
-        }
-
-        foreach (var child in _children) count += child.CountInChildren<T>();
-        return count;
-    }
-
     void AddAllInChildren<T>(List<T> found) where T : class
     {
         foreach (var component in Components)

@@ -88,9 +88,6 @@ public sealed partial class SceneObject
     public SceneObject AddChild(string name, Vector3 localPosition = default) =>
         new(name, this) { Layer = Layer, Transform = { LocalPosition = localPosition } };
 
-    /// <summary>Makes room for this many children in all, for a maker that knows how many are coming.</summary>
-    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
-
     /// <summary>The first descendant of that name, depth first.</summary>
     public SceneObject? FindChild(string name)
     {

@@ -3,10 +3,6 @@ namespace Ombra.Engine.Scene;
 /// <summary>A recipe for an object. No callback runs until the recipe has added every component and child.</summary>
 public sealed class Template(string name, Action<SceneObject> assemble)
 {
-    // How many components and children the last object came to, so that the next one's are made that size at once
-    // rather than grown to it. A recipe that varies only makes them grow again.
-    (int Components, int Children) _lastMade;
-
     public string Name { get; } = name;
 
     /// <summary>Builds an object at a world pose, or on its parent's when none is given.</summary>
@@ -17,10 +13,7 @@ public sealed class Template(string name, Action<SceneObject> assemble)
         var instance = new SceneObject(Name, parent, assembling: true) { Template = this };
         try
         {
-            instance.ReserveComponents(_lastMade.Components);
-            instance.ReserveChildren(_lastMade.Children);
             assemble(instance);
-            _lastMade = (instance.Components.Length, instance.Children.Count);
             if (position is { } at) instance.Transform.Position = at;
             if (rotation is { } facing) instance.Transform.Rotation = facing;
             prepare?.Invoke(instance);

@@ -134,34 +134,6 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
-    public void A_template_makes_what_its_recipe_adds_each_time_whatever_the_last_one_came_to()
-    {
-        var sizes = new Queue<int>([3, 1, 5]);
-        var template = new Template("varied", root =>
-        {
-            var size = sizes.Dequeue();
-            for (var i = 0; i < size; i++)
-            {
-                root.Add(new Probe($"{size}.{i}", _calls));
-                root.AddChild($"part {i}");
-            }
-        });
-
-        foreach (var size in new[] { 3, 1, 5 })
-        {
-            var made = template.Instantiate();
-            var names = Enumerable.Range(0, size).Select(i => $"{size}.{i}").ToArray();
-            var calls = names.Select(name => $"{name}.create").Concat(names.Select(name => $"{name}.enable"));
-            Assert.Equal(string.Join(' ', calls), TakeCalls());
-            Assert.Equal(size, made.Components.Length);
-            Assert.Equal(size, made.Children.Count);
-            made.Add(new Probe("added", _calls));
-            Assert.Equal("added.create added.enable", TakeCalls());
-            Assert.IsType<Probe>(made.Components[size], exactMatch: true);
-        }
-    }
-
-    [Fact]
     public void A_pooled_object_sleeps_loses_its_routines_and_is_only_enabled_again()
     {
         var pool = new ObjectPool(new Template("spark", root => root.Add(new Probe("a", _calls))));

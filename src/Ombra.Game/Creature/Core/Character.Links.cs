@@ -66,8 +66,8 @@ public sealed partial class Character
         Rig = Object.Require<CreatureRig>();
         AddLookFocus();
         (Object.Tag, Object.Layer) = (ObjectTag, Layers.Game);
-        Object.GetAllInChildren(DamageGroups);
-        Object.GetAllInChildren(HitGroups);
+        DamageGroups.AddRange(Object.GetAllInChildren<AttackTrigger>());
+        HitGroups.AddRange(Object.GetAllInChildren<HitPart>());
         buffs.Changed += OnBuffChange;
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class CreatureRig
     const float LowestAirway = 0.6f;
 
     /// <summary>What rides on the bones, apart by the half of a pose that moves it.</summary>
-    readonly List<Rider> _foreRiders, _hindRiders;
+    readonly List<Rider> _foreRiders = [], _hindRiders = [];
 
     /// <summary>The parent of everything that rides on a bone.</summary>
     public SceneObject Skeleton { get; private set; } = null!;
@@ -30,8 +30,7 @@ public sealed partial class CreatureRig
         var body = species.Anatomy;
         var reach = MathF.Max(body.Bounds.Min.Length(), body.Bounds.Max.Length());
         rig.Skeleton = root.AddChild("Skeleton");
-        rig.Skeleton.ReserveChildren(rig._foreRiders.Capacity + rig._hindRiders.Capacity);
-        rig.Skeleton.Add(new ColliderGroup(MathF.Max(reach, body.Limbs[0][3].Length()) * 1.15f, rig.Solve, body.Zones.Length));
+        rig.Skeleton.Add(new ColliderGroup(MathF.Max(reach, body.Limbs[0][3].Length()) * 1.15f, rig.Solve));
 
         foreach (var zone in body.Zones) rig.AddBodyPart(zone);
         foreach (var attack in species.attacks) rig.AddAttack(attack, body.AttackShapes[(int)attack.Type]);
@@ -45,16 +44,6 @@ public sealed partial class CreatureRig
         rig.MoveRiders(rig._hindRiders);
         rig.KeepAirwayUp();
         return rig;
-    }
-
-    /// <summary>How many riders <see cref="Attach"/> mounts on the fore and hind halves.</summary>
-    static (int Fore, int Hind) CountRiders(CharacterAsset species)
-    {
-        var body = species.Anatomy;
-        var fore = 2;
-        foreach (var zone in body.Zones) fore += Pose.IsFore(zone.Bone) ? 1 : 0;
-        foreach (var attack in species.attacks) fore += Pose.IsFore(body.AttackShapes[(int)attack.Type].Bone) ? 1 : 0;
-        return (fore, body.Zones.Length + species.attacks.Count + 2 - fore);
     }
 
     /// <summary>Adds an object that follows a bone from a place in the rest pose.</summary>

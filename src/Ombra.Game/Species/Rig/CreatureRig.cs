@@ -24,12 +24,8 @@ public sealed partial class CreatureRig : Component
     long _posedFrame = -1;
     Vector2 _gaze;
 
-    CreatureRig(CharacterAsset species)
-    {
+    CreatureRig(CharacterAsset species) =>
         (Species, Pose, Gait) = (species, new Pose(species.Anatomy), new Gait(species.Anatomy));
-        var (fore, hind) = CountRiders(species);
-        (_foreRiders, _hindRiders) = (new List<Rider>(fore), new List<Rider>(hind));
-    }
 
     public CharacterAsset Species { get; }
     public Anatomy Body => Pose.Body;
