@@ -13,19 +13,12 @@ public sealed partial class GameWindow : IDisposable
 {
     readonly SceneRenderer _renderer = new();
 
-    readonly Action _readyOverlay;
-    Runtime? _drawing;
-
-    GameWindow() => _readyOverlay = ReadyOverlay;
+    GameWindow()
+    {
+    }
 
     /// <summary>Before each frame, inside its runtime: the moment to read the devices.</summary>
     public event Action? BeforeFrame;
-
-    /// <summary>
-    /// Before the overlay, inside the runtime, while the 3D picture may still be filling: the moment for the overlay's work
-    /// that draws nothing, such as laying out and painting its quads.
-    /// </summary>
-    public event Action? BeforeOverlay;
 
     /// <summary>After the 3D picture, inside the runtime, with Raylib's 2D drawing set up in pixels from the top left.</summary>
     public event Action? Overlay;
@@ -100,17 +93,11 @@ public sealed partial class GameWindow : IDisposable
         Attach(runtime);
         Raylib.BeginDrawing();
         Profile?.BeginFrame();
-        _drawing = runtime;
-        _renderer.Draw(_readyOverlay);
+        _renderer.Draw();
         UsePixelCoordinates(Display.Current);
         if (Overlay is { } overlay) runtime.Guard(overlay);
         Rlgl.DrawRenderBatchActive();
         Profile?.EndStep("screens");
-    }
-
-    void ReadyOverlay()
-    {
-        if (BeforeOverlay is { } ready) _drawing!.Guard(ready);
     }
 
     static void UsePixelCoordinates(Display display)

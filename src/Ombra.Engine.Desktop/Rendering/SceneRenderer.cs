@@ -43,12 +43,7 @@ sealed unsafe partial class SceneRenderer
 
     public uint HandleOf(Texture texture) => _textures.HandleOf(texture);
 
-    /// <summary>
-    /// Draws the stage. <paramref name="beforeFinishing"/> runs once the picture has been placed and before the finishing
-    /// pass, which on a software driver waits for the pixel threads to fill the picture: work that draws nothing is free
-    /// there.
-    /// </summary>
-    public void Draw(Action beforeFinishing)
+    public void Draw()
     {
         _meshes.Statistics = default;
         Gl.FrontFace(Gl.Clockwise);
@@ -61,16 +56,15 @@ sealed unsafe partial class SceneRenderer
         }
 
         Profile?.EndStep("pictures in textures");
-        DrawScreen(Camera.Main, beforeFinishing);
+        DrawScreen(Camera.Main);
         HandBackToRaylib();
         if (++_frames % SweepEveryFrames == 0) ReleaseForgotten();
     }
 
-    void DrawScreen(Camera? camera, Action beforeFinishing)
+    void DrawScreen(Camera? camera)
     {
         if (camera == null)
         {
-            beforeFinishing();
             Gl.BindFramebuffer(Gl.Framebuffer, 0);
             Gl.ClearColor(0, 0, 0, 1);
             Gl.Clear(Gl.ColourBit);
@@ -88,7 +82,6 @@ sealed unsafe partial class SceneRenderer
 
         var look = Stage.Current.CombinedLook();
         DrawView(camera, _screenTarget, look.Exposure, _screenShadows);
-        beforeFinishing();
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
         Present(camera, _screenTarget, look);
         Profile?.EndStep("finishing");

@@ -24,7 +24,6 @@ public sealed class UiPainter : IDisposable
         _atlas = new Atlas(_typefaces);
         _tree = new TreePainter(_atlas);
         window.BeforeFrame += LendFonts;
-        window.BeforeOverlay += Ready;
         window.Overlay += Paint;
     }
 
@@ -41,15 +40,13 @@ public sealed class UiPainter : IDisposable
     public void Dispose()
     {
         _window.BeforeFrame -= LendFonts;
-        _window.BeforeOverlay -= Ready;
         _window.Overlay -= Paint;
         _atlas.Dispose();
         _typefaces.Dispose();
         _vertices.Dispose();
     }
 
-    /// <summary>Paints what changed and copies it to the card, which needs none of the picture's pixels.</summary>
-    void Ready()
+    void Paint()
     {
         var (ui, display) = (UiSystem.Current, Display.Current);
         var generation = _atlas.Generation;
@@ -57,11 +54,7 @@ public sealed class UiPainter : IDisposable
         if (generation != _atlas.Generation) Rebuild(ui, display.Size);
 
         Write(ui);
-    }
 
-    void Paint()
-    {
-        var (ui, display) = (UiSystem.Current, Display.Current);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableScissorTest();
