@@ -57,7 +57,8 @@ public sealed class NearestPartTests
         var random = new Random(9);
         for (var i = 0; i < 2000; i++)
         {
-            // Two turned boxes whose nearest faces lie the same distance from the mouth, but for the rounding.
+            // Two turned boxes that meet face to face: from a point on the face they share, both cost nothing but for the
+            // rounding.
             var (away, half) = (Offset(random, 4), new Vector3(0.2f + random.NextSingle(), 0.3f, 0.5f + random.NextSingle()));
             var turn = Rotations.Euler(new Vector3(random.Next(360), random.Next(360), random.Next(360)));
             var first = Shape.Box(mouth + away + turn.Rotate(Vector3.UnitX * half.X), half, turn);
