@@ -18,6 +18,9 @@ public readonly partial struct Shape
 
     public bool IsBox { get; }
 
+    /// <summary>How far from its centre the solid reaches at most: a box's corner, or the far side of a cap.</summary>
+    public float Extent => _half.Length() + Radius;
+
     public Bounds Bounds => Bounds.Around(Center, IsBox
         ? Vector3.Abs(Axis(0)) * _half.X + Vector3.Abs(Axis(1)) * _half.Y + Vector3.Abs(Axis(2)) * _half.Z
         : Vector3.Abs(_half) + new Vector3(Radius));

@@ -103,15 +103,41 @@ abstract class ChaseAction(NodeFields fields) : CreatureAction(fields)
 
     Vector3 NearestPartOf(Character prey, Vector3 mouth)
     {
-        var (nearest, least) = (prey.Transform.Position, float.PositiveInfinity);
-        foreach (var part in prey.HitGroups)
-        {
-            var point = part.Box.ClosestPoint(mouth);
-            var effort = (point - mouth).Flat().Length() + (Navigator.Dives ? 0 : MathF.Abs(point.Y - mouth.Y) * HeightPenalty);
-            if (effort < least) (nearest, least) = (point, effort);
-        }
+        var nearest = new NearestPart(mouth, Navigator.Dives ? 0 : HeightPenalty, prey.Transform.Position);
+        foreach (var part in prey.HitGroups) nearest.Consider(part.Box.Shape);
+        return nearest.Point;
+    }
+}
 
-        return nearest;
+/// <summary>
+/// The point of a body's parts that costs a mouth the least effort to reach: a metre of walking is one, a metre above or
+/// below it costs the height penalty.
+/// </summary>
+public struct NearestPart(Vector3 mouth, float heightPenalty, Vector3 none)
+{
+    /// <summary>
+    /// What a part's bound is lowered by, in metres, so that rounding in its closest point never lets the bound pass the
+    /// effort itself: forty times the rounding of a coordinate two kilometres out.
+    /// </summary>
+    const float Slack = 0.01f;
+
+    public Vector3 Point { get; private set; } = none;
+    public float Effort { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>
+    /// Takes the part if it is the nearest yet. A part whose ball about its centre already lies farther than the best
+    /// is not measured, as its closest point can only lie farther still.
+    /// </summary>
+    public void Consider(in Shape part)
+    {
+        var (centre, extent) = (part.Center, part.Extent + Slack);
+        var flat = MathF.Max((centre - mouth).Flat().Length() - extent, 0);
+        var rise = MathF.Max(MathF.Abs(centre.Y - mouth.Y) - extent, 0);
+        if (flat + rise * heightPenalty >= Effort) return;
+
+        var point = part.ClosestPoint(mouth);
+        var effort = (point - mouth).Flat().Length() + MathF.Abs(point.Y - mouth.Y) * heightPenalty;
+        if (effort < Effort) (Point, Effort) = (point, effort);
     }
 }
 
