@@ -21,8 +21,12 @@ public sealed partial class GameWindow
     internal static float PixelsPerUnit => OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI().X : 1;
 
     /// <summary>Opens the window. Where the display refuses it, the process ends with one line that says so.</summary>
+    /// <param name="driverThread">
+    /// Whether the driver may take the drawing calls on a thread of its own. Off, each draw's time on this thread holds the
+    /// driver's work on it too, as a profile of the draws wants.
+    /// </param>
     /// <exception cref="WindowException">There is no display.</exception>
-    public static GameWindow Open(string title, int width = 1280, int height = 720)
+    public static GameWindow Open(string title, int width = 1280, int height = 720, bool driverThread = true)
     {
         WatchForFailure();
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -30,6 +34,7 @@ public sealed partial class GameWindow
             throw new WindowException($"{title} needs a display to open its window on, and DISPLAY is not set.");
         }
 
+        AskForDriverThread(driverThread);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new WindowException(NoWindow);
@@ -60,6 +65,21 @@ public sealed partial class GameWindow
         var (monitor, scale) = (Raylib.GetCurrentMonitor(), PixelsPerUnit);
         display.Monitor = ((int)(Raylib.GetMonitorWidth(monitor) * scale), (int)(Raylib.GetMonitorHeight(monitor) * scale));
     }
+
+    /// <summary>
+    /// Mesa's drivers, the software one among them, read at the context's making whether to queue the drawing calls for a
+    /// thread of their own. A software driver places every corner and sets up every triangle on the thread that makes the
+    /// calls, so with its own thread that work runs beside this one's picking, posing and sorting of the draws. A choice
+    /// already in the environment stands; other drivers never read it.
+    /// </summary>
+    static void AskForDriverThread(bool wanted)
+    {
+        if (OperatingSystem.IsLinux()) _ = SetEnvironment("mesa_glthread", wanted ? "true" : "false", overwrite: 0);
+    }
+
+    // The runtime keeps its own copy of the environment, which the driver never sees.
+    [DllImport("libc", EntryPoint = "setenv")]
+    static extern int SetEnvironment(string name, string value, int overwrite);
 
     static unsafe void WatchForFailure()
     {

@@ -64,7 +64,7 @@ sealed class ClientBench : IBenchmark
 
     static void Run(QualityLevel quality, int frames, string? picture, string? terrain, bool profile)
     {
-        using var window = GameWindow.Open("Ombra");
+        using var window = GameWindow.Open("Ombra", driverThread: !profile);
         using var room = TestRoom.Dedicated(config => config.Maps = config.MapsTag = Maps.Island);
         var player = room.Connect(watched: true, install: peer =>
         {
@@ -125,7 +125,8 @@ sealed class ClientBench : IBenchmark
     }
 
     /// <summary>
-    /// The processor time of this thread, which alone places a software driver's vertices and so bounds its frame rate.
+    /// The processor time of this thread, which picks, poses and sorts the draws. A software driver places the vertices on a
+    /// thread of its own, or, while profiling, on this one.
     /// </summary>
     internal static TimeSpan? ThreadTime()
     {
