@@ -7,8 +7,9 @@ public sealed partial class ServerSession
     readonly List<NetComponent> _changed = [];
     readonly NetWriter _state = new();
     readonly NetWriter _description = new();
-    readonly WatcherArrays _watcherArrays = new();
     uint _lastId;
+
+    internal WatcherArrays WatcherArrays { get; } = new();
 
     public IReadOnlyCollection<NetObject> Spawned => _spawned.Values;
 
@@ -62,7 +63,7 @@ public sealed partial class ServerSession
         if (!_spawned.Remove(net.Id)) return;
         SendChanges(net);
         Interest.Remove(net);
-        net.Watchers.Release(_watcherArrays);
+        net.Watchers.Release(WatcherArrays);
         net.StopClient();
         net.Raise(Moment.StopServer);
         Assign(net, owner: null, asPlayer: false);
@@ -122,7 +123,7 @@ public sealed partial class ServerSession
         var described = false;
         foreach (var connection in connections)
         {
-            net.Watchers.Add(connection, _watcherArrays);
+            net.Watchers.Add(connection, WatcherArrays);
             connection.Observed.Add(net);
             if (connection.IsLocal) continue;
             if (!described) Describe(net);
@@ -137,7 +138,7 @@ public sealed partial class ServerSession
 
     internal void Hide(NetObject net, Connection connection)
     {
-        net.Watchers.Remove(connection);
+        net.Watchers.Remove(connection, WatcherArrays);
         connection.Observed.Remove(net);
         if (connection.IsLocal) return;
         _state.Begin(Envelope.Despawn).WriteUInt(net.Id);
