@@ -116,7 +116,7 @@ public sealed class InterestGrid
     internal void Forget(Connection connection)
     {
         _arriving.RemoveAll(arriving => arriving.Connection == connection);
-        foreach (var net in connection.Observed) net.Watchers.Remove(connection, _server.WatcherArrays);
+        foreach (var net in connection.Observed) net.Watchers.Remove(connection);
         connection.Observed.Clear();
         while (connection.Following.Count > 0) connection.Following[^1].Follower = null;
     }

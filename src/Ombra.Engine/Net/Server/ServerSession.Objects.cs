@@ -7,9 +7,8 @@ public sealed partial class ServerSession
     readonly List<NetComponent> _changed = [];
     readonly NetWriter _state = new();
     readonly NetWriter _description = new();
+    readonly WatcherArrays _watcherArrays = new();
     uint _lastId;
-
-    internal WatcherArrays WatcherArrays { get; } = new();
 
     public IReadOnlyCollection<NetObject> Spawned => _spawned.Values;
 
@@ -63,7 +62,7 @@ public sealed partial class ServerSession
         if (!_spawned.Remove(net.Id)) return;
         SendChanges(net);
         Interest.Remove(net);
-        net.Watchers.Release(WatcherArrays);
+        net.Watchers.Release(_watcherArrays);
         net.StopClient();
         net.Raise(Moment.StopServer);
         Assign(net, owner: null, asPlayer: false);
@@ -123,7 +122,7 @@ public sealed partial class ServerSession
         var described = false;
         foreach (var connection in connections)
         {
-            net.Watchers.Add(connection, WatcherArrays);
+            net.Watchers.Add(connection, _watcherArrays);
             connection.Observed.Add(net);
             if (connection.IsLocal) continue;
             if (!described) Describe(net);
@@ -138,7 +137,7 @@ public sealed partial class ServerSession
 
     internal void Hide(NetObject net, Connection connection)
     {
-        net.Watchers.Remove(connection, WatcherArrays);
+        net.Watchers.Remove(connection);
         connection.Observed.Remove(net);
         if (connection.IsLocal) return;
         _state.Begin(Envelope.Despawn).WriteUInt(net.Id);

@@ -1,8 +1,8 @@
 namespace Ombra.Engine.Net;
 
 /// <summary>
-/// The arrays behind objects' lists of watchers and rings of relayed poses, kept once an object goes, its list outgrows
-/// them or its watchers leave them mostly empty, for the next one. A room spawns and loses creatures all the time, and a creature that a crowd watches would
+/// The arrays behind objects' lists of watchers and rings of relayed poses, kept once an object goes or its list outgrows
+/// them, for the next one. A room spawns and loses creatures all the time, and a creature that a crowd watches would
 /// otherwise make a list for 4, 8, 16, 32 and 64 watchers in turn, each watcher's entry 80 bytes (its connection and
 /// its record of sent poses).
 /// </summary>
@@ -10,7 +10,7 @@ namespace Ombra.Engine.Net;
 sealed class WatcherArrays
 {
     /// <summary>The smallest list; the others double from here.</summary>
-    public const int SmallestList = 4;
+    const int SmallestList = 4;
 
     /// <summary>What the kept lists of one size may weigh in all, so that a crowd that has gone does not keep its own.</summary>
     const long KeptBytesPerSize = 1 << 20;
@@ -23,16 +23,9 @@ sealed class WatcherArrays
     /// <summary>A list of at least the size, with nothing in it: a kept one, or else a new one.</summary>
     public (Connection[] Connections, SentPoses[] Sent) TakeList(int size)
     {
-        if (TakeKept(size) is { } list) return list;
         var kept = Kept(size);
+        if (kept.Index < _lists.Count && _lists[kept.Index].TryPop(out var list)) return list;
         return (new Connection[kept.Size], new SentPoses[kept.Size]);
-    }
-
-    /// <summary>A kept list of at least the size, with nothing in it, or null when none is kept.</summary>
-    public (Connection[] Connections, SentPoses[] Sent)? TakeKept(int size)
-    {
-        var kept = Kept(size);
-        return kept.Index < _lists.Count && _lists[kept.Index].TryPop(out var list) ? list : null;
     }
 
     /// <summary>Takes back a list whose watchers have all gone, or been moved to a larger one.</summary>

@@ -32,7 +32,7 @@ sealed class Watchers : IReadOnlyList<Connection>
         _count++;
     }
 
-    /// <summary>Gives the arrays back once nobody watches the object, or it has gone and every watcher with it.</summary>
+    /// <summary>Gives the arrays back once the object has gone and every watcher with it.</summary>
     public void Release(WatcherArrays arrays)
     {
         arrays.Give(_connections, _sent);
@@ -40,12 +40,8 @@ sealed class Watchers : IReadOnlyList<Connection>
         Relayed.Release(arrays);
     }
 
-    /// <summary>
-    /// Keeps the others in the order they came. A list down to a quarter of its room moves into a kept one of half the
-    /// size, and one that nobody watches gives its arrays back, so that the lists a crowd made go back as it moves on,
-    /// for the next objects that it comes to watch.
-    /// </summary>
-    public bool Remove(Connection connection, WatcherArrays arrays)
+    /// <summary>Keeps the others in the order they came.</summary>
+    public bool Remove(Connection connection)
     {
         var index = IndexOf(connection);
         if (index < 0) return false;
@@ -53,8 +49,6 @@ sealed class Watchers : IReadOnlyList<Connection>
         Array.Copy(_connections, index + 1, _connections, index, _count - index);
         Array.Copy(_sent, index + 1, _sent, index, _count - index);
         _connections[_count] = null!;
-        if (_count == 0) Release(arrays);
-        else if (_count <= _connections.Length / 4) Shrink(arrays);
         return true;
     }
 
@@ -74,22 +68,12 @@ sealed class Watchers : IReadOnlyList<Connection>
 
     int IndexOf(Connection connection) => References.IndexOf<Connection>(_connections.AsSpan(0, _count), connection);
 
-    void Grow(WatcherArrays arrays) => MoveInto(arrays.TakeList(_count * 2), arrays);
-
-    /// <summary>Only into a kept list: making one to save room would be a poor trade.</summary>
-    void Shrink(WatcherArrays arrays)
+    void Grow(WatcherArrays arrays)
     {
-        if (_connections.Length > WatcherArrays.SmallestList && arrays.TakeKept(_connections.Length / 2) is { } list)
-        {
-            MoveInto(list, arrays);
-        }
-    }
-
-    void MoveInto((Connection[] Connections, SentPoses[] Sent) list, WatcherArrays arrays)
-    {
-        Array.Copy(_connections, list.Connections, _count);
-        Array.Copy(_sent, list.Sent, _count);
+        var (connections, sent) = arrays.TakeList(_count * 2);
+        Array.Copy(_connections, connections, _count);
+        Array.Copy(_sent, sent, _count);
         arrays.Give(_connections, _sent);
-        (_connections, _sent) = list;
+        (_connections, _sent) = (connections, sent);
     }
 }
