@@ -99,7 +99,13 @@ public sealed class RelayedBytesTests
             // Each client is looked at once a second, so each move is heard over the second after it.
             var (leaving, back) = frame switch
             {
-                50 => (36, 0), 150 => (0, 12), 250 => (40, 0), 300 => (0, 3), 350 => (0, 40), 370 => (5, 0), _ => (0, 0),
+                50 => (36, 0),
+                150 => (0, 12),
+                250 => (40, 0),
+                300 => (0, 3),
+                350 => (0, 40),
+                370 => (5, 0),
+                _ => (0, 0),
             };
             for (var i = 0; i < leaving; i++) crowd[i].Transform.Position = there + new Vector3(i, 0, 10);
             for (var i = 0; i < back; i++) crowd[i].Transform.Position = here + new Vector3(i, 0, 10);
