@@ -64,5 +64,56 @@ public sealed class RelayedBytesTests
         Assert.Equal(expected, $"{bytes} {Convert.ToHexString(hash.GetHashAndReset())[..16]}");
     }
 
+    /// <summary>
+    /// A crowd watches movers in two places and walks between them, most of it leaving and a few coming back, while one
+    /// client stays: a mover's watchers come and go by the dozen, and so do whole crowds, with the near client's own
+    /// baselines kept throughout.
+    /// </summary>
+    [Fact]
+    public void Every_packet_stays_the_same_as_a_crowd_comes_and_goes()
+    {
+        var network = new MemoryNetwork { Delay = 0.05, Loss = 0.1 };
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var bytes = 0L;
+        network.Overhear = (peer, packet) =>
+        {
+            hash.AppendData(BitConverter.GetBytes(peer));
+            hash.AppendData(BitConverter.GetBytes(packet.Length));
+            hash.AppendData(packet);
+            bytes += packet.Length;
+        };
+
+        using var lab = new Lab(network);
+        var (here, there) = (Vector3.Zero, new Vector3(2000, 0, 0));
+        var movers = Enumerable.Range(0, 32).Select(i => Spawn((i % 4 == 0 ? there : here) + Around(i) * 0.3f)).ToList();
+        lab.Join(here);
+        var crowd = Enumerable.Range(0, 40).Select(i => lab.Join(here + new Vector3(i, 0, 10)).Player).ToList();
+        for (var frame = 0; frame < 450; frame++)
+        {
+            foreach (var mover in movers)
+            {
+                var step = frame * 0.03f + mover.NetId;
+                mover.Transform.Position += new Vector3(MathF.Cos(step), 0, MathF.Sin(step)) * 0.2f;
+            }
+
+            // Each client is looked at once a second, so each move is heard over the second after it.
+            var (leaving, back) = frame switch
+            {
+                50 => (36, 0),
+                150 => (0, 12),
+                250 => (40, 0),
+                300 => (0, 3),
+                350 => (0, 40),
+                370 => (5, 0),
+                _ => (0, 0),
+            };
+            for (var i = 0; i < leaving; i++) crowd[i].Transform.Position = there + new Vector3(i, 0, 10);
+            for (var i = 0; i < back; i++) crowd[i].Transform.Position = here + new Vector3(i, 0, 10);
+            lab.Frames();
+        }
+
+        Assert.Equal("899055 D1EAE8B6ED592A6F", $"{bytes} {Convert.ToHexString(hash.GetHashAndReset())[..16]}");
+    }
+
     static Vector3 Around(int i) => new Vector3(MathF.Cos(i * 0.7f), 0, MathF.Sin(i * 0.7f)) * (5 + i * 4);
 }
