@@ -72,9 +72,16 @@ public sealed partial class GameWindow
     /// calls, so with its own thread that work runs beside this one's picking, posing and sorting of the draws. A choice
     /// already in the environment stands; other drivers never read it.
     /// </summary>
+    /// <remarks>
+    /// Mesa announces on every start that the environment chose one of its options, which would put a line that reads like
+    /// a warning before the game's own; so where the choice is ours, and nobody asked for its messages, it is asked to be
+    /// silent. Its release builds say nothing else unless asked.
+    /// </remarks>
     static void AskForDriverThread(bool wanted)
     {
-        if (OperatingSystem.IsLinux()) _ = SetEnvironment("mesa_glthread", wanted ? "true" : "false", overwrite: 0);
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("mesa_glthread") != null) return;
+        _ = SetEnvironment("mesa_glthread", wanted ? "true" : "false", overwrite: 0);
+        _ = SetEnvironment("MESA_DEBUG", "silent", overwrite: 0);
     }
 
     // The runtime keeps its own copy of the environment, which the driver never sees.
