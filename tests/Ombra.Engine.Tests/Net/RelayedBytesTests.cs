@@ -23,15 +23,7 @@ public sealed class RelayedBytesTests
         int crowd, string expected)
     {
         var network = new MemoryNetwork { Delay = delay, Loss = loss };
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        var bytes = 0L;
-        network.Overhear = (peer, packet) =>
-        {
-            hash.AppendData(BitConverter.GetBytes(peer));
-            hash.AppendData(BitConverter.GetBytes(packet.Length));
-            hash.AppendData(packet);
-            bytes += packet.Length;
-        };
+        using var heard = new Overheard(network);
 
         using var lab = new Lab(network);
 
@@ -61,7 +53,7 @@ public sealed class RelayedBytesTests
         }
 
         Assert.NotNull(late);
-        Assert.Equal(expected, $"{bytes} {Convert.ToHexString(hash.GetHashAndReset())[..16]}");
+        Assert.Equal(expected, heard.Digest());
     }
 
     /// <summary>
@@ -73,15 +65,7 @@ public sealed class RelayedBytesTests
     public void Every_packet_stays_the_same_as_a_crowd_comes_and_goes()
     {
         var network = new MemoryNetwork { Delay = 0.05, Loss = 0.1 };
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        var bytes = 0L;
-        network.Overhear = (peer, packet) =>
-        {
-            hash.AppendData(BitConverter.GetBytes(peer));
-            hash.AppendData(BitConverter.GetBytes(packet.Length));
-            hash.AppendData(packet);
-            bytes += packet.Length;
-        };
+        using var heard = new Overheard(network);
 
         using var lab = new Lab(network);
         var (here, there) = (Vector3.Zero, new Vector3(2000, 0, 0));
@@ -112,8 +96,28 @@ public sealed class RelayedBytesTests
             lab.Frames();
         }
 
-        Assert.Equal("899055 D1EAE8B6ED592A6F", $"{bytes} {Convert.ToHexString(hash.GetHashAndReset())[..16]}");
+        Assert.Equal("899055 D1EAE8B6ED592A6F", heard.Digest());
     }
 
     static Vector3 Around(int i) => new Vector3(MathF.Cos(i * 0.7f), 0, MathF.Sin(i * 0.7f)) * (5 + i * 4);
+
+    /// <summary>Every packet that the network carries, with whom it is for and its length, folded into one hash.</summary>
+    sealed class Overheard : IDisposable
+    {
+        readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        long _bytes;
+
+        public Overheard(MemoryNetwork network) => network.Overhear = (peer, packet) =>
+        {
+            _hash.AppendData(BitConverter.GetBytes(peer));
+            _hash.AppendData(BitConverter.GetBytes(packet.Length));
+            _hash.AppendData(packet);
+            _bytes += packet.Length;
+        };
+
+        /// <summary>The bytes carried and the start of the hash.</summary>
+        public string Digest() => $"{_bytes} {Convert.ToHexString(_hash.GetHashAndReset())[..16]}";
+
+        public void Dispose() => _hash.Dispose();
+    }
 }
