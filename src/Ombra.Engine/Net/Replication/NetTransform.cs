@@ -102,15 +102,19 @@ public sealed class NetTransform : NetComponent
     // clock, as the beat itself is: a late frame may skip one.
     protected override void OnLateUpdate()
     {
-        var beat = Beat.Number;
+        var phase = Phase;
+        var beat = Beat.NumberIn(phase);
         if (beat != _beat)
         {
             _beat = beat;
             TakePose();
         }
 
-        DozeUntil(RecurringCallback.LateUpdate, Beat.Begins(_beat + 1));
+        DozeUntil(RecurringCallback.LateUpdate, Beat.Begins(_beat + 1, phase));
     }
+
+    /// <summary>A room spreads its objects' poses over the phases of the beat; a client sends its own on the beat itself.</summary>
+    int Phase => IsServer ? (int)(NetId % Beat.Phases) : 0;
 
     void TakePose()
     {
