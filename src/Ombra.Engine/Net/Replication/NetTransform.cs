@@ -102,19 +102,15 @@ public sealed class NetTransform : NetComponent
     // clock, as the beat itself is: a late frame may skip one.
     protected override void OnLateUpdate()
     {
-        var phase = Phase;
-        var beat = Beat.NumberIn(phase);
+        var beat = Beat.Number;
         if (beat != _beat)
         {
             _beat = beat;
             TakePose();
         }
 
-        DozeUntil(RecurringCallback.LateUpdate, Beat.Begins(_beat + 1, phase));
+        DozeUntil(RecurringCallback.LateUpdate, Beat.Begins(_beat + 1));
     }
-
-    /// <summary>A room spreads its objects' poses over the phases of the beat; a client sends its own on the beat itself.</summary>
-    int Phase => IsServer ? (int)(NetId % Beat.Phases) : 0;
 
     void TakePose()
     {
