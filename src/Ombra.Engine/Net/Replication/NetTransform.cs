@@ -17,8 +17,6 @@ public sealed class NetTransform : NetComponent
     /// <summary>A pose that no longer changes is sent this often more, in case the last was lost, and then once reliably.</summary>
     const int Repeats = 2;
 
-    const int ConnectionsAhead = 8, OutboxesAhead = 3;
-
     const int OwnerPose = 0, ObserverPose = 1, Teleported = 2;
 
     readonly PoseBuffer _buffer = new();
@@ -211,14 +209,6 @@ public sealed class NetTransform : NetComponent
         var sent = net.Watchers.Sent;
         for (var i = 0; i < watchers.Length; i++)
         {
-            // Each watcher's connection and outbox have gone cold since the last object relayed to it, so they are asked
-            // for a few watchers ahead: the connection first, then, once it has come, the outbox where the entry goes.
-            if (i + ConnectionsAhead < watchers.Length) Prefetch.Object(watchers[i + ConnectionsAhead]);
-            if (i + OutboxesAhead < watchers.Length && Reaches(watchers[i + OutboxesAhead], driver, pose.Position, toAll))
-            {
-                watchers[i + OutboxesAhead].Outbox?.PrefetchPoseEntry();
-            }
-
             if (Reaches(watchers[i], driver, pose.Position, toAll)) watchers[i].SendPose(shared, ref sent[i], (ushort)beat);
         }
     }

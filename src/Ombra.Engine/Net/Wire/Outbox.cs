@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
 
 namespace Ombra.Engine.Net;
 
@@ -64,14 +63,6 @@ sealed class Outbox(ITransport transport, int peer)
 
         (section, previousId) = (_posesSection, _lastPoseId);
         return ((Span<byte>)_poses).Slice(_posesLength, LongestPose);
-    }
-
-    /// <summary>Starts bringing in the outbox and where its next entry of poses goes, for a relay about to write it.</summary>
-    public unsafe void PrefetchPoseEntry()
-    {
-        if (!Sse.IsSupported) return;
-        Prefetch.Object(this);
-        Sse.Prefetch0(Unsafe.AsPointer(ref ((Span<byte>)_poses)[Math.Min(_posesLength, PacketBytes - 1)]));
     }
 
     /// <summary>The entry just written was of this object, and took this many bytes.</summary>
