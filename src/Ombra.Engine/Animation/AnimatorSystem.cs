@@ -41,9 +41,14 @@ sealed class AnimatorSystem
         if (_gaps > _running.Count / 4) CloseGaps();
 
         var delta = Clock.Delta;
-        for (int i = 0, count = _running.Count; i < count; i++)
+        var count = _running.Count;
+        var next = 0;
+        for (var i = 0; i < count; i++)
         {
             if (_spacing[i].Waits(delta, out var earlier) || _running[i] is not { } animator) continue;
+
+            // The next to update is brought in while this one does, as it is found from the spacing alone.
+            if (next <= i && (next = NextDue(i + 1, count)) < count) Prefetch.Object(_running[next]);
             try
             {
                 animator.Advance(delta, earlier);
@@ -53,6 +58,13 @@ sealed class AnimatorSystem
                 Log.Error($"The animator of '{animator.Object.Name}': {exception}");
             }
         }
+    }
+
+    /// <returns>The first animator from here whose update looks due, as far as its spacing tells; the count if none.</returns>
+    int NextDue(int from, int count)
+    {
+        while (from < count && _spacing[from].MayWaitAnother) from++;
+        return from;
     }
 
     void CloseGaps()

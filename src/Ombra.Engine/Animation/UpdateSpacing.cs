@@ -16,6 +16,9 @@ struct UpdateSpacing()
 
     int _framesOwed;
 
+    /// <summary>The next frame is one to wait in, unless something wakes the animator first.</summary>
+    public readonly bool MayWaitAnother => _framesOwed + 1 < FramesPerUpdate && MayWait;
+
     /// <summary>Counts one more frame; false when this one's update is due.</summary>
     /// <param name="earlier">For an update that is due, the seconds of the frames it waited before this one.</param>
     public bool Waits(float delta, out float earlier)
