@@ -62,28 +62,22 @@ public sealed partial class Animator : Component
     /// could change a state (a write to a parameter, a state entered or asked for, or one that waits on its own time) brings
     /// the update to that frame, as does a state that needs every frame. Each update plays the frames since the last.
     /// </summary>
-    public int FramesPerUpdate { get; set; } = 1;
-
-    /// <summary>Seconds since the last update, and the frames they came in.</summary>
-    float _owed;
-
-    int _framesOwed;
-
-    /// <summary>
-    /// No layer needs the next frame's update. Worked out at the end of each update and cleared by whatever could change that
-    /// before the next (a write, a state asked for), so that a frame that waits reads no layer.
-    /// </summary>
-    bool _mayWait;
-
-    /// <summary>The runtime's call each frame: an update when one is due, over the frames since the last.</summary>
-    internal void Tick(float delta)
+    public int FramesPerUpdate
     {
-        _owed += delta;
-        if (++_framesOwed < FramesPerUpdate && _mayWait) return;
-        var earlier = _owed - delta;
-        (_owed, _framesOwed) = (0, 0);
-        Advance(delta, earlier);
+        get => Spacing.FramesPerUpdate;
+        set => Spacing.FramesPerUpdate = value;
     }
+
+    /// <summary>Its own while it is not running; while it runs, the system keeps it beside the others' and this waits.</summary>
+    UpdateSpacing _spacing = new();
+
+    AnimatorSystem? _system;
+    int _place;
+
+    ref UpdateSpacing Spacing => ref _system is { } system ? ref system.SpacingAt(_place) : ref _spacing;
+
+    /// <summary>The system has closed a gap before this animator.</summary>
+    internal void MovedTo(int place) => _place = place;
 
     /// <summary>One update over one frame.</summary>
     public void Advance(float delta) => Advance(delta, earlier: 0);
@@ -92,10 +86,10 @@ public sealed partial class Animator : Component
     /// One update over the last frame and the <paramref name="earlier"/> seconds before it. A state that is left plays the
     /// earlier frames out first, and one that is entered plays only the last, so that neither loses or gains time.
     /// </summary>
-    void Advance(float delta, float earlier)
+    internal void Advance(float delta, float earlier)
     {
         // An update that fails part way leaves the next frame to update.
-        _mayWait = false;
+        Spacing.MayWait = false;
         foreach (var layer in _layers) layer.Choose(_values, Writes, _usedTriggers);
 
         // Only now, so that one trigger can move several layers.
@@ -116,11 +110,14 @@ public sealed partial class Animator : Component
         var displacement = Vector3.Zero;
         foreach (var layer in _layers) displacement += layer.Displacement();
         if (displacement != Vector3.Zero) RootMotion?.Invoke(Transform.Rotation.Rotate(displacement * Transform.Scale));
-        _mayWait = !NeedsEveryFrame();
+
+        // Worked out first: the spacing is found anew, as a hook may have stopped the animator or started another.
+        var mayWait = !NeedsEveryFrame();
+        Spacing.MayWait = mayWait;
     }
 
     /// <summary>Something changed that the layers' transitions or states may answer to, so the next frame updates.</summary>
-    internal void Wake() => _mayWait = false;
+    internal void Wake() => Spacing.MayWait = false;
 
     bool NeedsEveryFrame()
     {
@@ -132,9 +129,17 @@ public sealed partial class Animator : Component
         return false;
     }
 
-    protected override void OnEnable() => Runtime.Current.Get<AnimatorSystem>().Add(this);
+    protected override void OnEnable()
+    {
+        _system = Runtime.Current.Get<AnimatorSystem>();
+        _place = _system.Add(this, _spacing);
+    }
 
-    protected override void OnDisable() => Runtime.Current.Get<AnimatorSystem>().Remove(this);
+    protected override void OnDisable()
+    {
+        _spacing = _system!.Remove(_place);
+        _system = null;
+    }
 
     /// <summary>Made the first time each state is entered, so a loop: most states have no hooks and should cost nothing.</summary>
     internal StateHook[] CreateHooks(AnimatorState state)

@@ -1,44 +1,88 @@
-using System.Runtime.InteropServices;
-
 namespace Ombra.Engine.Animation;
 
 /// <summary>Advances one runtime's running animators, between the updates and the late updates.</summary>
 sealed class AnimatorSystem
 {
     readonly List<Animator?> _running = [];
+
+    /// <summary>
+    /// Beside each running animator, how its updates are spaced. Most of a full room's animators wait in any one frame, and
+    /// the pass tells which from these alone, without a read of an animator gone cold since the frame before.
+    /// </summary>
+    UpdateSpacing[] _spacing = new UpdateSpacing[64];
+
     int _gaps;
 
     public AnimatorSystem() => Runtime.Current.On(Phase.Animate, AdvanceAll);
 
-    public void Add(Animator animator) => _running.Add(animator);
-
-    public void Remove(Animator animator)
+    /// <returns>The animator's place, at which it finds its spacing until it is removed.</returns>
+    public int Add(Animator animator, UpdateSpacing spacing)
     {
-        _running[References.IndexOf<Animator?>(CollectionsMarshal.AsSpan(_running), animator)] = null;
-        _gaps++;
+        var index = _running.Count;
+        if (index == _spacing.Length) Array.Resize(ref _spacing, index * 2);
+        _spacing[index] = spacing;
+        _running.Add(animator);
+        return index;
     }
+
+    /// <returns>The animator's spacing as it stood, for the animator to keep while it is not running.</returns>
+    public UpdateSpacing Remove(int index)
+    {
+        _running[index] = null;
+        _gaps++;
+        return _spacing[index];
+    }
+
+    public ref UpdateSpacing SpacingAt(int index) => ref _spacing[index];
 
     void AdvanceAll()
     {
         // Creatures go every frame in a full room, and closing the gaps moves every animator behind the first.
-        if (_gaps > _running.Count / 4)
-        {
-            _running.RemoveAll(animator => animator == null);
-            _gaps = 0;
-        }
+        if (_gaps > _running.Count / 4) CloseGaps();
 
         var delta = Clock.Delta;
-        for (int i = 0, count = _running.Count; i < count; i++)
+        var count = _running.Count;
+        var next = 0;
+        for (var i = 0; i < count; i++)
         {
-            if (_running[i] is not { } animator) continue;
+            if (_spacing[i].Waits(delta, out var earlier) || _running[i] is not { } animator) continue;
+
+            // The next to update is brought in while this one does, as it is found from the spacing alone.
+            if (next <= i && (next = NextDue(i + 1, count)) < count) Prefetch.Object(_running[next]);
             try
             {
-                animator.Tick(delta);
+                animator.Advance(delta, earlier);
             }
             catch (Exception exception)
             {
                 Log.Error($"The animator of '{animator.Object.Name}': {exception}");
             }
         }
+    }
+
+    /// <returns>The first animator from here whose update looks due, as far as its spacing tells; the count if none.</returns>
+    int NextDue(int from, int count)
+    {
+        while (from < count && _spacing[from].MayWaitAnother) from++;
+        return from;
+    }
+
+    void CloseGaps()
+    {
+        _gaps = 0;
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            if (_running[i] is not { } animator) continue;
+            if (i != kept)
+            {
+                (_running[kept], _spacing[kept]) = (animator, _spacing[i]);
+                animator.MovedTo(kept);
+            }
+
+            kept++;
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 }

@@ -72,7 +72,13 @@ public sealed class BehaviourAgent(NodeLibrary library, Blackboard blackboard) :
     // one, as their own calls would have.
     protected override void OnUpdate()
     {
-        if (!IsPlaying) return;
+        // Nothing to do until a restart, which wakes it: a newborn waits seconds to settle first, and the dead never play.
+        if (!IsPlaying)
+        {
+            Doze(RecurringCallback.Update, int.MaxValue);
+            return;
+        }
+
         CountFramesLetGoBy();
         _countedFrame = Clock.Frame;
         _untickedSeconds += Clock.Delta;

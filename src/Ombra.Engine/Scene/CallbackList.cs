@@ -116,14 +116,20 @@ sealed class CallbackList(Callback callback)
         // without a look at the member itself.
         try
         {
+            var next = 0;
             for (int i = 0, count = _members.Count; i < count; i++)
             {
-                var wake = _wakes[i];
-                if (wake > pass && (wake < UntilSteppedFrame || _until[i] > (wake == UntilTime ? realTime : steppedFrames))) continue;
-                if (_members[i] is not { } member) continue;
+                if (IsDozing(i, pass, realTime, steppedFrames) || _members[i] is not { } member) continue;
                 // Woken by its time or frame, it still counts the passes before this one as let go by.
-                if (wake >= UntilSteppedFrame) _wakes[i] = pass;
+                if (_wakes[i] >= UntilSteppedFrame) _wakes[i] = pass;
                 _at = i;
+
+                // The next to be called is brought in while this one runs: whatever it reads of itself first waits less.
+                if (next <= i && (next = NextAwake(i + 1, count, pass, realTime, steppedFrames)) < count)
+                {
+                    Prefetch.Object(_members[next]);
+                }
+
                 if (profile == null)
                 {
                     member.Call(callback);
@@ -139,6 +145,18 @@ sealed class CallbackList(Callback callback)
         {
             _at = int.MaxValue;
         }
+    }
+
+    bool IsDozing(int index, long pass, double realTime, long steppedFrames)
+    {
+        var wake = _wakes[index];
+        return wake > pass && (wake < UntilSteppedFrame || _until[index] > (wake == UntilTime ? realTime : steppedFrames));
+    }
+
+    int NextAwake(int from, int count, long pass, double realTime, long steppedFrames)
+    {
+        while (from < count && IsDozing(from, pass, realTime, steppedFrames)) from++;
+        return from;
     }
 
     /// <summary>The last pass that has come to a member's place in the list, called or not: this one for the member it calls.</summary>

@@ -124,46 +124,10 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(8)]
     public void A_spaced_animator_misses_nothing_and_is_never_early(int framesPerUpdate)
     {
-        const string spaced = """
-            parameters: { asleep: bool, hit: trigger, pace: float }
-            layers:
-              - name: body
-                states:
-                  - name: Walk
-                    loop: true
-                    length: 0.5
-                    hooks: [note, gait]
-                    events: [{ at: 0, name: left }, { at: 0.5, name: right }]
-                    transitions: [{ to: Sleep, when: asleep }, { to: Flinch, when: hit }]
-                  - name: Sleep
-                    loop: true
-                    length: 0.7
-                    hooks: [note]
-                    events: [{ at: 0.1, name: snore }]
-                    transitions: [{ to: Walk, when: not asleep }]
-                  - name: Flinch
-                    length: 0.3
-                    hooks: [note]
-                    events: [{ at: 0.5, name: ouch }]
-                    transitions: [{ to: Walk, after: 1 }]
-            """;
-        var graph = Compile(spaced);
-        var (everyFrame, fourth) = (Heard(graph, framesPerUpdate: 1), Heard(graph, framesPerUpdate));
-        (int Frame, Action<Animator> Change)[] script =
-        [
-            (13, animator => animator.SetBool("asleep", true)),
-            (42, animator => animator.SetBool("asleep", false)),
-            (50, animator => animator.SetFloat("pace", 0.8f)),
-            (61, animator => animator.SetFloat("pace", 0.2f)),
-            (71, animator => animator.SetTrigger("hit")),
-            (103, animator => animator.Play("Sleep")),
-            (105, animator => animator.SetBool("asleep", true)),
-            (139, animator => animator.SetBool("asleep", false)),
-            (150, animator => animator.SetFloat("pace", 0.9f)),
-        ];
+        var (everyFrame, fourth) = (Heard(SpacedGraph, framesPerUpdate: 1), Heard(SpacedGraph, framesPerUpdate));
         for (var frame = 0; frame < 200; frame++)
         {
-            foreach (var (at, change) in script)
+            foreach (var (at, change) in Script)
             {
                 if (at != frame) continue;
                 change(everyFrame.Animator);
@@ -180,6 +144,74 @@ public sealed class AnimatorTests : IDisposable
             Assert.InRange(pair.Second.Frame, pair.First.Frame, pair.First.Frame + (isClipEvent ? framesPerUpdate - 1 : 0));
         });
         Assert.Equal(2, everyFrame.Seen.Count(heard => heard.Name == "running"));
+    }
+
+    static readonly AnimatorGraph SpacedGraph = Compile("""
+        parameters: { asleep: bool, hit: trigger, pace: float }
+        layers:
+          - name: body
+            states:
+              - name: Walk
+                loop: true
+                length: 0.5
+                hooks: [note, gait]
+                events: [{ at: 0, name: left }, { at: 0.5, name: right }]
+                transitions: [{ to: Sleep, when: asleep }, { to: Flinch, when: hit }]
+              - name: Sleep
+                loop: true
+                length: 0.7
+                hooks: [note]
+                events: [{ at: 0.1, name: snore }]
+                transitions: [{ to: Walk, when: not asleep }]
+              - name: Flinch
+                length: 0.3
+                hooks: [note]
+                events: [{ at: 0.5, name: ouch }]
+                transitions: [{ to: Walk, after: 1 }]
+        """);
+
+    static readonly (int Frame, Action<Animator> Change)[] Script =
+    [
+        (13, animator => animator.SetBool("asleep", true)),
+        (42, animator => animator.SetBool("asleep", false)),
+        (50, animator => animator.SetFloat("pace", 0.8f)),
+        (61, animator => animator.SetFloat("pace", 0.2f)),
+        (71, animator => animator.SetTrigger("hit")),
+        (103, animator => animator.Play("Sleep")),
+        (105, animator => animator.SetBool("asleep", true)),
+        (139, animator => animator.SetBool("asleep", false)),
+        (150, animator => animator.SetFloat("pace", 0.9f)),
+    ];
+
+    /// <summary>
+    /// Spaced animators that the runtime moves up its list, as others stop and the gaps close, or that stop and start again
+    /// between frames, hear the same things in the same frames as one that stays where it began.
+    /// </summary>
+    [Fact]
+    public void A_spaced_animator_keeps_its_pace_when_its_neighbours_stop()
+    {
+        var animators = Enumerable.Range(0, 8).Select(_ => Heard(SpacedGraph, framesPerUpdate: 4)).ToList();
+        var (stays, stopping, moving) = (animators[0], animators[1..4], animators[4..]);
+        for (var frame = 0; frame < 200; frame++)
+        {
+            if (frame == 30) stopping.ForEach(stopped => stopped.Animator.Object.SetActive(false));
+            if (frame is 11 or 57 or 58 or 102)
+            {
+                var restarted = moving[frame % moving.Count].Animator.Object;
+                restarted.SetActive(false);
+                restarted.SetActive(true);
+            }
+
+            foreach (var (at, change) in Script)
+            {
+                if (at == frame) animators.ForEach(heard => change(heard.Animator));
+            }
+
+            _runtime.Frames();
+        }
+
+        Assert.Contains(stays.Seen, heard => heard.Frame > 150);
+        Assert.All(moving, heard => Assert.Equal(stays.Seen, heard.Seen));
     }
 
     /// <summary>An animator whose hooks and events are written down with the frame they came in.</summary>

@@ -140,6 +140,37 @@ public sealed class BehaviourGraphTests : IDisposable
         Assert.Equal(expected, ticks);
     }
 
+    /// <summary>
+    /// An agent that has ended waits for its restart without a call, and ticks again as soon as one restarted every frame
+    /// would: in the same frame when a component before it restarts it, in the next when one after it does or between frames.
+    /// </summary>
+    [Theory]
+    [InlineData("before", 20)]
+    [InlineData("after", 21)]
+    [InlineData("between", 20)]
+    public void An_ended_agent_ticks_again_as_soon_as_it_restarts(string restartedFrom, int firstTick)
+    {
+        var count = _blackboard.Declare("Count", 0);
+        var before = new SceneObject("before").Add(new Changer());
+        var agent = AgentOf("{ do: Tally }");
+        var after = new SceneObject("after").Add(new Changer());
+        agent.FramesPerTick = 3;
+        agent.Restart();
+        var ticks = new List<int>();
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            if (frame == 5) agent.End();
+            if (frame == 9) agent.FramesPerTick = 2;
+            if (frame == 20 && restartedFrom == "between") agent.Restart();
+            if (frame == 20 && restartedFrom != "between") (restartedFrom == "before" ? before : after).Due = [agent.Restart];
+            var counted = count.Value;
+            _runtime.Frames();
+            if (count.Value != counted) ticks.Add(frame);
+        }
+
+        Assert.Equal([1, 4, .. Enumerable.Range(0, 6).Select(tick => firstTick + 2 * tick).Where(frame => frame <= 30)], ticks);
+    }
+
     /// <summary>Runs what it is given in its next update.</summary>
     sealed class Changer : Component
     {

@@ -1,0 +1,16 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
+namespace Ombra.Engine;
+
+/// <summary>
+/// Asks the processor to start bringing an object into its cache, so that it has come by the time a read needs it. A hint
+/// only: it neither waits nor faults, and an object that the collector has moved since is simply not there in time.
+/// </summary>
+static class Prefetch
+{
+    public static unsafe void Object(object? target)
+    {
+        if (target != null && Sse.IsSupported) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref target));
+    }
+}
