@@ -25,12 +25,7 @@ uniform vec4 model[3];
 #ifdef SKINNED
 layout(location = 5) in vec4 boneIndices;
 layout(location = 6) in vec4 boneShares;
-
-// Each bone as the three rows of its matrix. The renderer binds one creature's range of the frame's buffer to it.
-layout(std140) uniform Bones
-{
-    vec4 bones[MAX_BONES * 3];
-};
+uniform vec4 bones[MAX_BONES * 3];
 
 mat3x4 bone(float index)
 {

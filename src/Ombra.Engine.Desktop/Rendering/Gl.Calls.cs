@@ -11,8 +11,6 @@ static unsafe partial class Gl
         (delegate* unmanaged<uint, uint, void>)Find(nameof(BindBuffer));
     public static readonly delegate* unmanaged<uint, uint, uint, void> BindBufferBase =
         (delegate* unmanaged<uint, uint, uint, void>)Find(nameof(BindBufferBase));
-    public static readonly delegate* unmanaged<uint, uint, uint, nint, nint, void> BindBufferRange =
-        (delegate* unmanaged<uint, uint, uint, nint, nint, void>)Find(nameof(BindBufferRange));
     public static readonly delegate* unmanaged<uint, uint, void> BindFramebuffer =
         (delegate* unmanaged<uint, uint, void>)Find(nameof(BindFramebuffer));
     public static readonly delegate* unmanaged<uint, uint, void> BindRenderbuffer =
@@ -29,8 +27,6 @@ static unsafe partial class Gl
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Find(nameof(BlitFramebuffer));
     public static readonly delegate* unmanaged<uint, nint, void*, uint, void> BufferData =
         (delegate* unmanaged<uint, nint, void*, uint, void>)Find(nameof(BufferData));
-    public static readonly delegate* unmanaged<uint, nint, nint, void*, void> BufferSubData =
-        (delegate* unmanaged<uint, nint, nint, void*, void>)Find(nameof(BufferSubData));
     public static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Find(nameof(Clear));
     public static readonly delegate* unmanaged<float, float, float, float, void> ClearColor =
         (delegate* unmanaged<float, float, float, float, void>)Find(nameof(ClearColor));
@@ -88,8 +84,6 @@ static unsafe partial class Gl
         (delegate* unmanaged<uint, int, int*, byte*, void>)Find(nameof(GetShaderInfoLog));
     public static readonly delegate* unmanaged<uint, uint, int*, void> GetShaderiv =
         (delegate* unmanaged<uint, uint, int*, void>)Find(nameof(GetShaderiv));
-    public static readonly delegate* unmanaged<uint, int*, void> GetIntegerv =
-        (delegate* unmanaged<uint, int*, void>)Find(nameof(GetIntegerv));
     public static readonly delegate* unmanaged<uint, nint> GetString = (delegate* unmanaged<uint, nint>)Find(nameof(GetString));
     public static readonly delegate* unmanaged<uint, byte*, uint> GetUniformBlockIndex =
         (delegate* unmanaged<uint, byte*, uint>)Find(nameof(GetUniformBlockIndex));

@@ -17,7 +17,7 @@ static unsafe partial class Gl
     public const uint Nearest = 0x2600, Linear = 0x2601, Bilinear = 0x2701, Trilinear = 0x2703, Anisotropy = 0x84FE;
     public const uint Repeat = 0x2901, ClampToEdge = 0x812F, CompareMode = 0x884C, CompareToDepth = 0x884E;
     public const uint VertexBuffer = 0x8892, IndexBuffer = 0x8893, UniformBuffer = 0x8A11;
-    public const uint StreamDraw = 0x88E0, StaticDraw = 0x88E4, UniformBufferOffsetAlignment = 0x8A34;
+    public const uint StreamDraw = 0x88E0, StaticDraw = 0x88E4;
     public const uint FragmentShader = 0x8B30, VertexShader = 0x8B31, Compiled = 0x8B81, Linked = 0x8B82, UniformCount = 0x8B86;
     public const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, Renderbuffer = 0x8D41;
     public const uint ColourSlot = 0x8CE0, DepthSlot = 0x8D00;

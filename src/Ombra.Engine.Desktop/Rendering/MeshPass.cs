@@ -5,7 +5,7 @@ namespace Ombra.Engine.Desktop.Rendering;
 public readonly record struct DrawStatistics(int DrawCalls, int Triangles);
 
 /// <summary>Draws the renderers that one view sees: solid ones from near to far, then blended ones from far to near.</summary>
-sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, BonePalettes palettes, bool software)
+sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, bool software)
 {
     /// <summary>
     /// A software driver places vertices on this thread; told to, it fills their pixels on the others meanwhile.
@@ -24,12 +24,6 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, BonePa
     {
         Gather(camera, frustum, shadows);
         _entries.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
-        foreach (var entry in _entries)
-        {
-            if (entry.Renderer is SkinnedRenderer skinned) palettes.Add(skinned);
-        }
-
-        palettes.Send();
         var (quality, coverage) = (GraphicsQuality.Current.Level, GraphicsQuality.Current.CoverageFromAlpha);
         foreach (var (renderer, mesh, _) in _entries)
         {
@@ -128,7 +122,11 @@ sealed unsafe class MeshPass(ShaderLibrary shaders, GpuTextures textures, BonePa
 
     void Submit(Renderer renderer, MeshData mesh, ShaderProgram program)
     {
-        if (renderer is SkinnedRenderer skinned) palettes.Bind(skinned);
+        if (renderer is SkinnedRenderer skinned)
+        {
+            skinned.PoseFor(Clock.Frame);
+            program.SetBones(skinned.Bones);
+        }
 
         var copies = 1;
         if (renderer is InstancedRenderer instanced)

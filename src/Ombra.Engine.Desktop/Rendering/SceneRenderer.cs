@@ -14,7 +14,6 @@ sealed unsafe partial class SceneRenderer
     readonly ShaderLibrary _shaders = new();
     readonly GpuTextures _textures;
     readonly MeshPass _meshes;
-    readonly BonePalettes _palettes = new();
     readonly uint _frameBuffer = Gl.New(Gl.GenBuffers);
     readonly GpuCache<RenderTexture, SceneTarget> _textureTargets = new(
         texture => new((texture.Width, texture.Height, PortraitSamples)));
@@ -28,7 +27,7 @@ sealed unsafe partial class SceneRenderer
         Device = Marshal.PtrToStringAnsi(Gl.GetString(Gl.RendererName)) ?? "";
         IsSoftware = SoftwareDevices.Any(Device.Contains);
         _textures = new GpuTextures(cheap: IsSoftware);
-        _meshes = new MeshPass(_shaders, _textures, _palettes, IsSoftware);
+        _meshes = new MeshPass(_shaders, _textures, IsSoftware);
         _screenShadows = new SunShadows(ahead: IsSoftware);
     }
 
@@ -47,7 +46,6 @@ sealed unsafe partial class SceneRenderer
     public void Draw()
     {
         _meshes.Statistics = default;
-        _palettes.NewFrame();
         Gl.FrontFace(Gl.Clockwise);
 
         // Backwards, because whoever receives a capture may switch its camera off.

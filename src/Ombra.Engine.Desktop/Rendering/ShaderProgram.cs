@@ -13,18 +13,25 @@ sealed unsafe class ShaderProgram
     readonly List<Number> _numbers = [];
     readonly List<string> _samplers = [];
     readonly int _model = -1;
+    readonly int _bones = -1;
 
     /// <exception cref="ContentException">The shader does not compile.</exception>
     public ShaderProgram(string name, IReadOnlyList<string> defines)
     {
         Handle = Link(Paths.Content("shaders", name + ".glsl"), defines);
         Gl.UseProgram(Handle);
-        BindBlock("Frame"u8, 0);
-        BindBlock("Bones"u8, BonePalettes.Binding);
+        fixed (byte* block = "Frame"u8)
+        {
+            if (Gl.GetUniformBlockIndex(Handle, block) is var index and not uint.MaxValue)
+            {
+                Gl.UniformBlockBinding(Handle, index, 0);
+            }
+        }
 
         foreach (var (uniform, type, location) in Uniforms())
         {
             if (uniform == "model") _model = location;
+            else if (uniform == "bones") _bones = location;
             else if (uniform == "shadowMap") Gl.Uniform1i(location, ShadowUnit);
             else if (type != Gl.Sampler) _numbers.Add(new Number(uniform, type, location));
             else
@@ -37,13 +44,9 @@ sealed unsafe class ShaderProgram
 
     public uint Handle { get; }
 
-    public void SetModel(Matrix4x4 model)
-    {
-        if (_model < 0) return;
-        var rows = stackalloc Vector4[3];
-        BonePalettes.WriteRows([model], new Span<Vector4>(rows, 3));
-        Gl.Uniform4fv(_model, 3, rows);
-    }
+    public void SetModel(Matrix4x4 model) => SetRows(_model, [model]);
+
+    public void SetBones(ReadOnlySpan<Matrix4x4> bones) => SetRows(_bones, bones);
 
     /// <summary>Gives each uniform its value from the first of the three that has one.</summary>
     public void SetValues(ShaderValues own, ShaderValues material, ShaderValues scene, GpuTextures textures)
@@ -80,15 +83,18 @@ sealed unsafe class ShaderProgram
         if (_samplers.IndexOf(sampler) is >= 0 and var index) Gl.Bind(ShadowUnit + 1 + index, texture);
     }
 
-    void BindBlock(ReadOnlySpan<byte> name, uint binding)
+    /// <summary>Sends each matrix as three rows, which leaves room for more bones than four would.</summary>
+    static void SetRows(int location, ReadOnlySpan<Matrix4x4> matrices)
     {
-        fixed (byte* block = name)
+        if (location < 0) return;
+        var rows = stackalloc Vector4[matrices.Length * 3];
+        for (var i = 0; i < matrices.Length; i++)
         {
-            if (Gl.GetUniformBlockIndex(Handle, block) is var index and not uint.MaxValue)
-            {
-                Gl.UniformBlockBinding(Handle, index, binding);
-            }
+            var turned = Matrix4x4.Transpose(matrices[i]);
+            (rows[i * 3], rows[i * 3 + 1], rows[i * 3 + 2]) = (turned.X, turned.Y, turned.Z);
         }
+
+        Gl.Uniform4fv(location, matrices.Length * 3, rows);
     }
 
     List<(string Name, uint Type, int Location)> Uniforms()

@@ -3,7 +3,7 @@ namespace Ombra.Engine.Graphics;
 /// <summary>Draws a mesh bent by bones.</summary>
 public sealed class SkinnedRenderer : Renderer
 {
-    /// <summary>At twelve numbers each, a palette fits well within the uniform block that every OpenGL 3.3 driver allows.</summary>
+    /// <summary>At twelve numbers each, they fit the 1024 that every OpenGL 3.3 driver allows a vertex shader.</summary>
     public const int MaxBones = 64;
 
     long _posedFrame = -1;
