@@ -181,6 +181,23 @@ public sealed class ReplicationTests
         Assert.Single(Copy(bob, probe)!.Notes);
     }
 
+    /// <remarks>A change longer than a packet goes in a packet of its own, which must still come before the call.</remarks>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(3000)]
+    public void A_call_made_just_after_a_change_finds_the_change_there(int length)
+    {
+        using var lab = new Lab(new MemoryNetwork());
+        var (ann, _) = lab.Join();
+        var probe = Spawn();
+        lab.RunUntil(() => Copy(ann, probe) != null);
+
+        probe.Title = new string('x', length);
+        probe.RpcShout("after");
+        lab.RunUntil(() => Copy(ann, probe)!.Heard.Contains("shout after"));
+        Assert.Equal(probe.Title, Copy(ann, probe)!.Title);
+    }
+
     [Fact]
     public void A_call_sends_the_objects_waiting_changes_first_unless_its_body_reads_no_state()
     {

@@ -15,8 +15,18 @@ sealed class Outbox(ITransport transport, int peer)
     /// <summary>The envelope's byte, the section's time and its number.</summary>
     const int PosesHeader = 1 + 2 + 2;
 
-    readonly NetWriter _reliable = new();
-    readonly NetWriter _unreliable = new();
+    /// <summary>A batch may pass a packet's length by the count of the message that brings it there, two bytes at most.</summary>
+    const int BatchBytes = PacketBytes + 2;
+
+    // Each channel's batch lies in the outbox too, for the same reason as the section of poses below: the beat's reliable
+    // last poses reach several hundred clients' batches one after another, and each would otherwise reach a writer and its
+    // buffer, cold since the client's last message. A reliable message longer than a packet goes in a packet of its own,
+    // which is sent when a batch in its place would have been.
+    Batch _reliable;
+    Batch _unreliable;
+    int _reliableLength;
+    int _unreliableLength;
+    readonly NetWriter _long = new();
 
     // The beat's section of poses lies in the outbox itself, beside what its next entry needs: on the beat a client takes
     // an entry from each object near it in turn, and each entry would otherwise reach a writer and its buffer, two more
@@ -32,11 +42,21 @@ sealed class Outbox(ITransport transport, int peer)
     public void Add(ReadOnlySpan<byte> message, Channel channel, bool canWait = false)
     {
         if (message.Length > PacketBytes) channel = Channel.Reliable;
-        var batch = channel == Channel.Reliable ? _reliable : _unreliable;
-        if (batch.Length + message.Length > PacketBytes) Flush(batch, channel);
-        batch.WriteCount(message.Length);
-        batch.WriteBytes(message);
-        _urgent |= channel == Channel.Reliable && !canWait;
+        var reliable = channel == Channel.Reliable;
+        ref var length = ref reliable ? ref _reliableLength : ref _unreliableLength;
+        if (length + message.Length > PacketBytes || reliable && _long.Length > 0) Flush(channel);
+        _urgent |= reliable && !canWait;
+        if (message.Length > PacketBytes)
+        {
+            _long.WriteCount(message.Length);
+            _long.WriteBytes(message);
+            return;
+        }
+
+        var batch = reliable ? (Span<byte>)_reliable : _unreliable;
+        length += NetWriter.WriteULong(batch[length..], (ulong)message.Length + 1);
+        message.CopyTo(batch[length..]);
+        length += message.Length;
     }
 
     /// <summary>
@@ -74,9 +94,9 @@ sealed class Outbox(ITransport transport, int peer)
     public void Flush(bool everything = true)
     {
         ClosePoses();
-        if (_urgent || everything) Flush(_reliable, Channel.Reliable);
+        if (_urgent || everything) Flush(Channel.Reliable);
         _urgent = false;
-        Flush(_unreliable, Channel.Unreliable);
+        Flush(Channel.Unreliable);
     }
 
     void ClosePoses()
@@ -86,15 +106,30 @@ sealed class Outbox(ITransport transport, int peer)
         _posesLength = 0;
     }
 
-    void Flush(NetWriter batch, Channel channel)
+    void Flush(Channel channel)
     {
-        if (batch.Length == 0) return;
-        transport.Send(peer, batch.Bytes, channel);
-        batch.Clear();
+        var reliable = channel == Channel.Reliable;
+        if (reliable && _long.Length > 0)
+        {
+            transport.Send(peer, _long.Bytes, channel);
+            _long.Clear();
+            return;
+        }
+
+        ref var length = ref reliable ? ref _reliableLength : ref _unreliableLength;
+        if (length == 0) return;
+        transport.Send(peer, (reliable ? (ReadOnlySpan<byte>)_reliable : _unreliable)[..length], channel);
+        length = 0;
     }
 
     [InlineArray(PacketBytes)]
     struct PoseBytes
+    {
+        byte _first;
+    }
+
+    [InlineArray(BatchBytes)]
+    struct Batch
     {
         byte _first;
     }
