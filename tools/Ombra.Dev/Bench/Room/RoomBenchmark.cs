@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Runtime;
 using System.Text;
 
 namespace Ombra.Dev.Bench;
@@ -93,12 +94,33 @@ sealed class RoomBenchmark : IBenchmark
                 Profile = given.GetValue(profile),
             };
             if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
+            if (WithClientsCollector() is { } exitCode) return exitCode;
             using var claim = ClaimDataFolder();
             if (claim == null) return 1;
             if (load.Flood > 0) return FloodTrial.Run(load, () => StartRoom(load, FreshDataFolder()), DataFolder);
             return load.IsTrial ? StorageTrial.Run(load) : Measure(load);
         });
         return command;
+    }
+
+    /// <summary>What the collector was set to where the benchmark was started, for the room to run with.</summary>
+    const string RoomCollector = "OMBRA_BENCH_ROOM_GCSERVER";
+
+    /// <summary>
+    /// The clients are hundreds of runtimes in this one process, and with a single collector each young collection stops
+    /// all their threads at once: at 500 players they ran a tenth of their frames and answered the room seconds late, as no
+    /// player's client does. So this process starts itself again with a collector for each core and waits for it, while
+    /// the room's process keeps the collector it was given. Null once this process is the one that runs the clients.
+    /// </summary>
+    static int? WithClientsCollector()
+    {
+        if (GCSettings.IsServerGC || Environment.GetEnvironmentVariable(RoomCollector) != null) return null;
+        var start = new ProcessStartInfo("dotnet", Environment.GetCommandLineArgs());
+        start.Environment[RoomCollector] = Environment.GetEnvironmentVariable("DOTNET_gcServer") ?? "";
+        start.Environment["DOTNET_gcServer"] = "1";
+        using var clients = Process.Start(start)!;
+        clients.WaitForExit();
+        return clients.ExitCode;
     }
 
     /// <summary>Starts the room's process, and returns once it has its map.</summary>
@@ -115,6 +137,12 @@ sealed class RoomBenchmark : IBenchmark
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardInput = true };
         start.Environment["OMBRA_DATA"] = dataFolder;
         start.Environment[Engine.Platform.ParentProcess.Variable] = "1";
+        if (start.Environment.TryGetValue(RoomCollector, out var collector))
+        {
+            start.Environment.Remove(RoomCollector);
+            if (string.IsNullOrEmpty(collector)) start.Environment.Remove("DOTNET_gcServer");
+            else start.Environment["DOTNET_gcServer"] = collector;
+        }
 
         // The young generation of 64 MB that ./serve gives a room, so that what is measured is what an operator runs.
         start.Environment.TryAdd("DOTNET_GCgen0size", "0x4000000");
