@@ -99,6 +99,47 @@ public sealed class RelayedBytesTests
         Assert.Equal("899055 D1EAE8B6ED592A6F", heard.Digest());
     }
 
+    /// <summary>
+    /// Watchers whose poses lie far apart, in sections and in poses, beyond what a byte counts. Here, movers rest while the
+    /// near client's sections run on, 258 to 282 of them, and set off again. There, a mover hops on the beats between the
+    /// far client's for so long that the pose the far client hears next is 274 after its last, with no section of its own
+    /// opened in between; as the hopper sets off again, the far client stops answering for a moment, so that its baseline
+    /// has to be looked for behind the newest.
+    /// </summary>
+    [Fact]
+    public void Every_packet_stays_the_same_across_long_rests_and_long_hops()
+    {
+        var network = new MemoryNetwork { Delay = 0.05, Loss = 0.2 };
+        using var heard = new Overheard(network);
+
+        using var lab = new Lab(network);
+        var there = new Vector3(2000, 0, 0);
+        var movers = Enumerable.Range(0, 8).Select(i => (Probe: Spawn(Around(i)), Home: Around(i))).ToList();
+        var hopper = (Probe: Spawn(there + new Vector3(150, 0, 0)), Home: there + new Vector3(150, 0, 0));
+        lab.Join(Vector3.Zero);
+        var (far, _) = lab.Join(there);
+        for (var frame = 0; frame < 2200; frame++)
+        {
+            // The first four never stop; the others rest from the 40th beat, each eight beats longer than the one before.
+            for (var i = 0; i < movers.Count; i++)
+            {
+                if (i < 4 || frame < 200 || frame >= 1500 + 40 * (i - 4)) Circle(movers[i], frame);
+            }
+
+            // A hop is one move every fourth beat, on the beat after the far client's, and its repeats on the next two: of
+            // these the far client is sent only the last pose, which goes reliably to every watcher.
+            if (frame < 200 || frame >= 2000 || frame % 20 == 0) Circle(hopper, frame);
+            if (frame == 2000) lab.Frozen.Add(far);
+            if (frame == 2060) lab.Frozen.Remove(far);
+            lab.Frames();
+        }
+
+        Assert.Equal("25839 3A73DA6C559603C9", heard.Digest());
+    }
+
+    static void Circle((Probe Probe, Vector3 Home) mover, int frame) =>
+        mover.Probe.Transform.Position = mover.Home + new Vector3(MathF.Cos(frame * 0.05f), 0, MathF.Sin(frame * 0.05f)) * 2;
+
     static Vector3 Around(int i) => new Vector3(MathF.Cos(i * 0.7f), 0, MathF.Sin(i * 0.7f)) * (5 + i * 4);
 
     /// <summary>Every packet that the network carries, with whom it is for and its length, folded into one hash.</summary>

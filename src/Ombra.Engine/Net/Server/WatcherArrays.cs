@@ -3,7 +3,7 @@ namespace Ombra.Engine.Net;
 /// <summary>
 /// The arrays behind objects' lists of watchers and rings of relayed poses, kept once an object goes or its list outgrows
 /// them, for the next one. A room spawns and loses creatures all the time, and a creature that a crowd watches would
-/// otherwise make a list for 4, 8, 16, 32 and 64 watchers in turn, each watcher's entry 80 bytes (its connection and
+/// otherwise make a list for 4, 8, 16, 32 and 64 watchers in turn, each watcher's entry 32 bytes (its connection and
 /// its record of sent poses).
 /// </summary>
 /// <remarks>Used on the main loop alone.</remarks>
