@@ -33,6 +33,9 @@ public sealed partial class NavGrid(
 
     public HeightField Ground => ground;
 
+    /// <summary>Cells across and down; every cell beyond them is of no area.</summary>
+    internal (int Columns, int Rows) Size => (_columns, _rows);
+
     internal NavAreas this[Cell cell]
     {
         get
@@ -42,6 +45,26 @@ public sealed partial class NavGrid(
             var tile = _tiles[tileZ * _tilesAcross + tileX] ??= Survey(new Cell(tileX * TileSide, tileZ * TileSide));
             return tile[cell.Z % TileSide * TileSide + cell.X % TileSide];
         }
+    }
+
+    /// <summary>
+    /// The areas of the cell and its eight neighbours, row by row from the one before it in z, each from the one before it
+    /// in x. Away from a tile's edges they are all read from the one tile.
+    /// </summary>
+    internal void Around(Cell cell, Span<NavAreas> areas)
+    {
+        var (inX, inZ) = ((uint)(cell.X % TileSide) - 1, (uint)(cell.Z % TileSide) - 1);
+        var isInside = (uint)cell.X < _columns - 1 && (uint)cell.Z < _rows - 1 && inX < TileSide - 2 && inZ < TileSide - 2;
+        if (!isInside)
+        {
+            for (var i = 0; i < 9; i++) areas[i] = this[new Cell(cell.X + i % 3 - 1, cell.Z + i / 3 - 1)];
+            return;
+        }
+
+        var tile = _tiles[cell.Z / TileSide * _tilesAcross + cell.X / TileSide] ??= Survey(new Cell(
+            cell.X / TileSide * TileSide, cell.Z / TileSide * TileSide));
+        var first = (int)inZ * TileSide + (int)inX;
+        for (var row = 0; row < 3; row++) tile.AsSpan(first + row * TileSide, 3).CopyTo(areas[(row * 3)..]);
     }
 
     public float WaterLevelAt(Vector3 point) => waterLevel(point);

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Ombra.Engine.Navigation;
 
 /// <summary>One best-first search over a grid's cells, which can be put down and taken up again. It is reused.</summary>
@@ -21,7 +19,7 @@ sealed class PathSearch
     /// <summary>How many of the ways that fell short are kept, the oldest given up first.</summary>
     const int MostRemembered = 256;
 
-    readonly Dictionary<Cell, (float Cost, Cell From, bool IsClosed)> _seen = [];
+    readonly SeenCells _seen = new();
     readonly PriorityQueue<Cell, float> _open = new();
     readonly List<Cell> _cells = [];
 
@@ -36,6 +34,9 @@ sealed class PathSearch
     NavGrid _grid = null!;
     NavAreas _allowed, _preferred;
     Cell _start, _goal, _nearest;
+
+    /// <summary>How far the nearest cell yet lies from the goal, by <see cref="Estimate"/>.</summary>
+    float _nearestLeft;
     int _closed;
 
     /// <summary>The corners of the same search made before; none while this one is being made.</summary>
@@ -48,11 +49,12 @@ sealed class PathSearch
         if (grid != _grid) Forget();
         (_grid, _allowed, _preferred, _closed) = (grid, allowed, preferred, 0);
         (_start, _goal) = (grid.CellAt(from), grid.CellAt(to));
-        _nearest = _start;
-        _seen.Clear();
+        (_nearest, _nearestLeft) = (_start, Estimate(_start));
+        _seen.Begin(grid.Size.Columns, grid.Size.Rows);
         _open.Clear();
         if (_fellShort.TryGetValue(Asked, out _recalled)) return;
-        _seen[_start] = (0, _start, false);
+        ref var start = ref _seen[_start];
+        (start.Cost, start.From) = (0, _start);
         _open.Enqueue(_start, 0);
     }
 
@@ -63,11 +65,12 @@ sealed class PathSearch
         for (; budget > 0; budget--)
         {
             if (ReachedGoal || _closed >= MostCells || !_open.TryDequeue(out var cell, out _)) return true;
-            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_seen, cell);
+            ref var entry = ref _seen[cell];
             if (entry.IsClosed) continue;
             entry.IsClosed = true;
             _closed++;
-            if (Estimate(cell) < Estimate(_nearest)) _nearest = cell;
+            var left = Estimate(cell);
+            if (left < _nearestLeft) (_nearest, _nearestLeft) = (cell, left);
             OpenAround(cell, entry.Cost);
         }
 
@@ -105,25 +108,27 @@ sealed class PathSearch
 
     void OpenAround(Cell cell, float cost)
     {
+        Span<NavAreas> around = stackalloc NavAreas[9];
+        _grid.Around(cell, around);
         for (var z = -1; z <= 1; z++)
         {
             for (var x = -1; x <= 1; x++)
             {
                 var (next, isDiagonal) = (new Cell(cell.X + x, cell.Z + z), x != 0 && z != 0);
-                var area = _grid[next] & _allowed;
+                var area = around[(z + 1) * 3 + x + 1] & _allowed;
                 if (next == cell || area == 0) continue;
-                if (isDiagonal && (IsBarred(cell with { X = next.X }) || IsBarred(cell with { Z = next.Z }))) continue;
+
+                // A step aslant must not cut the corner of a cell that is barred.
+                if (isDiagonal && ((around[4 + x] & _allowed) == 0 || (around[(z + 1) * 3 + 1] & _allowed) == 0)) continue;
 
                 var total = cost + (isDiagonal ? Diagonal : 1) * ((area & _preferred) != 0 ? 1 : DetourWorth);
-                ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, next, out var isKnown);
-                if (isKnown && (entry.IsClosed || entry.Cost <= total)) continue;
-                entry = (total, cell, false);
+                ref var entry = ref _seen[next];
+                if (entry.IsClosed || entry.Cost <= total) continue;
+                (entry.Cost, entry.From) = (total, cell);
                 _open.Enqueue(next, total + Greed * Estimate(next));
             }
         }
     }
-
-    bool IsBarred(Cell cell) => (_grid[cell] & _allowed) == 0;
 
     Question Asked => new(_start, _goal, _allowed, _preferred);
 
