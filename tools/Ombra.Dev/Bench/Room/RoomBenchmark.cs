@@ -187,7 +187,8 @@ sealed class RoomBenchmark : IBenchmark
         using (var line = load.OnBadLine ? new BadLine(port, load.Delay, load.Loss) : null)
         {
             string report;
-            using (var swarm = new BotSwarm(load.Players, line?.Port ?? port, folder))
+            var swarm = new BotSwarm(load.Players, line?.Port ?? port, folder);
+            using (swarm)
             {
                 if (line != null && load.Stalled > 0) _ = Task.Run(() => StallOnceArrived(line, load));
 
@@ -204,6 +205,7 @@ sealed class RoomBenchmark : IBenchmark
             }
 
             room.WaitForExit();
+            Console.Error.WriteLine($"the clients ran {swarm.FramesASecond:0.0} frames a second each");
             Console.Write(report);
             return room.ExitCode;
         }
