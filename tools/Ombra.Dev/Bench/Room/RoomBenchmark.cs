@@ -183,6 +183,9 @@ sealed class RoomBenchmark : IBenchmark
     {
         var folder = FreshDataFolder();
         var (room, port) = StartRoom(load, folder);
+
+        // After the room has started, which keeps the priority that it started with.
+        LowerPriority.OfThisProcess();
         using (room)
         using (var line = load.OnBadLine ? new BadLine(port, load.Delay, load.Loss) : null)
         {
