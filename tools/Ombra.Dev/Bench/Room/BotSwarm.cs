@@ -24,6 +24,11 @@ sealed class BotSwarm : IDisposable
 
     readonly Stopwatch _sinceStart = Stopwatch.StartNew();
 
+    /// <summary>The frames that the clients have run, and the seconds they have been in, all added up.</summary>
+    (long Frames, double Seconds) _played;
+
+    readonly Lock _playing = new();
+
     volatile bool _stopping;
     volatile bool _noting = true;
 
@@ -38,12 +43,14 @@ sealed class BotSwarm : IDisposable
         void Play(Queue<int> waiting)
         {
             var clients = new List<(Runtime Runtime, double Played)>();
-            for (var clock = Stopwatch.StartNew(); !_stopping;)
+            var (frames, seconds, clock) = (0L, 0.0, Stopwatch.StartNew());
+            while (!_stopping)
             {
                 var started = clock.Elapsed.TotalSeconds;
                 for (var i = 0; i < ArrivalsPerFrame && waiting.TryDequeue(out var userid); i++)
                 {
                     clients.Add((Start(userid), started));
+                    seconds -= started;
                 }
 
                 for (var i = 0; i < clients.Count; i++)
@@ -53,9 +60,13 @@ sealed class BotSwarm : IDisposable
                     clients[i] = (clients[i].Runtime, now);
                 }
 
+                frames += clients.Count;
+
                 Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, started + FrameSeconds - clock.Elapsed.TotalSeconds)));
             }
 
+            seconds += clients.Count * clock.Elapsed.TotalSeconds;
+            lock (_playing) _played = (_played.Frames + frames, _played.Seconds + seconds);
             Parallel.ForEach(clients, client => client.Runtime.Dispose());
         }
 
@@ -89,6 +100,10 @@ sealed class BotSwarm : IDisposable
         _stopping = true;
         _threads.ForEach(thread => thread.Join());
     }
+
+    /// <summary>How many frames a second a client ran, on average: 25 when they keep up, as a player's client would.</summary>
+    /// <remarks>Known once the swarm has stopped.</remarks>
+    public double FramesASecond => _played.Seconds == 0 ? 0 : _played.Frames / _played.Seconds;
 
     /// <summary>A client that hangs up itself, as a storage trial's do, is not counted.</summary>
     void NoteDepartures()

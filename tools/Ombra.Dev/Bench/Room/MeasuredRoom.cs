@@ -8,6 +8,13 @@ namespace Ombra.Dev.Bench;
 sealed class MeasuredRoom(RoomLoad load)
 {
     const double WarmUpSeconds = 30;
+
+    /// <summary>
+    /// Seconds between the reading of the live heap, a full collection that holds the room for a quarter of a second, and
+    /// the first step measured: the frames after it catch up with a dozen physics steps, which are the bench's own.
+    /// </summary>
+    const double SettleSeconds = 1;
+
     const double LongestArrival = 300;
     const float CrowdRadius = 40;
     const int ProfileLines = 30;
@@ -28,7 +35,9 @@ sealed class MeasuredRoom(RoomLoad load)
     readonly List<double> _steps = new(load.Seconds * 50);
     readonly List<double> _transport = new(load.Seconds * 50);
     readonly List<double> _processor = new(load.Seconds * 50);
+    readonly List<double> _waited = new(load.Seconds * 50);
     readonly ThreadClock _threadClock = new();
+    readonly CoreWait _coreWait = new();
     readonly StepAllocation _allocation = new();
 
     /// <summary>
@@ -42,7 +51,11 @@ sealed class MeasuredRoom(RoomLoad load)
 
     double? _measureFrom;
     double _openedAt, _arrivedIn;
+    long? _heapAtStart;
     int _fewestCreatures = int.MaxValue;
+
+    /// <summary>Frames that ran more than one physics step, and what the frames just before them waited for a core.</summary>
+    (int Frames, double WaitedBefore) _caughtUp;
 
     (long Bytes, long Allocated, long AllThreads, long Memory, long Heap, Collections Collections) _atStart;
 
@@ -142,7 +155,8 @@ sealed class MeasuredRoom(RoomLoad load)
 
     void Record(TimeSpan step)
     {
-        var (now, transport, processor) = (Clock.RealTime, _network.TakeTime(), _threadClock.TakeMilliseconds());
+        var (now, transport, processor, waited) =
+            (Clock.RealTime, _network.TakeTime(), _threadClock.TakeMilliseconds(), _coreWait.TakeMilliseconds());
         if (_measureFrom == null && Arrived >= load.Players * 0.95)
         {
             (_measureFrom, _arrivedIn) = (now + WarmUpSeconds, now - _openedAt);
@@ -150,18 +164,26 @@ sealed class MeasuredRoom(RoomLoad load)
 
         if (now > (_measureFrom + load.Seconds ?? LongestArrival)) Runtime.Current.Quit();
         if (!(now >= _measureFrom)) return;
+        if (_heapAtStart == null)
+        {
+            (_heapAtStart, _measureFrom) = (LiveHeap(), now + SettleSeconds);
+            return;
+        }
+
         NoteSettled();
         if (_steps.Count == 0)
         {
             _atStart = (_network.BytesSent, GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes(precise: true),
-                Environment.WorkingSet, LiveHeap(), Collections.Now());
+                Environment.WorkingSet, _heapAtStart.Value, Collections.Now());
             _allocation.Start(Runtime.Current, _network.AllocatedInside);
             if (load.CountBytes) _network.Tally = new WireTally();
             if (load.Profile) Runtime.Current.Profile = new FrameProfile(slowestKept: Math.Max(1, load.Seconds * 50 / 100));
         }
         else _allocation.Stepped(_network.AllocatedInside);
 
+        if (Clock.StepOfFrame > 1 && _waited.Count > 0) _caughtUp = (_caughtUp.Frames + 1, _caughtUp.WaitedBefore + _waited[^1]);
         _processor.Add(processor);
+        _waited.Add(waited);
         _steps.Add(step.TotalMilliseconds);
         _transport.Add(transport.TotalMilliseconds);
     }
@@ -208,6 +230,9 @@ sealed class MeasuredRoom(RoomLoad load)
             cpu_p50_ms = Percentile(_processor, 0.5),
             cpu_p99_ms = Percentile(_processor, 0.99),
             floor_ms = Percentile(_transport, 0.5),
+            core_wait_ms_per_step = Math.Round(_waited.Average(), 2),
+            catch_up_frames = _caughtUp.Frames,
+            core_wait_before_catch_up_ms = _caughtUp.Frames == 0 ? 0 : Math.Round(_caughtUp.WaitedBefore / _caughtUp.Frames, 2),
             kb_per_client_s = Math.Round((_network.BytesSent - _atStart.Bytes) / 1024.0 / load.Players / load.Seconds, 1),
             alloc_kb_per_step = Math.Round(allocated / 1024.0 / _steps.Count, 1),
             steady_alloc_kb_per_step = Math.Round(_allocation.Steady / 1024.0, 2),

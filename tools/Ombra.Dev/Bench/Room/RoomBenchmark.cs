@@ -183,11 +183,15 @@ sealed class RoomBenchmark : IBenchmark
     {
         var folder = FreshDataFolder();
         var (room, port) = StartRoom(load, folder);
+
+        // After the room has started, which keeps the priority that it started with.
+        LowerPriority.OfThisProcess();
         using (room)
         using (var line = load.OnBadLine ? new BadLine(port, load.Delay, load.Loss) : null)
         {
             string report;
-            using (var swarm = new BotSwarm(load.Players, line?.Port ?? port, folder))
+            var swarm = new BotSwarm(load.Players, line?.Port ?? port, folder);
+            using (swarm)
             {
                 if (line != null && load.Stalled > 0) _ = Task.Run(() => StallOnceArrived(line, load));
 
@@ -204,6 +208,7 @@ sealed class RoomBenchmark : IBenchmark
             }
 
             room.WaitForExit();
+            Console.Error.WriteLine($"the clients ran {swarm.FramesASecond:0.0} frames a second each");
             Console.Write(report);
             return room.ExitCode;
         }
