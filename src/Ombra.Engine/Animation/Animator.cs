@@ -8,7 +8,12 @@ public sealed partial class Animator : Component
 {
     readonly AnimatorLayer[] _layers;
     readonly Func<string, AnimatorState, StateHook>? _createHook;
-    readonly List<int> _usedTriggers = [];
+
+    /// <summary>
+    /// The triggers that this frame's transitions took, to clear; with room for a few from the start, as the first
+    /// transition on a trigger would otherwise grow it in whatever frame that comes.
+    /// </summary>
+    readonly List<int> _usedTriggers = new(4);
 
     /// <param name="createHook">Makes the hook of that name for a state, when the state is first entered.</param>
     public Animator(AnimatorGraph graph, Func<string, AnimatorState, StateHook>? createHook = null)

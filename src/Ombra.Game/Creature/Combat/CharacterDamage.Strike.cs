@@ -16,7 +16,9 @@ public sealed partial class CharacterDamage
     public void OnSkillTrigger(Character _target)
     {
         if (!Side.Server()) return;
-        foreach (var skill in Core.skillEffect.Values)
+
+        // The pairs rather than the values: a dictionary makes its collection of values when first asked for it.
+        foreach (var (_, skill) in Core.skillEffect)
         {
             if (skill.cate == ENUM.GENE_CATE.SKILL) Inflict(skill, _target, isRate: true);
         }

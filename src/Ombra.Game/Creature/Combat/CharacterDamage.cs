@@ -14,13 +14,20 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
     const int FewAttackers = 4;
 
     /// <summary>When each recent victim, by role id, may be hit again.</summary>
-    readonly Dictionary<string, double> _damageInterval = [];
+    /// <remarks>Sized with the creature, for the same reason as <see cref="AttackerGroups"/>.</remarks>
+    readonly Dictionary<string, double> _damageInterval = new(FewAttackers);
 
     /// <summary>Raised on the attacker after each hit that counted, with the attacker, victim, damage and health left.</summary>
     public event Action<Character, Character, float, float>? DamageStatusEvent;
 
     public Character Core { get; set; } = null!;
     public List<AttackTrigger> DamageGroups => Core.DamageGroups;
+
+    // The room's kept lists of blows come with its first creature, so that no step of its fights makes them.
+    protected override void OnCreate()
+    {
+        if (Side.Server()) _ = BlowLists.Current;
+    }
 
     /// <summary>Everyone who has hurt this creature in the present fight.</summary>
     /// <remarks>

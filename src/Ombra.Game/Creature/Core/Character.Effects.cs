@@ -6,13 +6,20 @@ public sealed partial class Character
     /// <summary>Each gene that could be learnt is tried in turn, with one chance in this many.</summary>
     const int GeneOdds = 10;
 
-    readonly HashSet<string> _clientBuffTagsCache = [];
-    readonly HashSet<(string Tag, int Level)> _clientBuffLevelCache = [];
+    /// <summary>The buffs that most creatures hold at once, at most.</summary>
+    const int FewBuffs = 4;
+
+    // Sized with the creature: a set makes its tables at its first entry, which would come with the creature's first
+    // buff, in whatever step that lands.
+    readonly HashSet<string> _clientBuffTagsCache = new(FewBuffs);
+    readonly HashSet<(string Tag, int Level)> _clientBuffLevelCache = new(FewBuffs);
 
     // The live effects by tag. Only the server has them; everyone has the synchronised lists.
     public Dictionary<string, BuffEffect> skillEffect { get; } = [];
     public Dictionary<string, BuffEffect> geneEffect { get; } = [];
-    public Dictionary<string, BuffEffect> buffEffect { get; } = [];
+
+    /// <remarks>Sized with the creature, as its first buff would otherwise make the dictionary's tables in some step.</remarks>
+    public Dictionary<string, BuffEffect> buffEffect { get; } = new(FewBuffs);
 
     public HeldEffects HeldSkills => new(skillEffect, skills);
     public HeldEffects HeldGenes => new(geneEffect, genes);

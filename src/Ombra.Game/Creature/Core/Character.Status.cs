@@ -9,6 +9,9 @@ public sealed partial class Character
     const float ExpSpent = -1;
     const float UsualExpSpeed = 35;
 
+    /// <summary>The creatures that most are angry with at once, at most.</summary>
+    const int FewFoes = 4;
+
     readonly List<string> _buffKeysCache = new(16);
 
     public bool IsMoveing() => State.walk || State.run || State.flying || State.swim || State.jump;
@@ -47,8 +50,10 @@ public sealed partial class Character
     /// <summary>Counts the timed buffs down; a record shows its end once, when a second went by without a renewal.</summary>
     void OnCharacterStatus()
     {
+        // The pairs rather than the keys: a dictionary makes its collection of keys when first asked for it, in whatever
+        // second that comes to each creature.
         _buffKeysCache.Clear();
-        _buffKeysCache.AddRange(buffEffect.Keys);
+        foreach (var (tag, _) in buffEffect) _buffKeysCache.Add(tag);
         foreach (var tag in _buffKeysCache)
         {
             var effect = buffEffect[tag];
@@ -63,7 +68,10 @@ public sealed partial class Character
     }
 
     /// <summary>Whom it is angry with, and how much. Only the server's decisions use it, so no client hears of it.</summary>
-    public List<Hatred> HateList { get; } = [];
+    /// <remarks>
+    /// Sized with the creature, as its first fight would otherwise grow it in whatever step the first blow lands.
+    /// </remarks>
+    public List<Hatred> HateList { get; } = new(FewFoes);
 
     void OnHateMinus()
     {

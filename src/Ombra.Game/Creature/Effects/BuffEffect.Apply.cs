@@ -101,9 +101,10 @@ public abstract partial class BuffEffect
         _ => current,
     };
 
+    /// <summary>Reads the companions from the text read once, as every hit that passes on a skill asks for them.</summary>
     void BringCompanions(Character giver, Character target, bool isRate)
     {
-        foreach (var companion in withGroups)
-            Quib.GetBuffEffectAsset(companion.tag, companion.level)?.trigger(giver, target, isRate, isWith: true);
+        foreach (var (tag, level) in Quib.PassedOnEffects(with))
+            Quib.GetBuffEffectAsset(tag, level)?.trigger(giver, target, isRate, isWith: true);
     }
 }

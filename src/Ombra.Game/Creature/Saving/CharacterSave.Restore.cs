@@ -5,6 +5,9 @@ public sealed partial class CharacterSave
 {
     const string DefaultSkin = "0";
 
+    /// <summary>The buffs that most creatures hold at once, at most.</summary>
+    const int FewBuffs = 4;
+
     public void SteupAttributes(Form.Character? data)
     {
         if (!Side.Server() || data == null) return;
@@ -95,6 +98,9 @@ public sealed partial class CharacterSave
         CreateBuffEffect(row.skills, Core.HeldSkills, row.roleid);
         CreateBuffEffect(row.genes, Core.HeldGenes, row.roleid);
         CreateBuffEffect(row.buffs, Core.HeldBuffs, owner: null);
+
+        // The row's buffs are written again every second: room for a few now spares the step in which the first comes.
+        row.buffs.EnsureCapacity(FewBuffs);
         foreach (var entry in row.suppress.Where(entry => !string.IsNullOrEmpty(entry.race)))
         {
             Core.suppress.Add(new Player.suppress { race = entry.race, value = entry.value });

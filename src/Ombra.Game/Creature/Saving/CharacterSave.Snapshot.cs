@@ -28,7 +28,9 @@ public sealed partial class CharacterSave
     static void GetBuffDataNoAlloc(HeldEffects held, List<Form.buff> stored)
     {
         stored.Clear();
-        foreach (var effect in held.Live.Values)
+
+        // The pairs rather than the values: a dictionary makes its collection of values when first asked for it.
+        foreach (var (_, effect) in held.Live)
         {
             if (held.IndexOf(effect.tag) is not (>= 0 and var index)) continue;
             stored.Add(new Form.buff

@@ -8,7 +8,6 @@ public sealed class BiteTrigger : Component, ICreaturePart
 
     Routine? _cycle;
     Vector3 _bite;
-    Func<Eatables, bool>? _suits;
 
     /// <summary>The nearest meat or corpse in reach, found with the food a frame before it is weighed as a load.</summary>
     Eatables? _meat;
@@ -33,11 +32,12 @@ public sealed class BiteTrigger : Component, ICreaturePart
 
     protected override void OnDisable() => _cycle?.Stop();
 
+    /// <summary>What a player's creature looks for besides players, one search a frame after them.</summary>
+    const int PlayerSearches = 5;
+
     /// <summary>One search a frame.</summary>
     IEnumerator<Wait> Cycle()
     {
-        // Made once a player's creature needs them: most creatures are not.
-        Action[]? playerSearches = null;
         while (true)
         {
             yield return Wait.Seconds(1);
@@ -45,11 +45,24 @@ public sealed class BiteTrigger : Component, ICreaturePart
             _bite = Core.Transform.Position;
             OnRayPlayer();
             if (Core.play != ENUM.PLAY.PLAYER) continue;
-            foreach (var search in playerSearches ??= [OnRayEgg, OnRayNest, OnRayObjective, OnRayFood, OnRayPick])
+            for (var search = 0; search < PlayerSearches; search++)
             {
                 yield return Wait.NextFrame;
-                search();
+                SearchForPlayer(search);
             }
+        }
+    }
+
+    // By number rather than a list of methods, which each new creature would make for itself in its first second.
+    void SearchForPlayer(int search)
+    {
+        switch (search)
+        {
+            case 0: OnRayEgg(); break;
+            case 1: OnRayNest(); break;
+            case 2: OnRayObjective(); break;
+            case 3: OnRayFood(); break;
+            default: OnRayPick(); break;
         }
     }
 
@@ -71,10 +84,9 @@ public sealed class BiteTrigger : Component, ICreaturePart
 
     void OnRayFood()
     {
-        var suits = _suits ??= Suits;
         _meat = OnRayMeat();
-        var food = Core.taste is ENUM.TASTE.MEATS or ENUM.TASTE.OMNIV ? Choose(Near<Biota>(), _meat, suits) : null;
-        if (Core.taste != ENUM.TASTE.MEATS) food = Choose(Near<Plant>(), food, suits);
+        var food = Core.taste is ENUM.TASTE.MEATS or ENUM.TASTE.OMNIV ? Choose(Near<Biota>(), _meat, bySuits: true) : null;
+        if (Core.taste != ENUM.TASTE.MEATS) food = Choose(Near<Plant>(), food, bySuits: true);
         (Core.Lock.Food, Core.VicinageState.Foods) = (food, food != null);
     }
 
@@ -108,18 +120,19 @@ public sealed class BiteTrigger : Component, ICreaturePart
         : Core.taste == ENUM.TASTE.OMNIV || food.Type == Core.taste);
 
     /// <summary>The nearest in reach, of the candidates and the choice so far. Of equally near ones the last wins.</summary>
-    T? Choose<T>(IReadOnlyList<T> candidates, T? choice = null, Func<T, bool>? suits = null) where T : Component =>
-        Choose<T, IReadOnlyList<T>>(candidates, choice, suits);
+    /// <param name="bySuits">Only foods that the creature would go for count.</param>
+    T? Choose<T>(IReadOnlyList<T> candidates, T? choice = null, bool bySuits = false) where T : Component =>
+        Choose<T, IReadOnlyList<T>>(candidates, choice, bySuits);
 
-    T? Choose<T>(Nearby<T> candidates) where T : Component => Choose<T, Nearby<T>>(candidates, null, null);
+    T? Choose<T>(Nearby<T> candidates) where T : Component => Choose<T, Nearby<T>>(candidates, null, bySuits: false);
 
-    T? Choose<T, TList>(TList candidates, T? choice, Func<T, bool>? suits) where T : Component where TList : IReadOnlyList<T>
+    T? Choose<T, TList>(TList candidates, T? choice, bool bySuits) where T : Component where TList : IReadOnlyList<T>
     {
         var nearest = choice == null ? OnDistanceRange() : Vector3.DistanceSquared(choice.Transform.Position, _bite);
         for (var i = 0; i < candidates.Count; i++)
         {
             var distance = Vector3.DistanceSquared(candidates[i].Transform.Position, _bite);
-            if (distance <= nearest && candidates[i].Object.IsActive && suits?.Invoke(candidates[i]) != false)
+            if (distance <= nearest && candidates[i].Object.IsActive && (!bySuits || candidates[i] is Eatables food && Suits(food)))
             {
                 (choice, nearest) = (candidates[i], distance);
             }
