@@ -120,13 +120,14 @@ public sealed partial class PlatformAccountTests : IDisposable
         Settle(0.5);
     }
 
+    /// <summary>
+    /// Hands over every reply, however long the service takes on a busy machine, then lets the screens run on. Each request
+    /// ends by its own timeout, so the wait needs no clock of its own: one would cut it short and leave a reply to land in
+    /// the middle of the next step.
+    /// </summary>
     void Settle(double seconds = 0.3)
     {
-        for (var deadline = DateTime.UtcNow.AddSeconds(20); Web.Current.InFlight > 0 && DateTime.UtcNow < deadline; Thread.Sleep(1))
-        {
-            _peer.Runtime.Frame(0);
-        }
-
+        for (; Web.Current.InFlight > 0; Thread.Sleep(1)) _peer.Runtime.Frame(0);
         _peer.Run(seconds);
     }
 
