@@ -16,6 +16,7 @@ public sealed class FakeAccountService
 
     readonly ConcurrentDictionary<string, Func<Request, HttpResponseMessage>> _answers = [];
     readonly ConcurrentDictionary<string, Player.User> _tickets = [];
+    readonly ConcurrentDictionary<string, TaskCompletionSource> _held = [];
 
     public FakeAccountService()
     {
@@ -62,6 +63,14 @@ public sealed class FakeAccountService
     /// <summary>An answer that throws stands for no answer at all.</summary>
     public void Answer(string path, Func<Request, HttpResponseMessage> answer) => _answers[path] = answer;
 
+    /// <summary>Keeps the answers to this path back until <see cref="Release"/>, as a slow network would.</summary>
+    public void Hold(string path) => _held[path] = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public void Release(string path)
+    {
+        if (_held.TryRemove(path, out var held)) held.SetResult();
+    }
+
     public static HttpResponseMessage Envelope(int code, object? data, string message = "ok") =>
         new(HttpStatusCode.OK) { Content = new StringContent(Quib.ToJson(new { code, data, message })) };
 
@@ -72,7 +81,8 @@ public sealed class FakeAccountService
             var body = message.Content == null ? null : JsonSerializer.Deserialize<JsonNode>(message.Content.ReadAsStream(cancellation));
             var request = new Request(message.RequestUri!.Segments[^1], message.RequestUri.Query, body, message.Headers.Authorization?.ToString());
             service.Requests.Enqueue(request);
-            return Task.FromResult(service._answers.TryGetValue(request.Path, out var answer) ? answer(request) : Envelope(ReplyCode.Refused, null));
+            HttpResponseMessage Reply() => service._answers.TryGetValue(request.Path, out var answer) ? answer(request) : Envelope(ReplyCode.Refused, null);
+            return service._held.TryGetValue(request.Path, out var held) ? held.Task.ContinueWith(_ => Reply(), cancellation) : Task.FromResult(Reply());
         }
     }
 }

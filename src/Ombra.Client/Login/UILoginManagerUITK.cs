@@ -19,6 +19,7 @@ public sealed partial class UILoginManagerUITK : Component, IAccountScreen
     UILoginProfileController _profileController = null!;
     UILoginMailBindController _mailBindController = null!;
     readonly PlatformEntries _platforms = new();
+    readonly LoadingHolds _loading = new();
     UIServerListController _listController = null!;
     UIServerCreateController _createController = null!;
     UIServerRulesController _rulesController = null!;
@@ -32,9 +33,9 @@ public sealed partial class UILoginManagerUITK : Component, IAccountScreen
 
     Toggle[] Consents => [_root.Require<Toggle>("tog-privacy"), _root.Require<Toggle>("tog-terms")];
 
-    public void ShowLoading() => Face.Overlays?.ShowLoading("GAME_LOADING");
+    public void ShowLoading() => _loading.Show();
 
-    public void HideLoading() => Face.Overlays?.HideLoading();
+    public void HideLoading() => _loading.Hide();
 
     public UIServerCreateController GetCreateController() => _createController;
 

@@ -10,7 +10,7 @@ public sealed partial class MasterAuth
 
     public void OnJoinRoom(string RoomId, string Version)
     {
-        Face.Overlays?.ShowLoading("GAME_LOADING");
+        Face.Login?.ShowLoading();
         HttpService.Instance.Post<JsonRoomPacket>(
             GameDomainManager.Api("game.join"), authorization: true, new { room_id = RoomId, Version, device_id = DeviceId },
             (reply, text) =>

@@ -1,5 +1,6 @@
 using Ombra.Client.Login;
 using Ombra.Engine.Input;
+using Ombra.Engine.Platform;
 
 namespace Ombra.Client.Tests.Login;
 
@@ -58,6 +59,38 @@ public sealed class SignInTests
         screen.Ui.Click("btn-submit-login");
         screen.Dismiss("HTTP_STATE_FAIL");
         Assert.True(screen.Ui.IsShown("view-account-login"));
+    }
+
+    [Fact]
+    public void The_loading_overlay_stays_up_until_the_last_request_under_it_has_ended()
+    {
+        using var screen = new LoginScreen(fresh => fresh.Service.Hold("server.list"));
+        var ui = screen.Ui;
+        Assert.True(ui.IsShown("global-loading-overlay"));
+        screen.Service.Answer("user.login", new { user = LoginScreen.Ada });
+        screen.Service.Hold("user.login");
+        // The overlay takes the clicks, but the keys still reach the form that has the focus.
+        ui.Type("ada@example.org");
+        ui.Press(Key.Tab);
+        ui.Type("ferns-4-all");
+        ui.Press(Key.Enter);
+        screen.Peer.Run(0.5);
+        Assert.Contains(screen.Service.Requests, request => request.Path == "user.login");
+
+        screen.Service.Release("server.list");
+        Settle(pending: 1);
+        Assert.True(ui.IsShown("global-loading-overlay"));
+        screen.Service.Release("user.login");
+        Settle(pending: 0);
+        Assert.False(ui.IsShown("global-loading-overlay"));
+        Assert.True(ui.IsShown("view-logged-in"));
+
+        // The answers come from another thread, so the frames run until the service's replies are in.
+        void Settle(int pending)
+        {
+            for (var web = screen.Peer.Runtime.Get<Web>(); web.InFlight > pending; Thread.Sleep(1)) screen.Peer.Frames();
+            screen.Peer.Run(0.5);
+        }
     }
 
     [Theory]

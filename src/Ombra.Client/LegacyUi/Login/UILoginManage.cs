@@ -31,6 +31,7 @@ public sealed partial class UILoginManage : Component, IAccountScreen
     UIAnnouncementController _announcementController = null!;
     UIVersionUpdateController _versionUpdateController = null!;
     readonly PlatformEntries _platforms = new();
+    readonly LoadingHolds _loading = new();
 
     public static UILoginManage? instance => Singleton.Of<UILoginManage>();
 
@@ -63,9 +64,9 @@ public sealed partial class UILoginManage : Component, IAccountScreen
         ("btn-quit", OnGameQuit),
     ];
 
-    public void ShowLoading() => Face.Overlays?.ShowLoading("GAME_LOADING");
+    public void ShowLoading() => _loading.Show();
 
-    public void HideLoading() => Face.Overlays?.HideLoading();
+    public void HideLoading() => _loading.Hide();
 
     public void ShowLoginMethods() => OnLoginHome();
 

@@ -17,6 +17,7 @@ sealed class UIServerListController
     RoomData? _selectedRoom;
     Routine? _refreshLock;
     int _latestRequest;
+    bool _fetching;
 
     public UIServerListController(Element root, UILoginManagerUITK manager)
     {
@@ -58,9 +59,12 @@ sealed class UIServerListController
     void OnSendRooms(bool showLAN)
     {
         var request = ++_latestRequest;
-        _manager.ShowLoading();
+        // A request that a newer one replaces never finishes here, so the overlay is raised once for them all.
+        if (!_fetching) _manager.ShowLoading();
+        _fetching = true;
         RoomBrowsing.Fetch(showLAN, IsCurrent, OnRefreshList, signedOut: () => { }, onFinish: () =>
         {
+            _fetching = false;
             _manager.HideLoading();
             _root.SetShown("rooms-empty", _rows.Count == 0);
         });
