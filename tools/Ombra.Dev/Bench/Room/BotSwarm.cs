@@ -12,9 +12,8 @@ sealed class BotSwarm : IDisposable
     const int ArrivalsPerFrame = 3;
 
     /// <summary>
-    /// For the room's own thread and its sockets' threads, where the clients share the room's cores. A client that hears a
-    /// crowded room takes about a millisecond a frame, so 500 of them need some ten cores to keep up; on half the cores
-    /// they fell behind and signed in slowly.
+    /// For the room's own thread and its sockets' threads. A client that hears a crowded room takes about a millisecond a
+    /// frame, so 500 of them need some ten cores to keep up; on half the cores they fell behind and signed in slowly.
     /// </summary>
     const int CoresLeft = 2;
 
@@ -36,7 +35,7 @@ sealed class BotSwarm : IDisposable
     /// <param name="prepare">Runs in each client's runtime, with its user id.</param>
     public BotSwarm(int count, ushort port, string dataFolder, Action<int>? prepare = null)
     {
-        var lanes = Math.Clamp(Environment.ProcessorCount - (ClientCores.AreApart ? 0 : CoresLeft), 1, Math.Max(count, 1));
+        var lanes = Math.Clamp(Environment.ProcessorCount - CoresLeft, 1, Math.Max(count, 1));
         _threads = [.. Enumerable.Range(1, count).GroupBy(userid => userid % lanes)
             .Select(lane => new Thread(() => Play(new Queue<int>(lane))))];
         _threads.ForEach(thread => thread.Start());

@@ -74,14 +74,10 @@ sealed class RoomBenchmark : IBenchmark
             Description = "Also print the step's milliseconds by phase hook and component type, and what the slowest hundredth of " +
                 "the steps spent more than the average; timing them adds a little",
         };
-        var sharedCores = new Option<bool>("--shared-cores")
-        {
-            Description = $"Let the clients run on every core, where they are kept off {ClientCores.LeftToRoom} that are left to the room",
-        };
         var serve = new Option<bool>("--serve") { Hidden = true };
         var command = new Command("room", "Load a dedicated room.")
         {
-            players, creatures, crowd, seconds, kills, delay, loss, stalled, locks, flood, bytes, profile, sharedCores, serve,
+            players, creatures, crowd, seconds, kills, delay, loss, stalled, locks, flood, bytes, profile, serve,
         };
         command.SetAction(given =>
         {
@@ -98,7 +94,7 @@ sealed class RoomBenchmark : IBenchmark
                 Profile = given.GetValue(profile),
             };
             if (given.GetValue(serve)) return MeasuredRoom.Serve(load);
-            if (WithClientsCollector(given.GetValue(sharedCores)) is { } exitCode) return exitCode;
+            if (WithClientsCollector() is { } exitCode) return exitCode;
             using var claim = ClaimDataFolder();
             if (claim == null) return 1;
             if (load.Flood > 0) return FloodTrial.Run(load, () => StartRoom(load, FreshDataFolder()), DataFolder);
@@ -114,23 +110,17 @@ sealed class RoomBenchmark : IBenchmark
     /// The clients are hundreds of runtimes in this one process, and with a single collector each young collection stops
     /// all their threads at once: at 500 players they ran a tenth of their frames and answered the room seconds late, as no
     /// player's client does. So this process starts itself again with a collector for each core and waits for it, while
-    /// the room's process keeps the collector it was given. Unless told to share them, the clients' process is also kept
-    /// off a few cores, which the room's process, started from it, is given back. Null once this process is the one that
-    /// runs the clients.
+    /// the room's process keeps the collector it was given. Null once this process is the one that runs the clients.
     /// </summary>
-    static int? WithClientsCollector(bool sharedCores)
+    static int? WithClientsCollector()
     {
         if (GCSettings.IsServerGC || Environment.GetEnvironmentVariable(RoomCollector) != null) return null;
         var start = new ProcessStartInfo("dotnet", Environment.GetCommandLineArgs());
         start.Environment[RoomCollector] = Environment.GetEnvironmentVariable("DOTNET_gcServer") ?? "";
         start.Environment["DOTNET_gcServer"] = "1";
-        var (clients, apart) = sharedCores ? (Process.Start(start)!, false) : ClientCores.StartClients(start);
-        if (!sharedCores && !apart) Console.Error.WriteLine("warning: the clients share every core with the room.");
-        using (clients)
-        {
-            clients.WaitForExit();
-            return clients.ExitCode;
-        }
+        using var clients = Process.Start(start)!;
+        clients.WaitForExit();
+        return clients.ExitCode;
     }
 
     /// <summary>Starts the room's process, and returns once it has its map.</summary>
@@ -156,7 +146,7 @@ sealed class RoomBenchmark : IBenchmark
 
         // The young generation of 64 MB that ./serve gives a room, so that what is measured is what an operator runs.
         start.Environment.TryAdd("DOTNET_GCgen0size", "0x4000000");
-        var room = ClientCores.StartRoom(start);
+        var room = Process.Start(start)!;
         return (room, ushort.Parse(room.StandardOutput.ReadLine() ?? throw new IOException("The room did not start.")));
     }
 
