@@ -66,25 +66,27 @@ public sealed partial class Character
     // (see KeepStepAwake); woken in a frame's later step, it counts that frame's first as the pace stood before.
     protected override void OnStep()
     {
-        var stepsLetGoBy = _steppedFrame == Clock.Frame ? Clock.StepOfFrame - _clockStep - 1 : 0;
-        var keepsPace = _steppedFrame != Clock.Frame;
+        // Read once: each of the clock's own readings looks for the runtime of this thread again.
+        var clock = Runtime.Current.Clock;
+        var stepsLetGoBy = _steppedFrame == clock.Frame ? clock.StepOfFrame - _clockStep - 1 : 0;
+        var keepsPace = _steppedFrame != clock.Frame;
         if (_dozedFrom is var (steps, frames))
         {
             _dozedFrom = null;
-            var framesLetGoBy = Clock.SteppedFrames - frames - 1;
+            var framesLetGoBy = clock.SteppedFrames - frames - 1;
             for (var frame = 0L; frame < framesLetGoBy; frame++) _pace.LetGoBy(0);
-            _stepsSatOut += (int)(Clock.Steps - steps - Clock.StepOfFrame);
-            (stepsLetGoBy, keepsPace) = (Clock.StepOfFrame - 1, Clock.StepOfFrame == 1);
+            _stepsSatOut += (int)(clock.Steps - steps - clock.StepOfFrame);
+            (stepsLetGoBy, keepsPace) = (clock.StepOfFrame - 1, clock.StepOfFrame == 1);
         }
 
-        _clockStep = Clock.StepOfFrame;
-        _stepOfFrame = _steppedFrame == Clock.Frame ? _stepOfFrame + 1 + stepsLetGoBy : 1;
-        _steppedFrame = Clock.Frame;
+        _clockStep = clock.StepOfFrame;
+        _stepOfFrame = _steppedFrame == clock.Frame ? _stepOfFrame + 1 + stepsLetGoBy : 1;
+        _steppedFrame = clock.Frame;
         if (keepsPace) KeepPace(AI.FramesPerMove);
         if (FramesPerMove > 1)
         {
             _stepsSatOut += 1 + stepsLetGoBy;
-            if (Clock.StepsLeft > 0) Doze(RecurringCallback.Step, Clock.StepsLeft - 1);
+            if (clock.StepsLeft > 0) Doze(RecurringCallback.Step, clock.StepsLeft - 1);
             else
             {
                 if (_pace.IsTurn(FramesPerMove, 0)) Step(1, TakeStepsSatOut());
@@ -102,9 +104,9 @@ public sealed partial class Character
         }
 
         if (_stepOfFrame > StepsThatSeeAMove + 1) return;
-        var last = _stepOfFrame + Clock.StepsLeft;
+        var last = _stepOfFrame + clock.StepsLeft;
         for (var step = _stepOfFrame; step <= last && IsRunning; step++) Step(step);
-        Doze(RecurringCallback.Step, Clock.StepsLeft);
+        Doze(RecurringCallback.Step, clock.StepsLeft);
     }
 
     /// <summary>
