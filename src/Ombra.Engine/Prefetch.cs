@@ -13,4 +13,10 @@ static class Prefetch
     {
         if (target != null && Sse.IsSupported) Sse.Prefetch0((void*)Unsafe.As<object, nint>(ref target));
     }
+
+    /// <summary>The same for a field, or an element of an array, that may lie past the first line of its object.</summary>
+    public static unsafe void At<T>(ref T place)
+    {
+        if (Sse.IsSupported) Sse.Prefetch0(Unsafe.AsPointer(ref place));
+    }
 }

@@ -187,8 +187,20 @@ sealed class ColliderGrid
 
     void RelistStale()
     {
-        foreach (var collider in _stale)
+        // A moved collider, its object and its transform have all gone cold since it moved, and each is reached through the
+        // one before. So while one collider is relisted, the chain of each of the next few is fetched a link further.
+        var stale = CollectionsMarshal.AsSpan(_stale);
+        for (var i = 0; i < stale.Length; i++)
         {
+            if (i + 3 < stale.Length)
+            {
+                Prefetch.Object(stale[i + 3]);
+                Prefetch.At(ref stale[i + 3].Placement);
+            }
+
+            if (i + 2 < stale.Length) Prefetch.Object(stale[i + 2].Object);
+            if (i + 1 < stale.Length) Prefetch.Object(stale[i + 1].Transform);
+            var collider = stale[i];
             ref var placement = ref collider.Placement;
             (placement.Bounds, placement.IsStale) = (collider.Bounds, false);
             _allBounds.Set(placement.Index, placement.Bounds);

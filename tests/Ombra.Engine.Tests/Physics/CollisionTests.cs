@@ -328,6 +328,53 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(100f)]
+    [InlineData(30f)]
+    public void Bodies_over_several_cells_keep_their_order_in_the_cells_they_stay_in_as_they_shift(float width)
+    {
+        // Bodies far off, so that the sensor walks its cells, a wide one through its blocks and a small one cell by cell.
+        _ = Enumerable.Range(0, 400).Select(i => Ball(new Vector3(5000 + i % 20, 0, 5000 + i / 20))).ToList();
+        var sensor = new SceneObject("sensor").Add(new BoxCollider { Size = new Vector3(width, 10, width), IsTrigger = true, Senses = Bodies });
+        var stayed = new List<Collider>();
+        sensor.TriggerStayed += stayed.Add;
+
+        // Each body spans up to three cells a side and mostly shifts by less than a cell, so that its old and new cells
+        // overlap. A body whose cells change comes anew into every one of them, those it was in already included.
+        var came = new Dictionary<(SphereCollider, int, int), int>();
+        var bodies = Enumerable.Range(0, 40).Select(_ => Ball(new Vector3(Dice.Range(-40f, 40f), 0, Dice.Range(-40f, 40f)))).ToList();
+        foreach (var body in bodies) body.Radius = Dice.Range(1f, 20f);
+        var cells = bodies.ToDictionary(body => body, _ => (MinX: 0, MinZ: 0, MaxX: -1, MaxZ: -1));
+        for (var round = 0; round < 60; round++)
+        {
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                var body = bodies[i];
+                if ((i + round) % 4 != 0) body.Transform.Position += new Vector3(Dice.Range(-6f, 6f), 0, Dice.Range(-6f, 6f));
+                if (CellsOf(body.Bounds) == cells[body]) continue;
+                cells[body] = CellsOf(body.Bounds);
+                for (var z = cells[body].MinZ; z <= cells[body].MaxZ; z++)
+                {
+                    for (var x = cells[body].MinX; x <= cells[body].MaxX; x++) came[(body, x, z)] = round * bodies.Count + i;
+                }
+            }
+
+            stayed.Clear();
+            _runtime.Frames();
+            var around = CellsOf(sensor.Bounds);
+            var expected = bodies.Where(body => body.Shape.Overlaps(sensor.Shape))
+                .Select(body => (Body: body, X: Math.Max(around.MinX, cells[body].MinX), Z: Math.Max(around.MinZ, cells[body].MinZ)))
+                .OrderBy(first => first.Z).ThenBy(first => first.X).ThenBy(first => came[(first.Body, first.X, first.Z)])
+                .Select(first => first.Body);
+            Assert.Equal(expected.ToList<Collider>(), stayed);
+        }
+
+        static (int MinX, int MinZ, int MaxX, int MaxZ) CellsOf(Bounds bounds) =>
+            (CellOf(bounds.Min.X), CellOf(bounds.Min.Z), CellOf(bounds.Max.X), CellOf(bounds.Max.Z));
+
+        static int CellOf(float coordinate) => (int)MathF.Floor(coordinate / 16);
+    }
+
+    [Theory]
     [InlineData("as made")]
     [InlineData("trigger")]
     [InlineData("other layer")]
