@@ -69,6 +69,23 @@ public sealed class UdpPacketTests
         Assert.All(atClient.Unreliable, packet => Assert.Equal(unreliable[BitConverter.ToInt32(packet)], packet));
     }
 
+    [Fact]
+    public void A_rooms_backlog_is_what_waited_after_a_links_latest_packets()
+    {
+        using var link = new LinkedPair();
+        var (server, atServer) = (link.Server, link.AtServer);
+
+        // Far more than the library lets out at once, so that most of them wait behind the first.
+        var packet = new byte[1000];
+        for (var i = 0; i < 400; i++) server.Send(atServer.Peer, packet, Channel.Reliable);
+        server.Flush();
+        link.RunUntil(() => server.Backlog(atServer.Peer) > 200);
+        link.RunUntil(() => link.AtClient.Packets.Count == 400);
+
+        server.Send(atServer.Peer, [1], Channel.Reliable);
+        link.RunUntil(() => server.Backlog(atServer.Peer) <= 1);
+    }
+
     /// <summary>A room's socket and a client's, linked, each with what it has heard.</summary>
     sealed class LinkedPair : IDisposable
     {

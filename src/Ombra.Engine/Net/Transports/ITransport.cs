@@ -32,7 +32,7 @@ public interface ITransport : IDisposable
     void Flush();
 
     /// <summary>How many reliable packets still wait for their turn.</summary>
-    /// <remarks>A frame's packets may count only from the next frame on, once they have all been handed over.</remarks>
+    /// <remarks>A frame's packets may count only from a later frame on, once they have all been handed over.</remarks>
     int Backlog(int peer);
 
     /// <summary>

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 using LiteNetLib;
 
 namespace Ombra.Engine.Net;
@@ -10,7 +12,9 @@ namespace Ombra.Engine.Net;
 /// sent, and ends links in their place among them. Each packet handed to the library takes its locks and is copied into
 /// one of its own packets; for several hundred links that cost the main loop about a millisecond a frame, and two or
 /// three on the beat, when every link's poses and reliable batch go at once. The main loop now only copies each packet
-/// into the frame's batch.
+/// into the frame's batch. It also counts, after each link's packets, the reliable ones still waiting for that link, so
+/// that the main loop's look at every link's backlog each frame reads a number of its own rather than the library's
+/// objects for the link, cold since they were last sent to.
 /// </summary>
 sealed class SendThread : IDisposable
 {
@@ -20,6 +24,14 @@ sealed class SendThread : IDisposable
     readonly ConcurrentQueue<Batch> _ready = new();
     readonly ConcurrentQueue<Batch> _free = new();
     readonly ConcurrentQueue<byte[]> _pieces = new();
+
+    /// <summary>Each batch's counts of waiting packets, filled on this thread; and the lists back from the main loop.</summary>
+    readonly ConcurrentQueue<List<(int Link, int Waiting)>> _counted = new();
+
+    readonly ConcurrentQueue<List<(int Link, int Waiting)>> _emptied = new();
+
+    /// <summary>The latest count for each link, on the main loop; only links that are kept.</summary>
+    readonly Dictionary<int, int> _backlogs = [];
     Batch _filling;
     long _busyTicks;
     Exception? _failed;
@@ -33,10 +45,21 @@ sealed class SendThread : IDisposable
         _thread.Start();
     }
 
-    public void Send(NetPeer peer, ReadOnlySpan<byte> packet, DeliveryMethod method) => _filling.Add(peer, packet, method);
+    public void Send(NetPeer peer, int link, ReadOnlySpan<byte> packet, DeliveryMethod method) => _filling.Add(peer, link, packet, method);
 
     /// <summary>The link ends once what was sent to it before has been handed over.</summary>
-    public void Close(NetPeer peer) => _filling.Close(peer);
+    public void Close(NetPeer peer, int link) => _filling.Close(peer, link);
+
+    /// <summary>Keeps a count of the link's waiting packets from now on.</summary>
+    public void Track(int link) => _backlogs[link] = 0;
+
+    public void Forget(int link) => _backlogs.Remove(link);
+
+    /// <summary>
+    /// The reliable packets that waited for the link just after its latest packets went to the library. Only sending makes
+    /// the wait longer, so a link that is sent nothing keeps its last count until it is sent something again.
+    /// </summary>
+    public int Backlog(int link) => _backlogs.GetValueOrDefault(link);
 
     /// <summary>Hands the frame's packets over, and wakes the library to send them.</summary>
     /// <exception cref="Exception">The library refused a packet of an earlier frame; the packets after it went all the same.</exception>
@@ -46,6 +69,23 @@ sealed class SendThread : IDisposable
         _ready.Enqueue(_filling);
         _filling = _free.TryDequeue(out var batch) ? batch : new Batch(_pieces);
         _due.Set();
+        TakeCounts();
+    }
+
+    /// <summary>The counts come in the order their batches went, so the latest for a link is the last one read.</summary>
+    void TakeCounts()
+    {
+        while (_counted.TryDequeue(out var counts))
+        {
+            foreach (var (link, waiting) in counts)
+            {
+                ref var backlog = ref CollectionsMarshal.GetValueRefOrNullRef(_backlogs, link);
+                if (!Unsafe.IsNullRef(ref backlog)) backlog = waiting;
+            }
+
+            counts.Clear();
+            _emptied.Enqueue(counts);
+        }
     }
 
     /// <summary>The time that this thread has spent handing packets over since the last call.</summary>
@@ -69,7 +109,9 @@ sealed class SendThread : IDisposable
             var startedAt = Stopwatch.GetTimestamp();
             while (_ready.TryDequeue(out var batch))
             {
-                if (batch.HandOver() is { } failed) Interlocked.CompareExchange(ref _failed, failed, null);
+                var counts = _emptied.TryDequeue(out var emptied) ? emptied : new List<(int, int)>(1024);
+                if (batch.HandOver(counts) is { } failed) Interlocked.CompareExchange(ref _failed, failed, null);
+                _counted.Enqueue(counts);
                 _free.Enqueue(batch);
             }
 
@@ -90,12 +132,12 @@ sealed class SendThread : IDisposable
         /// <summary>The length of an entry that ends its peer's link.</summary>
         const int Closes = -1;
 
-        readonly List<(NetPeer Peer, byte[] Piece, int Start, int Length, DeliveryMethod Method)> _entries = new(1024);
+        readonly List<(NetPeer Peer, int Link, byte[] Piece, int Start, int Length, DeliveryMethod Method)> _entries = new(1024);
         readonly List<byte[]> _used = [];
         byte[] _piece = [];
         int _length;
 
-        public void Add(NetPeer peer, ReadOnlySpan<byte> packet, DeliveryMethod method)
+        public void Add(NetPeer peer, int link, ReadOnlySpan<byte> packet, DeliveryMethod method)
         {
             if (_length + packet.Length > _piece.Length)
             {
@@ -106,22 +148,27 @@ sealed class SendThread : IDisposable
             }
 
             packet.CopyTo(_piece.AsSpan(_length));
-            _entries.Add((peer, _piece, _length, packet.Length, method));
+            _entries.Add((peer, link, _piece, _length, packet.Length, method));
             _length += packet.Length;
         }
 
-        public void Close(NetPeer peer) => _entries.Add((peer, [], 0, Closes, default));
+        public void Close(NetPeer peer, int link) => _entries.Add((peer, link, [], 0, Closes, default));
 
+        /// <param name="counts">Gets each link's waiting packets after its last packet in the batch.</param>
         /// <returns>The first refusal, if the library refused a packet.</returns>
-        public Exception? HandOver()
+        public Exception? HandOver(List<(int Link, int Waiting)> counts)
         {
             Exception? failed = null;
-            foreach (var (peer, piece, start, length, method) in _entries)
+            for (var i = 0; i < _entries.Count; i++)
             {
+                var (peer, link, piece, start, length, method) = _entries[i];
                 try
                 {
                     if (length == Closes) peer.Disconnect();
                     else peer.Send(piece.AsSpan(start, length), method);
+
+                    // A frame sends to a link in a run, its outbox's batches one after another: the peer is at hand here.
+                    if (i + 1 == _entries.Count || _entries[i + 1].Peer != peer) counts.Add((link, peer.GetPacketsCountInReliableQueue(0, true)));
                 }
                 catch (Exception exception)
                 {

@@ -192,7 +192,7 @@ sealed class UdpTransport : ITransport
     {
         if (packet.IsEmpty || _peers.GetValueOrDefault(peer) is not { } to) return;
         var method = channel == Channel.Reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable;
-        if (_sender != null) _sender.Send(to, packet, method);
+        if (_sender != null) _sender.Send(to, peer, packet, method);
         else to.Send(packet, method);
     }
 
@@ -204,12 +204,13 @@ sealed class UdpTransport : ITransport
 
     public TimeSpan TakeSendingTime() => _sender?.TakeTime() ?? TimeSpan.Zero;
 
-    public int Backlog(int peer) => _peers.GetValueOrDefault(peer)?.GetPacketsCountInReliableQueue(0, true) ?? 0;
+    public int Backlog(int peer) =>
+        _sender?.Backlog(peer) ?? _peers.GetValueOrDefault(peer)?.GetPacketsCountInReliableQueue(0, true) ?? 0;
 
     public void Close(int peer)
     {
         if (_peers.GetValueOrDefault(peer) is not { } link) return;
-        if (_sender != null) _sender.Close(link);
+        if (_sender != null) _sender.Close(link, peer);
         else link.Disconnect();
     }
 
@@ -330,6 +331,7 @@ sealed class UdpTransport : ITransport
         if (peer.Tag is int known) return known == Gone ? null : known;
         peer.Tag = ++_lastPeer;
         _peers[_lastPeer] = peer;
+        _sender?.Track(_lastPeer);
         listener.OnLinked(_lastPeer, peer.Address.ToString());
         return _lastPeer;
     }
@@ -341,6 +343,7 @@ sealed class UdpTransport : ITransport
         if (id == Gone) return;
         peer.Tag = Gone;
         _peers.Remove(id);
+        _sender?.Forget(id);
         listener.OnClosed(id);
     }
 
