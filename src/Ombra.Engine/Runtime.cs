@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Ombra.Engine;
 
@@ -24,8 +25,8 @@ public sealed partial class Runtime : IDisposable
         Scene = new SceneGraph(this);
     }
 
-    public static Runtime Current =>
-        _current ?? throw new InvalidOperationException("No runtime is entered on this thread. Hand background work what it needs.");
+    /// <remarks>Every facade reads it, many times a frame, so the failure is thrown elsewhere and this stays small enough to inline.</remarks>
+    public static Runtime Current => _current ?? NoneEntered();
 
     public RuntimeOptions Options { get; }
     public Logger Log { get; }
@@ -49,6 +50,10 @@ public sealed partial class Runtime : IDisposable
         _current = this;
         return scope;
     }
+
+    [DoesNotReturn]
+    static Runtime NoneEntered() =>
+        throw new InvalidOperationException("No runtime is entered on this thread. Hand background work what it needs.");
 
     /// <summary>Runs the action on the main thread at the start of the next frame. Safe from any thread.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
