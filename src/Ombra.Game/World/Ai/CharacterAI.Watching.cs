@@ -172,18 +172,6 @@ public sealed partial class CharacterAI
 
     Action? _look;
 
-    /// <summary>
-    /// Metres within which a look searches first. A search reads a square that grows with the square of its reach, and a
-    /// creature that has a player near mostly has one far nearer than the whole reach of a look; a player found within it is
-    /// the nearest of all.
-    /// </summary>
-    const float FirstLookRange = 40;
-
     /// <summary>Infinity when no player is within <see cref="LookRange"/>.</summary>
-    public float GetNearestPlayerDistance()
-    {
-        var (here, self) = (Transform.Position, Core.roleid);
-        var near = ROLE.DistanceToNearestPlayer(here, FirstLookRange, self);
-        return float.IsFinite(near) ? near : ROLE.DistanceToNearestPlayer(here, LookRange, self);
-    }
+    public float GetNearestPlayerDistance() => ROLE.DistanceToNearestPlayer(Transform.Position, LookRange, Core.roleid);
 }
