@@ -5,6 +5,9 @@ class FoundEnemyAction : Node
 {
     const int MostCandidates = 10;
 
+    /// <summary>Metres within which a search looks first.</summary>
+    const float FirstReach = 16;
+
     /// <summary>How far out of its own areas, or above them, an enemy can be and still be got at.</summary>
     const float Stretch = 5;
 
@@ -48,18 +51,58 @@ class FoundEnemyAction : Node
 
     static bool Hates(Character? creature, Character other) => creature?.Damage.GetHate(other.roleid, out _) == true;
 
+    /// <summary>
+    /// The first wanted one among the nearest few that it may fight. Most searches settle among the creatures close by, so
+    /// those are looked at first, and the whole range only when they do not settle it.
+    /// </summary>
     Character? Nearest()
     {
+        var range = Range.Value;
+        if (range > FirstReach && NearestWithin(FirstReach) is (true, var near)) return near;
+
         var (here, team) = (Agent.Transform.Position, TeamList.Value);
-        using var near = ROLE.GetNearestCharacters(here, MostCandidates, Range.Value, Agent.roleid, team, _isSpared);
-        foreach (var other in near)
+        using var candidates = ROLE.GetNearestCharacters(here, MostCandidates, range, Agent.roleid, team, _isSpared);
+        foreach (var other in candidates)
         {
-            var isWanted = IsAggression.Value || Hates(Agent, other) || Hates(Ward, other);
-            if (isWanted && (!MustReach.Value || CanReach(other.Transform.Position))) return other;
+            if (IsWanted(other)) return other;
         }
 
         return null;
     }
+
+    /// <summary>
+    /// What the search of the whole range would find, from the candidates within <paramref name="reach"/> alone, when they
+    /// settle it. Everything farther lies beyond every one of them, so the whole search's candidates begin with these, in
+    /// the same order but where two lie at the same distance, which the sort may put either way round: the answer settles
+    /// at the first one wanted, or at the last candidate counted when none is, and only when no candidate up to the one
+    /// after it shares a distance with its neighbour.
+    /// </summary>
+    (bool IsSettled, Character? Found) NearestWithin(float reach)
+    {
+        var (here, team) = (Agent.Transform.Position, TeamList.Value);
+        using var near = ROLE.GetNearestCharacters(here, MostCandidates + 1, reach, Agent.roleid, team, _isSpared);
+        var (counted, found) = (Math.Min(near.Count, MostCandidates), (Character?)null);
+        var settledAt = counted - 1;
+        for (var i = 0; i < counted && found == null; i++)
+        {
+            if (IsWanted(near[i])) (found, settledAt) = (near[i], i);
+        }
+
+        if (found == null && counted < MostCandidates) return (false, null);
+        var last = float.NaN;
+        for (var i = 0; i <= Math.Min(settledAt + 1, near.Count - 1); i++)
+        {
+            var distance = Vector3.Distance(near[i].Transform.Position, here);
+            if (distance == last) return (false, null);
+            last = distance;
+        }
+
+        return (true, found);
+    }
+
+    bool IsWanted(Character other) =>
+        (IsAggression.Value || Hates(Agent, other) || Hates(Ward, other))
+        && (!MustReach.Value || CanReach(other.Transform.Position));
 
     bool CanReach(Vector3 position) =>
         Runtime.Current.Require<NavGrid>()
