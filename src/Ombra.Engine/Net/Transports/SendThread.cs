@@ -15,9 +15,15 @@ namespace Ombra.Engine.Net;
 /// into the frame's batch. It also counts, after each link's packets, the reliable ones still waiting for that link, so
 /// that the main loop's look at every link's backlog each frame reads a number of its own rather than the library's
 /// objects for the link, cold since they were last sent to.
+/// A room keeps a few batches, made with it, and the pieces that they copy packets into. This thread brings each batch it
+/// has emptied up to the largest frame so far, and keeps pieces enough for every batch at its fullest, so a room that
+/// sends no more than before allocates nothing to send, however far behind this thread has fallen now and then.
 /// </summary>
 sealed class SendThread : IDisposable
 {
+    /// <summary>The one being filled and up to three frames' waiting for this thread, which is then some 60 ms behind.</summary>
+    const int Batches = 4;
+
     readonly NetManager _manager;
     readonly Thread _thread;
     readonly AutoResetEvent _due = new(false);
@@ -33,6 +39,13 @@ sealed class SendThread : IDisposable
     /// <summary>The latest count for each link, on the main loop; only links that are kept.</summary>
     readonly Dictionary<int, int> _backlogs = [];
     Batch _filling;
+
+    /// <summary>On this thread: the most packets that a batch has had room for, and the most pieces it has taken.</summary>
+    int _mostEntries, _mostPieces;
+
+    /// <summary>Pieces of the usual size made so far, on either thread.</summary>
+    int _piecesMade;
+
     long _busyTicks;
     Exception? _failed;
     volatile bool _stopping;
@@ -40,7 +53,8 @@ sealed class SendThread : IDisposable
     public SendThread(NetManager manager)
     {
         _manager = manager;
-        _filling = new Batch(_pieces);
+        _filling = new Batch(this);
+        for (var i = 1; i < Batches; i++) _free.Enqueue(new Batch(this));
         _thread = new Thread(Run) { IsBackground = true, Name = "room sends" };
         _thread.Start();
     }
@@ -66,8 +80,16 @@ sealed class SendThread : IDisposable
     public void Flush()
     {
         if (Interlocked.Exchange(ref _failed, null) is { } failed) ExceptionDispatchInfo.Throw(failed);
-        _ready.Enqueue(_filling);
-        _filling = _free.TryDequeue(out var batch) ? batch : new Batch(_pieces);
+
+        // With every other batch still waiting, this thread is frames behind and could take no more yet: the frame's
+        // packets stay in the batch and go, in their order, with the next frame's.
+        _filling.Frames++;
+        if (_free.TryDequeue(out var batch))
+        {
+            _ready.Enqueue(_filling);
+            _filling = batch;
+        }
+
         _due.Set();
         TakeCounts();
     }
@@ -92,13 +114,15 @@ sealed class SendThread : IDisposable
     public TimeSpan TakeTime() => Stopwatch.GetElapsedTime(0, Interlocked.Exchange(ref _busyTicks, 0));
 
     /// <summary>Returns once everything sent before has been handed over.</summary>
+    /// <exception cref="Exception">The library refused a packet; the packets after it went all the same.</exception>
     public void Dispose()
     {
-        Flush();
+        _ready.Enqueue(_filling);
         _stopping = true;
         _due.Set();
         _thread.Join();
         _due.Dispose();
+        if (Interlocked.Exchange(ref _failed, null) is { } failed) ExceptionDispatchInfo.Throw(failed);
     }
 
     void Run()
@@ -112,6 +136,7 @@ sealed class SendThread : IDisposable
                 var counts = _emptied.TryDequeue(out var emptied) ? emptied : new List<(int, int)>(1024);
                 if (batch.HandOver(counts) is { } failed) Interlocked.CompareExchange(ref _failed, failed, null);
                 _counted.Enqueue(counts);
+                Restock(batch);
                 _free.Enqueue(batch);
             }
 
@@ -122,12 +147,30 @@ sealed class SendThread : IDisposable
     }
 
     /// <summary>
-    /// One frame's packets, end to end in pieces of a few kilobytes that come back, as the batch does, for later frames: so a
-    /// room makes new ones only when more bytes wait to be handed over than ever before.
+    /// Readies an emptied batch, on this thread, for the largest frame that any batch has held, and tops the pieces up to
+    /// what all the batches would take at that size, so that the main loop makes neither while its frames are no larger.
+    /// A batch that held several frames while this thread was behind sets no measure: it made its own room.
     /// </summary>
-    sealed class Batch(ConcurrentQueue<byte[]> pieces)
+    void Restock(Batch batch)
     {
-        const int PieceBytes = 32 * 1024;
+        if (batch.Frames == 1) (_mostEntries, _mostPieces) = (Math.Max(_mostEntries, batch.EntryRoom), Math.Max(_mostPieces, batch.PiecesTaken));
+        batch.Frames = 0;
+        batch.Reserve(_mostEntries, _mostPieces);
+        while (Volatile.Read(ref _piecesMade) < Batches * _mostPieces) _pieces.Enqueue(NewPiece());
+    }
+
+    byte[] NewPiece()
+    {
+        Interlocked.Increment(ref _piecesMade);
+        return new byte[Batch.PieceBytes];
+    }
+
+    /// <summary>
+    /// One frame's packets, end to end in pieces of a few kilobytes that come back, as the batch does, for later frames.
+    /// </summary>
+    sealed class Batch(SendThread sender)
+    {
+        public const int PieceBytes = 32 * 1024;
 
         /// <summary>The length of an entry that ends its peer's link.</summary>
         const int Closes = -1;
@@ -137,12 +180,28 @@ sealed class SendThread : IDisposable
         byte[] _piece = [];
         int _length;
 
+        /// <summary>The packets that the batch has room for.</summary>
+        public int EntryRoom => _entries.Capacity;
+
+        /// <summary>The pieces of the usual size that the batch last took.</summary>
+        public int PiecesTaken { get; private set; }
+
+        /// <summary>The frames whose packets the batch holds.</summary>
+        public int Frames { get; set; }
+
+        public void Reserve(int entries, int pieces)
+        {
+            _entries.EnsureCapacity(entries);
+            _used.EnsureCapacity(pieces);
+        }
+
         public void Add(NetPeer peer, int link, ReadOnlySpan<byte> packet, DeliveryMethod method)
         {
             if (_length + packet.Length > _piece.Length)
             {
                 // Only a long reliable message outgrows a piece, and it gets one of its own.
-                _piece = packet.Length <= PieceBytes && pieces.TryDequeue(out var kept) ? kept : new byte[Math.Max(packet.Length, PieceBytes)];
+                if (packet.Length > PieceBytes) _piece = new byte[packet.Length];
+                else _piece = sender._pieces.TryDequeue(out var kept) ? kept : sender.NewPiece();
                 _used.Add(_piece);
                 _length = 0;
             }
@@ -176,9 +235,12 @@ sealed class SendThread : IDisposable
                 }
             }
 
+            PiecesTaken = 0;
             foreach (var piece in _used)
             {
-                if (piece.Length == PieceBytes) pieces.Enqueue(piece);
+                if (piece.Length != PieceBytes) continue;
+                sender._pieces.Enqueue(piece);
+                PiecesTaken++;
             }
 
             _entries.Clear();
