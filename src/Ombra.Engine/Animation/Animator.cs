@@ -35,6 +35,12 @@ public sealed partial class Animator : Component
     public AnimatorGraph Graph { get; }
     public IReadOnlyList<AnimatorLayer> Layers => _layers;
 
+    /// <summary>
+    /// Counts the states entered in every layer, so that a hook can tell when another state's hooks may have acted since
+    /// its own last update.
+    /// </summary>
+    public int StatesEntered { get; internal set; }
+
     /// <summary>Enters the named state, in the first layer that has one, at the next update; false when none has.</summary>
     public bool Play(AnimatorKey name)
     {

@@ -29,6 +29,7 @@ public sealed class AnimatorLayer
     }
 
     public GraphLayer Graph { get; }
+    public Animator Animator => _animator;
     public AnimatorState State { get; private set; }
 
     /// <summary>Passes played since the state was entered; it runs on beyond 1 even when the state does not loop.</summary>
@@ -90,6 +91,7 @@ public sealed class AnimatorLayer
         _next = null;
         (Previous, PreviousPhase) = (State, Phase);
         (State, _time, _justEntered, _heldAt) = (state, time, true, null);
+        _animator.StatesEntered++;
         (Blend, _fadeRate) = fade > 0 ? (0, 1 / fade) : (1, 0f);
         _hooks = _hooksByState[state.Index] ??= _animator.CreateHooks(state);
         _playsEveryFrame = state.IsTimed || state.Displacement != Vector3.Zero || Array.Exists(_hooks, static hook => hook.NeedsEveryFrame);
