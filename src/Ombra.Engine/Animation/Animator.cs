@@ -127,6 +127,23 @@ public sealed partial class Animator : Component
         Spacing.MayWait = mayWait;
     }
 
+    /// <summary>
+    /// Asks for one step of what the next update reads, each read from what the step before brought in: 2 this animator's
+    /// list of layers, 1 its layers, 0 their state's hooks.
+    /// </summary>
+    internal void FetchAhead(int step)
+    {
+        if (step >= 2) Prefetch.Object(_layers);
+        else if (step == 1)
+        {
+            foreach (var layer in _layers) Prefetch.Object(layer);
+        }
+        else
+        {
+            foreach (var layer in _layers) layer.FetchHooks();
+        }
+    }
+
     /// <summary>Something changed that the layers' transitions or states may answer to, so the next frame updates.</summary>
     internal void Wake() => Spacing.MayWait = false;
 

@@ -55,6 +55,8 @@ public sealed class AnimatorLayer
     /// <summary>In this update, the state being left has played the frames before the last.</summary>
     internal bool IsCaughtUp { get; private set; }
 
+    internal void FetchHooks() => Prefetch.Object(_hooks);
+
     /// <summary>Enters the state at the next update, ahead of any transition. Events before the starting point are skipped.</summary>
     public void Play(AnimatorState state, float normalizedTime = 0, float fade = DefaultFade)
     {
