@@ -35,6 +35,12 @@ public sealed partial class Animator : Component
     public AnimatorGraph Graph { get; }
     public IReadOnlyList<AnimatorLayer> Layers => _layers;
 
+    /// <summary>
+    /// Counts the states entered in every layer, so that a hook can tell when another state's hooks may have acted since
+    /// its own last update.
+    /// </summary>
+    public int StatesEntered { get; internal set; }
+
     /// <summary>Enters the named state, in the first layer that has one, at the next update; false when none has.</summary>
     public bool Play(AnimatorKey name)
     {
@@ -119,6 +125,23 @@ public sealed partial class Animator : Component
         // Worked out first: the spacing is found anew, as a hook may have stopped the animator or started another.
         var mayWait = !NeedsEveryFrame();
         Spacing.MayWait = mayWait;
+    }
+
+    /// <summary>
+    /// Asks for one step of what the next update reads, each read from what the step before brought in: 2 this animator's
+    /// list of layers, 1 its layers, 0 their state's hooks.
+    /// </summary>
+    internal void FetchAhead(int step)
+    {
+        if (step >= 2) Prefetch.Object(_layers);
+        else if (step == 1)
+        {
+            foreach (var layer in _layers) Prefetch.Object(layer);
+        }
+        else
+        {
+            foreach (var layer in _layers) layer.FetchHooks();
+        }
     }
 
     /// <summary>Something changed that the layers' transitions or states may answer to, so the next frame updates.</summary>

@@ -29,6 +29,7 @@ public sealed class AnimatorLayer
     }
 
     public GraphLayer Graph { get; }
+    public Animator Animator => _animator;
     public AnimatorState State { get; private set; }
 
     /// <summary>Passes played since the state was entered; it runs on beyond 1 even when the state does not loop.</summary>
@@ -53,6 +54,8 @@ public sealed class AnimatorLayer
 
     /// <summary>In this update, the state being left has played the frames before the last.</summary>
     internal bool IsCaughtUp { get; private set; }
+
+    internal void FetchHooks() => Prefetch.Object(_hooks);
 
     /// <summary>Enters the state at the next update, ahead of any transition. Events before the starting point are skipped.</summary>
     public void Play(AnimatorState state, float normalizedTime = 0, float fade = DefaultFade)
@@ -90,6 +93,7 @@ public sealed class AnimatorLayer
         _next = null;
         (Previous, PreviousPhase) = (State, Phase);
         (State, _time, _justEntered, _heldAt) = (state, time, true, null);
+        _animator.StatesEntered++;
         (Blend, _fadeRate) = fade > 0 ? (0, 1 / fade) : (1, 0f);
         _hooks = _hooksByState[state.Index] ??= _animator.CreateHooks(state);
         _playsEveryFrame = state.IsTimed || state.Displacement != Vector3.Zero || Array.Exists(_hooks, static hook => hook.NeedsEveryFrame);

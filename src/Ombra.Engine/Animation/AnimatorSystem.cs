@@ -13,6 +13,9 @@ sealed class AnimatorSystem
 
     int _gaps;
 
+    /// <summary>How many of the next animators due are being brought into the cache at once, one per step of the way in.</summary>
+    const int FetchedAhead = 4;
+
     public AnimatorSystem() => Runtime.Current.On(Phase.Animate, AdvanceAll);
 
     /// <returns>The animator's place, at which it finds its spacing until it is removed.</returns>
@@ -42,13 +45,13 @@ sealed class AnimatorSystem
 
         var delta = Clock.Delta;
         var count = _running.Count;
-        var next = 0;
+        Span<int> ahead = stackalloc int[FetchedAhead];
+        ahead.Fill(-1);
         for (var i = 0; i < count; i++)
         {
             if (_spacing[i].Waits(delta, out var earlier) || _running[i] is not { } animator) continue;
 
-            // The next to update is brought in while this one does, as it is found from the spacing alone.
-            if (next <= i && (next = NextDue(i + 1, count)) < count) Prefetch.Object(_running[next]);
+            FetchAhead(ahead, i, count);
             try
             {
                 animator.Advance(delta, earlier);
@@ -57,6 +60,30 @@ sealed class AnimatorSystem
             {
                 Log.Error($"The animator of '{animator.Object.Name}': {exception}");
             }
+        }
+    }
+
+    /// <summary>
+    /// The next animators to update are brought in while this one does, each a step further at every update: the farthest
+    /// itself, then its layers' list, its layers and, nearest, their hooks, so that each read finds what the one before
+    /// fetched. They are found from the spacing alone, and an animator that turns out to wait was fetched for nothing.
+    /// </summary>
+    void FetchAhead(Span<int> ahead, int current, int count)
+    {
+        var kept = 0;
+        foreach (var index in ahead)
+        {
+            if (index > current) ahead[kept++] = index;
+        }
+
+        var from = kept > 0 ? Math.Min(ahead[kept - 1] + 1, count) : current + 1;
+        for (; kept < ahead.Length; kept++) from = Math.Min((ahead[kept] = NextDue(from, count)) + 1, count);
+
+        for (var stage = 0; stage < ahead.Length && ahead[stage] < count; stage++)
+        {
+            var next = _running[ahead[stage]];
+            if (stage == ahead.Length - 1) Prefetch.Object(next);
+            else next?.FetchAhead(stage);
         }
     }
 

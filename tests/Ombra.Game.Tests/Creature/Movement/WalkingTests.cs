@@ -26,6 +26,26 @@ public sealed class WalkingTests
     }
 
     [Fact]
+    public void A_walker_told_to_sleep_is_not_counted_asleep_while_it_walks()
+    {
+        using var player = new WatchedPlayer("allosaurus", Field);
+        var server = player.Owner.OnServer;
+        player.Head(yaw: 0);
+        player.Run(1);
+        Assert.True(server.State.walk);
+
+        // Each state the sleep passes through raises the flag on its entry, and the walk lowers it in the same update.
+        player.Room.Server.Do(() => server.mAnimator.SetBool(AnimatorKeys.isSleep, true));
+        for (var frame = 0; frame < 100; frame++)
+        {
+            player.Room.Frames();
+            Assert.False(server.State.sleep);
+        }
+
+        Assert.True(server.mAnimator.IsPlaying("Sleep"));
+    }
+
+    [Fact]
     public void Turning_on_the_spot_goes_the_short_way_round_and_nowhere_else()
     {
         using var player = new WatchedPlayer("allosaurus", Field);
