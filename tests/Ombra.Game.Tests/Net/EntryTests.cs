@@ -43,6 +43,9 @@ public sealed class EntryTests
         }
 
         Assert.Equal(1, Table.GetDnaCount(player.UserId));
+
+        // Making every species on the clients ran nothing that only a server may run.
+        Assert.DoesNotContain(player.Lines.Concat(watcher.Lines), line => line.Text.StartsWith("[Server]"));
     }
 
     [Theory]

@@ -23,10 +23,11 @@ public sealed partial class CharacterDamage : NetComponent, ICreaturePart
     public Character Core { get; set; } = null!;
     public List<AttackTrigger> DamageGroups => Core.DamageGroups;
 
-    // The room's kept lists of blows come with its first creature, so that no step of its fights makes them.
+    // The room's kept lists of blows come with its first creature, so that no step of its fights makes them. A client makes
+    // creatures too, and has no such lists.
     protected override void OnCreate()
     {
-        if (Side.Server()) _ = BlowLists.Current;
+        if (NetServer.Active) _ = BlowLists.Current;
     }
 
     /// <summary>Everyone who has hurt this creature in the present fight.</summary>
