@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using Ombra.Engine.Platform;
 using Ombra.Game.Account;
 using Ombra.Game.Data;
 using Ombra.Game.Mods;
@@ -32,6 +33,7 @@ public sealed class DedicatedRoom : IDisposable
             GameLog.Info(
                 $"Room \"{room.Name}\" listens on UDP port {room.RoomPort}: {room.MapsTag}, up to {room.MaxPlayers} players.");
             GameLog.Info(Collector());
+            GameLog.Info(Pages(HeapPages.ForThisProcess()));
         }
         catch
         {
@@ -54,6 +56,15 @@ public sealed class DedicatedRoom : IDisposable
 
         string Setting(string name) => set.TryGetValue(name, out var value) ? $"{value}" : "unknown";
     }
+
+    static string Pages(HeapPages pages) => pages.Mode switch
+    {
+        "" => "The heap: pages of the system's own size.",
+        "never" => "The heap: 4 KB pages, as the kernel's transparent huge pages are set to never.",
+        _ when pages.AdvisedBytes == 0 => "The heap: 4 KB pages, as its range was not found.",
+        _ => $"The heap: 2 MB pages asked for over its {pages.AdvisedBytes >> 30} GB of address space "
+            + $"(transparent huge pages: {pages.Mode}).",
+    };
 
     public bool WantsRestart => _restart is { IsDue: true };
 
