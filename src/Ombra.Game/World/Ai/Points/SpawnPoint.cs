@@ -53,10 +53,25 @@ public abstract class SpawnPoint : NetComponent
     /// <summary>One of its species; null when it has none, or the room lacks the one drawn.</summary>
     protected CharacterAsset? DrawSpecies()
     {
-        var admitted = Store.Origin.Values.Where(species => Filter?.Admits(species) == true).Select(species => species.race);
-        var candidates = chartlist.Union(admitted).ToList();
-        return candidates.Count > 0 ? Store.Origin.GetValueOrDefault(Dice.Pick(candidates)) : null;
+        // Its own species first, then those its filter admits, each once. The guard points all draw in the same frame, once
+        // a minute, so the lists are kept rather than made again.
+        _candidates.Clear();
+        _drawn.Clear();
+        foreach (var race in chartlist)
+        {
+            if (_drawn.Add(race)) _candidates.Add(race);
+        }
+
+        foreach (var species in Store.Origin.Values)
+        {
+            if (Filter?.Admits(species) == true && _drawn.Add(species.race)) _candidates.Add(species.race);
+        }
+
+        return _candidates.Count > 0 ? Store.Origin.GetValueOrDefault(Dice.Pick(_candidates)) : null;
     }
+
+    readonly List<string> _candidates = [];
+    readonly HashSet<string> _drawn = [];
 
     /// <summary>Puts a creature into the world. A king is heralded by thunder.</summary>
     /// <param name="prepare">Runs before the creature starts: the place for its orders and listeners.</param>
