@@ -13,6 +13,8 @@ namespace Ombra.Game.Net;
 /// has spent less than <see cref="Budget"/> on births; one in its last frame of <see cref="PlayerPatience"/> is answered
 /// whatever the frame has spent. The wild come after: one a frame, and once they have fallen <see cref="WildPatience"/>
 /// frames behind, two and more while the budget lasts, so that a slow machine or a fight's many dead are soon made good.
+/// The frame that sends on the beat is the heaviest of its five, and makes only those that cannot wait: requests in their
+/// last frame of patience, and the wild that are behind.
 /// </remarks>
 public sealed class Births
 {
@@ -62,7 +64,9 @@ public sealed class Births
         var startedAt = Timestamp();
         var made = 0;
         var answered = 0;
-        for (; answered < _requests.Count && (made == 0 || InBudget() || Waited(_requests[answered].AskedIn, PlayerPatience));
+        var free = !NetServer.Session.SendsOnBeat;
+        for (; answered < _requests.Count
+               && (free && (made == 0 || InBudget()) || Waited(_requests[answered].AskedIn, PlayerPatience));
              answered++)
         {
             var (conn, answer, _) = _requests[answered];
@@ -72,7 +76,8 @@ public sealed class Births
         }
 
         _requests.RemoveRange(0, answered);
-        for (var wild = 0; _wild.Count > 0 && (made == 0 || (Behind() && (wild < WildCatchUp || InBudget()))); made++, wild++)
+        for (var wild = 0; _wild.Count > 0 && (free && made == 0 || Behind() && (wild < WildCatchUp || InBudget()));
+             made++, wild++)
         {
             GameLog.Guard(_wild.Dequeue().Make);
         }

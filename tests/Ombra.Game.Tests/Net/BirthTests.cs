@@ -50,6 +50,20 @@ public sealed class BirthTests
         room.Frames(6);
         Assert.True(gone.IsClosed);
 
+        // Asked just after a frame that sent on the beat, so that the next such frame comes a beat later, among the wild's.
+        var (beats, frame) = (new List<long>(), 0L);
+        room.Server.Do(() => Runtime.Current.On(Phase.Receive, () =>
+        {
+            if (NetServer.Session.SendsOnBeat) beats.Add(Clock.Frame);
+        }));
+        do
+        {
+            room.Frames();
+            room.Server.Do(() => frame = Clock.Frame);
+        }
+        while (beats.Count == 0 || beats[^1] != frame);
+        var beatsBefore = beats.Count;
+
         // Asked between frames, as a routine asks, so each one's patience counts from the frame before the first answer.
         // Births spend only what the clock given to them says, so a busy machine cannot overspend for them.
         var made = new List<(string What, long Frame)>();
@@ -79,17 +93,24 @@ public sealed class BirthTests
 
         Assert.Equal([.. Enumerable.Range(0, 8).Select(i => $"player {i}"), .. Enumerable.Range(0, 30).Select(i => $"wild {i}")],
             made.Select(birth => birth.What));
-        var first = made[0].Frame;
-        var perFrame = made.GroupBy(birth => birth.Frame - first).ToDictionary(frame => frame.Key, frame => frame.Count());
+        var perFrame = made.GroupBy(birth => birth.Frame - frame).ToDictionary(after => after.Key, after => after.Count());
 
         // Each request overspends, so one is answered a frame until the rest reach their last frame of patience, and the
-        // wild wait behind them: one a frame while fresh, and the rest at once when they are behind and cost nothing.
-        var lastPatient = Births.PlayerPatience - 2;
-        Assert.All(Enumerable.Range(0, lastPatient), frame => Assert.Equal(1, perFrame[frame]));
-        Assert.Equal(8 - lastPatient, perFrame[lastPatient]);
-        var (lastFresh, freshFrames) = (Births.WildPatience - 2, Births.WildPatience - 3 - lastPatient);
-        Assert.All(Enumerable.Range(lastPatient + 1, freshFrames), frame => Assert.Equal(1, perFrame[frame]));
-        Assert.Equal(30 - freshFrames, perFrame[lastFresh]);
-        Assert.Equal(lastFresh + 1, perFrame.Count);
+        // wild wait behind them: one a frame while fresh, none in the frame that sends on the beat, and the rest at once
+        // when they are behind and cost nothing.
+        var (lastPatient, behind) = (Births.PlayerPatience - 1, Births.WildPatience - 1);
+        var beat = beats[beatsBefore] - frame;
+        Assert.InRange(beat, lastPatient + 1, behind - 1);
+        var expected = new Dictionary<long, int>
+        {
+            [lastPatient] = 8 - (lastPatient - 1),
+            [behind] = 30 - (behind - lastPatient - 2),
+        };
+        for (var after = 1; after < behind; after++)
+        {
+            if (after != lastPatient && after != beat) expected[after] = 1;
+        }
+
+        Assert.Equal(expected.OrderBy(pair => pair.Key), perFrame.OrderBy(pair => pair.Key));
     }
 }

@@ -124,6 +124,12 @@ public sealed partial class ServerSession : ITransportListener, IDisposable
         CleanUpClosed();
     }
 
+    /// <summary>
+    /// Whether this frame's sending carries the beat: every pose and every change that could wait leave in it, which makes
+    /// it the heaviest of the beat's frames. Read before the frame sends.
+    /// </summary>
+    public bool SendsOnBeat => _beat != Beat.Number;
+
     void Send()
     {
         if (!Active) return;
