@@ -14,6 +14,9 @@ public sealed class HeapPages
     const int AdviseHuge = 14;
     const string Setting = "/sys/kernel/mm/transparent_hugepage/enabled";
 
+    static readonly TimeSpan Again = TimeSpan.FromMinutes(1);
+    static readonly Lazy<HeapPages> Process = new(Advised);
+
     readonly nint _start;
     readonly nint _length;
     readonly Timer? _again;  // held so that it keeps firing
@@ -29,29 +32,31 @@ public sealed class HeapPages
         _again = new Timer(_ => Advise(), null, Again, Again);
     }
 
-    static readonly TimeSpan Again = TimeSpan.FromMinutes(1);
-
-    /// <summary>The kernel's setting (<c>always</c>, <c>madvise</c> or <c>never</c>), or empty where there is none.</summary>
+    /// <summary>The kernel's setting, <c>always</c>, <c>madvise</c> or <c>never</c>; empty where there is none.</summary>
     public string Mode { get; }
 
-    /// <summary>How much of the address space the heap holds was advised: its whole reservation, most of it not yet in use.</summary>
+    /// <summary>How much address space was advised: the heap's whole reservation, most of it never used.</summary>
     public long AdvisedBytes => _length;
-
-    static readonly Lazy<HeapPages> Process = new(Advised);
 
     /// <summary>Advises the heap's range once for the process, and again once a minute for as long as it runs.</summary>
     public static HeapPages ForThisProcess() => Process.Value;
 
+    /// <remarks>Where the process may not read the setting or its own mappings, its pages stay as they are.</remarks>
     static HeapPages Advised()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists(Setting)) return new HeapPages(0, 0, "");
-        var mode = ChosenMode(File.ReadAllText(Setting));
-        if (mode == "never") return new HeapPages(0, 0, mode);
+        var mode = "";
         var probe = GCHandle.Alloc(new byte[64], GCHandleType.Pinned);
         try
         {
+            if (!OperatingSystem.IsLinux() || !File.Exists(Setting)) return new HeapPages(0, 0, mode);
+            mode = ChosenMode(File.ReadAllText(Setting));
+            if (mode == "never") return new HeapPages(0, 0, mode);
             var (start, end) = AnonymousRunHolding(probe.AddrOfPinnedObject(), File.ReadLines("/proc/self/maps"));
             return new HeapPages(start, end - start, mode);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return new HeapPages(0, 0, mode);
         }
         finally
         {
@@ -68,8 +73,8 @@ public sealed class HeapPages
     }
 
     /// <summary>
-    /// The run of back-to-back anonymous mappings that holds <paramref name="address"/>: the collector reserves its heap as one
-    /// range and then commits and releases pieces of it, which the kernel lists as neighbouring mappings.
+    /// The run of back-to-back anonymous mappings that holds <paramref name="address"/>: the collector reserves its heap
+    /// as one range and then commits and releases pieces of it, which the kernel lists as neighbouring mappings.
     /// </summary>
     public static (nint Start, nint End) AnonymousRunHolding(nint address, IEnumerable<string> maps)
     {
