@@ -82,7 +82,7 @@ public sealed class HeapPages
         var holds = false;
         foreach (var line in maps)
         {
-            if (!TryRead(line, out var start, out var end, out var anonymous)) continue;
+            if (!TryReadMapping(line, out var start, out var end, out var anonymous)) continue;
             if (!anonymous || start != runEnd)
             {
                 if (holds) break;
@@ -94,8 +94,11 @@ public sealed class HeapPages
         return holds ? (runStart, runEnd) : (0, 0);
     }
 
-    /// <summary>One line of the process's maps: "start-end perms offset device inode [path]".</summary>
-    static bool TryRead(string line, out nint start, out nint end, out bool anonymous)
+    /// <summary>
+    /// A mapping's line of the process's maps, or the head of its entry in smaps: "start-end perms offset device inode
+    /// [path]". False for any other line.
+    /// </summary>
+    public static bool TryReadMapping(string line, out nint start, out nint end, out bool anonymous)
     {
         start = end = 0;
         anonymous = false;

@@ -65,14 +65,10 @@ public sealed class HeapPagesTests
         var inside = false;
         foreach (var line in File.ReadLines("/proc/self/smaps"))
         {
-            var dash = line.IndexOf('-');
-            if (dash > 0 && line.IndexOf(' ') > dash
-                && long.TryParse(line.AsSpan(0, dash), System.Globalization.NumberStyles.AllowHexSpecifier, null, out var from)
-                && long.TryParse(line.AsSpan(dash + 1, line.IndexOf(' ') - dash - 1),
-                    System.Globalization.NumberStyles.AllowHexSpecifier, null, out var to))
-                inside = from <= address && address < to;
+            if (HeapPages.TryReadMapping(line, out var start, out var end, out _)) inside = start <= address && address < end;
             else if (inside && line.StartsWith("VmFlags:", StringComparison.Ordinal)) return line + " ";
         }
+
         return "";
     }
 }
