@@ -65,7 +65,10 @@ public sealed class HeapPagesTests
         var inside = false;
         foreach (var line in File.ReadLines("/proc/self/smaps"))
         {
-            if (HeapPages.TryReadMapping(line, out var start, out var end, out _)) inside = start <= address && address < end;
+            if (HeapPages.TryReadMapping(line, out var start, out var end, out _))
+            {
+                inside = start <= address && address < end;
+            }
             else if (inside && line.StartsWith("VmFlags:", StringComparison.Ordinal)) return line + " ";
         }
 
