@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime;
 using Ombra.Engine.Platform;
 using Ombra.Game.Account;
@@ -34,6 +35,7 @@ public sealed class DedicatedRoom : IDisposable
                 $"Room \"{room.Name}\" listens on UDP port {room.RoomPort}: {room.MapsTag}, up to {room.MaxPlayers} players.");
             GameLog.Info(Collector());
             GameLog.Info(Pages(HeapPages.ForThisProcess()));
+            GameLog.Info(CompiledCode(Environment.GetEnvironmentVariable));
         }
         catch
         {
@@ -65,6 +67,20 @@ public sealed class DedicatedRoom : IDisposable
         _ => $"The heap: 2 MB pages asked for over its {pages.AdvisedBytes >> 30} GB of address space "
             + $"(transparent huge pages: {pages.Mode}).",
     };
+
+    /// <summary>
+    /// Whether the runtime keeps compiled code out of reach of writes while it may run. The runtime reads the setting from
+    /// the environment alone, under either of its two prefixes, as it starts; so does this.
+    /// </summary>
+    static string CompiledCode(Func<string, string?> variable)
+    {
+        // A hexadecimal number, as every such setting of the runtime's.
+        var set = (variable("DOTNET_EnableWriteXorExecute") ?? variable("COMPlus_EnableWriteXorExecute"))?.Trim();
+        if (set?.StartsWith("0x", StringComparison.OrdinalIgnoreCase) == true) set = set[2..];
+        return uint.TryParse(set, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value) && value == 0
+            ? "Compiled code: in memory that may be written and run at once (DOTNET_EnableWriteXorExecute=0)."
+            : "Compiled code: never writable while it may run.";
+    }
 
     public bool WantsRestart => _restart is { IsDue: true };
 
