@@ -64,9 +64,11 @@ public sealed class DedicatedRoom : IDisposable
         "" => "The heap: pages of the system's own size.",
         "never" => "The heap: 4 KB pages, as the kernel's transparent huge pages are set to never.",
         _ when pages.AdvisedBytes == 0 => "The heap: 4 KB pages, as its range was not found.",
-        _ => $"The heap: 2 MB pages asked for over its {pages.AdvisedBytes >> 30} GB of address space "
+        _ => $"The heap: 2 MB pages asked for over its {Size(pages.AdvisedBytes)} of address space "
             + $"(transparent huge pages: {pages.Mode}).",
     };
+
+    static string Size(long bytes) => bytes >= 1L << 30 ? $"{bytes >> 30} GB" : $"{bytes >> 20} MB";
 
     /// <summary>
     /// Whether the runtime keeps compiled code out of reach of writes while it may run. The runtime reads the setting from
