@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime;
 using Ombra.Engine.Platform;
 using Ombra.Game.Account;
@@ -34,6 +35,7 @@ public sealed class DedicatedRoom : IDisposable
                 $"Room \"{room.Name}\" listens on UDP port {room.RoomPort}: {room.MapsTag}, up to {room.MaxPlayers} players.");
             GameLog.Info(Collector());
             GameLog.Info(Pages(HeapPages.ForThisProcess()));
+            GameLog.Info(CompiledCode(Environment.GetEnvironmentVariable));
         }
         catch
         {
@@ -62,9 +64,25 @@ public sealed class DedicatedRoom : IDisposable
         "" => "The heap: pages of the system's own size.",
         "never" => "The heap: 4 KB pages, as the kernel's transparent huge pages are set to never.",
         _ when pages.AdvisedBytes == 0 => "The heap: 4 KB pages, as its range was not found.",
-        _ => $"The heap: 2 MB pages asked for over its {pages.AdvisedBytes >> 30} GB of address space "
+        _ => $"The heap: 2 MB pages asked for over its {Size(pages.AdvisedBytes)} of address space "
             + $"(transparent huge pages: {pages.Mode}).",
     };
+
+    static string Size(long bytes) => bytes >= 1L << 30 ? $"{bytes >> 30} GB" : $"{bytes >> 20} MB";
+
+    /// <summary>
+    /// Whether the runtime keeps compiled code out of reach of writes while it may run. The runtime reads the setting from
+    /// the environment alone, under either of its two prefixes, as it starts; so does this.
+    /// </summary>
+    static string CompiledCode(Func<string, string?> variable)
+    {
+        // A hexadecimal number, as every such setting of the runtime's.
+        var set = (variable("DOTNET_EnableWriteXorExecute") ?? variable("COMPlus_EnableWriteXorExecute"))?.Trim();
+        if (set?.StartsWith("0x", StringComparison.OrdinalIgnoreCase) == true) set = set[2..];
+        return uint.TryParse(set, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value) && value == 0
+            ? "Compiled code: in memory that may be written and run at once (DOTNET_EnableWriteXorExecute=0)."
+            : "Compiled code: never writable while it may run.";
+    }
 
     public bool WantsRestart => _restart is { IsDue: true };
 

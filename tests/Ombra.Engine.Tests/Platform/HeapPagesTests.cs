@@ -40,6 +40,35 @@ public sealed class HeapPagesTests
         Assert.Equal(mode, HeapPages.ChosenMode(setting));
     }
 
+    /// <summary>A piece of smaps: each mapping's head, then its lines, of which only the resident sizes count.</summary>
+    static readonly string[] Smaps =
+    [
+        // Before the heap's range.
+        "7effffc00000-7f0000000000 rw-p 00000000 00:00 0 ", "Rss:  4096 kB", "AnonHugePages:  0 kB",
+        // 10 MB on small pages, from 1 MB into a large page to 1 MB short of one: its four whole large pages.
+        "7f0000100000-7f0000b00000 rw-p 00000000 00:00 0 ", "Size:  10240 kB", "Rss:  10240 kB", "AnonHugePages:  0 kB",
+        "VmFlags: rd wr mr mw me ac hg",
+        // Nearly all on large pages already.
+        "7f0001000000-7f0002000000 rw-p 00000000 00:00 0 ", "Rss:  16384 kB", "AnonHugePages:  14336 kB",
+        // Reserved, nothing in it.
+        "7f0002000000-7f0010000000 ---p 00000000 00:00 0 ", "Rss:  0 kB", "AnonHugePages:  0 kB",
+        // A file's, and a read-only one.
+        "7f0010000000-7f0010800000 rw-p 00000000 08:01 99       /tmp/file", "Rss:  8192 kB", "AnonHugePages:  0 kB",
+        "7f0010800000-7f0011000000 r--p 00000000 00:00 0 ", "Rss:  8192 kB", "AnonHugePages:  0 kB",
+        // 6 MB on small pages of an 8 MB mapping.
+        "7f0011000000-7f0011800000 rw-p 00000000 00:00 0 ", "Rss:  8192 kB", "AnonHugePages:  2048 kB",
+        // Reaching past the range's end.
+        "7f0011800000-7f0012800000 rw-p 00000000 00:00 0 ", "Rss:  16384 kB", "AnonHugePages:  0 kB",
+    ];
+
+    [Fact]
+    public void What_is_gathered_onto_large_pages_is_the_whole_large_pages_of_the_heaps_small_paged_mappings()
+    {
+        (long, long)[] expected = [(0x7f0000200000, 0x7f0000a00000), (0x7f0011000000, 0x7f0011800000)];
+        var found = HeapPages.SmallPagedWithin(unchecked((nint)0x7f0000000000L), unchecked((nint)0x7f0012000000L), Smaps);
+        Assert.Equal(expected, found.Select(stretch => ((long)stretch.Start, (long)stretch.End)));
+    }
+
     [Fact]
     public void A_new_object_lies_in_what_was_advised()
     {

@@ -84,10 +84,14 @@ public sealed class InterestGrid
     {
         if (net.Interest.Bucket == null) return;
         File(net);
+
+        // A client observes the object exactly when it is among the object's watchers, and a new object has none: its
+        // birth in a crowd then asks none of the crowd's sets.
+        var watched = net.Watchers.Count > 0;
         for (var i = 0; i < _server.Connections.Count; i++)
         {
             if (_server.Connections[i] is { IsReady: true } connection && Sees(connection, net, Range)
-                && !connection.Observed.Contains(net))
+                && (!watched || !connection.Observed.Contains(net)))
             {
                 _newWatchers.Add(connection);
             }

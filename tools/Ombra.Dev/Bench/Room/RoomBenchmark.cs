@@ -144,8 +144,10 @@ sealed class RoomBenchmark : IBenchmark
             else start.Environment["DOTNET_gcServer"] = collector;
         }
 
-        // The young generation of 64 MB that ./serve gives a room, so that what is measured is what an operator runs.
+        // The young generation of 64 MB and the compiled code's single mapping that ./serve gives a room, so that what is
+        // measured is what an operator runs.
         start.Environment.TryAdd("DOTNET_GCgen0size", "0x4000000");
+        start.Environment.TryAdd("DOTNET_EnableWriteXorExecute", "0");
         var room = Process.Start(start)!;
         return (room, ushort.Parse(room.StandardOutput.ReadLine() ?? throw new IOException("The room did not start.")));
     }
